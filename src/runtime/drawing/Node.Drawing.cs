@@ -1,0 +1,90 @@
+namespace Vorn.Runtime;
+
+// How a node appears. Offset, scale and rotation come on top of layout and never cause a new one.
+public partial class Node
+{
+    /// <summary>How far a child's shadow or badge may stick out and still be drawn at a clip's edge.</summary>
+    private const float Overhang = 24;
+
+    /// <summary>To the right and down, in every language.</summary>
+    public Vector2 Offset { get; set; }
+
+    public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>In degrees, clockwise.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>What the node scales and turns around, as a share of its size.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f);
+
+    /// <summary>From 0 to 1; it multiplies down the tree.</summary>
+    public float Opacity { get; set; } = 1;
+
+    public IPaintable? Background { get; set; }
+
+    public bool ClipsChildren { get; set; }
+
+    /// <summary>The node's box on the stage, as of the last layout.</summary>
+    public Rect StageBounds => LocalBounds.Transformed(StageTransform);
+
+    private Matrix3x2 Transform
+    {
+        get
+        {
+            var pivot = Pivot * Bounds.Size;
+            var matrix = Matrix3x2.CreateScale(Scale, pivot);
+            if (Rotation != 0)
+            {
+                matrix *= Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation), pivot);
+            }
+
+            matrix.Translation += Bounds.Position + Offset;
+            return matrix;
+        }
+    }
+
+    private Matrix3x2 StageTransform => Parent is null ? Transform : Transform * Parent.StageTransform;
+
+    public Vector2 ToStage(Vector2 local) => Vector2.Transform(local, StageTransform);
+
+    public Vector2 ToLocal(Vector2 onStage) =>
+        Matrix3x2.Invert(StageTransform, out var inverse) ? Vector2.Transform(onStage, inverse) : Vector2.Zero;
+
+    /// <param name="window">What the nearest clipping ancestor lets through, in the parent's coordinates.</param>
+    internal void Render(Painter painter, Rect? window)
+    {
+        if (!Active || Opacity <= 0)
+        {
+            return;
+        }
+
+        var transform = Transform;
+        if (window?.Overlaps(LocalBounds.Inset(-Overhang).Transformed(transform)) == false)
+        {
+            return;
+        }
+
+        using var layer = painter.Push(transform, Opacity);
+        Background?.Paint(painter, LocalBounds);
+        Draw(painter);
+        if (ClipsChildren)
+        {
+            painter.Clip(LocalBounds);
+            window = LocalBounds;
+        }
+        else if (window is { } outer)
+        {
+            window = Matrix3x2.Invert(transform, out var inverse) ? outer.Transformed(inverse) : null;
+        }
+
+        foreach (var child in children)
+        {
+            child.Render(painter, window);
+        }
+    }
+
+    /// <summary>Draws over the background and under the children, in the node's own coordinates.</summary>
+    protected virtual void Draw(Painter painter)
+    {
+    }
+}

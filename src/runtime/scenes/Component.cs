@@ -1,0 +1,160 @@
+namespace Vorn.Runtime;
+
+/// <summary>
+/// Behaviour on a node. It is created at its node's first activation, enabled on every activation, started before
+/// its first update, disabled also before destruction, and destroyed at the end of that frame.
+/// </summary>
+public abstract class Component
+{
+    private readonly List<Action> undoOnDisable = [];
+    private readonly List<Routine> routines = [];
+    private Node? node;
+    private bool isCreated;
+    private bool isStarted;
+
+    public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not on a node yet.");
+
+    /// <summary>The component's own switch; see <see cref="IsEnabled"/>.</summary>
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    } = true;
+
+    /// <summary>True between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
+    public bool IsEnabled { get; private set; }
+
+    public bool IsDestroyed => node?.IsDestroyed ?? false;
+
+    protected static Stage Stage => Stage.Current;
+
+    /// <summary>
+    /// Runs the steps up to their first wait and the rest in later frames, until this component is disabled. A
+    /// component that is not enabled runs nothing.
+    /// </summary>
+    public Routine StartRoutine(IEnumerable<Wait> steps)
+    {
+        var routine = new Routine(steps);
+        if (IsEnabled)
+        {
+            routines.RemoveAll(earlier => !earlier.IsRunning);
+            routines.Add(routine);
+            routine.Begin();
+        }
+
+        return routine;
+    }
+
+    public void StopAllRoutines()
+    {
+        routines.ForEach(routine => routine.Stop());
+        routines.Clear();
+    }
+
+    internal void AttachTo(Node owner)
+    {
+        node = owner;
+        OnAttach();
+        Refresh();
+    }
+
+    /// <summary>Runs the callbacks that are due after the node's activity or <see cref="Enabled"/> changed.</summary>
+    internal void Refresh()
+    {
+        if (!isCreated && node is { IsActive: true })
+        {
+            isCreated = true;
+            Guard.Run(OnCreate);
+        }
+
+        var enabled = Enabled && node is { IsActive: true };
+        if (enabled == IsEnabled)
+        {
+            return;
+        }
+
+        IsEnabled = enabled;
+        if (enabled)
+        {
+            Stage.Lifecycle.Add(this);
+            Guard.Run(OnEnable);
+            return;
+        }
+
+        Stage.Lifecycle.Remove(this);
+        StopAllRoutines();
+        undoOnDisable.ForEach(undo => undo());
+        undoOnDisable.Clear();
+        Guard.Run(OnDisable);
+    }
+
+    internal void StartOnce()
+    {
+        if (!isStarted)
+        {
+            isStarted = true;
+            Guard.Run(OnStart);
+        }
+    }
+
+    internal void UpdateIfStarted()
+    {
+        if (isStarted)
+        {
+            Guard.Run(this, static component => component.OnUpdate());
+        }
+    }
+
+    internal void FinishDestroying()
+    {
+        if (isCreated)
+        {
+            isCreated = false;
+            Guard.Run(OnDestroy);
+        }
+    }
+
+    /// <summary>Subscribes until this component is next disabled. Call it from <see cref="OnEnable"/>.</summary>
+    protected void Listen<TListener>(SignalBase<TListener> signal, TListener listener)
+        where TListener : Delegate
+    {
+        if (IsEnabled)
+        {
+            signal.Add(listener);
+            undoOnDisable.Add(() => signal.Remove(listener));
+        }
+    }
+
+    /// <summary>Runs when the component is put on its node, active or not: the place to build child nodes.</summary>
+    protected virtual void OnAttach()
+    {
+    }
+
+    protected virtual void OnCreate()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnStart()
+    {
+    }
+
+    protected virtual void OnUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text;
+
+namespace Vorn.Runtime;
+
+/// <summary>Reading directions in mixed Arabic and Latin text.</summary>
+public static class Bidi
+{
+    private const char FirstStrongIsolate = '\u2068';
+    private const char PopIsolate = '\u2069';
+
+    /// <summary>Wraps a text so that it keeps its own direction inside a sentence and leaves the rest alone.</summary>
+    public static string Isolate(string text) => FirstStrongIsolate + StripControls(text) + PopIsolate;
+
+    /// <summary>Removes the invisible embeddings, overrides and isolates.</summary>
+    public static string StripControls(string text) =>
+        string.Concat(text.Where(c => c is not ((>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= PopIsolate))));
+
+    /// <summary>
+    /// Whether a paragraph runs right to left. Its first letter decides, except that on an Arabic screen any Arabic
+    /// letter does. Isolated parts do not count, and a text without letters, such as "640 / 1,000", runs left to
+    /// right.
+    /// </summary>
+    public static bool IsRightToLeft(string paragraph, bool onRightToLeftScreen)
+    {
+        var depth = 0;
+        foreach (var rune in paragraph.EnumerateRunes())
+        {
+            depth += rune.Value == FirstStrongIsolate ? 1 : rune.Value == PopIsolate ? -1 : 0;
+            if (depth <= 0 && Rune.IsLetter(rune) && (IsRightToLeft(rune) || !onRightToLeftScreen))
+            {
+                return IsRightToLeft(rune);
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsRightToLeft(Rune letter) =>
+        letter.Value is (>= 0x0590 and <= 0x08FF) or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF);
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace Vorn.Runtime;
+
+/// <summary>
+/// The texts of the asset folder's "texts" files, by term, in the language being shown. A text is in logical order
+/// and may hold markup and the slots {0}, {1} and so on; see <see cref="Phrase"/>.
+/// </summary>
+public sealed class Localization
+{
+    public const string English = "en";
+    public const string Arabic = "ar";
+
+    private readonly Lazy<Dictionary<string, Dictionary<string, string>>> table;
+    private readonly HashSet<string> missingTerms = [];
+
+    internal Localization(AssetStore assets, string language)
+    {
+        table = new(() => ReadTable(assets.PathOf("texts")));
+        Language = language;
+    }
+
+    /// <summary>Always <see cref="English"/> or <see cref="Arabic"/>: any other code sets English.</summary>
+    public string Language { get; set => field = value == Arabic ? Arabic : English; }
+
+    public bool IsRightToLeft => Language == Arabic;
+
+    public IEnumerable<string> Terms => table.Value.Keys;
+
+    /// <summary>The terms that were asked for but have no text.</summary>
+    public IReadOnlyCollection<string> MissingTerms => missingTerms;
+
+    /// <summary>The term's text as it stands in the table. A missing term is logged and shown as it is.</summary>
+    public string Translate(string term)
+    {
+        if (table.Value.GetValueOrDefault(term)?.GetValueOrDefault(Language) is { } text)
+        {
+            return text;
+        }
+
+        if (term.Length > 0 && missingTerms.Add(term))
+        {
+            Log.Error($"The term '{term}' has no text in '{Language}'.");
+        }
+
+        return term;
+    }
+
+    private static Dictionary<string, Dictionary<string, string>> ReadTable(string folder) =>
+        Directory.EnumerateFiles(folder, "*.json")
+            .SelectMany(file => JsonSerializer.Deserialize(File.ReadAllBytes(file), RuntimeJson.Default.TermTable) ?? [])
+            .ToDictionary();
+}

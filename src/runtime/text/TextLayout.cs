@@ -1,0 +1,78 @@
+using Topten.RichTextKit;
+
+namespace Vorn.Runtime;
+
+/// <summary>Text that has been ordered, joined and broken into lines. Indices count UTF-16 units.</summary>
+public sealed class TextLayout
+{
+    private readonly TextStyle style;
+    private readonly TextLine[] lines;
+
+    internal TextLayout(IReadOnlyList<TextSpan> spans, TextStyle style, bool rightToLeft, float maxWidth, int? maxLines)
+    {
+        this.style = style;
+        Text = string.Concat(spans.Select(span => span.Text));
+        IsRightToLeft = rightToLeft;
+
+        var block = new TextBlock
+        {
+            FontMapper = Typefaces.Shared,
+            BaseDirection = rightToLeft ? TextDirection.RTL : TextDirection.LTR,
+            MaxWidth = float.IsFinite(maxWidth) ? Math.Max(1, maxWidth) : null,
+            MaxLines = maxLines,
+        };
+        var font = Stage.Current.Assets.PathOf(style.Font + ".ttf");
+        foreach (var span in spans)
+        {
+            block.AddText(span.Text, new SpanStyle(span) { FontFamily = font, FontSize = style.Size * span.Scale });
+        }
+
+        var top = 0f;
+        lines = [.. block.Lines.Select(line => new TextLine(line, block, style, ref top))];
+        Size = new Vector2(
+            lines.Select(line => line.Width).DefaultIfEmpty().Max(),
+            Math.Max(top, style.Size * style.LineHeight));
+        IsTruncated = block.Truncated;
+    }
+
+    /// <summary>In logical order.</summary>
+    public string Text { get; }
+
+    public Vector2 Size { get; }
+
+    public bool IsRightToLeft { get; }
+
+    /// <summary>True when lines were left out and an ellipsis stands for them.</summary>
+    public bool IsTruncated { get; }
+
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>True when a word was wider than a line and had to be cut in two.</summary>
+    public bool BreaksWord => lines.Skip(1).Any(line =>
+        line.Start > 0 && line.Start < Text.Length
+        && char.IsLetterOrDigit(Text[line.Start - 1]) && char.IsLetterOrDigit(Text[line.Start]));
+
+    /// <summary>Draws the text in the middle of an area's height.</summary>
+    /// <param name="share">How much of a line's spare width lies to its left.</param>
+    internal void Paint(Painter painter, Rect area, float share, Color color)
+    {
+        foreach (var line in lines)
+        {
+            line.Paint(painter, OriginOf(line, area, share), color, style.Shadow);
+        }
+    }
+
+    internal IEnumerable<(string Id, Rect Box)> Links(Rect area, float share) =>
+        from line in lines
+        from link in line.Links()
+        select (link.Id, link.Box.Moved(OriginOf(line, area, share)));
+
+    private Vector2 OriginOf(TextLine line, Rect area, float share) =>
+        area.Position + new Vector2((area.Width - line.Width) * share, ((area.Height - Size.Y) / 2) + line.Top);
+
+    /// <summary>Lets a shaped run find the span that it came from.</summary>
+    internal sealed class SpanStyle(TextSpan span) : Style
+    {
+        public TextSpan Span => span;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Vorn.Runtime;
+
+/// <summary>Anything that can be tapped: it gives way under the finger and springs back. Its children are its face.</summary>
+public class Button : Node, IPressable
+{
+    private const float PressedScale = 0.94f;
+    private const float IdleOpacity = 0.5f;
+
+    public Signal Clicked { get; } = new();
+
+    /// <summary>False dims the button and makes it swallow taps.</summary>
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            field = value;
+            Opacity = value ? 1 : IdleOpacity;
+        }
+    } = true;
+
+    void IPressable.OnPress(Vector2 point)
+    {
+        if (Interactable)
+        {
+            ScaleTo(PressedScale, 0.07f);
+        }
+    }
+
+    void IPressable.OnRelease(Vector2 point, bool isTap)
+    {
+        ScaleTo(1, 0.22f, Ease.Spring);
+        if (isTap && Interactable)
+        {
+            OnClick();
+        }
+    }
+
+    protected virtual void OnClick() => Clicked.Raise();
+}
