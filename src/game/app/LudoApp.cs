@@ -1,0 +1,18 @@
+using Vorn.Ludo.Platform;
+
+namespace Vorn.Ludo;
+
+/// <summary>The way into the player's app.</summary>
+public static class LudoApp
+{
+    public const string Title = "Pellor Ludo";
+
+    public static Device Device { get; private set; } = null!;
+
+    /// <summary>Sets the app up on a fresh stage. It boots in the stage's first frame.</summary>
+    public static void Start(Stage stage, Device device)
+    {
+        using var scope = stage.Enter();
+        Device = device;
+    }
+}

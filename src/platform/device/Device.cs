@@ -1,0 +1,23 @@
+namespace Vorn.Ludo.Platform;
+
+/// <summary>What the game asks of the player's machine beyond its stage. The entry point fills it in.</summary>
+public sealed record Device
+{
+    /// <summary>Random and secret: whoever knows it can sign in as this device's guest.</summary>
+    public required string Id { get; init; }
+
+    public required IBrowser Browser { get; init; }
+
+    /// <summary>Where the game's web pages are; ends with a slash.</summary>
+    public required Uri Website { get; init; }
+
+    /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
+    public override string ToString() => nameof(Device);
+}
+
+/// <summary>The player's web browser.</summary>
+public interface IBrowser
+{
+    /// <returns>False when the page could not be opened, or its address is neither http nor https.</returns>
+    bool Open(Uri page);
+}
