@@ -1,0 +1,3 @@
+using Vorn.Ludo.Desktop;
+
+return CommandLine.Run(args, Launcher.Run);

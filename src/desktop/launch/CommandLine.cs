@@ -1,0 +1,52 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Vorn.Ludo.Desktop;
+
+/// <summary>Reads the program's arguments.</summary>
+internal static class CommandLine
+{
+    /// <summary>Calls <paramref name="launch"/>, unless the arguments are wrong or ask for help.</summary>
+    /// <returns>The program's exit code.</returns>
+    public static int Run(string[] arguments, Func<LaunchOptions, int> launch)
+    {
+        var profile = new Option<string>("--profile")
+        {
+            HelpName = "NAME",
+            Description = "Plays as another player of this machine, with an account and preferences of their own.",
+            DefaultValueFactory = _ => PlayerFolder.DefaultProfile,
+            CustomParser = result => Read(
+                result, name => PlayerFolder.IsProfileName(name) ? name : null, PlayerFolder.ProfileNameRule),
+        };
+        var dataFolder = new Option<string?>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = "Keeps the profiles here instead of in the system's per-user data folder.",
+            CustomParser = result => Read(result, path => string.IsNullOrWhiteSpace(path) ? null : path, "a folder"),
+        };
+        var services = new Option<Uri?>("--services")
+        {
+            HelpName = "URL",
+            Description = $"Where the game's services are. Overrides \"services\" in the profile's {Settings.FileName}.",
+            CustomParser = result => Read(result, WebAddress.ParseBase, WebAddress.Rule),
+        };
+
+        var command = new RootCommand($"Plays {LudoApp.Title}.") { profile, dataFolder, services };
+        command.SetAction(given => launch(
+            new LaunchOptions(given.GetRequiredValue(profile), given.GetValue(dataFolder), given.GetValue(services))));
+        return command.Parse(arguments).Invoke();
+    }
+
+    private static T? Read<T>(ArgumentResult result, Func<string, T?> parse, string rule)
+        where T : class
+    {
+        var text = result.Tokens[0].Value;
+        var value = parse(text);
+        if (value is null)
+        {
+            result.AddError($"'{text}' is not {rule}.");
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+using Vorn.Ludo.Platform;
+
+namespace Vorn.Ludo.Desktop;
+
+/// <summary>Puts the game together from this machine's parts and runs it until the player leaves.</summary>
+internal static class Launcher
+{
+    /// <returns>The program's exit code.</returns>
+    public static int Run(LaunchOptions options)
+    {
+        try
+        {
+            using var player = PlayerFolder.Open(options.DataFolder, options.Profile);
+            return RunLogged(options, player);
+        }
+        catch (LaunchException exception)
+        {
+            return Fail($"cannot start: {exception.Message}");
+        }
+    }
+
+    private static int RunLogged(LaunchOptions options, PlayerFolder player)
+    {
+        var log = player.Log;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write(LogLevel.Exception, $"{e.ExceptionObject}");
+        TaskScheduler.UnobservedTaskException += (_, e) => log.Write(LogLevel.Exception, $"{e.Exception}");
+        log.Write(LogLevel.Info, $"{LudoApp.Title} starts on {RuntimeInformation.OSDescription}.");
+        try
+        {
+            Play(options, player);
+            log.Write(LogLevel.Info, "The game has ended.");
+            return 0;
+        }
+        catch (LaunchException exception)
+        {
+            log.Write(LogLevel.Error, exception.Message);
+            throw;
+        }
+        catch (Exception exception)
+        {
+            log.Write(LogLevel.Exception, exception.ToString());
+            return Fail($"has stopped after a fault. The details are in {log.Location}");
+        }
+    }
+
+    private static void Play(LaunchOptions options, PlayerFolder player)
+    {
+        var settings = Settings.Read(player.Location, options.Services);
+
+        using var sdl = new SdlLibrary(player.Log);
+        using var signals = new QuitSignals();
+        using var window = GameWindow.Open(LudoApp.Title, player.Log);
+        using var speaker = Loudspeaker.Open(player.Log);
+        using var stage = new Stage(new StageHost
+        {
+            Log = player.Log,
+            DataFolder = player.Location,
+            Random = new Random(),
+            Clock = TimeProvider.System,
+            DeviceLanguage = SystemLanguage.Read(),
+            Sound = speaker,
+            Clipboard = new SystemClipboard(),
+        });
+        using var painter = new Painter(stage);
+
+        LudoApp.Start(stage, new Device
+        {
+            Id = player.DeviceId,
+            Browser = new SystemBrowser(),
+            Website = settings.Website,
+        });
+        window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
+        new FrameLoop(stage, painter, window, speaker).Run();
+    }
+
+    private static int Fail(string what)
+    {
+        Console.Error.WriteLine($"{LudoApp.Title} {what}".ReplaceLineEndings(" "));
+        return 1;
+    }
+}

@@ -1,0 +1,67 @@
+namespace Vorn.Ludo.Desktop;
+
+/// <summary>Runs a stage in a window: input, a step and a picture for each frame, and nothing while minimised.</summary>
+internal sealed class FrameLoop(Stage stage, Painter painter, GameWindow window, Loudspeaker? speaker)
+{
+    private readonly InputFeed input = new(stage, window);
+    private readonly FramePacer pacer = new();
+
+    /// <summary>Returns when the game quits or the window is closed.</summary>
+    public void Run()
+    {
+        while (!stage.IsQuitting)
+        {
+            if (stage.IsPaused)
+            {
+                EventQueue.Wait();
+            }
+            else
+            {
+                pacer.WaitForFrame(stage.TargetFrameRate);
+            }
+
+            TakeEvents();
+            if (!stage.IsPaused && !stage.IsQuitting)
+            {
+                RunFrame();
+            }
+        }
+    }
+
+    private void RunFrame()
+    {
+        var size = window.PixelSize;
+        stage.Screen.Resize(size.Width, size.Height);
+        stage.Step(pacer.BeginFrame());
+        input.FollowFocus();
+        speaker?.Update();
+        window.Draw(painter);
+    }
+
+    private void TakeEvents()
+    {
+        while (EventQueue.TryTake(out var next))
+        {
+            if (next.Type == SDL_EventType.SDL_EVENT_QUIT)
+            {
+                stage.Quit();
+            }
+            else
+            {
+                input.Take(next);
+            }
+        }
+
+        if (window.IsMinimised != stage.IsPaused)
+        {
+            SetPaused(!stage.IsPaused);
+        }
+    }
+
+    private void SetPaused(bool paused)
+    {
+        stage.Host.Log.Write(LogLevel.Info, paused ? "Paused." : "Resumed.");
+        speaker?.SetPaused(paused);
+        stage.SetPaused(paused);
+    }
+}

@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Vorn.Ludo.Desktop;
+
+/// <summary>The game's one native window.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_HIDDEN
+        | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+        | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+
+    private readonly SDL_Window* window;
+    private readonly IFrameSurface surface;
+
+    private GameWindow(SDL_Window* window, IFrameSurface surface)
+    {
+        this.window = window;
+        this.surface = surface;
+        SDL_SetWindowMinimumSize(window, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+    }
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(window, &width, &height);
+            return new SKSizeI(width, height);
+        }
+    }
+
+    /// <summary>Pixels per unit of the window's own coordinates, in which the mouse is reported.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(window);
+
+    public bool IsMinimised => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
+    /// <summary>Makes the window, still hidden, with OpenGL where the system has it.</summary>
+    /// <exception cref="LaunchException">The system gives no window at all.</exception>
+    public static GameWindow Open(string title, ILogSink log)
+    {
+        var opened = TryOpenWithOpenGl(title, log) ?? OpenInSoftware(title);
+        log.Write(LogLevel.Info, $"Drawing with {opened.surface.Description} on {SDL_GetCurrentVideoDriver()}.");
+        return opened;
+    }
+
+    /// <param name="icon">The path of an SVG file.</param>
+    public void Show(string icon)
+    {
+        WindowIcon.Set(window, icon);
+        SDL_ShowWindow(window);
+    }
+
+    public void Draw(Painter painter)
+    {
+        if (surface.Begin(PixelSize) is { } canvas)
+        {
+            painter.Render(canvas);
+            surface.Present();
+        }
+    }
+
+    /// <param name="field">In pixels. An input method shows its suggestions beside it.</param>
+    public void StartTextInput(Rect field)
+    {
+        var (corner, size) = (field.Position / PixelDensity, field.Size / PixelDensity);
+        var area = new SDL_Rect { x = (int)corner.X, y = (int)corner.Y, w = (int)size.X, h = (int)size.Y };
+        SDL_SetTextInputArea(window, &area, cursor: 0);
+        if (!SDL_TextInputActive(window))
+        {
+            SDL_StartTextInput(window);
+        }
+    }
+
+    public void StopTextInput() => SDL_StopTextInput(window);
+
+    public void Dispose()
+    {
+        surface.Dispose();
+        SDL_DestroyWindow(window);
+    }
+
+    private static GameWindow? TryOpenWithOpenGl(string title, ILogSink log)
+    {
+        OpenGlSurface.RequestFormat();
+        var window = Create(title, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (window is not null && OpenGlSurface.TryCreate(window) is { } surface)
+        {
+            return new GameWindow(window, surface);
+        }
+
+        log.Write(LogLevel.Warning, $"OpenGL cannot be used. {SDL_GetError()}");
+        SDL_DestroyWindow(window);
+        return null;
+    }
+
+    private static GameWindow OpenInSoftware(string title)
+    {
+        var window = Create(title, Flags);
+        return window is null
+            ? throw new LaunchException($"The display gives no window. ({SDL_GetError()})")
+            : new GameWindow(window, new SoftwareSurface(window));
+    }
+
+    private static SDL_Window* Create(string title, SDL_WindowFlags flags)
+    {
+        var (width, height) = WindowSize.AtStart();
+        return SDL_CreateWindow(title, width, height, flags);
+    }
+}

@@ -1,0 +1,16 @@
+using SkiaSharp;
+
+namespace Vorn.Ludo.Desktop;
+
+/// <summary>One way of getting a drawn frame into the window.</summary>
+internal interface IFrameSurface : IDisposable
+{
+    /// <summary>Completes the sentence "Drawing with…".</summary>
+    string Description { get; }
+
+    /// <returns>The canvas for the next frame, or null while the window has nothing to draw on.</returns>
+    SKCanvas? Begin(SKSizeI size);
+
+    /// <summary>Shows what was drawn since <see cref="Begin"/>.</summary>
+    void Present();
+}

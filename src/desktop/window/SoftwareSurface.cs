@@ -1,0 +1,57 @@
+using SkiaSharp;
+
+namespace Vorn.Ludo.Desktop;
+
+/// <summary>Draws with the processor, and has SDL copy the pixels into the window in whatever format it has.</summary>
+internal sealed unsafe class SoftwareSurface : IFrameSurface
+{
+    private readonly SDL_Window* window;
+    private SDL_Surface* pixels;
+    private SKSurface? surface;
+
+    public SoftwareSurface(SDL_Window* window)
+    {
+        this.window = window;
+        if (SDL_GetCurrentVideoDriver() == "x11")
+        {
+            // Otherwise SDL would try to show the pixels through OpenGL after all.
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        }
+    }
+
+    public string Description => "software";
+
+    public SKCanvas? Begin(SKSizeI size)
+    {
+        if (pixels is null || size != new SKSizeI(pixels->w, pixels->h))
+        {
+            Release();
+            pixels = SDL_CreateSurface(size.Width, size.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
+            if (pixels is not null)
+            {
+                var format = new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+                surface = SKSurface.Create(format, pixels->pixels, pixels->pitch);
+            }
+        }
+
+        return surface?.Canvas;
+    }
+
+    public void Present()
+    {
+        if (SDL_BlitSurface(pixels, null, SDL_GetWindowSurface(window), null))
+        {
+            SDL_UpdateWindowSurface(window);
+        }
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        surface?.Dispose();
+        surface = null;
+        SDL_DestroySurface(pixels);
+        pixels = null;
+    }
+}
