@@ -1,0 +1,27 @@
+#!/usr/bin/env bash
+# The developers' tools.
+set -euo pipefail
+# shellcheck source=tools/common.sh
+source "$(dirname "${BASH_SOURCE[0]}")/tools/common.sh"
+
+usage() {
+  cat << 'END'
+Usage: ./dev.sh VERB
+
+  screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
+  sounds              Synthesises the effects and the music into assets/sounds.
+END
+}
+
+case ${1-} in
+  screens)
+    prepare_to draw
+    run_project tools/screens "${@:2}"
+    ;;
+  sounds) run_project tools/sounds "$root/assets/sounds" ;;
+  -h | --help) usage ;;
+  *)
+    usage >&2
+    exit 2
+    ;;
+esac

@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+# Runs every check: the formatter, the build, the tests and the screens. The last line sums them up.
+set -euo pipefail
+# shellcheck source=tools/common.sh
+source "$(dirname "${BASH_SOURCE[0]}")/tools/common.sh"
+cd "$root"
+
+results=artifacts/test-results
+failed_steps=()
+
+step() {
+  local name=$1
+  shift
+  echo "== $name"
+  "$@" || { failed_steps+=("$name") && return 1; }
+}
+
+# How many tests had an outcome, over the results of all test projects.
+count() {
+  find "$results" -name '*.trx' -exec cat {} + | grep -c "<UnitTestResult .* outcome=\"$1\"" || true
+}
+
+rm -rf "$results" artifacts/screens
+mkdir -p "$results"
+
+if step prerequisites prepare_to test; then
+  step format dotnet format --verify-no-changes || true
+  if step build dotnet build --configuration Release --verbosity quiet; then
+    step tests dotnet test --configuration Release --no-build --logger trx --results-directory "$results" || true
+    step screens ./dev.sh screens --out artifacts/screens || true
+  fi
+fi
+
+passed=$(count Passed)
+failed=$(count Failed)
+skipped=$(count NotExecuted)
+if ((${#failed_steps[@]} > 0)); then
+  echo "== failed: ${failed_steps[*]}"
+  # A step that fails without a failing test, or a test host that crashes, must not read as "0 failed".
+  ((failed > 0)) || failed=${#failed_steps[@]}
+fi
+
+summary="$passed passed, $failed failed"
+((skipped == 0)) || summary+=", $skipped skipped"
+echo "$summary"
+((failed == 0 && passed > 0))
