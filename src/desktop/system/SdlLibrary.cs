@@ -20,7 +20,8 @@ internal sealed unsafe class SdlLibrary : IDisposable
         if (OperatingSystem.IsLinux())
         {
             // Left to itself, SDL settles for a window that nobody can see. X11 is first as it reports minimising.
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland");
+            var hasWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "x11,wayland" : "x11");
         }
 
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
