@@ -19,14 +19,12 @@ internal sealed unsafe class StreamVoice : IVoice
         var format = new SDL_AudioSpec { format = SampleFormat, channels = 1, freq = clip.SampleRate };
         stream = SDL_CreateAudioStream(&format, &format);
         Gain = gain;
-        if (!SDL_BindAudioStream(device, stream) || !Enqueue())
+
+        // Until a stream is flushed, its resampler holds back the last samples.
+        var isQueued = loops ? TopUp() : Enqueue() && SDL_FlushAudioStream(stream);
+        if (!isQueued || !SDL_BindAudioStream(device, stream))
         {
             Stop();
-        }
-        else if (!loops)
-        {
-            // Until it is told that no more will come, the resampler holds back the clip's last samples.
-            SDL_FlushAudioStream(stream);
         }
     }
 
