@@ -16,7 +16,7 @@ window_comforts=(
   libgl1:libGL.so.1 libasound2:libasound.so.2 libpulse0:libpulse.so.0
   libxcursor1:libXcursor.so.1 libxfixes3:libXfixes.so.3 libxi6:libXi.so.6 libxrandr2:libXrandr.so.2
 )
-window_test_needs=(xvfb:Xvfb xdotool:xdotool x11-xkb-utils:setxkbmap xclip:xclip openbox:openbox)
+window_test_needs=(xvfb:Xvfb xdotool:xdotool x11-utils:xwininfo x11-xkb-utils:setxkbmap xclip:xclip openbox:openbox)
 
 is_linux() { [[ $OSTYPE == linux* ]]; }
 

@@ -1,0 +1,36 @@
+namespace Vorn.Ludo.Desktop.Tests;
+
+/// <summary>What the program's arguments may be.</summary>
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Options_reach_the_launch()
+    {
+        Assert.Equal(new LaunchOptions("default", null, null), Parse());
+        Assert.Equal(
+            new LaunchOptions("ليلى_2", "saves", new Uri("https://ludo.test/eu/")),
+            Parse("--profile", "ليلى_2", "--data-dir", "saves", "--services", "https://ludo.test/eu"));
+    }
+
+    [Theory]
+    [InlineData("--profile", "..")]
+    [InlineData("--profile", "a/b")]
+    [InlineData("--profile", @"C:\b")]
+    [InlineData("--profile", "")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--services", "file:///etc")]
+    [InlineData("--services", "ludo.test:5180")]
+    public void A_wrong_value_launches_nothing(string option, string value) => Assert.Null(Parse(option, value));
+
+    private static LaunchOptions? Parse(params string[] arguments)
+    {
+        LaunchOptions? launched = null;
+        var exitCode = CommandLine.Run(arguments, options =>
+        {
+            launched = options;
+            return 0;
+        });
+        Assert.Equal(launched is null, exitCode != 0);
+        return launched;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Vorn.Ludo.Desktop.Tests;
+
+/// <summary>The real program on machines that lack something, or that several players share.</summary>
+public sealed class LaunchTests : IDisposable
+{
+    private readonly TemporaryFolder data = new();
+
+    [DisplayFact]
+    public void Without_a_display_it_says_so_in_one_line()
+    {
+        using var game = new RunningGame(display: null, data.Path, environment: new() { ["XDG_RUNTIME_DIR"] = null });
+        game.ExpectRefusal("no display");
+    }
+
+    [Fact]
+    public void With_an_unusable_data_folder_it_says_so_in_one_line()
+    {
+        var file = Path.Combine(data.Path, "a-file");
+        File.WriteAllText(file, "");
+        using var game = new RunningGame(display: null, dataFolder: file);
+        game.ExpectRefusal("--data-dir");
+    }
+
+    [DisplayFact]
+    public void An_Arabic_machine_without_a_sound_card_plays_in_Arabic_and_in_silence()
+    {
+        using var display = new VirtualDisplay();
+        using var game = new RunningGame(display, data.Path, environment: new()
+        {
+            ["LANG"] = "ar_SA.UTF-8",
+            ["SDL_AUDIO_DRIVER"] = "alsa",
+            ["ALSA_CONFIG_PATH"] = Path.Combine(data.Path, "absent.conf"),
+        });
+        using var player = new Player(display, game, new PhoneSetup { DeviceLanguage = Localization.Arabic });
+        game.WaitForLog("no sound device");
+        player.EnterLobby();
+
+        game.Process.AskToEnd();
+        game.ExpectCleanEnd();
+    }
+
+    [DisplayFact]
+    public void Each_profile_keeps_its_own_files_and_plays_once_at_a_time()
+    {
+        using var display = new VirtualDisplay();
+        using var twinsData = new TemporaryFolder();
+        var omarsPhone = new PhoneSetup { DataFolder = twinsData };
+        using (var omar = new RunningGame(display, data.Path, "omar"))
+        using (var player = new Player(display, omar, omarsPhone))
+        {
+            player.Click("TERMSAGREE");
+            player.Click("ACCEPT");
+            player.See("PLAYASGUEST");
+
+            using var omarAgain = new RunningGame(display, data.Path, "omar");
+            omarAgain.ExpectRefusal("already playing");
+
+            using var otherDisplay = new VirtualDisplay();
+            using var layla = new RunningGame(otherDisplay, data.Path, "layla");
+            using var newcomer = new Player(otherDisplay, layla);
+            newcomer.See("TERMSAGREE");
+        }
+
+        // Omar's game was killed, which must neither lose his consent nor leave his profile locked.
+        using var laterDisplay = new VirtualDisplay();
+        using var restarted = new RunningGame(laterDisplay, data.Path, "omar");
+        using var returning = new Player(laterDisplay, restarted, omarsPhone);
+        returning.See("PLAYASGUEST");
+    }
+
+    public void Dispose() => data.Dispose();
+}

@@ -1,0 +1,81 @@
+namespace Vorn.Ludo.Desktop.Tests;
+
+/// <summary>The device id, the log and the settings in a player's folder.</summary>
+public sealed class PlayerFilesTests : IDisposable
+{
+    private readonly TemporaryFolder data = new();
+
+    [Fact]
+    public void A_device_id_is_a_lasting_secret_of_one_profile_and_a_damaged_one_is_replaced()
+    {
+        var id = IdOf("omar");
+        Assert.Equal(id, IdOf("omar"));
+        Assert.NotEqual(id, IdOf("layla"));
+
+        var file = Path.Combine(data.Path, "profiles", "omar", "device-id");
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+
+        File.WriteAllText(file, id[..5]);
+        Assert.Equal(id.Length, IdOf("omar").Length);
+        Assert.Equal(id[..5], File.ReadAllText(file + ".damaged"));
+
+        string IdOf(string profile)
+        {
+            using var player = PlayerFolder.Open(data.Path, profile);
+            return player.DeviceId;
+        }
+    }
+
+    [Fact]
+    public void A_flooded_log_stays_small_keeps_both_its_ends_and_outlives_the_next_start()
+    {
+        using (var log = new FileLog(data.Path, TimeProvider.System))
+        {
+            log.Write(LogLevel.Error, "the cause");
+            for (var i = 0; i < 300; i++)
+            {
+                log.Write(LogLevel.Exception, new string('x', i == 299 ? 2 * FileLog.MaxBytes : 15_000));
+            }
+
+            log.Write(LogLevel.Info, "the last word");
+        }
+
+        new FileLog(data.Path, TimeProvider.System).Dispose();
+
+        var previous = File.ReadAllText(Path.Combine(data.Path, "game.previous.log"));
+        Assert.InRange(previous.Length, 0, FileLog.MaxBytes);
+        Assert.Contains("the cause", previous);
+        Assert.EndsWith("the last word\n", previous);
+    }
+
+    [Theory]
+    [InlineData(null, null, "http://127.0.0.1:5180/")]
+    [InlineData("""{ "services": "https://file.test/eu", }""", null, "https://file.test/eu/")]
+    [InlineData("""{ "services": "https://file.test" }""", "http://given.test/", "http://given.test/")]
+    [InlineData("""{ "website": "https://site.test" }""", "http://given.test/", "https://site.test/")]
+    public void The_website_is_the_named_one_or_else_that_of_the_services(string? file, string? given, string website)
+    {
+        if (file is not null)
+        {
+            File.WriteAllText(Path.Combine(data.Path, Settings.FileName), file);
+        }
+
+        Assert.Equal(website, Settings.Read(data.Path, given is null ? null : new Uri(given)).Website.AbsoluteUri);
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("[]")]
+    [InlineData("""{ "services": 5180 }""")]
+    [InlineData("""{ "website": "file:///etc" }""")]
+    public void Wrong_settings_stop_the_launch_and_name_their_file(string file)
+    {
+        File.WriteAllText(Path.Combine(data.Path, Settings.FileName), file);
+        Assert.Contains(Settings.FileName, Assert.Throws<LaunchException>(() => Settings.Read(data.Path, null)).Message);
+    }
+
+    public void Dispose() => data.Dispose();
+}

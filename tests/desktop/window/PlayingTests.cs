@@ -1,0 +1,46 @@
+namespace Vorn.Ludo.Desktop.Tests;
+
+/// <summary>The real program under a real mouse and keyboard.</summary>
+public sealed class PlayingTests
+{
+    [DisplayTheory]
+    [InlineData(true, "Drawing with OpenGL")]
+    [InlineData(false, "Drawing with software")]
+    public void A_player_clicks_through_the_lobby_types_in_two_scripts_and_quits(bool hasOpenGl, string logged)
+    {
+        using var data = new TemporaryFolder();
+        using var display = new VirtualDisplay(hasOpenGl: hasOpenGl);
+        using var game = new RunningGame(display, data.Path);
+        using var player = new Player(display, game);
+        game.WaitForLog(logged);
+        player.EnterLobby();
+
+        player.Click("Settings");
+        player.Click("MUSIC");
+        player.See("MUSIC");
+        player.Press("Escape", Key.Back);
+
+        player.Click("PRIVATE");
+        player.SeeTypedText();
+        player.Type("Omar 99x");
+        player.Press("BackSpace", Key.Backspace);
+        player.SeeTypedText();
+        display.Run("setxkbmap", "ara");
+        player.Type(" مرحبا");
+        player.SeeTypedText();
+
+        // The keys that bear A and C on a Latin keyboard, by their codes.
+        player.Press("ctrl+38 ctrl+54", Key.SelectAll, Key.Copy);
+        Eventually.True(() => display.ReadClipboard() == "Omar 99 مرحبا", () => $"Copied: {display.ReadClipboard()}");
+        player.CopyElsewhere("غرفة 48213");
+        player.Press("ctrl+55", Key.Paste);
+        player.SeeTypedText();
+
+        player.Press("Return", Key.Enter);
+        player.Click("OK");
+        player.See("Settings");
+        player.Press("Escape Escape", Key.Back, Key.Back);
+        player.Click("YES");
+        game.ExpectCleanEnd();
+    }
+}
