@@ -34,7 +34,7 @@ public sealed class TextLayout
         Size = new Vector2(
             lines.Select(line => line.Width).DefaultIfEmpty().Max(),
             Math.Max(top, style.Size * style.LineHeight));
-        IsTruncated = block.Truncated;
+        IsTruncated = block.Lines.Any(line => line.Runs.Any(run => run.RunKind == FontRunKind.Ellipsis));
     }
 
     /// <summary>In logical order.</summary>

@@ -50,7 +50,8 @@ public sealed class TextLine
     public bool UsesSystemFont => runs.Any(run => run.IsSystemFont);
 
     /// <summary>The pieces of one direction each as they stand from left to right, each in logical order.</summary>
-    public IEnumerable<string> Pieces => runs.Select(run => Utf32Utils.FromUtf32(run.Shaped.CodePoints));
+    public IEnumerable<string> Pieces => runs.Select(run =>
+        run.Shaped.RunKind == FontRunKind.Ellipsis ? "…" : Utf32Utils.FromUtf32(run.Shaped.CodePoints));
 
     internal float Top { get; }
 
