@@ -29,8 +29,9 @@ public sealed class TextLayout
             block.AddText(span.Text, new SpanStyle(span) { FontFamily = font, FontSize = style.Size * span.Scale });
         }
 
+        var order = new RunOrder(block, Text);
         var top = 0f;
-        lines = [.. block.Lines.Select(line => new TextLine(line, block, style, ref top))];
+        lines = [.. block.Lines.Select(line => new TextLine(line, block, order, style, ref top))];
         Size = new Vector2(
             lines.Select(line => line.Width).DefaultIfEmpty().Max(),
             Math.Max(top, style.Size * style.LineHeight));
