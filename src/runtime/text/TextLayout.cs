@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Topten.RichTextKit;
 
@@ -27,6 +28,13 @@ public sealed class TextLayout
         foreach (var span in spans)
         {
             block.AddText(span.Text, new SpanStyle(span) { FontFamily = font, FontSize = style.Size * span.Scale });
+        }
+
+        // The shaper sees through joiners only in a text with a direction control; otherwise it tears an emoji
+        // family apart in an Arabic sentence. This control closes nothing and so does nothing else.
+        if (!Text.Contains(Bidi.PopIsolate) && Text.EnumerateRunes().Any(IsInvisible))
+        {
+            block.AddText("\u202C", new Style { FontFamily = font, FontSize = style.Size });
         }
 
         var order = new RunOrder(block, Text);
@@ -78,6 +86,8 @@ public sealed class TextLayout
         text.ReplaceLineEndings("\n").EnumerateRunes()
             .Where(rune => rune.Value is not (>= '\u202A' and <= '\u202E'))
             .Select(rune => Rune.IsControl(rune) && rune.Value != '\n' ? new Rune(' ') : rune));
+
+    private static bool IsInvisible(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
 
     private Vector2 OriginOf(TextLine line, Rect area, float share) =>
         area.Position + new Vector2((area.Width - line.Width) * share, ((area.Height - Size.Y) / 2) + line.Top);
