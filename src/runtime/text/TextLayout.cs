@@ -27,7 +27,10 @@ public sealed class TextLayout
         var font = Stage.Current.Assets.PathOf(style.Font + ".ttf");
         foreach (var span in spans)
         {
-            block.AddText(span.Text, new SpanStyle(span) { FontFamily = font, FontSize = style.Size * span.Scale });
+            foreach (var (text, family) in Typefaces.Split(span.Text, font))
+            {
+                block.AddText(text, new SpanStyle(span) { FontFamily = family, FontSize = style.Size * span.Scale });
+            }
         }
 
         // The shaper sees through joiners only in a text with a direction control; otherwise it tears an emoji

@@ -115,7 +115,7 @@ public sealed class TextLine
         {
             Shaped = shaped;
             Left = left;
-            IsSystemFont = shaped.Typeface != Typefaces.Shared.TypefaceFromStyle(shaped.Style, false);
+            IsSystemFont = !Typefaces.Shared.IsOurs(shaped.Typeface);
             using var font = new SKFont(shaped.Typeface, shaped.Style.FontSize)
             {
                 Subpixel = true,
