@@ -67,8 +67,10 @@ internal static class Shots
             app.EnterLobby();
             app.Tap("PRIVATE");
             app.Type("غرفة Omar99 رقم 48213");
-            app.Press(Key.Left, shift: true);
-            app.Press(Key.Home, shift: true);
+            foreach (var _ in "48213")
+            {
+                app.Press(Key.Right, shift: true);
+            }
         }),
         new("overlay", app =>
         {

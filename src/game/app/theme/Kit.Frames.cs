@@ -31,7 +31,12 @@ public static partial class Kit
 
     /// <summary>Blocks at once but shows only after a moment, so that a quick answer does not flash.</summary>
     public static Node LoadingOverlay() =>
-        Modal(onBack: null, Column(gap: Space.Medium, Spinner(), Heading("PLEASEWAIT")).Centered()).FadesIn(delay: 0.15f);
+        Modal(onBack: null,
+            Column(gap: Space.Medium, Spinner(), Heading("PLEASEWAIT"))
+                .On(Surfaces.Dialog)
+                .Padded(Edges.Symmetric(Space.Huge, Space.Large + Space.Medium))
+                .Centered())
+        .FadesIn(delay: 0.15f);
 
     /// <summary>A sheet of paper that stands out from the night.</summary>
     public static Flex Card(float gap, params Node[] children) =>
