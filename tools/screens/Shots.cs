@@ -54,8 +54,8 @@ internal static class Shots
         new("popup-two-words", app =>
         {
             app.EnterLobby();
-            ShowConfirmationPopup(
-                POPUP_TYPE.CONFIRMATION, Phrase.Term("ALERT").ToString(), SetArabicLatter("DOYOUGIFTCOINS", "500", "Omar99"));
+            var question = SetArabicLatter("DOYOUGIFTCOINS", "500", "Omar99");
+            ShowConfirmationPopup(POPUP_TYPE.CONFIRMATION, Phrase.Term("ALERT").ToString(), question);
         }),
         new("popup-mixed-text", app =>
         {

@@ -47,7 +47,7 @@ public class AudioTests
         using var files = new TemporaryFolder();
         Phone.Play(new PhoneSetup { DataFolder = files }, app =>
         {
-            Assert.Equal("""{"soundSettings":true,"musicSettings":true}""", app.Stage.Preferences.GetString("AudioString"));
+            Assert.Equal("""{"soundSettings":true,"musicSettings":true}""", Manager.DataManager!.AudioData);
             app.EnterLobby();
             app.Tap("Settings");
             app.Tap("MUSIC");

@@ -66,7 +66,7 @@ public class PopupTests
     public void A_default_action_may_ask_the_next_question() => Phone.Play(app =>
     {
         ShowConfirmationPopup(
-            POPUP_TYPE.CONFIRMATION, "Title", "First", 1, () => ShowConfirmationPopup(POPUP_TYPE.INFO, "Title", "Second"));
+            POPUP_TYPE.INFO, "Title", "First", 1, () => ShowConfirmationPopup(POPUP_TYPE.INFO, "Title", "Second"));
 
         app.Wait(2);
 
@@ -81,8 +81,8 @@ public class PopupTests
         var entered = new List<string>();
         var cancelled = 0;
         Action<string> ask = localized
-            ? preset => ShowGeneralStringInputPopUpViewLocalized("ROOMID", "ROOMID", preset, entered.Add, () => cancelled++)
-            : preset => ShowGeneralStringInputPopUpView("Name", "Your name", preset, entered.Add, () => cancelled++);
+            ? text => ShowGeneralStringInputPopUpViewLocalized("ROOMID", "", text, entered.Add, () => cancelled++)
+            : text => ShowGeneralStringInputPopUpView("Name", "Your name", text, entered.Add, () => cancelled++);
 
         ask("");
         app.Tap("OK");

@@ -21,7 +21,7 @@ public class SceneFlowTests
         app.Until(() => app.Stage.Scenes.Current?.Name == "Bootstrap", frames: 21);
         app.EnterLobby();
 
-        Assert.Equivalent(services.Keys.Select(type => type.Name), Manager.Managers.Keys.Select(type => type.Name), true);
+        Assert.Equal(services.Keys.ToHashSet(), Manager.Managers.Keys.ToHashSet());
         Assert.Empty(services.Values.Intersect(Manager.Managers.Values));
         Assert.Contains(listeners, signal => signal.Value > 0);
         Assert.Equal(listeners, ListenerCounts(app));
@@ -52,7 +52,7 @@ public class SceneFlowTests
     [Theory]
     [InlineData(BoardType.Arabic, SceneNames.multiplayerGamePlayArabic)]
     [InlineData(BoardType.Classic, SceneNames.multiplayerGamePlayClassic)]
-    public void An_allocated_server_loads_the_scene_of_the_chosen_board(BoardType board, string scene) => Phone.Play(app =>
+    public void An_allocated_server_loads_the_chosen_board(BoardType board, string scene) => Phone.Play(app =>
     {
         app.Stage.Scenes.Register(scene, () => new Node());
         Manager.GameManager!.gamePlayConfig = new() { boardType = board };

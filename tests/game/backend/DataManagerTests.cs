@@ -40,6 +40,7 @@ public class DataManagerTests
         Assert.Equal("The source object must be serializable", Refusal(new AudioSettings()));
         Assert.Equal("The source object must not be null", Refusal(null));
 
-        static string Refusal(object? value) => Assert.Throws<ArgumentException>(() => DataManager.DeepCopy(value)).Message;
+        static string Refusal(object? value) =>
+            Assert.Throws<ArgumentException>(() => DataManager.DeepCopy(value)).Message;
     }
 }

@@ -17,7 +17,9 @@ public static partial class Kit
     public static Flex Band(params Node[] children) =>
         Row(gap: Space.Small, children).On(Surfaces.Band).Padded(Edges.Symmetric(Space.Medium, Space.Medium));
 
-    /// <summary>A full screen of the logo, with a few things along the bottom. Nothing behind it can be reached.</summary>
+    /// <summary>
+    /// A full screen of the logo, with a few things along the bottom. Nothing behind it can be reached.
+    /// </summary>
     public static Node Splash(params Node[] children) =>
         new ModalLayer().On(Surfaces.Backdrop).Holding(
             Column(gap: Space.Large, [
