@@ -34,7 +34,9 @@ public sealed partial class Phone
         return surface.Snapshot();
     }
 
-    /// <summary>Draws the screen and lists its missing terms, pictures and glyphs, and its text that does not fit.</summary>
+    /// <summary>
+    /// Draws the screen and lists its missing terms, pictures and glyphs, and its text that does not fit.
+    /// </summary>
     public IReadOnlyList<string> FindDefects()
     {
         Screenshot().Dispose();
@@ -43,7 +45,9 @@ public sealed partial class Phone
         [
             .. Stage.Texts.MissingTerms.Select(term => $"the term '{term}' is missing"),
             .. painter!.MissingPictures.Select(address => $"the picture '{address}' is missing"),
-            .. Showing.OfType<Label>().SelectMany(label => Proofreader.Check(label).Select(f => $"'{TextOf(label)}' {f}")),
+            .. from label in Showing.OfType<Label>()
+               from fault in Proofreader.Check(label)
+               select $"'{TextOf(label)}' {fault}",
         ];
     }
 

@@ -34,7 +34,7 @@ public sealed partial class Phone : IDisposable
         });
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
-        var device = new Device { Id = $"test-device-{setup.Seed}", Browser = Browser, Website = new("http://ludo.test/") };
+        var device = new Device { Id = $"phone-{setup.Seed}", Browser = Browser, Website = new("http://ludo.test/") };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
     }

@@ -10,7 +10,9 @@ public sealed record PhoneSetup
     /// <summary>In pixels.</summary>
     public (int Width, int Height) Window { get; init; } = (540, 960);
 
-    /// <summary>Give two phones in turn the same folder to restart the app. Without one it is a fresh install.</summary>
+    /// <summary>
+    /// Give two phones in turn the same folder to restart the app. Without one it is a fresh install.
+    /// </summary>
     public TemporaryFolder? DataFolder { get; init; }
 }
 

@@ -54,8 +54,8 @@ internal static class Shots
         new("popup-two-words", app =>
         {
             app.EnterLobby();
-            ShowConfirmationPopup(
-                POPUP_TYPE.CONFIRMATION, Phrase.Term("ALERT").ToString(), SetArabicLatter("DOYOUGIFTCOINS", "500", "Omar99"));
+            var question = SetArabicLatter("DOYOUGIFTCOINS", "500", "Omar99");
+            ShowConfirmationPopup(POPUP_TYPE.CONFIRMATION, Phrase.Term("ALERT").ToString(), question);
         }),
         new("popup-mixed-text", app =>
         {
@@ -67,8 +67,10 @@ internal static class Shots
             app.EnterLobby();
             app.Tap("PRIVATE");
             app.Type("غرفة Omar99 رقم 48213");
-            app.Press(Key.Left, shift: true);
-            app.Press(Key.Home, shift: true);
+            foreach (var _ in "48213")
+            {
+                app.Press(Key.Right, shift: true);
+            }
         }),
         new("overlay", app =>
         {

@@ -5,8 +5,11 @@ namespace Vorn.Runtime;
 /// <summary>Reading directions in mixed Arabic and Latin text.</summary>
 public static class Bidi
 {
+    internal const char PopIsolate = '\u2069';
+
+    private const char LeftToRightIsolate = '\u2066';
+    private const char RightToLeftIsolate = '\u2067';
     private const char FirstStrongIsolate = '\u2068';
-    private const char PopIsolate = '\u2069';
 
     /// <summary>Wraps a text so that it keeps its own direction inside a sentence and leaves the rest alone.</summary>
     public static string Isolate(string text) => FirstStrongIsolate + StripControls(text) + PopIsolate;
@@ -25,7 +28,7 @@ public static class Bidi
         var depth = 0;
         foreach (var rune in paragraph.EnumerateRunes())
         {
-            depth += rune.Value == FirstStrongIsolate ? 1 : rune.Value == PopIsolate ? -1 : 0;
+            depth += OpensIsolate(rune.Value) ? 1 : rune.Value == PopIsolate ? -1 : 0;
             if (depth <= 0 && Rune.IsLetter(rune) && (IsRightToLeft(rune) || !onRightToLeftScreen))
             {
                 return IsRightToLeft(rune);
@@ -33,6 +36,20 @@ public static class Bidi
         }
 
         return false;
+    }
+
+    internal static bool OpensIsolate(int character) => character is >= LeftToRightIsolate and <= FirstStrongIsolate;
+
+    /// <summary>The direction of the isolate that opens at an index.</summary>
+    internal static bool IsIsolateRightToLeft(string text, int index)
+    {
+        if (text[index] != FirstStrongIsolate)
+        {
+            return text[index] == RightToLeftIsolate;
+        }
+
+        var end = text.IndexOf(PopIsolate, index);
+        return IsRightToLeft(text[(index + 1)..(end < 0 ? text.Length : end)], onRightToLeftScreen: false);
     }
 
     private static bool IsRightToLeft(Rune letter) =>

@@ -46,7 +46,8 @@ internal sealed class TextEditor
     public void Insert(string text)
     {
         var (start, end) = Selection;
-        var line = string.Concat(text.ReplaceLineEndings(" ").EnumerateRunes().Where(rune => !Rune.IsControl(rune)));
+        var runes = Bidi.StripControls(text).ReplaceLineEndings(" ").EnumerateRunes();
+        var line = string.Concat(runes.Where(rune => !Rune.IsControl(rune)));
         var room = Math.Max(0, MaxLength - (Text.Length - (end - start)));
         if (line.Length > room)
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Topten.RichTextKit;
 
 namespace Vorn.Runtime;
@@ -11,6 +13,7 @@ public sealed class TextLayout
     internal TextLayout(IReadOnlyList<TextSpan> spans, TextStyle style, bool rightToLeft, float maxWidth, int? maxLines)
     {
         this.style = style;
+        spans = [.. spans.Select(span => span with { Text = Printable(span.Text) })];
         Text = string.Concat(spans.Select(span => span.Text));
         IsRightToLeft = rightToLeft;
 
@@ -24,15 +27,26 @@ public sealed class TextLayout
         var font = Stage.Current.Assets.PathOf(style.Font + ".ttf");
         foreach (var span in spans)
         {
-            block.AddText(span.Text, new SpanStyle(span) { FontFamily = font, FontSize = style.Size * span.Scale });
+            foreach (var (text, family) in Typefaces.Split(span.Text, font))
+            {
+                block.AddText(text, new SpanStyle(span) { FontFamily = family, FontSize = style.Size * span.Scale });
+            }
         }
 
+        // The shaper sees through joiners only in a text with a direction control; otherwise it tears an emoji
+        // family apart in an Arabic sentence. This control closes nothing and so does nothing else.
+        if (!Text.Contains(Bidi.PopIsolate) && Text.EnumerateRunes().Any(IsInvisible))
+        {
+            block.AddText("\u202C", new Style { FontFamily = font, FontSize = style.Size });
+        }
+
+        var order = new RunOrder(block, Text);
         var top = 0f;
-        lines = [.. block.Lines.Select(line => new TextLine(line, block, style, ref top))];
+        lines = [.. block.Lines.Select(line => new TextLine(line, block, order, style, ref top))];
         Size = new Vector2(
             lines.Select(line => line.Width).DefaultIfEmpty().Max(),
             Math.Max(top, style.Size * style.LineHeight));
-        IsTruncated = block.Truncated;
+        IsTruncated = block.Lines.Any(line => line.Runs.Any(run => run.RunKind == FontRunKind.Ellipsis));
     }
 
     /// <summary>In logical order.</summary>
@@ -66,6 +80,17 @@ public sealed class TextLayout
         from line in lines
         from link in line.Links()
         select (link.Id, link.Box.Moved(OriginOf(line, area, share)));
+
+    /// <summary>
+    /// The shaper throws at half a surrogate pair, draws a box for a control character and miscounts after "\r\n".
+    /// Direction overrides go too: they serve only to disguise a text.
+    /// </summary>
+    private static string Printable(string text) => string.Concat(
+        text.ReplaceLineEndings("\n").EnumerateRunes()
+            .Where(rune => rune.Value is not (>= '\u202A' and <= '\u202E'))
+            .Select(rune => Rune.IsControl(rune) && rune.Value != '\n' ? new Rune(' ') : rune));
+
+    private static bool IsInvisible(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
 
     private Vector2 OriginOf(TextLine line, Rect area, float share) =>
         area.Position + new Vector2((area.Width - line.Width) * share, ((area.Height - Size.Y) / 2) + line.Top);

@@ -12,22 +12,23 @@ public sealed class TextLine
 
     private readonly TextBlock block;
     private readonly Run[] runs;
-    private readonly float left;
     private readonly float height;
     private readonly float baseline;
 
-    internal TextLine(Topten.RichTextKit.TextLine line, TextBlock block, TextStyle style, ref float top)
+    internal TextLine(Topten.RichTextKit.TextLine line, TextBlock block, RunOrder order, TextStyle style, ref float top)
     {
         this.block = block;
         Start = block.CodePointToCharacterIndex(line.Start);
 
         // The space at which a line wraps takes no room, but one that is being typed does.
-        var shown = line.Runs
-            .Where(run => run.RunKind != FontRunKind.TrailingWhitespace || block.MaxWidth is null)
-            .OrderBy(run => run.XCoord)
-            .ToArray();
-        left = shown.FirstOrDefault()?.XCoord ?? 0;
-        Width = shown.Sum(run => run.Width);
+        var shown = order.FromLeftToRight(
+            line.Runs.Where(run => run.RunKind != FontRunKind.TrailingWhitespace || block.MaxWidth is null));
+        runs = new Run[shown.Length];
+        foreach (var (i, run) in shown.Index())
+        {
+            runs[i] = new Run(run, left: Width, line.YCoord + line.BaseLine);
+            Width += run.Width;
+        }
 
         // Our own metrics, not the fonts', so that an emoji or a change of script never moves the line.
         var size = shown.Select(run => run.Style.FontSize).DefaultIfEmpty(style.Size).Max();
@@ -35,7 +36,6 @@ public sealed class TextLine
         baseline = (height / 2) + (size * BaselineDrop);
         Top = top;
         top += height;
-        runs = Array.ConvertAll(shown, run => new Run(run, new SKPoint(left, line.YCoord + line.BaseLine)));
     }
 
     /// <summary>The index of the line's first character.</summary>
@@ -50,7 +50,8 @@ public sealed class TextLine
     public bool UsesSystemFont => runs.Any(run => run.IsSystemFont);
 
     /// <summary>The pieces of one direction each as they stand from left to right, each in logical order.</summary>
-    public IEnumerable<string> Pieces => runs.Select(run => Utf32Utils.FromUtf32(run.Shaped.CodePoints));
+    public IEnumerable<string> Pieces => runs.Select(run =>
+        run.Shaped.RunKind == FontRunKind.Ellipsis ? "…" : Utf32Utils.FromUtf32(run.Shaped.CodePoints));
 
     internal float Top { get; }
 
@@ -60,7 +61,7 @@ public sealed class TextLine
         var point = ToCodePoint(index);
         var before = Math.Max(0, point - 1);
         var run = Array.Find(runs, run => run.Shaped.Start <= before && before < run.Shaped.End);
-        return run is null ? 0 : run.Shaped.GetXCoordOfCodePointIndex(point) - left;
+        return run?.EdgeOf(point) ?? 0;
     }
 
     /// <summary>What a range of indices covers; where the direction changes, that is several boxes.</summary>
@@ -69,14 +70,14 @@ public sealed class TextLine
         let first = Math.Max(ToCodePoint(start), run.Shaped.Start)
         let last = Math.Min(ToCodePoint(end), run.Shaped.End)
         where first < last
-        let a = run.Shaped.GetXCoordOfCodePointIndex(first)
-        let b = run.Shaped.GetXCoordOfCodePointIndex(last)
-        select new Rect(Math.Min(a, b) - left, 0, Math.Abs(a - b), height);
+        let a = run.EdgeOf(first)
+        let b = run.EdgeOf(last)
+        select new Rect(Math.Min(a, b), 0, Math.Abs(a - b), height);
 
     internal IEnumerable<(string Id, Rect Box)> Links() =>
         from run in runs
         where run.Span?.Link is not null
-        select (run.Span!.Link!, new Rect(run.Shaped.XCoord - left, 0, run.Shaped.Width, height));
+        select (run.Span!.Link!, new Rect(run.Left, 0, run.Shaped.Width, height));
 
     internal void Paint(Painter painter, Vector2 origin, Color color, (Color Color, float Drop) shadow)
     {
@@ -99,7 +100,7 @@ public sealed class TextLine
 
             if (run.Span?.Link is not null)
             {
-                var underline = new Rect(run.Shaped.XCoord - left, height - baseline - 2, run.Shaped.Width, 1.5f);
+                var underline = new Rect(run.Left, height - baseline - 2, run.Shaped.Width, 1.5f);
                 painter.Fill(underline.Moved(origin), radius: 0, ink);
             }
         }
@@ -110,10 +111,11 @@ public sealed class TextLine
     /// <summary>Glyphs of one font, style and direction, placed relative to the line's baseline.</summary>
     private sealed class Run
     {
-        public Run(FontRun shaped, SKPoint origin)
+        public Run(FontRun shaped, float left, float baseline)
         {
             Shaped = shaped;
-            IsSystemFont = shaped.Typeface != Typefaces.Shared.TypefaceFromStyle(shaped.Style, false);
+            Left = left;
+            IsSystemFont = !Typefaces.Shared.IsOurs(shaped.Typeface);
             using var font = new SKFont(shaped.Typeface, shaped.Style.FontSize)
             {
                 Subpixel = true,
@@ -121,11 +123,15 @@ public sealed class TextLine
                 BaselineSnap = false,
             };
             using var builder = new SKTextBlobBuilder();
-            builder.AddPositionedRun(shaped.Glyphs.AsSpan(), font, [.. shaped.GlyphPositions.Select(at => at - origin)]);
+            var origin = new SKPoint(shaped.XCoord - left, baseline);
+            var positions = shaped.GlyphPositions.Select(position => position - origin);
+            builder.AddPositionedRun(shaped.Glyphs.AsSpan(), font, [.. positions]);
             Glyphs = builder.Build();
         }
 
         public FontRun Shaped { get; }
+
+        public float Left { get; }
 
         public TextSpan? Span => (Shaped.Style as TextLayout.SpanStyle)?.Span;
 
@@ -133,5 +139,8 @@ public sealed class TextLine
 
         /// <summary>Null for a run with nothing to draw.</summary>
         public SKTextBlob? Glyphs { get; }
+
+        /// <summary>Where the code point at an index begins.</summary>
+        public float EdgeOf(int point) => Shaped.GetXCoordOfCodePointIndex(point) - Shaped.XCoord + Left;
     }
 }

@@ -13,14 +13,44 @@ internal sealed class Typefaces : FontMapper, ICharacterMatcher
 {
     public static readonly Typefaces Shared = new();
 
+    private const string EmojiFamily = "emoji";
+    private const char EmojiSelector = '\uFE0F';
+
+    /// <summary>Unlike the smileys, this is in no text font.</summary>
+    private const int Unicorn = 0x1F984;
+
+    private static readonly string[] EmojiLanguage = ["und-Zsye"];
+
+    private readonly SKTypeface? emojis = SKFontManager.Default.MatchCharacter(null, EmojiLanguage, Unicorn);
     private readonly ConcurrentDictionary<string, SKTypeface> loaded = new();
 
     private Typefaces() => FontFallback.CharacterMatcher = this;
 
+    /// <summary>
+    /// Gives each character that asks to be drawn as an emoji to the emoji font, and the rest to a family. The shaper
+    /// would change fonts at the request itself, in the middle of a keycap or a rainbow flag.
+    /// </summary>
+    public static IEnumerable<(string Text, string Family)> Split(string text, string family)
+    {
+        var start = 0;
+        for (int at = 0, length; at < text.Length; at += length)
+        {
+            length = StringInfo.GetNextTextElementLength(text, at);
+            if (Shared.emojis is not null && text.AsSpan(at, length).Contains(EmojiSelector))
+            {
+                yield return (text[start..at], family);
+                yield return (text.Substring(at, length), EmojiFamily);
+                start = at + length;
+            }
+        }
+
+        yield return (text[start..], family);
+    }
+
+    public bool IsOurs(SKTypeface typeface) => loaded.Values.Contains(typeface);
+
     public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
-        loaded.GetOrAdd(
-            style.FontFamily,
-            path => SKTypeface.FromFile(path) ?? throw new FileNotFoundException("A font is missing.", path));
+        style.FontFamily == EmojiFamily ? emojis! : loaded.GetOrAdd(style.FontFamily, Load);
 
     public SKTypeface? MatchCharacter(
         string familyName, int weight, int width, SKFontStyleSlant slant, string[] bcp47, int character)
@@ -32,7 +62,10 @@ internal sealed class Typefaces : FontMapper, ICharacterMatcher
             return null;
         }
 
-        var isEmoji = category == UnicodeCategory.OtherSymbol;
-        return SKFontManager.Default.MatchCharacter(null, weight, width, slant, isEmoji ? ["und-Zsye"] : [], character);
+        var languages = category == UnicodeCategory.OtherSymbol ? EmojiLanguage : [];
+        return SKFontManager.Default.MatchCharacter(null, weight, width, slant, languages, character);
     }
+
+    private static SKTypeface Load(string path) =>
+        SKTypeface.FromFile(path) ?? throw new FileNotFoundException("A font is missing.", path);
 }

@@ -11,5 +11,6 @@ public sealed class SetText(params Label[] allText) : Component
     public void SetTextWithTranslation(string term, string preText, string postText) =>
         Write(preText + Phrase.Term(term).ToString() + postText);
 
-    private void Write(Phrase text) => Array.ForEach(allText is [] ? [(Label)Node] : allText, label => label.Text = text);
+    private void Write(Phrase text) =>
+        Array.ForEach(allText is [] ? [(Label)Node] : allText, label => label.Text = text);
 }

@@ -26,11 +26,15 @@ public sealed partial class MainView
 
     private static Node TableCard(string term, Color color, params Node[] pawns) =>
         SlabButton(color, ComingSoon,
-            Column(gap: Space.Small, Row(gap: Space.None, pawns).Gathered().Tall(Extent.Emblem), Title(term)).Gathered())
+            Column(gap: Space.Small,
+                Row(gap: Space.None, pawns).Gathered().Tall(Extent.Emblem),
+                Title(term))
+            .Gathered())
         .Tall(210);
 
     private static Node ModeCard(string term, string icon, Color color, Action onClick) =>
-        SlabButton(color, onClick, Row(gap: Space.Small, Icon(icon, Extent.LargeIcon), Heading(term).Growing())).Tall(130);
+        SlabButton(color, onClick, Row(gap: Space.Small, Icon(icon, Extent.LargeIcon), Heading(term).Growing()))
+        .Tall(130);
 
     private static Node SideCard(string term, string icon) =>
         SlabButton(Palette.Panel.Lighter(0.06f), ComingSoon, Row(gap: Space.Small, Icon(icon), Strong(term).Growing()));

@@ -10,7 +10,9 @@ public enum POPUP_TYPE
     CONFIRMATION,
 }
 
-/// <summary>Owns the popups and the main loading panel, which any code may open and which outlive every scene.</summary>
+/// <summary>
+/// Owns the popups and the main loading panel, which any code may open and which outlive every scene.
+/// </summary>
 public sealed class GeneralPopupManager : Manager
 {
     public readonly MainLoadingPanel mainLoadingPanel = new();
@@ -57,7 +59,11 @@ public sealed class GeneralPopupManager : Manager
             playerName, okButtonTerm, cancleButtonTerm);
 
     public static void ShowGeneralStringInputPopUpView(
-        string title, string? placeHolder, string? inputString, Action<string>? onOkAction, Action? onCancelAction = null) =>
+        string title,
+        string? placeHolder,
+        string? inputString,
+        Action<string>? onOkAction,
+        Action? onCancelAction = null) =>
         GeneralPopupManager?.generalStringInputPopupView.InitPopup(
             title, placeHolder, inputString, onOkAction, onCancelAction);
 
@@ -77,8 +83,8 @@ public sealed class GeneralPopupManager : Manager
     public static void HideLoadingView() => GeneralPopupManager?.mainLoadingPanel.EndLoading(null);
 
     // These screens belong to features that are not open yet.
-    public static void ShowCongratulationPopup(RewardTypeWithAmt reward, string disTerm, string? name, Action? action) =>
-        ShowComingSoonPopup();
+    public static void ShowCongratulationPopup(
+        RewardTypeWithAmt reward, string disTerm, string? name, Action? action) => ShowComingSoonPopup();
 
     public static void ShowGeneralGiftPopup(GeneralGift gift, Action<uint> onClaim) => ShowComingSoonPopup();
 

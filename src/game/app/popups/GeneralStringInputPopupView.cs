@@ -6,7 +6,8 @@ public sealed partial class GeneralStringInputPopupView : PopupBase
     private Action<string>? onEnter;
     private Action? onClose;
 
-    public void InitPopup(string title, string? placeHolder, string? inputText, Action<string>? accept, Action? close) =>
+    public void InitPopup(
+        string title, string? placeHolder, string? inputText, Action<string>? accept, Action? close) =>
         Init(title, placeHolder, inputText, accept, close);
 
     public void InitPopupLocalized(

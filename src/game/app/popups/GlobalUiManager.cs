@@ -1,6 +1,8 @@
 namespace Vorn.Ludo.UI;
 
-/// <summary>Owns what stands in front of every scene's views: the terms gate, the login view, the loading overlay.</summary>
+/// <summary>
+/// Owns what stands in front of every scene's views: the terms gate, the login view, the loading overlay.
+/// </summary>
 public sealed class GlobalUiManager : Manager
 {
     private readonly LoginView loginView = new();

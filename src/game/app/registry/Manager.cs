@@ -1,6 +1,8 @@
 namespace Vorn.Utils;
 
-/// <summary>The base of the game's services, and the way to reach them. An accessor is null while there is none.</summary>
+/// <summary>
+/// The base of the game's services, and the way to reach them. An accessor is null while there is none.
+/// </summary>
 public abstract class Manager : Service<Manager>
 {
     public static IReadOnlyDictionary<Type, Manager> Managers => Registry;

@@ -15,7 +15,9 @@ public abstract class Service<TFamily> : Component
     public static T? GetManager<T>()
         where T : TFamily => (T?)Find(typeof(T));
 
-    /// <summary>Empties every non-public static field of <paramref name="compareType"/> in a type and its bases.</summary>
+    /// <summary>
+    /// Empties every non-public static field of <paramref name="compareType"/> in a type and its bases.
+    /// </summary>
     public static void ClearAllStaticReferences(Type type, Type compareType)
     {
         for (var owner = type; owner is not null; owner = owner.BaseType)

@@ -8,7 +8,7 @@ public sealed partial class TermsAndConditionView
     protected override Node Build() => Splash(
         Card(gap: Space.Medium,
             Title("WELCOME").InInk(),
-            Body("TERMSTEXT").InInk().With(new LinkOpener()),
+            Body("TERMSTEXT").InInk().Spaced(Edges.Symmetric(Space.Large)).With(new LinkOpener()),
             toggleButton = CheckBox("TERMSAGREE", _ => OnToggleClick())),
         btnAccept = TextButton("ACCEPT", Palette.Green, OnAcceptButtonClick));
 }

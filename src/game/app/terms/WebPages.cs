@@ -12,8 +12,8 @@ public static class WebPages
         var page = new Uri(LudoApp.Device.Website, Stage.Current.Texts.Language + path);
         if (!LudoApp.Device.Browser.Open(page))
         {
-            GeneralPopupManager.ShowGeneralPopup(
-                POPUP_TYPE.INFO, Phrase.Term("ALERT").ToString(), Phrase.Term("NOBROWSER", page.AbsoluteUri).ToString());
+            var apology = Phrase.Term("NOBROWSER", page.AbsoluteUri);
+            GeneralPopupManager.ShowGeneralPopup(POPUP_TYPE.INFO, Phrase.Term("ALERT").ToString(), apology.ToString());
         }
     }
 }

@@ -17,7 +17,9 @@ public static partial class Kit
     public static Flex Band(params Node[] children) =>
         Row(gap: Space.Small, children).On(Surfaces.Band).Padded(Edges.Symmetric(Space.Medium, Space.Medium));
 
-    /// <summary>A full screen of the logo, with a few things along the bottom. Nothing behind it can be reached.</summary>
+    /// <summary>
+    /// A full screen of the logo, with a few things along the bottom. Nothing behind it can be reached.
+    /// </summary>
     public static Node Splash(params Node[] children) =>
         new ModalLayer().On(Surfaces.Backdrop).Holding(
             Column(gap: Space.Large, [
@@ -31,7 +33,12 @@ public static partial class Kit
 
     /// <summary>Blocks at once but shows only after a moment, so that a quick answer does not flash.</summary>
     public static Node LoadingOverlay() =>
-        Modal(onBack: null, Column(gap: Space.Medium, Spinner(), Heading("PLEASEWAIT")).Centered()).FadesIn(delay: 0.15f);
+        Modal(onBack: null,
+            Column(gap: Space.Medium, Spinner(), Heading("PLEASEWAIT"))
+                .On(Surfaces.Dialog)
+                .Padded(Edges.Symmetric(Space.Huge, Space.Large + Space.Medium))
+                .Centered())
+        .FadesIn(delay: 0.15f);
 
     /// <summary>A sheet of paper that stands out from the night.</summary>
     public static Flex Card(float gap, params Node[] children) =>

@@ -25,12 +25,13 @@ public static partial class Kit
     {
         Color[] colors = [Palette.Red, Palette.Green, Palette.Yellow, Palette.Blue];
         return Row(gap: Space.Small, [.. colors.Select((color, i) => Pawn(color, height).Hopping(height / 5, i / 8f))])
-            .Padded(new Edges(Top: Space.Medium))
+            .Padded(new Edges(Top: Space.Large + Space.Small))
             .Gathered();
     }
 
     public static Node Spinner() =>
-        Stack(Art("spinner", Palette.Yellow).Spinning(1.1f), Icon("game-die", Extent.LargeIcon)).Sized(Extent.Emblem + 16);
+        Stack(Art("spinner", Palette.Yellow).Spinning(1.1f), Icon("game-die", Extent.LargeIcon))
+            .Sized(Extent.Emblem + Space.Medium);
 
     /// <summary>Puts turning rays and twinkling stars behind something, without taking more room.</summary>
     public static Node Shining(this Node subject, float diameter = 620) =>

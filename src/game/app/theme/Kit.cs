@@ -36,7 +36,8 @@ public static partial class Kit
 
     public static Label Caption(string term = "") => Text(term, Typography.Caption, TextFit.Wrap);
 
-    public static Image Icon(string icon, float size = Extent.Icon) => new Image(new Sprite($"icons/{icon}")).Sized(size);
+    public static Image Icon(string icon, float size = Extent.Icon) =>
+        new Image(new Sprite($"icons/{icon}")).Sized(size);
 
     /// <summary>One of our own pictures in assets/art.</summary>
     public static Image Art(string name, Color? tint = null) => new(new Sprite($"art/{name}", tint));

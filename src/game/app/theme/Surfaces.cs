@@ -1,6 +1,8 @@
 namespace Vorn.Ludo.UI;
 
-/// <summary>What things are made of. Whatever can be pressed or read stands out; whatever holds a value sinks in.</summary>
+/// <summary>
+/// What things are made of. Whatever can be pressed or read stands out; whatever holds a value sinks in.
+/// </summary>
 public static class Surfaces
 {
     public const float LipHeight = 6;

@@ -8,7 +8,9 @@ public abstract class LaidOutComponent : Component
     /// <summary>Makes the node that carries this component, named after its class.</summary>
     public Node ToNode() => new Node(GetType().Name).With(this);
 
-    /// <summary>Runs once, before any other callback, so the fields that it assigns are never null afterwards.</summary>
+    /// <summary>
+    /// Runs once, before any other callback, so the fields that it assigns are never null afterwards.
+    /// </summary>
     protected abstract Node Build();
 
     protected sealed override void OnAttach() => Node.Add(Build());

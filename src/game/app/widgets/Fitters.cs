@@ -1,6 +1,8 @@
 namespace Vorn.Ludo.UI;
 
-/// <summary>On a grid: scales cells that were designed for a 9:16 screen to a screen of about that shape or taller.</summary>
+/// <summary>
+/// On a grid: scales cells that were designed for a 9:16 screen to a screen of about that shape or taller.
+/// </summary>
 public sealed class CustomGridSize(float standerdCellX, float standerdCellY) : Component
 {
     private const float WidestScaledAspect = 0.6f;
@@ -22,7 +24,9 @@ public sealed class CustomRatioFitter(float aspectRatio) : Component
     protected override void OnEnable() => Node.AspectRatio = aspectRatio;
 }
 
-/// <summary>Scales an emoji that was drawn <paramref name="scaleFactor"/> units tall to the height of its holder.</summary>
+/// <summary>
+/// Scales an emoji that was drawn <paramref name="scaleFactor"/> units tall to the height of its holder.
+/// </summary>
 public sealed class EmojiScaler(Node mainRemote, float scaleFactor = 200) : Component
 {
     public Node? emoteRect;

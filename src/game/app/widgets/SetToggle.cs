@@ -1,6 +1,8 @@
 namespace Vorn.Utils;
 
-/// <summary>On a toggle: shows one mark while it is on and another while it is off, and clicks when it changes.</summary>
+/// <summary>
+/// On a toggle: shows one mark while it is on and another while it is off, and clicks when it changes.
+/// </summary>
 public sealed class SetToggle(Node checkmark, Node? Background = null) : Component
 {
     public bool playAudio = true;

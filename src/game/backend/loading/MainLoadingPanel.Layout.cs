@@ -7,7 +7,7 @@ public sealed partial class MainLoadingPanel
     private Label hintText = null!;
 
     protected override Node Build() => Splash(
-        Column(gap: Space.Small,
+        Column(gap: Space.Medium,
             Row(gap: Space.Small,
                 Heading("LOADING").AtStart().Growing(),
                 txtPercentageCounter = Heading().In(Palette.Yellow)),

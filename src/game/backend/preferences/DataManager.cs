@@ -4,7 +4,9 @@ using System.Xml;
 
 namespace Vorn.Ludo.Managers;
 
-/// <summary>Names the values that the app keeps on the device. It holds none itself: every access goes to the store.</summary>
+/// <summary>
+/// Names the values that the app keeps on the device. It holds none itself: every access goes to the store.
+/// </summary>
 public sealed class DataManager : Manager
 {
     private const string privayAccept = "PolicyAccept";
@@ -26,7 +28,11 @@ public sealed class DataManager : Manager
     public int PolicyAccept { get => Store.GetInt(privayAccept); set => Store.Set(privayAccept, value); }
 
     /// <summary>The JSON of <see cref="AudioSettings"/>.</summary>
-    public string AudioData { get => Store.GetString(audioSettingsString); set => Store.Set(audioSettingsString, value); }
+    public string AudioData
+    {
+        get => Store.GetString(audioSettingsString);
+        set => Store.Set(audioSettingsString, value);
+    }
 
     /// <summary>Empty follows the device.</summary>
     public string CurrentLanguage
