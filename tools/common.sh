@@ -14,7 +14,7 @@ window_needs=(libx11-6:libX11.so.6 libxext6:libXext.so.6)
 # The game starts without these, but draws in software, is silent or knows less about the mouse and the displays.
 window_comforts=(
   libgl1:libGL.so.1 libasound2:libasound.so.2 libpulse0:libpulse.so.0
-  libxcursor1:libXcursor.so.1 libxfixes3:libXfixes.so.3 libxi6:libXi.so.6 libxrandr2:libXrandr.so.2
+  libxcursor1:libXcursor.so.1 libxfixes3:libXfixes.so.3 libxrandr2:libXrandr.so.2
 )
 window_test_needs=(xvfb:Xvfb xdotool:xdotool x11-utils:xwininfo x11-xkb-utils:setxkbmap xclip:xclip openbox:openbox)
 

@@ -17,6 +17,9 @@ internal sealed unsafe class SdlLibrary : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+
+        // With XInput2, a quick click arrives twice under a window manager that intercepts and replays clicks.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
         if (OperatingSystem.IsLinux())
         {
             // Left to itself, SDL settles for a window that nobody can see. X11 is first as it reports minimising.
