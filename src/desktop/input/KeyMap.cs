@@ -33,7 +33,7 @@ internal sealed class KeyMap(SDL_Keymod command)
         _ => null,
     };
 
-    /// <summary>A key that bears a letter of another script counts as the letter that a US keyboard has there.</summary>
+    /// <summary>A letter of another script counts as the one that a US keyboard has in its place.</summary>
     private static uint LatinLetterOf(in SDL_KeyboardEvent press) =>
         (uint)press.key > SDLK_DELETE
         && press.scancode is >= SDL_Scancode.SDL_SCANCODE_A and <= SDL_Scancode.SDL_SCANCODE_Z

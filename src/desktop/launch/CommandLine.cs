@@ -27,7 +27,7 @@ internal static class CommandLine
         var services = new Option<Uri?>("--services")
         {
             HelpName = "URL",
-            Description = $"Where the game's services are. Overrides \"services\" in the profile's {Settings.FileName}.",
+            Description = $"Where the game's services are, whatever the profile's {Settings.FileName} says.",
             CustomParser = result => Read(result, WebAddress.ParseBase, WebAddress.Rule),
         };
 

@@ -1,6 +1,6 @@
 namespace Vorn.Ludo.Desktop;
 
-/// <summary>Runs a stage in a window: input, a step and a picture for each frame, and nothing while minimised.</summary>
+/// <summary>Runs a stage in a window: input, a step and a picture each frame, and nothing while minimised.</summary>
 internal sealed class FrameLoop(Stage stage, Painter painter, GameWindow window, Loudspeaker? speaker)
 {
     private readonly InputFeed input = new(stage, window);

@@ -8,8 +8,8 @@ namespace Vorn.Ludo.Desktop.Tests;
 /// </summary>
 internal sealed class Player : IDisposable
 {
-    /// <summary>Allows for sparkles, which fall by chance.</summary>
-    private const float WindowTolerance = 0.005f;
+    /// <summary>Allows for ornaments, which hop and sparkle out of step with the twin's.</summary>
+    private const float WindowTolerance = 0.03f;
 
     /// <summary>Less than one wrong letter in a text field.</summary>
     private const float DetailTolerance = 0.0005f;

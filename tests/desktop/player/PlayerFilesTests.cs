@@ -74,7 +74,8 @@ public sealed class PlayerFilesTests : IDisposable
     public void Wrong_settings_stop_the_launch_and_name_their_file(string file)
     {
         File.WriteAllText(Path.Combine(data.Path, Settings.FileName), file);
-        Assert.Contains(Settings.FileName, Assert.Throws<LaunchException>(() => Settings.Read(data.Path, null)).Message);
+        var refusal = Assert.Throws<LaunchException>(() => Settings.Read(data.Path, null));
+        Assert.Contains(Settings.FileName, refusal.Message);
     }
 
     public void Dispose() => data.Dispose();

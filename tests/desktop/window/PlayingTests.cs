@@ -33,6 +33,10 @@ public sealed class PlayingTests
         player.Press("ctrl+38 ctrl+54", Key.SelectAll, Key.Copy);
         Eventually.True(() => display.ReadClipboard() == "Omar 99 مرحبا", () => $"Copied: {display.ReadClipboard()}");
         player.CopyElsewhere("غرفة 48213");
+
+        // SDL loses a paste in the very frame in which it learns of a copy, so something else comes between.
+        player.Press("Delete", Key.Delete);
+        player.SeeTypedText();
         player.Press("ctrl+55", Key.Paste);
         player.SeeTypedText();
 
