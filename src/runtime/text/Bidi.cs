@@ -11,12 +11,16 @@ public static class Bidi
     private const char RightToLeftIsolate = '\u2067';
     private const char FirstStrongIsolate = '\u2068';
 
-    /// <summary>Wraps a text so that it keeps its own direction inside a sentence and leaves the rest alone.</summary>
-    public static string Isolate(string text) => FirstStrongIsolate + StripControls(text) + PopIsolate;
+    /// <summary>
+    /// Wraps a text so that it keeps its own direction inside a sentence and leaves the rest alone. A line break ends
+    /// an isolate, so each line gets its own.
+    /// </summary>
+    public static string Isolate(string text) =>
+        FirstStrongIsolate + StripControls(text).ReplaceLineEndings($"{PopIsolate}\n{FirstStrongIsolate}") + PopIsolate;
 
     /// <summary>Removes the invisible embeddings, overrides and isolates.</summary>
     public static string StripControls(string text) =>
-        string.Concat(text.Where(c => c is not ((>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= PopIsolate))));
+        string.Concat(text.Where(c => !IsOverride(c) && Nesting(c) == 0));
 
     /// <summary>
     /// Whether a paragraph runs right to left. Its first letter decides, except that on an Arabic screen any Arabic
@@ -28,7 +32,7 @@ public static class Bidi
         var depth = 0;
         foreach (var rune in paragraph.EnumerateRunes())
         {
-            depth += OpensIsolate(rune.Value) ? 1 : rune.Value == PopIsolate ? -1 : 0;
+            depth += Nesting(rune.Value);
             if (depth <= 0 && Rune.IsLetter(rune) && (IsRightToLeft(rune) || !onRightToLeftScreen))
             {
                 return IsRightToLeft(rune);
@@ -38,7 +42,12 @@ public static class Bidi
         return false;
     }
 
-    internal static bool OpensIsolate(int character) => character is >= LeftToRightIsolate and <= FirstStrongIsolate;
+    /// <summary>True for the embeddings and overrides, which serve only to disguise a text.</summary>
+    internal static bool IsOverride(int character) => character is >= '\u202A' and <= '\u202E';
+
+    /// <summary>1 for a character that opens an isolate, -1 for the one that closes it, and otherwise 0.</summary>
+    internal static int Nesting(int character) =>
+        character is >= LeftToRightIsolate and <= FirstStrongIsolate ? 1 : character == PopIsolate ? -1 : 0;
 
     /// <summary>The direction of the isolate that opens at an index.</summary>
     internal static bool IsIsolateRightToLeft(string text, int index)
