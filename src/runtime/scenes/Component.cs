@@ -32,14 +32,17 @@ public abstract class Component
 
     protected static Stage Stage => Stage.Current;
 
+    /// <summary>Runs ahead of <see cref="IsEnabled"/> while the callbacks of a branch are called one by one.</summary>
+    private protected bool MayRun => Enabled && node is { IsActive: true };
+
     /// <summary>
     /// Runs the steps up to their first wait and the rest in later frames, until this component is disabled. A
-    /// component that is not enabled runs nothing.
+    /// component that is switched off, or whose node is not active, runs nothing.
     /// </summary>
     public Routine StartRoutine(IEnumerable<Wait> steps)
     {
         var routine = new Routine(steps);
-        if (IsEnabled)
+        if (MayRun)
         {
             routines.RemoveAll(earlier => !earlier.IsRunning);
             routines.Add(routine);
@@ -71,7 +74,12 @@ public abstract class Component
             Guard.Run(OnCreate);
         }
 
-        var enabled = Enabled && node is { IsActive: true };
+        var enabled = MayRun;
+        if (!enabled)
+        {
+            Halt();
+        }
+
         if (enabled == IsEnabled)
         {
             return;
@@ -86,9 +94,6 @@ public abstract class Component
         }
 
         Stage.Lifecycle.Remove(this);
-        StopAllRoutines();
-        undoOnDisable.ForEach(undo => undo());
-        undoOnDisable.Clear();
         Guard.Run(OnDisable);
     }
 
@@ -116,6 +121,14 @@ public abstract class Component
             isCreated = false;
             Guard.Run(OnDestroy);
         }
+    }
+
+    /// <summary>Ends all that lasts only while the component may run.</summary>
+    private protected virtual void Halt()
+    {
+        StopAllRoutines();
+        undoOnDisable.ForEach(undo => undo());
+        undoOnDisable.Clear();
     }
 
     /// <summary>Subscribes until this component is next disabled. Call it from <see cref="OnEnable"/>.</summary>
