@@ -53,7 +53,7 @@ public sealed class Animator(AnimationClip[] clips, params AnimationTransition[]
         foreach (var (from, to, when) in transitions)
         {
             var mayLeave = from is null ? Current?.Name != to : Current?.Name == from && hasEnded;
-            if (mayLeave && (when is null || GetBool(when)))
+            if (IsEnabled && mayLeave && (when is null || GetBool(when)))
             {
                 Play(to);
                 break;
