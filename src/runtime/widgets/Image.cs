@@ -38,8 +38,9 @@ public sealed class Image(IPaintable? source) : Node
         using var layer = painter.Push(Matrix3x2.CreateScale(flip, 1, area.Center));
         if (FillAmount < 1)
         {
-            var room = LocalBounds.Inset(Padding);
-            var part = Mirror(room with { Width = room.Width * FillAmount });
+            // A picture that is turned round has its start edge on the left again.
+            var width = area.Width * FillAmount;
+            var part = area with { X = IsMirrored && !IsDirectional ? area.Right - width : area.X, Width = width };
             switch (FillMode)
             {
                 case FillMode.Linear:
