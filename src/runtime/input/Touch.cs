@@ -15,7 +15,8 @@ internal sealed class Touch
     {
         chain = [.. target.InputChain()];
         position = point;
-        pressed = chain.FirstOrDefault(node => node is IPressable);
+        var isCatch = chain.OfType<IDraggable>().Any(draggable => draggable.Catch());
+        pressed = isCatch ? null : chain.FirstOrDefault(node => node is IPressable);
         if (pressed is IPressable pressable)
         {
             pressable.OnPress(pressed.ToLocal(point));

@@ -9,6 +9,7 @@ public sealed class ScrollView : Node, IDraggable, IScrollable
     private const float SpeedSmoothing = 30;
     private const float Resistance = 0.35f;
     private const float RestingSpeed = 6;
+    private const float CatchingSpeed = 60;
     private const float NotchLength = 90;
 
     private readonly Axis axis;
@@ -57,6 +58,13 @@ public sealed class ScrollView : Node, IDraggable, IScrollable
         Stage.UpdateLayout();
         var away = LocalBounds.Center - ToLocal(node.StageBounds.Center);
         ScrollTo(position + Vector2.Dot(away, Forward), animated);
+    }
+
+    bool IDraggable.Catch()
+    {
+        var wasGliding = Math.Abs(speed) > CatchingSpeed;
+        speed = 0;
+        return wasGliding;
     }
 
     bool IDraggable.AcceptsDrag(Vector2 movement) =>
