@@ -22,8 +22,8 @@ public sealed class InputRouter
         set;
     }
 
-    private ModalLayer? FrontLayer =>
-        HitTest(stage.Screen.Size / 2)?.SelfAndAncestors().OfType<ModalLayer>().FirstOrDefault();
+    // A toast may lie over the layer's middle, but only another screen covers its corner too.
+    private ModalLayer? FrontLayer => LayerAt(stage.Screen.Size / 2) ?? LayerAt(Vector2.Zero);
 
     private ITypeable? Typist =>
         FrontLayer is { } layer && Focus?.SelfAndAncestors().Contains(layer) != true ? null : Focus as ITypeable;
@@ -79,6 +79,9 @@ public sealed class InputRouter
             Guard.Run(input);
         }
     }
+
+    private ModalLayer? LayerAt(Vector2 point) =>
+        HitTest(point)?.SelfAndAncestors().OfType<ModalLayer>().FirstOrDefault();
 
     private Touch? TakeTouch()
     {
