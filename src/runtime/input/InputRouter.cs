@@ -30,7 +30,7 @@ public sealed class InputRouter
 
     public void PointerDown(Vector2 point) => pending.Enqueue(() =>
     {
-        touch?.Cancel();
+        TakeTouch()?.Cancel();
         var target = HitTest(point);
         Focus = target as ITypeable as Node;
         touch = target is null ? null : new Touch(target, point);
