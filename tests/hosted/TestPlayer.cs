@@ -29,9 +29,11 @@ public sealed class TestPlayer(HttpClient http)
     public Task<TResult> SendAsync<TRequest, TResult>(PlayerCall<TRequest, TResult> call, TRequest request) =>
         CallFailedException.Await<TResult>((onSuccess, onFailure) => client.Send(call, request, onSuccess, onFailure));
 
-    public Task<TResult> RunAsync<TArguments, TResult>(CloudFunction<TArguments, TResult> function, TArguments arguments)
+    public Task<TResult> RunAsync<TArguments, TResult>(
+        CloudFunction<TArguments, TResult> function, TArguments arguments)
         where TResult : class =>
-        CallFailedException.Await<TResult>((onSuccess, onFailure) => client.Run(function, arguments, onSuccess, onFailure));
+        CallFailedException.Await<TResult>(
+            (onSuccess, onFailure) => client.Run(function, arguments, onSuccess, onFailure));
 
     public async Task<(int Coins, int Gems)> BalancesAsync()
     {

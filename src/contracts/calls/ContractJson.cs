@@ -20,6 +20,8 @@ public static class ContractJson
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    public static JsonElement ToElement<T>(T value) => JsonSerializer.SerializeToElement(value, Options);
+
     /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>.</exception>
     public static T Read<T>(string json) => NotNull(JsonSerializer.Deserialize<T>(json, Options));
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Platform;
@@ -31,7 +30,7 @@ public sealed class BackendClient(HttpClient http, Action<Action> post) : Backen
         });
     }
 
-    /// <summary>Without a session this fails with <see cref="PlayFabErrorCode.NotSignedIn"/> and sends nothing.</summary>
+    /// <summary>Signed out, this fails with <see cref="PlayFabErrorCode.NotSignedIn"/> and sends nothing.</summary>
     public void Send<TRequest, TResult>(
         PlayerCall<TRequest, TResult> call,
         TRequest request,
@@ -47,8 +46,8 @@ public sealed class BackendClient(HttpClient http, Action<Action> post) : Backen
         Action<BackendError>? onFailure = null)
         where TResult : class
     {
-        var parameter = JsonSerializer.SerializeToElement(arguments, ContractJson.Options);
-        Send(PlayerCalls.ExecuteCloudScript, new CloudScriptRequest(function.Name, parameter), Unwrap, onFailure);
+        var request = new CloudScriptRequest(function.Name, ContractJson.ToElement(arguments));
+        Send(PlayerCalls.ExecuteCloudScript, request, Unwrap, onFailure);
 
         void Unwrap(CloudScriptResult answer)
         {

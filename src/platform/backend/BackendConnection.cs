@@ -35,7 +35,7 @@ public abstract class BackendConnection
         }
     }
 
-    /// <summary>An HTTP client for the services at <paramref name="address"/>, with a time-out to suit a game.</summary>
+    /// <summary>An HTTP client for the services at an address, with a time-out to suit a game.</summary>
     public static HttpClient CreateHttpClient(Uri address, HttpMessageHandler? handler = null) =>
         new(handler ?? new SocketsHttpHandler { UseProxy = !address.IsLoopback })
         {
@@ -45,9 +45,12 @@ public abstract class BackendConnection
         };
 
     /// <summary>Finds out whether the services answer. It needs no session and touches no data.</summary>
-    public void Probe(Action<bool> onAnswer) =>
-        Enqueue<Nothing, PingResult>(
-            PublicCalls.Ping, Nothing.Value, credential: null, _ => onAnswer(true), _ => onAnswer(false));
+    public void Probe(Action<bool> onAnswer) => Enqueue<Nothing, PingResult>(
+        PublicCalls.Ping,
+        Nothing.Value,
+        credential: null,
+        onSuccess: _ => onAnswer(true),
+        onFailure: error => onAnswer(error.Error != PlayFabErrorCode.ServiceUnavailable));
 
     /// <param name="credential">Read when the call's turn comes, so that a call may be queued behind a login.</param>
     /// <param name="onArrival">Sees the result off the frame loop, before the next call starts.</param>
@@ -88,7 +91,8 @@ public abstract class BackendConnection
         }
     }
 
-    private protected static BackendError Unavailable(string reason) => new(PlayFabErrorCode.ServiceUnavailable, reason);
+    private protected static BackendError Unavailable(string reason) =>
+        new(PlayFabErrorCode.ServiceUnavailable, reason);
 
     private async Task<(TResult? Result, BackendError? Error)> ExchangeAsync<TResult>(
         Call call, string body, Credential? credential)

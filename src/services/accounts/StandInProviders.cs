@@ -31,7 +31,8 @@ internal sealed class StandInProviders(Database database)
         var knownHash = database.Read(db => db.Providers.PassphraseHash(identity));
         var newHash = knownHash is null ? hasher.HashPassword(identity, request.Passphrase) : null;
         RequirePassphrase(knownHash is null
-            || hasher.VerifyHashedPassword(identity, knownHash, request.Passphrase) != PasswordVerificationResult.Failed);
+            || hasher.VerifyHashedPassword(identity, knownHash, request.Passphrase)
+                != PasswordVerificationResult.Failed);
 
         return await database.WriteAsync(db =>
         {

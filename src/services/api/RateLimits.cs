@@ -21,7 +21,8 @@ internal static class RateLimits
         limiter.AddPolicy(Logins, http => PerMinute(AddressOf(http), settings.LoginsPerMinute));
         limiter.AddPolicy(Calls, http => http.User.IsInRole(Roles.GameServer)
             ? RateLimitPartition.GetNoLimiter(Roles.GameServer)
-            : PerMinute(http.User.FindFirstValue(ClaimTypes.NameIdentifier) ?? AddressOf(http), settings.CallsPerMinute));
+            : PerMinute(
+                http.User.FindFirstValue(ClaimTypes.NameIdentifier) ?? AddressOf(http), settings.CallsPerMinute));
         limiter.OnRejected = (rejection, _) => new ValueTask(ErrorResponses.WriteAsync(
             rejection.HttpContext, new(PlayFabErrorCode.TooManyRequests, "Too many requests; wait a minute.")));
     }
@@ -29,5 +30,6 @@ internal static class RateLimits
     private static string AddressOf(HttpContext http) => $"{http.Connection.RemoteIpAddress}";
 
     private static RateLimitPartition<string> PerMinute(string key, int count) =>
-        RateLimitPartition.GetFixedWindowLimiter(key, _ => new() { PermitLimit = count, Window = TimeSpan.FromMinutes(1) });
+        RateLimitPartition.GetFixedWindowLimiter(
+            key, _ => new() { PermitLimit = count, Window = TimeSpan.FromMinutes(1) });
 }

@@ -47,7 +47,7 @@ internal sealed class Routes(CallRouter router, Database database, Title title, 
         router.Map(PlayerCalls.UpdateUserTitleDisplayName, Access.Write, Profiles.SetDisplayName);
         router.Map(PlayerCalls.UpdateAvatarUrl, Access.Write, Profiles.SetAvatar);
         router.Map(PlayerCalls.GetAccountInfo, Access.Read, Profiles.FindByName);
-        router.Map(PlayerCalls.GetPlayerSegments, Access.Read, (caller, _) => new(caller.Db.Players.Segments(caller.Id)));
+        router.Map(PlayerCalls.GetPlayerSegments, Access.Read, Profiles.Segments);
 
         router.Map(PlayerCalls.GetUserData, Access.Write, UserData.GetOwn);
         router.Map(PlayerCalls.UpdateUserData, Access.Write, UserData.UpdateOwn);

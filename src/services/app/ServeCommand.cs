@@ -34,7 +34,8 @@ internal static class ServeCommand
         return command;
     }
 
-    private static async Task<int> ServeAsync(DataFolder folder, Action<ServicesSettings> adjust, CancellationToken stop)
+    private static async Task<int> ServeAsync(
+        DataFolder folder, Action<ServicesSettings> adjust, CancellationToken stop)
     {
         try
         {

@@ -72,7 +72,8 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
         if (item.Bundle is { } bundle)
         {
             file.Check(
-                bundle.BundledVirtualCurrencies.All(entry => Currencies.Virtual.Contains(entry.Key) && entry.Value >= 0),
+                bundle.BundledVirtualCurrencies.All(entry =>
+                    Currencies.Virtual.Contains(entry.Key) && entry.Value >= 0),
                 $"\"{item.ItemId}\" may pay out only \"GD\" and \"DM\", and no negative amount.");
             file.Check(
                 bundle.BundledItems.All(id => Find(id) is { Bundle: null }),

@@ -20,6 +20,6 @@ internal sealed class SeedFolder(string root)
 
     /// <summary>The names of the files in a sub-folder, in order.</summary>
     public IEnumerable<string> List(string folder, string pattern) => Directory.Exists(PathOf(folder))
-        ? new DirectoryInfo(PathOf(folder)).EnumerateFiles(pattern).Select(file => file.Name).Order(StringComparer.Ordinal)
+        ? Directory.GetFiles(PathOf(folder), pattern).Select(path => Path.GetFileName(path)).Order()
         : throw new SeedException(PathOf(folder), "The folder is missing.");
 }

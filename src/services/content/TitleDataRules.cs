@@ -29,7 +29,8 @@ internal static class TitleDataRules
         ["DailyLoginData"] = Rule<JsonElement[][]>(days => days.Length > 0, "Without a day no daily reset runs."),
         ["DailyMissionData"] = Rule<Dictionary<string, Mission>>(
             missions => missions.Count == 4 && missions.Values.All(mission =>
-                mission is { TargetCount.Length: 3, RewardTypeWithAmt.Length: 3 } && ArePayable(mission.RewardTypeWithAmt)),
+                mission is { TargetCount.Length: 3, RewardTypeWithAmt.Length: 3 }
+                && ArePayable(mission.RewardTypeWithAmt)),
             "There are four kinds of mission, each with three targets and three rewards in \"GD\" or \"DM\"."),
         ["GoldChestRewardLimit"] = Rule<int>(limit => limit >= 2, "Below 2 no video opens the chest."),
         ["DailyDealsDiscount"] = Rule<Deals>(

@@ -24,7 +24,8 @@ internal static class Inventory
     {
         Require.Valid(request.ConsumeCount > 0, "At least one use must be consumed.");
         var holding = Require.Found(
-            caller.Db.Inventory.Of(caller.Id).FirstOrDefault(held => held.InstanceId == request.ItemInstanceId), "item");
+            caller.Db.Inventory.Of(caller.Id).FirstOrDefault(held => held.InstanceId == request.ItemInstanceId),
+            "item");
         var left = (holding.Uses ?? 0) - request.ConsumeCount;
         Require.That(left >= 0, PlayFabErrorCode.NotEnoughFunds, "The item does not have that many uses.");
 
@@ -41,5 +42,6 @@ internal static class Inventory
     }
 
     public static ItemInstance Describe(Holding holding, CatalogItem item) => new(
-        holding.InstanceId, item.ItemId, item.DisplayName, item.ItemClass, holding.Uses, Expiration: holding.Expiration);
+        holding.InstanceId, item.ItemId, item.DisplayName, item.ItemClass,
+        holding.Uses, Expiration: holding.Expiration);
 }

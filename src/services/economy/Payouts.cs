@@ -27,6 +27,7 @@ internal static class Payouts
             }
         }
 
-        return new Wallet(db, player.Id).Add(request.VirtualCurrency, amount, $"payout {request.IdempotencyKey}".Trim());
+        var reason = $"payout {request.IdempotencyKey}".TrimEnd();
+        return new Wallet(db, player.Id).Add(request.VirtualCurrency, amount, reason);
     }
 }

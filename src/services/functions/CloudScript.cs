@@ -48,7 +48,7 @@ internal static class CloudScript
     private static Function Define<TArguments, TResult>(
         CloudFunction<TArguments, TResult> function, Access access, Func<Caller, TArguments, TResult> run) =>
         new(function.Name, access, (caller, arguments) =>
-            JsonSerializer.SerializeToElement(run(caller, ContractJson.Read<TArguments>(arguments)), ContractJson.Options));
+            ContractJson.ToElement(run(caller, ContractJson.Read<TArguments>(arguments))));
 
     private sealed record Function(string Name, Access Access, Func<Caller, JsonElement?, JsonElement> Run);
 }

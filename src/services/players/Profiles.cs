@@ -33,6 +33,8 @@ internal static class Profiles
         return Nothing.Value;
     }
 
+    public static SegmentsResult Segments(Caller caller, Nothing _) => new(caller.Db.Players.Segments(caller.Id));
+
     public static AccountInfo FindByName(Caller caller, AccountInfoRequest request) =>
         PublicAccount(Require.Found(caller.Db.Players.FindByName(request.TitleDisplayName), "player"));
 

@@ -30,7 +30,8 @@ internal static class Galleries
 
     private static Nothing Append(Caller caller, string ownerId, string key, PhotoComment record)
     {
-        var signed = record with { PlayerName = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates) };
+        var name = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates);
+        var signed = record with { PlayerName = name };
         SharedLists.AppendDroppingOldest(caller.Db, ownerId, key, ContractJson.Write(signed));
         return Nothing.Value;
     }

@@ -45,7 +45,8 @@ internal static class Gifts
     {
         Senders.RequireFixedKey(arguments, arguments.DonationKey, key);
         var gift = arguments.GiftList;
-        Require.Allowed(gift.ToPlayfabId == caller.RequireOther(arguments.ToPlayfabId), "The gift is for someone else.");
+        var receiverId = caller.RequireOther(arguments.ToPlayfabId);
+        Require.Allowed(gift.ToPlayfabId == receiverId, "The gift is for someone else.");
         return gift with { Name = Senders.Sign(caller, gift.FromPlayfabId, gift.States), IsClaimed = false };
     }
 }

@@ -17,7 +17,9 @@ internal static class Push
     }
 
     public static PushNotificationsResult Take(Caller caller, PushDevice device) =>
-        new(caller.Db.Push.DeviceOf(caller.Id) == Secrets.Hash(device.DeviceToken) ? caller.Db.Push.Take(caller.Id) : []);
+        caller.Db.Push.DeviceOf(caller.Id) == Secrets.Hash(device.DeviceToken)
+            ? new(caller.Db.Push.Take(caller.Id))
+            : new([]);
 
     /// <summary>Succeeds also when the receiver has no device; the sender has no business knowing.</summary>
     public static Nothing Send(Caller caller, PushArguments arguments)

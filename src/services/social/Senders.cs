@@ -25,7 +25,7 @@ internal static class Senders
     public static string Sign(Caller caller, string senderId, AvatarRecord? avatar = null)
     {
         Require.Allowed(senderId == caller.Id, "The sender of a record must be the caller.");
-        Require.AtMost(avatar?.ProfilePictureUrl?.Length ?? 0, Limits.AvatarLength, "characters in a picture's address");
+        Require.AtMost(avatar?.ProfilePictureUrl?.Length ?? 0, Limits.AvatarLength, "characters in an address");
         return caller.Db.Players.Find(caller.Id)!.DisplayName ?? "";
     }
 }

@@ -30,6 +30,9 @@ internal sealed class BalanceTable(IDbConnection db, DateTime now)
         .SingleOrDefault();
 
     public void AddPayout(string key, Payout payout) => db.Execute(
-        "INSERT INTO payouts (idempotency_key, player_id, currency, amount) VALUES (@key, @PlayerId, @Currency, @Amount)",
+        """
+        INSERT INTO payouts (idempotency_key, player_id, currency, amount)
+        VALUES (@key, @PlayerId, @Currency, @Amount)
+        """,
         new { key, payout.PlayerId, payout.Currency, payout.Amount });
 }

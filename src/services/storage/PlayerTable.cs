@@ -40,8 +40,8 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
     public List<string> Segments(string id) =>
         db.Query<string>("SELECT name FROM segments WHERE player_id = @id ORDER BY name", new { id }).AsList();
 
-    public void AddToSegment(string id, string name) =>
-        db.Execute("INSERT INTO segments (player_id, name) VALUES (@id, @name) ON CONFLICT DO NOTHING", new { id, name });
+    public void AddToSegment(string id, string name) => db.Execute(
+        "INSERT INTO segments (player_id, name) VALUES (@id, @name) ON CONFLICT DO NOTHING", new { id, name });
 
     public void RemoveFromSegment(string id, string name) =>
         db.Execute("DELETE FROM segments WHERE player_id = @id AND name = @name", new { id, name });
@@ -51,7 +51,10 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
 
     private IEnumerable<Player> Where(string condition, object values) => db
         .Query<(string Id, string? Name, string? Avatar, string Country, long Created, long? Login, bool Banned)>(
-            $"SELECT id, display_name, avatar, country, created_at, last_login_at, banned FROM players WHERE {condition}",
+            $"""
+            SELECT id, display_name, avatar, country, created_at, last_login_at, banned FROM players
+            WHERE {condition}
+            """,
             values)
         .Select(row => new Player(
             row.Id, row.Name, row.Avatar, row.Country,

@@ -71,7 +71,7 @@ public sealed class BackendClientTests : IAsyncLifetime
     [InlineData(HttpStatusCode.OK, "<html>")]
     [InlineData(HttpStatusCode.OK, "null")]
     [InlineData(HttpStatusCode.OK, """{ "FunctionResult": { "Friends": 7 } }""")]
-    public async Task A_broken_answer_is_one_failure_and_the_next_call_goes_through(HttpStatusCode? status, string? body)
+    public async Task A_broken_answer_is_one_failure_and_spares_the_next_call(HttpStatusCode? status, string? body)
     {
         LogIn();
         await NextFrame();
@@ -119,7 +119,8 @@ public sealed class BackendClientTests : IAsyncLifetime
         Assert.Equal(["True", "time"], await NextFrame());
     }
 
-    private void LogIn() => client.Send(PublicCalls.LoginWithAndroidDeviceID, new("device"), _ => heard.Add("in"), Hear);
+    private void LogIn() =>
+        client.Send(PublicCalls.LoginWithAndroidDeviceID, new("device"), _ => heard.Add("in"), Hear);
 
     private void AskTime() => client.Send(PlayerCalls.GetTime, Nothing.Value, _ => heard.Add("time"), Hear);
 
@@ -138,7 +139,7 @@ public sealed class BackendClientTests : IAsyncLifetime
         return [.. heard];
     }
 
-    /// <summary>Passes requests on to the services, except the next one when it has been given an answer for it.</summary>
+    /// <summary>Passes requests on to the services, unless it has been given an answer for the next one.</summary>
     private sealed class Saboteur() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
     {
         public Func<Task<HttpResponseMessage>>? Next { get; set; }

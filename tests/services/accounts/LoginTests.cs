@@ -85,7 +85,8 @@ public sealed class LoginTests : ServicesTest
     [Fact]
     public async Task A_game_server_learns_whose_ticket_it_is_until_the_ticket_expires()
     {
-        Task<TicketResult> Check(string ticket) => Services.SendAsync(ServerCalls.AuthenticateSessionTicket, new(ticket));
+        Task<TicketResult> Check(string ticket) =>
+            Services.SendAsync(ServerCalls.AuthenticateSessionTicket, new(ticket));
 
         Assert.Equal(Layla.Id, (await Check(Layla.Login.SessionTicket)).UserInfo.PlayFabId);
         await Refused(NotSignedIn, () => Check(Layla.Id));

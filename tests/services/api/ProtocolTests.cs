@@ -80,16 +80,18 @@ public sealed class ProtocolTests : ServicesTest
               "statestics": [{ "StatisticName": "Wins", "Value": 1, "Version": null }] }
             """);
         Assert.Contains(
-            $$"""{"addCurrencyResult":[{"PlayFabId":"{{Layla.Id}}","VirtualCurrency":"GD","BalanceChange":5,"Balance":5}],"""
-                + """
-                "subCurrencyResult":[],"updateDataResult":{"DataVersion":1},"statesticsResult":{"Statistics":[{"Stat
-                """,
+            $$"""
+            {"addCurrencyResult":[{"PlayFabId":"{{Layla.Id}}","VirtualCurrency":"GD","BalanceChange":5,"Balance":5}],
+            "subCurrencyResult":[],"updateDataResult":{"DataVersion":1},
+            "statesticsResult":{"Statistics":[{"StatisticName":"Wins","Value":1}]}
+            """.ReplaceLineEndings(""),
             claim.Body);
 
         await Layla.BefriendAsync(Omar);
         var gift = $$"""
             {"toPlayfabId":"{{Omar.Id}}","FromPlayfabId":"{{Layla.Id}}","packName":"CoinGift",
-            "states":{"profilePicture":3,"profilePictureUrl":"","profileFrameSkin":2},"name":"","XP":9,"isClaimed":false}
+            "states":{"profilePicture":3,"profilePictureUrl":"","profileFrameSkin":2},
+            "name":"","XP":9,"isClaimed":false}
             """.ReplaceLineEndings("");
         await RunAsync("sendCoinsGiftToPlayers", $$"""
             { "requestPlayerDataReq": { "Keys": ["CoinsGiftList"], "PlayFabId": "{{Omar.Id}}" },
@@ -107,13 +109,15 @@ public sealed class ProtocolTests : ServicesTest
         http.DefaultRequestHeaders.ExpectContinue = true;
         var request = new DeviceSignIn(new string('x', Limits.RequestBytes));
 
-        await Refused(RequestTooLarge, () => new TestPlayer(http).SendAsync(PublicCalls.LoginWithAndroidDeviceID, request));
+        await Refused(
+            RequestTooLarge, () => new TestPlayer(http).SendAsync(PublicCalls.LoginWithAndroidDeviceID, request));
     }
 
     [Fact]
     public async Task Logins_are_limited_for_each_address_and_calls_for_each_player()
     {
-        await using var strict = await TestServices.StartAsync(limits => limits.LoginsPerMinute = limits.CallsPerMinute = 2);
+        await using var strict = await TestServices.StartAsync(
+            limits => limits.LoginsPerMinute = limits.CallsPerMinute = 2);
         var (flooder, bystander) = (await strict.LogInAsync(), await strict.LogInAsync());
 
         // Ten tries, so that even a machine that stalls into the next minute meets the limit.
@@ -126,8 +130,11 @@ public sealed class ProtocolTests : ServicesTest
         Assert.DoesNotContain(false, await Flood(() => strict.SendAsync(ServerCalls.GetTitleData, new())));
     }
 
-    private static IEnumerable<Call> CallsOf(Type table) => table.GetFields().Select(field => (Call)field.GetValue(null)!);
+    private static IEnumerable<Call> CallsOf(Type table) =>
+        table.GetFields().Select(field => (Call)field.GetValue(null)!);
 
     private Task<(HttpStatusCode Status, string Body)> RunAsync(string function, string arguments) => PostAsync(
-        PlayerCalls.ExecuteCloudScript, $$"""{ "FunctionName": "{{function}}", "FunctionParameter": {{arguments}} }""", Ticket);
+        PlayerCalls.ExecuteCloudScript,
+        $$"""{ "FunctionName": "{{function}}", "FunctionParameter": {{arguments}} }""",
+        Ticket);
 }

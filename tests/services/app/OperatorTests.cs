@@ -14,7 +14,8 @@ public sealed class OperatorTests : ServicesTest
         await Refused(AccountBanned, () => Omar.LogInAsync());
         await Refused(AccountBanned, Omar.BalancesAsync);
         await Refused(
-            AccountBanned, () => Services.SendAsync(ServerCalls.AuthenticateSessionTicket, new(Omar.Login.SessionTicket)));
+            AccountBanned,
+            () => Services.SendAsync(ServerCalls.AuthenticateSessionTicket, new(Omar.Login.SessionTicket)));
         await Layla.BalancesAsync();
 
         await Services.OperateAsync("unban", Omar.Id);
@@ -52,7 +53,8 @@ public sealed class OperatorTests : ServicesTest
         foreach (var file in Directory.GetFiles(folder.Root).Concat(Directory.GetFiles(Services.Folder.Root)))
         {
             Assert.True(
-                OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite),
+                OperatingSystem.IsWindows()
+                    || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite),
                 file);
         }
     }

@@ -29,7 +29,8 @@ public sealed class SeedTests : ServicesTest
             ItemsOf(StoreType.MagicStore).Select(item => $"{item.ItemId} {item.DisplayName}"));
         Assert.Equal(["Emotes01", "Emotes05"], ItemsOf(StoreType.EmoteStore).Take(2).Select(item => item.ItemId));
         Assert.InRange(ItemsOf(StoreType.ProfileFrameStore).Count(), 2, 20);
-        Assert.Equal(7, ItemsOf(StoreType.DailyLoginStore).Count(day => day.Bundle?.BundledVirtualCurrencies.Count > 0));
+        Assert.Equal(
+            7, ItemsOf(StoreType.DailyLoginStore).Count(day => day.Bundle?.BundledVirtualCurrencies.Count > 0));
         var gems = ItemsOf(StoreType.DiamondStore).Select(pack => pack.Bundle!.BundledVirtualCurrencies["DM"]).ToList();
         Assert.Equal(gems.Distinct().Order(), gems);
     }
@@ -50,7 +51,8 @@ public sealed class SeedTests : ServicesTest
             {
                 Assert.StartsWith(Services.Address.ToString(), link);
                 using var response = (await http.GetAsync(link)).EnsureSuccessStatusCode();
-                Assert.Equal(link.EndsWith('/') ? "text/html" : "image/png", response.Content.Headers.ContentType?.MediaType);
+                Assert.Equal(
+                    link.EndsWith('/') ? "text/html" : "image/png", response.Content.Headers.ContentType?.MediaType);
             }
         }
     }

@@ -7,7 +7,8 @@ public sealed class RewardTests : ServicesTest
     [Fact]
     public async Task A_claim_applies_every_part_and_returns_the_new_values()
     {
-        var result = await Claim(new(Map(("Chest", "open")), Map(("GD", 100), ("DM", 0)), Map(("GD", 30)), [new("Wins", 1)]));
+        var result = await Claim(
+            new(Map(("Chest", "open")), Map(("GD", 100), ("DM", 0)), Map(("GD", 30)), [new("Wins", 1)]));
 
         Assert.Equal([new(Layla.Id, "GD", 100, 100), new(Layla.Id, "DM", 0, 0)], result.AddCurrencyResult);
         Assert.Equal([new(Layla.Id, "GD", -30, 70)], result.SubCurrencyResult);
@@ -40,7 +41,8 @@ public sealed class RewardTests : ServicesTest
 
         await Refused(NotEnoughFunds, () => Grant(grant with { Price = Map(("GD", 100), ("DM", 2)) }));
         await Refused(InvalidRequest, () => Grant(grant with { Price = Map(("GD", -1)) }));
-        await Refused(NotFound, () => Grant(grant with { Request = request with { ItemIds = ["DiceSkin02", "Pony"] } }));
+        await Refused(
+            NotFound, () => Grant(grant with { Request = request with { ItemIds = ["DiceSkin02", "Pony"] } }));
         await Refused(NotFound, () => Grant(grant with { Request = request with { CatalogVersion = "2" } }));
         await Refused(NotAllowed, () => Grant(grant with { Request = request with { PlayFabId = Omar.Id } }));
         var tooMany = Enumerable.Repeat("Magic01", Limits.GrantedItems + 1).ToList();
@@ -74,7 +76,8 @@ public sealed class RewardTests : ServicesTest
     [Fact]
     public async Task A_payout_with_a_key_pays_once_however_often_it_is_retried()
     {
-        Task<CurrencyChange> Pay(PayoutRequest request) => Services.SendAsync(ServerCalls.AddUserVirtualCurrency, request);
+        Task<CurrencyChange> Pay(PayoutRequest request) =>
+            Services.SendAsync(ServerCalls.AddUserVirtualCurrency, request);
         var payout = new PayoutRequest(Layla.Id, "GD", 190, "lobby/1");
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Pay(payout)));

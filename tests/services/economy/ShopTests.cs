@@ -34,11 +34,13 @@ public sealed class ShopTests : ServicesTest
     [Fact]
     public async Task A_zero_beside_a_price_is_no_price_and_prices_keep_their_order()
     {
-        await Services.EditSeedAsync("stores.json", text => text.Replace("""{ "DM": 40 }""", """{ "GD": 0, "DM": 40 }"""));
+        await Services.EditSeedAsync(
+            "stores.json", text => text.Replace("""{ "DM": 40 }""", """{ "GD": 0, "DM": 40 }"""));
 
         var stores = await Layla.RunAsync(CloudFunctions.GetStores, new([new("1", "DiceStore")]));
 
-        Assert.Equal(["GD", "DM"], stores[0].Store.Single(item => item.ItemId == "DiceSkin05").VirtualCurrencyPrices.Keys);
+        Assert.Equal(
+            ["GD", "DM"], stores[0].Store.Single(item => item.ItemId == "DiceSkin05").VirtualCurrencyPrices.Keys);
         await Refused(WrongPrice, () => Buy("DiceStore", "DiceSkin05", "GD", 0));
     }
 
@@ -46,7 +48,8 @@ public sealed class ShopTests : ServicesTest
     public async Task Stores_answer_by_position()
     {
         var stores = await Layla.RunAsync(
-            CloudFunctions.GetStores, new([new("1", "PinStore"), new("1", "None"), new("2", "PinStore"), new("1", "MagicStore")]));
+            CloudFunctions.GetStores,
+            new([new("1", "PinStore"), new("1", "None"), new("2", "PinStore"), new("1", "MagicStore")]));
 
         Assert.Equal(
             [("PinStore", 6), ("None", 0), ("PinStore", 0), ("MagicStore", 5)],
@@ -88,7 +91,8 @@ public sealed class ShopTests : ServicesTest
         await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack));
 
         await Refused(NotAllowed, () => Buy("MiscellaneousStore", ItemIds.FirstRecharge, "GD", 0));
-        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.FirstRecharge]))));
+        await Refused(
+            NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.FirstRecharge]))));
     }
 
     [Fact]
@@ -100,7 +104,8 @@ public sealed class ShopTests : ServicesTest
 
         Assert.Equal((5000, 250), await Layla.BalancesAsync());
         await Refused(AlreadyDone, () => Pay("t1", "monster_diamond_pack"));
-        await Refused(AlreadyDone, () => Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack)));
+        await Refused(
+            AlreadyDone, () => Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack)));
         await Refused(NotFound, () => Pay("t3", "starter_offer"));
     }
 

@@ -53,8 +53,11 @@ public sealed class PlayerDataTests : ServicesTest
     {
         await Update(new("XP", 500), new("Wins", 1), new("RunnerUp", 4));
 
-        Assert.Equal([new("XP", 20), new("Wins", 4)], (await Update(new("XP", 20), new("Wins", 1), new("Wins", 2))).Statistics);
-        Assert.Equal([new("Wins", 4)], (await Layla.SendAsync(PlayerCalls.GetPlayerStatistics, new(["Wins"]))).Statistics);
+        var updated = await Update(new("XP", 20), new("Wins", 1), new("Wins", 2));
+        var read = await Layla.SendAsync(PlayerCalls.GetPlayerStatistics, new(["Wins"]));
+
+        Assert.Equal([new("XP", 20), new("Wins", 4)], updated.Statistics);
+        Assert.Equal([new("Wins", 4)], read.Statistics);
     }
 
     [Theory]
@@ -68,7 +71,8 @@ public sealed class PlayerDataTests : ServicesTest
 
     [Fact]
     public Task A_player_has_a_limited_number_of_statistics() => Refused(
-        LimitReached, () => Update([.. Enumerable.Range(0, Limits.Statistics + 1).Select(n => new StatisticValue($"{n}", 1))]));
+        LimitReached,
+        () => Update([.. Enumerable.Range(0, Limits.Statistics + 1).Select(n => new StatisticValue($"{n}", 1))]));
 
     private Task<StatisticsResult> Update(params StatisticValue[] values) =>
         Layla.SendAsync(PlayerCalls.UpdatePlayerStatistics, new(values));

@@ -48,7 +48,8 @@ public sealed class ProfileTests : ServicesTest
         await Layla.WriteAsync("Diary", "private");
         var body = $$"""{ "PlayFabId": "{{Layla.Id}}", "Data": { "Diary": "forged" } }""";
 
-        Assert.DoesNotContain("private", (await PostAsync(PlayerCalls.GetUserData, body, Omar.Login.SessionTicket)).Body);
+        var read = await PostAsync(PlayerCalls.GetUserData, body, Omar.Login.SessionTicket);
+        Assert.DoesNotContain("private", read.Body);
         await PostAsync(PlayerCalls.UpdateUserData, body, Omar.Login.SessionTicket);
 
         Assert.Equal(("private", "forged"), (await Layla.ReadAsync("Diary"), await Omar.ReadAsync("Diary")));

@@ -28,7 +28,8 @@ public sealed class ChatBanTests : ServicesTest
 
         await Refused(NotAllowed, () => Omar.WriteAsync("UserBan", Lifted));
         await Refused(NotAllowed, () => Omar.SendAsync(PlayerCalls.UpdateUserData, new(KeysToRemove: ["UserBan"])));
-        await Refused(NotAllowed, () => Omar.RunAsync(CloudFunctions.ClaimGeneralRewards, new(Map(("UserBan", Lifted)))));
+        await Refused(
+            NotAllowed, () => Omar.RunAsync(CloudFunctions.ClaimGeneralRewards, new(Map(("UserBan", Lifted)))));
         await Refused(NotAllowed, () => Omar.RunAsync(CloudFunctions.GrantItems, new(new("1", []), null, ["UserBan"])));
         await Refused(NotAllowed, () => SetBan(Omar, Omar, "UserBan", Lifted));
 

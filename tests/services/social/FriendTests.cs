@@ -7,7 +7,8 @@ public sealed class FriendTests : ServicesTest
     {
         var stranger = await Services.LogInAsync();
 
-        Assert.Equal([(Omar.Id, "Requested")], Tags(await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id))));
+        Assert.Equal(
+            [(Omar.Id, "Requested")], Tags(await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id))));
         Assert.Equal([(Layla.Id, "Pending")], Tags(await ListOf(Omar)));
         await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(Omar.Id)));
         await Refused(NotAllowed, () => stranger.RunAsync(CloudFunctions.AcceptFriendRequest, new(Layla.Id)));
@@ -15,7 +16,8 @@ public sealed class FriendTests : ServicesTest
         await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id)));
         await Refused(NotFound, () => Layla.RunAsync(CloudFunctions.SendFriendRequest, new("B1")));
 
-        Assert.Equal([(Layla.Id, "Approved")], Tags(await Omar.RunAsync(CloudFunctions.AcceptFriendRequest, new(Layla.Id))));
+        Assert.Equal(
+            [(Layla.Id, "Approved")], Tags(await Omar.RunAsync(CloudFunctions.AcceptFriendRequest, new(Layla.Id))));
         Assert.Equal([(Omar.Id, "Approved")], Tags(await ListOf(Layla)));
     }
 

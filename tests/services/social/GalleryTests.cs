@@ -12,7 +12,8 @@ public sealed class GalleryTests : ServicesTest
 
         var statistics = (await Omar.SendAsync(PlayerCalls.GetPlayerStatistics, new())).Statistics;
         Assert.Equal([new("CommentLikes", 1), new("Likes", 1)], statistics);
-        Assert.Equal(("[]", null), (await Layla.ReadAsync("LikedProfileList"), await Omar.ReadAsync("LikedProfileList")));
+        Assert.Equal(
+            ("[]", null), (await Layla.ReadAsync("LikedProfileList"), await Omar.ReadAsync("LikedProfileList")));
     }
 
     [Fact]

@@ -30,9 +30,13 @@ public sealed class PushTests : ServicesTest
     }
 
     private static async Task<IEnumerable<string>> Take(TestPlayer player, string device) =>
-        (await player.SendAsync(PlayerCalls.TakePushNotifications, new(device))).Notifications.Select(push => push.Message);
+        (await player.SendAsync(PlayerCalls.TakePushNotifications, new(device)))
+            .Notifications.Select(push => push.Message);
 
     private Task<Nothing> Notify(string text, string key = "PlayerLang") => Layla.RunAsync(
         CloudFunctions.SendPushNotification,
-        new(new(Omar.Id, new($"ar {text}", "Pellor")), new(Omar.Id, new($"en {text}", "PellorLudo")), new(Omar.Id, [key])));
+        new PushArguments(
+            Arabic: new(Omar.Id, new($"ar {text}", "Pellor")),
+            English: new(Omar.Id, new($"en {text}", "PellorLudo")),
+            UserReq: new(Omar.Id, [key])));
 }
