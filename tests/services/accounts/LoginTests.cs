@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Vorn.Ludo.Services.Tests;
 
 public sealed class LoginTests : ServicesTest
@@ -47,6 +49,8 @@ public sealed class LoginTests : ServicesTest
         await Refused(NotFound, () => LogIn(new(Layla.DeviceId) { CreateAccount = false }));
         await Refused(InvalidRequest, () => LogIn(new("97068") { CountryCode = "Egypt" }));
         await Refused(InvalidRequest, () => LogIn(new(" ")));
+        var noCountry = await PostAsync(PublicCalls.LoginWithCustomID, """{"CustomId":"a","CountryCode":null}""", null);
+        Assert.Equal(HttpStatusCode.BadRequest, noCountry.Status);
 
         var login = await LogIn(new("97068") { CountryCode = "EG" });
         Assert.Equal([new Location("EG")], login.InfoResultPayload.PlayerProfile.Locations);
