@@ -37,13 +37,14 @@ internal sealed class ProviderTable(IDbConnection db)
     public Dictionary<string, string> MutualContacts(string playerId, string provider) => db
         .Query<(string, string)>(
             """
+            -- CROSS JOIN fixes the order of the tables; SQLite would start from everybody's contacts.
             SELECT other.player_id, MIN(other.subject)
             FROM identities own
-            JOIN provider_contacts forth ON forth.provider = own.kind AND forth.name = own.subject
-            JOIN provider_contacts back
-                ON back.provider = own.kind AND back.name = forth.contact AND back.contact = own.subject
-            JOIN identities other ON other.kind = own.kind AND other.subject = forth.contact
-            WHERE own.player_id = @playerId AND own.kind = @provider AND other.player_id <> @playerId
+            CROSS JOIN provider_contacts forth CROSS JOIN provider_contacts back CROSS JOIN identities other
+            WHERE own.player_id = @playerId AND own.kind = @provider
+                AND forth.provider = @provider AND forth.name = own.subject
+                AND back.provider = @provider AND back.name = forth.contact AND back.contact = own.subject
+                AND other.kind = @provider AND other.subject = forth.contact AND other.player_id <> @playerId
             GROUP BY other.player_id
             """,
             new { playerId, provider })

@@ -32,11 +32,12 @@ internal sealed class StatisticTable(IDbConnection db, DateTime now)
         """,
         new { name, count });
 
-    // Sorting by an expression keeps the planner from walking the whole ranking in search of these few players.
+    // Materializing keeps the planner from walking the whole ranking in search of these few players.
     public List<Score> TopAmong(IEnumerable<string> playerIds, string name, int count) => Scores(
         """
-        SELECT player_id, value FROM statistics WHERE player_id IN @playerIds AND name = @name
-        ORDER BY -value, updated_at, player_id LIMIT @count
+        WITH theirs AS MATERIALIZED (SELECT * FROM statistics WHERE player_id IN @playerIds)
+        SELECT player_id, value FROM theirs WHERE name = @name
+        ORDER BY value DESC, updated_at, player_id LIMIT @count
         """,
         new { playerIds, name, count });
 
