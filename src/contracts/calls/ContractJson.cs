@@ -64,7 +64,7 @@ public static class ContractJson
         }
     }
 
-    // They also miss a settable member of a type that has constructor parameters.
+    // The serializer's own null checks miss a settable member of a type that has constructor parameters.
     private static void RejectNullMembers(JsonTypeInfo type)
     {
         foreach (var member in type.Properties)
