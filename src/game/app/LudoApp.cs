@@ -14,5 +14,8 @@ public static class LudoApp
     {
         using var scope = stage.Enter();
         Device = device;
+        stage.Screen.Matte = Palette.Night.Darker(0.35f);
+        AppScenes.Register(stage.Scenes);
+        stage.Scenes.Load(SceneNames.Bootstrap);
     }
 }

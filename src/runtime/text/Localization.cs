@@ -11,12 +11,13 @@ public sealed class Localization
     public const string English = "en";
     public const string Arabic = "ar";
 
-    private readonly Lazy<Dictionary<string, Dictionary<string, string>>> table;
+    private readonly string folder;
     private readonly HashSet<string> missingTerms = [];
+    private Dictionary<string, Dictionary<string, string>>? table;
 
     internal Localization(AssetStore assets, string language)
     {
-        table = new(() => ReadTable(assets.PathOf("texts")));
+        folder = assets.PathOf("texts");
         Language = language;
     }
 
@@ -25,15 +26,20 @@ public sealed class Localization
 
     public bool IsRightToLeft => Language == Arabic;
 
-    public IEnumerable<string> Terms => table.Value.Keys;
+    public IEnumerable<string> Terms => Table.Keys;
 
     /// <summary>The terms that were asked for but have no text.</summary>
     public IReadOnlyCollection<string> MissingTerms => missingTerms;
 
+    private Dictionary<string, Dictionary<string, string>> Table => table ??= ReadTable(folder);
+
+    /// <summary>Forgets the texts, so that the files are read again when one is next needed.</summary>
+    public void Reload() => table = null;
+
     /// <summary>The term's text as it stands in the table. A missing term is logged and shown as it is.</summary>
     public string Translate(string term)
     {
-        if (table.Value.GetValueOrDefault(term)?.GetValueOrDefault(Language) is { } text)
+        if (Table.GetValueOrDefault(term)?.GetValueOrDefault(Language) is { } text)
         {
             return text;
         }

@@ -50,6 +50,13 @@ public sealed class ScrollView : Node, IDraggable, IScrollable
         }
     }
 
+    /// <summary>Jumps to the start. It needs no layout, so it also suits content that is not on show yet.</summary>
+    public void ScrollToStart()
+    {
+        (speed, destination) = (0, null);
+        MoveContent(0);
+    }
+
     public void ScrollToEnd(bool animated = false) => ScrollTo(float.MaxValue, animated);
 
     /// <summary>Scrolls until a node of the content lies as near the middle as it can.</summary>

@@ -1,0 +1,21 @@
+namespace Vorn.Ludo.Contracts;
+
+public sealed record StoreRequest(string CatalogVersion, string StoreId, string? PlayFabId = null);
+
+/// <summary>A store's items in the order of display; none for a store that does not exist.</summary>
+public sealed record StoreResult(string CatalogVersion, string StoreId, IReadOnlyList<StoreItem> Store);
+
+/// <param name="VirtualCurrencyPrices">A 0 is a price only when every entry is 0. "RM" counts in hundredths.</param>
+/// <param name="CustomData">JSON whose members depend on the store.</param>
+public sealed record StoreItem(
+    string ItemId, OrderedDictionary<string, int> VirtualCurrencyPrices, string? CustomData = null);
+
+/// <summary>Buys a store item at the price that the player was shown.</summary>
+public sealed record PurchaseRequest(
+    string CatalogVersion, string StoreId, string ItemId, string VirtualCurrency, int Price);
+
+/// <summary>The item that was bought, followed by its contents when it is a bundle.</summary>
+public sealed record PurchaseResult(IReadOnlyList<ItemInstance> Items);
+
+/// <summary>Reports a real-money purchase. Reported again, it succeeds and credits nothing.</summary>
+public sealed record PaymentRequest(string TransactionId, string ProductId);

@@ -1,0 +1,11 @@
+namespace Vorn.Ludo.Contracts;
+
+/// <summary>The device that collects a player's notifications: the one that registered last.</summary>
+public sealed record PushDevice(string DeviceToken);
+
+public sealed record PushNotification(string Recipient, PushPackage Package);
+
+public sealed record PushPackage(string Message, string Title, string Sound = "default");
+
+/// <summary>The notifications that were waiting, the oldest first. Each is handed out once.</summary>
+public sealed record PushNotificationsResult(IReadOnlyList<PushPackage> Notifications);

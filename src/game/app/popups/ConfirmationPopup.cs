@@ -1,0 +1,72 @@
+namespace Vorn.Ludo;
+
+/// <summary>Asks the player yes or no, and can answer for him when a countdown runs out.</summary>
+public sealed partial class ConfirmationPopup : PopupBase
+{
+    private Action? onOkButtonAction;
+    private Action? onCancelButtonAction;
+    private Routine? timerCoroutine;
+
+    /// <param name="timeTillPopupStays">Seconds until <paramref name="defaultAction"/> runs; 0 waits for good.</param>
+    public void InitPopup(
+        string title,
+        string description,
+        int timeTillPopupStays,
+        Action? defaultAction,
+        Action? onOkAction,
+        Action? onCancelAction)
+    {
+        dialog.Say(title, description);
+        LabelButtons(okTerm: null, cancelTerm: null);
+        Ask(timeTillPopupStays, defaultAction, onOkAction, onCancelAction);
+    }
+
+    /// <inheritdoc cref="InitPopup"/>
+    public void InitPopupLocalized(
+        string titleTerm,
+        string descTerm,
+        int timeTillPopupStays,
+        Action? defaultAction,
+        Action? onOkAction,
+        Action? onCancelAction,
+        string? playerName,
+        string? okButtonTerm,
+        string? cancleButtonTerm)
+    {
+        dialog.Say(Phrase.Term(titleTerm), AfterName(playerName, descTerm));
+        LabelButtons(okButtonTerm, cancleButtonTerm);
+        Ask(timeTillPopupStays, defaultAction, onOkAction, onCancelAction);
+    }
+
+    public void OnYes() => Close(onOkButtonAction);
+
+    public void OnNo() => Close(onCancelButtonAction);
+
+    private void LabelButtons(string? okTerm, string? cancelTerm)
+    {
+        btnOk.Text = Phrase.Term(string.IsNullOrEmpty(okTerm) ? "YES" : okTerm);
+        btnCancle.Text = Phrase.Term(string.IsNullOrEmpty(cancelTerm) ? "NO" : cancelTerm);
+    }
+
+    private void Ask(int seconds, Action? defaultAction, Action? onOkAction, Action? onCancelAction)
+    {
+        onOkButtonAction = onOkAction;
+        onCancelButtonAction = onCancelAction;
+        Open();
+
+        timerCoroutine?.Stop();
+        countdown.Active = seconds > 0;
+        if (seconds > 0)
+        {
+            timerCoroutine = StartRoutine(CountDown(seconds, defaultAction));
+        }
+    }
+
+    private IEnumerable<Wait> CountDown(int seconds, Action? defaultAction)
+    {
+        countdown.Value = 1;
+        countdown.SlideTo(0, seconds, Ease.Linear);
+        yield return Wait.Seconds(seconds);
+        Close(defaultAction);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Vorn.Ludo;
+
+/// <summary>Tells the player something, with one button.</summary>
+public sealed partial class GeneralPopup : PopupBase
+{
+    private Action? closeButtonAction;
+
+    public void InitPopup(string title, string description) => Init(title, description, action: null);
+
+    public void InitLocalizedPopup(string titleTerm, string descTerm, string? name, Action? action) =>
+        Init(Phrase.Term(titleTerm), AfterName(name, descTerm), action);
+
+    public void SetPopupButtons() => closeButton.Active = true;
+
+    /// <summary>Leaves the player no way to close the popup until it is next opened.</summary>
+    public void DisableAllButtons() => closeButton.Active = false;
+
+    public void CloseButton()
+    {
+        if (closeButton.Active)
+        {
+            Close(closeButtonAction);
+        }
+    }
+
+    private void Init(Phrase title, Phrase description, Action? action)
+    {
+        dialog.Say(title, description);
+        closeButtonAction = action;
+        SetPopupButtons();
+        Open();
+        GameEvents.onMessageShow.Raise();
+    }
+}

@@ -1,0 +1,110 @@
+using Vorn.Ludo.Popup;
+
+namespace Vorn.Ludo.Managers;
+
+/// <summary>What a popup is for. No popup looks different for it.</summary>
+public enum POPUP_TYPE
+{
+    INFO,
+    ID,
+    CONFIRMATION,
+}
+
+/// <summary>
+/// Owns the popups and the main loading panel, which any code may open and which outlive every scene.
+/// </summary>
+public sealed class GeneralPopupManager : Manager
+{
+    public readonly MainLoadingPanel mainLoadingPanel = new();
+    public readonly GeneralPopup Popup = new();
+    public readonly ConfirmationPopup confirmationPopup = new();
+    public readonly GeneralStringInputPopupView generalStringInputPopupView = new();
+    public readonly ComingSoonPopup comingSoonPopup = new();
+
+    public static void ShowGeneralPopup(POPUP_TYPE type, string title, string description) =>
+        GeneralPopupManager?.Popup.InitPopup(title, description);
+
+    /// <param name="name">A player's name, shown before the description.</param>
+    /// <param name="action">Runs when the player closes the popup.</param>
+    public static void ShowGeneralPopupLocalized(
+        POPUP_TYPE type, string titleTerm, string descTerm, string? name = null, Action? action = null) =>
+        GeneralPopupManager?.Popup.InitLocalizedPopup(titleTerm, descTerm, name, action);
+
+    /// <inheritdoc cref="ConfirmationPopup.InitPopup"/>
+    public static void ShowConfirmationPopup(
+        POPUP_TYPE type,
+        string title,
+        string description,
+        int timeTillPopupStays = 0,
+        Action? defaultAction = null,
+        Action? onOkAction = null,
+        Action? onCancelAction = null) =>
+        GeneralPopupManager?.confirmationPopup.InitPopup(
+            title, description, timeTillPopupStays, defaultAction, onOkAction, onCancelAction);
+
+    /// <inheritdoc cref="ConfirmationPopup.InitPopup"/>
+    public static void ShowConfirmationPopupLocalized(
+        POPUP_TYPE type,
+        string titleTerm,
+        string descTerm,
+        int timeTillPopupStays = 0,
+        Action? defaultAction = null,
+        Action? onOkAction = null,
+        Action? onCancelAction = null,
+        string? playerName = null,
+        string? okButtonTerm = null,
+        string? cancleButtonTerm = null) =>
+        GeneralPopupManager?.confirmationPopup.InitPopupLocalized(
+            titleTerm, descTerm, timeTillPopupStays, defaultAction, onOkAction, onCancelAction,
+            playerName, okButtonTerm, cancleButtonTerm);
+
+    public static void ShowGeneralStringInputPopUpView(
+        string title,
+        string? placeHolder,
+        string? inputString,
+        Action<string>? onOkAction,
+        Action? onCancelAction = null) =>
+        GeneralPopupManager?.generalStringInputPopupView.InitPopup(
+            title, placeHolder, inputString, onOkAction, onCancelAction);
+
+    public static void ShowGeneralStringInputPopUpViewLocalized(
+        string titleTerm,
+        string? placeHolderTerm,
+        string? inputString,
+        Action<string>? onOkAction,
+        Action? onCancelAction = null) =>
+        GeneralPopupManager?.generalStringInputPopupView.InitPopupLocalized(
+            titleTerm, placeHolderTerm, inputString, onOkAction, onCancelAction);
+
+    public static void ShowComingSoonPopup() => GeneralPopupManager?.comingSoonPopup.Show();
+
+    public static void ShowLoadingView() => GeneralPopupManager?.mainLoadingPanel.StartLoading();
+
+    public static void HideLoadingView() => GeneralPopupManager?.mainLoadingPanel.EndLoading(null);
+
+    // These screens belong to features that are not open yet.
+    public static void ShowCongratulationPopup(
+        RewardTypeWithAmt reward, string disTerm, string? name, Action? action) => ShowComingSoonPopup();
+
+    public static void ShowGeneralGiftPopup(GeneralGift gift, Action<uint> onClaim) => ShowComingSoonPopup();
+
+    public static void ShowForceUpdateView() => ShowComingSoonPopup();
+
+    public static void ShowBanUserView() => ShowComingSoonPopup();
+
+    public static void ShowMaintenanceView() => ShowComingSoonPopup();
+
+    public static void ShowPermissionView() => ShowComingSoonPopup();
+
+    /// <summary>A term's text with two words in it. In Arabic {0} is the second word and {1} the first.</summary>
+    public static string SetArabicLatter(string term, string firstWord, string secWord) =>
+        (LanguageManager.IsArabic ? Phrase.Term(term, secWord, firstWord) : Phrase.Term(term, firstWord, secWord))
+        .ToString();
+
+    protected override void OnAttach() => Node.Holding(
+        mainLoadingPanel.ToNode().Hidden(),
+        Popup.ToNode().Hidden(),
+        confirmationPopup.ToNode().Hidden(),
+        generalStringInputPopupView.ToNode().Hidden(),
+        comingSoonPopup.ToNode().Hidden());
+}

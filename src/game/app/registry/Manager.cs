@@ -1,0 +1,29 @@
+namespace Vorn.Utils;
+
+/// <summary>
+/// The base of the game's services, and the way to reach them. An accessor is null while there is none.
+/// </summary>
+public abstract class Manager : Service<Manager>
+{
+    public static IReadOnlyDictionary<Type, Manager> Managers => Registry;
+
+    public static AudioManager? AudioManager => GetManager<AudioManager>();
+
+    public static DataManager? DataManager => GetManager<DataManager>();
+
+    public static GameManager? GameManager => GetManager<GameManager>();
+
+    public static GameSceneManager? GameSceneManager => GetManager<GameSceneManager>();
+
+    public static GeneralPopupManager? GeneralPopupManager => GetManager<GeneralPopupManager>();
+
+    public static GlobalUiManager? GlobalUiManager => GetManager<GlobalUiManager>();
+
+    public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
+
+    public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
+
+    public static TimeManager? TimeManager => GetManager<TimeManager>();
+
+    public static UiManager? UiManager => GetManager<UiManager>();
+}

@@ -1,0 +1,38 @@
+using Vorn.Utility;
+
+namespace Vorn.Ludo;
+
+/// <summary>What the scenes of the player's app are made of.</summary>
+internal static class AppScenes
+{
+    private const string Services = nameof(Services);
+
+    public static void Register(SceneDirector scenes)
+    {
+        scenes.Register(SceneNames.Bootstrap, Bootstrap);
+        scenes.Register(SceneNames.Empty, () => Backdrop(Spinner().Centered()).With(new DeleteObject(Services)));
+        scenes.Register(SceneNames.mainUI, () => Backdrop().With(new UiManager(LobbyViews())));
+        scenes.Register(SceneNames.forceUpdate, () => Backdrop());
+    }
+
+    // Services are created in this order, so each can use those above it, and hears every event after them.
+    private static Node Bootstrap() => Backdrop(
+        new Node(Services) { SortOrder = 1 }.With(new KeepAcrossScenes()).Holding(
+            Host(new SyncContext()),
+            Host(new DataManager()),
+            Host(new TimeManager()),
+            Host(new PlayfabManager()),
+            Host(new LanguageManager()),
+            Host(new AudioManager()),
+            Host(new GameManager()),
+            Host(new GameSceneManager()),
+            Host(new GlobalUiManager()),
+            Host(new GeneralPopupManager()),
+            Host(new LoginManager())));
+
+    private static ViewContainer LobbyViews() => new ViewContainer()
+        .Add<MainView>()
+        .Add<SettingsView>();
+
+    private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
+}

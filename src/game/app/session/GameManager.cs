@@ -1,0 +1,26 @@
+namespace Vorn.Ludo.Managers;
+
+/// <summary>Holds what a match needs before and around it, and starts the lobby.</summary>
+public sealed class GameManager : Manager
+{
+    public GameType gameType = GameType.Away;
+    public GameplayConfigData? gamePlayConfig;
+
+    /// <summary>The seat of the player at this device; the first one outside a match.</summary>
+    public PlayerType GetLocalPlayerType() => PlayerType.Player1;
+
+    public void StartMainUIScene() => GameSceneManager?.LoadMainUIScene(OnMainUISceneLoaded);
+
+    public void OnMainUISceneLoaded()
+    {
+        StartUIBackgroundMusic();
+        ShowMainView();
+        GeneralPopupManager.HideLoadingView();
+    }
+
+    public void StartUIBackgroundMusic() => AudioManager?.PlayBackgroundMusic(BackgroundMusic.UIBackgroundMusic);
+
+    public void ShowMainView() => UiManager?.ShowView<MainView>();
+
+    protected override void OnEnable() => Listen(GameEvents.onLanguageChange, ShowMainView);
+}

@@ -1,0 +1,19 @@
+namespace Vorn.Ludo;
+
+/// <summary>Opens the game's web pages in the player's browser, in the language being shown.</summary>
+public static class WebPages
+{
+    public static void OpenTerms() => Open("/terms-condition/");
+
+    public static void OpenPrivacyPolicy() => Open("/privacy-policy/");
+
+    private static void Open(string path)
+    {
+        var page = new Uri(LudoApp.Device.Website, Stage.Current.Texts.Language + path);
+        if (!LudoApp.Device.Browser.Open(page))
+        {
+            var apology = Phrase.Term("NOBROWSER", page.AbsoluteUri);
+            GeneralPopupManager.ShowGeneralPopup(POPUP_TYPE.INFO, Phrase.Term("ALERT").ToString(), apology.ToString());
+        }
+    }
+}

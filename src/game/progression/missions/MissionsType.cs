@@ -1,0 +1,10 @@
+namespace Vorn.Ludo;
+
+/// <summary>The kinds of daily mission.</summary>
+public enum MissionsType
+{
+    KILLPINS,
+    KILLPINSTOTAL,
+    WINGAME,
+    REACHHOME,
+}

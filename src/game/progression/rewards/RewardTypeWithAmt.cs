@@ -1,0 +1,4 @@
+namespace Vorn.Ludo;
+
+/// <summary>One entry of a reward table.</summary>
+public sealed class RewardTypeWithAmt;

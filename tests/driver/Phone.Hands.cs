@@ -1,0 +1,54 @@
+namespace Vorn.Ludo.Driver;
+
+// What a person does, through the real hit test. A target is a node's name, a label's text or a label's term.
+public sealed partial class Phone
+{
+    /// <summary>Waits until a finger can reach the target, then taps its middle.</summary>
+    public void Tap(string target)
+    {
+        Until(() => Reachable(target) is not null, what: $"'{target}' to be within reach");
+        TapAt(Reachable(target)!.StageBounds.Center);
+    }
+
+    public void TapLink(string id)
+    {
+        using var scope = Stage.Enter();
+        Until(() => LinkPoints(id).Any(), what: $"the link '{id}'");
+        TapAt(LinkPoints(id).First());
+    }
+
+    public void TapAt(Vector2 point)
+    {
+        Stage.Input.PointerDown(point);
+        Step();
+        Stage.Input.PointerUp(point);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Stage.Input.Type(text);
+        Step();
+    }
+
+    public void Press(Key key, bool shift = false)
+    {
+        Stage.Input.KeyDown(key, shift);
+        Step();
+    }
+
+    public void Back() => Press(Key.Back);
+
+    /// <summary>The target if a finger on its middle would land on it, or on the control that holds it.</summary>
+    public Node? Reachable(string target) =>
+        Matching(target).LastOrDefault(node =>
+            Stage.Input.HitTest(node.StageBounds.Center) is { } hit and IPressable
+            && (node.SelfAndAncestors().Contains(hit) || hit.SelfAndAncestors().Contains(node)));
+
+    private IEnumerable<Vector2> LinkPoints(string id) =>
+        from label in Showing.OfType<Label>()
+        from link in label.Links
+        let point = label.ToStage(link.Box.Center)
+        where link.Id == id && Stage.Input.HitTest(point) == label
+        select point;
+}

@@ -1,0 +1,127 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+using Vorn.Ludo.Platform;
+
+namespace Vorn.Ludo.Driver;
+
+/// <summary>
+/// The real app on a stepped clock, with no window. Each phone has statics of its own, which only a script given to
+/// <see cref="Run"/> or <see cref="Play(Action{Phone})"/> can see. Such a script works on a copy of the variables
+/// that it captures. An exception that the game logs fails the step in which it was logged.
+/// </summary>
+public sealed partial class Phone : IDisposable
+{
+    private const int FramesPerSecond = 60;
+
+    private readonly Isolation isolation = new();
+    private readonly TemporaryFolder? ownFolder;
+    private readonly PhoneSetup setup;
+
+    /// <summary>Starts the app and runs its first frame.</summary>
+    public Phone(PhoneSetup setup)
+    {
+        this.setup = setup;
+        Speaker = new RecordingSpeaker(Clock);
+        Stage = new Stage(new StageHost
+        {
+            Log = Log,
+            DataFolder = (setup.DataFolder ?? (ownFolder = new TemporaryFolder())).Path,
+            Random = new Random(setup.Seed),
+            Clock = Clock,
+            DeviceLanguage = setup.DeviceLanguage,
+            Sound = Speaker,
+            Clipboard = Clipboard,
+        });
+        Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
+
+        var device = new Device { Id = $"phone-{setup.Seed}", Browser = Browser, Website = new("http://ludo.test/") };
+        isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
+        Step();
+    }
+
+    public Stage Stage { get; }
+
+    /// <summary>The device's wall clock, which moves with the frames.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
+    public RecordingLog Log { get; } = new();
+
+    public RecordingSpeaker Speaker { get; }
+
+    public RecordingBrowser Browser { get; } = new();
+
+    public MemoryClipboard Clipboard { get; } = new();
+
+    /// <summary>Runs a script on a fresh install.</summary>
+    public static void Play(Action<Phone> script) => Play(new PhoneSetup(), script);
+
+    public static void Play(PhoneSetup setup, Action<Phone> script)
+    {
+        using var phone = new Phone(setup);
+        phone.Run(script);
+        phone.Stage.Dispose();
+        phone.ThrowLoggedException();
+    }
+
+    /// <summary>Runs a script that sees this phone's services and events.</summary>
+    public void Run(Action<Phone> script)
+    {
+        using var scope = Stage.Enter();
+        isolation.Adopt(script)(this);
+        ThrowLoggedException();
+    }
+
+    /// <summary>Reads from this phone's game. The answer's type must not be one of the game's own.</summary>
+    public T Read<T>(Func<T> question)
+    {
+        using var scope = Stage.Enter();
+        return isolation.Adopt(question)();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+            Stage.Step(1.0 / FramesPerSecond);
+            ThrowLoggedException();
+        }
+    }
+
+    public void Wait(double seconds) => Step((int)Math.Round(seconds * FramesPerSecond));
+
+    public void Until(
+        Func<bool> condition,
+        int frames = 600,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var waited = 0; !condition(); waited++)
+        {
+            if (waited == frames)
+            {
+                throw Failure($"Waited {frames} frames for {what}. The screen says: {string.Join(" | ", Texts)}");
+            }
+
+            Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        painter?.Dispose();
+        Stage.Dispose();
+        ownFolder?.Dispose();
+        isolation.Unload();
+    }
+
+    private InvalidOperationException Failure(string message) =>
+        new($"{message}{Environment.NewLine}(seed {setup.Seed}, frame {Stage.Time.Frame})");
+
+    private void ThrowLoggedException()
+    {
+        if (Log.TakeException() is { } exception)
+        {
+            throw Failure($"The game logged an exception: {exception}");
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Vorn.Ludo.Platform;
+
+namespace Vorn.Ludo.Driver;
+
+/// <summary>Keeps a phone's log.</summary>
+public sealed class RecordingLog : ILogSink
+{
+    private readonly Queue<string> exceptions = new();
+
+    public List<string> Errors { get; } = [];
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level == LogLevel.Exception)
+        {
+            exceptions.Enqueue(message);
+        }
+        else if (level == LogLevel.Error)
+        {
+            Errors.Add(message);
+        }
+    }
+
+    internal string? TakeException() => exceptions.TryDequeue(out var exception) ? exception : null;
+}
+
+/// <summary>Notes the pages that the game opens.</summary>
+public sealed class RecordingBrowser : IBrowser
+{
+    public List<string> Pages { get; } = [];
+
+    public bool IsInstalled { get; set; } = true;
+
+    public bool Open(Uri page)
+    {
+        if (IsInstalled)
+        {
+            Pages.Add(page.AbsoluteUri);
+        }
+
+        return IsInstalled;
+    }
+}
+
+public sealed class MemoryClipboard : IClipboard
+{
+    public string Text { get; set; } = "";
+}

@@ -1,0 +1,55 @@
+using static Vorn.Ludo.UI.Kit;
+
+namespace Vorn.Ludo.Tests;
+
+/// <summary>The other tests trust the driver to notice things, so it must be seen to notice them.</summary>
+public class DriverTests
+{
+    [Fact]
+    public void Two_phones_share_no_statics()
+    {
+        using var first = new Phone(new PhoneSetup());
+        using var second = new Phone(new PhoneSetup { DeviceLanguage = "ar" });
+
+        first.Run(_ => GlobalUiManager.ShowLoadingScreen());
+
+        Assert.Equal((true, "en"), first.Read(State));
+        Assert.Equal((false, "ar"), second.Read(State));
+        Assert.Empty(Manager.Managers);
+
+        static (bool, string) State() => (GlobalUiManager.isLoading, Manager.LanguageManager!.currLanguage);
+    }
+
+    [Fact]
+    public void A_logged_exception_fails_the_script()
+    {
+        var failure = Assert.Throws<InvalidOperationException>(() => Phone.Play(app =>
+        {
+            app.Stage.Post(() => throw new DivideByZeroException());
+            app.Step();
+        }));
+
+        Assert.Contains(nameof(DivideByZeroException), failure.Message);
+    }
+
+    [Fact]
+    public void Faults_of_text_and_pictures_are_found() => Phone.Play(app =>
+    {
+        Assert.Empty(app.FindDefects());
+
+        app.Stage.Root.Add(Column(gap: 0,
+            Body("NOSUCHTERM"),
+            Icon("no-such-icon"),
+            Body().Saying("\u0378"),
+            Strong("TOURNAMENT").Wide(40),
+            Stack(Body("TAGLINE")).Sized(120, 40)));
+
+        Assert.Collection(
+            app.FindDefects(),
+            defect => Assert.Contains("term 'NOSUCHTERM'", defect),
+            defect => Assert.Contains("picture 'icons/no-such-icon'", defect),
+            defect => Assert.Contains("missing glyph", defect),
+            defect => Assert.Contains("is cut", defect),
+            defect => Assert.Contains("spills out", defect));
+    });
+}

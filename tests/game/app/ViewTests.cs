@@ -1,0 +1,144 @@
+namespace Vorn.Ludo.Tests;
+
+public class ViewTests
+{
+    [Fact]
+    public void Views_are_made_one_after_another_and_then_reused() => Phone.Play(app =>
+    {
+        var ui = MatchScreens(app);
+
+        Assert.True(ui.ShowView<KeptView>(["first"]));
+        Assert.False(ui.ShowView<KeptView>(["second"]));
+        ui.ShowView<UnlistedView>();
+        ui.ShowView<PassingView>();
+        Assert.Null(ui.GetView<KeptView>());
+        app.Until(() => ui.GetView<PassingView>() is not null);
+
+        var kept = ui.GetView<KeptView>()!;
+        Assert.Equal(["first"], kept.Arguments);
+        Assert.Contains("UnlistedView not found", app.Log.Errors);
+        Assert.IsType<PassingView>(UiManager.currentView);
+
+        ui.HideView<KeptView>();
+        ui.ShowView<KeptView>();
+        Assert.Same(kept, UiManager.currentView);
+        Assert.True(kept.Active);
+    });
+
+    [Fact]
+    public void A_view_is_released_by_the_manager_that_made_it() => Phone.Play(app =>
+    {
+        var ui = MatchScreens(app);
+        ui.ShowView<PassingView>();
+        app.Step();
+        var first = ui.GetView<PassingView>()!;
+
+        first.Hide();
+        ui.ShowView<PassingView>();
+        app.Step();
+
+        Assert.Null(Manager.UiManager);
+        Assert.True(first.IsDestroyed);
+        Assert.True(ui.GetView<PassingView>()!.Active);
+    });
+
+    [Fact]
+    public void Each_request_for_an_always_new_view_shows_another() => Phone.Play(app =>
+    {
+        var ui = MatchScreens(app);
+        for (var i = 0; i < 2; i++)
+        {
+            ui.ShowView<FreshView>();
+            app.Step(10);
+        }
+
+        Assert.Equal(2, ui.Node.Children.Count);
+        Assert.IsType<FreshView>(UiManager.currentView).Hide();
+        Assert.Single(ui.Node.Children);
+    });
+
+    [Fact]
+    public void A_disabled_manager_drops_its_views_its_load_and_its_registration() => Phone.Play(app =>
+    {
+        var ui = MatchScreens(app);
+        ui.ShowView<KeptView>();
+        app.Step();
+        ui.ShowView<PassingView>();
+
+        ui.Enabled = false;
+        app.Step(5);
+
+        Assert.Empty(ui.Node.Children);
+        Assert.Null(UiManager.currentView);
+        Assert.Null(Manager.GetManager<MatchUiManager>());
+    });
+
+    [Fact]
+    public void The_back_key_goes_to_the_front_popup_then_to_the_view_and_nowhere_while_loading() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("Settings");
+        app.Until(() => app.Shows("MUSIC"));
+
+        GlobalUiManager.ShowLoadingScreen();
+        app.Back();
+        Assert.Null(app.Reachable("MUSIC"));
+        GlobalUiManager.HideLoadingScreen();
+        GeneralPopupManager.ShowComingSoonPopup();
+        app.Back();
+        Assert.NotNull(app.Reachable("MUSIC"));
+
+        app.Back();
+        Assert.IsType<MainView>(UiManager.currentView);
+    });
+
+    [Theory]
+    [InlineData(0.9, true)]
+    [InlineData(1.1, false)]
+    public void Two_quick_back_presses_in_the_lobby_offer_to_quit(double gap, bool offered) => Phone.Play(app =>
+    {
+        app.EnterLobby();
+
+        app.Back();
+        app.Wait(gap);
+        app.Back();
+
+        Assert.Equal(offered, app.Shows("QUITCONFIRMATION"));
+        if (offered)
+        {
+            app.Tap("YES");
+            Assert.True(app.Stage.IsQuitting);
+        }
+    });
+
+    private static MatchUiManager MatchScreens(Phone app) =>
+        app.Stage.Scenes.Current!.Add(new Node())
+            .AddComponent(new MatchUiManager(new ViewContainer().Add<KeptView>().Add<PassingView>().Add<FreshView>()));
+
+    private sealed class MatchUiManager(ViewContainer views) : UiManager(views);
+
+    private class KeptView : BaseView
+    {
+        public object[] Arguments { get; private set; } = [];
+
+        public override void Show(object[] args)
+        {
+            Arguments = args;
+            base.Show(args);
+        }
+
+        protected override Node Build() => new();
+    }
+
+    private sealed class UnlistedView : KeptView;
+
+    private sealed class PassingView : KeptView
+    {
+        public PassingView() => destroyOnHide = true;
+    }
+
+    private sealed class FreshView : KeptView
+    {
+        public FreshView() => alwaysGenerateNew = true;
+    }
+}

@@ -1,0 +1,86 @@
+using Vorn.Ludo.Managers;
+using Vorn.Ludo.UI;
+using static Vorn.Ludo.Managers.GeneralPopupManager;
+
+namespace Vorn.Ludo.Screens;
+
+/// <summary>Every view and popup, with lifelike content. A screen that is missing here fails the run.</summary>
+internal static class Shots
+{
+    private const string MixedSentence = "أرسل Omar99 إلى ليلى 1,250 عملة في غرفة VIP رقم 48213 عند الساعة 3:05:09 🎉";
+
+    public static readonly Shot[] All =
+    [
+        new("terms", app => app.Tap("TERMSAGREE")),
+        new("login", app => app.AcceptTerms()),
+        new("loading", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+        }, SettleSeconds: 0.55),
+        new("lobby", app => app.EnterLobby()),
+        new("settings", app =>
+        {
+            app.EnterLobby();
+            app.Tap("Settings");
+            app.Tap("MUSIC");
+        }),
+        new("popup-information", app =>
+        {
+            app.EnterLobby();
+            ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+        }),
+        new("popup-countdown", app =>
+        {
+            app.EnterLobby();
+            ShowConfirmationPopupLocalized(POPUP_TYPE.CONFIRMATION, "CONFIRMATION", "CONFIRMREJOIN", 10);
+        }, SettleSeconds: 3),
+        new("popup-input", app =>
+        {
+            app.EnterLobby();
+            app.Tap("PRIVATE");
+        }),
+        new("popup-coming-soon", app =>
+        {
+            app.EnterLobby();
+            app.Tap("TOURNAMENT");
+        }),
+        new("popup-quit", app =>
+        {
+            app.EnterLobby();
+            app.Back();
+            app.Back();
+        }),
+        new("popup-two-words", app =>
+        {
+            app.EnterLobby();
+            var question = SetArabicLatter("DOYOUGIFTCOINS", "500", "Omar99");
+            ShowConfirmationPopup(POPUP_TYPE.CONFIRMATION, Phrase.Term("ALERT").ToString(), question);
+        }),
+        new("popup-mixed-text", app =>
+        {
+            app.EnterLobby();
+            ShowGeneralPopup(POPUP_TYPE.INFO, Phrase.Term("INFORMATION").ToString(), MixedSentence);
+        }),
+        new("popup-mixed-input", app =>
+        {
+            app.EnterLobby();
+            app.Tap("PRIVATE");
+            app.Type("غرفة Omar99 رقم 48213");
+            foreach (var _ in "48213")
+            {
+                app.Press(Key.Right, shift: true);
+            }
+        }),
+        new("overlay", app =>
+        {
+            app.EnterLobby();
+            GlobalUiManager.ShowLoadingScreen();
+        }),
+        new("widgets", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(WidgetSampler.Build());
+        }),
+    ];
+}

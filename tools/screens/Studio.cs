@@ -1,0 +1,60 @@
+using SkiaSharp;
+using Vorn.Ludo.UI;
+
+namespace Vorn.Ludo.Screens;
+
+/// <summary>A screen worth looking at, and how a fresh install gets there.</summary>
+/// <param name="SettleSeconds">How long its entrance may take before the picture is taken.</param>
+internal sealed record Shot(string Name, Action<Phone> Reach, double SettleSeconds = 1.5);
+
+/// <summary>Takes the pictures, and notes what is wrong in them.</summary>
+internal sealed class Studio(DirectoryInfo folder)
+{
+    private readonly HashSet<string> shown = [];
+
+    public List<string> Defects { get; } = [];
+
+    public void Shoot(IEnumerable<Shot> shots, string language)
+    {
+        folder.Create();
+        foreach (var (index, batch) in shots.Chunk(ContactSheet.Capacity).Index())
+        {
+            var pictures = batch.Select(shot => (shot.Name, Image: Take(shot, language))).ToList();
+            using var sheet = ContactSheet.Compose(pictures);
+            Save(sheet, $"sheet-{index + 1}.{language}.png");
+            pictures.ForEach(picture => picture.Image.Dispose());
+        }
+    }
+
+    public IEnumerable<string> ScreensNeverShown() =>
+        from type in typeof(LudoApp).Assembly.GetTypes()
+        where type.IsSubclassOf(typeof(LaidOutComponent)) && !type.IsAbstract && !shown.Contains(type.Name)
+        select $"{type.Name} is in no picture; add it to {nameof(Shots)}";
+
+    private static string[] ScreensOnShow() =>
+    [
+        .. Stage.Current.Root.SelfAndDescendants()
+            .Where(node => node.IsActive)
+            .Select(node => node.GetComponent<LaidOutComponent>()?.GetType().Name)
+            .OfType<string>(),
+    ];
+
+    private SKImage Take(Shot shot, string language)
+    {
+        using var phone = new Phone(new PhoneSetup { DeviceLanguage = language });
+        phone.Run(shot.Reach);
+        phone.Wait(shot.SettleSeconds);
+        shown.UnionWith(phone.Read(ScreensOnShow));
+        Defects.AddRange(phone.FindDefects().Select(defect => $"{shot.Name}.{language}: {defect}"));
+
+        var picture = phone.Screenshot();
+        Save(picture, $"{shot.Name}.{language}.png");
+        return picture;
+    }
+
+    private void Save(SKImage image, string name)
+    {
+        using var png = image.Encode(SKEncodedImageFormat.Png, quality: 100);
+        File.WriteAllBytes(Path.Combine(folder.FullName, name), png.AsSpan());
+    }
+}
