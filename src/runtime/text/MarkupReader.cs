@@ -13,7 +13,8 @@ internal static partial class MarkupReader
     private static partial Regex Token { get; }
 
     /// <param name="fillSlot">Gives the spans for a slot in the style around it, or null to leave the slot.</param>
-    public static List<TextSpan> Read(string markup, TextSpan style, Func<int, TextSpan, IEnumerable<TextSpan>?> fillSlot)
+    public static List<TextSpan> Read(
+        string markup, TextSpan style, Func<int, TextSpan, IEnumerable<TextSpan>?> fillSlot)
     {
         var spans = new List<TextSpan>();
         var enclosing = new Stack<TextSpan>();

@@ -1,6 +1,6 @@
 namespace Vorn.Runtime;
 
-/// <summary>Anything that can be tapped: it gives way under the finger and springs back. Its children are its face.</summary>
+/// <summary>Anything to tap: it gives way under the finger and springs back. Its children are its face.</summary>
 public class Button : Node, IPressable
 {
     private const float PressedScale = 0.94f;

@@ -23,7 +23,7 @@ public sealed class Image(IPaintable? source) : Node
     /// <summary>How much shows, from 0 to 1.</summary>
     public float FillAmount { get; set => field = value > 0 ? Math.Min(value, 1) : 0; } = 1;
 
-    /// <summary>True for a picture that points somewhere, such as a back arrow, and must turn round in Arabic.</summary>
+    /// <summary>True for a picture that points somewhere, such as a back arrow, and turns round in Arabic.</summary>
     public bool IsDirectional { get; set; }
 
     protected override void Draw(Painter painter)

@@ -1,6 +1,6 @@
 namespace Vorn.Runtime;
 
-/// <summary>A window on content that may be longer than it. It glides on after a flick and springs back at the ends.</summary>
+/// <summary>A window on longer content. It glides on after a flick and springs back at the ends.</summary>
 public sealed class ScrollView : Node, IDraggable, IScrollable
 {
     // The rates are per second, of exponential decay.
