@@ -32,7 +32,13 @@ public sealed class InputRouter
     {
         TakeTouch()?.Cancel();
         var target = HitTest(point);
-        Focus = target as ITypeable as Node;
+
+        // A field keeps the keyboard while the player deals with a layer that has opened over it.
+        if (target is ITypeable || Typist is not null)
+        {
+            Focus = target as ITypeable as Node;
+        }
+
         touch = target is null ? null : new Touch(target, point);
     });
 

@@ -7,6 +7,7 @@ namespace Vorn.Runtime;
 public abstract class Component
 {
     private readonly List<Action> undoOnDisable = [];
+    private readonly List<Action> undoOnDestroy = [];
     private readonly List<Routine> routines = [];
     private Node? node;
     private bool isCreated;
@@ -119,6 +120,7 @@ public abstract class Component
         if (isCreated)
         {
             isCreated = false;
+            Undo(undoOnDestroy);
             Guard.Run(OnDestroy);
         }
     }
@@ -127,18 +129,28 @@ public abstract class Component
     private protected virtual void Halt()
     {
         StopAllRoutines();
-        undoOnDisable.ForEach(undo => undo());
-        undoOnDisable.Clear();
+        Undo(undoOnDisable);
     }
 
-    /// <summary>Subscribes until this component is next disabled. Call it from <see cref="OnEnable"/>.</summary>
+    /// <summary>Subscribes until this component is next disabled: the form for <see cref="OnEnable"/>.</summary>
     protected void Listen<TListener>(SignalBase<TListener> signal, TListener listener)
         where TListener : Delegate
     {
-        if (IsEnabled)
+        if (MayRun)
         {
             signal.Add(listener);
             undoOnDisable.Add(() => signal.Remove(listener));
+        }
+    }
+
+    /// <summary>Subscribes for as long as it lives, hidden or not: the form for <see cref="OnCreate"/>.</summary>
+    protected void ListenUntilDestroyed<TListener>(SignalBase<TListener> signal, TListener listener)
+        where TListener : Delegate
+    {
+        if (!IsDestroyed)
+        {
+            signal.Add(listener);
+            undoOnDestroy.Add(() => signal.Remove(listener));
         }
     }
 
@@ -169,5 +181,11 @@ public abstract class Component
 
     protected virtual void OnDestroy()
     {
+    }
+
+    private static void Undo(List<Action> actions)
+    {
+        actions.ForEach(undo => undo());
+        actions.Clear();
     }
 }

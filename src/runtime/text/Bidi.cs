@@ -24,22 +24,30 @@ public static class Bidi
 
     /// <summary>
     /// Whether a paragraph runs right to left. Its first letter decides, except that on an Arabic screen any Arabic
-    /// letter does. Isolated parts do not count, and a text without letters, such as "640 / 1,000", runs left to
-    /// right.
+    /// letter does. A text whose letters are all isolated follows the screen, and one without letters, such as
+    /// "640 / 1,000", runs left to right.
     /// </summary>
     public static bool IsRightToLeft(string paragraph, bool onRightToLeftScreen)
     {
-        var depth = 0;
+        var (depth, hasIsolatedLetter, hasOwnLetter) = (0, false, false);
         foreach (var rune in paragraph.EnumerateRunes())
         {
             depth += Nesting(rune.Value);
-            if (depth <= 0 && Rune.IsLetter(rune) && (IsRightToLeft(rune) || !onRightToLeftScreen))
+            if (!Rune.IsLetter(rune))
+            {
+                continue;
+            }
+
+            if (depth <= 0 && (IsRightToLeft(rune) || !onRightToLeftScreen))
             {
                 return IsRightToLeft(rune);
             }
+
+            hasIsolatedLetter |= depth > 0;
+            hasOwnLetter |= depth <= 0;
         }
 
-        return false;
+        return onRightToLeftScreen && hasIsolatedLetter && !hasOwnLetter;
     }
 
     /// <summary>True for the embeddings and overrides, which serve only to disguise a text.</summary>

@@ -27,9 +27,10 @@ public sealed class TextLayout
         var font = Stage.Current.Assets.PathOf(style.Font + ".ttf");
         foreach (var span in spans)
         {
+            var size = (span.Size ?? style.Size) * span.Scale;
             foreach (var (text, family) in Typefaces.Split(span.Text, font))
             {
-                block.AddText(text, new SpanStyle(span) { FontFamily = family, FontSize = style.Size * span.Scale });
+                block.AddText(text, new SpanStyle(span) { FontFamily = family, FontSize = size });
             }
         }
 

@@ -121,6 +121,20 @@ public class LifecycleTests : TestStage
         Assert.Equal(0, signal.ListenerCount);
     }
 
+    [Fact]
+    public void ListeningForLifeOutlastsHidingButNotDestruction()
+    {
+        var signal = new Signal();
+        var node = Root.Add(Probed("a", "create", probe => probe.HearForLife(signal)));
+        node.Active = false;
+        signal.Raise();
+        node.Destroy();
+        Stage.Step(0.1);
+
+        AssertTrace("a.create a.enable a.disable a.hear a.destroy");
+        Assert.Equal(0, signal.ListenerCount);
+    }
+
     private Node Probed(string name, string? when = null, Action<Probe>? act = null) =>
         new Node(name).With(new Probe(name, Trace, when, act));
 }

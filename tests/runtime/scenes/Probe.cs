@@ -5,6 +5,8 @@ internal sealed class Probe(string name, List<string> trace, string? when = null
 {
     public void Hear(Signal signal) => Listen(signal, () => Note("hear"));
 
+    public void HearForLife(Signal signal) => ListenUntilDestroyed(signal, () => Note("hear"));
+
     protected override void OnCreate() => Note("create");
 
     protected override void OnEnable() => Note("enable");

@@ -8,7 +8,14 @@ public class PhraseTests : TestStage
         var red = Color.Rgb(0xFF0000);
         var phrase = Phrase.Markup("<color=#FF0000>a{0}</color></size><b>{1}", Phrase.Markup("<size=150%>b"));
         Assert.Equal([new("a", red), new("b", red, 1.5f), new("<b>"), new TextSpan("{1}")], phrase.Resolve());
+        Assert.Equal([new("29"), new TextSpan("%", Size: 30)], Phrase.Markup("29<size=30>%</size>").Resolve());
     }
+
+    [Theory]
+    [InlineData("Omar", "hello", true)]
+    [InlineData("640", "1,000", false)]
+    public void OnAnArabicScreenSlotsAloneRunRightToLeftUnlessAllAreNumbers(string a, string b, bool expected) =>
+        Assert.Equal(expected, Bidi.IsRightToLeft(Phrase.Markup("{0} / {1}", a, b).ToString(), true));
 
     [Fact]
     public void AnotherPlayersTextIsNeverMarkup()
