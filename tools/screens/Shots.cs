@@ -11,13 +11,9 @@ internal static class Shots
 
     public static readonly Shot[] All =
     [
+        new("loading", _ => { }, SettleSeconds: 0.55),
         new("terms", app => app.Tap("TERMSAGREE")),
         new("login", app => app.AcceptTerms()),
-        new("loading", app =>
-        {
-            app.AcceptTerms();
-            app.Tap("PLAYASGUEST");
-        }, SettleSeconds: 0.55),
         new("lobby", app => app.EnterLobby()),
         new("settings", app =>
         {

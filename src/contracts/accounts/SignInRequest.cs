@@ -3,11 +3,13 @@ namespace Vorn.Ludo.Contracts;
 /// <summary>Proof of an identity, with which a player logs in or which he links to his account.</summary>
 public abstract record SignInRequest
 {
+    public const string DefaultCountry = "SA";
+
     /// <summary>At a login: an identity without an account gets a new one.</summary>
     public bool CreateAccount { get; init; } = true;
 
     /// <summary>At a login: the country of a new account, as two capitals.</summary>
-    public string CountryCode { get; init; } = "SA";
+    public string CountryCode { get; init; } = DefaultCountry;
 
     /// <summary>At a link: an identity that belongs to another account is moved to this one.</summary>
     public bool ForceLink { get; init; }

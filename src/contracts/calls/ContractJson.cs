@@ -15,10 +15,12 @@ public static class ContractJson
         AllowDuplicateProperties = false,
         // Keeps Arabic readable and short. None of this JSON is ever embedded in a page.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RejectNullElements } },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RejectNullElements, RejectNullMembers } },
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    public static JsonElement ToElement<T>(T value) => JsonSerializer.SerializeToElement(value, Options);
 
     /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>.</exception>
     public static T Read<T>(string json) => NotNull(JsonSerializer.Deserialize<T>(json, Options));
@@ -59,6 +61,18 @@ public static class ContractJson
                     throw new JsonException("A list or map holds null.");
                 }
             };
+        }
+    }
+
+    // The serializer's own null checks miss a settable member of a type that has constructor parameters.
+    private static void RejectNullMembers(JsonTypeInfo type)
+    {
+        foreach (var member in type.Properties)
+        {
+            if (member is { IsSetNullable: false, Set: { } set })
+            {
+                member.Set = (owner, value) => set(owner, value ?? throw new JsonException($"{member.Name} is null."));
+            }
         }
     }
 }

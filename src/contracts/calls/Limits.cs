@@ -22,7 +22,7 @@ public static class Limits
     public const int GrantedItems = 500;
 
     public const int UserDataValueLength = 64 * 1024;
-    public const int UserDataTotalLength = 1024 * 1024;
+    public const int UserDataTotalBytes = 1024 * 1024;
     public const int UserDataKeys = 128;
     public const int Statistics = 32;
     public const int Friends = 200;

@@ -53,7 +53,7 @@ public sealed class Animator(AnimationClip[] clips, params AnimationTransition[]
         foreach (var (from, to, when) in transitions)
         {
             var mayLeave = from is null ? Current?.Name != to : Current?.Name == from && hasEnded;
-            if (mayLeave && (when is null || GetBool(when)))
+            if (IsEnabled && mayLeave && (when is null || GetBool(when)))
             {
                 Play(to);
                 break;
@@ -67,7 +67,9 @@ public sealed class Animator(AnimationClip[] clips, params AnimationTransition[]
         clip.Pose?.Invoke(hasEnded ? 1 : (float)(Stage.Time.Now - start) / clip.Length);
         if (hasEnded)
         {
-            start = Stage.Time.Now;
+            // The next round keeps what this frame ran over, so that a loop has one pace at every frame rate.
+            var overrun = Math.Max(0, Stage.Time.Now - start - clip.Length);
+            start = Stage.Time.Now - (overrun < clip.Length ? overrun : 0);
             clip.Ended?.Invoke();
         }
     }

@@ -36,7 +36,7 @@ public sealed class Tween : Activity
     /// <summary>Jumps to the end.</summary>
     public void Complete()
     {
-        if (IsRunning)
+        if (IsRunning && !owner.IsDestroyed)
         {
             Stop();
             apply(1);

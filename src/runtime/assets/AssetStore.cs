@@ -33,8 +33,15 @@ public sealed class AssetStore
                 Guard.Run(() => instance = parent.Add(build()));
             }
 
+            // The node's own callbacks may have released the load.
+            if (handle.IsDone)
+            {
+                instance?.Destroy();
+                return;
+            }
+
             handle.Finish(instance);
-            done?.Invoke(instance);
+            done?.Invoke(handle.Instance);
         });
         return handle;
     }

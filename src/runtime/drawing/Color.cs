@@ -12,7 +12,8 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = byte.MaxVal
 
     /// <summary>Reads "#RRGGBB".</summary>
     public static Color? Parse(string text) =>
-        text is ['#', .. { Length: 6 } digits] && int.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out var rgb)
+        text is ['#', .. { Length: 6 } digits]
+        && int.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out var rgb)
             ? Rgb(rgb)
             : null;
 

@@ -65,8 +65,7 @@ public partial class Node
         }
 
         using var layer = painter.Push(transform, Opacity);
-        Background?.Paint(painter, LocalBounds);
-        Draw(painter);
+        Guard.Run((Node: this, Painter: painter), static call => call.Node.DrawSelf(call.Painter));
         if (ClipsChildren)
         {
             painter.Clip(LocalBounds);
@@ -86,5 +85,11 @@ public partial class Node
     /// <summary>Draws over the background and under the children, in the node's own coordinates.</summary>
     protected virtual void Draw(Painter painter)
     {
+    }
+
+    private void DrawSelf(Painter painter)
+    {
+        Background?.Paint(painter, LocalBounds);
+        Draw(painter);
     }
 }

@@ -22,17 +22,23 @@ public sealed class InputRouter
         set;
     }
 
-    private ModalLayer? FrontLayer =>
-        HitTest(stage.Screen.Size / 2)?.SelfAndAncestors().OfType<ModalLayer>().FirstOrDefault();
+    // A toast may lie over the layer's middle, but only another screen covers its corner too.
+    private ModalLayer? FrontLayer => LayerAt(stage.Screen.Size / 2) ?? LayerAt(Vector2.Zero);
 
     private ITypeable? Typist =>
         FrontLayer is { } layer && Focus?.SelfAndAncestors().Contains(layer) != true ? null : Focus as ITypeable;
 
     public void PointerDown(Vector2 point) => pending.Enqueue(() =>
     {
-        touch?.Cancel();
+        TakeTouch()?.Cancel();
         var target = HitTest(point);
-        Focus = target as ITypeable as Node;
+
+        // A field keeps the keyboard while the player deals with a layer that has opened over it.
+        if (target is ITypeable || Typist is not null)
+        {
+            Focus = target as ITypeable as Node;
+        }
+
         touch = target is null ? null : new Touch(target, point);
     });
 
@@ -79,6 +85,9 @@ public sealed class InputRouter
             Guard.Run(input);
         }
     }
+
+    private ModalLayer? LayerAt(Vector2 point) =>
+        HitTest(point)?.SelfAndAncestors().OfType<ModalLayer>().FirstOrDefault();
 
     private Touch? TakeTouch()
     {

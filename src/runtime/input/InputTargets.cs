@@ -12,6 +12,10 @@ public interface IPressable
 /// <summary>A node that follows a moving finger, also one that came down on a child.</summary>
 public interface IDraggable
 {
+    /// <summary>A finger has landed on the node or on a child.</summary>
+    /// <returns>True if that stopped the node in full flight; then the finger presses nothing.</returns>
+    bool Catch() => false;
+
     /// <summary>Whether it takes a drag that has begun in this direction; if not, its ancestors are asked.</summary>
     bool AcceptsDrag(Vector2 movement);
 

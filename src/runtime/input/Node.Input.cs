@@ -8,6 +8,9 @@ public partial class Node
 
     protected virtual bool TakesInput => BlocksInput || this is IPressable or IDraggable or IScrollable;
 
+    /// <summary>Where the finger finds the node, in its own coordinates.</summary>
+    private protected virtual Rect HitBox => LocalBounds;
+
     /// <summary>The nodes that may handle input which landed on this one, nearest first.</summary>
     internal IEnumerable<Node> InputChain()
     {
@@ -29,7 +32,7 @@ public partial class Node
         }
 
         var local = Vector2.Transform(point, inverse);
-        var isInside = LocalBounds.Contains(local);
+        var isInside = HitBox.Contains(local);
         if (ClipsChildren && !isInside)
         {
             return null;

@@ -5,16 +5,18 @@ internal sealed class Touch
 {
     private const float DragThreshold = 8;
 
-    private readonly Node target;
+    // Found when the finger lands: a list may replace the row under it before it moves.
+    private readonly Node[] chain;
     private Vector2 position;
     private Node? pressed;
     private Node? dragged;
 
     public Touch(Node target, Vector2 point)
     {
-        this.target = target;
+        chain = [.. target.InputChain()];
         position = point;
-        pressed = target.InputChain().FirstOrDefault(node => node is IPressable);
+        var isCatch = chain.OfType<IDraggable>().Any(draggable => draggable.Catch());
+        pressed = isCatch ? null : chain.FirstOrDefault(node => node is IPressable);
         if (pressed is IPressable pressable)
         {
             pressable.OnPress(pressed.ToLocal(point));
@@ -26,7 +28,7 @@ internal sealed class Touch
         var movement = point - position;
         if (dragged is null && movement.Length() >= DragThreshold)
         {
-            dragged = target.InputChain().FirstOrDefault(node => node is IDraggable d && d.AcceptsDrag(movement));
+            dragged = chain.FirstOrDefault(node => node is IDraggable d && d.AcceptsDrag(movement));
         }
 
         if (dragged is IDraggable draggable && dragged.IsActive)

@@ -5,7 +5,7 @@ namespace Vorn.Runtime;
 public partial class Node
 {
     private (float MaxWidth, string Language)? measuredFor;
-    private (Vector2 Size, string Language)? arrangedFor;
+    private (Vector2 Size, string Language, bool IsMirrored)? arrangedFor;
     private Vector2 measured;
 
     /// <summary>Null takes the width from the content or the container.</summary>
@@ -72,7 +72,7 @@ public partial class Node
     internal void Arrange(Rect bounds)
     {
         Bounds = bounds;
-        var key = (bounds.Size, Stage.Texts.Language);
+        var key = (bounds.Size, Stage.Texts.Language, IsMirrored);
         if (arrangedFor == key)
         {
             return;

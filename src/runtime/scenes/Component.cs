@@ -7,6 +7,7 @@ namespace Vorn.Runtime;
 public abstract class Component
 {
     private readonly List<Action> undoOnDisable = [];
+    private readonly List<Action> undoOnDestroy = [];
     private readonly List<Routine> routines = [];
     private Node? node;
     private bool isCreated;
@@ -32,14 +33,17 @@ public abstract class Component
 
     protected static Stage Stage => Stage.Current;
 
+    /// <summary>Runs ahead of <see cref="IsEnabled"/> while the callbacks of a branch are called one by one.</summary>
+    private protected bool MayRun => Enabled && node is { IsActive: true };
+
     /// <summary>
     /// Runs the steps up to their first wait and the rest in later frames, until this component is disabled. A
-    /// component that is not enabled runs nothing.
+    /// component that is switched off, or whose node is not active, runs nothing.
     /// </summary>
     public Routine StartRoutine(IEnumerable<Wait> steps)
     {
         var routine = new Routine(steps);
-        if (IsEnabled)
+        if (MayRun)
         {
             routines.RemoveAll(earlier => !earlier.IsRunning);
             routines.Add(routine);
@@ -71,7 +75,12 @@ public abstract class Component
             Guard.Run(OnCreate);
         }
 
-        var enabled = Enabled && node is { IsActive: true };
+        var enabled = MayRun;
+        if (!enabled)
+        {
+            Halt();
+        }
+
         if (enabled == IsEnabled)
         {
             return;
@@ -86,9 +95,6 @@ public abstract class Component
         }
 
         Stage.Lifecycle.Remove(this);
-        StopAllRoutines();
-        undoOnDisable.ForEach(undo => undo());
-        undoOnDisable.Clear();
         Guard.Run(OnDisable);
     }
 
@@ -114,18 +120,37 @@ public abstract class Component
         if (isCreated)
         {
             isCreated = false;
+            Undo(undoOnDestroy);
             Guard.Run(OnDestroy);
         }
     }
 
-    /// <summary>Subscribes until this component is next disabled. Call it from <see cref="OnEnable"/>.</summary>
+    /// <summary>Ends all that lasts only while the component may run.</summary>
+    private protected virtual void Halt()
+    {
+        StopAllRoutines();
+        Undo(undoOnDisable);
+    }
+
+    /// <summary>Subscribes until this component is next disabled: the form for <see cref="OnEnable"/>.</summary>
     protected void Listen<TListener>(SignalBase<TListener> signal, TListener listener)
         where TListener : Delegate
     {
-        if (IsEnabled)
+        if (MayRun)
         {
             signal.Add(listener);
             undoOnDisable.Add(() => signal.Remove(listener));
+        }
+    }
+
+    /// <summary>Subscribes for as long as it lives, hidden or not: the form for <see cref="OnCreate"/>.</summary>
+    protected void ListenUntilDestroyed<TListener>(SignalBase<TListener> signal, TListener listener)
+        where TListener : Delegate
+    {
+        if (!IsDestroyed)
+        {
+            signal.Add(listener);
+            undoOnDestroy.Add(() => signal.Remove(listener));
         }
     }
 
@@ -156,5 +181,11 @@ public abstract class Component
 
     protected virtual void OnDestroy()
     {
+    }
+
+    private static void Undo(List<Action> actions)
+    {
+        actions.ForEach(undo => undo());
+        actions.Clear();
     }
 }

@@ -53,10 +53,15 @@ public partial class Node
 
     protected static Stage Stage => Stage.Current;
 
-    /// <summary>Adds a child in front of the others, taking it from its previous parent.</summary>
+    /// <summary>Adds a child in front of the others, taking it from its parent. A destroyed one stays away.</summary>
     public T Add<T>(T child)
         where T : Node
     {
+        if (child.IsDestroyed)
+        {
+            return child;
+        }
+
         child.Detach();
         children.Insert(children.FindLastIndex(sibling => sibling.SortOrder <= child.SortOrder) + 1, child);
         child.Parent = this;

@@ -12,6 +12,9 @@ public sealed class SceneDirector
     /// <summary>The current scene's top node, which bears the scene's name.</summary>
     public Node? Current { get; private set; }
 
+    /// <summary>True from a request until its change begins.</summary>
+    public bool IsChangePending => request is not null;
+
     /// <summary>Raised when a scene's components are enabled but not yet started.</summary>
     public Signal<string> Loaded { get; } = new();
 

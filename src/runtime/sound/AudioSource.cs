@@ -21,7 +21,7 @@ public sealed class AudioSource(AudioMixer mixer, string level) : Component
     /// <summary>Plays a clip over whatever is playing.</summary>
     public void Play(AudioClip clip, float volume = 1, bool loop = false)
     {
-        if (IsEnabled && Stage.Host.Sound is { } device)
+        if (MayRun && Stage.Host.Sound is { } device)
         {
             playing.Add((device.Play(clip, volume * Gain, loop), volume));
         }
@@ -39,7 +39,11 @@ public sealed class AudioSource(AudioMixer mixer, string level) : Component
         ApplyGain();
     }
 
-    protected override void OnDisable() => Stop();
+    private protected override void Halt()
+    {
+        base.Halt();
+        Stop();
+    }
 
     private void ApplyGain()
     {

@@ -66,8 +66,11 @@ public sealed class Preferences
         }
     }
 
-    private void Save() => TryDisk(() =>
-        AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, RuntimeJson.Default.DictionaryStringString)));
+    private void Save()
+    {
+        var json = JsonSerializer.SerializeToUtf8Bytes(values, RuntimeJson.Default.DictionaryStringString);
+        TryDisk(() => AtomicFile.Write(path, json));
+    }
 
     // On a full or read-only disk the values still hold for this run.
     private static void TryDisk(Action change)

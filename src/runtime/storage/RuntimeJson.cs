@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Vorn.Runtime;
 
-/// <summary>The shapes of the runtime's own files, compiled ahead because they are read before the first frame.</summary>
+/// <summary>The shapes of the runtime's own files, compiled ahead because they are read at start-up.</summary>
 [JsonSourceGenerationOptions(WriteIndented = true)]
 [JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, Dictionary<string, string>>), TypeInfoPropertyName = "TermTable")]

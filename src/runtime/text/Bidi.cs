@@ -11,34 +11,51 @@ public static class Bidi
     private const char RightToLeftIsolate = '\u2067';
     private const char FirstStrongIsolate = '\u2068';
 
-    /// <summary>Wraps a text so that it keeps its own direction inside a sentence and leaves the rest alone.</summary>
-    public static string Isolate(string text) => FirstStrongIsolate + StripControls(text) + PopIsolate;
+    /// <summary>
+    /// Wraps a text so that it keeps its own direction inside a sentence and leaves the rest alone. A line break ends
+    /// an isolate, so each line gets its own.
+    /// </summary>
+    public static string Isolate(string text) =>
+        FirstStrongIsolate + StripControls(text).ReplaceLineEndings($"{PopIsolate}\n{FirstStrongIsolate}") + PopIsolate;
 
     /// <summary>Removes the invisible embeddings, overrides and isolates.</summary>
     public static string StripControls(string text) =>
-        string.Concat(text.Where(c => c is not ((>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= PopIsolate))));
+        string.Concat(text.Where(c => !IsOverride(c) && Nesting(c) == 0));
 
     /// <summary>
     /// Whether a paragraph runs right to left. Its first letter decides, except that on an Arabic screen any Arabic
-    /// letter does. Isolated parts do not count, and a text without letters, such as "640 / 1,000", runs left to
-    /// right.
+    /// letter does. A text whose letters are all isolated follows the screen, and one without letters, such as
+    /// "640 / 1,000", runs left to right.
     /// </summary>
     public static bool IsRightToLeft(string paragraph, bool onRightToLeftScreen)
     {
-        var depth = 0;
+        var (depth, hasIsolatedLetter, hasOwnLetter) = (0, false, false);
         foreach (var rune in paragraph.EnumerateRunes())
         {
-            depth += OpensIsolate(rune.Value) ? 1 : rune.Value == PopIsolate ? -1 : 0;
-            if (depth <= 0 && Rune.IsLetter(rune) && (IsRightToLeft(rune) || !onRightToLeftScreen))
+            depth += Nesting(rune.Value);
+            if (!Rune.IsLetter(rune))
+            {
+                continue;
+            }
+
+            if (depth <= 0 && (IsRightToLeft(rune) || !onRightToLeftScreen))
             {
                 return IsRightToLeft(rune);
             }
+
+            hasIsolatedLetter |= depth > 0;
+            hasOwnLetter |= depth <= 0;
         }
 
-        return false;
+        return onRightToLeftScreen && hasIsolatedLetter && !hasOwnLetter;
     }
 
-    internal static bool OpensIsolate(int character) => character is >= LeftToRightIsolate and <= FirstStrongIsolate;
+    /// <summary>True for the embeddings and overrides, which serve only to disguise a text.</summary>
+    internal static bool IsOverride(int character) => character is >= '\u202A' and <= '\u202E';
+
+    /// <summary>1 for a character that opens an isolate, -1 for the one that closes it, and otherwise 0.</summary>
+    internal static int Nesting(int character) =>
+        character is >= LeftToRightIsolate and <= FirstStrongIsolate ? 1 : character == PopIsolate ? -1 : 0;
 
     /// <summary>The direction of the isolate that opens at an index.</summary>
     internal static bool IsIsolateRightToLeft(string text, int index)

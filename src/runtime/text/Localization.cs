@@ -54,6 +54,7 @@ public sealed class Localization
 
     private static Dictionary<string, Dictionary<string, string>> ReadTable(string folder) =>
         Directory.EnumerateFiles(folder, "*.json")
-            .SelectMany(file => JsonSerializer.Deserialize(File.ReadAllBytes(file), RuntimeJson.Default.TermTable) ?? [])
+            .Select(File.ReadAllBytes)
+            .SelectMany(json => JsonSerializer.Deserialize(json, RuntimeJson.Default.TermTable) ?? [])
             .ToDictionary();
 }

@@ -7,13 +7,14 @@ namespace Vorn.Runtime;
 internal static partial class MarkupReader
 {
     [GeneratedRegex("""
-        <color=(?<color>\#[0-9A-Fa-f]{6})> | <size=(?<size>[0-9]{1,3})%> | <link="(?<link>\w+)">
+        <color=(?<color>\#[0-9A-Fa-f]{6})> | <size=(?<size>[0-9]{1,3})(?<percent>%)?> | <link="(?<link>\w+)">
         | </(?<close>color|size|link)> | \{(?<slot>[0-9])\}
         """, RegexOptions.IgnorePatternWhitespace)]
     private static partial Regex Token { get; }
 
     /// <param name="fillSlot">Gives the spans for a slot in the style around it, or null to leave the slot.</param>
-    public static List<TextSpan> Read(string markup, TextSpan style, Func<int, TextSpan, IEnumerable<TextSpan>?> fillSlot)
+    public static List<TextSpan> Read(
+        string markup, TextSpan style, Func<int, TextSpan, IEnumerable<TextSpan>?> fillSlot)
     {
         var spans = new List<TextSpan>();
         var enclosing = new Stack<TextSpan>();
@@ -44,7 +45,8 @@ internal static partial class MarkupReader
 
     private static TextSpan Open(GroupCollection tag, TextSpan style) =>
         tag["color"].Success ? style with { Color = Color.Parse(tag["color"].Value) }
-        : tag["size"].Success ? style with { Scale = Number(tag["size"]) / 100f }
+        : tag["percent"].Success ? style with { Scale = Number(tag["size"]) / 100f }
+        : tag["size"].Success ? style with { Size = Number(tag["size"]), Scale = 1 }
         : style with { Link = tag["link"].Value };
 
     private static int Number(Group digits) => int.Parse(digits.ValueSpan, CultureInfo.InvariantCulture);

@@ -4,8 +4,9 @@ namespace Vorn.Runtime;
 
 /// <summary>
 /// Something to show as text, not yet put into a language. Terms and markup are ours and may style themselves with
-/// <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;size=120%&gt;</c> and <c>&lt;link="ID"&gt;</c>. A plain string may come from
-/// anyone: it is shown letter for letter, and inside a sentence it cannot disturb the order of its neighbours.
+/// <c>&lt;color=#RRGGBB&gt;</c>, <c>&lt;size=30&gt;</c>, <c>&lt;size=120%&gt;</c> and <c>&lt;link="ID"&gt;</c>. A
+/// plain string may come from anyone: it is shown letter for letter, and inside a sentence it cannot disturb the
+/// order of its neighbours.
 /// </summary>
 public sealed class Phrase : IEquatable<Phrase>
 {
@@ -69,6 +70,8 @@ public sealed class Phrase : IEquatable<Phrase>
 
 /// <summary>A stretch of text in one style.</summary>
 /// <param name="Color">Null takes the label's colour.</param>
-/// <param name="Scale">Multiplies the label's size.</param>
+/// <param name="Scale">Multiplies the size.</param>
 /// <param name="Link">The id that a tap on it reports.</param>
-public sealed record TextSpan(string Text, Color? Color = null, float Scale = 1, string? Link = null);
+/// <param name="Size">In stage units; null takes the label's size.</param>
+public sealed record TextSpan(
+    string Text, Color? Color = null, float Scale = 1, string? Link = null, float? Size = null);

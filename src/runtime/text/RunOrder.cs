@@ -59,7 +59,7 @@ internal sealed class RunOrder
             }
 
             embeddings[i] = level;
-            if (Bidi.OpensIsolate(text[i]))
+            if (Bidi.Nesting(text[i]) > 0)
             {
                 enclosing.Push(level);
                 level += (level % 2 == 1) == Bidi.IsIsolateRightToLeft(text, i) ? 2 : 1;

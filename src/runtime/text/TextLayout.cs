@@ -13,7 +13,7 @@ public sealed class TextLayout
     internal TextLayout(IReadOnlyList<TextSpan> spans, TextStyle style, bool rightToLeft, float maxWidth, int? maxLines)
     {
         this.style = style;
-        spans = [.. spans.Select(span => span with { Text = Printable(span.Text) })];
+        spans = TextCleaner.Clean(spans);
         Text = string.Concat(spans.Select(span => span.Text));
         IsRightToLeft = rightToLeft;
 
@@ -27,9 +27,10 @@ public sealed class TextLayout
         var font = Stage.Current.Assets.PathOf(style.Font + ".ttf");
         foreach (var span in spans)
         {
+            var size = (span.Size ?? style.Size) * span.Scale;
             foreach (var (text, family) in Typefaces.Split(span.Text, font))
             {
-                block.AddText(text, new SpanStyle(span) { FontFamily = family, FontSize = style.Size * span.Scale });
+                block.AddText(text, new SpanStyle(span) { FontFamily = family, FontSize = size });
             }
         }
 
@@ -80,15 +81,6 @@ public sealed class TextLayout
         from line in lines
         from link in line.Links()
         select (link.Id, link.Box.Moved(OriginOf(line, area, share)));
-
-    /// <summary>
-    /// The shaper throws at half a surrogate pair, draws a box for a control character and miscounts after "\r\n".
-    /// Direction overrides go too: they serve only to disguise a text.
-    /// </summary>
-    private static string Printable(string text) => string.Concat(
-        text.ReplaceLineEndings("\n").EnumerateRunes()
-            .Where(rune => rune.Value is not (>= '\u202A' and <= '\u202E'))
-            .Select(rune => Rune.IsControl(rune) && rune.Value != '\n' ? new Rune(' ') : rune));
 
     private static bool IsInvisible(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
 

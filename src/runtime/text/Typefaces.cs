@@ -62,8 +62,10 @@ internal sealed class Typefaces : FontMapper, ICharacterMatcher
             return null;
         }
 
-        var languages = category == UnicodeCategory.OtherSymbol ? EmojiLanguage : [];
-        return SKFontManager.Default.MatchCharacter(null, weight, width, slant, languages, character);
+        return category == UnicodeCategory.OtherSymbol && Match(EmojiLanguage) is { } emoji ? emoji : Match([]);
+
+        SKTypeface? Match(string[] languages) =>
+            SKFontManager.Default.MatchCharacter(null, weight, width, slant, languages, character);
     }
 
     private static SKTypeface Load(string path) =>

@@ -21,7 +21,8 @@ public sealed class Routine : Activity
 
     internal override void Tick()
     {
-        if (Time.Frame >= resumeFrame && Time.HasReached(resumeTime, wait.TimeKind) && wait.Condition?.Invoke() != false)
+        var isDue = Time.Frame >= resumeFrame && Time.HasReached(resumeTime, wait.TimeKind);
+        if (isDue && wait.Condition?.Invoke() != false)
         {
             RunToNextWait();
         }

@@ -1,10 +1,12 @@
 namespace Vorn.Runtime;
 
-/// <summary>Anything that can be tapped: it gives way under the finger and springs back. Its children are its face.</summary>
+/// <summary>Anything to tap: it gives way under the finger and springs back. Its children are its face.</summary>
 public class Button : Node, IPressable
 {
     private const float PressedScale = 0.94f;
     private const float IdleOpacity = 0.5f;
+
+    private bool isHeld;
 
     public Signal Clicked { get; } = new();
 
@@ -19,16 +21,22 @@ public class Button : Node, IPressable
         }
     } = true;
 
+    // Giving way must not pull the button's edge from under the finger.
+    private protected override Rect HitBox =>
+        isHeld ? Rect.Around(LocalBounds.Center, Bounds.Size / PressedScale) : LocalBounds;
+
     void IPressable.OnPress(Vector2 point)
     {
         if (Interactable)
         {
+            isHeld = true;
             ScaleTo(PressedScale, 0.07f);
         }
     }
 
     void IPressable.OnRelease(Vector2 point, bool isTap)
     {
+        isHeld = false;
         ScaleTo(1, 0.22f, Ease.Spring);
         if (isTap && Interactable)
         {

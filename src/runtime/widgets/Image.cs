@@ -23,7 +23,7 @@ public sealed class Image(IPaintable? source) : Node
     /// <summary>How much shows, from 0 to 1.</summary>
     public float FillAmount { get; set => field = value > 0 ? Math.Min(value, 1) : 0; } = 1;
 
-    /// <summary>True for a picture that points somewhere, such as a back arrow, and must turn round in Arabic.</summary>
+    /// <summary>True for a picture that points somewhere, such as a back arrow, and turns round in Arabic.</summary>
     public bool IsDirectional { get; set; }
 
     protected override void Draw(Painter painter)
@@ -38,8 +38,9 @@ public sealed class Image(IPaintable? source) : Node
         using var layer = painter.Push(Matrix3x2.CreateScale(flip, 1, area.Center));
         if (FillAmount < 1)
         {
-            var room = LocalBounds.Inset(Padding);
-            var part = Mirror(room with { Width = room.Width * FillAmount });
+            // A picture that is turned round has its start edge on the left again.
+            var width = area.Width * FillAmount;
+            var part = area with { X = IsMirrored && !IsDirectional ? area.Right - width : area.X, Width = width };
             switch (FillMode)
             {
                 case FillMode.Linear:

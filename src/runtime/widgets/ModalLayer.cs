@@ -1,6 +1,6 @@
 namespace Vorn.Runtime;
 
-/// <summary>A full-screen layer that keeps the finger, the keyboard and the back key from all that lies behind.</summary>
+/// <summary>A full-screen layer that keeps the finger, the keyboard and the back key from what is behind.</summary>
 public sealed class ModalLayer : Node
 {
     public ModalLayer() => BlocksInput = true;

@@ -1,6 +1,6 @@
 namespace Vorn.Runtime;
 
-/// <summary>A window on content that may be longer than it. It glides on after a flick and springs back at the ends.</summary>
+/// <summary>A window on longer content. It glides on after a flick and springs back at the ends.</summary>
 public sealed class ScrollView : Node, IDraggable, IScrollable
 {
     // The rates are per second, of exponential decay.
@@ -9,6 +9,7 @@ public sealed class ScrollView : Node, IDraggable, IScrollable
     private const float SpeedSmoothing = 30;
     private const float Resistance = 0.35f;
     private const float RestingSpeed = 6;
+    private const float CatchingSpeed = 60;
     private const float NotchLength = 90;
 
     private readonly Axis axis;
@@ -64,6 +65,13 @@ public sealed class ScrollView : Node, IDraggable, IScrollable
         Stage.UpdateLayout();
         var away = LocalBounds.Center - ToLocal(node.StageBounds.Center);
         ScrollTo(position + Vector2.Dot(away, Forward), animated);
+    }
+
+    bool IDraggable.Catch()
+    {
+        var wasGliding = Math.Abs(speed) > CatchingSpeed;
+        speed = 0;
+        return wasGliding;
     }
 
     bool IDraggable.AcceptsDrag(Vector2 movement) =>

@@ -17,8 +17,8 @@ public sealed partial class TextField : Node, IPressable, IDraggable, ITypeable
     public TextField(TextFieldStyle style)
     {
         this.style = style;
-        placeholder = Add(new Label(Phrase.Empty, style.Text with { Color = style.Placeholder }));
-        placeholder.Fit = TextFit.Shrink;
+        var faint = style.Text with { Color = style.Placeholder, Align = Align.Start };
+        placeholder = Add(new Label(Phrase.Empty, faint) { Fit = TextFit.Shrink });
     }
 
     /// <summary>Raised when the player has changed the text.</summary>

@@ -42,6 +42,7 @@ public class LanguageTests
         var label = Kit.Body().With(new SetText());
         label.GetComponent<SetText>()!.SetTextWithTranslation("YES", "1 ", " 2");
         Assert.Equal(device, Manager.DataManager.CurrentLanguage);
+        Assert.Equal(device == "ar" ? "ar" : "en", Manager.LanguageManager!.currLanguage);
         Assert.Equal($"1 {yes} 2", label.Text.ToString());
         Assert.Equal(content, new Localize([new("en", "Hello"), new("ar", "مرحبا"), new("fr", "Salut")]).GetValue());
     });

@@ -89,6 +89,9 @@ public class PopupTests
         app.Type("48213");
         app.Tap("OK");
         ask("Omar");
+        ShowComingSoonPopup();
+        app.Type("lost");
+        app.Tap("OK");
         app.Type("99");
         app.Press(Key.Enter);
         ask("dropped");

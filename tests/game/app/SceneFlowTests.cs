@@ -49,6 +49,18 @@ public class SceneFlowTests
         Assert.True(app.Shows(nameof(MainLoadingPanel)));
     });
 
+    [Fact]
+    public void A_request_made_while_a_scene_is_torn_down_keeps_its_own_action() => Phone.Play(app =>
+    {
+        app.Stage.Scenes.Current!.With(new Hooks { WhenDisabled = Manager.GameManager!.StartMainUIScene });
+        app.AcceptTerms();
+        Manager.GlobalUiManager!.HideLoginScreen();
+
+        Manager.GameSceneManager!.LoadForceUpdateScene(null);
+
+        app.Until(() => app.Reachable("Settings") is not null);
+    });
+
     [Theory]
     [InlineData(BoardType.Arabic, SceneNames.multiplayerGamePlayArabic)]
     [InlineData(BoardType.Classic, SceneNames.multiplayerGamePlayClassic)]

@@ -83,8 +83,10 @@ public class ViewTests
         GlobalUiManager.ShowLoadingScreen();
         app.Back();
         Assert.Null(app.Reachable("MUSIC"));
-        GlobalUiManager.HideLoadingScreen();
         GeneralPopupManager.ShowComingSoonPopup();
+        app.Back();
+        Assert.True(app.Shows("COMINGSOON"));
+        GlobalUiManager.HideLoadingScreen();
         app.Back();
         Assert.NotNull(app.Reachable("MUSIC"));
 

@@ -64,6 +64,6 @@ public class WidgetTests
             Assert.NotNull(app.Reachable("PLAYASGUEST"));
         });
 
-        Phone.Play(new PhoneSetup { DataFolder = files }, app => Assert.NotNull(app.Reachable("PLAYASGUEST")));
+        Phone.Play(new PhoneSetup { DataFolder = files }, app => app.Tap("PLAYASGUEST"));
     }
 }

@@ -25,7 +25,7 @@ public sealed class OnPowerUsed : Signal<MagicPowerType, PlayerType>;
 /// <summary>The square and what lay on it.</summary>
 public sealed class RemovePowerFromPoint : Signal<int, MagicPowerType>;
 
-/// <summary>The seat, and whether it has used its magic.</summary>
+/// <summary>The seat, and whether it holds a golden dice.</summary>
 public sealed class SetMagicUi : Signal<PlayerType, bool>;
 
 /// <summary>The seat, its power and the seats that it aims at.</summary>

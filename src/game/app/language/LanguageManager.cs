@@ -5,15 +5,13 @@ public sealed class LanguageManager : Manager
 {
     public const string PlayerLanguageKey = UserDataKeys.PlayerLang;
 
-    /// <summary>Ask this, not <see cref="currLanguage"/>, what is shown: every other code shows English.</summary>
     public static bool IsArabic => Stage.Texts.Language == Localization.Arabic;
 
-    /// <summary>The stored choice, or else the device's code, whatever that is.</summary>
-    public string currLanguage
-    {
-        get;
-        private set => Stage.Texts.Language = field = value;
-    } = "";
+    /// <summary>The language being shown: "ar", or "en" for every other choice.</summary>
+    public string currLanguage => Stage.Texts.Language;
+
+    /// <summary>The stored choice or else the device's code, which may be one that we have no texts for.</summary>
+    private string ChosenCode { get; set => Stage.Texts.Language = field = value; } = "";
 
     /// <summary>The text's UTF-16 units in reverse order. Never for display: labels take logical order.</summary>
     public static string? RevString(string? text) => text is null ? null : string.Concat(text.Reverse());
@@ -25,15 +23,15 @@ public sealed class LanguageManager : Manager
 
     public void ChangeLanguage(string newLanguage)
     {
-        currLanguage = newLanguage;
+        ChosenCode = newLanguage;
         UpdateUserLanguage();
     }
 
     /// <summary>The account's copy decides the language of push notifications.</summary>
     public void UpdateUserLanguage()
     {
-        DataManager?.CurrentLanguage = currLanguage;
-        PlayfabManager?.UpdateUserData(new() { [PlayerLanguageKey] = currLanguage });
+        DataManager?.CurrentLanguage = ChosenCode;
+        PlayfabManager?.UpdateUserData(new() { [PlayerLanguageKey] = ChosenCode });
     }
 
     /// <summary>Reads the texts afresh, for the views that are made from now on.</summary>
@@ -42,7 +40,7 @@ public sealed class LanguageManager : Manager
     protected override void OnCreate()
     {
         base.OnCreate();
-        currLanguage = StoredOrDeviceLanguage();
+        ChosenCode = StoredOrDeviceLanguage();
     }
 
     protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, SetLanguageData);

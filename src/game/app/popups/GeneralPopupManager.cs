@@ -107,4 +107,11 @@ public sealed class GeneralPopupManager : Manager
         confirmationPopup.ToNode().Hidden(),
         generalStringInputPopupView.ToNode().Hidden(),
         comingSoonPopup.ToNode().Hidden());
+
+    // The app boots behind the panel, until the login flow or the first scene ends it.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        mainLoadingPanel.StartLoading();
+    }
 }

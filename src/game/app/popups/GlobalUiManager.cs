@@ -5,6 +5,10 @@ namespace Vorn.Ludo.UI;
 /// </summary>
 public sealed class GlobalUiManager : Manager
 {
+    // The icon has no words in it, so one picture serves both languages.
+    public readonly Sprite gameEnIcon = new("art/app-icon");
+    public readonly Sprite gameArIcon = new("art/app-icon");
+
     private readonly LoginView loginView = new();
     private readonly TermsAndConditionView termsView = new();
     private readonly Node loadingView = LoadingOverlay().Named("LoadingOverlay").Hidden();

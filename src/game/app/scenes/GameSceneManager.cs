@@ -80,7 +80,14 @@ public sealed class GameSceneManager : Manager
 
     private void OnMatchMakingDone(MatchmakingInfo info, bool isMasterClient) => LoadMultiplayerSceneAccordingly();
 
-    private void OnCurrentSceneLoaded(string scene) => RunOnce(ref onSceneLoaded);
+    // Asked for in the middle of this change, the action belongs to the next one.
+    private void OnCurrentSceneLoaded(string scene)
+    {
+        if (!Stage.Scenes.IsChangePending)
+        {
+            RunOnce(ref onSceneLoaded);
+        }
+    }
 
     private void OnSceneUnloaded(string scene)
     {

@@ -28,8 +28,10 @@ public static partial class Kit
             ]).Padded(new Edges(Space.Large, Space.Large, Space.Large, Space.Huge)));
 
     /// <summary>Dims the screen and blocks it behind a dialog.</summary>
+    /// <param name="onBack">What the back key does, unless the loading overlay is up.</param>
     public static Node Modal(Action? onBack, Node content) =>
-        new ModalLayer { OnBack = onBack }.Holding(Stack().On(Surfaces.Scrim).FadesIn(), content);
+        new ModalLayer { OnBack = () => (GlobalUiManager.isLoading ? null : onBack)?.Invoke() }
+            .Holding(Stack().On(Surfaces.Scrim).FadesIn(), content);
 
     /// <summary>Blocks at once but shows only after a moment, so that a quick answer does not flash.</summary>
     public static Node LoadingOverlay() =>

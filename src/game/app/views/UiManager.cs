@@ -84,6 +84,7 @@ public class UiManager(ViewContainer viewContainer) : Manager
         {
             view.destroyOnHide = true;
             view.Hide();
+            Release(view);
         }
 
         GameEvents.onLanguageChange.Raise();
@@ -139,6 +140,8 @@ public class UiManager(ViewContainer viewContainer) : Manager
         GenerateNextView();
         if (instance?.GetComponent<BaseView>() is { } view)
         {
+            // There is one instance of a type, and a request by name replaces it.
+            views.FindAll(old => old.GetType() == view.GetType() && !old.alwaysGenerateNew).ForEach(Release);
             view.Owner = this;
             views.Add(view);
             Show(view, request.args);

@@ -14,5 +14,9 @@ public sealed class LoginManager : Manager
         GameManager?.StartMainUIScene();
     }
 
-    protected override void OnStart() => GlobalUiManager?.ShowLoginScreen();
+    protected override void OnStart()
+    {
+        GeneralPopupManager.HideLoadingView();
+        GlobalUiManager?.ShowLoginScreen();
+    }
 }

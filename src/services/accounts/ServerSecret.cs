@@ -1,0 +1,11 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
+namespace Vorn.Ludo.Services.Accounts;
+
+/// <summary>What a game server shows to prove that it is one of ours.</summary>
+internal sealed class ServerSecret(string secret)
+{
+    public bool Matches(string candidate) => CryptographicOperations.FixedTimeEquals(
+        MemoryMarshal.AsBytes(secret.AsSpan()), MemoryMarshal.AsBytes(candidate.AsSpan()));
+}

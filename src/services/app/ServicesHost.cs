@@ -1,0 +1,120 @@
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.HttpOverrides;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Accounts;
+using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Content;
+using Vorn.Ludo.Services.Economy;
+using Vorn.Ludo.Services.Storage;
+
+namespace Vorn.Ludo.Services.App;
+
+/// <summary>The running services: their content, their database and the web server in front of both.</summary>
+public sealed class ServicesHost : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly IDisposable claim;
+
+    private ServicesHost(WebApplication app, IDisposable claim)
+    {
+        this.app = app;
+        this.claim = claim;
+    }
+
+    /// <summary>The first address listened on, with its real port.</summary>
+    public Uri Address => new(app.Urls.First());
+
+    /// <param name="adjust">Changes the settings after they have been read from the data folder.</param>
+    /// <param name="configure">Adds logging, or replaces a service such as the <see cref="TimeProvider"/>.</param>
+    /// <exception cref="BusyException">The data folder or the address is taken.</exception>
+    /// <exception cref="SeedException">The content is wrong.</exception>
+    public static async Task<ServicesHost> StartAsync(
+        DataFolder folder, Action<ServicesSettings> adjust, Action<WebApplicationBuilder> configure)
+    {
+        var claim = folder.Claim();
+        WebApplication? app = null;
+        try
+        {
+            app = Build(folder, adjust, configure);
+            await OpenAsync(app);
+            return new ServicesHost(app, claim);
+        }
+        catch
+        {
+            await (app?.DisposeAsync() ?? default);
+            claim.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Completes when the system, or the token, has asked the services to stop, and they have.</summary>
+    public Task WaitForShutdownAsync(CancellationToken stop) => app.WaitForShutdownAsync(stop);
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        claim.Dispose();
+    }
+
+    private static WebApplication Build(
+        DataFolder folder, Action<ServicesSettings> adjust, Action<WebApplicationBuilder> configure)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = folder.Root });
+        builder.Configuration.AddJsonFile(folder.SettingsFile, optional: true);
+        var settings = builder.Configuration.Get<ServicesSettings>() ?? new();
+        adjust(settings);
+
+        builder.WebHost.UseUrls(settings.Urls).UseKestrel(kestrel =>
+        {
+            kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
+            kestrel.Limits.MaxRequestBodySize = Limits.RequestBytes;
+        });
+        builder.Logging
+            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+            .AddConfiguration(builder.Configuration.GetSection("Logging"));
+
+        builder.Services
+            .AddSingleton(settings)
+            .AddSingleton(TimeProvider.System)
+            .AddSingleton(Title.Load(Path.Combine(folder.Root, settings.SeedFolder)))
+            .AddSingleton(folder.LoadOrCreateSecret())
+            .AddSingleton(services => folder.OpenDatabase(services.GetRequiredService<TimeProvider>()))
+            .AddRouting()
+            .AddAuthenticationCore(options =>
+            {
+                options.AddScheme<BearerAuthentication>(BearerAuthentication.Scheme, displayName: null);
+                options.DefaultScheme = BearerAuthentication.Scheme;
+            })
+            .AddAuthorization()
+            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings));
+
+        configure(builder);
+        return builder.Build();
+    }
+
+    private static async Task OpenAsync(WebApplication app)
+    {
+        var database = app.Services.GetRequiredService<Database>();
+        var title = app.Services.GetRequiredService<Title>();
+        await database.WriteAsync(db => LimitedOffers.CreateCounterAccounts(db, title.Data));
+
+        // These headers are believed only when they come from a proxy on this machine.
+        app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.All & ~ForwardedHeaders.XForwardedPrefix });
+        app.Use(ErrorResponses.CatchAsync);
+        title.Site.Serve(app);
+        app.UseAuthentication().UseRateLimiter().UseAuthorization();
+
+        var settings = app.Services.GetRequiredService<ServicesSettings>();
+        new Routes(new CallRouter(app, database, title), database, title, settings).MapAll();
+
+        try
+        {
+            await app.StartAsync();
+        }
+        catch (IOException exception) when (exception.InnerException is AddressInUseException)
+        {
+            throw new BusyException(exception.Message);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Services.App;
+
+/// <summary>What an operator can set, in settings.json of the data folder.</summary>
+public sealed class ServicesSettings
+{
+    /// <summary>Where to listen; several addresses are separated by semicolons.</summary>
+    public string Urls { get; set; } = ServicesProgram.LocalAddress.ToString();
+
+    /// <summary>A relative path starts at the data folder.</summary>
+    public string SeedFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "seed");
+
+    /// <summary>Opens the stand-in payment store, in which every real-money product is free.</summary>
+    public bool AllowPayments { get; set; }
+
+    /// <summary>From one network address.</summary>
+    public int LoginsPerMinute { get; set; } = 60;
+
+    /// <summary>By one player.</summary>
+    public int CallsPerMinute { get; set; } = 1200;
+}

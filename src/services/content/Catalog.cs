@@ -1,0 +1,85 @@
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Services.Content;
+
+/// <summary>Everything that a player can own or be paid, from catalog.json.</summary>
+internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
+{
+    /// <summary>The class of the powers, the only items that stack and are used up.</summary>
+    public const string PowerClass = "Magic";
+
+    /// <summary>The item class that each store of skins or powers sells.</summary>
+    public static readonly IReadOnlyDictionary<StoreType, string> NumberedClasses = new Dictionary<StoreType, string>
+    {
+        [StoreType.ProfilePictureStore] = "ProfilePictureSkin",
+        [StoreType.DiceStore] = "DiceSkin",
+        [StoreType.ProfileFrameStore] = "ProfileFrameSkin",
+        [StoreType.PinStore] = "PinSkin",
+        [StoreType.GameBoardStore] = "GameBoardSkin",
+        [StoreType.EmoteStore] = "Emotes",
+        [StoreType.TalkBubbleStore] = "TalkBubbleSkin",
+        [StoreType.PinAnimationStore] = "PinAnimation",
+        [StoreType.MagicStore] = PowerClass,
+    };
+
+    private static readonly string[] FixedIds =
+    [
+        ItemIds.AdsFreeTime, ItemIds.CoinGift, ItemIds.DefaultBundle, ItemIds.FirstRecharge, ItemIds.NewUserAdsFree,
+        ItemIds.ReferredByReward, ItemIds.ReferredToReward, ItemIds.SmallDiamondPack,
+    ];
+
+    private readonly Dictionary<string, CatalogItem> byId = items.ToDictionary(item => item.ItemId);
+
+    public string Version => version;
+
+    public IReadOnlyList<CatalogItem> Items => items;
+
+    public static Catalog Load(SeedFolder seed)
+    {
+        var file = seed.Open("catalog.json");
+        var content = file.Read<CatalogFile>();
+        file.CheckDistinct(content.Items.Select(item => item.ItemId));
+
+        var catalog = new Catalog(content.CatalogVersion, content.Items);
+        foreach (var id in FixedIds)
+        {
+            file.Check(catalog.Find(id) is not null, $"The game needs the item \"{id}\".");
+        }
+
+        foreach (var item in catalog.Items)
+        {
+            catalog.Check(file, item);
+        }
+
+        return catalog;
+    }
+
+    public CatalogItem? Find(string itemId) => byId.GetValueOrDefault(itemId);
+
+    private void Check(SeedFile file, CatalogItem item)
+    {
+        file.Check(item.UsagePeriodSeconds is null or > 0, $"\"{item.ItemId}\" needs a positive usage period.");
+
+        if (NumberedClasses.Values.Contains(item.ItemClass))
+        {
+            var number = ContractJson.ReadOrNull<Dictionary<string, int>>(item.CustomData)?.GetValueOrDefault("SkinID");
+            file.Check(number > 0, $"The custom data of \"{item.ItemId}\" holds \"SkinID\" and whole numbers only.");
+            file.Check(
+                item.ItemId == $"{item.ItemClass}{number:00}",
+                $"The id \"{item.ItemId}\" is not the item's class followed by its \"SkinID\" in two digits.");
+        }
+
+        if (item.Bundle is { } bundle)
+        {
+            file.Check(
+                bundle.BundledVirtualCurrencies.All(entry =>
+                    Currencies.Virtual.Contains(entry.Key) && entry.Value >= 0),
+                $"\"{item.ItemId}\" may pay out only \"GD\" and \"DM\", and no negative amount.");
+            file.Check(
+                bundle.BundledItems.All(id => Find(id) is { Bundle: null }),
+                $"\"{item.ItemId}\" may hold only items of this catalogue that are not bundles themselves.");
+        }
+    }
+
+    private sealed record CatalogFile(string CatalogVersion, IReadOnlyList<CatalogItem> Items);
+}

@@ -1,0 +1,33 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Storage;
+
+namespace Vorn.Ludo.Services.Economy;
+
+/// <summary>Pays the winnings that a game server reports.</summary>
+internal static class Payouts
+{
+    public static CurrencyChange Pay(Transaction db, PayoutRequest request)
+    {
+        var player = Require.Found(db.Players.Find(request.PlayFabId), "player");
+        var amount = request.Amount;
+
+        if (request.IdempotencyKey is { } key)
+        {
+            Require.Text(key, "idempotency key", Limits.SecretLength);
+            var payout = new Payout(player.Id, request.VirtualCurrency, request.Amount);
+            if (db.Balances.FindPayout(key) is { } known)
+            {
+                Require.FirstTime(known == payout, "This key belongs to another payout.");
+                amount = 0;
+            }
+            else
+            {
+                db.Balances.AddPayout(key, payout);
+            }
+        }
+
+        var reason = $"payout {request.IdempotencyKey}".TrimEnd();
+        return new Wallet(db, player.Id).Add(request.VirtualCurrency, amount, reason);
+    }
+}

@@ -1,0 +1,40 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Players;
+
+namespace Vorn.Ludo.Services.Economy;
+
+/// <summary>
+/// The rewards and charges that the game names itself. It is trusted with the amounts by design, so everything here
+/// is confined to the caller's own account.
+/// </summary>
+internal static class Rewards
+{
+    public static ClaimGeneralRewardResult Claim(Caller caller, ClaimArguments claim)
+    {
+        var wallet = new Wallet(caller.Db, caller.Id);
+        return new ClaimGeneralRewardResult(
+            wallet.AddAll(claim.AddCurrencies, "claim"),
+            wallet.TakeAll(claim.SubCurrencies, "claim"),
+            claim.UpdateData is null ? null : UserData.UpdateOwn(caller, new UserDataUpdate(claim.UpdateData)),
+            Statistics.UpdateOwn(caller, new StatisticsUpdate(claim.Statistics ?? [])));
+    }
+
+    public static GrantResult Grant(Caller caller, GrantArguments arguments)
+    {
+        var request = arguments.Request;
+        Require.Allowed((request.PlayFabId ?? caller.Id) == caller.Id, "Items are granted to the caller only.");
+        Require.AtMost(request.ItemIds.Count, Limits.GrantedItems, "items");
+        Shop.RequireVersion(caller, request.CatalogVersion);
+
+        var wallet = new Wallet(caller.Db, caller.Id);
+        wallet.TakeAll(arguments.Price, "price of a grant");
+        var items = Grants.Give(caller, request.ItemIds);
+        if (arguments.KeysToRemove is not null)
+        {
+            UserData.UpdateOwn(caller, new UserDataUpdate(KeysToRemove: arguments.KeysToRemove));
+        }
+
+        return new GrantResult(items, wallet.Balances());
+    }
+}

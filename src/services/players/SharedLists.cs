@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Storage;
+
+namespace Vorn.Ludo.Services.Players;
+
+/// <summary>The JSON arrays in a player's data to which other players append: gifts, referrals, comments.</summary>
+internal static class SharedLists
+{
+    /// <summary>Appends to a list whose entries are worth something to the owner, and so refuses when full.</summary>
+    public static void Append<T>(Transaction db, string ownerId, string key, T entry)
+    {
+        var stored = db.UserData.Find(ownerId, key);
+        var text = ArrayOf(Entries(stored?.Text).Append(ContractJson.Write(entry)));
+        Require.WithinLimit(text.Length <= Limits.UserDataValueLength, "The receiver's list is full.");
+        db.UserData.Set(ownerId, key, new StoredValue(text, (stored?.Unseen ?? 0) + 1));
+    }
+
+    /// <summary>Appends to a list that its owner never writes, and drops the oldest entries when it is full.</summary>
+    public static void AppendDroppingOldest(Transaction db, string ownerId, string key, string entry)
+    {
+        var entries = Entries(db.UserData.Find(ownerId, key)?.Text).Append(ContractJson.Write(entry)).ToList();
+        var keep = Math.Min(entries.Count, Limits.ListEntries);
+        string text;
+        do
+        {
+            text = ArrayOf(entries.TakeLast(keep--));
+        }
+        while (text.Length > Limits.UserDataValueLength);
+
+        db.UserData.Set(ownerId, key, new StoredValue(text));
+    }
+
+    /// <summary>
+    /// The owner claims a gift by writing back the whole list as he last read it, which would wipe out every gift
+    /// that has arrived since. This gives his new text with those entries carried over, or null if there are none.
+    /// </summary>
+    public static StoredValue? KeepUnseen(Transaction db, string ownerId, string key, string newText) =>
+        db.UserData.Find(ownerId, key) is { Unseen: > 0 } stored
+            ? stored with
+            {
+                Text = ArrayOf(Entries(newText).Concat(Entries(stored.Text).TakeLast(stored.Unseen))),
+            }
+            : null;
+
+    // Raw texts are copied as they stand: whatever the owner has put in his list must not make an append fail.
+    private static IEnumerable<string> Entries(string? text) =>
+        ContractJson.ReadOrNull<JsonElement[]>(text)?.Select(entry => entry.GetRawText()) ?? [];
+
+    private static string ArrayOf(IEnumerable<string> entries) => $"[{string.Join(',', entries)}]";
+}

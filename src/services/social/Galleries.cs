@@ -1,0 +1,38 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Players;
+
+namespace Vorn.Ludo.Services.Social;
+
+/// <summary>Keeps the latest likes and comments under each player's photos.</summary>
+internal static class Galleries
+{
+    public static Nothing Like(Caller caller, PhotoLikeArguments arguments)
+    {
+        Senders.RequireFixedKey(arguments, arguments.PhotoLikesKey, UserDataKeys.PhotoLikes);
+        var ownerId = caller.RequireOther(arguments.ToPlayfabId);
+        Require.FirstTime(caller.Db.Deeds.TryAdd(caller.Id, "photo-like", ownerId), "Already liked.");
+
+        var like = ContractJson.Read<PhotoComment>(arguments.Like) with { Comment = null };
+        return Append(caller, ownerId, UserDataKeys.PhotoLikes, like);
+    }
+
+    /// <summary>The owner may comment too.</summary>
+    public static Nothing Comment(Caller caller, PhotoCommentArguments arguments)
+    {
+        Senders.RequireFixedKey(arguments, arguments.PhotoKey, UserDataKeys.PhotoComments);
+        var owner = Require.Found(caller.Db.Players.Find(arguments.ToPlayfabId), "player");
+
+        var comment = ContractJson.Read<PhotoComment>(arguments.Comment);
+        Require.Text(comment.Comment, "comment", Limits.MessageLength);
+        return Append(caller, owner.Id, UserDataKeys.PhotoComments, comment);
+    }
+
+    private static Nothing Append(Caller caller, string ownerId, string key, PhotoComment record)
+    {
+        var name = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates);
+        var signed = record with { PlayerName = name };
+        SharedLists.AppendDroppingOldest(caller.Db, ownerId, key, ContractJson.Write(signed));
+        return Nothing.Value;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Data;
+using Dapper;
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Services.Storage;
+
+/// <summary>The running game servers. One whose time has run out counts as absent.</summary>
+internal sealed class GameTable(IDbConnection db, DateTime now)
+{
+    private readonly long storedNow = StoredTime.Of(now);
+
+    /// <summary>Lists an open game and forgets the dead ones.</summary>
+    public void Add(string lobbyId, GameRegistration server, TimeSpan lifetime)
+    {
+        var values = new DynamicParameters(server);
+        values.AddDynamicParams(new { lobbyId, state = GameServerState.Open, storedNow, end = End(lifetime) });
+        db.Execute(
+            """
+            DELETE FROM games WHERE expires_at <= @storedNow;
+            INSERT INTO games (lobby_id, state, region, game_mode, address, port, build, expires_at)
+            VALUES (@lobbyId, @state, @Region, @GameMode, @ServerIPV4Address, @ServerPort, @Build, @end);
+            """,
+            values);
+    }
+
+    public GameInfo? Find(string lobbyId) => db
+        .Query<(GameServerState State, string Region, string Mode, string Address, string Port, string Build)>(
+            """
+            SELECT state, region, game_mode, address, port, build FROM games
+            WHERE lobby_id = @lobbyId AND expires_at > @storedNow
+            """,
+            new { lobbyId, storedNow })
+        .Select(row => new GameInfo(lobbyId, row.State, new(row.Region, row.Mode, row.Address, row.Port, row.Build)))
+        .SingleOrDefault();
+
+    /// <returns>False when there is no such game.</returns>
+    public bool TryRenew(string lobbyId, TimeSpan lifetime) => db.Execute(
+        "UPDATE games SET expires_at = @end WHERE lobby_id = @lobbyId AND expires_at > @storedNow",
+        new { lobbyId, storedNow, end = End(lifetime) }) == 1;
+
+    /// <returns>False when there is no such game.</returns>
+    public bool TrySetState(string lobbyId, GameServerState state) => db.Execute(
+        "UPDATE games SET state = @state WHERE lobby_id = @lobbyId AND expires_at > @storedNow",
+        new { lobbyId, state, storedNow }) == 1;
+
+    public void Remove(string lobbyId) => db.Execute("DELETE FROM games WHERE lobby_id = @lobbyId", new { lobbyId });
+
+    private long End(TimeSpan lifetime) => StoredTime.Of(now + lifetime);
+}

@@ -1,0 +1,34 @@
+using System.Data;
+using Dapper;
+
+namespace Vorn.Ludo.Services.Storage;
+
+internal sealed record Payment(string PlayerId, string ItemId);
+
+/// <summary>The real-money purchases, and whether each has been used for a donation.</summary>
+internal sealed class PaymentTable(IDbConnection db, DateTime now)
+{
+    public Payment? Find(string transactionId) => db.QuerySingleOrDefault<Payment>(
+        "SELECT player_id AS PlayerId, item_id AS ItemId FROM payments WHERE transaction_id = @transactionId",
+        new { transactionId });
+
+    public bool HasAny(string playerId) =>
+        db.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM payments WHERE player_id = @playerId)", new { playerId });
+
+    public void Add(string transactionId, Payment payment) => db.Execute(
+        """
+        INSERT INTO payments (transaction_id, player_id, item_id, created_at)
+        VALUES (@transactionId, @PlayerId, @ItemId, @now)
+        """,
+        new { transactionId, payment.PlayerId, payment.ItemId, now = StoredTime.Of(now) });
+
+    /// <returns>False when there is no such payment that has not been donated yet.</returns>
+    public bool TryDonate(Payment payment, string receiverId) => db.Execute(
+        """
+        UPDATE payments SET donated_to = @receiverId WHERE transaction_id = (
+            SELECT transaction_id FROM payments
+            WHERE player_id = @PlayerId AND item_id = @ItemId AND donated_to IS NULL
+            ORDER BY created_at DESC LIMIT 1)
+        """,
+        new { payment.PlayerId, payment.ItemId, receiverId }) == 1;
+}

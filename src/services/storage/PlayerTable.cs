@@ -1,0 +1,62 @@
+using System.Data;
+using Dapper;
+
+namespace Vorn.Ludo.Services.Storage;
+
+internal sealed record Player(
+    string Id, string? DisplayName, string? Avatar, string Country, DateTime Created, DateTime? LastLogin, bool Banned);
+
+/// <summary>The accounts and the segments that they are in.</summary>
+internal sealed class PlayerTable(IDbConnection db, DateTime now)
+{
+    public Player? Find(string id) => Where("id = @id", new { id }).SingleOrDefault();
+
+    public Player? FindByName(string name) => Where("display_name_key = @key", new { key = KeyOf(name) })
+        .SingleOrDefault();
+
+    public IEnumerable<Player> FindAll(IEnumerable<string> ids) => Where("id IN @ids", new { ids });
+
+    /// <returns>False when the id is taken.</returns>
+    public bool TryAdd(string id, string country) => db.Execute(
+        "INSERT INTO players (id, country, created_at) VALUES (@id, @country, @now) ON CONFLICT DO NOTHING",
+        new { id, country, now = StoredTime.Of(now) }) == 1;
+
+    public void RecordLogin(string id) =>
+        db.Execute("UPDATE players SET last_login_at = @now WHERE id = @id", new { id, now = StoredTime.Of(now) });
+
+    public void SetName(string id, string name) => db.Execute(
+        "UPDATE players SET display_name = @name, display_name_key = @key WHERE id = @id",
+        new { id, name, key = KeyOf(name) });
+
+    public void SetAvatar(string id, string avatar) =>
+        db.Execute("UPDATE players SET avatar = @avatar WHERE id = @id", new { id, avatar });
+
+    public void SetBanned(string id, bool banned) =>
+        db.Execute("UPDATE players SET banned = @banned WHERE id = @id", new { id, banned });
+
+    public uint NextDataVersion(string id) => db.ExecuteScalar<uint>(
+        "UPDATE players SET data_version = data_version + 1 WHERE id = @id RETURNING data_version", new { id });
+
+    public List<string> Segments(string id) =>
+        db.Query<string>("SELECT name FROM segments WHERE player_id = @id ORDER BY name", new { id }).AsList();
+
+    public void AddToSegment(string id, string name) => db.Execute(
+        "INSERT INTO segments (player_id, name) VALUES (@id, @name) ON CONFLICT DO NOTHING", new { id, name });
+
+    public void RemoveFromSegment(string id, string name) =>
+        db.Execute("DELETE FROM segments WHERE player_id = @id AND name = @name", new { id, name });
+
+    /// <summary>Names that differ only in case or in outer blanks are the same name.</summary>
+    private static string KeyOf(string name) => name.Trim().ToUpperInvariant();
+
+    private IEnumerable<Player> Where(string condition, object values) => db
+        .Query<(string Id, string? Name, string? Avatar, string Country, long Created, long? Login, bool Banned)>(
+            $"""
+            SELECT id, display_name, avatar, country, created_at, last_login_at, banned FROM players
+            WHERE {condition}
+            """,
+            values)
+        .Select(row => new Player(
+            row.Id, row.Name, row.Avatar, row.Country,
+            StoredTime.ToDate(row.Created), StoredTime.ToDate(row.Login), row.Banned));
+}

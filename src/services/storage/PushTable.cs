@@ -1,0 +1,39 @@
+using System.Data;
+using Dapper;
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Services.Storage;
+
+/// <summary>Each player's registered device and the notifications that wait for it.</summary>
+internal sealed class PushTable(IDbConnection db)
+{
+    public string? DeviceOf(string playerId) =>
+        db.ExecuteScalar<string>("SELECT token_hash FROM push_devices WHERE player_id = @playerId", new { playerId });
+
+    public void SetDevice(string playerId, string tokenHash) => db.Execute(
+        """
+        INSERT INTO push_devices (player_id, token_hash) VALUES (@playerId, @tokenHash)
+        ON CONFLICT (player_id) DO UPDATE SET token_hash = excluded.token_hash
+        """,
+        new { playerId, tokenHash });
+
+    /// <summary>Queues a notification and drops all but the latest <paramref name="keep"/>.</summary>
+    public void Add(string playerId, PushPackage package, int keep) => db.Execute(
+        """
+        INSERT INTO push_notifications (player_id, entry, message, title, sound)
+        SELECT @playerId, COALESCE(MAX(entry), 0) + 1, @Message, @Title, @Sound
+        FROM push_notifications WHERE player_id = @playerId;
+        DELETE FROM push_notifications WHERE player_id = @playerId
+            AND entry <= (SELECT MAX(entry) FROM push_notifications WHERE player_id = @playerId) - @keep;
+        """,
+        new { playerId, package.Message, package.Title, package.Sound, keep });
+
+    public List<PushPackage> Take(string playerId)
+    {
+        var waiting = db.Query<PushPackage>(
+            "SELECT message, title, sound FROM push_notifications WHERE player_id = @playerId ORDER BY entry",
+            new { playerId });
+        db.Execute("DELETE FROM push_notifications WHERE player_id = @playerId", new { playerId });
+        return waiting.AsList();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Data;
+using Dapper;
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Services.Storage;
+
+internal sealed record Score(string PlayerId, int Value);
+
+/// <summary>The players' statistics. Of two equal scores, the one reached first ranks higher.</summary>
+internal sealed class StatisticTable(IDbConnection db, DateTime now)
+{
+    public List<StatisticValue> Of(string playerId) => [.. OfAll([playerId])[playerId]];
+
+    public ILookup<string, StatisticValue> OfAll(IEnumerable<string> playerIds) => db
+        .Query<(string PlayerId, string Name, int Value)>(
+            "SELECT player_id, name, value FROM statistics WHERE player_id IN @playerIds ORDER BY player_id, name",
+            new { playerIds })
+        .ToLookup(row => row.PlayerId, row => new StatisticValue(row.Name, row.Value));
+
+    public void Set(string playerId, string name, int value) => db.Execute(
+        """
+        INSERT INTO statistics (player_id, name, value, updated_at) VALUES (@playerId, @name, @value, @now)
+        ON CONFLICT (player_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at
+        WHERE statistics.value <> excluded.value
+        """,
+        new { playerId, name, value, now = StoredTime.Of(now) });
+
+    public List<Score> Top(string name, int count) => Scores(
+        """
+        SELECT player_id, value FROM statistics WHERE name = @name
+        ORDER BY value DESC, updated_at, player_id LIMIT @count
+        """,
+        new { name, count });
+
+    // Materializing keeps the planner from walking the whole ranking in search of these few players.
+    public List<Score> TopAmong(IEnumerable<string> playerIds, string name, int count) => Scores(
+        """
+        WITH theirs AS MATERIALIZED (SELECT * FROM statistics WHERE player_id IN @playerIds)
+        SELECT player_id, value FROM theirs WHERE name = @name
+        ORDER BY value DESC, updated_at, player_id LIMIT @count
+        """,
+        new { playerIds, name, count });
+
+    private List<Score> Scores(string sql, object values) =>
+        [.. db.Query<(string PlayerId, int Value)>(sql, values).Select(row => new Score(row.PlayerId, row.Value))];
+}

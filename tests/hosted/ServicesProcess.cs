@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.App;
+
+namespace Vorn.Ludo.Services.Testing;
+
+/// <summary>The services' program as a process of its own, for tests that kill it or use its command line.</summary>
+public sealed partial class ServicesProcess(Process process, Uri address) : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    public static string Program => typeof(ServicesHost).Assembly.Location;
+
+    public Uri Address => address;
+
+    /// <summary>Serves on a free port, until killed or until the test process dies.</summary>
+    public static async Task<ServicesProcess> StartAsync(string dataFolder)
+    {
+        var process = Launch(
+            dataFolder, [ServicesProgram.AddressOption, "http://127.0.0.1:0", ServicesProgram.StopWithInputOption]);
+        while (await process.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)
+        {
+            if (Listening().Match(line) is { Success: true } match)
+            {
+                _ = process.StandardOutput.ReadToEndAsync();
+                return new ServicesProcess(process, new Uri(match.Value));
+            }
+        }
+
+        throw new InvalidOperationException(await process.StandardError.ReadToEndAsync());
+    }
+
+    /// <summary>Runs the program to its end, and gives its output.</summary>
+    /// <exception cref="InvalidOperationException">It failed; the message is its error output.</exception>
+    public static async Task<string> RunAsync(string dataFolder, params string[] arguments)
+    {
+        using var process = Launch(dataFolder, arguments);
+        var texts = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync())
+            .WaitAsync(Patience);
+        await process.WaitForExitAsync();
+        return process.ExitCode == 0 ? texts[0] : throw new InvalidOperationException(texts[1]);
+    }
+
+    /// <summary>SIGKILL: the process gets no chance to finish anything.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+
+    private static Process Launch(string dataFolder, string[] arguments)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string[] line = [Program, .. arguments, ServicesProgram.DataOption, dataFolder];
+        return Process.Start(new ProcessStartInfo(dotnet, line)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+    }
+
+    [GeneratedRegex(@"(?<=listening on: )\S+")]
+    private static partial Regex Listening();
+}

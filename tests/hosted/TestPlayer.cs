@@ -1,0 +1,60 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Platform;
+
+namespace Vorn.Ludo.Services.Testing;
+
+/// <summary>
+/// A player without a game: the real client, with calls to await. A failure is a <see cref="CallFailedException"/>.
+/// </summary>
+public sealed class TestPlayer(HttpClient http)
+{
+    private readonly BackendClient client = new(http, post: answer => answer());
+
+    public string DeviceId { get; private set; } = Guid.NewGuid().ToString();
+
+    /// <summary>The result of the last <see cref="LogInAsync"/>.</summary>
+    public LoginResult Login { get; private set; } = new();
+
+    public string Id => Login.PlayFabId;
+
+    public async Task<LoginResult> LogInAsync(string? deviceId = null)
+    {
+        DeviceId = deviceId ?? DeviceId;
+        return Login = await SendAsync(PublicCalls.LoginWithAndroidDeviceID, new DeviceSignIn(DeviceId));
+    }
+
+    public Task<TResult> SendAsync<TRequest, TResult>(PublicCall<TRequest, TResult> call, TRequest request) =>
+        CallFailedException.Await<TResult>((onSuccess, onFailure) => client.Send(call, request, onSuccess, onFailure));
+
+    public Task<TResult> SendAsync<TRequest, TResult>(PlayerCall<TRequest, TResult> call, TRequest request) =>
+        CallFailedException.Await<TResult>((onSuccess, onFailure) => client.Send(call, request, onSuccess, onFailure));
+
+    public Task<TResult> RunAsync<TArguments, TResult>(
+        CloudFunction<TArguments, TResult> function, TArguments arguments)
+        where TResult : class =>
+        CallFailedException.Await<TResult>(
+            (onSuccess, onFailure) => client.Run(function, arguments, onSuccess, onFailure));
+
+    public async Task<(int Coins, int Gems)> BalancesAsync()
+    {
+        var balances = (await SendAsync(PlayerCalls.GetUserInventory, Nothing.Value)).VirtualCurrency;
+        return (balances[Currencies.Coins], balances[Currencies.Gems]);
+    }
+
+    public Task EarnAsync(int coins, int gems = 0) => RunAsync(
+        CloudFunctions.ClaimGeneralRewards,
+        new(AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = coins, [Currencies.Gems] = gems }));
+
+    /// <summary>The user data under a key, or null.</summary>
+    public async Task<string?> ReadAsync(string key) =>
+        (await SendAsync(PlayerCalls.GetUserData, new([key]))).Data.GetValueOrDefault(key)?.Value;
+
+    public Task WriteAsync(string key, string value) =>
+        SendAsync(PlayerCalls.UpdateUserData, new(new Dictionary<string, string> { [key] = value }));
+
+    public async Task BefriendAsync(TestPlayer other)
+    {
+        await RunAsync(CloudFunctions.SendFriendRequest, new(other.Id));
+        await other.RunAsync(CloudFunctions.AcceptFriendRequest, new(Id));
+    }
+}

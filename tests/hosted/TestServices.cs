@@ -1,0 +1,157 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Platform;
+using Vorn.Ludo.Services.App;
+
+namespace Vorn.Ludo.Services.Testing;
+
+/// <summary>
+/// The real services in this process: on a free loopback port, with a temporary database and a clock that the test
+/// sets. Payments are allowed, and the rate limits are out of reach because a stepped game outruns real time.
+/// Disposing throws if the services have logged an exception.
+/// </summary>
+public sealed class TestServices : IAsyncDisposable
+{
+    private readonly TemporaryFolder temporary = new();
+    private readonly CapturedLog log = new();
+    private readonly Lazy<HttpClient> http;
+    private readonly Action<ServicesSettings>? adjust;
+    private ServicesHost? host;
+
+    private TestServices(Action<ServicesSettings>? adjust)
+    {
+        this.adjust = adjust;
+        Folder = new DataFolder(temporary.Path);
+        http = new(() => CreateHttpClient());
+    }
+
+    /// <summary>Stays the same across restarts.</summary>
+    public Uri Address { get; private set; } = new("http://127.0.0.1:0/");
+
+    public SettableClock Clock { get; } = new();
+
+    public DataFolder Folder { get; }
+
+    public string ServerSecret => File.ReadAllText(Folder.SecretFile);
+
+    public IEnumerable<string> Log => log.Lines;
+
+    private string OwnSeed => Path.Combine(Folder.Root, "seed");
+
+    public static async Task<TestServices> StartAsync(Action<ServicesSettings>? adjust = null)
+    {
+        var services = new TestServices(adjust);
+        await services.RestartAsync();
+        return services;
+    }
+
+    /// <summary>A client for a game under test. Its time-out is long, so that a busy machine fails no test.</summary>
+    /// <param name="handler">Stands between the game and the services, to inject failures.</param>
+    public HttpClient CreateHttpClient(HttpMessageHandler? handler = null) => CreateHttpClient(Address, handler);
+
+    /// <inheritdoc cref="CreateHttpClient(HttpMessageHandler?)"/>
+    public static HttpClient CreateHttpClient(Uri address, HttpMessageHandler? handler = null)
+    {
+        var client = BackendConnection.CreateHttpClient(address, handler);
+        client.Timeout = TimeSpan.FromMinutes(2);
+        return client;
+    }
+
+    /// <summary>A device on which nobody has logged in yet.</summary>
+    public TestPlayer NewDevice() => new(http.Value);
+
+    /// <summary>Logs in as a guest: a new one, unless the device id is that of an earlier player.</summary>
+    public async Task<TestPlayer> LogInAsync(string? deviceId = null)
+    {
+        var player = NewDevice();
+        await player.LogInAsync(deviceId);
+        return player;
+    }
+
+    /// <summary>Makes a call as a game server would.</summary>
+    /// <exception cref="CallFailedException">The call failed.</exception>
+    public Task<TResult> SendAsync<TRequest, TResult>(ServerCall<TRequest, TResult> call, TRequest request) =>
+        CallFailedException.Await<TResult>((onSuccess, onFailure) =>
+            new ServerBackendClient(http.Value, answer => answer(), ServerSecret)
+                .Send(call, request, onSuccess, onFailure));
+
+    /// <summary>Runs one of the operator's commands, such as "ban" with a player id, and gives its output.</summary>
+    public Task<string> OperateAsync(params string[] command) => ServicesProcess.RunAsync(Folder.Root, command);
+
+    public Task SetTitleDataAsync(string key, string json) => EditSeedAsync($"title-data/{key}.json", _ => json);
+
+    /// <summary>Changes a seed file as an operator would, and restarts. Accounts and sessions survive.</summary>
+    /// <param name="edit">From the old text, empty for a new file, to the new one, or to null to delete it.</param>
+    public async Task EditSeedAsync(string file, Func<string, string?> edit)
+    {
+        if (!Directory.Exists(OwnSeed))
+        {
+            CopyFolder(new DirectoryInfo(new ServicesSettings().SeedFolder), OwnSeed);
+        }
+
+        var path = Path.Combine(OwnSeed, file);
+        var text = edit(File.Exists(path) ? await File.ReadAllTextAsync(path) : "");
+        File.Delete(path);
+        if (text is not null)
+        {
+            await File.WriteAllTextAsync(path, text);
+        }
+
+        await RestartAsync();
+    }
+
+    /// <summary>Takes the services down, until <see cref="RestartAsync"/>.</summary>
+    public async Task StopAsync()
+    {
+        await (host?.DisposeAsync() ?? default);
+        host = null;
+    }
+
+    public async Task RestartAsync()
+    {
+        await StopAsync();
+        host = await ServicesHost.StartAsync(Folder, Adjust, builder =>
+        {
+            builder.Logging.AddProvider(log);
+            builder.Services.AddSingleton<TimeProvider>(Clock).AddSingleton<IHostLifetime, NoSignals>();
+        });
+        Address = host.Address;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        http.Value.Dispose();
+        await StopAsync();
+        temporary.Dispose();
+        if (!log.Faults.IsEmpty)
+        {
+            throw new AggregateException("The services logged exceptions.", log.Faults);
+        }
+    }
+
+    private static void CopyFolder(DirectoryInfo source, string target)
+    {
+        Directory.CreateDirectory(target);
+        Array.ForEach(source.GetFiles(), file => file.CopyTo(Path.Combine(target, file.Name)));
+        Array.ForEach(source.GetDirectories(), folder => CopyFolder(folder, Path.Combine(target, folder.Name)));
+    }
+
+    private void Adjust(ServicesSettings settings)
+    {
+        settings.Urls = Address.ToString();
+        settings.SeedFolder = Directory.Exists(OwnSeed) ? OwnSeed : settings.SeedFolder;
+        settings.AllowPayments = true;
+        settings.LoginsPerMinute = settings.CallsPerMinute = int.MaxValue;
+        adjust?.Invoke(settings);
+    }
+
+    /// <summary>Leaves Ctrl+C to the test runner.</summary>
+    private sealed class NoSignals : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

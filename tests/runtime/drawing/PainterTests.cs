@@ -1,0 +1,55 @@
+namespace Vorn.Runtime.Tests;
+
+public class PainterTests : TestStage
+{
+    private static readonly Color Red = Color.Rgb(0xFF0000);
+
+    [Fact]
+    public void AWideDenseWindowShowsTheStageScaledBetweenBars()
+    {
+        Root.Add(new Node().On(new Box(Red)).Spaced(new Edges(-100, 10, -100, 0)));
+        Assert.Equal(new Rect(60, 20, 1080, 1900), new Picture(Stage, 1200, 1920).Ink);
+        Assert.Equal(new Vector2(0, 10), Stage.Screen.ToStage(new Vector2(60, 20)));
+    }
+
+    [Fact]
+    public void OpacityAndClipsReachChildrenButNotSiblings()
+    {
+        var child = new Node { Opacity = 0.5f, Offset = new Vector2(50, 0) }.On(new Box(Red));
+        Show(new Node { Opacity = 0.8f, ClipsChildren = true }.Holding(child), 100, 100);
+        Show(new Node { Offset = new Vector2(200, 0) }.On(new Box(new Brush(Red, Color.White))), 100, 100);
+
+        var picture = new Picture(Stage);
+        Assert.Equal(
+            [Color.Black, new Color(102, 0, 0), Color.Black],
+            [picture[25, 50], picture[75, 50], picture[125, 50]]);
+        Assert.Equal(255, picture[250, 50].R);
+        Assert.InRange(picture[250, 50].G, 125, 132);
+    }
+
+    [Fact]
+    public void ASpriteIsTintedAndUndistortedAndAMissingOneIsReported()
+    {
+        Show(new Image(new Sprite("art/none")), 50, 50);
+        Show(new Image(new Sprite("art/star", Red)), 300, 100);
+
+        var picture = new Picture(Stage);
+        Assert.Equal(Red, picture[150, 50]);
+        Assert.InRange(picture.Ink.Width, 90, 100);
+        Assert.Contains("art/none", Assert.Single(Logged));
+    }
+
+    [Fact]
+    public void ALookThatThrowsSparesTheRestOfTheFrame()
+    {
+        Show(new Node { Offset = new Vector2(200, 0) }.On(new BrokenLook()), 100, 100);
+        Show(new Node().On(new Box(Red)), 100, 100);
+        Assert.Equal(Red, new Picture(Stage)[50, 50]);
+        AssertFailures(1);
+    }
+
+    private sealed class BrokenLook : IPaintable
+    {
+        public void Paint(Painter painter, Rect area) => Fail();
+    }
+}

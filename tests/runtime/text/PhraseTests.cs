@@ -1,0 +1,42 @@
+namespace Vorn.Runtime.Tests;
+
+public class PhraseTests : TestStage
+{
+    [Fact]
+    public void MarkupNestsAndLeavesWhatItDoesNotKnow()
+    {
+        var red = Color.Rgb(0xFF0000);
+        var phrase = Phrase.Markup("<color=#FF0000>a{0}</color></size><b>{1}", Phrase.Markup("<size=150%>b"));
+        Assert.Equal([new("a", red), new("b", red, 1.5f), new("<b>"), new TextSpan("{1}")], phrase.Resolve());
+        Assert.Equal([new("29"), new TextSpan("%", Size: 30)], Phrase.Markup("29<size=30>%</size>").Resolve());
+    }
+
+    [Theory]
+    [InlineData("Omar", "hello", true)]
+    [InlineData("640", "1,000", false)]
+    public void OnAnArabicScreenSlotsAloneRunRightToLeftUnlessAllAreNumbers(string a, string b, bool expected) =>
+        Assert.Equal(expected, Bidi.IsRightToLeft(Phrase.Markup("{0} / {1}", a, b).ToString(), true));
+
+    [Fact]
+    public void AnotherPlayersTextIsNeverMarkup()
+    {
+        const string Name = "<link=\"buy\"><size=900%>{0}";
+        Assert.Equal([new TextSpan(Name)], ((Phrase)Name).Resolve());
+        Assert.Equal([new($"\u2068{Name}\u2069"), new TextSpan("!")], Phrase.Markup("{0}!", Name).Resolve());
+    }
+
+    [Fact]
+    public void ATermFollowsTheLanguageAndAMissingOneIsReportedOnce()
+    {
+        var texts = Directory.CreateDirectory(Path.Combine(Stage.Host.DataFolder, "texts"));
+        File.WriteAllText(Path.Combine(texts.FullName, "a.json"), """{"PLAY": {"en": "Play", "ar": "العب"}}""");
+        using var stage = new Stage(Stage.Host with { AssetFolder = Stage.Host.DataFolder, DeviceLanguage = "fr" });
+        using var scope = stage.Enter();
+        var phrase = Phrase.Markup("{0} {1}", Phrase.Term("PLAY"), Phrase.Term("NONE"));
+
+        Assert.Equal("Play NONE", phrase.ToString());
+        stage.Texts.Language = Localization.Arabic;
+        Assert.Equal("العب NONE", phrase.ToString());
+        Assert.Contains("NONE", Assert.Single(Logged));
+    }
+}

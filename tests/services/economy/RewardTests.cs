@@ -1,0 +1,122 @@
+using Dapper;
+
+namespace Vorn.Ludo.Services.Tests;
+
+public sealed class RewardTests : ServicesTest
+{
+    [Fact]
+    public async Task A_claim_applies_every_part_and_returns_the_new_values()
+    {
+        var result = await Claim(
+            new(Map(("Chest", "open")), Map(("GD", 100), ("DM", 0)), Map(("GD", 30)), [new("Wins", 1)]));
+
+        Assert.Equal([new(Layla.Id, "GD", 100, 100), new(Layla.Id, "DM", 0, 0)], result.AddCurrencyResult);
+        Assert.Equal([new(Layla.Id, "GD", -30, 70)], result.SubCurrencyResult);
+        Assert.Equal([new("Wins", 1)], result.StatisticsResult.Statistics);
+        Assert.Equal("open", await Layla.ReadAsync("Chest"));
+        Assert.Empty((await Claim(new())).AddCurrencyResult);
+    }
+
+    [Fact]
+    public async Task A_claim_with_one_bad_part_changes_nothing()
+    {
+        await Layla.EarnAsync(coins: 50);
+        var good = new ClaimArguments(Map(("Chest", "open")), Map(("DM", 5)), Map(("GD", 50)), [new("Wins", 1)]);
+
+        await Refused(NotEnoughFunds, () => Claim(good with { SubCurrencies = Map(("GD", 51)) }));
+        await Refused(InvalidRequest, () => Claim(good with { SubCurrencies = Map(("GD", int.MinValue)) }));
+        await Refused(InvalidRequest, () => Claim(good with { AddCurrencies = Map(("GD", -1)) }));
+        await Refused(InvalidRequest, () => Claim(good with { AddCurrencies = Map(("RM", 1)) }));
+        await Refused(LimitReached, () => Claim(good with { AddCurrencies = Map(("GD", int.MaxValue)) }));
+        await Refused(InvalidRequest, () => Claim(good with { Statistics = [new("Wins", -1)] }));
+    }
+
+    [Fact]
+    public async Task A_grant_and_its_price_apply_together_and_to_the_caller_only()
+    {
+        await Layla.EarnAsync(coins: 100, gems: 1);
+        await Layla.WriteAsync("DiceSkin", "[]");
+        var request = new GrantRequest("1", ["DiceSkin02"], Layla.Id);
+        var grant = new GrantArguments(request, Map(("GD", 100), ("DM", 1)), KeysToRemove: ["DiceSkin"]);
+
+        await Refused(NotEnoughFunds, () => Grant(grant with { Price = Map(("GD", 100), ("DM", 2)) }));
+        await Refused(InvalidRequest, () => Grant(grant with { Price = Map(("GD", -1)) }));
+        await Refused(
+            NotFound, () => Grant(grant with { Request = request with { ItemIds = ["DiceSkin02", "Pony"] } }));
+        await Refused(NotFound, () => Grant(grant with { Request = request with { CatalogVersion = "2" } }));
+        await Refused(NotAllowed, () => Grant(grant with { Request = request with { PlayFabId = Omar.Id } }));
+        var tooMany = Enumerable.Repeat("Magic01", Limits.GrantedItems + 1).ToList();
+        await Refused(InvalidRequest, () => Grant(new(new("1", tooMany))));
+
+        var result = await Grant(grant);
+        Assert.Equal("DiceSkin02", Assert.Single(result.ItemGrantResults).ItemId);
+        Assert.Equal(Map(("GD", 0), ("DM", 0)), result.VirtualCurrency);
+        Assert.Null(await Layla.ReadAsync("DiceSkin"));
+    }
+
+    [Fact]
+    public async Task Powers_stack_and_are_used_up_by_their_owner_only()
+    {
+        async Task<ItemInstance> Thief(params string[] ids) =>
+            (await Grant(new(new("1", ids)))).ItemGrantResults.Single(item => item.DisplayName == "Thief");
+        var id = (await Thief("Magic03")).ItemInstanceId;
+
+        var stack = await Thief("Magic03", "power_offer", "Magic03");
+
+        Assert.Equal((id, 4, 3), (stack.ItemInstanceId, stack.RemainingUses, stack.UsesIncrementedBy));
+        await Refused(NotFound, () => Omar.SendAsync(PlayerCalls.ConsumeItem, new(id, 1)));
+        await Refused(NotEnoughFunds, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 5)));
+        await Refused(InvalidRequest, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, -1)));
+        Assert.Equal(3, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 1))).RemainingUses);
+        Assert.Equal(0, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 3))).RemainingUses);
+        await Refused(NotFound, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 1)));
+        Assert.Equal(1, (await Thief("Magic03")).RemainingUses);
+    }
+
+    [Fact]
+    public async Task A_payout_with_a_key_pays_once_however_often_it_is_retried()
+    {
+        Task<CurrencyChange> Pay(PayoutRequest request) =>
+            Services.SendAsync(ServerCalls.AddUserVirtualCurrency, request);
+        var payout = new PayoutRequest(Layla.Id, "GD", 190, "lobby/1");
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Pay(payout)));
+
+        Assert.All(answers, answer => Assert.Equal(190, answer.Balance));
+        await Refused(AlreadyDone, () => Pay(payout with { PlayFabId = Omar.Id }));
+        await Refused(InvalidRequest, () => Pay(payout with { Amount = -1, IdempotencyKey = "lobby/2" }));
+        await Refused(NotFound, () => Pay(new("B1", "GD", 10)));
+        Assert.Equal(200, (await Pay(new(Layla.Id, "GD", 10))).Balance);
+    }
+
+    [Fact]
+    public async Task Raced_purchases_and_claims_never_overdraw_and_the_ledger_adds_up()
+    {
+        const int Start = 4000, Price = 80, Bet = 50, Win = 10;
+        await Layla.EarnAsync(Start);
+        var devices = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Services.LogInAsync(Layla.DeviceId)));
+
+        var rounds = await Task.WhenAll(devices.SelectMany(device => Enumerable.Range(0, 10).Select(async _ =>
+        {
+            var buy = device.SendAsync(PlayerCalls.PurchaseItem, new("1", "MagicStore", "Magic01", "GD", Price));
+            var bet = device.RunAsync(CloudFunctions.ClaimGeneralRewards, new(SubCurrencies: Map(("GD", Bet))));
+            await device.EarnAsync(Win, gems: 1);
+            return (Bought: await Succeeds(buy, NotEnoughFunds), Bet: await Succeeds(bet, NotEnoughFunds));
+        })));
+
+        var bought = rounds.Count(round => round.Bought);
+        var coins = Start + (rounds.Length * Win) - (bought * Price) - (rounds.Count(round => round.Bet) * Bet);
+        Assert.InRange(coins, 0, Start);
+        Assert.Equal((coins, rounds.Length), await Layla.BalancesAsync());
+        Assert.Equal(bought, (await Layla.LogInAsync()).InfoResultPayload.UserInventory.Single().RemainingUses);
+        using var db = OpenDatabase();
+        Assert.Equal(
+            [("DM", rounds.Length), ("GD", coins)],
+            db.Query<(string, int)>("SELECT currency, SUM(change) FROM ledger GROUP BY currency ORDER BY currency"));
+    }
+
+    private Task<ClaimGeneralRewardResult> Claim(ClaimArguments claim) =>
+        Layla.RunAsync(CloudFunctions.ClaimGeneralRewards, claim);
+
+    private Task<GrantResult> Grant(GrantArguments grant) => Layla.RunAsync(CloudFunctions.GrantItems, grant);
+}

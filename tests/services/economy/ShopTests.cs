@@ -1,0 +1,134 @@
+namespace Vorn.Ludo.Services.Tests;
+
+public sealed class ShopTests : ServicesTest
+{
+    [Fact]
+    public async Task A_purchase_takes_the_price_and_gives_the_item()
+    {
+        await Layla.EarnAsync(coins: 600);
+
+        var item = Assert.Single((await Buy("DiceStore", "DiceSkin02", "GD", 500)).Items);
+
+        Assert.Equal(("DiceSkin02", "DiceSkin", null), (item.ItemId, item.ItemClass, item.RemainingUses));
+        Assert.Equal((100, 0), await Layla.BalancesAsync());
+        Assert.Equal([item], (await Layla.LogInAsync()).InfoResultPayload.UserInventory);
+    }
+
+    [Theory]
+    [InlineData("DiceStore", "DiceSkin02", "GD", 499, WrongPrice)]
+    [InlineData("DiceStore", "DiceSkin02", "GD", -500, WrongPrice)]
+    [InlineData("DiceStore", "DiceSkin02", "DM", 500, WrongPrice)]
+    [InlineData("DiceStore", "DiceSkin02", "DM", 0, WrongPrice)]
+    [InlineData("DiamondStore", "small_diamond_pack", "RM", 99, WrongPrice)]
+    [InlineData("DiamondStore", "small_diamond_pack", "GD", 0, WrongPrice)]
+    [InlineData("MiscellaneousStore", "DefaultBundle", "RM", 0, WrongPrice)]
+    [InlineData("MiscellaneousStore", "DiceSkin02", "GD", 0, NotFound)]
+    [InlineData("NoStore", "DiceSkin02", "GD", 500, NotFound)]
+    [InlineData("DiceStore", "DiceSkin03", "GD", 1200, NotEnoughFunds)]
+    public async Task A_purchase_is_refused(string store, string item, string code, int price, PlayFabErrorCode reason)
+    {
+        await Layla.EarnAsync(coins: 1199, gems: 1000);
+        await Refused(reason, () => Buy(store, item, code, price));
+    }
+
+    [Fact]
+    public async Task A_zero_beside_a_price_is_no_price_and_prices_keep_their_order()
+    {
+        await Services.EditSeedAsync(
+            "stores.json", text => text.Replace("""{ "DM": 40 }""", """{ "GD": 0, "DM": 40 }"""));
+
+        var stores = await Layla.RunAsync(CloudFunctions.GetStores, new([new("1", "DiceStore")]));
+
+        Assert.Equal(
+            ["GD", "DM"], stores[0].Store.Single(item => item.ItemId == "DiceSkin05").VirtualCurrencyPrices.Keys);
+        await Refused(WrongPrice, () => Buy("DiceStore", "DiceSkin05", "GD", 0));
+    }
+
+    [Fact]
+    public async Task Stores_answer_by_position()
+    {
+        var stores = await Layla.RunAsync(
+            CloudFunctions.GetStores,
+            new([new("1", "PinStore"), new("1", "None"), new("2", "PinStore"), new("1", "MagicStore")]));
+
+        Assert.Equal(
+            [("PinStore", 6), ("None", 0), ("PinStore", 0), ("MagicStore", 5)],
+            stores.Select(store => (store.StoreId, store.Store.Count)));
+    }
+
+    [Fact]
+    public async Task A_bundle_returns_its_contents_and_a_timed_item_leaves_when_it_expires()
+    {
+        var items = (await Buy("MiscellaneousStore", ItemIds.NewUserAdsFree, "GD", 0)).Items;
+
+        Assert.Equal([ItemIds.NewUserAdsFree, ItemIds.AdsFreeTime], items.Select(item => item.ItemId));
+        Assert.Equal(Now.AddDays(1), items[1].Expiration);
+        Services.Clock.Advance(TimeSpan.FromHours(23));
+        Assert.Equal([items[1]], (await Layla.LogInAsync()).InfoResultPayload.UserInventory);
+        Services.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.Empty((await Layla.LogInAsync()).InfoResultPayload.UserInventory);
+    }
+
+    [Theory]
+    [InlineData(ItemIds.DefaultBundle)]
+    [InlineData(ItemIds.NewUserAdsFree)]
+    [InlineData(ItemIds.ReferredByReward)]
+    [InlineData(ItemIds.FirstRecharge)]
+    public async Task A_one_time_item_goes_to_an_account_once_by_whatever_way(string id)
+    {
+        await Pay("t1", ItemIds.SmallDiamondPack);
+        await Refused(AlreadyDone, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [id, id]))));
+
+        await Buy("MiscellaneousStore", id, "GD", 0);
+
+        await Refused(AlreadyDone, () => Buy("MiscellaneousStore", id, "GD", 0));
+        await Refused(AlreadyDone, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [id]))));
+    }
+
+    [Fact]
+    public async Task The_first_recharge_bonus_needs_a_payment_of_ones_own()
+    {
+        await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack));
+
+        await Refused(NotAllowed, () => Buy("MiscellaneousStore", ItemIds.FirstRecharge, "GD", 0));
+        await Refused(
+            NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.FirstRecharge]))));
+    }
+
+    [Fact]
+    public async Task A_payment_is_credited_once_for_each_transaction_id()
+    {
+        await Pay("t1", ItemIds.SmallDiamondPack);
+        await Pay("t1", ItemIds.SmallDiamondPack);
+        await Pay("t2", "royal_offer");
+
+        Assert.Equal((5000, 250), await Layla.BalancesAsync());
+        await Refused(AlreadyDone, () => Pay("t1", "monster_diamond_pack"));
+        await Refused(
+            AlreadyDone, () => Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack)));
+        await Refused(NotFound, () => Pay("t3", "starter_offer"));
+    }
+
+    [Fact]
+    public async Task A_sale_adds_one_to_a_listed_counter_account_and_to_nothing_else()
+    {
+        const string Counter = "0000000000000001";
+        Task Count(string id, string name, int value) =>
+            Layla.RunAsync(CloudFunctions.UpdateStats, new(new(id, [new(name, value)])));
+
+        await Refused(NotAllowed, () => Count(Omar.Id, "Comment", 1));
+        await Refused(NotAllowed, () => Count(Counter, "Comment", 2));
+        await Refused(NotAllowed, () => Count(Counter, "XP", 1));
+        await Count(Counter, "Comment", 1);
+        await Count(Counter, "Comment", 1);
+
+        var board = await Omar.SendAsync(PlayerCalls.GetLeaderboard, new("Comment", 50, Version: 2));
+        Assert.Equal([(Counter, 2)], board.Leaderboard.Select(row => (row.PlayFabId, row.StatValue)));
+    }
+
+    private Task<PurchaseResult> Buy(string store, string item, string currency, int price) =>
+        Layla.SendAsync(PlayerCalls.PurchaseItem, new("1", store, item, currency, price));
+
+    private Task<PurchaseResult> Pay(string transaction, string product) =>
+        Layla.SendAsync(PlayerCalls.RecordPayment, new(transaction, product));
+}

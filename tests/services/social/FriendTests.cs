@@ -1,0 +1,107 @@
+namespace Vorn.Ludo.Services.Tests;
+
+public sealed class FriendTests : ServicesTest
+{
+    [Fact]
+    public async Task A_request_is_accepted_only_by_its_receiver()
+    {
+        var stranger = await Services.LogInAsync();
+
+        Assert.Equal(
+            [(Omar.Id, "Requested")], Tags(await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id))));
+        Assert.Equal([(Layla.Id, "Pending")], Tags(await ListOf(Omar)));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(Omar.Id)));
+        await Refused(NotAllowed, () => stranger.RunAsync(CloudFunctions.AcceptFriendRequest, new(Layla.Id)));
+        await Refused(AlreadyDone, () => Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id)));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id)));
+        await Refused(NotFound, () => Layla.RunAsync(CloudFunctions.SendFriendRequest, new("B1")));
+
+        Assert.Equal(
+            [(Layla.Id, "Approved")], Tags(await Omar.RunAsync(CloudFunctions.AcceptFriendRequest, new(Layla.Id))));
+        Assert.Equal([(Omar.Id, "Approved")], Tags(await ListOf(Layla)));
+    }
+
+    [Fact]
+    public async Task Declining_and_removing_clear_both_sides_and_crossed_requests_make_friends()
+    {
+        await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id));
+        Assert.Empty((await Omar.RunAsync(CloudFunctions.DeclineFriendRequest, new(Layla.Id))).Friends);
+        Assert.Empty((await ListOf(Layla)).Friends);
+
+        await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id));
+        await Omar.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id));
+        Assert.Equal([(Omar.Id, "Approved")], Tags(await ListOf(Layla)));
+
+        await Refused(NotAllowed, () => Omar.RunAsync(CloudFunctions.DeclineFriendRequest, new(Layla.Id)));
+        await Layla.RunAsync(CloudFunctions.RemoveFriendRequest, new(Omar.Id));
+        Assert.Empty((await ListOf(Omar)).Friends);
+    }
+
+    [Fact]
+    public async Task Requests_sent_and_requests_received_are_limited_separately()
+    {
+        var crowd = await NewPlayersAsync(Limits.Friends);
+        await Task.WhenAll(crowd.Select(fan => fan.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id))));
+        await Refused(LimitReached, () => Omar.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id)));
+
+        await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id));
+        await Task.WhenAll(crowd[1..].Select(fan => Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(fan.Id))));
+        await Refused(LimitReached, () => Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(crowd[0].Id)));
+    }
+
+    [Fact]
+    public async Task A_friend_known_only_through_a_provider_has_no_tag_list()
+    {
+        static async Task Link(TestPlayer player, string name, params string[] contacts)
+        {
+            var request = new ProviderTokenRequest(SignInProvider.Facebook, name, "open sesame", contacts);
+            var answer = await player.SendAsync(PublicCalls.GetProviderToken, request);
+            await player.SendAsync(PlayerCalls.LinkFacebookAccount, new(answer.Token));
+        }
+
+        await Link(Layla, "layla", "Omar", "noura");
+        await Link(Omar, "omar", "layla");
+        await Link(await Services.LogInAsync(), "noura");
+
+        var friend = Assert.Single((await ListOf(Layla)).Friends);
+        Assert.Equal((Omar.Id, null, "omar"), (friend.FriendPlayFabId, friend.Tags, friend.FacebookInfo?.FacebookId));
+        Assert.Empty((await Layla.SendAsync(PlayerCalls.GetFriendsList, new(IncludeFacebookFriends: false))).Friends);
+    }
+
+    [Fact]
+    public async Task Boards_rank_by_value_then_by_who_was_first()
+    {
+        var others = await NewPlayersAsync(2);
+        await Layla.BefriendAsync(Omar);
+        await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(others[0].Id));
+        await Omar.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Omar"));
+        foreach (var (player, xp) in new[] { (Omar, 50), (Layla, 50), (others[0], 90), (others[1], 10), (Omar, 50) })
+        {
+            Services.Clock.Advance(TimeSpan.FromSeconds(1));
+            await player.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("XP", xp)]));
+        }
+
+        var global = (await Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", 3))).Leaderboard;
+        var friends = (await Layla.SendAsync(PlayerCalls.GetFriendLeaderboard, new("XP", 70))).Leaderboard;
+
+        Assert.Equal(
+            [(others[0].Id, 90, 0), (Omar.Id, 50, 1), (Layla.Id, 50, 2)],
+            global.Select(row => (row.PlayFabId, row.StatValue, row.Position)));
+        Assert.Equal([(Omar.Id, 0), (Layla.Id, 1)], friends.Select(row => (row.Profile.PlayerId, row.Position)));
+        Assert.Equal(("Omar", "SA"), (friends[0].DisplayName, friends[0].Profile.Locations[0].CountryCode));
+    }
+
+    [Fact]
+    public async Task An_empty_board_answers_for_both_versions()
+    {
+        Assert.Empty((await Layla.SendAsync(PlayerCalls.GetLeaderboard, new("Comment", 50, Version: 2))).Leaderboard);
+        Assert.Empty((await Layla.SendAsync(PlayerCalls.GetFriendLeaderboard, new("Wins", 70))).Leaderboard);
+        await Refused(InvalidRequest, () => Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", -1)));
+        await Refused(InvalidRequest, () => Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", 50, Version: 3)));
+    }
+
+    private static Task<FriendsResult> ListOf(TestPlayer player) => player.SendAsync(PlayerCalls.GetFriendsList, new());
+
+    private static IEnumerable<(string, string)> Tags(FriendsResult list) =>
+        list.Friends.Select(friend => (friend.FriendPlayFabId, friend.Tags!.Single()));
+}

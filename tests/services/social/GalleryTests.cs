@@ -1,0 +1,77 @@
+namespace Vorn.Ludo.Services.Tests;
+
+public sealed class GalleryTests : ServicesTest
+{
+    [Fact]
+    public async Task A_like_counts_once_for_each_caller_target_and_kind()
+    {
+        await Like(Omar, "Likes", 1, "LikedProfileList");
+        await Like(Omar, "CommentLikes", 1, "PhotoGalleryLiked");
+        await Like(await Services.LogInAsync(), "Likes", 1, "LikedProfileList");
+        await Refused(AlreadyDone, () => Like(Omar, "Likes", 1, "LikedProfileList"));
+
+        var statistics = (await Omar.SendAsync(PlayerCalls.GetPlayerStatistics, new())).Statistics;
+        Assert.Equal([new("CommentLikes", 1), new("Likes", 1)], statistics);
+        Assert.Equal(
+            ("[]", null), (await Layla.ReadAsync("LikedProfileList"), await Omar.ReadAsync("LikedProfileList")));
+    }
+
+    [Fact]
+    public async Task A_like_changes_nothing_but_its_own_statistic_and_list()
+    {
+        await Refused(NotAllowed, () => Like(Omar, "XP", 1, "LikedProfileList"));
+        await Refused(NotAllowed, () => Like(Omar, "Likes", 2, "LikedProfileList"));
+        await Refused(NotAllowed, () => Like(Omar, "Likes", 1, "UserBan"));
+        await Refused(NotAllowed, () => Like(Layla, "Likes", 1, "LikedProfileList"));
+    }
+
+    [Fact]
+    public async Task Visitors_leave_one_like_and_comments_under_their_own_ids_only()
+    {
+        Task LikePhotos(PhotoLikeArguments like) => Layla.RunAsync(CloudFunctions.LikeOnPeoplePhotos, like);
+
+        await Refused(NotAllowed, () => LikePhotos(new(Omar.Id, Record(Omar, null))));
+        await Refused(NotAllowed, () => LikePhotos(new(Omar.Id, Record(Layla, null), PhotoLikesKey: "SkinStates")));
+        await Refused(NotAllowed, () => Comment(new(Omar.Id, Record(Omar, "I cheat"))));
+        await Refused(NotAllowed, () => Comment(new(Omar.Id, Record(Layla, "Hi"), PhotoKey: "SkinStates")));
+        await Refused(InvalidRequest, () => Comment(new(Omar.Id, Record(Layla, new('x', Limits.MessageLength + 1)))));
+        await Refused(InvalidRequest, () => Comment(new(Omar.Id, "no record")));
+        await Refused(NotAllowed, () => Omar.WriteAsync("PhotoComments", $"[{Record(Layla, "Forged")}]"));
+
+        await LikePhotos(new(Omar.Id, Record(Layla, null)));
+        await Refused(AlreadyDone, () => LikePhotos(new(Omar.Id, Record(Layla, null))));
+        await Comment(new(Omar.Id, Record(Layla, "صورة جميلة")));
+
+        Assert.Equal([Record(Layla, null)], await Shown(Omar, "PhotoLikes"));
+        Assert.Equal([Record(Layla, "صورة جميلة")], await Shown(Omar, "PhotoComments"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(Limits.MessageLength - 3)]
+    public async Task A_full_gallery_drops_its_oldest_comments(int padding)
+    {
+        var records = Enumerable.Range(0, Limits.ListEntries + 1)
+            .Select(number => Record(Layla, new string('"', padding) + number))
+            .ToList();
+
+        await Task.WhenAll(records.Select(record => Comment(new(Layla.Id, record))));
+
+        var kept = await Shown(Layla, "PhotoComments");
+        Assert.InRange(kept.Length, 1, Limits.ListEntries);
+        Assert.InRange(ContractJson.Write(kept).Length, 0, Limits.UserDataValueLength);
+        Assert.Equal(records.TakeLast(kept.Length), kept);
+    }
+
+    private static string Record(TestPlayer writer, string? text) =>
+        ContractJson.Write(new PhotoComment(text, writer.Id, "", new AvatarRecord()));
+
+    private Task<Nothing> Comment(PhotoCommentArguments comment) =>
+        Layla.RunAsync(CloudFunctions.CommentOnPeoplePhotos, comment);
+
+    private Task<Nothing> Like(TestPlayer target, string statistic, int value, string listKey) =>
+        Layla.RunAsync(CloudFunctions.LikePlayerProfile, new(target.Id, [new(statistic, value)], Map((listKey, "[]"))));
+
+    private async Task<string[]> Shown(TestPlayer owner, string key) => ContractJson.Read<string[]>(
+        (await Layla.RunAsync(CloudFunctions.GetPlayerFromId, new(owner.Id))).InfoResultPayload.UserData[key].Value);
+}

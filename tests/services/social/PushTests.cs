@@ -1,0 +1,42 @@
+namespace Vorn.Ludo.Services.Tests;
+
+public sealed class PushTests : ServicesTest
+{
+    [Fact]
+    public async Task A_notification_reaches_the_registered_device_once_in_the_receivers_language()
+    {
+        await Notify("too early");
+        await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
+        await Notify("first");
+        await Omar.WriteAsync("PlayerLang", "ar");
+        await Notify("second");
+
+        Assert.Empty(await Take(Layla, "phone"));
+        Assert.Empty(await Take(Omar, "old phone"));
+        Assert.Equal(["en first", "ar second"], await Take(Omar, "phone"));
+        Assert.Empty(await Take(Omar, "phone"));
+    }
+
+    [Fact]
+    public async Task Only_the_latest_notifications_wait_and_none_reads_another_key()
+    {
+        await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
+        await Refused(NotAllowed, () => Notify("hello", key: "PlayingData"));
+        await Refused(InvalidRequest, () => Notify(new string('x', Limits.MessageLength)));
+
+        await Task.WhenAll(Enumerable.Range(0, 25).Select(number => Notify($"{number}")));
+
+        Assert.Equal(Enumerable.Range(5, 20).Select(number => $"en {number}"), await Take(Omar, "phone"));
+    }
+
+    private static async Task<IEnumerable<string>> Take(TestPlayer player, string device) =>
+        (await player.SendAsync(PlayerCalls.TakePushNotifications, new(device)))
+            .Notifications.Select(push => push.Message);
+
+    private Task<Nothing> Notify(string text, string key = "PlayerLang") => Layla.RunAsync(
+        CloudFunctions.SendPushNotification,
+        new PushArguments(
+            Arabic: new(Omar.Id, new($"ar {text}", "Pellor")),
+            English: new(Omar.Id, new($"en {text}", "PellorLudo")),
+            UserReq: new(Omar.Id, [key])));
+}
