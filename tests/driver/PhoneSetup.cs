@@ -15,11 +15,3 @@ public sealed record PhoneSetup
     /// </summary>
     public TemporaryFolder? DataFolder { get; init; }
 }
-
-/// <summary>A folder that is deleted when disposed.</summary>
-public sealed class TemporaryFolder : IDisposable
-{
-    public string Path { get; } = Directory.CreateTempSubdirectory("pellor-ludo-").FullName;
-
-    public void Dispose() => Directory.Delete(Path, recursive: true);
-}

@@ -50,6 +50,7 @@ internal static class Launcher
 
         using var sdl = new SdlLibrary(player.Log);
         using var signals = new QuitSignals();
+        using var services = settings.Services is null ? new OwnServices(player.ServicesLocation, player.Log) : null;
         using var window = GameWindow.Open(LudoApp.Title, player.Log);
         using var speaker = Loudspeaker.Open(player.Log);
         using var stage = new Stage(new StageHost

@@ -21,6 +21,9 @@ internal sealed class PlayerFolder : IDisposable
 
     public string Location { get; }
 
+    /// <summary>Where the services on this machine keep their data, which all its profiles share.</summary>
+    public string ServicesLocation => Path.GetFullPath(Path.Combine(Location, "..", "..", "services"));
+
     public FileLog Log { get; }
 
     /// <inheritdoc cref="Platform.Device.Id"/>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Desktop;
 
@@ -7,8 +8,6 @@ namespace Vorn.Ludo.Desktop;
 internal sealed record Settings(Uri? Services, Uri Website)
 {
     public const string FileName = "settings.json";
-
-    public static readonly Uri LocalServices = new("http://127.0.0.1:5180/");
 
     private static readonly JsonDocumentOptions HandWritten =
         new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -22,7 +21,8 @@ internal sealed record Settings(Uri? Services, Uri Website)
         {
             using var file = JsonDocument.Parse(File.Exists(path) ? File.ReadAllText(path) : "{}", HandWritten);
             services ??= AddressOf(file.RootElement, "services");
-            return new Settings(services, AddressOf(file.RootElement, "website") ?? services ?? LocalServices);
+            var website = AddressOf(file.RootElement, "website") ?? services ?? ServicesProgram.LocalAddress;
+            return new Settings(services, website);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -24,13 +24,13 @@ public sealed class LocalServices(string program, string dataFolder, Action<stri
     public TimeSpan Patience { get; init; } = TimeSpan.FromSeconds(20);
 
     /// <returns>Whether services answer now. If not, the log says why.</returns>
-    public async Task<bool> StartAsync()
+    public async Task<bool> StartAsync(CancellationToken cancellation = default)
     {
         using var http = BackendConnection.CreateHttpClient(Address);
         var client = new BackendClient(http, post: answer => answer());
         var waited = Stopwatch.StartNew();
 
-        while (!await AnswersAsync(client).ConfigureAwait(false))
+        while (!await AnswersAsync(client).WaitAsync(cancellation).ConfigureAwait(false))
         {
             // A busy exit means that other services hold the folder or the port. They are either starting, and
             // will answer soon, or stopping, and will leave room for another try.
@@ -48,7 +48,7 @@ public sealed class LocalServices(string program, string dataFolder, Action<stri
                 return false;
             }
 
-            await Task.Delay(PollInterval).ConfigureAwait(false);
+            await Task.Delay(PollInterval, cancellation).ConfigureAwait(false);
         }
 
         return true;

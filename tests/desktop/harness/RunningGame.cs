@@ -6,11 +6,13 @@ internal sealed class RunningGame : IDisposable
     private readonly string logFile;
 
     /// <param name="environment">Set on top of an English system whose sound goes nowhere.</param>
+    /// <param name="withOwnServices">They listen on a fixed port, so only one test may ask for them.</param>
     public RunningGame(
         VirtualDisplay? display,
         string dataFolder,
         string profile = PlayerFolder.DefaultProfile,
-        Dictionary<string, string?>? environment = null)
+        Dictionary<string, string?>? environment = null,
+        bool withOwnServices = false)
     {
         logFile = Path.Combine(dataFolder, "profiles", profile, "game.log");
         Dictionary<string, string?> machine = new()
@@ -29,9 +31,10 @@ internal sealed class RunningGame : IDisposable
             machine[name] = value;
         }
 
+        string[] services = withOwnServices ? [] : ["--services", "http://127.0.0.1:9/"];
         Process = new ChildProcess(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [typeof(Launcher).Assembly.Location, "--data-dir", dataFolder, "--profile", profile],
+            [typeof(Launcher).Assembly.Location, "--data-dir", dataFolder, "--profile", profile, .. services],
             machine);
     }
 

@@ -1,3 +1,6 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Platform;
+
 namespace Vorn.Ludo.Desktop.Tests;
 
 /// <summary>The real program on machines that lack something, or that several players share.</summary>
@@ -66,6 +69,35 @@ public sealed class LaunchTests : IDisposable
         using var restarted = new RunningGame(laterDisplay, data.Path, "omar");
         using var returning = new Player(laterDisplay, restarted, omarsPhone);
         returning.See("PLAYASGUEST");
+    }
+
+    [DisplayFact]
+    public async Task With_no_address_given_it_runs_its_own_services_for_as_long_as_it_plays()
+    {
+        using var http = BackendConnection.CreateHttpClient(ServicesProgram.LocalAddress);
+        Assert.False(await ServesTermsAsync(), "Close the game or the services that are running on this machine.");
+
+        using var display = new VirtualDisplay();
+        using var game = new RunningGame(display, data.Path, withOwnServices: true);
+        game.WaitForLog("The services answer");
+        Assert.True(await ServesTermsAsync());
+        Assert.True(File.Exists(Path.Combine(data.Path, "services", "services.db")));
+
+        game.Process.AskToEnd();
+        game.ExpectCleanEnd();
+        Assert.False(await ServesTermsAsync());
+
+        async Task<bool> ServesTermsAsync()
+        {
+            try
+            {
+                return (await http.GetStringAsync("en/terms-condition/")).Contains(LudoApp.Title);
+            }
+            catch (HttpRequestException)
+            {
+                return false;
+            }
+        }
     }
 
     public void Dispose() => data.Dispose();

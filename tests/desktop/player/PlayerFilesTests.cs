@@ -52,7 +52,7 @@ public sealed class PlayerFilesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, "http://127.0.0.1:5180/")]
+    [InlineData(null, null, "http://127.0.0.1:5870/")]
     [InlineData("""{ "services": "https://file.test/eu", }""", null, "https://file.test/eu/")]
     [InlineData("""{ "services": "https://file.test" }""", "http://given.test/", "http://given.test/")]
     [InlineData("""{ "website": "https://site.test" }""", "http://given.test/", "https://site.test/")]
@@ -69,7 +69,7 @@ public sealed class PlayerFilesTests : IDisposable
     [Theory]
     [InlineData("{")]
     [InlineData("[]")]
-    [InlineData("""{ "services": 5180 }""")]
+    [InlineData("""{ "services": 5870 }""")]
     [InlineData("""{ "website": "file:///etc" }""")]
     public void Wrong_settings_stop_the_launch_and_name_their_file(string file)
     {

@@ -3,7 +3,7 @@ namespace Vorn.Runtime.Tests;
 public class AnimatorTests : TestStage
 {
     [Fact]
-    public void ClipsFollowTheirTransitionsAndAnInterruptedOneSendsNoEnd()
+    public void Clips_follow_their_transitions_and_an_interrupted_one_sends_no_end()
     {
         var animator = Root.AddComponent(new Animator(
             [Clip("roll", 0.5f), Clip("rest", 1), Clip("leave", 0.1f)],
@@ -18,7 +18,7 @@ public class AnimatorTests : TestStage
     [Theory]
     [InlineData(60)]
     [InlineData(15)]
-    public void ALoopKeepsItsPaceAtAnyFrameRate(int rate)
+    public void A_loop_keeps_its_pace_at_any_frame_rate(int rate)
     {
         var rounds = 0;
         Root.AddComponent(new Animator([new AnimationClip("spin", 0.11f) { Loops = true, Ended = () => rounds++ }]));
@@ -31,7 +31,7 @@ public class AnimatorTests : TestStage
     }
 
     [Fact]
-    public void NoClipFollowsAnEndSignalThatDestroysTheNode()
+    public void No_clip_follows_an_end_signal_that_destroys_the_node()
     {
         var node = Root.Add(new Node());
         node.AddComponent(new Animator(

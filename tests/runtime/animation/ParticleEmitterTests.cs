@@ -3,7 +3,7 @@ namespace Vorn.Runtime.Tests;
 public class ParticleEmitterTests : TestStage
 {
     [Fact]
-    public void ParticlesFlyAndDieOutWithoutDrawingOnTheGamesChance()
+    public void Particles_fly_and_die_out_without_drawing_on_the_games_chance()
     {
         var style = new ParticleStyle(new Box(Color.White)) { Burst = 10, Rate = 60, Heading = (180, 180) };
         var emitter = Show(new ParticleEmitter(style), 100, 10);

@@ -3,7 +3,7 @@ namespace Vorn.Runtime.Tests;
 public class TweenTests : TestStage
 {
     [Fact]
-    public void ATweenWaitsOutItsDelayRunsWhileHiddenAndEndsExactly()
+    public void A_tween_waits_out_its_delay_runs_while_hidden_and_ends_exactly()
     {
         var node = Root.Add(new Node().Hidden());
         node.RotateTo(90, 1, Ease.Linear).Delayed(0.5f).Then(() => Trace.Add($"{Stage.Time.Frame}:{node.Rotation}"));
@@ -14,7 +14,7 @@ public class TweenTests : TestStage
     }
 
     [Fact]
-    public void ATweenThatIsReplacedOrLosesItsNodeNeverEnds()
+    public void A_tween_that_is_replaced_or_loses_its_node_never_ends()
     {
         var (node, doomed) = (Root.Add(new Node()), Root.Add(new Node()));
         node.FadeTo(0, 1).Then(() => Trace.Add("replaced"));

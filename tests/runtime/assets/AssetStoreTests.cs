@@ -7,7 +7,7 @@ public class AssetStoreTests : TestStage
     [InlineData("unknown", "nothing", 0)]
     [InlineData("broken", "nothing", 1)]
     [InlineData("fleeting", "nothing", 0)]
-    public void ALoadAskedForInAFrameArrivesInTheNext(string address, string expected, int failures)
+    public void A_load_asked_for_in_a_frame_arrives_in_the_next(string address, string expected, int failures)
     {
         Stage.Assets.Register("view", () => new Node("view"));
         Stage.Assets.Register("broken", () => new Node().Setup(_ => Fail()));
@@ -21,7 +21,7 @@ public class AssetStoreTests : TestStage
     }
 
     [Fact]
-    public void ALoadThatIsReleasedOrOrphanedLeavesNothingAndNeverAnswers()
+    public void A_load_that_is_released_or_orphaned_leaves_nothing_and_never_answers()
     {
         AssetHandle? arriving = null;
         Stage.Assets.Register("view", () => new Node());

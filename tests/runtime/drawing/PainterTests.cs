@@ -5,7 +5,7 @@ public class PainterTests : TestStage
     private static readonly Color Red = Color.Rgb(0xFF0000);
 
     [Fact]
-    public void AWideDenseWindowShowsTheStageScaledBetweenBars()
+    public void A_wide_dense_window_shows_the_stage_scaled_between_bars()
     {
         Root.Add(new Node().On(new Box(Red)).Spaced(new Edges(-100, 10, -100, 0)));
         Assert.Equal(new Rect(60, 20, 1080, 1900), new Picture(Stage, 1200, 1920).Ink);
@@ -13,7 +13,7 @@ public class PainterTests : TestStage
     }
 
     [Fact]
-    public void OpacityAndClipsReachChildrenButNotSiblings()
+    public void Opacity_and_clips_reach_children_but_not_siblings()
     {
         var child = new Node { Opacity = 0.5f, Offset = new Vector2(50, 0) }.On(new Box(Red));
         Show(new Node { Opacity = 0.8f, ClipsChildren = true }.Holding(child), 100, 100);
@@ -28,7 +28,7 @@ public class PainterTests : TestStage
     }
 
     [Fact]
-    public void ASpriteIsTintedAndUndistortedAndAMissingOneIsReported()
+    public void A_sprite_is_tinted_and_undistorted_and_a_missing_one_is_reported()
     {
         Show(new Image(new Sprite("art/none")), 50, 50);
         Show(new Image(new Sprite("art/star", Red)), 300, 100);
@@ -40,7 +40,7 @@ public class PainterTests : TestStage
     }
 
     [Fact]
-    public void ALookThatThrowsSparesTheRestOfTheFrame()
+    public void A_look_that_throws_spares_the_rest_of_the_frame()
     {
         Show(new Node { Offset = new Vector2(200, 0) }.On(new BrokenLook()), 100, 100);
         Show(new Node().On(new Box(Red)), 100, 100);

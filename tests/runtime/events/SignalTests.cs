@@ -5,7 +5,7 @@ public class SignalTests : TestStage
     private readonly Signal<int> signal = new();
 
     [Fact]
-    public void ListenersRunInOrderAlsoInsideARaiseAndPastOneThatThrows()
+    public void Listeners_run_in_order_also_inside_a_raise_and_past_one_that_throws()
     {
         signal.Add(value =>
         {
@@ -24,7 +24,7 @@ public class SignalTests : TestStage
     }
 
     [Fact]
-    public void DuringARaiseARemovalCountsAtOnceAndAnAdditionNextTime()
+    public void During_a_raise_a_removal_counts_at_once_and_an_addition_next_time()
     {
         signal.Add(Swap);
         signal.Add(Removed);

@@ -5,7 +5,7 @@ public class InputRouterTests : TestStage
     private static readonly Vector2 Inside = new(50, 50);
 
     [Fact]
-    public void ATapReachesTheFrontmostButtonWhereItIsDrawn()
+    public void A_tap_reaches_the_frontmost_button_where_it_is_drawn()
     {
         Show(Button("back"), 300, 300);
         var front = Show(Button("front"), 100, 100).Holding(new Label("Play", Body));
@@ -24,7 +24,7 @@ public class InputRouterTests : TestStage
     }
 
     [Fact]
-    public void APressIsNoTapIfAnythingComesBetween()
+    public void A_press_is_no_tap_if_anything_comes_between()
     {
         Action<Button>[] interruptions =
         [
@@ -48,7 +48,7 @@ public class InputRouterTests : TestStage
     }
 
     [Fact]
-    public void AButtonThatIsTappedAtItsVeryEdgeCountsAlthoughItShrinks()
+    public void A_button_that_is_tapped_at_its_very_edge_counts_although_it_shrinks()
     {
         var edge = new Vector2(2, 50);
         Show(Button("tapped"), 400, 100);
@@ -59,7 +59,7 @@ public class InputRouterTests : TestStage
     }
 
     [Fact]
-    public void AModalLayerKeepsEverythingFromWhatLiesBehind()
+    public void A_modal_layer_keeps_everything_from_what_lies_behind()
     {
         var box = new Box(Color.White);
         var field = new TextField(new TextFieldStyle(Body, Color.White, Color.White, box, box));
@@ -88,7 +88,7 @@ public class InputRouterTests : TestStage
     }
 
     [Fact]
-    public void TheBackKeyGoesToAModalLayerUnlessSomethingCoversItWhole()
+    public void The_back_key_goes_to_a_modal_layer_unless_something_covers_it_whole()
     {
         Stage.Input.BackPressed.Add(() => Trace.Add("left"));
         Root.Add(new ModalLayer { OnBack = () => Trace.Add("closed") });

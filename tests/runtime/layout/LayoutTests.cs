@@ -5,7 +5,8 @@ public class LayoutTests : TestStage
     [Theory]
     [InlineData(Localization.English, 20, 70, 150, 280)]
     [InlineData(Localization.Arabic, 240, 160, 10, 0)]
-    public void ARowSharesItsWidthFromTheStartEdge(string language, float icon, float one, float two, float badge)
+    public void A_row_shares_its_width_from_the_start_edge(
+        string language, float icon, float one, float two, float badge)
     {
         Stage.Texts.Language = language;
         var row = new Flex(Axis.Horizontal) { Gap = 10, Padding = new Edges(Start: 20, End: 10) }.Holding(
@@ -22,7 +23,7 @@ public class LayoutTests : TestStage
     }
 
     [Fact]
-    public void AColumnFollowsChangesDeepInsideIt()
+    public void A_column_follows_changes_deep_inside_it()
     {
         var label = new Label("Short", Body);
         var icon = new Node().Sized(20);
@@ -37,7 +38,7 @@ public class LayoutTests : TestStage
     }
 
     [Fact]
-    public void AGridMirrorsWithTheLanguageExceptInsideABoard()
+    public void A_grid_mirrors_with_the_language_except_inside_a_board()
     {
         var grid = new GridLayout(2) { Gap = 10 }.Holding(new Node().Tall(20), new Node().Tall(30), new Node().Tall(5));
         var (page, board) = (Show(new Node(), 110, 100), Show(new Node { Mirrors = false }, 110, 100));

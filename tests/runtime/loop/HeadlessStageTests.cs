@@ -8,7 +8,7 @@ public class HeadlessStageTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void OnlyLayingOutTextLoadsTheDrawingLibraries(bool layOut)
+    public void Only_laying_out_text_loads_the_drawing_libraries(bool layOut)
     {
         var context = new WatchfulContext();
         var play = context.LoadFromAssemblyPath(typeof(HeadlessStageTests).Assembly.Location)

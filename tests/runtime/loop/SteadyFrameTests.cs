@@ -7,7 +7,7 @@ public class SteadyFrameTests : TestStage
     private const int Frames = 20;
 
     [Fact]
-    public void AFrameInWhichNothingChangesAllocatesNextToNothing()
+    public void A_frame_in_which_nothing_changes_allocates_next_to_nothing()
     {
         var fade = new Brush(Color.White, Color.Black);
         var slab = new Box(fade, 12) { Rim = (Color.White, 2), Shadow = (Color.Black, 6, 2) };

@@ -5,7 +5,7 @@ public class LifecycleTests : TestStage
     public static TheoryData<string> Callbacks => ["create", "enable", "start", "update", "disable", "destroy"];
 
     [Fact]
-    public void AComponentFollowsTheActivityOfAllItsAncestors()
+    public void A_component_follows_the_activity_of_all_its_ancestors()
     {
         var child = Probed("a");
         var parent = Root.Add(new Node().Hidden().Holding(child));
@@ -36,7 +36,7 @@ public class LifecycleTests : TestStage
     [InlineData(
         "update",
         "a.create a.enable b.create b.enable a.start b.start a.update a.disable b.disable a.destroy b.destroy")]
-    public void DestroyingFromACallbackEndsTheBranchThere(string when, string expected)
+    public void Destroying_from_a_callback_ends_the_branch_there(string when, string expected)
     {
         Root.Add(Probed("a", when, probe => probe.Node.Destroy()).Holding(Probed("b")));
         Step(2);
@@ -45,7 +45,7 @@ public class LifecycleTests : TestStage
 
     [Theory]
     [MemberData(nameof(Callbacks))]
-    public void AThrowingCallbackIsLoggedAndNothingElseChanges(string when)
+    public void A_throwing_callback_is_logged_and_nothing_else_changes(string when)
     {
         var node = Root.Add(Probed("a", when, _ => Fail()).Holding(Probed("b")));
         Step();
@@ -59,7 +59,7 @@ public class LifecycleTests : TestStage
 
     [Theory]
     [MemberData(nameof(Callbacks))]
-    public void EnablingAndDisablingAlternateWhateverACallbackDoesToTheTree(string when)
+    public void Enabling_and_disabling_alternate_whatever_a_callback_does_to_the_tree(string when)
     {
         var hidden = Root.Add(new Node().Hidden());
         Action<Node>[] upheavals =
@@ -89,7 +89,7 @@ public class LifecycleTests : TestStage
     }
 
     [Fact]
-    public void AComponentAddedInMidFrameIsStartedBeforeItsFirstUpdate()
+    public void A_component_added_in_mid_frame_is_started_before_its_first_update()
     {
         var late = Probed("b");
         Root.Add(Probed("a", "update", _ => Root.Add(late)));
@@ -98,7 +98,7 @@ public class LifecycleTests : TestStage
     }
 
     [Fact]
-    public void ADestroyedNodeCannotReturnToTheTree()
+    public void A_destroyed_node_cannot_return_to_the_tree()
     {
         var child = new Node();
         Root.Add(new Node().Holding(child)).Destroy();
@@ -107,7 +107,7 @@ public class LifecycleTests : TestStage
     }
 
     [Fact]
-    public void ListeningEndsWhenTheComponentIsDisabled()
+    public void Listening_ends_when_the_component_is_disabled()
     {
         var signal = new Signal();
         var node = Root.Add(Probed("a", "enable", probe => probe.Hear(signal)));
@@ -122,7 +122,7 @@ public class LifecycleTests : TestStage
     }
 
     [Fact]
-    public void ListeningForLifeOutlastsHidingButNotDestruction()
+    public void Listening_for_life_outlasts_hiding_but_not_destruction()
     {
         var signal = new Signal();
         var node = Root.Add(Probed("a", "create", probe => probe.HearForLife(signal)));

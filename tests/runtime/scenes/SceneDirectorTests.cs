@@ -11,7 +11,7 @@ public class SceneDirectorTests : TestStage
     }
 
     [Fact]
-    public void AChangeGoesInOrderAndASecondRequestReplacesTheFirst()
+    public void A_change_goes_in_order_and_a_second_request_replaces_the_first()
     {
         Enter("a");
         Stage.Scenes.Load("a");
@@ -25,7 +25,7 @@ public class SceneDirectorTests : TestStage
     [InlineData("create")]
     [InlineData("start")]
     [InlineData("update")]
-    public void ASceneAskedForInsideACallbackWaitsForTheNextFrame(string when)
+    public void A_scene_asked_for_inside_a_callback_waits_for_the_next_frame(string when)
     {
         Register("c", when, _ => Stage.Scenes.Load("b"));
         Stage.Scenes.Load("c");
@@ -36,7 +36,7 @@ public class SceneDirectorTests : TestStage
     }
 
     [Fact]
-    public void OnlyAKeptNodeAndItsDelayedCallsOutliveTheScene()
+    public void Only_a_kept_node_and_its_delayed_calls_outlive_the_scene()
     {
         Register("c", "create", probe => Stage.Scenes.Keep(probe.Node));
         Enter("c");
@@ -48,7 +48,7 @@ public class SceneDirectorTests : TestStage
     }
 
     [Fact]
-    public void ASceneThatCannotBeBuiltLeavesTheStageUsable()
+    public void A_scene_that_cannot_be_built_leaves_the_stage_usable()
     {
         Assert.Throws<ArgumentException>(() => Stage.Scenes.Load("unknown"));
         Stage.Scenes.Register("broken", () => new Node().Setup(_ => Fail()));

@@ -6,7 +6,7 @@ public class AudioSourceTests : TestStage
     private readonly Speaker speaker = new();
 
     [Fact]
-    public void AVoiceFollowsItsVolumesAndStopsWithItsSource()
+    public void A_voice_follows_its_volumes_and_stops_with_its_source()
     {
         using var stage = new Stage(Stage.Host with { Sound = speaker });
         using var scope = stage.Enter();
@@ -24,7 +24,7 @@ public class AudioSourceTests : TestStage
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ASourceMayPlayWhileItIsStillComingOnStage(bool hidesAgain)
+    public void A_source_may_play_while_it_is_still_coming_on_stage(bool hidesAgain)
     {
         using var stage = new Stage(Stage.Host with { Sound = speaker });
         using var scope = stage.Enter();

@@ -5,7 +5,7 @@ public class PreferencesTests : TestStage
     private string FilePath => Path.Combine(Stage.Host.DataFolder, "preferences.json");
 
     [Fact]
-    public void EveryChangeSurvivesARestart()
+    public void Every_change_survives_a_restart()
     {
         Stage.Preferences.Set("name", "سارة 😀");
         Stage.Preferences.Set("torn", "\uD83D");
@@ -25,7 +25,7 @@ public class PreferencesTests : TestStage
     [InlineData("""{"coins": "5", "na""")]
     [InlineData("""{"coins": [5]}""")]
     [InlineData("""{"coins": "\uD83D"}""")]
-    public void ADamagedFileIsSetAside(string content)
+    public void A_damaged_file_is_set_aside(string content)
     {
         File.WriteAllText(FilePath, content);
         var preferences = Restart();
@@ -37,7 +37,7 @@ public class PreferencesTests : TestStage
     }
 
     [Fact]
-    public void AFailedWriteLeavesTheOldFileAndHoldsForThisRun()
+    public void A_failed_write_leaves_the_old_file_and_holds_for_this_run()
     {
         Stage.Preferences.Set("coins", 1);
         Directory.CreateDirectory(FilePath + ".tmp");

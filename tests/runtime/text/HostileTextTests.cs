@@ -14,7 +14,7 @@ public class HostileTextTests : TestStage
     private static readonly float[] Widths = [0, 5, 30, 60, 300];
 
     [Fact]
-    public void NoTextBreaksALabelOrAField()
+    public void No_text_breaks_a_label_or_a_field()
     {
         var box = new Box(Color.Black);
         var field = Root.Add(new TextField(new TextFieldStyle(Body, Color.White, Color.White, box, box)));

@@ -3,7 +3,7 @@ namespace Vorn.Runtime.Tests;
 public class PhraseTests : TestStage
 {
     [Fact]
-    public void MarkupNestsAndLeavesWhatItDoesNotKnow()
+    public void Markup_nests_and_leaves_what_it_does_not_know()
     {
         var red = Color.Rgb(0xFF0000);
         var phrase = Phrase.Markup("<color=#FF0000>a{0}</color></size><b>{1}", Phrase.Markup("<size=150%>b"));
@@ -14,11 +14,12 @@ public class PhraseTests : TestStage
     [Theory]
     [InlineData("Omar", "hello", true)]
     [InlineData("640", "1,000", false)]
-    public void OnAnArabicScreenSlotsAloneRunRightToLeftUnlessAllAreNumbers(string a, string b, bool expected) =>
+    public void On_an_Arabic_screen_slots_alone_run_right_to_left_unless_all_are_numbers(
+        string a, string b, bool expected) =>
         Assert.Equal(expected, Bidi.IsRightToLeft(Phrase.Markup("{0} / {1}", a, b).ToString(), true));
 
     [Fact]
-    public void AnotherPlayersTextIsNeverMarkup()
+    public void Another_players_text_is_never_markup()
     {
         const string Name = "<link=\"buy\"><size=900%>{0}";
         Assert.Equal([new TextSpan(Name)], ((Phrase)Name).Resolve());
@@ -26,7 +27,7 @@ public class PhraseTests : TestStage
     }
 
     [Fact]
-    public void ATermFollowsTheLanguageAndAMissingOneIsReportedOnce()
+    public void A_term_follows_the_language_and_a_missing_one_is_reported_once()
     {
         var texts = Directory.CreateDirectory(Path.Combine(Stage.Host.DataFolder, "texts"));
         File.WriteAllText(Path.Combine(texts.FullName, "a.json"), """{"PLAY": {"en": "Play", "ar": "العب"}}""");

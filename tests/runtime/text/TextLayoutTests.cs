@@ -15,14 +15,14 @@ public class TextLayoutTests : TestStage
     [InlineData("ar", "Pellor Ludo لعبة 🎲", "", new[] { "🎲", "لعبة", "Pellor", "Ludo" })]
     [InlineData("ar", "مرحبا 👨‍👩‍👧 🎲 بك", "", new[] { "بك", "🎲", "👨‍👩‍👧", "مرحبا" })]
     [InlineData("ar", "640 / 1,000", "", new[] { "640", "/", "1,000" })]
-    public void WordsStandInReadingOrder(string language, string markup, string argument, string[] expected)
+    public void Words_stand_in_reading_order(string language, string markup, string argument, string[] expected)
     {
         Stage.Texts.Language = language;
         Assert.Equal(expected, Shape(Phrase.Markup(markup, argument)).Lines.SelectMany(Words));
     }
 
     [Fact]
-    public void AnArabicSentenceWrapsFromItsBeginning()
+    public void An_Arabic_sentence_wraps_from_its_beginning()
     {
         var layout = Shape(Phrase.Markup("فاز {0} بمبلغ 1200 قطعة ذهبية في Pellor Ludo", "Sam"), width: 200);
         Assert.Equal(["1200", "بمبلغ", "Sam", "فاز"], Words(layout.Lines[0]));
@@ -33,7 +33,7 @@ public class TextLayoutTests : TestStage
     [Theory]
     [InlineData("fonts/text")]
     [InlineData("fonts/title")]
-    public void ArabicLettersJoinAndComeFromOurOwnFonts(string font)
+    public void Arabic_letters_join_and_come_from_our_own_fonts(string font)
     {
         var joined = Shape("سسس", font: font);
         Assert.True(joined.Size.X < 0.9f * 3 * Shape("س", font: font).Size.X);
@@ -45,7 +45,7 @@ public class TextLayoutTests : TestStage
     [InlineData("fonts/text", "😀")]
     [InlineData("fonts/title", "❤️😀")]
     [InlineData("fonts/title", "سارة")]
-    public void IsolatesDrawNothingAndTakeNoRoom(string font, string name)
+    public void Isolates_draw_nothing_and_take_no_room(string font, string name)
     {
         var label = Show(new Label($"😀{name}😀", Body with { Font = font }), 300, 50);
         var (size, picture) = (label.Layout.Size, new Picture(Stage));
@@ -61,7 +61,7 @@ public class TextLayoutTests : TestStage
     [InlineData("1️⃣")]
     [InlineData("👍🏽")]
     [InlineData("❤️‍🔥")]
-    public void AnEmojiOfSeveralCharactersIsOnePictureWhereTheSystemHasEmojis(string emoji)
+    public void An_emoji_of_several_characters_is_one_picture_where_the_system_has_emojis(string emoji)
     {
         var single = Shape("س 🦄").Lines[0];
         Assert.True(single.HasMissingGlyph || Math.Abs(Shape($"س {emoji}").Size.X - single.Width) < 0.01f);
@@ -71,7 +71,7 @@ public class TextLayoutTests : TestStage
     [InlineData("", 1)]
     [InlineData("a\tb\u0001c", 1)]
     [InlineData("a\r\nb\n\nس\u2028d", 5)]
-    public void LineBreaksAloneDecideTheHeight(string text, int lines)
+    public void Line_breaks_alone_decide_the_height(string text, int lines)
     {
         var layout = Shape(text);
         Assert.Equal(lines * Body.Size * Body.LineHeight, layout.Size.Y, 0.01f);
@@ -79,7 +79,7 @@ public class TextLayoutTests : TestStage
     }
 
     [Fact]
-    public void StagesOnParallelThreadsShapeAlike()
+    public void Stages_on_parallel_threads_shape_alike()
     {
         var texts = Enumerable.Range(0, 60).Select(i => $"فاز Sam {i} 😀 ❤️ ★ {new string('س', i)}").ToArray();
         var results = Enumerable.Range(0, 8).AsParallel().WithDegreeOfParallelism(8).Select(_ =>

@@ -7,7 +7,7 @@ public class RoutineTests : TestStage
     public RoutineTests() => owner = Root.Add(new Node()).AddComponent(new Hooks());
 
     [Fact]
-    public void ARoutineRunsAtOnceAndResumesWhenEachWaitIsOver()
+    public void A_routine_runs_at_once_and_resumes_when_each_wait_is_over()
     {
         owner.StartRoutine(Noting(
             Wait.NextFrame,
@@ -23,7 +23,7 @@ public class RoutineTests : TestStage
     }
 
     [Fact]
-    public void GameTimeFollowsTheScaleAndSkipsAHitchButRealTimeDoesNeither()
+    public void Game_time_follows_the_scale_and_skips_a_hitch_but_real_time_does_neither()
     {
         owner.StartRoutine(Noting(Wait.Seconds(1)));
         owner.StartRoutine(Noting(Wait.RealSeconds(30)));
@@ -35,7 +35,7 @@ public class RoutineTests : TestStage
     }
 
     [Fact]
-    public void ARoutineDiesWithItsOwnersActivityAndADelayedCallWithItsNode()
+    public void A_routine_dies_with_its_owners_activity_and_a_delayed_call_with_its_node()
     {
         owner.StartRoutine(Noting(Wait.NextFrame));
         owner.Node.After(0.1, () => Trace.Add("hidden"));
@@ -51,7 +51,7 @@ public class RoutineTests : TestStage
     }
 
     [Fact]
-    public void ARoutineThatStopsItselfOrThrowsGoesNoFurtherAndSparesTheOthers()
+    public void A_routine_that_stops_itself_or_throws_goes_no_further_and_spares_the_others()
     {
         Action[] endings = [Fail, owner.StopAllRoutines, () => owner.Enabled = false, owner.Node.Destroy];
         Root.AddComponent(new Hooks()).StartRoutine(Noting(Wait.Frames(8)));
@@ -78,7 +78,7 @@ public class RoutineTests : TestStage
     [Theory]
     [InlineData(false, "0 0 1 1")]
     [InlineData(true, "0 0")]
-    public void ARoutineMayBeginWhileItsOwnerIsStillComingOnStage(bool hidesAgain, string expected)
+    public void A_routine_may_begin_while_its_owner_is_still_coming_on_stage(bool hidesAgain, string expected)
     {
         var child = new Hooks();
         var parent = new Probe("a", [], "create", probe =>

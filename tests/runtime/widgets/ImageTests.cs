@@ -13,7 +13,8 @@ public class ImageTests : TestStage
     [InlineData(FillMode.Radial, 0.75f, Localization.Arabic, false, ".###")]
     [InlineData(FillMode.Radial, 7, Localization.English, false, "####")]
     [InlineData(FillMode.Radial, float.NaN, Localization.English, false, "....")]
-    public void AFillUncoversItsShare(FillMode mode, float amount, string language, bool directional, string expected)
+    public void A_fill_uncovers_its_share(
+        FillMode mode, float amount, string language, bool directional, string expected)
     {
         Stage.Texts.Language = language;
         var image = new Image(new Box(Color.White)) { FillMode = mode, FillAmount = amount };

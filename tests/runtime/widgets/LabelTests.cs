@@ -12,7 +12,7 @@ public class LabelTests : TestStage
     [InlineData(English, TextFit.Ellipsis, 200, Align.End)]
     [InlineData(Arabic, TextFit.Ellipsis, 200, Align.Start)]
     [InlineData(Arabic, TextFit.Ellipsis, 500, null)]
-    public void ATextKeepsToOneLineInsideItsBox(string text, TextFit fit, float width, Align? ellipsis)
+    public void A_text_keeps_to_one_line_inside_its_box(string text, TextFit fit, float width, Align? ellipsis)
     {
         var label = Show(new Label(text, Body) { Fit = fit, Offset = new Vector2(20) }, width, 30);
         var pieces = Assert.Single(label.Layout.Lines).Pieces.ToArray();
@@ -29,7 +29,7 @@ public class LabelTests : TestStage
     [Theory]
     [InlineData(Localization.English, "Read <link=\"terms\"><color=#FF0000>the terms of use</color></link> first")]
     [InlineData(Localization.Arabic, "اقرأ <link=\"terms\"><color=#FF0000>شروط استخدام اللعبة</color></link> أولا")]
-    public void AWrappedLinkIsTappedOnEachOfItsLinesAndNowhereElse(string language, string markup)
+    public void A_wrapped_link_is_tapped_on_each_of_its_lines_and_nowhere_else(string language, string markup)
     {
         Stage.Texts.Language = language;
         var label = Show(new Label(Phrase.Markup(markup), Body with { Align = Align.Start }), 160, 54);

@@ -21,7 +21,7 @@ public class ScrollViewTests : TestStage
     [Theory]
     [InlineData(0, 450, 650)]
     [InlineData(30, 200, 200)]
-    public void AFlickGlidesOnButAFingerThatRestedDoesNot(int restingFrames, float least, float most)
+    public void A_flick_glides_on_but_a_finger_that_rested_does_not(int restingFrames, float least, float most)
     {
         Drag(Low, High);
         Step(restingFrames);
@@ -32,7 +32,7 @@ public class ScrollViewTests : TestStage
     }
 
     [Fact]
-    public void AFingerStopsAGlideWithoutTappingWhatPassesUnderIt()
+    public void A_finger_stops_a_glide_without_tapping_what_passes_under_it()
     {
         Drag(Low, High);
         Lift(High);
@@ -47,7 +47,7 @@ public class ScrollViewTests : TestStage
     }
 
     [Fact]
-    public void ItSpringsBackFromPastItsStartAndFromPastAnEndThatMovedUp()
+    public void It_springs_back_from_past_its_start_and_from_past_an_end_that_moved_up()
     {
         Drag(High, Low);
         Assert.InRange(list.Position, -100, -50);
@@ -66,7 +66,7 @@ public class ScrollViewTests : TestStage
     }
 
     [Fact]
-    public void ADragGoesOnWhenTheRowUnderTheFingerIsReplaced()
+    public void A_drag_goes_on_when_the_row_under_the_finger_is_replaced()
     {
         Stage.Input.PointerDown(Low);
         Step();
@@ -79,7 +79,7 @@ public class ScrollViewTests : TestStage
     [Theory]
     [InlineData(Localization.English, -100)]
     [InlineData(Localization.Arabic, 100)]
-    public void NestedViewsShareDragsByDirectionAndTheWheelByRoom(string language, float sideways)
+    public void Nested_views_share_drags_by_direction_and_the_wheel_by_room(string language, float sideways)
     {
         Stage.Texts.Language = language;
         var shelf = column.Children[0].Add(new ScrollView(Axis.Horizontal, new Node().Wide(480)));

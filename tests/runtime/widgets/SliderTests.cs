@@ -5,7 +5,7 @@ public class SliderTests : TestStage
     [Theory]
     [InlineData(Localization.English, "0.25 1")]
     [InlineData(Localization.Arabic, "0.75 0")]
-    public void TheKnobGoesUnderTheFingerAndStopsAtTheEnd(string language, string expected)
+    public void The_knob_goes_under_the_finger_and_stops_at_the_end(string language, string expected)
     {
         Stage.Texts.Language = language;
         var dark = new Box(Color.Black);

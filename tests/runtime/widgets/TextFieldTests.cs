@@ -24,7 +24,7 @@ public class TextFieldTests : TestStage
     [InlineData("abc", new[] { Key.SelectAll, Key.Left }, "|abc")]
     [InlineData("a👨‍👩‍👧🇸🇦", new[] { Key.Left, Key.Backspace }, "a|🇸🇦")]
     [InlineData("سلام", new[] { Key.Right }, "سلا|م")]
-    public void KeysEditWholeCharacters(string typed, Key[] keys, string expected)
+    public void Keys_edit_whole_characters(string typed, Key[] keys, string expected)
     {
         Stage.Input.Type(typed);
         Array.ForEach(keys, key => Stage.Input.KeyDown(key));
@@ -33,7 +33,7 @@ public class TextFieldTests : TestStage
     }
 
     [Fact]
-    public void APasteBecomesOneLineAndIsCutBetweenCharacters()
+    public void A_paste_becomes_one_line_and_is_cut_between_characters()
     {
         field.MaxLength = 6;
         field.Changed.Add(Trace.Add);
@@ -49,7 +49,8 @@ public class TextFieldTests : TestStage
     [Theory]
     [InlineData(Localization.English, 1, new[] { "a", " ", "😀", "❤️", "b", " ", " ", "c" })]
     [InlineData(Localization.Arabic, -1, new[] { "د", " ", "😀", "👨‍👩‍👧", "و", " ", " ", "ر" })]
-    public void TheCaretMovesOnWithEachCharacterAndStaysInSight(string language, int direction, string[] characters)
+    public void The_caret_moves_on_with_each_character_and_stays_in_sight(
+        string language, int direction, string[] characters)
     {
         Stage.Texts.Language = language;
         Step();
@@ -75,7 +76,8 @@ public class TextFieldTests : TestStage
     [Theory]
     [InlineData(Localization.English, "😀 one ", "two", " three")]
     [InlineData(Localization.Arabic, "😀 واحد ", "اثنان", " 3 go")]
-    public void ADragSelectsWhatItPassesAndADoubleTapAll(string language, string before, string word, string after)
+    public void A_drag_selects_what_it_passes_and_a_double_tap_all(
+        string language, string before, string word, string after)
     {
         Stage.Texts.Language = language;
         var (from, to) = (TypeAndFindCaret(before), TypeAndFindCaret(word));
