@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Storage;
@@ -12,7 +13,7 @@ internal static class SharedLists
     public static void Append<T>(Transaction db, string ownerId, string key, T entry)
     {
         var stored = db.UserData.Find(ownerId, key);
-        var text = ArrayOf(Entries(stored?.Text).Append(ContractJson.Write(entry)));
+        var text = MakingRoom([.. Entries(stored?.Text), ContractJson.Write(entry)]);
         Require.WithinLimit(text.Length <= Limits.UserDataValueLength, "The receiver's list is full.");
         db.UserData.Set(ownerId, key, new StoredValue(text, (stored?.Unseen ?? 0) + 1));
     }
@@ -40,13 +41,24 @@ internal static class SharedLists
         db.UserData.Find(ownerId, key) is { Unseen: > 0 } stored
             ? stored with
             {
-                Text = ArrayOf(Entries(newText).Concat(Entries(stored.Text).TakeLast(stored.Unseen))),
+                Text = MakingRoom([.. Entries(newText), .. Entries(stored.Text).TakeLast(stored.Unseen)]),
             }
             : null;
+
+    // The game keeps claimed gifts until a list has over 100 entries, and long entries fill it sooner than that.
+    private static string MakingRoom(List<string> entries) =>
+        ArrayOf(entries) is { Length: <= Limits.UserDataValueLength } whole
+            ? whole
+            : ArrayOf(entries.Where(entry => !IsClaimed(entry)));
+
+    private static bool IsClaimed(string entry) =>
+        entry.StartsWith('{') && ContractJson.ReadOrNull<ClaimMark>(entry) is { IsClaimed: true };
 
     // Raw texts are copied as they stand: whatever the owner has put in his list must not make an append fail.
     private static IEnumerable<string> Entries(string? text) =>
         ContractJson.ReadOrNull<JsonElement[]>(text)?.Select(entry => entry.GetRawText()) ?? [];
 
     private static string ArrayOf(IEnumerable<string> entries) => $"[{string.Join(',', entries)}]";
+
+    private sealed record ClaimMark([property: JsonPropertyName("isClaimed")] bool IsClaimed = false);
 }
