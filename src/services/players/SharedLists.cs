@@ -18,19 +18,26 @@ internal static class SharedLists
         db.UserData.Set(ownerId, key, new StoredValue(text, (stored?.Unseen ?? 0) + 1));
     }
 
-    /// <summary>Appends to a list that its owner never writes, and drops the oldest entries when it is full.</summary>
-    public static void AppendDroppingOldest(Transaction db, string ownerId, string key, string entry)
+    /// <summary>
+    /// Appends to a list that its owner never writes. When it is full, the writer who takes the most room loses his
+    /// oldest entry, so that nobody can flush out what others wrote.
+    /// </summary>
+    public static void AppendSharingRoom(
+        Transaction db, string ownerId, string key, string entry, Func<string, string?> writerOf)
     {
-        var entries = Entries(db.UserData.Find(ownerId, key)?.Text).Append(ContractJson.Write(entry)).ToList();
-        var keep = Math.Min(entries.Count, Limits.ListEntries);
-        string text;
-        do
-        {
-            text = ArrayOf(entries.TakeLast(keep--));
-        }
-        while (text.Length > Limits.UserDataValueLength);
+        var entries = Entries(db.UserData.Find(ownerId, key)?.Text).Append(ContractJson.Write(entry))
+            .Select(raw => (Raw: raw, Writer: writerOf(ContractJson.ReadOrNull<string>(raw) ?? "")))
+            .ToList();
+        string Text() => ArrayOf(entries.Select(kept => kept.Raw));
 
-        db.UserData.Set(ownerId, key, new StoredValue(text));
+        while (entries.Count > Limits.ListEntries || Text().Length > Limits.UserDataValueLength)
+        {
+            var tooMany = entries.Count > Limits.ListEntries;
+            var room = entries.ToLookup(kept => kept.Writer, kept => tooMany ? 1 : kept.Raw.Length);
+            entries.Remove(entries.SkipLast(1).MaxBy(kept => room[kept.Writer].Sum()));
+        }
+
+        db.UserData.Set(ownerId, key, new StoredValue(Text()));
     }
 
     /// <summary>

@@ -25,6 +25,9 @@ internal static class Galleries
 
         var comment = ContractJson.Read<PhotoComment>(arguments.Comment);
         Require.Text(comment.Comment, "comment", Limits.MessageLength);
+        Require.Valid(
+            !comment.Comment.Any(character => char.IsControl(character) && character is not ('\n' or '\r')),
+            "A comment holds no control characters but line breaks.");
         return Append(caller, owner.Id, UserDataKeys.PhotoComments, comment);
     }
 
@@ -32,7 +35,9 @@ internal static class Galleries
     {
         var name = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates);
         var signed = record with { PlayerName = name };
-        SharedLists.AppendDroppingOldest(caller.Db, ownerId, key, ContractJson.Write(signed));
+        SharedLists.AppendSharingRoom(caller.Db, ownerId, key, ContractJson.Write(signed), WriterOf);
         return Nothing.Value;
     }
+
+    private static string? WriterOf(string record) => ContractJson.ReadOrNull<PhotoComment>(record)?.FromPlayfabId;
 }
