@@ -3,7 +3,8 @@ using Vorn.Ludo.Contracts;
 namespace Vorn.Ludo.Services.Content;
 
 /// <summary>What each store sells and at which price, from stores.json.</summary>
-internal sealed class Stores(Dictionary<string, StoreItem[]> stores, Dictionary<string, string> products)
+internal sealed class Stores(
+    Dictionary<string, StoreItem[]> stores, Dictionary<string, Offer> offers, Dictionary<string, string> products)
 {
     private const int CalendarDays = 7;
 
@@ -41,10 +42,12 @@ internal sealed class Stores(Dictionary<string, StoreItem[]> stores, Dictionary<
         CheckStock(file, stores);
         var offers = stores[nameof(StoreType.PromoStore)]
             .ToDictionary(item => item.ItemId, item => Offer.Read(file, item, data));
-        return new Stores(stores, ReadProducts(file, stores, offers));
+        return new Stores(stores, offers, ReadProducts(file, stores, offers));
     }
 
     public IReadOnlyList<StoreItem> ItemsOf(string storeId) => stores.GetValueOrDefault(storeId) ?? [];
+
+    public Offer? OfferOf(string itemId) => offers.GetValueOrDefault(itemId);
 
     /// <summary>The id of the item that a real-money product delivers.</summary>
     public string? ItemOfProduct(string productId) => products.GetValueOrDefault(productId);

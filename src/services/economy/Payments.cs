@@ -22,6 +22,7 @@ internal sealed class Payments(bool allowed)
         }
 
         caller.Db.Payments.Add(request.TransactionId, payment);
+        LimitedOffers.NoteSale(caller, itemId);
         return new PurchaseResult(Grants.Give(caller, [itemId]));
     }
 }
