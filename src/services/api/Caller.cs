@@ -8,10 +8,11 @@ namespace Vorn.Ludo.Services.Api;
 /// <param name="BaseAddress">The address at which he reached the services, without a closing slash.</param>
 internal sealed record Caller(string Id, Transaction Db, Title Title, string BaseAddress)
 {
-    /// <summary>The id of a player who exists and is not the caller.</summary>
+    /// <summary>The id of a player who exists and is neither the caller nor the counter of an offer.</summary>
     public string RequireOther(string playerId)
     {
         Require.Allowed(playerId != Id, "A player cannot do this to himself.");
+        Require.Allowed(!Title.Data.CounterAccounts.Contains(playerId), "Nobody plays this account.");
         return Require.Found(Db.Players.Find(playerId), "player").Id;
     }
 }

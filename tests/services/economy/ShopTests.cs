@@ -155,6 +155,18 @@ public sealed class ShopTests : ServicesTest
         }
     }
 
+    [Fact]
+    public async Task A_counter_account_can_be_looked_up_but_is_no_player()
+    {
+        var referral = ContractJson.Write(new ReferralData(Layla.Id, ""));
+        var comment = ContractJson.Write(new PhotoComment("Hi", Layla.Id, "", new AvatarRecord()));
+
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.RedeemCode, new(Counter, referral)));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Counter)));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Counter, comment)));
+        Assert.Equal(Counter, (await Layla.RunAsync(CloudFunctions.GetPlayerFromId, new(Counter))).PlayFabId);
+    }
+
     private Task<Nothing> Count(string id, string name, int value) =>
         Layla.RunAsync(CloudFunctions.UpdateStats, new(new(id, [new(name, value)])));
 
