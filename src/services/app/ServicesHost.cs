@@ -99,9 +99,10 @@ public sealed class ServicesHost : IAsyncDisposable
         var title = app.Services.GetRequiredService<Title>();
         await database.WriteAsync(db => LimitedOffers.CreateCounterAccounts(db, title.Data));
 
+        app.Use(ErrorResponses.CatchAsync).Use(RequestOrigin.RequireReadableHostAsync);
+
         // These headers are believed only when they come from a proxy on this machine.
         app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.All & ~ForwardedHeaders.XForwardedPrefix });
-        app.Use(ErrorResponses.CatchAsync);
         title.Site.Serve(app);
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 

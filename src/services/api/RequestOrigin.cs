@@ -1,0 +1,28 @@
+namespace Vorn.Ludo.Services.Api;
+
+/// <summary>What a request's headers say of the way by which it came.</summary>
+internal static class RequestOrigin
+{
+    /// <summary>The server lets malformed international host names in, but throws wherever one is then read.</summary>
+    public static Task RequireReadableHostAsync(HttpContext http, RequestDelegate next)
+    {
+        var headers = http.Request.Headers;
+        Require.Valid(
+            headers.GetCommaSeparatedValues("X-Forwarded-Host").Append($"{headers.Host}").All(IsReadable),
+            "The host name is malformed.");
+        return next(http);
+    }
+
+    private static bool IsReadable(string host)
+    {
+        try
+        {
+            _ = HostString.FromUriComponent(host).ToUriComponent();
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+}
