@@ -64,8 +64,12 @@ public sealed class ServicesHost : IAsyncDisposable
         builder.Configuration.AddJsonFile(folder.SettingsFile, optional: true);
         var settings = builder.Configuration.Get<ServicesSettings>() ?? new();
         adjust(settings);
+        if (settings.Urls is not null || builder.Configuration.GetSection("Kestrel:Endpoints").Exists())
+        {
+            settings.AllowPayments ??= false;
+        }
 
-        builder.WebHost.UseUrls(settings.Urls).UseKestrel(kestrel =>
+        builder.WebHost.UseUrls(settings.Urls ?? ServicesProgram.LocalAddress.ToString()).UseKestrel(kestrel =>
         {
             kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
             kestrel.Limits.MaxRequestBodySize = Limits.RequestBytes;
