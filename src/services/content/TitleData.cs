@@ -52,7 +52,8 @@ internal sealed class TitleData
 
     private static Dictionary<int, string> ReadCounters(SeedFile file)
     {
-        var ids = file.Read<Dictionary<int, Counter>>().ToDictionary(entry => entry.Key, entry => entry.Value.PlayfabId);
+        var ids = file.Read<Dictionary<int, Counter>>()
+            .ToDictionary(entry => entry.Key, entry => entry.Value.PlayfabId);
         file.Check(ids.Values.All(PlayerIds.IsWellFormed), "An account's id is 16 hexadecimal digits, in capitals.");
         return ids;
     }
