@@ -23,9 +23,10 @@ internal static class DisplayNames
         is 0x200C or 0x200D or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF)
         or (>= 0x180B and <= 0x180D) or 0x180F;
 
-    // The listed ones count as letters, marks or symbols, but draw nothing.
+    // The listed ones count as letters, marks or symbols, or are unassigned, but draw nothing.
     private static bool IsHidden(Rune rune) =>
         rune.Value is 0x034F or 0x115F or 0x1160 or 0x17B4 or 0x17B5 or 0x2800 or 0x3164 or 0xFFA0
+            or 0x2065 or (>= 0xFFF0 and <= 0xFFF8) or (>= 0xE0000 and <= 0xE0FFF)
         || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
             or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

@@ -26,7 +26,10 @@ public sealed class ProfileTests : ServicesTest
         await Rename(Layla, "Layla");
 
         string[] hidden =
-            ["Layla\u200B", "Layla\u2069", "\u202EalyaL", "Layla\U000E0041", "a\u2028b", "a\u2029", "\u200D", "\u3164"];
+        [
+            "Layla\u200B", "Layla\u2069", "\u202EalyaL", "Layla\U000E0041", "Layla\u2065", "a\u2028b", "a\u2029",
+            "\u200D", "\u3164",
+        ];
         foreach (var name in hidden)
         {
             await Refused(InvalidRequest, () => Rename(Omar, name));
