@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -114,6 +115,7 @@ public sealed class TestServices : IAsyncDisposable
         await StopAsync();
         host = await ServicesHost.StartAsync(Folder, Adjust, builder =>
         {
+            builder.WebHost.UseUrls(Address.ToString());
             builder.Logging.AddProvider(log);
             builder.Services.AddSingleton<TimeProvider>(Clock).AddSingleton<IHostLifetime, NoSignals>();
         });
@@ -140,7 +142,6 @@ public sealed class TestServices : IAsyncDisposable
 
     private void Adjust(ServicesSettings settings)
     {
-        settings.Urls = Address.ToString();
         settings.SeedFolder = Directory.Exists(OwnSeed) ? OwnSeed : settings.SeedFolder;
         settings.AllowPayments = true;
         settings.LoginsPerMinute = settings.CallsPerMinute = int.MaxValue;

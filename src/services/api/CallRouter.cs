@@ -11,7 +11,11 @@ internal sealed class CallRouter(IEndpointRouteBuilder routes, Database database
 {
     public void Map<TRequest, TResult>(
         PublicCall<TRequest, TResult> call, string rateLimit, Func<TRequest, Task<TResult>> handle) =>
-        Route<TRequest, TResult>(call, (_, request) => handle(request)).RequireRateLimiting(rateLimit);
+        Map(call, rateLimit, (_, request) => handle(request));
+
+    public void Map<TRequest, TResult>(
+        PublicCall<TRequest, TResult> call, string rateLimit, Func<HttpContext, TRequest, Task<TResult>> handle) =>
+        Route(call, handle).RequireRateLimiting(rateLimit);
 
     public IEndpointConventionBuilder Map<TRequest, TResult>(
         PlayerCall<TRequest, TResult> call, Access access, Func<Caller, TRequest, TResult> handle) =>
@@ -24,8 +28,9 @@ internal sealed class CallRouter(IEndpointRouteBuilder routes, Database database
             {
                 var id = http.User.FindFirstValue(ClaimTypes.NameIdentifier)!;
                 var address = $"{http.Request.Scheme}://{http.Request.Host}";
+                var viaProxy = RequestOrigin.ViaProxy(http.Request);
                 return handle(
-                    (access, work) => database.RunAsync(access, db => work(new Caller(id, db, title, address))),
+                    (access, work) => database.RunAsync(access, db => work(new(id, db, title, address, viaProxy))),
                     request);
             })
             .RequireAuthorization(policy => policy.RequireRole(Roles.Player))

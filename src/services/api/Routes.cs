@@ -14,6 +14,8 @@ namespace Vorn.Ludo.Services.Api;
 /// <summary>The handler of every call.</summary>
 internal sealed class Routes(CallRouter router, Database database, Title title, ServicesSettings settings)
 {
+    private readonly Payments payments = new(settings.AllowPayments);
+
     public void MapAll()
     {
         MapSignIn();
@@ -23,7 +25,8 @@ internal sealed class Routes(CallRouter router, Database database, Title title, 
 
     private void MapSignIn()
     {
-        router.Map(PublicCalls.Ping, RateLimits.Calls, _ => Task.FromResult(new PingResult(settings.AllowPayments)));
+        router.Map(PublicCalls.Ping, RateLimits.Calls, (http, _) =>
+            Task.FromResult(new PingResult(payments.AreAllowed(RequestOrigin.ViaProxy(http.Request)))));
         router.Map(PublicCalls.GetProviderToken, RateLimits.Logins, new StandInProviders(database).GetTokenAsync);
 
         MapIdentity(PublicCalls.LoginWithAndroidDeviceID, PlayerCalls.LinkAndroidDeviceID);
@@ -62,7 +65,7 @@ internal sealed class Routes(CallRouter router, Database database, Title title, 
         router.Map(PlayerCalls.GetUserInventory, Access.Read, (caller, _) => Inventory.Get(caller));
         router.Map(PlayerCalls.PurchaseItem, Access.Write, Shop.Purchase);
         router.Map(PlayerCalls.ConsumeItem, Access.Write, Inventory.Consume);
-        router.Map(PlayerCalls.RecordPayment, Access.Write, new Payments(settings.AllowPayments).Record);
+        router.Map(PlayerCalls.RecordPayment, Access.Write, payments.Record);
 
         router.Map(PlayerCalls.GetFriendsList, Access.Read, Friends.List);
         router.Map(PlayerCalls.GetLeaderboard, Access.Read, Leaderboards.Global);

@@ -13,7 +13,7 @@ internal static class ServeCommand
         {
             Description = $"Where to listen; {ServicesProgram.LocalAddress} unless settings.json says otherwise",
         };
-        var payments = new Option<bool>(ServicesProgram.PaymentsOption)
+        var payments = new Option<bool?>(ServicesProgram.PaymentsOption)
         {
             Description = "Open the stand-in payment store, in which no money moves",
         };
@@ -28,7 +28,7 @@ internal static class ServeCommand
             settings =>
             {
                 settings.Urls = line.GetValue(urls) ?? settings.Urls;
-                settings.AllowPayments |= line.GetValue(payments);
+                settings.AllowPayments = line.GetValue(payments) ?? settings.AllowPayments;
             },
             line.GetValue(stopWithInput) ? EndOfInput() : CancellationToken.None));
         return command;

@@ -64,8 +64,12 @@ public sealed class ServicesHost : IAsyncDisposable
         builder.Configuration.AddJsonFile(folder.SettingsFile, optional: true);
         var settings = builder.Configuration.Get<ServicesSettings>() ?? new();
         adjust(settings);
+        if (settings.Urls is not null || builder.Configuration.GetSection("Kestrel:Endpoints").Exists())
+        {
+            settings.AllowPayments ??= false;
+        }
 
-        builder.WebHost.UseUrls(settings.Urls).UseKestrel(kestrel =>
+        builder.WebHost.UseUrls(settings.Urls ?? ServicesProgram.LocalAddress.ToString()).UseKestrel(kestrel =>
         {
             kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
             kestrel.Limits.MaxRequestBodySize = Limits.RequestBytes;
@@ -99,9 +103,10 @@ public sealed class ServicesHost : IAsyncDisposable
         var title = app.Services.GetRequiredService<Title>();
         await database.WriteAsync(db => LimitedOffers.CreateCounterAccounts(db, title.Data));
 
+        app.Use(ErrorResponses.CatchAsync).Use(RequestOrigin.RequireReadableHostAsync);
+
         // These headers are believed only when they come from a proxy on this machine.
         app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.All & ~ForwardedHeaders.XForwardedPrefix });
-        app.Use(ErrorResponses.CatchAsync);
         title.Site.Serve(app);
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 

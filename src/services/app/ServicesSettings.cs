@@ -1,18 +1,19 @@
-using Vorn.Ludo.Contracts;
-
 namespace Vorn.Ludo.Services.App;
 
 /// <summary>What an operator can set, in settings.json of the data folder.</summary>
 public sealed class ServicesSettings
 {
-    /// <summary>Where to listen; several addresses are separated by semicolons.</summary>
-    public string Urls { get; set; } = ServicesProgram.LocalAddress.ToString();
+    /// <summary>Where to listen; several addresses are separated by semicolons. Null for the local default.</summary>
+    public string? Urls { get; set; }
 
     /// <summary>A relative path starts at the data folder.</summary>
     public string SeedFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "seed");
 
-    /// <summary>Opens the stand-in payment store, in which every real-money product is free.</summary>
-    public bool AllowPayments { get; set; }
+    /// <summary>
+    /// Opens the stand-in payment store, in which every real-money product is free. When null, it is open only if no
+    /// address is configured, and only to requests that have not come through a proxy.
+    /// </summary>
+    public bool? AllowPayments { get; set; }
 
     /// <summary>From one network address.</summary>
     public int LoginsPerMinute { get; set; } = 60;

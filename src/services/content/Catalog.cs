@@ -28,6 +28,9 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
         ItemIds.ReferredByReward, ItemIds.ReferredToReward, ItemIds.SmallDiamondPack,
     ];
 
+    /// <summary>In the order of their numbers. The game tells the powers apart by their display names.</summary>
+    private static readonly string[] Powers = ["LightsOut", "DoubleMove", "Thief", "NoWayOut", "Skip"];
+
     private readonly Dictionary<string, CatalogItem> byId = items.ToDictionary(item => item.ItemId);
 
     public string Version => version;
@@ -67,6 +70,9 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
             file.Check(
                 item.ItemId == $"{item.ItemClass}{number:00}",
                 $"The id \"{item.ItemId}\" is not the item's class followed by its \"SkinID\" in two digits.");
+            file.Check(
+                item.ItemClass != PowerClass || Powers.ElementAtOrDefault(number.Value - 1) == item.DisplayName,
+                $"\"{item.ItemId}\" has the wrong display name. From 01 on, they are {string.Join(", ", Powers)}.");
         }
 
         if (item.Bundle is { } bundle)

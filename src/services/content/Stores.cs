@@ -1,12 +1,27 @@
-using System.Text.Json.Serialization;
 using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Services.Content;
 
 /// <summary>What each store sells and at which price, from stores.json.</summary>
-internal sealed class Stores(Dictionary<string, StoreItem[]> stores, Dictionary<string, string> products)
+internal sealed class Stores(
+    Dictionary<string, StoreItem[]> stores, Dictionary<string, Offer> offers, Dictionary<string, string> products)
 {
-    public static Stores Load(SeedFolder seed, Catalog catalog, Site site)
+    private const int CalendarDays = 7;
+
+    /// <summary>A new player is given this many different powers.</summary>
+    private const int FewestPowers = 3;
+
+    private static readonly (StoreType Store, string ItemId)[] FixedItems =
+    [
+        (StoreType.DiamondStore, ItemIds.SmallDiamondPack),
+        (StoreType.MiscellaneousStore, ItemIds.DefaultBundle),
+        (StoreType.MiscellaneousStore, ItemIds.FirstRecharge),
+        (StoreType.MiscellaneousStore, ItemIds.NewUserAdsFree),
+        (StoreType.MiscellaneousStore, ItemIds.ReferredByReward),
+        (StoreType.MiscellaneousStore, ItemIds.ReferredToReward),
+    ];
+
+    public static Stores Load(SeedFolder seed, Catalog catalog, Site site, TitleData data)
     {
         var file = seed.Open("stores.json");
         var stores = file.Read<Dictionary<string, StoreItem[]>>();
@@ -24,10 +39,15 @@ internal sealed class Stores(Dictionary<string, StoreItem[]> stores, Dictionary<
             Array.ForEach(items, item => CheckItem(file, item, catalog));
         }
 
-        return new Stores(stores, ReadProducts(file, stores));
+        CheckStock(file, stores);
+        var offers = stores[nameof(StoreType.PromoStore)]
+            .ToDictionary(item => item.ItemId, item => Offer.Read(file, item, data));
+        return new Stores(stores, offers, ReadProducts(file, stores, offers));
     }
 
     public IReadOnlyList<StoreItem> ItemsOf(string storeId) => stores.GetValueOrDefault(storeId) ?? [];
+
+    public Offer? OfferOf(string itemId) => offers.GetValueOrDefault(itemId);
 
     /// <summary>The id of the item that a real-money product delivers.</summary>
     public string? ItemOfProduct(string productId) => products.GetValueOrDefault(productId);
@@ -35,10 +55,26 @@ internal sealed class Stores(Dictionary<string, StoreItem[]> stores, Dictionary<
     private static void CheckItem(SeedFile file, StoreItem item, Catalog catalog)
     {
         file.Check(catalog.Find(item.ItemId) is not null, $"\"{item.ItemId}\" is not in the catalogue.");
+        file.Check(item.VirtualCurrencyPrices.Count > 0, $"\"{item.ItemId}\" needs a price; a free item's is 0.");
         file.Check(
             item.VirtualCurrencyPrices.All(price =>
                 price is { Key: Currencies.Coins or Currencies.Gems or Currencies.RealMoney, Value: >= 0 }),
             $"The prices of \"{item.ItemId}\" are in \"GD\", \"DM\" or \"RM\", and not negative.");
+    }
+
+    private static void CheckStock(SeedFile file, Dictionary<string, StoreItem[]> stores)
+    {
+        foreach (var (store, id) in FixedItems)
+        {
+            file.Check(stores[$"{store}"].Any(item => item.ItemId == id), $"The game needs \"{id}\" in \"{store}\".");
+        }
+
+        file.Check(
+            stores[nameof(StoreType.DailyLoginStore)].Length == CalendarDays,
+            $"\"{StoreType.DailyLoginStore}\" has {CalendarDays} days.");
+        file.Check(
+            stores[nameof(StoreType.MagicStore)].Length >= FewestPowers,
+            $"\"{StoreType.MagicStore}\" sells at least {FewestPowers} powers.");
     }
 
     private static void CheckSkins(SeedFile file, StoreType type, StoreItem[] items, Catalog catalog)
@@ -63,14 +99,15 @@ internal sealed class Stores(Dictionary<string, StoreItem[]> stores, Dictionary<
     }
 
     // A gem pack is sold under its item id, and a real-money offer under the "storeId" of its custom data.
-    private static Dictionary<string, string> ReadProducts(SeedFile file, Dictionary<string, StoreItem[]> stores)
+    private static Dictionary<string, string> ReadProducts(
+        SeedFile file, Dictionary<string, StoreItem[]> stores, Dictionary<string, Offer> offers)
     {
         var products = stores[nameof(StoreType.DiamondStore)].ToDictionary(pack => pack.ItemId, pack => pack.ItemId);
         foreach (var offer in stores[nameof(StoreType.PromoStore)])
         {
             if (offer.VirtualCurrencyPrices.ContainsKey(Currencies.RealMoney))
             {
-                var productId = ContractJson.ReadOrNull<Offer>(offer.CustomData)?.StoreId;
+                var productId = offers[offer.ItemId].StoreId;
                 file.Check(
                     productId is not null && products.TryAdd(productId, offer.ItemId),
                     $"The offer \"{offer.ItemId}\" needs a \"storeId\" that no other product has.");
@@ -79,6 +116,4 @@ internal sealed class Stores(Dictionary<string, StoreItem[]> stores, Dictionary<
 
         return products;
     }
-
-    private sealed record Offer([property: JsonPropertyName("storeId")] string StoreId);
 }

@@ -12,7 +12,7 @@ internal sealed record Title(
         var seed = new SeedFolder(folder);
         var site = Site.Load(seed);
         var catalog = Catalog.Load(seed);
-        return new Title(
-            TitleData.Load(seed), catalog, Stores.Load(seed, catalog, site), Content.News.Load(seed, site), site);
+        var data = TitleData.Load(seed);
+        return new Title(data, catalog, Stores.Load(seed, catalog, site, data), Content.News.Load(seed, site), site);
     }
 }

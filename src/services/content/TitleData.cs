@@ -8,8 +8,9 @@ namespace Vorn.Ludo.Services.Content;
 /// <summary>The game's configuration: the JSON of title-data/KEY.json under each key.</summary>
 internal sealed class TitleData
 {
+    public const string CountersKey = "LimitedCountPromoData";
+
     private const string Folder = "title-data";
-    private const string CountersKey = "LimitedCountPromoData";
 
     private TitleData(SeedFolder seed)
     {
@@ -19,21 +20,26 @@ internal sealed class TitleData
             .Select(name => Path.GetFileNameWithoutExtension(name))
             .ToDictionary(key => key, key => ContractJson.Write(Open(key).Read<JsonElement>()));
 
-        foreach (var (key, check) in TitleDataRules.All)
+        var optional = TitleDataRules.Optional.Where(rule => Values.ContainsKey(rule.Key));
+        foreach (var (key, check) in TitleDataRules.Required.Concat(optional))
         {
             check(Open(key));
         }
 
+        TitleDataRules.CheckEveryLevelPays(Open("LevelsContainer"), Open("LevelRewards"));
+
         Admins = Open("AdminIDs").Read<HashSet<string>>();
-        CounterAccounts = Values.ContainsKey(CountersKey) ? ReadCounters(Open(CountersKey)) : [];
+        Counters = Values.ContainsKey(CountersKey) ? ReadCounters(Open(CountersKey)) : [];
     }
 
     public IReadOnlyDictionary<string, string> Values { get; }
 
     public IReadOnlySet<string> Admins { get; }
 
-    /// <summary>The accounts that count the sales of limited offers.</summary>
-    public IReadOnlyList<string> CounterAccounts { get; }
+    /// <summary>The accounts that count the sales of limited offers, by "promoNumber".</summary>
+    public IReadOnlyDictionary<int, string> Counters { get; }
+
+    public IEnumerable<string> CounterAccounts => Counters.Values;
 
     public static TitleData Load(SeedFolder seed) => new(seed);
 
@@ -44,10 +50,11 @@ internal sealed class TitleData
             request.Keys is null or [] ? Values : Values.IntersectBy(request.Keys, entry => entry.Key).ToDictionary());
     }
 
-    private static List<string> ReadCounters(SeedFile file)
+    private static Dictionary<int, string> ReadCounters(SeedFile file)
     {
-        var ids = file.Read<Dictionary<int, Counter>>().Values.Select(counter => counter.PlayfabId).ToList();
-        file.Check(ids.All(PlayerIds.IsWellFormed), "An account's id is 16 hexadecimal digits, in capitals.");
+        var ids = file.Read<Dictionary<int, Counter>>()
+            .ToDictionary(entry => entry.Key, entry => entry.Value.PlayfabId);
+        file.Check(ids.Values.All(PlayerIds.IsWellFormed), "An account's id is 16 hexadecimal digits, in capitals.");
         return ids;
     }
 

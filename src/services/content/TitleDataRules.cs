@@ -6,9 +6,9 @@ namespace Vorn.Ludo.Services.Content;
 /// <summary>The title data without which some part of the game would not work, and what each value must be.</summary>
 internal static class TitleDataRules
 {
-    public static IReadOnlyDictionary<string, Action<SeedFile>> All { get; } = new Dictionary<string, Action<SeedFile>>
+    public static Dictionary<string, Action<SeedFile>> Required { get; } = new()
     {
-        ["UpdateVersion"] = Members<JsonElement>("versionSettings", "maintenanceSettings", "dataVersionSettings"),
+        ["UpdateVersion"] = Shape<UpdateVersion>(),
         ["BetsData"] = Members<uint>("ClassicMode", "MasterMode", "QuickMode"),
         ["ServerConfigData"] = Shape<Dictionary<string, JsonElement[]>>(),
         ["UsePhotonAuth"] = Shape<bool>(),
@@ -45,6 +45,23 @@ internal static class TitleDataRules
         ["DeveloperIDs"] = Shape<string[]>(),
     };
 
+    /// <summary>Checked only when they are there.</summary>
+    public static Dictionary<string, Action<SeedFile>> Optional { get; } = new()
+    {
+        ["GeneralGiftList"] = Rule<Campaign[]>(
+            gifts => gifts.DistinctBy(gift => gift.GeneralGiftIndex).Count() == gifts.Length
+                && gifts.SelectMany(gift => gift.GiftCurrency.Keys).All(Currencies.Virtual.Contains),
+            "Each campaign has a \"generalGiftIndex\" of its own and gives \"GD\" or \"DM\"."),
+        ["SegmentDiscount"] = Shape<Dictionary<string, Discounts>>(),
+    };
+
+    public static void CheckEveryLevelPays(SeedFile levels, SeedFile rewards)
+    {
+        var top = levels.Read<Dictionary<int, int>>().Keys.Max();
+        rewards.Check(
+            rewards.Read<Dictionary<int, Reward>>().ContainsKey(top), $"Every level up to {top} needs a reward.");
+    }
+
     private static Action<SeedFile> Shape<T>() => file => file.Read<T>();
 
     private static Action<SeedFile> Rule<T>(Func<T, bool> holds, string otherwise) =>
@@ -76,4 +93,31 @@ internal static class TitleDataRules
     private sealed record Deals(Dictionary<string, Deal> DealsDiscountData);
 
     private sealed record Deal(float DealsDiscount = 10, uint NumberOfItem = 3);
+
+    private sealed record UpdateVersion(
+        Versions VersionSettings, Maintenance MaintenanceSettings, DataVersions DataVersionSettings);
+
+    private sealed record Versions(
+        int AndroidCurrentVersion, int IosCurrentVersion, int AndroidForceVersion, int IosForceVersion,
+        int BetaVersion);
+
+    private sealed record Maintenance(bool IsUnderMaintenance, DateTime MaintenanceExpectedTime);
+
+    private sealed record DataVersions(float DailyLoginDataVersion, float CatalogVersion);
+
+    private sealed record Campaign(
+        bool Enabled,
+        uint GeneralGiftIndex,
+        DateTime StartTime,
+        DateTime ExpireTime,
+        Dictionary<string, uint> GiftCurrency,
+        bool Test = false,
+        string Segment = "",
+        string? MessageEN = null,
+        string? MessageAR = null,
+        string? TitleEN = null,
+        string? TitleAR = null,
+        Dictionary<string, int>? OtherRewards = null);
+
+    private sealed record Discounts(Dictionary<StoreType, uint> SegmentData);
 }

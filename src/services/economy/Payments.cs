@@ -4,13 +4,16 @@ using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Economy;
 
-/// <summary>Plays the part of a payment store. No money moves, so it is closed unless a setting opens it.</summary>
-internal sealed class Payments(bool allowed)
+/// <summary>Plays the part of a payment store. No money moves, so strangers need a setting to use it.</summary>
+/// <param name="allowed">Null for services that only this machine can reach, unless a proxy stands in front.</param>
+internal sealed class Payments(bool? allowed)
 {
+    public bool AreAllowed(bool viaProxy) => allowed ?? !viaProxy;
+
     /// <returns>What was credited; nothing when the transaction was known already.</returns>
     public PurchaseResult Record(Caller caller, PaymentRequest request)
     {
-        Require.Allowed(allowed, "These services take no payments.");
+        Require.Allowed(AreAllowed(caller.ViaProxy), "These services take no payments.");
         Require.Text(request.TransactionId, "transaction id");
         var itemId = Require.Found(caller.Title.Stores.ItemOfProduct(request.ProductId), "product");
         var payment = new Payment(caller.Id, itemId);
@@ -22,6 +25,7 @@ internal sealed class Payments(bool allowed)
         }
 
         caller.Db.Payments.Add(request.TransactionId, payment);
+        LimitedOffers.NoteSale(caller, itemId);
         return new PurchaseResult(Grants.Give(caller, [itemId]));
     }
 }

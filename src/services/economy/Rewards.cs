@@ -30,6 +30,7 @@ internal static class Rewards
         var wallet = new Wallet(caller.Db, caller.Id);
         wallet.TakeAll(arguments.Price, "price of a grant");
         var items = Grants.Give(caller, request.ItemIds);
+        LimitedOffers.NoteGrant(caller, arguments);
         if (arguments.KeysToRemove is not null)
         {
             UserData.UpdateOwn(caller, new UserDataUpdate(KeysToRemove: arguments.KeysToRemove));

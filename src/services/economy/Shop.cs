@@ -36,6 +36,11 @@ internal static class Shop
             "This is not the store's price in coins or gems.");
 
         new Wallet(caller.Db, caller.Id).Take(request.VirtualCurrency, request.Price, $"purchase {item.ItemId}");
+        if (request.StoreId == nameof(StoreType.PromoStore))
+        {
+            LimitedOffers.NoteSale(caller, item.ItemId);
+        }
+
         return new PurchaseResult(Grants.Give(caller, [item.ItemId]));
     }
 

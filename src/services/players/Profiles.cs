@@ -15,11 +15,11 @@ internal static class Profiles
     public static DisplayNameChange SetDisplayName(Caller caller, DisplayNameChange request)
     {
         var name = Require.Text(request.DisplayName, "display name", Limits.DisplayNameLength);
-        Require.Valid(!name.Any(char.IsControl), "A display name holds no control characters.");
+        Require.Valid(DisplayNames.IsLegible(name), "A display name shows something and holds no hidden characters.");
 
         // A search tries names before ids, so a name that reads as an id would catch that player's visitors.
         var isFree = (caller.Db.Players.FindByName(name)?.Id ?? caller.Id) == caller.Id
-            && !PlayerIds.IsWellFormed(name.Trim().ToUpperInvariant());
+            && !PlayerIds.IsWellFormed(DisplayNames.KeyOf(name));
         Require.That(isFree, PlayFabErrorCode.NameNotAvailable, "This name is not available.");
 
         caller.Db.Players.SetName(caller.Id, name);

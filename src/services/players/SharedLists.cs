@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Storage;
@@ -12,24 +13,31 @@ internal static class SharedLists
     public static void Append<T>(Transaction db, string ownerId, string key, T entry)
     {
         var stored = db.UserData.Find(ownerId, key);
-        var text = ArrayOf(Entries(stored?.Text).Append(ContractJson.Write(entry)));
+        var text = MakingRoom([.. Entries(stored?.Text), ContractJson.Write(entry)]);
         Require.WithinLimit(text.Length <= Limits.UserDataValueLength, "The receiver's list is full.");
         db.UserData.Set(ownerId, key, new StoredValue(text, (stored?.Unseen ?? 0) + 1));
     }
 
-    /// <summary>Appends to a list that its owner never writes, and drops the oldest entries when it is full.</summary>
-    public static void AppendDroppingOldest(Transaction db, string ownerId, string key, string entry)
+    /// <summary>
+    /// Appends to a list that its owner never writes. When it is full, the writer who takes the most room loses his
+    /// oldest entry, so that nobody can flush out what others wrote.
+    /// </summary>
+    public static void AppendSharingRoom(
+        Transaction db, string ownerId, string key, string entry, Func<string, string?> writerOf)
     {
-        var entries = Entries(db.UserData.Find(ownerId, key)?.Text).Append(ContractJson.Write(entry)).ToList();
-        var keep = Math.Min(entries.Count, Limits.ListEntries);
-        string text;
-        do
-        {
-            text = ArrayOf(entries.TakeLast(keep--));
-        }
-        while (text.Length > Limits.UserDataValueLength);
+        var entries = Entries(db.UserData.Find(ownerId, key)?.Text).Append(ContractJson.Write(entry))
+            .Select(raw => (Raw: raw, Writer: writerOf(ContractJson.ReadOrNull<string>(raw) ?? "")))
+            .ToList();
+        string Text() => ArrayOf(entries.Select(kept => kept.Raw));
 
-        db.UserData.Set(ownerId, key, new StoredValue(text));
+        while (entries.Count > Limits.ListEntries || Text().Length > Limits.UserDataValueLength)
+        {
+            var tooMany = entries.Count > Limits.ListEntries;
+            var room = entries.ToLookup(kept => kept.Writer, kept => tooMany ? 1 : kept.Raw.Length);
+            entries.Remove(entries.SkipLast(1).MaxBy(kept => room[kept.Writer].Sum()));
+        }
+
+        db.UserData.Set(ownerId, key, new StoredValue(Text()));
     }
 
     /// <summary>
@@ -40,13 +48,24 @@ internal static class SharedLists
         db.UserData.Find(ownerId, key) is { Unseen: > 0 } stored
             ? stored with
             {
-                Text = ArrayOf(Entries(newText).Concat(Entries(stored.Text).TakeLast(stored.Unseen))),
+                Text = MakingRoom([.. Entries(newText), .. Entries(stored.Text).TakeLast(stored.Unseen)]),
             }
             : null;
+
+    // The game keeps claimed gifts until a list has over 100 entries, and long entries fill it sooner than that.
+    private static string MakingRoom(List<string> entries) =>
+        ArrayOf(entries) is { Length: <= Limits.UserDataValueLength } whole
+            ? whole
+            : ArrayOf(entries.Where(entry => !IsClaimed(entry)));
+
+    private static bool IsClaimed(string entry) =>
+        entry.StartsWith('{') && ContractJson.ReadOrNull<ClaimMark>(entry) is { IsClaimed: true };
 
     // Raw texts are copied as they stand: whatever the owner has put in his list must not make an append fail.
     private static IEnumerable<string> Entries(string? text) =>
         ContractJson.ReadOrNull<JsonElement[]>(text)?.Select(entry => entry.GetRawText()) ?? [];
 
     private static string ArrayOf(IEnumerable<string> entries) => $"[{string.Join(',', entries)}]";
+
+    private sealed record ClaimMark([property: JsonPropertyName("isClaimed")] bool IsClaimed = false);
 }

@@ -21,18 +21,23 @@ internal static class Galleries
     public static Nothing Comment(Caller caller, PhotoCommentArguments arguments)
     {
         Senders.RequireFixedKey(arguments, arguments.PhotoKey, UserDataKeys.PhotoComments);
-        var owner = Require.Found(caller.Db.Players.Find(arguments.ToPlayfabId), "player");
+        var ownerId = arguments.ToPlayfabId == caller.Id ? caller.Id : caller.RequireOther(arguments.ToPlayfabId);
 
         var comment = ContractJson.Read<PhotoComment>(arguments.Comment);
         Require.Text(comment.Comment, "comment", Limits.MessageLength);
-        return Append(caller, owner.Id, UserDataKeys.PhotoComments, comment);
+        Require.Valid(
+            !comment.Comment.Any(character => char.IsControl(character) && character is not ('\n' or '\r')),
+            "A comment holds no control characters but line breaks.");
+        return Append(caller, ownerId, UserDataKeys.PhotoComments, comment);
     }
 
     private static Nothing Append(Caller caller, string ownerId, string key, PhotoComment record)
     {
         var name = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates);
         var signed = record with { PlayerName = name };
-        SharedLists.AppendDroppingOldest(caller.Db, ownerId, key, ContractJson.Write(signed));
+        SharedLists.AppendSharingRoom(caller.Db, ownerId, key, ContractJson.Write(signed), WriterOf);
         return Nothing.Value;
     }
+
+    private static string? WriterOf(string record) => ContractJson.ReadOrNull<PhotoComment>(record)?.FromPlayfabId;
 }

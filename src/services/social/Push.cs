@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Services.Social;
 /// <summary>Plays the part of a push service: keeps a player's latest notifications for his device to take.</summary>
 internal static class Push
 {
-    private const int Kept = 20;
+    private const int KeptPerSender = 3;
 
     public static Nothing Register(Caller caller, PushDevice device)
     {
@@ -26,17 +26,23 @@ internal static class Push
     {
         var receiverId = caller.RequireOther(arguments.English.Recipient);
         Senders.RequireReadsOnly(arguments.UserReq, receiverId, UserDataKeys.PlayerLang);
+        Require.Allowed(
+            arguments.English.Package.Title == PushPackage.EnglishTitle
+                && arguments.Arabic.Package.Title == PushPackage.ArabicTitle,
+            "A notification's title is the game's name.");
         foreach (var (recipient, package) in new[] { arguments.English, arguments.Arabic })
         {
             Require.Allowed(recipient == receiverId, "A notification has one receiver.");
             Require.Text(package.Message, "message", Limits.MessageLength);
-            Require.Names([package.Title, package.Sound], "title or sound");
+            Require.Text(package.Sound, "sound");
         }
 
         if (caller.Db.Push.DeviceOf(receiverId) is not null)
         {
             var readsArabic = caller.Db.UserData.Find(receiverId, UserDataKeys.PlayerLang)?.Text == "ar";
-            caller.Db.Push.Add(receiverId, (readsArabic ? arguments.Arabic : arguments.English).Package, Kept);
+            var package = (readsArabic ? arguments.Arabic : arguments.English).Package;
+            var room = Limits.ListEntries - caller.Db.Push.CountFromOthers(receiverId, caller.Id);
+            caller.Db.Push.Add(receiverId, caller.Id, package, keep: Math.Clamp(room, 0, KeptPerSender));
         }
 
         return Nothing.Value;

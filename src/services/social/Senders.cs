@@ -25,7 +25,9 @@ internal static class Senders
     public static string Sign(Caller caller, string senderId, AvatarRecord? avatar = null)
     {
         Require.Allowed(senderId == caller.Id, "The sender of a record must be the caller.");
-        Require.AtMost(avatar?.ProfilePictureUrl?.Length ?? 0, Limits.AvatarLength, "characters in an address");
+        var address = avatar?.ProfilePictureUrl ?? "";
+        Require.AtMost(address.Length, Limits.AvatarLength, "characters in an address");
+        Require.Valid(!address.Any(char.IsControl), "An address holds no control characters.");
         return caller.Db.Players.Find(caller.Id)!.DisplayName ?? "";
     }
 }

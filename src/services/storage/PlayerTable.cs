@@ -1,5 +1,6 @@
 using System.Data;
 using Dapper;
+using Vorn.Ludo.Services.Accounts;
 
 namespace Vorn.Ludo.Services.Storage;
 
@@ -11,8 +12,8 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
 {
     public Player? Find(string id) => Where("id = @id", new { id }).SingleOrDefault();
 
-    public Player? FindByName(string name) => Where("display_name_key = @key", new { key = KeyOf(name) })
-        .SingleOrDefault();
+    public Player? FindByName(string name) =>
+        Where("display_name_key = @key", new { key = DisplayNames.KeyOf(name) }).SingleOrDefault();
 
     public IEnumerable<Player> FindAll(IEnumerable<string> ids) => Where("id IN @ids", new { ids });
 
@@ -26,7 +27,7 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
 
     public void SetName(string id, string name) => db.Execute(
         "UPDATE players SET display_name = @name, display_name_key = @key WHERE id = @id",
-        new { id, name, key = KeyOf(name) });
+        new { id, name, key = DisplayNames.KeyOf(name) });
 
     public void SetAvatar(string id, string avatar) =>
         db.Execute("UPDATE players SET avatar = @avatar WHERE id = @id", new { id, avatar });
@@ -45,9 +46,6 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
 
     public void RemoveFromSegment(string id, string name) =>
         db.Execute("DELETE FROM segments WHERE player_id = @id AND name = @name", new { id, name });
-
-    /// <summary>Names that differ only in case or in outer blanks are the same name.</summary>
-    private static string KeyOf(string name) => name.Trim().ToUpperInvariant();
 
     private IEnumerable<Player> Where(string condition, object values) => db
         .Query<(string Id, string? Name, string? Avatar, string Country, long Created, long? Login, bool Banned)>(

@@ -17,16 +17,21 @@ internal sealed class PushTable(IDbConnection db)
         """,
         new { playerId, tokenHash });
 
-    /// <summary>Queues a notification and drops all but the latest <paramref name="keep"/>.</summary>
-    public void Add(string playerId, PushPackage package, int keep) => db.Execute(
+    public int CountFromOthers(string playerId, string senderId) => db.ExecuteScalar<int>(
+        "SELECT COUNT(*) FROM push_notifications WHERE player_id = @playerId AND sender_id <> @senderId",
+        new { playerId, senderId });
+
+    /// <summary>Queues a notification and drops all but its sender's latest <paramref name="keep"/>.</summary>
+    public void Add(string playerId, string senderId, PushPackage package, int keep) => db.Execute(
         """
-        INSERT INTO push_notifications (player_id, entry, message, title, sound)
-        SELECT @playerId, COALESCE(MAX(entry), 0) + 1, @Message, @Title, @Sound
+        INSERT INTO push_notifications (player_id, sender_id, entry, message, title, sound)
+        SELECT @playerId, @senderId, COALESCE(MAX(entry), 0) + 1, @Message, @Title, @Sound
         FROM push_notifications WHERE player_id = @playerId;
-        DELETE FROM push_notifications WHERE player_id = @playerId
-            AND entry <= (SELECT MAX(entry) FROM push_notifications WHERE player_id = @playerId) - @keep;
+        DELETE FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId AND entry NOT IN (
+            SELECT entry FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId
+            ORDER BY entry DESC LIMIT @keep);
         """,
-        new { playerId, package.Message, package.Title, package.Sound, keep });
+        new { playerId, senderId, package.Message, package.Title, package.Sound, keep });
 
     public List<PushPackage> Take(string playerId)
     {

@@ -26,6 +26,8 @@ internal sealed class Transaction(IDbConnection connection, DateTime now)
 
     public PaymentTable Payments => new(connection, now);
 
+    public SaleTable Sales => new(connection);
+
     public DeedTable Deeds => new(connection);
 
     public FriendshipTable Friendships => new(connection);

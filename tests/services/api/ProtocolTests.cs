@@ -100,6 +100,22 @@ public sealed class ProtocolTests : ServicesTest
         Assert.Equal($"[{gift}]", await Omar.ReadAsync("CoinsGiftList"));
     }
 
+    [Theory]
+    [InlineData("Host", "xn--", false)]
+    [InlineData("X-Forwarded-Host", "xn--", false)]
+    [InlineData("X-Forwarded-Host", "ludo.example.org, xn--:8443", false)]
+    [InlineData("X-Forwarded-Host", "xn--mgbh0fb.example:8443", true)]
+    public async Task A_malformed_host_name_is_a_bad_request(string header, string host, bool wellFormed)
+    {
+        using var http = Services.CreateHttpClient();
+        http.DefaultRequestHeaders.Authorization = new("Bearer", Ticket);
+        http.DefaultRequestHeaders.TryAddWithoutValidation(header, host);
+
+        using var response = await http.PostAsync(PlayerCalls.GetTime.Path, new StringContent("{}"));
+
+        Assert.Equal(wellFormed ? HttpStatusCode.OK : HttpStatusCode.BadRequest, response.StatusCode);
+    }
+
     [Fact]
     public async Task An_oversized_body_is_refused()
     {

@@ -5,6 +5,8 @@ namespace Vorn.Ludo.Services.Tests;
 
 public sealed class SeedTests : ServicesTest
 {
+    private const string LastLevelReward = ",\n  \"100\": { \"type\": 0, \"currency\": { \"GD\": 1090, \"DM\": 12 } }";
+
     [Fact]
     public async Task A_new_player_can_afford_ten_classic_bets()
     {
@@ -80,14 +82,26 @@ public sealed class SeedTests : ServicesTest
     [InlineData("catalog.json", "\"SkinID\": 3", "\"SkinID\": \"3\"", "whole numbers")]
     [InlineData("catalog.json", "\"CoinGift\"", "\"Gift\"", "needs the item \"CoinGift\"")]
     [InlineData("catalog.json", "[\"AdsFreeTime\"]", "[\"CoinGift\"]", "not bundles themselves")]
+    [InlineData("catalog.json", "\"Thief\"", "\"Robber\"", "\"Magic03\" has the wrong display name")]
     [InlineData("stores.json", "\"PinStore\"", "\"Pins\"", "\"PinStore\" is missing")]
     [InlineData("stores.json", "\"Emotes01\"", "\"Emotes02\"", "starts with its default")]
     [InlineData("stores.json", "\"DailyLogin07\"", "\"Pony\"", "\"Pony\" is not in the catalogue")]
     [InlineData("stores.json", "\"GD\": 500", "\"GD\": -500", "not negative")]
+    [InlineData("stores.json", "{ \"GD\": 500 }", "{}", "needs a price")]
+    [InlineData("stores.json", "\"DefaultBundle\"", "\"CoinGift\"", "\"DefaultBundle\" in \"MiscellaneousStore\"")]
+    [InlineData("stores.json", "\"DailyLoginStore\": [", "\"DailyLoginStore\": [], \"Old\": [", "7 days")]
+    [InlineData("stores.json", "\"MagicStore\": [", "\"MagicStore\": [], \"Old\": [", "at least 3 powers")]
+    [InlineData("stores.json", "2100-01-01T00:00:00Z", "soon", "expireTime")]
+    [InlineData("stores.json", "\"promoNumber\": 1", "\"promoNumber\": 2", "\"promoNumber\" is not listed")]
     [InlineData("news.json", "news-daily.png", "gone.png", "/pictures/gone.png")]
     [InlineData("title-data/BetsData.json", "QuickMode", "Quick", "QuickMode")]
     [InlineData("title-data/LevelsContainer.json", "\"7\"", "\"700\"", "without a gap")]
     [InlineData("title-data/DailyLoginDataVersion.json", "1", "0", "no daily reset")]
+    [InlineData("title-data/UpdateVersion.json", "false", "\"no\"", "isUnderMaintenance")]
+    [InlineData("title-data/GeneralGiftList.json", "2100-01-01T00:00:00Z", "soon", "expireTime")]
+    [InlineData("title-data/GeneralGiftList.json", "\"GD\"", "\"RM\"", "gives \"GD\" or \"DM\"")]
+    [InlineData("title-data/SegmentDiscount.json", "DiamondStore", "Gems", "Gems")]
+    [InlineData("title-data/LevelRewards.json", LastLevelReward, "", "up to 100")]
     [InlineData("title-data/AdminIDs.json", "[]", null, "missing")]
     public async Task A_bad_file_stops_the_start_with_its_name_and_its_fault(
         string file, string good, string? bad, string complaint)

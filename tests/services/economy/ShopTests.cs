@@ -2,6 +2,8 @@ namespace Vorn.Ludo.Services.Tests;
 
 public sealed class ShopTests : ServicesTest
 {
+    private const string Counter = "0000000000000001";
+
     [Fact]
     public async Task A_purchase_takes_the_price_and_gives_the_item()
     {
@@ -112,9 +114,9 @@ public sealed class ShopTests : ServicesTest
     [Fact]
     public async Task A_sale_adds_one_to_a_listed_counter_account_and_to_nothing_else()
     {
-        const string Counter = "0000000000000001";
-        Task Count(string id, string name, int value) =>
-            Layla.RunAsync(CloudFunctions.UpdateStats, new(new(id, [new(name, value)])));
+        await Layla.EarnAsync(coins: 660);
+        await Buy("PromoStore", "power_offer", "GD", 330);
+        await Buy("PromoStore", "power_offer", "GD", 330);
 
         await Refused(NotAllowed, () => Count(Omar.Id, "Comment", 1));
         await Refused(NotAllowed, () => Count(Counter, "Comment", 2));
@@ -125,6 +127,48 @@ public sealed class ShopTests : ServicesTest
         var board = await Omar.SendAsync(PlayerCalls.GetLeaderboard, new("Comment", 50, Version: 2));
         Assert.Equal([(Counter, 2)], board.Leaderboard.Select(row => (row.PlayFabId, row.StatValue)));
     }
+
+    [Fact]
+    public async Task A_sale_is_counted_once_for_each_purchase_payment_or_fully_paid_grant_of_ones_own()
+    {
+        await Services.EditSeedAsync("stores.json", text => text.Replace("\"promoNumber\": 0", "\"promoNumber\": 1"));
+        await Task.WhenAll(Layla.EarnAsync(coins: 1000, gems: 100), Omar.EarnAsync(coins: 330));
+        Task TopUp(int gems) => Layla.RunAsync(
+            CloudFunctions.GrantItems, new(new("1", ["power_offer"]), Map(("GD", 30), ("DM", gems))));
+
+        await Omar.SendAsync(PlayerCalls.PurchaseItem, new("1", "PromoStore", "power_offer", "GD", 330));
+        await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["power_offer"])));
+        await TopUp(gems: 11);
+        await Refused(NotAllowed, () => Count(Counter, "Comment", 1));
+
+        Func<Task>[] sales =
+        [
+            () => Buy("PromoStore", "power_offer", "GD", 330),
+            () => TopUp(gems: 12),
+            () => Task.WhenAll(Pay("t1", "royal_offer"), Pay("t1", "royal_offer")),
+        ];
+        foreach (var sell in sales)
+        {
+            await sell();
+            await Count(Counter, "Comment", 1);
+            await Refused(NotAllowed, () => Count(Counter, "Comment", 1));
+        }
+    }
+
+    [Fact]
+    public async Task A_counter_account_can_be_looked_up_but_is_no_player()
+    {
+        var referral = ContractJson.Write(new ReferralData(Layla.Id, ""));
+        var comment = ContractJson.Write(new PhotoComment("Hi", Layla.Id, "", new AvatarRecord()));
+
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.RedeemCode, new(Counter, referral)));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Counter)));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Counter, comment)));
+        Assert.Equal(Counter, (await Layla.RunAsync(CloudFunctions.GetPlayerFromId, new(Counter))).PlayFabId);
+    }
+
+    private Task<Nothing> Count(string id, string name, int value) =>
+        Layla.RunAsync(CloudFunctions.UpdateStats, new(new(id, [new(name, value)])));
 
     private Task<PurchaseResult> Buy(string store, string item, string currency, int price) =>
         Layla.SendAsync(PlayerCalls.PurchaseItem, new("1", store, item, currency, price));

@@ -5,9 +5,6 @@ public sealed class ProfileTests : ServicesTest
     [Fact]
     public async Task A_display_name_is_unique_and_echoed_unchanged()
     {
-        static Task<DisplayNameChange> Rename(TestPlayer player, string name) =>
-            player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new(name));
-
         Assert.Equal("Léa ليلى 🎲", (await Rename(Layla, "Léa ليلى 🎲")).DisplayName);
         await Refused(NameNotAvailable, () => Rename(Omar, " LÉA ليلى 🎲"));
         await Refused(NameNotAvailable, () => Rename(Omar, Layla.Id.ToLowerInvariant()));
@@ -21,6 +18,33 @@ public sealed class ProfileTests : ServicesTest
         await Rename(Omar, "Léa ليلى 🎲");
         Assert.Equal(new(Layla.Id, "Layla"), await Omar.SendAsync(PlayerCalls.GetAccountInfo, new("LAYLA")));
         await Refused(NotFound, () => Omar.SendAsync(PlayerCalls.GetAccountInfo, new(Layla.Id)));
+    }
+
+    [Fact]
+    public async Task Invisible_characters_make_no_new_name()
+    {
+        await Rename(Layla, "Layla");
+
+        string[] hidden =
+        [
+            "Layla\u200B", "Layla\u2069", "\u202EalyaL", "Layla\U000E0041", "Layla\u2065", "a\u2028b", "a\u2029",
+            "\u200D", "\u3164",
+        ];
+        foreach (var name in hidden)
+        {
+            await Refused(InvalidRequest, () => Rename(Omar, name));
+        }
+
+        foreach (var name in new[] { "Lay\u200Dla", "Layla \u200C", "Layla\uFE0F", $"{Layla.Id}\u200D" })
+        {
+            await Refused(NameNotAvailable, () => Rename(Omar, name));
+        }
+
+        foreach (var name in new[] { "علی\u200Cرضا", "❤\uFE0F\u200D🔥" })
+        {
+            await Rename(Omar, name);
+            Assert.Equal(new(Omar.Id, name), await Layla.SendAsync(PlayerCalls.GetAccountInfo, new(name)));
+        }
     }
 
     [Fact]
@@ -54,4 +78,7 @@ public sealed class ProfileTests : ServicesTest
 
         Assert.Equal(("private", "forged"), (await Layla.ReadAsync("Diary"), await Omar.ReadAsync("Diary")));
     }
+
+    private static Task<DisplayNameChange> Rename(TestPlayer player, string name) =>
+        player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new(name));
 }

@@ -35,6 +35,7 @@ public sealed class GalleryTests : ServicesTest
         await Refused(NotAllowed, () => Comment(new(Omar.Id, Record(Omar, "I cheat"))));
         await Refused(NotAllowed, () => Comment(new(Omar.Id, Record(Layla, "Hi"), PhotoKey: "SkinStates")));
         await Refused(InvalidRequest, () => Comment(new(Omar.Id, Record(Layla, new('x', Limits.MessageLength + 1)))));
+        await Refused(InvalidRequest, () => Comment(new(Omar.Id, Record(Layla, "Hi\u0001"))));
         await Refused(InvalidRequest, () => Comment(new(Omar.Id, "no record")));
         await Refused(NotAllowed, () => Omar.WriteAsync("PhotoComments", $"[{Record(Layla, "Forged")}]"));
 
@@ -49,8 +50,10 @@ public sealed class GalleryTests : ServicesTest
     [Theory]
     [InlineData(1)]
     [InlineData(Limits.MessageLength - 3)]
-    public async Task A_full_gallery_drops_its_oldest_comments(int padding)
+    public async Task A_full_gallery_drops_the_oldest_comments_of_whoever_takes_the_most_room(int padding)
     {
+        var bystander = Record(Omar, "Two\nlines");
+        await Omar.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Layla.Id, bystander));
         var records = Enumerable.Range(0, Limits.ListEntries + 1)
             .Select(number => Record(Layla, new string('"', padding) + number))
             .ToList();
@@ -58,9 +61,9 @@ public sealed class GalleryTests : ServicesTest
         await Task.WhenAll(records.Select(record => Comment(new(Layla.Id, record))));
 
         var kept = await Shown(Layla, "PhotoComments");
-        Assert.InRange(kept.Length, 1, Limits.ListEntries);
+        Assert.InRange(kept.Length, 2, Limits.ListEntries);
         Assert.InRange(ContractJson.Write(kept).Length, 0, Limits.UserDataValueLength);
-        Assert.Equal(records.TakeLast(kept.Length), kept);
+        Assert.Equal(records.TakeLast(kept.Length - 1).Prepend(bystander), kept);
     }
 
     private static string Record(TestPlayer writer, string? text) =>

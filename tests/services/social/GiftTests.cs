@@ -100,6 +100,27 @@ public sealed class GiftTests : ServicesTest
     }
 
     [Fact]
+    public async Task Claimed_gifts_make_room_in_a_full_inbox_even_when_its_owner_writes_them_back()
+    {
+        const string Key = UserDataKeys.DonationsList;
+        var donation = Gift(Layla, Omar, ItemIds.SmallDiamondPack, Key);
+        var waiting = donation.GiftList with { FromPlayfabId = "waiting" };
+        var claimed = waiting with { IsClaimed = true, Name = new('x', Limits.UserDataValueLength - 500) };
+        var full = ContractJson.Write(new[] { claimed, waiting });
+        await Omar.WriteAsync(Key, full);
+        await Layla.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack));
+        Task Donate(string picture) => Layla.RunAsync(
+            CloudFunctions.SendGiftToPlayers,
+            donation with { GiftList = donation.GiftList with { States = new(ProfilePictureUrl: picture) } });
+
+        await Refused(InvalidRequest, () => Donate("\u0001"));
+        await Donate(new('x', Limits.AvatarLength));
+        await Omar.WriteAsync(Key, full);
+
+        Assert.Equal(["waiting", Layla.Id], await Givers(Omar, Key));
+    }
+
+    [Fact]
     public async Task A_code_is_redeemed_once_for_each_account_and_never_ones_own()
     {
         var other = await Services.LogInAsync();

@@ -18,25 +18,34 @@ public sealed class PushTests : ServicesTest
     }
 
     [Fact]
-    public async Task Only_the_latest_notifications_wait_and_none_reads_another_key()
+    public async Task A_notification_bears_the_games_name_and_reads_no_other_key()
     {
-        await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
+        await Refused(NotAllowed, () => Notify("hello", title: "Your bank"));
         await Refused(NotAllowed, () => Notify("hello", key: "PlayingData"));
         await Refused(InvalidRequest, () => Notify(new string('x', Limits.MessageLength)));
+    }
+
+    [Fact]
+    public async Task A_flood_of_notifications_pushes_out_only_its_senders_own()
+    {
+        await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
+        await Notify("friend", sender: await Services.LogInAsync());
 
         await Task.WhenAll(Enumerable.Range(0, 25).Select(number => Notify($"{number}")));
 
-        Assert.Equal(Enumerable.Range(5, 20).Select(number => $"en {number}"), await Take(Omar, "phone"));
+        Assert.Equal(["en friend", "en 22", "en 23", "en 24"], await Take(Omar, "phone"));
     }
 
     private static async Task<IEnumerable<string>> Take(TestPlayer player, string device) =>
         (await player.SendAsync(PlayerCalls.TakePushNotifications, new(device)))
             .Notifications.Select(push => push.Message);
 
-    private Task<Nothing> Notify(string text, string key = "PlayerLang") => Layla.RunAsync(
-        CloudFunctions.SendPushNotification,
-        new PushArguments(
-            Arabic: new(Omar.Id, new($"ar {text}", "Pellor")),
-            English: new(Omar.Id, new($"en {text}", "PellorLudo")),
-            UserReq: new(Omar.Id, [key])));
+    private Task<Nothing> Notify(
+        string text, string key = "PlayerLang", string title = "PellorLudo", TestPlayer? sender = null) =>
+        (sender ?? Layla).RunAsync(
+            CloudFunctions.SendPushNotification,
+            new PushArguments(
+                Arabic: new(Omar.Id, new($"ar {text}", "Pellor")),
+                English: new(Omar.Id, new($"en {text}", title)),
+                UserReq: new(Omar.Id, [key])));
 }

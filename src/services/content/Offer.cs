@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Services.Content;
+
+/// <summary>The custom data of an item of the promo store. The game reads its enumerations by name or number.</summary>
+/// <param name="PromoNumber">0, or the number of a limited offer's counter.</param>
+internal sealed record Offer(
+    JsonElement Type,
+    DateTime StartTime,
+    DateTime ExpireTime,
+    uint PromoIndex,
+    string? StoreId = null,
+    int PromoNumber = 0,
+    int MaxNumber = 0,
+    bool IsConsumables = false,
+    float Discount = 0,
+    float OriginalPrice = 0,
+    JsonElement? OPriceCode = null,
+    string? PromoUrl = null,
+    string? PromoThumbUrl = null,
+    string? ArPromoUrl = null,
+    string? ArPromoThumbUrl = null,
+    bool IsExpirable = false,
+    bool IsForTester = false)
+{
+    public static Offer Read(SeedFile stores, StoreItem item, TitleData data)
+    {
+        var file = new SeedFile($"{stores.Path}, offer \"{item.ItemId}\"", item.CustomData ?? "{}");
+        var offer = file.Read<Offer>();
+        file.Check(
+            offer.PromoNumber == 0 || data.Counters.ContainsKey(offer.PromoNumber),
+            $"Its \"promoNumber\" is not listed in \"{TitleData.CountersKey}\".");
+        return offer;
+    }
+}
