@@ -138,9 +138,18 @@ CREATE TABLE push_devices (
     token_hash TEXT NOT NULL
 );
 
+-- How many units of a limited offer a player has bought and not yet reported to its counter account.
+CREATE TABLE uncounted_sales (
+    player_id  TEXT NOT NULL REFERENCES players,
+    counter_id TEXT NOT NULL REFERENCES players,
+    units      INTEGER NOT NULL CHECK (units >= 0),
+    PRIMARY KEY (player_id, counter_id)
+);
+
 CREATE TABLE push_notifications (
     player_id TEXT NOT NULL REFERENCES players,
     entry     BIGINT NOT NULL,
+    sender_id TEXT NOT NULL,
     message   TEXT NOT NULL,
     title     TEXT NOT NULL,
     sound     TEXT NOT NULL,
