@@ -102,33 +102,37 @@ public class PopupTests
         Assert.False(app.Shows("OK"));
     });
 
+    private const string MixedSentence =
+        "أرسل Omar99 هدية قيمتها 1,250 عملة إلى ليلى في غرفة VIP عند الساعة 3:5:9 والنتيجة 5/2";
+
     [Fact]
     public void A_mixed_sentence_wraps_and_reads_from_right_to_left() => Phone.Play(Arabic, app =>
     {
-        const string sentence = "أرسل Omar99 هدية قيمتها 1,250 عملة إلى ليلى في غرفة VIP عند الساعة 3:5:9 والنتيجة 5/2";
+        ShowGeneralPopup(POPUP_TYPE.INFO, "تنبيه", MixedSentence);
 
-        ShowGeneralPopup(POPUP_TYPE.INFO, "تنبيه", sentence);
-
-        var layout = ((Label)app.Find(sentence)).Layout;
+        var layout = ((Label)app.Find(MixedSentence)).Layout;
         Assert.True(layout.Lines.Count > 1);
         Assert.False(layout.BreaksWord);
-        Assert.Equal(sentence.Split(' '), ReadRightToLeft(layout));
+        Assert.Equal(MixedSentence.Split(' '), ReadRightToLeft(layout));
         Assert.Empty(app.FindDefects());
     });
 
     [Fact]
     public void A_mixed_sentence_reads_the_same_in_the_text_field() => Phone.Play(Arabic, app =>
     {
-        const string sentence = "غرفة Omar99 رقم 48213";
         app.EnterLobby();
         app.Tap("PRIVATE");
 
-        foreach (var letter in sentence)
+        // Letter by letter, as a keyboard sends it; the line is longer than the field, which scrolls.
+        foreach (var letter in MixedSentence)
         {
             app.Type(letter.ToString());
         }
 
-        Assert.Equal(sentence.Split(' '), ReadRightToLeft(app.Showing.OfType<TextField>().Single().Layout));
+        var field = app.Showing.OfType<TextField>().Single();
+        Assert.Equal(MixedSentence, field.Text);
+        Assert.Equal(MixedSentence.Split(' '), ReadRightToLeft(field.Layout));
+        Assert.Empty(app.FindDefects());
     });
 
     [Fact]

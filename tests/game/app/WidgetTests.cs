@@ -26,6 +26,28 @@ public class WidgetTests
     });
 
     [Theory]
+    [InlineData(true, ButtonActionType.Forward, "ForwardClick")]
+    [InlineData(true, ButtonActionType.Back, "BackwardClick")]
+    [InlineData(false, ButtonActionType.Forward, null)]
+    public void A_toggle_shows_its_state_and_clicks_unless_it_is_told_not_to(
+        bool playAudio, ButtonActionType actionType, string? sound) => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        Node on = new("On"), off = new("Off");
+        var marks = new SetToggle(on, off) { playAudio = playAudio, actionType = actionType };
+        app.Stage.Root.Add(new Toggle().Holding(Body("MUSIC"), on, off).With(marks).Aligned(y: Align.Start));
+        app.Step();
+        app.Speaker.TakeEffects();
+        Assert.Equal((false, true), (on.Active, off.Active));
+
+        app.Tap("MUSIC");
+
+        Assert.True(marks.DefaultValue());
+        Assert.Equal((true, false), (on.Active, off.Active));
+        Assert.Equal(sound is null ? [] : [sound], app.Speaker.TakeEffects());
+    });
+
+    [Theory]
     [InlineData(960, 90f)]
     [InlineData(1080, 80f)]
     public void A_grid_shrinks_its_cells_on_a_taller_screen(int height, float cell) =>
