@@ -46,6 +46,15 @@ internal sealed class Player : IDisposable
         }
     }
 
+    /// <summary>A property that the window set for its window manager, as xprop prints it after "=".</summary>
+    /// <param name="format">In xprop's terms, such as "32c" for a list of numbers.</param>
+    public string Property(string name, string? format = null)
+    {
+        string[] asFormatted = format is null ? [] : ["-f", name, format, " = $0+"];
+        var printed = display.Run("xprop", ["-id", window, .. asFormatted, name]);
+        return printed.Split('=', 2) is [_, var value] ? value.Trim() : "";
+    }
+
     /// <summary>Gives xdotool a command that takes a window.</summary>
     public void Command(string verb, params string[] arguments) => display.Run("xdotool", [verb, window, .. arguments]);
 

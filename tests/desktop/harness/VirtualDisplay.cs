@@ -6,7 +6,7 @@ namespace Vorn.Ludo.Desktop.Tests;
 /// <summary>An X server of a test's own, with its mouse, keyboard and clipboard.</summary>
 internal sealed class VirtualDisplay : IDisposable
 {
-    private static readonly string[] Tools = ["Xvfb", "xdotool", "xwininfo", "setxkbmap", "xclip", "openbox"];
+    private static readonly string[] Tools = ["Xvfb", "xdotool", "xwininfo", "xprop", "setxkbmap", "xclip", "openbox"];
 
     private readonly TemporaryFolder folder = new();
     private readonly Stack<ChildProcess> clients = [];

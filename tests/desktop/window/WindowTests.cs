@@ -11,13 +11,16 @@ public sealed class WindowTests : IDisposable
     [InlineData(1920, 1080, "1", 540, 960)]
     [InlineData(1024, 600, "1", 297, 528)]
     [InlineData(1200, 2160, "2", 1080, 1920)]
-    public void The_window_suits_the_display(int displayWidth, int displayHeight, string scale, int width, int height)
+    public void The_window_suits_the_display_and_bears_the_games_name_and_icon(
+        int displayWidth, int displayHeight, string scale, int width, int height)
     {
         using var display = new VirtualDisplay(displayWidth, displayHeight);
         using var game = new RunningGame(display, data.Path, environment: new() { ["GDK_SCALE"] = scale });
         using var player = new Player(display, game);
 
         Assert.Equal(new SKSizeI(width, height), player.Bounds.Size);
+        Assert.Equal($"\"{LudoApp.Title}\"", player.Property("_NET_WM_NAME"));
+        AssertIconIsAPicture(player.Property("_NET_WM_ICON", format: "32c"));
         player.Click("TERMSAGREE");
         player.See("ACCEPT");
     }
@@ -77,4 +80,15 @@ public sealed class WindowTests : IDisposable
     }
 
     public void Dispose() => data.Dispose();
+
+    /// <param name="icon">Its width and height, then a colour for each pixel, as 0xAARRGGBB.</param>
+    private static void AssertIconIsAPicture(string icon)
+    {
+        Assert.True(icon.Length > 0, "The window has no icon.");
+        var values = Array.ConvertAll(icon.Split(','), value => uint.Parse(value.Trim()));
+        var (width, height, pixels) = (values[0], values[1], values[2..]);
+        Assert.Equal(width * height, (uint)pixels.Length);
+        Assert.Contains(pixels, pixel => pixel >> 24 == 0);
+        Assert.True(pixels.Where(pixel => pixel >> 24 == 0xFF).Distinct().Count() > 16, "The icon is blank.");
+    }
 }
