@@ -24,12 +24,13 @@ public class AudioTests
     });
 
     [Fact]
-    public void Music_switched_off_during_its_fade_stays_off() => Phone.Play(app =>
+    public void Music_switched_off_during_its_fade_stays_off_and_comes_back_where_the_fade_is() => Phone.Play(app =>
     {
-        Manager.AudioManager!.PlayBackgroundMusic(BackgroundMusic.UIBackgroundMusic);
+        var audio = Manager.AudioManager!;
+        audio.PlayBackgroundMusic(BackgroundMusic.UIBackgroundMusic);
         app.Wait(0.5);
 
-        Manager.AudioManager.SetMusic(false);
+        audio.SetMusic(false);
         for (var frame = 0; frame < 600; frame++)
         {
             app.Step();
@@ -39,6 +40,15 @@ public class AudioTests
                 GameEvents.onGameOverSoundToPlay.Raise(false);
             }
         }
+
+        GameEvents.onGameOverSoundToPlay.Raise(true);
+        audio.SetMusic(true);
+        Assert.Equal(0.3f, app.Speaker.Music!.Gain);
+        audio.PlayBackgroundMusic(BackgroundMusic.UIBackgroundMusic);
+        app.Wait(0.5);
+        audio.SetMusic(false);
+        audio.SetMusic(true);
+        Assert.Equal(0.25, app.Speaker.Music.Gain, tolerance: 0.02);
     });
 
     [Fact]

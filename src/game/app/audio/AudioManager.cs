@@ -24,6 +24,9 @@ public sealed partial class AudioManager : Manager
     /// <summary>The fade or duck that has the music's volume; a new one takes over.</summary>
     private Routine? musicChange;
 
+    /// <summary>The music's volume while it is switched on, as the fade or the duck has it now.</summary>
+    private float musicLevel = 1;
+
     public AudioManager()
     {
         musicSource = new AudioSource(generalAudioMixer, MusicLevel);
@@ -42,7 +45,7 @@ public sealed partial class AudioManager : Manager
     public void SetMusic(bool value)
     {
         settings = settings with { musicSettings = value };
-        SetMusicVolume(1);
+        SetMusicVolume(musicLevel);
         SaveSoundSettings();
     }
 
@@ -73,7 +76,11 @@ public sealed partial class AudioManager : Manager
 
     protected override void OnStart() => SetMusicData();
 
-    private void SetMusicVolume(float volume) => musicSource.Volume = settings.musicSettings ? volume : 0;
+    private void SetMusicVolume(float volume)
+    {
+        musicLevel = volume;
+        musicSource.Volume = settings.musicSettings ? volume : 0;
+    }
 
     private void ChangeMusic(IEnumerable<Wait> change)
     {
