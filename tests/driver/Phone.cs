@@ -6,8 +6,8 @@ namespace Vorn.Ludo.Driver;
 
 /// <summary>
 /// The real app on a stepped clock, with no window. Each phone has statics of its own, which only a script given to
-/// <see cref="Run"/> or <see cref="Play(Action{Phone})"/> can see. Such a script works on a copy of the variables
-/// that it captures. An exception that the game logs fails the step in which it was logged.
+/// <see cref="Run"/> or <see cref="Play(Action{Phone}, string, string)"/> can see. Such a script works on a copy of the
+/// variables that it captures. An exception that the game logs fails the step in which it was logged.
 /// </summary>
 public sealed partial class Phone : IDisposable
 {
@@ -16,6 +16,9 @@ public sealed partial class Phone : IDisposable
     private readonly Isolation isolation = new();
     private readonly TemporaryFolder? ownFolder;
     private readonly PhoneSetup setup;
+
+    /// <summary>The command that runs the test of this phone again, if it is known.</summary>
+    private string? replay;
 
     /// <summary>Starts the app and runs its first frame.</summary>
     public Phone(PhoneSetup setup)
@@ -53,11 +56,17 @@ public sealed partial class Phone : IDisposable
     public MemoryClipboard Clipboard { get; } = new();
 
     /// <summary>Runs a script on a fresh install.</summary>
-    public static void Play(Action<Phone> script) => Play(new PhoneSetup(), script);
+    /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>
+    /// <param name="file">The file of that test.</param>
+    public static void Play(
+        Action<Phone> script, [CallerMemberName] string test = "", [CallerFilePath] string file = "") =>
+        Play(new PhoneSetup(), script, test, file);
 
-    public static void Play(PhoneSetup setup, Action<Phone> script)
+    /// <inheritdoc cref="Play(Action{Phone}, string, string)"/>
+    public static void Play(
+        PhoneSetup setup, Action<Phone> script, [CallerMemberName] string test = "", [CallerFilePath] string file = "")
     {
-        using var phone = new Phone(setup);
+        using var phone = new Phone(setup) { replay = ReplayCommand.Of(test, file) };
         phone.Run(script);
         phone.Stage.Dispose();
         phone.ThrowLoggedException();
@@ -115,7 +124,8 @@ public sealed partial class Phone : IDisposable
     }
 
     private InvalidOperationException Failure(string message) =>
-        new($"{message}{Environment.NewLine}(seed {setup.Seed}, frame {Stage.Time.Frame})");
+        new($"{message}{Environment.NewLine}(seed {setup.Seed}, frame {Stage.Time.Frame})"
+            + (replay is null ? "" : $"{Environment.NewLine}Replay it with: {replay}"));
 
     private void ThrowLoggedException()
     {

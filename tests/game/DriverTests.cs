@@ -21,15 +21,20 @@ public class DriverTests
     }
 
     [Fact]
-    public void A_logged_exception_fails_the_script()
+    public void A_logged_exception_fails_the_script_with_the_command_that_replays_it()
     {
-        var failure = Assert.Throws<InvalidOperationException>(() => Phone.Play(app =>
+        var failure = Assert.Throws<InvalidOperationException>(() => Phone.Play(new PhoneSetup { Seed = 7 }, app =>
         {
             app.Stage.Post(() => throw new DivideByZeroException());
             app.Step();
         }));
 
         Assert.Contains(nameof(DivideByZeroException), failure.Message);
+        Assert.Contains("(seed 7, frame 2)", failure.Message);
+        Assert.EndsWith(
+            $"dotnet test tests{Path.DirectorySeparatorChar}game -c Release --filter \"FullyQualifiedName~"
+            + $"{nameof(DriverTests)}.{nameof(A_logged_exception_fails_the_script_with_the_command_that_replays_it)}\"",
+            failure.Message);
     }
 
     [Fact]
