@@ -7,7 +7,8 @@ namespace Vorn.Ludo.Screens;
 /// <summary>Every view and popup, with lifelike content. A screen that is missing here fails the run.</summary>
 internal static class Shots
 {
-    private const string MixedSentence = "أرسل Omar99 إلى ليلى 1,250 عملة في غرفة VIP رقم 48213 عند الساعة 3:05:09 🎉";
+    private const string MixedSentence =
+        "أرسل Omar99 إلى ليلى 1,250 عملة في غرفة VIP رقم 48213 عند الساعة 3:05:09 والنتيجة 5/2 🎉";
 
     public static readonly Shot[] All =
     [
