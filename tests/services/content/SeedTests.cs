@@ -6,6 +6,7 @@ namespace Vorn.Ludo.Services.Tests;
 public sealed class SeedTests : ServicesTest
 {
     private const string LastLevelReward = ",\n  \"100\": { \"type\": 0, \"currency\": { \"GD\": 1090, \"DM\": 12 } }";
+    private const string LastFrame = "\"Frame 8\",\n      \"CustomData\": { \"SkinID\": 8 }";
 
     [Fact]
     public async Task A_new_player_can_afford_ten_classic_bets()
@@ -83,13 +84,17 @@ public sealed class SeedTests : ServicesTest
     [InlineData("catalog.json", "\"CoinGift\"", "\"Gift\"", "needs the item \"CoinGift\"")]
     [InlineData("catalog.json", "[\"AdsFreeTime\"]", "[\"CoinGift\"]", "not bundles themselves")]
     [InlineData("catalog.json", "\"Thief\"", "\"Robber\"", "\"Magic03\" has the wrong display name")]
+    [InlineData("catalog.json", LastFrame, "\"Frame 8\", \"CustomData\": { \"SkinID\": 21 }", "nobody could wear")]
+    [InlineData("catalog.json", "\"UsagePeriodSeconds\": 86400", "\"UsagePeriodSeconds\": 90000", "a day at most")]
     [InlineData("stores.json", "\"PinStore\"", "\"Pins\"", "\"PinStore\" is missing")]
     [InlineData("stores.json", "\"Emotes01\"", "\"Emotes02\"", "starts with its default")]
+    [InlineData("stores.json", "\"Emotes05\"", "\"Emotes04\"", "sells emojis from 5 on")]
     [InlineData("stores.json", "\"DailyLogin07\"", "\"Pony\"", "\"Pony\" is not in the catalogue")]
     [InlineData("stores.json", "\"GD\": 500", "\"GD\": -500", "not negative")]
     [InlineData("stores.json", "{ \"GD\": 500 }", "{}", "needs a price")]
     [InlineData("stores.json", "\"DefaultBundle\"", "\"CoinGift\"", "\"DefaultBundle\" in \"MiscellaneousStore\"")]
     [InlineData("stores.json", "\"DailyLoginStore\": [", "\"DailyLoginStore\": [], \"Old\": [", "7 days")]
+    [InlineData("stores.json", "\"huge_diamond_pack\"", "\"royal_offer\"", "from the fewest to the most")]
     [InlineData("stores.json", "\"MagicStore\": [", "\"MagicStore\": [], \"Old\": [", "at least 3 powers")]
     [InlineData("stores.json", "2100-01-01T00:00:00Z", "soon", "expireTime")]
     [InlineData("stores.json", "\"promoNumber\": 1", "\"promoNumber\": 2", "\"promoNumber\" is not listed")]
