@@ -44,6 +44,7 @@ internal sealed class Stores(
 
         CheckStock(file, stores);
         CheckGemPacks(file, stores[nameof(StoreType.DiamondStore)], catalog);
+        Array.ForEach(stores[nameof(StoreType.DailyLoginStore)], day => CalendarDay.Check(file, day));
         var offers = stores[nameof(StoreType.PromoStore)]
             .ToDictionary(item => item.ItemId, item => Offer.Read(file, item, data));
         return new Stores(stores, offers, ReadProducts(file, stores, offers));
