@@ -16,16 +16,10 @@ internal sealed record CalendarDay(JsonElement MCCode, uint MValue, JsonElement?
     {
         var file = new SeedFile($"{stores.Path}, day \"{item.ItemId}\"", item.CustomData ?? "{}");
         var day = file.Read<CalendarDay>();
-        file.Check(IsOneOf(day.MCCode, PriceCurrencies), "Its \"MCCode\" is \"GD\" or \"DM\", or 0 or 1.");
         file.Check(
-            day.ChestType is not { } chest || IsOneOf(chest, Chests),
+            SeedFile.IndexOf(day.MCCode, PriceCurrencies) is not null, "Its \"MCCode\" is \"GD\" or \"DM\", or 0 or 1.");
+        file.Check(
+            day.ChestType is not { } chest || SeedFile.IndexOf(chest, Chests) is not null,
             $"Its \"ChestType\" is one of {string.Join(", ", Chests)}, or its number.");
     }
-
-    private static bool IsOneOf(JsonElement value, string[] names) => value.ValueKind switch
-    {
-        JsonValueKind.Number => value.TryGetInt32(out var number) && number >= 0 && number < names.Length,
-        JsonValueKind.String => names.Contains(value.GetString()),
-        _ => false,
-    };
 }

@@ -101,6 +101,8 @@ public sealed class SeedTests : ServicesTest
     [InlineData("stores.json", "\"MagicStore\": [", "\"MagicStore\": [], \"Old\": [", "at least 3 powers")]
     [InlineData("stores.json", "2100-01-01T00:00:00Z", "soon", "expireTime")]
     [InlineData("stores.json", "\"promoNumber\": 1", "\"promoNumber\": 2", "\"promoNumber\" is not listed")]
+    [InlineData("stores.json", "\"type\": 1", "\"type\": \"Coins\"", "Its \"type\" is Diamond")]
+    [InlineData("stores.json", "\"OPriceCode\": 1", "\"OPriceCode\": \"gems\"", "starter_offer")]
     [InlineData("news.json", "news-daily.png", "gone.png", "/pictures/gone.png")]
     [InlineData("title-data/BetsData.json", "QuickMode", "Quick", "QuickMode")]
     [InlineData("title-data/LevelsContainer.json", "\"7\"", "\"700\"", "without a gap")]
