@@ -17,7 +17,8 @@ internal sealed record CalendarDay(JsonElement MCCode, uint MValue, JsonElement?
         var file = new SeedFile($"{stores.Path}, day \"{item.ItemId}\"", item.CustomData ?? "{}");
         var day = file.Read<CalendarDay>();
         file.Check(
-            SeedFile.IndexOf(day.MCCode, PriceCurrencies) is not null, "Its \"MCCode\" is \"GD\" or \"DM\", or 0 or 1.");
+            SeedFile.IndexOf(day.MCCode, PriceCurrencies) is not null,
+            "Its \"MCCode\" is \"GD\" or \"DM\", or 0 or 1.");
         file.Check(
             day.ChestType is not { } chest || SeedFile.IndexOf(chest, Chests) is not null,
             $"Its \"ChestType\" is one of {string.Join(", ", Chests)}, or its number.");
