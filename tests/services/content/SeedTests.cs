@@ -107,6 +107,8 @@ public sealed class SeedTests : ServicesTest
     [InlineData("title-data/BetsData.json", "QuickMode", "Quick", "QuickMode")]
     [InlineData("title-data/LevelsContainer.json", "\"7\"", "\"700\"", "without a gap")]
     [InlineData("title-data/DailyLoginDataVersion.json", "1", "0", "no daily reset")]
+    [InlineData("title-data/VoiceChatType.json", "0", "\"Zoom\"", "Photon or Agora")]
+    [InlineData("title-data/PlayersCounter.json", "PlayerBots", "Bots", "Bots")]
     [InlineData("title-data/UpdateVersion.json", "false", "\"no\"", "isUnderMaintenance")]
     [InlineData("title-data/GeneralGiftList.json", "2100-01-01T00:00:00Z", "soon", "expireTime")]
     [InlineData("title-data/GeneralGiftList.json", "\"GD\"", "\"RM\"", "gives \"GD\" or \"DM\"")]
