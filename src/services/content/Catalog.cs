@@ -8,12 +8,17 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
     /// <summary>The class of the powers, the only items that stack and are used up.</summary>
     public const string PowerClass = "Magic";
 
+    private const string FrameClass = "ProfileFrameSkin";
+
+    /// <summary>The game puts the default frame back on a player who wears one with a higher number.</summary>
+    private const int HighestFrame = 20;
+
     /// <summary>The item class that each store of skins or powers sells.</summary>
     public static readonly IReadOnlyDictionary<StoreType, string> NumberedClasses = new Dictionary<StoreType, string>
     {
         [StoreType.ProfilePictureStore] = "ProfilePictureSkin",
         [StoreType.DiceStore] = "DiceSkin",
-        [StoreType.ProfileFrameStore] = "ProfileFrameSkin",
+        [StoreType.ProfileFrameStore] = FrameClass,
         [StoreType.PinStore] = "PinSkin",
         [StoreType.GameBoardStore] = "GameBoardSkin",
         [StoreType.EmoteStore] = "Emotes",
@@ -54,8 +59,17 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
             catalog.Check(file, item);
         }
 
+        // The game counts down the end of a new player's time without ads, which must lie within a day.
+        file.Check(
+            catalog.Find(ItemIds.NewUserAdsFree)?.Bundle?.BundledItems.Contains(ItemIds.AdsFreeTime) == true
+                && catalog.Find(ItemIds.AdsFreeTime)?.UsagePeriodSeconds is <= 24 * 60 * 60,
+            $"\"{ItemIds.NewUserAdsFree}\" bundles \"{ItemIds.AdsFreeTime}\", which lasts a day at most.");
         return catalog;
     }
+
+    /// <summary>The "SkinID" of a skin or power, or null.</summary>
+    public static int? NumberOf(CatalogItem item) =>
+        ContractJson.ReadOrNull<Dictionary<string, int>>(item.CustomData)?.GetValueOrDefault("SkinID");
 
     public CatalogItem? Find(string itemId) => byId.GetValueOrDefault(itemId);
 
@@ -65,8 +79,11 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
 
         if (NumberedClasses.Values.Contains(item.ItemClass))
         {
-            var number = ContractJson.ReadOrNull<Dictionary<string, int>>(item.CustomData)?.GetValueOrDefault("SkinID");
+            var number = NumberOf(item);
             file.Check(number > 0, $"The custom data of \"{item.ItemId}\" holds \"SkinID\" and whole numbers only.");
+            file.Check(
+                item.ItemClass != FrameClass || number <= HighestFrame,
+                $"\"{item.ItemId}\" is a frame that nobody could wear; the game takes off any above {HighestFrame}.");
             file.Check(
                 item.ItemId == $"{item.ItemClass}{number:00}",
                 $"The id \"{item.ItemId}\" is not the item's class followed by its \"SkinID\" in two digits.");

@@ -24,6 +24,11 @@ internal sealed record Offer(
     bool IsExpirable = false,
     bool IsForTester = false)
 {
+    private static readonly string[] Types = ["Coins", "Diamond", "RealMoney"];
+
+    /// <summary>For each type, the currency in which the game sells an offer of it.</summary>
+    private static readonly string[] PaidIn = [Currencies.Coins, Currencies.Gems, Currencies.RealMoney];
+
     public static Offer Read(SeedFile stores, StoreItem item, TitleData data)
     {
         var file = new SeedFile($"{stores.Path}, offer \"{item.ItemId}\"", item.CustomData ?? "{}");
@@ -31,6 +36,16 @@ internal sealed record Offer(
         file.Check(
             offer.PromoNumber == 0 || data.Counters.ContainsKey(offer.PromoNumber),
             $"Its \"promoNumber\" is not listed in \"{TitleData.CountersKey}\".");
+
+        // The game takes the last price that is not 0, and calls a free offer one in gems.
+        var currency = item.VirtualCurrencyPrices.Where(price => price.Value != 0).Select(price => price.Key)
+            .LastOrDefault() ?? Currencies.Gems;
+        file.Check(
+            SeedFile.IndexOf(offer.Type, Types) is { } type && PaidIn[type] == currency,
+            $"Its \"type\" is {Types[Array.IndexOf(PaidIn, currency)]}, since it is sold in \"{currency}\".");
+        file.Check(
+            offer.OPriceCode is not { } code || SeedFile.IndexOf(code, PaidIn) is not null,
+            "Its \"OPriceCode\" is \"GD\", \"DM\" or \"RM\", or 0, 1 or 2.");
         return offer;
     }
 }

@@ -37,6 +37,14 @@ internal sealed record SeedFile(string Path, string Text)
         }
     }
 
+    /// <summary>The position of an enumeration's value, which the game reads by name or by number; else null.</summary>
+    public static int? IndexOf(JsonElement value, string[] names) => value.ValueKind switch
+    {
+        JsonValueKind.Number when value.TryGetInt32(out var number) && number >= 0 && number < names.Length => number,
+        JsonValueKind.String when Array.IndexOf(names, value.GetString()) is >= 0 and var index => index,
+        _ => null,
+    };
+
     public void CheckDistinct(IEnumerable<string> ids)
     {
         var repeated = ids.CountBy(id => id).FirstOrDefault(entry => entry.Value > 1).Key;

@@ -11,6 +11,9 @@ internal sealed class Stores(
     /// <summary>A new player is given this many different powers.</summary>
     private const int FewestPowers = 3;
 
+    /// <summary>The emojis below this number are every player's.</summary>
+    private const int FirstEmojiForSale = 5;
+
     private static readonly (StoreType Store, string ItemId)[] FixedItems =
     [
         (StoreType.DiamondStore, ItemIds.SmallDiamondPack),
@@ -40,6 +43,8 @@ internal sealed class Stores(
         }
 
         CheckStock(file, stores);
+        CheckGemPacks(file, stores[nameof(StoreType.DiamondStore)], catalog);
+        Array.ForEach(stores[nameof(StoreType.DailyLoginStore)], day => CalendarDay.Check(file, day));
         var offers = stores[nameof(StoreType.PromoStore)]
             .ToDictionary(item => item.ItemId, item => Offer.Read(file, item, data));
         return new Stores(stores, offers, ReadProducts(file, stores, offers));
@@ -96,6 +101,22 @@ internal sealed class Stores(
                 ContractJson.ReadOrNull<Dictionary<string, int>>(item.CustomData ?? "{}") is not null,
                 $"The custom data of \"{item.ItemId}\" holds whole numbers only.");
         }
+
+        file.Check(
+            type != StoreType.EmoteStore
+                || items.Skip(1).All(item => Catalog.NumberOf(catalog.Find(item.ItemId)!) >= FirstEmojiForSale),
+            $"\"{type}\" sells emojis from {FirstEmojiForSale} on; those before are every player's.");
+    }
+
+    // The game lists the packs by their gems, and a player expects the store to be in the same order.
+    private static void CheckGemPacks(SeedFile file, StoreItem[] packs, Catalog catalog)
+    {
+        var gems = packs.Select(pack => catalog.Find(pack.ItemId)?.Bundle?.BundledVirtualCurrencies)
+            .Select(currencies => currencies?.GetValueOrDefault(Currencies.Gems))
+            .ToList();
+        file.Check(
+            gems.All(count => count > 0) && gems.Zip(gems.Skip(1)).All(pair => pair.First < pair.Second),
+            $"\"{StoreType.DiamondStore}\" sells packs of gems, from the fewest to the most.");
     }
 
     // A gem pack is sold under its item id, and a real-money offer under the "storeId" of its custom data.

@@ -36,10 +36,11 @@ internal static class TitleDataRules
         ["DailyDealsDiscount"] = Rule<Deals>(
             deals => deals.DealsDiscountData.Values.All(deal => deal.DealsDiscount > 0), "A divisor is positive."),
         ["ChatBanHours"] = Shape<uint>(),
-        ["VoiceChatType"] = Shape<JsonElement>(),
+        ["VoiceChatType"] = Rule<JsonElement>(
+            type => SeedFile.IndexOf(type, ["Photon", "Agora"]) is not null, "It is Photon or Agora, or 0 or 1."),
         ["AdmobIdsAndroid"] = Members<Dictionary<string, string[]>>("idsList"),
         ["AdsFreeTime"] = Members<uint>("day"),
-        ["PlayersCounter"] = Shape<Dictionary<string, JsonElement>>(),
+        ["PlayersCounter"] = Shape<PlayersCounter>(),
         ["NationalDayEvent"] = Shape<bool>(),
         ["AdminIDs"] = Shape<string[]>(),
         ["DeveloperIDs"] = Shape<string[]>(),
@@ -89,6 +90,8 @@ internal static class TitleDataRules
         uint[] TargetCount,
         Reward[] RewardTypeWithAmt,
         JsonElement? MissionDifficultyType = null);
+
+    private sealed record PlayersCounter(bool IsOn = false, uint PlayerBots = 50);
 
     private sealed record Deals(Dictionary<string, Deal> DealsDiscountData);
 

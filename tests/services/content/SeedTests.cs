@@ -6,6 +6,7 @@ namespace Vorn.Ludo.Services.Tests;
 public sealed class SeedTests : ServicesTest
 {
     private const string LastLevelReward = ",\n  \"100\": { \"type\": 0, \"currency\": { \"GD\": 1090, \"DM\": 12 } }";
+    private const string LastFrame = "\"Frame 8\",\n      \"CustomData\": { \"SkinID\": 8 }";
 
     [Fact]
     public async Task A_new_player_can_afford_ten_classic_bets()
@@ -83,20 +84,31 @@ public sealed class SeedTests : ServicesTest
     [InlineData("catalog.json", "\"CoinGift\"", "\"Gift\"", "needs the item \"CoinGift\"")]
     [InlineData("catalog.json", "[\"AdsFreeTime\"]", "[\"CoinGift\"]", "not bundles themselves")]
     [InlineData("catalog.json", "\"Thief\"", "\"Robber\"", "\"Magic03\" has the wrong display name")]
+    [InlineData("catalog.json", LastFrame, "\"Frame 8\", \"CustomData\": { \"SkinID\": 21 }", "nobody could wear")]
+    [InlineData("catalog.json", "\"UsagePeriodSeconds\": 86400", "\"UsagePeriodSeconds\": 90000", "a day at most")]
     [InlineData("stores.json", "\"PinStore\"", "\"Pins\"", "\"PinStore\" is missing")]
     [InlineData("stores.json", "\"Emotes01\"", "\"Emotes02\"", "starts with its default")]
+    [InlineData("stores.json", "\"Emotes05\"", "\"Emotes04\"", "sells emojis from 5 on")]
     [InlineData("stores.json", "\"DailyLogin07\"", "\"Pony\"", "\"Pony\" is not in the catalogue")]
     [InlineData("stores.json", "\"GD\": 500", "\"GD\": -500", "not negative")]
     [InlineData("stores.json", "{ \"GD\": 500 }", "{}", "needs a price")]
     [InlineData("stores.json", "\"DefaultBundle\"", "\"CoinGift\"", "\"DefaultBundle\" in \"MiscellaneousStore\"")]
     [InlineData("stores.json", "\"DailyLoginStore\": [", "\"DailyLoginStore\": [], \"Old\": [", "7 days")]
+    [InlineData("stores.json", "\"huge_diamond_pack\"", "\"royal_offer\"", "from the fewest to the most")]
+    [InlineData("stores.json", "\"MCCode\": 1, \"MValue\": 12", "\"MCCode\": 2, \"MValue\": 12", "\"MCCode\" is")]
+    [InlineData("stores.json", "\"ChestType\": 6", "\"ChestType\": \"Gold\"", "DailyLogin07")]
+    [InlineData("stores.json", "\"MValue\": 40", "\"MValu\": 40", "MValu")]
     [InlineData("stores.json", "\"MagicStore\": [", "\"MagicStore\": [], \"Old\": [", "at least 3 powers")]
     [InlineData("stores.json", "2100-01-01T00:00:00Z", "soon", "expireTime")]
     [InlineData("stores.json", "\"promoNumber\": 1", "\"promoNumber\": 2", "\"promoNumber\" is not listed")]
+    [InlineData("stores.json", "\"type\": 1", "\"type\": \"Coins\"", "Its \"type\" is Diamond")]
+    [InlineData("stores.json", "\"OPriceCode\": 1", "\"OPriceCode\": \"gems\"", "starter_offer")]
     [InlineData("news.json", "news-daily.png", "gone.png", "/pictures/gone.png")]
     [InlineData("title-data/BetsData.json", "QuickMode", "Quick", "QuickMode")]
     [InlineData("title-data/LevelsContainer.json", "\"7\"", "\"700\"", "without a gap")]
     [InlineData("title-data/DailyLoginDataVersion.json", "1", "0", "no daily reset")]
+    [InlineData("title-data/VoiceChatType.json", "0", "\"Zoom\"", "Photon or Agora")]
+    [InlineData("title-data/PlayersCounter.json", "PlayerBots", "Bots", "Bots")]
     [InlineData("title-data/UpdateVersion.json", "false", "\"no\"", "isUnderMaintenance")]
     [InlineData("title-data/GeneralGiftList.json", "2100-01-01T00:00:00Z", "soon", "expireTime")]
     [InlineData("title-data/GeneralGiftList.json", "\"GD\"", "\"RM\"", "gives \"GD\" or \"DM\"")]

@@ -100,18 +100,27 @@ public sealed class RewardTests : ServicesTest
         {
             var buy = device.SendAsync(PlayerCalls.PurchaseItem, new("1", "MagicStore", "Magic01", "GD", Price));
             var bet = device.RunAsync(CloudFunctions.ClaimGeneralRewards, new(SubCurrencies: Map(("GD", Bet))));
+            var grant = device.RunAsync(CloudFunctions.GrantItems, new(new("1", ["Magic02"]), Map(("DM", 2))));
             await device.EarnAsync(Win, gems: 1);
-            return (Bought: await Succeeds(buy, NotEnoughFunds), Bet: await Succeeds(bet, NotEnoughFunds));
+            return (
+                Bought: await Succeeds(buy, NotEnoughFunds),
+                Bet: await Succeeds(bet, NotEnoughFunds),
+                Granted: await Succeeds(grant, NotEnoughFunds));
         })));
 
         var bought = rounds.Count(round => round.Bought);
+        var granted = rounds.Count(round => round.Granted);
         var coins = Start + (rounds.Length * Win) - (bought * Price) - (rounds.Count(round => round.Bet) * Bet);
+        var gems = rounds.Length - (granted * 2);
         Assert.InRange(coins, 0, Start);
-        Assert.Equal((coins, rounds.Length), await Layla.BalancesAsync());
-        Assert.Equal(bought, (await Layla.LogInAsync()).InfoResultPayload.UserInventory.Single().RemainingUses);
+        Assert.InRange(gems, 0, rounds.Length);
+        Assert.Equal((coins, gems), await Layla.BalancesAsync());
+        var inventory = (await Layla.LogInAsync()).InfoResultPayload.UserInventory;
+        Assert.Equal(
+            [("Magic01", bought), ("Magic02", granted)], inventory.Select(item => (item.ItemId, item.RemainingUses)));
         using var db = OpenDatabase();
         Assert.Equal(
-            [("DM", rounds.Length), ("GD", coins)],
+            [("DM", gems), ("GD", coins)],
             db.Query<(string, int)>("SELECT currency, SUM(change) FROM ledger GROUP BY currency ORDER BY currency"));
     }
 

@@ -34,15 +34,20 @@ public sealed class ShopTests : ServicesTest
     }
 
     [Fact]
-    public async Task A_zero_beside_a_price_is_no_price_and_prices_keep_their_order()
+    public async Task A_zero_beside_a_price_is_no_price_and_prices_and_bundles_keep_their_order()
     {
         await Services.EditSeedAsync(
             "stores.json", text => text.Replace("""{ "DM": 40 }""", """{ "GD": 0, "DM": 40 }"""));
+        await Services.EditSeedAsync(
+            "catalog.json", text => text.Replace("""{ "GD": 5000, "DM": 200 }""", """{ "DM": 200, "GD": 5000 }"""));
 
         var stores = await Layla.RunAsync(CloudFunctions.GetStores, new([new("1", "DiceStore")]));
+        var catalog = (await Layla.SendAsync(PlayerCalls.GetCatalogItems, new("1"))).Catalog;
 
         Assert.Equal(
             ["GD", "DM"], stores[0].Store.Single(item => item.ItemId == "DiceSkin05").VirtualCurrencyPrices.Keys);
+        Assert.Equal(
+            ["DM", "GD"], catalog.Single(item => item.ItemId == "royal_offer").Bundle!.BundledVirtualCurrencies.Keys);
         await Refused(WrongPrice, () => Buy("DiceStore", "DiceSkin05", "GD", 0));
     }
 
