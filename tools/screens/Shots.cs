@@ -1,6 +1,7 @@
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.UI;
 using static Vorn.Ludo.Managers.GeneralPopupManager;
+using static Vorn.Ludo.View.PrivateRoomView;
 
 namespace Vorn.Ludo.Screens;
 
@@ -72,6 +73,14 @@ internal static class Shots
         {
             app.EnterLobby();
             GlobalUiManager.ShowLoadingScreen();
+        }),
+        new("local-setup", app =>
+        {
+            app.EnterLobby();
+            app.Tap("LOCAL");
+            app.Tap("People1");
+            app.Tap(DefaultName(1));
+            app.Type("ليلى");
         }),
         new("widgets", app =>
         {

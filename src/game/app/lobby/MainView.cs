@@ -16,6 +16,14 @@ public sealed partial class MainView : BaseView
     public void OnPrivateView() => GeneralPopupManager.ShowGeneralStringInputPopUpViewLocalized(
         "ROOMID", "ROOMID", "", onOkAction: _ => ComingSoon());
 
+    public void OnLocalView() => OnPrivateAndLocal(PrivateRooms.LocalGameplayView);
+
+    public void OnPrivateAndLocal(PrivateRooms view)
+    {
+        Hide();
+        Manager.UiManager?.ShowView<PrivateRoomView>([view]);
+    }
+
     public override void OnBackButton()
     {
         if (wantToGoBack)

@@ -32,7 +32,8 @@ internal static class AppScenes
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
-        .Add<SettingsView>();
+        .Add<SettingsView>()
+        .Add<PrivateRoomView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }

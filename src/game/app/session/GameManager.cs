@@ -9,6 +9,29 @@ public sealed class GameManager : Manager
     /// <summary>The seat of the player at this device; the first one outside a match.</summary>
     public PlayerType GetLocalPlayerType() => PlayerType.Player1;
 
+    public void SetLocalPlayersData(
+        int playerCount,
+        int totalBet,
+        BoardType boardType,
+        bool isMagicOn,
+        GameType type,
+        RoomTypes gameRoomTypes,
+        GamePlayModes gamePlayMode,
+        int noOfAI,
+        List<string>? playerNamesList)
+    {
+        gameType = type;
+        gamePlayConfig = new GameplayConfigData { boardType = boardType };
+    }
+
+    public void CleareGameConfig() => gamePlayConfig = null;
+
+    public void ClearPlayerPersonalData() => gameType = GameType.Away;
+
+    public void StartLocalGameplayScene() => GameSceneManager?.LoadLocalArabicGameplayScene(null);
+
+    public void StartTutorialScene() => GameSceneManager?.LoadLocalTutorialScene(null);
+
     public void StartMainUIScene() => GameSceneManager?.LoadMainUIScene(OnMainUISceneLoaded);
 
     public void OnMainUISceneLoaded()
