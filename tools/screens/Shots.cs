@@ -1,5 +1,7 @@
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.UI;
+using Vorn.Ludo.View;
+using Vorn.Utils;
 using static Vorn.Ludo.Managers.GeneralPopupManager;
 using static Vorn.Ludo.View.PrivateRoomView;
 
@@ -82,10 +84,33 @@ internal static class Shots
             app.Tap(DefaultName(1));
             app.Type("ليلى");
         }),
+        new("result-won", app =>
+        {
+            app.EnterLobby();
+            ShowResult(app, isWin: true, xp: (1240, 60),
+                new(1, "ليلى", true, 260, new(Palette.Red, false)),
+                new(2, "Omar99", false, 120, new(Palette.Green, false)),
+                new(3, "نورة", false, 0, new(Palette.Yellow, false)),
+                new(4, "Sami", false, 0, new(Palette.Blue, true)));
+        }, SettleSeconds: 6),
+        new("result-lost", app =>
+        {
+            app.EnterLobby();
+            ShowResult(app, isWin: false, xp: null,
+                new(1, "AI 1", false, 0, new(Palette.Green, true)),
+                new(2, "Layla", true, 0, new(Palette.Red, false)));
+        }),
         new("widgets", app =>
         {
             app.EnterLobby();
             app.Stage.Root.Add(WidgetSampler.Build());
         }),
     ];
+
+    private static void ShowResult(Phone app, bool isWin, (int, int)? xp, params ResultLine[] lines)
+    {
+        Manager.UiManager!.ShowView<GameWinView>();
+        app.Until(() => Manager.UiManager.GetView<GameWinView>() is not null);
+        Manager.UiManager.GetView<GameWinView>()!.ShowRanking(lines, isWin, xp: xp);
+    }
 }

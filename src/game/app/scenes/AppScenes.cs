@@ -33,7 +33,8 @@ internal static class AppScenes
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
-        .Add<PrivateRoomView>();
+        .Add<PrivateRoomView>()
+        .Add<GameWinView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }
