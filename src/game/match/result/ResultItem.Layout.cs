@@ -46,11 +46,4 @@ public sealed partial class ResultItem
         place.Active = !medal.Active;
         place.Text = rank;
     }
-
-    private void ShowAvatar(AvatarLook look)
-    {
-        avatar.DestroyChildren();
-        avatar.Add(Stack(look.IsBot ? Icon("robot", Extent.SmallIcon) : Pawn(look.SeatColor, Extent.SmallIcon))
-            .On(Surfaces.Knob with { Rim = (look.SeatColor, 4) }));
-    }
 }

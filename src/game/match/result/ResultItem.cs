@@ -24,7 +24,7 @@ public sealed partial class ResultItem : LaidOutComponent
         ShowPlace(rank);
         coinText.Text = coinsWon;
         coinPanel.Active = coinsWon > 0;
-        ShowAvatar(look);
+        SeatAvatar.Draw(avatar, look);
         Node.Active = true;
     }
 
@@ -32,9 +32,6 @@ public sealed partial class ResultItem : LaidOutComponent
     public void SetAIItemDetail(int rank, string name, Color seatColor) =>
         SetRow(rank, name, false, 0, new AvatarLook(seatColor, IsBot: true));
 }
-
-/// <summary>How a player's avatar is drawn until his picture arrives: the seat's colour, and a robot for a bot.</summary>
-public readonly record struct AvatarLook(Color SeatColor, bool IsBot);
 
 /// <summary>What the result shows of one place.</summary>
 public sealed record ResultLine(int Rank, Phrase Name, bool IsLocalPlayer, int Coins, AvatarLook Look);
