@@ -74,7 +74,8 @@ public sealed class BoardArt : BoardSurface
         painter.Fill(inner, unit * Theme.YardRadius * 0.7f, Theme.YardInner);
         for (var pin = 0; pin < 4; pin++)
         {
-            var middle = ToLocalBox(new Rect(Geometry.YardSpot(seat, pin), Vector2.Zero)).Position;
+            var point = Geometry.FromLayout(Geometry.Layout.Yards[(PlayerType)seat][pin]);
+            var middle = ToLocalBox(new Rect(point, Vector2.Zero)).Position;
             var spot = Rect.Around(middle, new Vector2(unit * 1.25f));
             painter.Fill(spot, spot.Width / 2, color.Lighter(0.55f));
             painter.Stroke(spot, spot.Width / 2, unit * 0.07f, color.Lighter(0.25f));

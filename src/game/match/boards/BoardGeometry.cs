@@ -8,15 +8,18 @@ namespace Vorn.Ludo.GamePlay;
 /// </summary>
 public sealed class BoardGeometry
 {
-    public static readonly BoardGeometry Classic = new(armLength: 6, crossWidth: 1);
+    public static readonly BoardGeometry Classic = new(BoardLayout.Classic);
 
-    /// <summary>68 squares, each half as wide again as it is long.</summary>
-    public static readonly BoardGeometry Arabic = new(armLength: 8, crossWidth: 1.5f);
+    /// <summary>68 squares, much wider than they are long.</summary>
+    public static readonly BoardGeometry Arabic = new(BoardLayout.Arabic);
 
     private readonly float[] edges;
 
-    private BoardGeometry(int armLength, float crossWidth)
+    private BoardGeometry(BoardLayout layout)
     {
+        Layout = layout;
+        var armLength = layout.ArmLength;
+        var crossWidth = layout.SquareWidth / layout.SquareLength;
         ArmLength = armLength;
         CrossWidth = crossWidth;
         Cells = (2 * armLength) + 3;
@@ -26,6 +29,9 @@ public sealed class BoardGeometry
             edges[i + 1] = edges[i] + (i >= armLength && i < armLength + 3 ? crossWidth : 1);
         }
     }
+
+    /// <summary>The rules' geometry of the same board, whose units are squares of its own length.</summary>
+    public BoardLayout Layout { get; }
 
     /// <summary>L: the squares of an arm along its length, and of a home path.</summary>
     public int ArmLength { get; }
@@ -49,6 +55,9 @@ public sealed class BoardGeometry
     private int Centre => ArmLength + 1;
 
     public static BoardGeometry Of(BoardType type) => type == BoardType.Arabic ? Arabic : Classic;
+
+    /// <summary>A point of the rules' layout, whose origin is the board's middle, in this board's units.</summary>
+    public Vector2 FromLayout(Vector2 point) => (point / Layout.SquareLength) + new Vector2(Size / 2);
 
     /// <summary>The board-ring index of a seat's start square.</summary>
     public int StartOf(int seat) => seat * QuarterLength;

@@ -6,7 +6,11 @@ namespace Vorn.Ludo.GamePlay;
 /// </summary>
 public class BoardSurface : Node
 {
+    /// <summary>The height of a pin, in board units.</summary>
+    public const float PinSize = 1;
+
     private readonly Dictionary<Node, Rect> boxes = [];
+    private readonly Dictionary<Vector2, Node> anchors = [];
 
     public BoardSurface(BoardGeometry geometry)
     {
@@ -44,6 +48,27 @@ public class BoardSurface : Node
     {
         boxes[child] = box;
         InvalidateLayout();
+    }
+
+    /// <summary>Sets a pin's place: a point of the rules' layout, for a pin one square tall.</summary>
+    public void MovePin(Node pin, Vector2 layoutPoint)
+    {
+        if (pin.Parent == this)
+        {
+            Move(pin, Rect.Around(Geometry.FromLayout(layoutPoint), new Vector2(PinSize)));
+        }
+    }
+
+    /// <summary>An empty node at a point of the rules' layout, for what flies from a square.</summary>
+    public Node AnchorOf(Vector2 layoutPoint)
+    {
+        if (!anchors.TryGetValue(layoutPoint, out var anchor) || anchor.IsDestroyed)
+        {
+            anchors[layoutPoint] = anchor = Put(new Node("Square"), Rect.Around(Geometry.FromLayout(layoutPoint), Vector2.One));
+            anchor.SortOrder = -1;
+        }
+
+        return anchor;
     }
 
     /// <summary>Where a point in board units lies on the stage.</summary>
