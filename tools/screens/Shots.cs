@@ -86,7 +86,6 @@ internal static class Shots
         }),
         new("result-won", app =>
         {
-            app.EnterLobby();
             ShowResult(app, isWin: true, xp: (1240, 60),
                 new(1, "ليلى", true, 260, new(Palette.Red, false)),
                 new(2, "Omar99", false, 120, new(Palette.Green, false)),
@@ -95,7 +94,6 @@ internal static class Shots
         }, SettleSeconds: 6),
         new("result-lost", app =>
         {
-            app.EnterLobby();
             ShowResult(app, isWin: false, xp: null,
                 new(1, "AI 1", false, 0, new(Palette.Green, true)),
                 new(2, "Layla", true, 0, new(Palette.Red, false)));
@@ -117,10 +115,12 @@ internal static class Shots
         }),
     ];
 
-    private static void ShowResult(Phone app, bool isWin, (int, int)? xp, params ResultLine[] lines)
+    private static void ShowResult(Phone app, bool isWin, (int?, int)? xp, params ResultLine[] lines)
     {
-        Manager.UiManager!.ShowView<GameWinView>();
-        app.Until(() => Manager.UiManager.GetView<GameWinView>() is not null);
-        Manager.UiManager.GetView<GameWinView>()!.ShowRanking(lines, isWin, xp: xp);
+        app.StartLocalMatch(BoardType.Classic, people: 1, bots: lines.Length - 1);
+        var views = Manager.GamePlayUIManager!;
+        views.ShowView<GameWinView>();
+        app.Until(() => views.GetView<GameWinView>() is not null);
+        views.GetView<GameWinView>()!.ShowRanking(lines, isWin, xp: xp);
     }
 }

@@ -35,7 +35,9 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
             var type = (PlayerType)seat.Seat;
             if (config?.playersData.TryGetValue(type, out var person) == true)
             {
-                seat.Name.Text = person.playerName;
+                seat.Name.Text = person.playerName.Length > 0
+                    ? person.playerName
+                    : PrivateRoomView.DefaultName(1 + Array.IndexOf(PrivateRoomView.SeatOrder, type));
                 SeatAvatar.Draw(seat.Avatar, new AvatarLook(SeatAvatar.ColorOf(type), IsBot: false));
             }
             else if (config?.aiPlayer.Contains(type) == true)
@@ -121,5 +123,8 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
             : SeatAvatar.SeatColors[seat.Seat];
 
     // A seat's card, when a person with a backend id plays it.
-    private static PlayerPersonalData? PersonAt(int seat) => null;
+    private static PlayerPersonalData? PersonAt(int seat) =>
+        Manager.GamePlayUIManager?.processedPlayerInfo.ElementAtOrDefault(seat) is { playfabId.Length: > 2 } info
+            ? Manager.GameManager?.allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == info.playfabId)
+            : null;
 }

@@ -113,7 +113,8 @@ public sealed class PlayerUIManager(IReadOnlyList<SeatPanel> seats) : Manager
     }
 
     // Empty offline, where seat i is player type i.
-    private static List<PlayerType> SeatOrder() => [];
+    private static List<PlayerType> SeatOrder() =>
+        [.. Manager.GamePlayUIManager?.processedPlayerInfo.Select(seat => seat.playerType) ?? []];
 
     private static IEnumerable<Wait> Countdown(Image ring, float seconds, Action ended)
     {
