@@ -19,7 +19,8 @@ internal static class AppScenes
             SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic, Host(new MultiplayerGameManager())));
         scenes.Register(
             SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic, Host(new MultiplayerGameManager())));
-        scenes.Register(SceneNames.tutorialScene, () => Match(BoardType.Classic));
+        scenes.Register(SceneNames.tutorialScene, () => Match(
+            BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
     }
 

@@ -40,7 +40,7 @@ public static class MatchScene
                 Spacer())
             .Padded(new Edges(Space.Small, Space.Huge + Space.Large, Space.Small, Space.Huge));
         return backdrop(new Node("Match").Holding(
-            [engine, seatPanels.Services, layout, new Node("Views").With(manager), .. frame, new GamePlayView().ToNode()]));
+            [engine, seatPanels.Services, layout, new GamePlayView().ToNode(), .. frame, new Node("Views").With(manager)]));
     }
 
     public static void PlacePinsInYards(GamePlayUIManager manager)

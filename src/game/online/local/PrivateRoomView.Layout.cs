@@ -32,7 +32,10 @@ public sealed partial class PrivateRoomView
                         Heading("scroll", "RULES").Growing(),
                         IconButton("Rules", Icon("red-question-mark", Extent.SmallIcon), OnModeLocalHint)),
                     Options("Mode", out modeTabs, out _, Choice("CLASSIC"), Choice("MASTER"), Choice("QUICK")),
-                    localMagicToggle = Switch("sparkles", "MAGICPOINTS", _ => { })))
+                    localMagicToggle = Switch("sparkles", "MAGICPOINTS", _ => { })),
+                SlabButton(Palette.Panel.Lighter(0.06f), OnTutorial,
+                        Row(gap: Space.Small, Icon("graduation-cap"), Strong("LEARNTOPLAY").Growing()))
+                    .Named("Tutorial"))
             .Padded(new Edges(Bottom: Space.Tiny))),
             TextButton("PLAY", Palette.Green, OnStartForOffline).Named("Play"));
 

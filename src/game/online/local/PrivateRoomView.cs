@@ -78,6 +78,13 @@ public sealed partial class PrivateRoomView : BaseView
 
     public void OnMagicHint() => ComingSoon();
 
+    /// <summary>Plays the tutorial instead: a short match whose rolls are scripted.</summary>
+    public void OnTutorial()
+    {
+        Hide();
+        MainView.OnStartTutorial();
+    }
+
     /// <summary>Writes the match into the configuration and opens it on this device. It needs no connection.</summary>
     public void OnStartForOffline()
     {
