@@ -17,6 +17,9 @@ public sealed partial class PrivateRoomView
     protected override Node Build() =>
         Page(title: "LOCAL", onBack: OnBack,
             Tabs(out tabGroupHandler, "PRIVATE", "LOCAL"),
+            SlabButton(Palette.Panel.Lighter(0.06f), OnTutorial,
+                    Row(gap: Space.Small, Icon("graduation-cap", Extent.SmallIcon), Strong("LEARNTOPLAY").Growing()))
+                .Named("Tutorial"),
             Scroll(Column(gap: Space.Medium,
                 Card(gap: Space.Small, [
                     Heading("busts-in-silhouette", "PEOPLE"),
@@ -32,10 +35,7 @@ public sealed partial class PrivateRoomView
                         Heading("scroll", "RULES").Growing(),
                         IconButton("Rules", Icon("red-question-mark", Extent.SmallIcon), OnModeLocalHint)),
                     Options("Mode", out modeTabs, out _, Choice("CLASSIC"), Choice("MASTER"), Choice("QUICK")),
-                    localMagicToggle = Switch("sparkles", "MAGICPOINTS", _ => { })),
-                SlabButton(Palette.Panel.Lighter(0.06f), OnTutorial,
-                        Row(gap: Space.Small, Icon("graduation-cap"), Strong("LEARNTOPLAY").Growing()))
-                    .Named("Tutorial"))
+                    localMagicToggle = Switch("sparkles", "MAGICPOINTS", _ => { })))
             .Padded(new Edges(Bottom: Space.Tiny))),
             TextButton("PLAY", Palette.Green, OnStartForOffline).Named("Play"));
 
