@@ -15,6 +15,20 @@ public abstract class Manager : Service<Manager>
 
     public static GameManager? GameManager => GetManager<GameManager>();
 
+    public static GamePathManager? GamePathManager => GetManager<GamePathManager>();
+
+    public static GameDiceManager? GameDiceManager => GetManager<GameDiceManager>();
+
+    public static GameTurnManager? GameTurnManager => GetManager<GameTurnManager>();
+
+    public static GamePlayerManager? GamePlayerManager => GetManager<GamePlayerManager>();
+
+    public static MagicMoveManager? MagicMoveManager => GetManager<MagicMoveManager>();
+
+    public static PurchasedPowerManager? PurchasedPowerManager => GetManager<PurchasedPowerManager>();
+
+    public static BotManager? BotManager => GetManager<BotManager>();
+
     public static GameSceneManager? GameSceneManager => GetManager<GameSceneManager>();
 
     public static GeneralPopupManager? GeneralPopupManager => GetManager<GeneralPopupManager>();
