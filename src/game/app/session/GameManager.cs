@@ -1,3 +1,5 @@
+using Vorn.Ludo.Strategy;
+
 namespace Vorn.Ludo.Managers;
 
 /// <summary>Holds what a match needs before and around it, and starts the match scenes and the lobby.</summary>
@@ -65,11 +67,16 @@ public sealed class GameManager : Manager
         SetGamePlayConfig(playerCount + noOfAI, totalBet, boardType, isMagicOn, type, gameRoomTypes, gamePlayMode);
         var config = gamePlayConfig!;
         var people = Math.Clamp(playerCount, 0, playersTypeAssignList.Count);
+        var equipped = PlayerProfileManager?.gameData?.skinStates ?? new SkinStates();
         for (var i = 0; i < people; i++)
         {
-            config.playersData[playersTypeAssignList[i]] = new PlayerPersonalData
+            var seat = playersTypeAssignList[i];
+            var guest = seat is PlayerType.Player2 or PlayerType.Player4 && type == GameType.Local;
+            config.playersData[seat] = new PlayerPersonalData
             {
                 playerName = playerNamesList is not null && i < playerNamesList.Count ? playerNamesList[i] : "",
+                profilepicturestates = new ProfilePictureStates(5, 5),
+                skinStates = guest ? new SkinStates() : equipped,
             };
         }
 
