@@ -150,6 +150,15 @@ public sealed class GameManager : Manager
         return PlayerType.Player1;
     }
 
+    /// <summary>The pin skin of a player met in the room; 1 for one who is not known.</summary>
+    public int GetPinSkinDataOfPlayer(string playfabId) => CardOf(playfabId)?.skinStates?.tokenSkin ?? 1;
+
+    /// <summary>The pin-animation skin of a player met in the room; 1 for one who is not known or has none.</summary>
+    public int GetPinAnimationSkinDataOfPlayer(string playfabId) =>
+        CardOf(playfabId)?.skinStates?.pinAnimationSkin is > 0 and var skin ? skin : 1;
+
+    public int GetDiceSkinDataOfPlayer(string playfabId) => CardOf(playfabId)?.skinStates?.diceSkin ?? 1;
+
     public BoardColor GetLocalBoardColor() =>
         PlayerColorHelper.boardColorAsPerPlayerType.GetValueOrDefault(GetLocalPlayerType());
 
@@ -188,6 +197,9 @@ public sealed class GameManager : Manager
     }
 
     public void ShowMainView() => UiManager?.ShowView<MainView>();
+
+    private PlayerPersonalData? CardOf(string playfabId) =>
+        allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == playfabId);
 
     protected override void OnStart() => Stage.TargetFrameRate = NetworkManager.IsServer ? 25 : 60;
 
