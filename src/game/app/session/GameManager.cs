@@ -8,6 +8,32 @@ public sealed class GameManager : Manager
     /// <summary>The stacked-pin offset when no session is there to say otherwise.</summary>
     public const float DefaultPinOffset = 30;
 
+    /// <summary>Match packets stopped for longer than this, in seconds, and the phone may be out of step.</summary>
+    private const double PacketGap = 5;
+
+    private static DateTime m_LastSavedTime;
+
+    /// <summary>Set when match packets stopped for a while; the online match code clears it.</summary>
+    public static bool isDesync;
+
+    /// <summary>True from the first use and from each start of the manager; the online match code clears it.</summary>
+    public static bool isGameStart = true;
+
+    /// <summary>When the last match packet arrived; writing it notices a gap since the one before.</summary>
+    public static DateTime LastSavedTime
+    {
+        get => m_LastSavedTime;
+        set
+        {
+            if (m_LastSavedTime.Ticks > 10_000 && (value - m_LastSavedTime).TotalSeconds > PacketGap)
+            {
+                isDesync = true;
+            }
+
+            m_LastSavedTime = value;
+        }
+    }
+
     public GameType gameType = GameType.Away;
     public RoomTypes roomType = RoomTypes.Offline;
     public GamePlayModes currentGamePlayMode = GamePlayModes.ClassicMode;
@@ -201,7 +227,18 @@ public sealed class GameManager : Manager
     private PlayerPersonalData? CardOf(string playfabId) =>
         allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == playfabId);
 
-    protected override void OnStart() => Stage.TargetFrameRate = NetworkManager.IsServer ? 25 : 60;
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        isGameStart = true;
+    }
+
+    protected override void OnStart()
+    {
+        m_LastSavedTime = default;
+        Stage.TargetFrameRate = NetworkManager.IsServer ? 25 : 60;
+        isDesync = false;
+    }
 
     protected override void OnEnable()
     {

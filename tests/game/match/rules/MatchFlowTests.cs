@@ -97,6 +97,21 @@ public class MatchFlowTests
     });
 
     [Fact]
+    public void A_stopped_match_starts_no_turn_roll_or_move() => Phone.Play(app =>
+    {
+        var moves = 0;
+        GameEvents.onMovePinAction.Add(_ => moves++);
+        Open(app, people: 0, bots: 2);
+        Start(app);
+
+        Players.StopMatch();
+        app.Wait(20);
+
+        Assert.Single(Announced);
+        Assert.Equal(0, moves);
+    });
+
+    [Fact]
     public void After_a_finisher_the_turn_goes_to_the_first_seat() => Phone.Play(app =>
     {
         Open(app, people: 1, bots: 2);
