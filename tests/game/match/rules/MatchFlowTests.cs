@@ -97,6 +97,26 @@ public class MatchFlowTests
     });
 
     [Fact]
+    public void A_roll_whose_dice_never_reports_still_ends_and_a_late_report_moves_nothing() => Phone.Play(app =>
+    {
+        Open(app);
+        Start(app);
+        var pin = Pin(Me, PinIndex.Pin01);
+        Place(pin, 2);
+        Manager.GameDiceManager!.customCount = 4;
+
+        Seat(Me).playerAction.OnDiceInteract(0.85f);
+        app.Wait(2.9);
+        Assert.Equal(2, pin.CurrentIndex);
+        app.Wait(0.5);
+        Assert.Equal(6, pin.CurrentIndex);
+
+        Seat(Me).playerAction.SendDiceCount();
+        app.Wait(0.5);
+        Assert.Equal(6, pin.CurrentIndex);
+    });
+
+    [Fact]
     public void A_stopped_match_starts_no_turn_roll_or_move() => Phone.Play(app =>
     {
         var moves = 0;
