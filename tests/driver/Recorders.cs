@@ -9,6 +9,8 @@ public sealed class RecordingLog : ILogSink
 
     public List<string> Errors { get; } = [];
 
+    public List<string> Warnings { get; } = [];
+
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Exception)
@@ -18,6 +20,10 @@ public sealed class RecordingLog : ILogSink
         else if (level == LogLevel.Error)
         {
             Errors.Add(message);
+        }
+        else if (level == LogLevel.Warning)
+        {
+            Warnings.Add(message);
         }
     }
 

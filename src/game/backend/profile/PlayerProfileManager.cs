@@ -1,0 +1,61 @@
+using Vorn.Ludo.Content;
+using Vorn.Ludo.Strategy;
+
+namespace Vorn.Ludo.Managers;
+
+/// <summary>
+/// The local player: his profile, his skins and the picture that stands for him. Until he signs in, he is a guest
+/// with the default skins.
+/// </summary>
+public sealed class PlayerProfileManager : Manager
+{
+    public static readonly OnCoinsUpdated onCoinsUpdated = new();
+    public static readonly OnGemsUpdated onGemsUpdated = new();
+    public static readonly OnCurrentFrameUpdated onCurrentFrameUpdated = new();
+    public static readonly OnCurrentProfilePictureUpdated onCurrentProfilePictureUpdated = new();
+    public static readonly OnCurrentUserNameUpdate onCurrentUserNameUpdate = new();
+    public static readonly OnDisplayImageUpdated onDisplayImageUpdated = new();
+
+    public PlayerProfileData playerProfileData = new() { displayName = "Guest" };
+    public GameData gameData = new();
+
+    private IPaintable? displayImage;
+
+    /// <summary>The picture now shown for the local player; the default picture until another has loaded.</summary>
+    public static IPaintable GetDisplayImage() =>
+        PlayerProfileManager?.displayImage ?? ProfilePictureContent.Picture(1);
+
+    /// <summary>The local player's card, as the other seats see it.</summary>
+    public PlayerPersonalData GetPlayerPersonalData(int level) =>
+        PlayerPersonalData.From(playerProfileData, gameData, level);
+
+    /// <summary>Shows a catalogue picture as the local player's, and saves the avatar once it is there.</summary>
+    public void LoadProfilePicture(int index, bool save, Action? onLoaded)
+    {
+        ShowDisplayImage(ProfilePictureContent.Picture(index));
+        if (save)
+        {
+            ProfilePictureStates.UpdateData();
+        }
+
+        onLoaded?.Invoke();
+    }
+
+    /// <summary>Downloads a picture to show as the local player's.</summary>
+    public void SetProfilePictureFromUrl(string url, Action? onLoaded) =>
+        PictureDownloads.Fetch(url, picture =>
+        {
+            if (!IsDestroyed)
+            {
+                ShowDisplayImage(picture);
+                onLoaded?.Invoke();
+            }
+        });
+
+    private void ShowDisplayImage(IPaintable picture)
+    {
+        displayImage = picture;
+        onDisplayImageUpdated.Raise(picture);
+        onCurrentProfilePictureUpdated.Raise();
+    }
+}
