@@ -78,5 +78,15 @@ internal static class Shots
             app.EnterLobby();
             app.Stage.Root.Add(WidgetSampler.Build());
         }),
+        new("avatars", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Avatars());
+        }),
+        new("catalogue-art", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Art());
+        }),
     ];
 }

@@ -26,8 +26,10 @@ public sealed class PlayerProfileManager : Manager
         PlayerProfileManager?.displayImage ?? ProfilePictureContent.Picture(1);
 
     /// <summary>The local player's card, as the other seats see it.</summary>
-    public PlayerPersonalData GetPlayerPersonalData(int level) =>
-        PlayerPersonalData.From(playerProfileData, gameData, level);
+    public PlayerPersonalData GetPlayerPersonalData() => PlayerPersonalData.From(playerProfileData, gameData, GetLevel());
+
+    /// <summary>The local player's level. The level table comes from the services; without them it is the first.</summary>
+    public int GetLevel() => 1;
 
     /// <summary>Shows a catalogue picture as the local player's, and saves the avatar once it is there.</summary>
     public void LoadProfilePicture(int index, bool save, Action? onLoaded)
