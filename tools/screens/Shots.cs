@@ -88,5 +88,15 @@ internal static class Shots
             app.EnterLobby();
             app.Stage.Root.Add(AvatarGallery.Art());
         }),
+        new("match-classic", app =>
+        {
+            app.StartLocalMatch(BoardType.Classic, people: 1, bots: 3, magic: true);
+            app.Wait(40);
+        }),
+        new("match-arabic", app =>
+        {
+            app.StartLocalMatch(BoardType.Arabic, people: 0, bots: 4, mode: GamePlayModes.MasterMode);
+            app.Wait(60);
+        }),
     ];
 }

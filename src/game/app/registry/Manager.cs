@@ -23,6 +23,8 @@ public abstract class Manager : Service<Manager>
 
     public static GamePlayerManager? GamePlayerManager => GetManager<GamePlayerManager>();
 
+    public static GamePlayUIManager? GamePlayUIManager => GetManager<GamePlayUIManager>();
+
     public static MagicMoveManager? MagicMoveManager => GetManager<MagicMoveManager>();
 
     public static PurchasedPowerManager? PurchasedPowerManager => GetManager<PurchasedPowerManager>();

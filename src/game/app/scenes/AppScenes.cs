@@ -13,6 +13,12 @@ internal static class AppScenes
         scenes.Register(SceneNames.Empty, () => Backdrop(Spinner().Centered()).With(new DeleteObject(Services)));
         scenes.Register(SceneNames.mainUI, () => Backdrop().With(new UiManager(LobbyViews())));
         scenes.Register(SceneNames.forceUpdate, () => Backdrop());
+        scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic));
+        scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic));
+        scenes.Register(SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic));
+        scenes.Register(SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic));
+        scenes.Register(SceneNames.tutorialScene, () => Match(BoardType.Classic));
+        MatchAssets.Register(Stage.Current.Assets);
     }
 
     // Services are created in this order, so each can use those above it, and hears every event after them.
@@ -35,6 +41,10 @@ internal static class AppScenes
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>();
+
+    private static Node Match(BoardType board) => MatchScene.Create(board, MatchViews(), content => Backdrop(content));
+
+    private static ViewContainer MatchViews() => new();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }
