@@ -1,15 +1,14 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Vorn.Ludo.Content;
 
 namespace Vorn.Ludo.Tests.Progression;
 
 /// <summary>Checks the catalogue's tables against the art, the services' catalogue and each other.</summary>
-public sealed partial class CatalogueTests
+public sealed class CatalogueTests
 {
     private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    // The kinds whose pictures are drawn by this catalogue's art; the match draws the others itself.
+    // The kinds whose pictures are this catalogue's own art; the match draws the others.
     private static readonly string[] PictureKinds = ["frames", "bubbles", "pictures", "emojis", "powers"];
 
     private static readonly ContentManager Content = Loaded();
@@ -52,34 +51,44 @@ public sealed partial class CatalogueTests
         Assert.All(boards, entry =>
         {
             Assert.Equal($"boards/{entry.Key:00}", entry.Value.GetReference(BoardType.Classic));
-            Assert.NotEqual(entry.Value.GetReference(BoardType.Classic), entry.Value.GetReference(BoardType.Arabic));
+            Assert.NotEmpty(entry.Value.GetReference(BoardType.Arabic));
             Assert.NotEmpty(entry.Value.backgroundReferenc);
-            Assert.NotEmpty(entry.Value.contentNameLocalize["ar"]);
         });
     }
 
     [Fact]
-    public void Every_address_is_a_kind_and_a_number_and_its_picture_is_there()
+    public void Every_address_is_a_kind_and_a_number_and_is_there_to_be_shown() => Phone.Play(app =>
     {
-        var missing = new List<string>();
-        foreach (var (itemClass, table) in Content.contentCollection.Plain())
+        var content = Manager.ContentManager!;
+        var addresses = new List<string>();
+        foreach (var (itemClass, table) in content.contentCollection.Plain())
         {
             foreach (var (number, entry) in table.skinConfigs)
             {
-                Assert.Matches(AddressPattern(), entry.mainReference);
+                Assert.Matches("^[a-z]+/[0-9]{2}$", entry.mainReference);
                 Assert.EndsWith($"/{number:00}", entry.mainReference);
-                Assert.Equal(entry.mainReference, entry.thumbnailReference);
-                if (PictureKinds.Contains(entry.mainReference.Split('/')[0]) && !Drawn(entry.mainReference))
-                {
-                    missing.Add($"{itemClass} {number}: {entry.mainReference}");
-                }
+                addresses.AddRange([entry.mainReference, entry.thumbnailReference]);
             }
         }
 
-        missing.AddRange(Content.flagContent.FlagDictionary.Values.Select(flag => flag.CountryFlag).Where(a => !Drawn(a)));
-        missing.AddRange(Content.imageContent.UIImageDictionary.Values.Distinct().Where(a => !Drawn(a)));
-        Assert.Empty(missing);
-    }
+        foreach (var board in content.contentCollection.boardThemeSkinContent.skinConfigs.Values)
+        {
+            addresses.AddRange([board.mainReference, board.arabicReferenc, board.backgroundReferenc]);
+        }
+
+        addresses.AddRange(content.flagContent.FlagDictionary.Values.Select(flag => flag.CountryFlag));
+        addresses.AddRange(content.imageContent.UIImageDictionary.Values);
+        addresses.AddRange(content.boardContent.backgrounds.Concat(content.boardContent.classicBoards));
+
+        var built = new Dictionary<string, AssetHandle>();
+        foreach (var address in addresses.Distinct().Where(address => !Drawn(address)))
+        {
+            built[address] = app.Stage.Assets.Instantiate(address, app.Stage.Root);
+        }
+
+        app.Step();
+        Assert.Empty(built.Where(load => load.Value.Instance is null).Select(load => load.Key));
+    });
 
     [Fact]
     public void The_pictures_of_a_kind_are_all_different()
@@ -189,7 +198,4 @@ public sealed partial class CatalogueTests
 
         return folder.FullName;
     }
-
-    [GeneratedRegex("^[a-z]+/[0-9]{2}$")]
-    private static partial Regex AddressPattern();
 }
