@@ -54,6 +54,52 @@ public sealed class PlayerProfileManager : Manager
             }
         });
 
+    protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, OnLogin);
+
+    /// <summary>Takes the player's records from a login, and writes back any that had to be made afresh.</summary>
+    private void OnLogin(LoginResult login)
+    {
+        var info = login.InfoResultPayload;
+        playerProfileData.playfabID = login.PlayFabId;
+        playerProfileData.displayName = info.PlayerProfile.DisplayName ?? playerProfileData.displayName;
+        if (info.PlayerProfile.Locations is [{ CountryCode: { Length: 2 } country }, ..])
+        {
+            playerProfileData.Country = country.ToUpperInvariant();
+        }
+
+        var stored = info.UserData.GetValueOrDefault(SkinStates.PlayfabProperty)?.Value;
+        gameData.skinStates = SkinStates.Read(stored, out var readable);
+        if (!readable)
+        {
+            Log.Error("ERROR");
+        }
+
+        if (string.IsNullOrEmpty(stored) || !readable)
+        {
+            SkinStates.UpdateData();
+        }
+
+        playerProfileData.profilePicture = info.PlayerProfile.AvatarUrl;
+        gameData.profilePictureStates = ProfilePictureStates.FromAvatarField(info.PlayerProfile.AvatarUrl, out var rewrite);
+        if (rewrite)
+        {
+            ProfilePictureStates.UpdateData();
+        }
+
+        ProfilePictureStates.CheckIfSkinDataExpires();
+        var states = gameData.profilePictureStates;
+        if (states.HasAddress)
+        {
+            SetProfilePictureFromUrl(states.profilePictureUrl, onLoaded: null);
+        }
+        else
+        {
+            LoadProfilePicture(states.profilePicture, save: false, onLoaded: null);
+        }
+
+        onCurrentFrameUpdated.Raise();
+    }
+
     private void ShowDisplayImage(IPaintable picture)
     {
         displayImage = picture;
