@@ -128,6 +128,16 @@ internal static class Shots
             app.EnterLobby();
             app.Stage.Root.Add(WidgetSampler.Build());
         }),
+        new("avatars", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Avatars());
+        }),
+        new("catalogue-art", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Art());
+        }),
         new("match-classic", app =>
         {
             app.StartLocalMatch(BoardType.Classic, people: 0, bots: 4, magic: true);
