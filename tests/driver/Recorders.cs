@@ -52,3 +52,27 @@ public sealed class MemoryClipboard : IClipboard
 {
     public string Text { get; set; } = "";
 }
+
+/// <summary>Stands in for the web's pictures: notes each address asked for, and answers when told to.</summary>
+public sealed class FakePictures : IPictureSource
+{
+    private readonly List<(Uri Address, Action<byte[]?> Done)> waiting = [];
+
+    public List<string> Asked { get; } = [];
+
+    public void Fetch(Uri address, Action<byte[]?> done)
+    {
+        Asked.Add(address.AbsoluteUri);
+        waiting.Add((address, done));
+    }
+
+    /// <summary>Answers every waiting fetch of an address, in a later frame as the real source does.</summary>
+    public void Answer(string address, byte[]? picture)
+    {
+        foreach (var fetch in waiting.Where(fetch => fetch.Address.AbsoluteUri == address).ToList())
+        {
+            waiting.Remove(fetch);
+            Stage.Current.Post(() => fetch.Done(picture));
+        }
+    }
+}

@@ -13,11 +13,14 @@ internal static class AppScenes
         scenes.Register(SceneNames.Empty, () => Backdrop(Spinner().Centered()).With(new DeleteObject(Services)));
         scenes.Register(SceneNames.mainUI, () => Backdrop().With(new UiManager(LobbyViews())));
         scenes.Register(SceneNames.forceUpdate, () => Backdrop());
-        scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic));
-        scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic));
-        scenes.Register(SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic));
-        scenes.Register(SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic));
-        scenes.Register(SceneNames.tutorialScene, () => Match(BoardType.Classic));
+        scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic, Host(new LocalGameManager())));
+        scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic, Host(new LocalGameManager())));
+        scenes.Register(
+            SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic, Host(new MultiplayerGameManager())));
+        scenes.Register(
+            SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic, Host(new MultiplayerGameManager())));
+        scenes.Register(SceneNames.tutorialScene, () => Match(
+            BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
     }
 
@@ -40,11 +43,14 @@ internal static class AppScenes
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
-        .Add<SettingsView>();
+        .Add<SettingsView>()
+        .Add<PrivateRoomView>();
 
-    private static Node Match(BoardType board) => MatchScene.Create(board, MatchViews(), content => Backdrop(content));
+    private static Node Match(BoardType board, params Node[] frame) =>
+        MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
-    private static ViewContainer MatchViews() => new();
+    private static ViewContainer MatchViews() => new ViewContainer()
+        .Add<GameWinView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }

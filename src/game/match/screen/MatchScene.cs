@@ -6,7 +6,8 @@ namespace Vorn.Ludo.GamePlay;
 /// </summary>
 public static class MatchScene
 {
-    public static Node Create(BoardType boardType, ViewContainer views, Func<Node, Node> backdrop)
+    /// <param name="frame">What frames the match on this kind of device: its services and views.</param>
+    public static Node Create(BoardType boardType, ViewContainer views, Func<Node, Node> backdrop, params Node[] frame)
     {
         var geometry = BoardGeometry.Of(boardType);
         var engine = MatchEngine.Create(boardType);
@@ -30,14 +31,16 @@ public static class MatchScene
         // Seat 0 sits bottom left, and the rest follow clockwise.
         manager.diceUiControllers.AddRange(seats.Select(seat => seat.Dice));
         manager.diceSkinSetters.AddRange(seats.Select(seat => seat.Skin));
+        var seatPanels = MatchSeats.Build([.. seats.Select(seat => seat.Panel)]);
         var layout = Column(gap: Space.Small,
                 Spacer(),
-                SeatRow("Top", seats[1].Panel, seats[2].Panel),
+                seatPanels.TopRow,
                 board,
-                SeatRow("Bottom", seats[0].Panel, seats[3].Panel),
+                seatPanels.BottomRow,
                 Spacer())
             .Padded(new Edges(Space.Small, Space.Huge + Space.Large, Space.Small, Space.Huge));
-        return backdrop(new Node("Match").Holding(engine, layout, new Node("Views").With(manager)));
+        return backdrop(new Node("Match").Holding(
+            [engine, seatPanels.Services, layout, new GamePlayView().ToNode(), .. frame, new Node("Views").With(manager)]));
     }
 
     public static void PlacePinsInYards(GamePlayUIManager manager)
@@ -51,8 +54,4 @@ public static class MatchScene
             }
         }
     }
-
-    private static Node SeatRow(string name, Node start, Node end) =>
-        new Flex(Axis.Horizontal) { Name = $"Seats{name}", Mirrors = false }.Holding(
-            new Node($"{name}Left").Holding(start), Spacer(), new Node($"{name}Right").Holding(end));
 }

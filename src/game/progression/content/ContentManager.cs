@@ -66,5 +66,11 @@ public sealed class ContentManager : Manager
     {
         base.OnCreate();
         Load(Stage.Assets.ReadText);
+
+        // A frame is made afresh for each avatar that wears it.
+        foreach (var frame in contentCollection.profileFrameSkinContent.skinConfigs.Values)
+        {
+            Stage.Assets.Register(frame.mainReference, () => new Image(ContentArt.Of(frame.mainReference)));
+        }
     }
 }
