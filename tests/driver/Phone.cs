@@ -34,7 +34,13 @@ public sealed partial class Phone : IDisposable
         });
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
-        var device = new Device { Id = $"phone-{setup.Seed}", Browser = Browser, Website = new("http://ludo.test/") };
+        var device = new Device
+        {
+            Id = $"phone-{setup.Seed}",
+            Browser = Browser,
+            Website = new("http://ludo.test/"),
+            Pictures = Pictures,
+        };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
     }
@@ -51,6 +57,8 @@ public sealed partial class Phone : IDisposable
     public RecordingBrowser Browser { get; } = new();
 
     public MemoryClipboard Clipboard { get; } = new();
+
+    public FakePictures Pictures { get; } = new();
 
     /// <summary>Runs a script on a fresh install.</summary>
     public static void Play(Action<Phone> script) => Play(new PhoneSetup(), script);

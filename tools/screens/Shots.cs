@@ -128,15 +128,25 @@ internal static class Shots
             app.EnterLobby();
             app.Stage.Root.Add(WidgetSampler.Build());
         }),
+        new("avatars", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Avatars());
+        }),
+        new("catalogue-art", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Art());
+        }),
         new("match-classic", app =>
         {
-            app.StartLocalMatch(BoardType.Classic, people: 1, bots: 3, magic: true);
-            app.Wait(40);
+            app.StartLocalMatch(BoardType.Classic, people: 0, bots: 4, magic: true);
+            app.Wait(150);
         }),
         new("match-arabic", app =>
         {
             app.StartLocalMatch(BoardType.Arabic, people: 0, bots: 4, mode: GamePlayModes.MasterMode);
-            app.Wait(60);
+            app.Wait(200);
         }),
     ];
 

@@ -9,6 +9,8 @@ public abstract class Manager : Service<Manager>
 
     public static AudioManager? AudioManager => GetManager<AudioManager>();
 
+    public static ContentManager? ContentManager => GetManager<ContentManager>();
+
     public static DataManager? DataManager => GetManager<DataManager>();
 
     public static GameManager? GameManager => GetManager<GameManager>();
@@ -38,6 +40,8 @@ public abstract class Manager : Service<Manager>
     public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
 
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
+
+    public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
 
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 

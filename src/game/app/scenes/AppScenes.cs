@@ -31,6 +31,8 @@ internal static class AppScenes
             Host(new DataManager()),
             Host(new TimeManager()),
             Host(new PlayfabManager()),
+            Host(new ContentManager()),
+            Host(new PlayerProfileManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),

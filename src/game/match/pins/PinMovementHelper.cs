@@ -39,6 +39,11 @@ public abstract class PinMovementHelper : Component
     public PinAnimationController? pinAnimationController;
     public bool animCompleted;
 
+    private readonly List<Routine> sequences = [];
+
+    /// <summary>True while a move or a way back to the yard is being played.</summary>
+    public bool IsMoving => sequences.Exists(sequence => sequence.IsRunning);
+
     public abstract void OnSendBackHome(Pin pin, Action? completion, Vector2 startPos, bool isLastPin);
 
     public abstract void OnMovePinAction(MoveActionData moveActionData, Action? completion);
@@ -119,7 +124,11 @@ public abstract class PinMovementHelper : Component
         animCompleted = false;
     }
 
-    protected void Run(IEnumerable<Wait> steps) => StartRoutine(steps);
+    protected void Run(IEnumerable<Wait> steps)
+    {
+        sequences.RemoveAll(sequence => !sequence.IsRunning);
+        sequences.Add(StartRoutine(steps));
+    }
 
     private static void Lift(IPinTransform body, float share)
     {
