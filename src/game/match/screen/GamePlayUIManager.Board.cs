@@ -65,7 +65,10 @@ public sealed partial class GamePlayUIManager
             dice.playerType = player.playerType;
             dice.SetAction(player.playerAction);
             DicePanel(dice)?.Active = true;
-            var skins = (int)seat.playerType < diceSkinSetters.Count ? diceSkinSetters[(int)seat.playerType] : null;
+            // The game server loads no skins: its dice end their rolls by the clip's length alone.
+            var skins = (int)seat.playerType < diceSkinSetters.Count && !NetworkManager.IsServer
+                ? diceSkinSetters[(int)seat.playerType]
+                : null;
             skins?.SetDice(Strategy.SkinStates.GetDiceSkin(), dice.SetDiceAnimHelper);
         }
 
