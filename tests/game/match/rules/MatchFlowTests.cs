@@ -214,6 +214,23 @@ public class MatchFlowTests
         Assert.Equal([Me, Bot], Announced.Select(turn => turn.Seat));
     });
 
+    [Fact]
+    public void A_rocket_boost_that_cannot_be_played_ends_the_turn() => Phone.Play(app =>
+    {
+        Open(app, magic: true);
+        Start(app);
+        var moves = 0;
+        GameEvents.onMovePinAction.Add(_ => moves++);
+        Manager.GameDiceManager!.customCount = 4;
+        Players.currentPinMovement.currentTurnChance = 0;
+
+        new RocketBoostMagicPower().ApplyPower(Pin(Me, PinIndex.Pin01));
+        app.Wait(0.1);
+
+        Assert.Equal(0, moves);
+        Assert.Equal(Bot, Turn);
+    });
+
     /// <summary>A ring square in a seat's own numbering.</summary>
     private static int Local(GamePlayer player, int ringIndex) =>
         (ringIndex - player.pathStartIndex + player.pathPoints.Count) % player.pathPoints.Count;
