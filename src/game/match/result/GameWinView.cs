@@ -93,7 +93,8 @@ public sealed partial class GameWinView : BaseView
             }
 
             var share = config?.rewardDistribution?.GetValueOrDefault(rank) ?? 0;
-            var coins = (int)(seats * (config?.totalBet ?? 0) * share);
+            // As a decimal a share of 0.95 stays 0.95, so that a pot of 300 pays 285 and not 284.
+            var coins = (int)(seats * (config?.totalBet ?? 0) * (decimal)share);
             var card = Manager.GamePlayerManager is { } players ? CardOf(game, players, seat) : null;
             var isBot = card is null || card.IsBot;
             var name = card?.playerName ?? "";
@@ -132,6 +133,7 @@ public sealed partial class GameWinView : BaseView
     private static void Leave(bool playAgain)
     {
         var wasOffline = Manager.GameManager?.gameType != GameType.Multiplayer;
+        Manager.GameTurnManager?.Halt();
         Manager.GameManager?.ClearPlayerPersonalData();
         Manager.GameManager?.CleareGameConfig();
         Manager.DataManager?.ReRollCurrentTry = 1;

@@ -8,6 +8,7 @@ namespace Vorn.Ludo.GamePlay;
 public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 {
     private const string BotPrefix = "AI ";
+    private const float LeftOpacity = 0.4f;
 
     /// <summary>True while seat 0 shows the robot because a server bot plays for this device's player.</summary>
     public bool isBotSet;
@@ -95,6 +96,18 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
         }
     }
 
+    /// <summary>A player who left has no more part in the match: his seat fades, and its ring stays empty.</summary>
+    public void OnPlayerLeft(string playfabId, PlayerType playerType)
+    {
+        var order = Manager.GamePlayUIManager?.processedPlayerInfo ?? [];
+        var index = order.Count == 0 ? (int)playerType : order.FindIndex(seat => seat.playerType == playerType);
+        if (index >= 0 && index < seats.Length)
+        {
+            seats[index].Node.FadeTo(LeftOpacity, 0.4f);
+            seats[index].Countdown.FillAmount = 0;
+        }
+    }
+
     protected override void OnCreate()
     {
         foreach (var seat in seats)
@@ -112,6 +125,7 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 
         Listen(GameEvents.playerInputAfterBotSet, ResetPlayerBotProfile);
         Listen(GameEvents.onTimerEndForClient, SetBotProfile);
+        Listen(GameEvents.onOtherPlayerLeft, OnPlayerLeft);
     }
 
     protected override void OnStart()
