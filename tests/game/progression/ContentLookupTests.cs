@@ -10,10 +10,13 @@ public sealed class ContentLookupTests
     {
         Assert.Null(DiceSkinContent.GetDiceSkin(0));
         Assert.Null(ProfileFrameSkinContent.GetProfileSkin(99));
+        var tokens = Manager.ContentManager!.contentCollection.tokenSkinContent;
+        Assert.Same(tokens.GetSkinContent(1), tokens.GetSkinContentOrDefault(99));
+        Assert.Same(tokens.GetSkinContent(6), tokens.GetSkinContentOrDefault(6));
         Assert.Equal("Thief", PurchasablePowerSkinContent.GetPower(3)!.contentName);
         Assert.Equal("boards/02", BoardThemeSkinContent.GetBoardThemeSkin(2, BoardType.Arabic).mainReference);
         Assert.Throws<KeyNotFoundException>(() => BoardThemeSkinContent.GetBoardThemeSkin(99, BoardType.Classic));
-        Assert.Same(DiceSkinContent.GetDiceSkin(4), Manager.ContentManager!.GetSkinConfig(StoreType.DiceStore, 4));
+        Assert.Same(DiceSkinContent.GetDiceSkin(4), Manager.ContentManager.GetSkinConfig(StoreType.DiceStore, 4));
         Assert.Null(Manager.ContentManager.GetSkinConfig(StoreType.PinAnimationStore, 1));
     });
 
