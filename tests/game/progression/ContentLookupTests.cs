@@ -78,7 +78,12 @@ public sealed class ContentLookupTests
         var drawn = Enumerable.Range(0, 500).Select(_ => bots.GetRandomBot().playfabId).Distinct().Order().ToList();
         Assert.Equal(Enumerable.Range(1, 9).Select(n => $"{n:00}"), drawn);
 
+        Assert.Equal(9, bots.GetRandomBots(12).Distinct().Count());
+        Assert.Equal(3, bots.GetRandomBots(3).Select(bot => bot.playfabId).Distinct().Count());
+        Assert.Equal(3, Manager.ContentManager!.botProfileContainer.GetRandomBots(3).Distinct().Count());
+
         var lone = new BotProfileContainer { botProfileData = new() { [1] = new() { playfabId = "01" } } };
         Assert.Equal("01", lone.GetRandomBot().playfabId);
+        Assert.Single(lone.GetRandomBots(2));
     });
 }
