@@ -117,6 +117,25 @@ public class MatchFlowTests
     });
 
     [Fact]
+    public void A_pin_moves_only_with_a_roll_of_its_own_turn_and_only_once() => Phone.Play(app =>
+    {
+        Open(app);
+        Start(app);
+        var pin = Pin(Me, PinIndex.Pin01);
+        Place(pin, 2);
+        Place(Pin(Me, PinIndex.Pin02), 9);
+
+        Tap(app, Me, PinIndex.Pin01);
+        Assert.Equal(2, pin.CurrentIndex);
+        Roll(app, Me, 3);
+        Tap(app, Me, PinIndex.Pin01);
+        Tap(app, Me, PinIndex.Pin01);
+
+        Assert.Equal(5, pin.CurrentIndex);
+        Assert.Equal(9, Pin(Me, PinIndex.Pin02).CurrentIndex);
+    });
+
+    [Fact]
     public void A_stopped_match_starts_no_turn_roll_or_move() => Phone.Play(app =>
     {
         var moves = 0;
