@@ -18,6 +18,8 @@ public sealed partial class GamePlayUIManager
 
             uiPlayers[index] = new GamePlayerUi(type, pins);
         }
+
+        MatchScene.PlacePinsInYards(this);
     }
 
     private void OnGameStart(List<GamePlayer> players)
@@ -166,7 +168,7 @@ public sealed partial class GamePlayUIManager
     }
 
     private Rect Marker(Vector2 layoutPoint, float size) =>
-        Rect.Around(Board.Geometry.FromLayout(layoutPoint), new Vector2(size));
+        Rect.Around(Board.Shown(layoutPoint), new Vector2(size));
 
     private void OnTurnChangeForPin(PlayerType turn, PurchasablePower power) => SortPins();
 
