@@ -41,6 +41,12 @@ public sealed partial class GamePlayerManager
         {
             if (serial == turnSerial && !IsMatchOver)
             {
+                // Chances that a seat was owed end with its turn; they must not carry over to its next move.
+                if (!repeatTurn)
+                {
+                    currentPinMovement.currentTurnChance = 1;
+                }
+
                 GameEvents.turnOver.Raise(repeatTurn);
             }
         }, TimeKind.Real);

@@ -30,6 +30,26 @@ public class MatchFlowTests
     });
 
     [Fact]
+    public void Chances_still_owed_when_a_roll_has_no_move_end_with_the_turn() => Phone.Play(app =>
+    {
+        Open(app);
+        Start(app);
+        var (first, second) = (Pin(Me, PinIndex.Pin01), Pin(Me, PinIndex.Pin02));
+        Place(first, first.player.pathPoints.Count - 2);
+        Place(second, second.player.homePathPoints.Count - 2, home: true);
+
+        Roll(app, Me, 6);
+        Tap(app, Me, PinIndex.Pin01);
+        Assert.Equal(PinState.AtHome, first.pinState);
+        Assert.Equal(2, Players.currentPinMovement.currentTurnChance);
+
+        Roll(app, Me, 3);
+        app.Wait(1);
+        Assert.Equal(Bot, Turn);
+        Assert.Equal(1, Players.currentPinMovement.currentTurnChance);
+    });
+
+    [Fact]
     public void A_kill_sends_every_opposing_pin_home_and_earns_a_roll_for_each() => Phone.Play(app =>
     {
         Open(app, people: 1, bots: 2);
