@@ -1,4 +1,5 @@
 using Vorn.Ludo.Managers;
+using Vorn.Ludo.Strategy;
 using Vorn.Ludo.UI;
 using Vorn.Ludo.View;
 using Vorn.Utils;
@@ -87,10 +88,10 @@ internal static class Shots
         new("result-won", app =>
         {
             ShowResult(app, isWin: true, xp: (1240, 60),
-                new(1, "ليلى", true, 260, new(Palette.Red, false)),
-                new(2, "Omar99", false, 120, new(Palette.Green, false)),
-                new(3, "نورة", false, 0, new(Palette.Yellow, false)),
-                new(4, "Sami", false, 0, new(Palette.Blue, true)));
+                new(1, "ليلى", true, 260, new(Palette.Red, false, Picture(2, 3))),
+                new(2, "Omar99", false, 120, new(Palette.Green, false, Picture(5, 1))),
+                new(3, "نورة", false, 0, new(Palette.Yellow, false, Picture(7, 2))),
+                new(4, "AI 1", false, 0, new(Palette.Blue, true)));
         }, SettleSeconds: 6),
         new("result-lost", app =>
         {
@@ -167,6 +168,9 @@ internal static class Shots
             app.Wait(200);
         }),
     ];
+
+    private static ProfilePictureStates Picture(int picture, int frame) =>
+        new() { profilePicture = picture, profileFrameSkin = frame };
 
     private static void ShowResult(Phone app, bool isWin, (int?, int)? xp, params ResultLine[] lines)
     {

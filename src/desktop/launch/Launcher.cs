@@ -65,11 +65,13 @@ internal static class Launcher
         });
         using var painter = new Painter(stage);
 
+        using var web = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
         LudoApp.Start(stage, new Device
         {
             Id = player.DeviceId,
             Browser = new SystemBrowser(),
             Website = settings.Website,
+            Pictures = new WebPictures(web, stage.Post),
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
         new FrameLoop(stage, painter, window, speaker).Run();
