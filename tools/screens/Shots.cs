@@ -154,6 +154,11 @@ internal static class Shots
             app.EnterLobby();
             app.Stage.Root.Add(AvatarGallery.Art());
         }),
+        new("board-skins", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(SkinGallery.Build());
+        }),
         new("match-classic", app =>
         {
             app.StartLocalMatch(BoardType.Classic, people: 0, bots: 4, magic: true);
