@@ -23,9 +23,15 @@ internal static class AvatarGallery
             return Column(gap: Space.Tiny, avatar, Caption().Saying(ProfilePictureContent.GetProfilePictureConfig(n)!.GetNameLocalize()).InInk());
         });
 
+        var bots = Manager.ContentManager!.botProfileContainer.botProfileData.Values.Take(4).Select(card =>
+            Column(gap: Space.Tiny,
+                Avatar(72, card),
+                Row(gap: Space.Tiny, Flag(card.country, 22), Caption().Saying(card.playerName).InInk()).Gathered()));
+
         return Backdrop(Page(title: "INFORMATION", onBack: Nothing,
             Row(gap: Space.Large, local, other, bot).Gathered(),
-            Card(gap: Space.Medium, Grid(4, Space.Small, [.. tiles]))));
+            Card(gap: Space.Medium, Grid(4, Space.Small, [.. tiles])),
+            Card(gap: Space.Medium, Grid(4, Space.Small, [.. bots]))));
     }
 
     public static Node Art()

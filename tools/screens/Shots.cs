@@ -1,4 +1,5 @@
 using Vorn.Ludo.Managers;
+using Vorn.Ludo.Strategy;
 using Vorn.Ludo.UI;
 using Vorn.Ludo.View;
 using Vorn.Utils;
@@ -88,16 +89,31 @@ internal static class Shots
         new("result-won", app =>
         {
             ShowResult(app, isWin: true, xp: (1240, 60),
-                new(1, "ليلى", true, 260, new(Palette.Red, false)),
-                new(2, "Omar99", false, 120, new(Palette.Green, false)),
-                new(3, "نورة", false, 0, new(Palette.Yellow, false)),
-                new(4, "Sami", false, 0, new(Palette.Blue, true)));
+                new(1, "ليلى", true, 260, new(Palette.Red, false, Picture(2, 3))),
+                new(2, "Omar99", false, 120, new(Palette.Green, false, Picture(5, 1))),
+                new(3, "نورة", false, 0, new(Palette.Yellow, false, Picture(7, 2))),
+                new(4, "AI 1", false, 0, new(Palette.Blue, true)));
         }, SettleSeconds: 6),
         new("result-lost", app =>
         {
             ShowResult(app, isWin: false, xp: null,
                 new(1, "AI 1", false, 0, new(Palette.Green, true)),
                 new(2, "Layla", true, 0, new(Palette.Red, false)));
+        }),
+        new("match-pass-and-play", app =>
+        {
+            app.EnterLobby();
+            app.Tap("LOCAL");
+            app.Tap("People1");
+            app.Tap("Bots1");
+            app.Tap(DefaultName(1));
+            app.Type("Layla");
+            app.Tap(DefaultName(2));
+            app.Type("عمر");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+            var frames = 0;
+            app.PlayByHandUntil(() => ++frames > 2400 && Manager.GameTurnManager?.currentTurn == GamePlay.PlayerType.Player3, seats: [1, 3]);
         }),
         new("tutorial-roll", app =>
         {
@@ -139,6 +155,11 @@ internal static class Shots
             app.EnterLobby();
             app.Stage.Root.Add(AvatarGallery.Art());
         }),
+        new("board-skins", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(SkinGallery.Build());
+        }),
         new("match-classic", app =>
         {
             app.StartLocalMatch(BoardType.Classic, people: 0, bots: 4, magic: true);
@@ -163,6 +184,9 @@ internal static class Shots
             app.Wait(200);
         }),
     ];
+
+    private static ProfilePictureStates Picture(int picture, int frame) =>
+        new() { profilePicture = picture, profileFrameSkin = frame };
 
     private static void ShowResult(Phone app, bool isWin, (int?, int)? xp, params ResultLine[] lines)
     {

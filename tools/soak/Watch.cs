@@ -7,7 +7,6 @@ internal sealed class Watch(MatchPlan plan)
 
     private readonly List<Action> undo = [];
     private MoveActionData lastMove;
-    private int movesAtLastEnd;
 
     public string? Failure { get; private set; }
 
@@ -61,11 +60,11 @@ internal sealed class Watch(MatchPlan plan)
         {
             Progress("the end of a move");
 
-            // A move that the end of the last one began at once, such as a rocket's, is still being drawn.
-            var begunSince = Moves - movesAtLastEnd > 1 && lastMove.pin is not null
-                ? [lastMove.pin, .. lastMove.removePins ?? []]
+            // A move that the end of the last one began at once, such as a rocket's, is still being drawn, and
+            // the pins it hit go home only after it.
+            var begunSince = lastMove.pin is { } mover && ViewOf(mover)?.pinMovementHelper?.IsMoving == true
+                ? [mover, .. lastMove.removePins ?? []]
                 : new List<Pin>();
-            movesAtLastEnd = Moves;
             CheckPins(begunSince);
         }));
         On(GameEvents.onFinalGameOver, (Action)(() =>
@@ -88,6 +87,9 @@ internal sealed class Watch(MatchPlan plan)
             }
         }
     }
+
+    private static PinUiController? ViewOf(Pin pin) =>
+        Manager.GamePlayUIManager?.uiPlayers.FirstOrDefault(seat => seat.playerType == pin.player.playerType)?.pins[(int)pin.pinIndex];
 
     private void Progress(string what)
     {

@@ -25,5 +25,12 @@ public static class Log
 
     public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
 
-    private static void Write(LogLevel level, string message) => Stage.Current.Host.Log.Write(level, message);
+    private static void Write(LogLevel level, string message)
+    {
+        var stage = Stage.Current;
+        if (stage.IsLogging || level == LogLevel.Exception)
+        {
+            stage.Host.Log.Write(level, message);
+        }
+    }
 }

@@ -47,6 +47,9 @@ public sealed class Stage : IDisposable
 
     public Random Random => Host.Random;
 
+    /// <summary>False silences every log line but exceptions, which are always written.</summary>
+    public bool IsLogging { get; set; } = true;
+
     /// <summary>The frames per second that the entry point aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

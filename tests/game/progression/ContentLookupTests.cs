@@ -10,10 +10,13 @@ public sealed class ContentLookupTests
     {
         Assert.Null(DiceSkinContent.GetDiceSkin(0));
         Assert.Null(ProfileFrameSkinContent.GetProfileSkin(99));
+        var tokens = Manager.ContentManager!.contentCollection.tokenSkinContent;
+        Assert.Same(tokens.GetSkinContent(1), tokens.GetSkinContentOrDefault(99));
+        Assert.Same(tokens.GetSkinContent(6), tokens.GetSkinContentOrDefault(6));
         Assert.Equal("Thief", PurchasablePowerSkinContent.GetPower(3)!.contentName);
         Assert.Equal("boards/02", BoardThemeSkinContent.GetBoardThemeSkin(2, BoardType.Arabic).mainReference);
         Assert.Throws<KeyNotFoundException>(() => BoardThemeSkinContent.GetBoardThemeSkin(99, BoardType.Classic));
-        Assert.Same(DiceSkinContent.GetDiceSkin(4), Manager.ContentManager!.GetSkinConfig(StoreType.DiceStore, 4));
+        Assert.Same(DiceSkinContent.GetDiceSkin(4), Manager.ContentManager.GetSkinConfig(StoreType.DiceStore, 4));
         Assert.Null(Manager.ContentManager.GetSkinConfig(StoreType.PinAnimationStore, 1));
     });
 
@@ -75,7 +78,12 @@ public sealed class ContentLookupTests
         var drawn = Enumerable.Range(0, 500).Select(_ => bots.GetRandomBot().playfabId).Distinct().Order().ToList();
         Assert.Equal(Enumerable.Range(1, 9).Select(n => $"{n:00}"), drawn);
 
+        Assert.Equal(9, bots.GetRandomBots(12).Distinct().Count());
+        Assert.Equal(3, bots.GetRandomBots(3).Select(bot => bot.playfabId).Distinct().Count());
+        Assert.Equal(3, Manager.ContentManager!.botProfileContainer.GetRandomBots(3).Distinct().Count());
+
         var lone = new BotProfileContainer { botProfileData = new() { [1] = new() { playfabId = "01" } } };
         Assert.Equal("01", lone.GetRandomBot().playfabId);
+        Assert.Single(lone.GetRandomBots(2));
     });
 }

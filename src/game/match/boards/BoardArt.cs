@@ -19,6 +19,20 @@ public sealed class BoardArt : BoardSurface
 
     public BoardTheme Theme { get; }
 
+    /// <summary>Below this many stage units a square, its number could not be read and is left out.</summary>
+    private const float LegibleUnit = 14;
+
+    protected override void ArrangeContent(Rect room)
+    {
+        var legible = UnitScale >= LegibleUnit;
+        foreach (var number in Children.OfType<Label>().Where(number => number.Active != legible))
+        {
+            number.Active = legible;
+        }
+
+        base.ArrangeContent(room);
+    }
+
     protected override void Draw(Painter painter)
     {
         var unit = UnitScale;

@@ -42,7 +42,7 @@ public sealed class Board : Component
 {
     protected override void OnEnable() => Listen(GameEvents.gameStartEvent, SetBoard);
 
-    private static void SetBoard(List<GamePlayer> players)
+    private void SetBoard(List<GamePlayer> players)
     {
         var color = Manager.GameManager is { gameType: GameType.Multiplayer } session
             ? session.GetLocalBoardColor()
@@ -52,6 +52,16 @@ public sealed class Board : Component
         if (Manager.GameManager?.gameType != GameType.Multiplayer)
         {
             Manager.GamePlayUIManager?.SetPinColor();
+            return;
+        }
+
+        // A phone turns the board, and the squares with it, so that its own corner lies bottom left.
+        var quarters = (int)(Manager.GameManager?.GetLocalPlayerType() ?? PlayerType.Player1) & 3;
+        Node.Rotation = -90 * quarters;
+        if (Manager.GamePlayUIManager is { } screen)
+        {
+            screen.Board.Quarters = quarters;
+            screen.uiPlayers.ForEach(seat => seat.pins.ForEach(pin => pin.Position = pin.Position));
         }
     }
 }

@@ -24,6 +24,19 @@ public class BoardSurface : Node
     /// <summary>The width of the frame around the squares, in board units.</summary>
     public float FrameWidth { get; init; } = 0.4f;
 
+    /// <summary>
+    /// Quarter turns anticlockwise by which the board is shown, so that a phone's own corner lies bottom left.
+    /// </summary>
+    public int Quarters
+    {
+        get;
+        set
+        {
+            field = ((value % 4) + 4) % 4;
+            InvalidateLayout();
+        }
+    }
+
     /// <summary>Stage units per board unit, as of the last layout.</summary>
     public float UnitScale => Bounds.Width / (Geometry.Size + (2 * FrameWidth));
 
@@ -55,7 +68,7 @@ public class BoardSurface : Node
     {
         if (pin.Parent == this)
         {
-            Move(pin, Rect.Around(Geometry.FromLayout(layoutPoint), new Vector2(PinSize)));
+            Move(pin, Rect.Around(Shown(layoutPoint), new Vector2(PinSize)));
         }
     }
 
@@ -64,11 +77,22 @@ public class BoardSurface : Node
     {
         if (!anchors.TryGetValue(layoutPoint, out var anchor) || anchor.IsDestroyed)
         {
-            anchors[layoutPoint] = anchor = Put(new Node("Square"), Rect.Around(Geometry.FromLayout(layoutPoint), Vector2.One));
+            anchors[layoutPoint] = anchor = Put(new Node("Square"), Rect.Around(Shown(layoutPoint), Vector2.One));
             anchor.SortOrder = -1;
         }
 
         return anchor;
+    }
+
+    /// <summary>Where a point of the rules' layout is shown, in board units.</summary>
+    public Vector2 Shown(Vector2 layoutPoint)
+    {
+        for (var i = 0; i < Quarters; i++)
+        {
+            layoutPoint = new Vector2(layoutPoint.Y, -layoutPoint.X);
+        }
+
+        return Geometry.FromLayout(layoutPoint);
     }
 
     /// <summary>Where a point in board units lies on the stage.</summary>

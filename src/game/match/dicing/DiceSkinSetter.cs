@@ -3,6 +3,8 @@ namespace Vorn.Ludo.GamePlay;
 /// <summary>Loads a dice skin into a dice view; a skin number the catalogue lacks loads skin 1.</summary>
 public sealed class DiceSkinSetter : Component
 {
+    private const string DefaultRollSound = "sounds/effects/DiceCast";
+
     public int diceSkinid = 1;
     public Node? diceParent;
     public DiceAnimationHelper? diceAnimationHelper;
@@ -28,6 +30,10 @@ public sealed class DiceSkinSetter : Component
                 return;
             }
 
+            // A skin whose entry names no sound of its own rolls with the common one.
+            var entry = Content.DiceSkinContent.GetDiceSkin(id);
+            helper.diceAudioClip = RollSound(entry is { audioClip.Length: > 0 } ? entry.audioClip : DefaultRollSound);
+            helper.volume = entry?.audioVolume ?? 1;
             diceAnimationHelper = helper;
             action?.Invoke(helper);
         });
@@ -40,4 +46,17 @@ public sealed class DiceSkinSetter : Component
     }
 
     protected override void OnDisable() => ReleaseDice();
+
+    private static AudioClip? RollSound(string address)
+    {
+        try
+        {
+            return Stage.Assets.Sound(address);
+        }
+        catch (IOException exception)
+        {
+            Log.Warning($"The dice's sound '{address}' is missing: {exception.Message}");
+            return null;
+        }
+    }
 }

@@ -191,15 +191,20 @@ public sealed class DiceUIController : Component
             }
         }
 
-        watchdog = StartRoutine(EndRollLate(length + Grace));
+        watchdog = StartRoutine(EndRollLate(diceAnimationHelper is null ? length : length + Grace));
     }
 
+    // Without a skin, as on the game server, the roll lasts a clip's length; a skin's clip has a little longer.
     private IEnumerable<Wait> EndRollLate(float seconds)
     {
         yield return Wait.Seconds(seconds);
         if (isRolling)
         {
-            Log.Warning($"The dice of {playerType} ended its roll without its clip.");
+            if (diceAnimationHelper is not null)
+            {
+                Log.Warning($"The dice of {playerType} ended its roll without its clip.");
+            }
+
             if (Manager.GameManager?.gameType == GameType.Local)
             {
                 OnAnimationFinishLocally();

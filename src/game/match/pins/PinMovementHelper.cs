@@ -44,6 +44,13 @@ public abstract class PinMovementHelper : Component
     /// <summary>True while a move or a way back to the yard is being played.</summary>
     public bool IsMoving => sequences.Exists(sequence => sequence.IsRunning);
 
+    /// <summary>Stops what the style is playing, where the pin stands.</summary>
+    public void StopMoving()
+    {
+        sequences.ForEach(sequence => sequence.Stop());
+        sequences.Clear();
+    }
+
     public abstract void OnSendBackHome(Pin pin, Action? completion, Vector2 startPos, bool isLastPin);
 
     public abstract void OnMovePinAction(MoveActionData moveActionData, Action? completion);

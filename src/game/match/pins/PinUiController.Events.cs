@@ -143,8 +143,12 @@ public sealed partial class PinUiController
             return;
         }
 
-        if (pin.pinState != PinState.Locked)
+        // The rules may already have locked the leaver's pins; the view still has to take them off the board.
+        var isOut = Vector2.Distance(position, startPos) > 1e-4f || pinMovementHelper?.IsMoving == true;
+        if (pin.pinState != PinState.Locked || isOut)
         {
+            // A leaver's pin may be mid-move; it leaves from where it stands.
+            pinMovementHelper?.StopMoving();
             OnSendBackToHome(pin, null, false);
             OnChangePinSize(pType, pinIndex, PinSizeType.normal, Vector2.Zero);
         }

@@ -27,6 +27,9 @@ public sealed partial class GamePlayerManager
     private bool moveInFlight;
     private bool diceExpected;
 
+    /// <summary>Offline: the seat that may move now with the value handed to the rules, until it has moved.</summary>
+    private PlayerType? awaitingMoveBy;
+
     /// <summary>Whether a move is shown now and its end has not come yet.</summary>
     public bool IsMoveInFlight => moveInFlight;
 
@@ -38,6 +41,12 @@ public sealed partial class GamePlayerManager
         {
             if (serial == turnSerial && !IsMatchOver)
             {
+                // Chances that a seat was owed end with its turn; they must not carry over to its next move.
+                if (!repeatTurn)
+                {
+                    currentPinMovement.currentTurnChance = 1;
+                }
+
                 GameEvents.turnOver.Raise(repeatTurn);
             }
         }, TimeKind.Real);
@@ -68,11 +77,14 @@ public sealed partial class GamePlayerManager
     {
         var count = Manager.GameDiceManager?.currentDiceCount ?? 0;
         var pin = GetPinFromPlayerTypeAndPinIndex(pType, pinInd);
-        if (pin is null || !pin.CanMove(count) || (IsOfflineAuthority && (moveInFlight || IsMatchOver)))
+        var outOfTurn = IsOfflineAuthority && (moveInFlight || IsMatchOver || (!usedMagic && awaitingMoveBy != pType));
+        if (pin is null || !pin.CanMove(count) || outOfTurn)
         {
             Log.Error("Invalid Move or Exception In Code");
             return;
         }
+
+        awaitingMoveBy = null;
 
         if (currentPinMovement.pType == pType)
         {
@@ -355,12 +367,14 @@ public sealed partial class GamePlayerManager
         {
             if (!player.gameOver)
             {
+                awaitingMoveBy = playerType;
                 player.OnDiceCount(count, hasRetryChance, null);
             }
 
             return;
         }
 
+        awaitingMoveBy = theft.user;
         player.OnDiceCount(count, hasRetryChance, GetPlayerFromType(theft.user));
         Manager.PurchasedPowerManager?.GetPower(PurchasablePower.Thief)?.OnPowerEndOnPlayer(theft.user);
         m_ThiefDatas.Remove(theft);

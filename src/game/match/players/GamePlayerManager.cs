@@ -308,6 +308,7 @@ public sealed partial class GamePlayerManager : Manager
     {
         turnSerial++;
         diceExpected = false;
+        awaitingMoveBy = null;
         foreach (var player in players.ToList())
         {
             player.OnTurnChange(playerType, power);

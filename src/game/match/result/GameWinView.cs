@@ -61,14 +61,15 @@ public sealed partial class GameWinView : BaseView
         var lines = new List<ResultLine>();
         foreach (var (rank, seat) in order.OrderBy(entry => entry.Key))
         {
-            var look = new AvatarLook(SeatAvatar.ColorOf(seat), IsBot: bots.Contains(seat));
-            if (look.IsBot)
+            if (bots.Contains(seat))
             {
-                lines.Add(new ResultLine(rank, GamePlayPlayerDetails.BotName(seat, bots), false, 0, look));
+                lines.Add(new ResultLine(
+                    rank, GamePlayPlayerDetails.SeatName(seat, config!), false, 0, SeatAvatar.Of(seat, null, isBot: true)));
             }
             else if (people.TryGetValue(seat, out var person))
             {
-                lines.Add(new ResultLine(rank, person.playerName, false, 0, look));
+                lines.Add(new ResultLine(
+                    rank, GamePlayPlayerDetails.SeatName(seat, config!), false, 0, SeatAvatar.Of(seat, person, isBot: false)));
             }
         }
 
@@ -92,11 +93,12 @@ public sealed partial class GameWinView : BaseView
             }
 
             var share = config?.rewardDistribution?.GetValueOrDefault(rank) ?? 0;
-            var coins = (int)(seats * (config?.totalBet ?? 0) * share);
+            // As a decimal a share of 0.95 stays 0.95, so that a pot of 300 pays 285 and not 284.
+            var coins = (int)(seats * (config?.totalBet ?? 0) * (decimal)share);
             var card = Manager.GamePlayerManager is { } players ? CardOf(game, players, seat) : null;
-            var isBot = card is null || card.playfabId.Length <= 2;
+            var isBot = card is null || card.IsBot;
             var name = card?.playerName ?? "";
-            lines.Add(new ResultLine(rank, name, seat == local, coins, new AvatarLook(SeatAvatar.ColorOf(seat), isBot)));
+            lines.Add(new ResultLine(rank, name, seat == local, coins, SeatAvatar.Of(seat, card, isBot)));
             GameEvents.onDoingTask.Raise(MissionsType.KILLPINS);
             if (seat == local)
             {
@@ -131,6 +133,7 @@ public sealed partial class GameWinView : BaseView
     private static void Leave(bool playAgain)
     {
         var wasOffline = Manager.GameManager?.gameType != GameType.Multiplayer;
+        Manager.GameTurnManager?.Halt();
         Manager.GameManager?.ClearPlayerPersonalData();
         Manager.GameManager?.CleareGameConfig();
         Manager.DataManager?.ReRollCurrentTry = 1;

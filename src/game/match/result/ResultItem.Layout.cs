@@ -12,6 +12,8 @@ public sealed partial class ResultItem
         Rim = (Palette.Yellow, 3),
     };
 
+    private const float AvatarSize = Extent.Icon + Space.Small;
+
     private Node row = null!;
     private Image medal = null!;
     private Label place = null!;
@@ -26,7 +28,7 @@ public sealed partial class ResultItem
                 medal = Icon(Medals[0], Extent.Icon),
                 place = Heading().InInk().Centered())
             .Sized(Extent.Icon),
-            avatar = Stack().Sized(Extent.Icon + Space.Small),
+            avatar = Stack().Sized(AvatarSize),
             playerName = Strong().Fitted(TextFit.Ellipsis).Growing(),
             coinPanel = Row(gap: Space.Tiny,
                 coinText = Strong().InInk(),

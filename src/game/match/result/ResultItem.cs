@@ -24,7 +24,7 @@ public sealed partial class ResultItem : LaidOutComponent
         ShowPlace(rank);
         coinText.Text = coinsWon;
         coinPanel.Active = coinsWon > 0;
-        SeatAvatar.Draw(avatar, look);
+        SeatAvatar.Draw(avatar, look, AvatarSize);
         Node.Active = true;
     }
 

@@ -18,6 +18,8 @@ public sealed partial class GamePlayUIManager
 
             uiPlayers[index] = new GamePlayerUi(type, pins);
         }
+
+        MatchScene.PlacePinsInYards(this);
     }
 
     private void OnGameStart(List<GamePlayer> players)
@@ -63,7 +65,10 @@ public sealed partial class GamePlayUIManager
             dice.playerType = player.playerType;
             dice.SetAction(player.playerAction);
             DicePanel(dice)?.Active = true;
-            var skins = (int)seat.playerType < diceSkinSetters.Count ? diceSkinSetters[(int)seat.playerType] : null;
+            // The game server loads no skins: its dice end their rolls by the clip's length alone.
+            var skins = (int)seat.playerType < diceSkinSetters.Count && !NetworkManager.IsServer
+                ? diceSkinSetters[(int)seat.playerType]
+                : null;
             skins?.SetDice(Strategy.SkinStates.GetDiceSkin(), dice.SetDiceAnimHelper);
         }
 
@@ -166,7 +171,7 @@ public sealed partial class GamePlayUIManager
     }
 
     private Rect Marker(Vector2 layoutPoint, float size) =>
-        Rect.Around(Board.Geometry.FromLayout(layoutPoint), new Vector2(size));
+        Rect.Around(Board.Shown(layoutPoint), new Vector2(size));
 
     private void OnTurnChangeForPin(PlayerType turn, PurchasablePower power) => SortPins();
 

@@ -47,6 +47,7 @@ public sealed partial class GamePlayUIManager
     /// <summary>Stops turns, timers and bots before the match's configuration goes.</summary>
     private static void HaltMatch()
     {
+        Manager.GamePlayerManager?.StopMatch();
         Manager.GameTurnManager?.Halt();
         GameEvents.onPinAutoMove.Raise(PlayerType.Player1, true);
     }

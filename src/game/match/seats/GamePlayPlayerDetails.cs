@@ -8,6 +8,7 @@ namespace Vorn.Ludo.GamePlay;
 public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 {
     private const string BotPrefix = "AI ";
+    private const float LeftOpacity = 0.4f;
 
     /// <summary>True while seat 0 shows the robot because a server bot plays for this device's player.</summary>
     public bool isBotSet;
@@ -17,6 +18,12 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
     /// <summary>The name of an offline bot: "AI " and its count among the bot seats, in seat order.</summary>
     public static string BotName(PlayerType seat, IEnumerable<PlayerType> botSeats) =>
         BotPrefix + (botSeats.Where(bot => bot <= seat).Distinct().Count());
+
+    /// <summary>What an offline seat is called: its person's name, the seat's own name for a blank one, or a bot's.</summary>
+    public static string SeatName(PlayerType seat, GameplayConfigData config) =>
+        config.aiPlayer.Contains(seat) ? BotName(seat, config.aiPlayer)
+        : config.playersData.TryGetValue(seat, out var person) && person.playerName.Trim().Length > 0 ? person.playerName
+        : PrivateRoomView.DefaultName(1 + Array.IndexOf(PrivateRoomView.SeatOrder, seat));
 
     /// <summary>Turns the seats' colours so that seat 0 has the board colour of this device's player.</summary>
     public void SetPlayerDetail(int index)
@@ -35,15 +42,13 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
             var type = (PlayerType)seat.Seat;
             if (config?.playersData.TryGetValue(type, out var person) == true)
             {
-                seat.Name.Text = person.playerName.Length > 0
-                    ? person.playerName
-                    : PrivateRoomView.DefaultName(1 + Array.IndexOf(PrivateRoomView.SeatOrder, type));
-                SeatAvatar.Draw(seat.Avatar, new AvatarLook(SeatAvatar.ColorOf(type), IsBot: false));
+                seat.Name.Text = SeatName(type, config);
+                seat.ShowAvatar(SeatAvatar.Of(type, person, isBot: false));
             }
             else if (config?.aiPlayer.Contains(type) == true)
             {
-                seat.Name.Text = BotName(type, config.aiPlayer);
-                SeatAvatar.Draw(seat.Avatar, new AvatarLook(SeatAvatar.ColorOf(type), IsBot: true));
+                seat.Name.Text = SeatName(type, config);
+                seat.ShowAvatar(SeatAvatar.Of(type, null, isBot: true));
             }
             else
             {
@@ -61,7 +66,7 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
             if (PersonAt(seat.Seat) is { } card)
             {
                 seat.Name.Text = card.playerName;
-                SeatAvatar.Draw(seat.Avatar, new AvatarLook(ColorAt(seat), IsBot: false));
+                seat.ShowAvatar(new AvatarLook(ColorAt(seat), false, card.profilepicturestates));
             }
         }
     }
@@ -77,7 +82,7 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 
     public void SetBotProfile()
     {
-        SeatAvatar.Draw(seats[0].Avatar, new AvatarLook(ColorAt(seats[0]), IsBot: true));
+        seats[0].ShowAvatar(new AvatarLook(ColorAt(seats[0]), IsBot: true));
         isBotSet = true;
     }
 
@@ -86,7 +91,20 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
         if (isBotSet)
         {
             isBotSet = false;
-            SeatAvatar.Draw(seats[0].Avatar, new AvatarLook(ColorAt(seats[0]), IsBot: false));
+            seats[0].ShowAvatar(
+                new AvatarLook(ColorAt(seats[0]), false, Manager.PlayerProfileManager?.gameData?.profilePictureStates));
+        }
+    }
+
+    /// <summary>A player who left has no more part in the match: his seat fades, and its ring stays empty.</summary>
+    public void OnPlayerLeft(string playfabId, PlayerType playerType)
+    {
+        var order = Manager.GamePlayUIManager?.processedPlayerInfo ?? [];
+        var index = order.Count == 0 ? (int)playerType : order.FindIndex(seat => seat.playerType == playerType);
+        if (index >= 0 && index < seats.Length)
+        {
+            seats[index].Node.FadeTo(LeftOpacity, 0.4f);
+            seats[index].Countdown.FillAmount = 0;
         }
     }
 
@@ -100,17 +118,23 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 
     protected override void OnEnable()
     {
-        if (Manager.GameManager?.gameType == GameType.Multiplayer)
+        Listen(GameEvents.gameStartEvent, players =>
         {
-            Listen(GameEvents.gameStartEvent, OnGameStart);
-        }
+            SetPlayerDetail((int)(Manager.GameManager?.GetLocalBoardColor() ?? BoardColor.Red));
+            if (Manager.GameManager?.gameType == GameType.Multiplayer)
+            {
+                OnGameStart(players);
+            }
+        });
 
         Listen(GameEvents.playerInputAfterBotSet, ResetPlayerBotProfile);
         Listen(GameEvents.onTimerEndForClient, SetBotProfile);
+        Listen(GameEvents.onOtherPlayerLeft, OnPlayerLeft);
     }
 
     protected override void OnStart()
     {
+        SetPlayerDetail((int)(Manager.GameManager?.GetLocalBoardColor() ?? BoardColor.Red));
         if (Manager.GameManager?.gameType == GameType.Local)
         {
             SetOtherPlayerDataLocally();

@@ -9,13 +9,16 @@ public sealed class SeatPanel
     private const float AvatarSize = Extent.Control + Space.Small;
     private const float RingWidth = 5;
 
+    /// <summary>The size of the avatar inside the ring.</summary>
+    public const float PictureSize = AvatarSize - (2 * (RingWidth + 2));
+
     private static readonly Color Clear = Color.Black.Faded(0);
 
     private SeatPanel(int seat, Node dicePanel)
     {
         Seat = seat;
         Name = Strong().Fitted(TextFit.Ellipsis).Setup(label => label.MaxWidth = 120);
-        Avatar = Stack().Sized(AvatarSize - (2 * (RingWidth + 2)));
+        Avatar = Stack().Sized(PictureSize);
         Countdown = new Image(new Box(Clear, Box.Round) { Rim = (Palette.Yellow, RingWidth) })
         {
             FillMode = FillMode.Radial,
@@ -84,6 +87,8 @@ public sealed class SeatPanel
 
     /// <summary>The panel's tint, in a colour of the board.</summary>
     public void SetColor(Color color) => Node.Background = Look(color);
+
+    public void ShowAvatar(AvatarLook look) => SeatAvatar.Draw(Avatar, look, PictureSize);
 
     private static Box Look(Color color) =>
         new(new Brush(color.Mixed(Palette.Night, 0.45f).Faded(0.92f), color.Mixed(Palette.Night, 0.62f).Faded(0.92f)),

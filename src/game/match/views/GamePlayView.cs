@@ -104,13 +104,13 @@ public sealed partial class GamePlayView : BaseView
             return Manager.GamePlayUIManager?.CheckIfOurTurn() == true ? Phrase.Term("YOURTURN") : Phrase.Term("THEIRTURN");
         }
 
-        if (config?.aiPlayer.Contains(playerType) == true)
+        if (config is null)
         {
-            return Phrase.Term("PLAYERSTURN", GamePlayPlayerDetails.BotName(playerType, config.aiPlayer));
+            return Phrase.Empty;
         }
 
-        return config?.playersData.TryGetValue(playerType, out var person) == true && config.playersData.Count > 1
-            ? Phrase.Term("PLAYERSTURN", person.playerName)
-            : Phrase.Term("YOURTURN");
+        return config.playersData.ContainsKey(playerType) && config.playersData.Count == 1
+            ? Phrase.Term("YOURTURN")
+            : Phrase.Term("PLAYERSTURN", GamePlayPlayerDetails.SeatName(playerType, config));
     }
 }

@@ -17,4 +17,24 @@ public sealed class BotProfileContainer
         var number = count <= 1 ? 1 : Stage.Current.Random.Next(1, count);
         return botProfileData.GetValueOrDefault(number) ?? botProfileData[1];
     }
+
+    /// <summary>
+    /// Distinct bots for empty seats, drawn as <see cref="GetRandomBot"/> draws; fewer when the table cannot give as
+    /// many, since its last bot is never drawn.
+    /// </summary>
+    public List<PlayerPersonalData> GetRandomBots(int count)
+    {
+        var wanted = Math.Min(count, Math.Max(botProfileData.Count - 1, Math.Min(botProfileData.Count, 1)));
+        var bots = new List<PlayerPersonalData>(wanted);
+        while (bots.Count < wanted)
+        {
+            var bot = GetRandomBot();
+            if (!bots.Contains(bot))
+            {
+                bots.Add(bot);
+            }
+        }
+
+        return bots;
+    }
 }

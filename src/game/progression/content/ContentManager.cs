@@ -62,6 +62,29 @@ public sealed class ContentManager : Manager
         imageContent = new() { UIImageDictionary = Read<Dictionary<string, string>>("ui-images") };
     }
 
+    protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, SwitchLog);
+
+    /// <summary>
+    /// Keeps the log only for the players that the title data lists for it; without the list the log stays as it
+    /// was. Exceptions are always logged.
+    /// </summary>
+    private static void SwitchLog(LoginResult login)
+    {
+        if (login.InfoResultPayload.TitleData.GetValueOrDefault(DebugIDs) is not { } value)
+        {
+            return;
+        }
+
+        if (ContractJson.ReadOrNull<List<string>>(value) is { } ids)
+        {
+            Stage.IsLogging = ids.Contains(login.PlayFabId);
+        }
+        else
+        {
+            Log.Warning($"The title data \"{DebugIDs}\" is not a list of player ids.");
+        }
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();

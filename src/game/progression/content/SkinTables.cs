@@ -50,7 +50,8 @@ public sealed class ProfilePictureContent : SkinsContent
     /// The picture of a number. Another player's card may name one that this catalogue lacks, which shows as picture 1.
     /// </summary>
     public static IPaintable Picture(int id) =>
-        ContentArt.Of((GetProfilePictureConfig(id) ?? GetProfilePictureConfig(1))?.mainReference ?? DefaultPicture);
+        ContentArt.Of(Manager.ContentManager?.contentCollection.profilePictureContent.GetSkinContentOrDefault(id)
+            ?.mainReference ?? DefaultPicture);
 
     internal const string DefaultPicture = "pictures/01";
 }

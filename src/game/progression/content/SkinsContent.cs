@@ -11,6 +11,12 @@ public abstract class SkinsContent<TConfig>
     /// <summary>The entry of that number, or null.</summary>
     public TConfig? GetSkinContent(int skinID) => skinConfigs.GetValueOrDefault(skinID);
 
+    /// <summary>
+    /// The entry of that number, or the default entry 1 for a number the table lacks, such as one on the card of a
+    /// player whose game knows more skins.
+    /// </summary>
+    public TConfig? GetSkinContentOrDefault(int skinID) => GetSkinContent(skinID) ?? GetSkinContent(1);
+
     public int GetTotalSkinCount() => skinConfigs.Count;
 
     /// <summary>The first number whose entry is that very object, or -1.</summary>

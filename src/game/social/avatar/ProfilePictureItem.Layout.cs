@@ -34,6 +34,18 @@ public static partial class Kit
             .With(item);
     }
 
+    /// <summary>The avatar of a player's card, as a seat or a row shows it.</summary>
+    public static Node Avatar(float size, PlayerPersonalData card, bool withLevel = true)
+    {
+        var avatar = Avatar(size, out var item, withLevel);
+        item.SetFrameAndPictureForOthersDispalyProfile(card.profilepicturestates, Math.Max(card.xpLevel, 1));
+        return avatar;
+    }
+
+    /// <summary>The round flag of a country; one the table lacks shows the default country's.</summary>
+    public static Image Flag(string? countryCode, float size = Extent.SmallIcon) =>
+        new Image(Manager.ContentManager?.flagContent.GetSprite(countryCode)).Sized(size);
+
     private static Node LevelBadge(Label level, float size) =>
         Stack(level.Centered())
             .On(Surfaces.Gloss(Palette.Green) with { Rim = (Palette.Ink, Math.Max(size * 0.03f, 1.5f)) })

@@ -56,13 +56,13 @@ public sealed class ProfilePictureItem : Component
             return;
         }
 
-        var entry = ProfileFrameSkinContent.GetProfileSkin(frameIndex) ?? ProfileFrameSkinContent.GetProfileSkin(1);
-        if (entry is null)
+        var frames = Manager.ContentManager.contentCollection.profileFrameSkinContent;
+        if (frames.GetSkinContentOrDefault(frameIndex) is not { } entry)
         {
             return;
         }
 
-        var shown = ProfileFrameSkinContent.GetProfileSkin(frameIndex) is null ? 1 : frameIndex;
+        var shown = frames.GetSkinContent(frameIndex) is null ? 1 : frameIndex;
         frameOperationHandle = Stage.Assets.Instantiate(entry.mainReference, frameParent, frame =>
         {
             if (frame is not null)

@@ -45,6 +45,24 @@ public class BoardDrawingTests
         Assert.True(square.Width > square.Height * 1.5f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_phone_sees_its_own_yard_bottom_left(int seat)
+    {
+        var geometry = BoardGeometry.Classic;
+        var board = new BoardSurface(geometry) { Quarters = seat };
+        foreach (var spot in geometry.Layout.Yards[(PlayerType)seat])
+        {
+            Assert.True(geometry.Yard(0).Contains(board.Shown(spot)));
+        }
+
+        var start = geometry.Layout.Ring[geometry.StartOf(seat)].pos;
+        AssertNear(geometry.RingPoint(0), board.Shown(start));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"{actual} is not at {expected}");
 }

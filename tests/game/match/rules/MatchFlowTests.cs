@@ -30,6 +30,26 @@ public class MatchFlowTests
     });
 
     [Fact]
+    public void Chances_still_owed_when_a_roll_has_no_move_end_with_the_turn() => Phone.Play(app =>
+    {
+        Open(app);
+        Start(app);
+        var (first, second) = (Pin(Me, PinIndex.Pin01), Pin(Me, PinIndex.Pin02));
+        Place(first, first.player.pathPoints.Count - 2);
+        Place(second, second.player.homePathPoints.Count - 2, home: true);
+
+        Roll(app, Me, 6);
+        Tap(app, Me, PinIndex.Pin01);
+        Assert.Equal(PinState.AtHome, first.pinState);
+        Assert.Equal(2, Players.currentPinMovement.currentTurnChance);
+
+        Roll(app, Me, 3);
+        app.Wait(1);
+        Assert.Equal(Bot, Turn);
+        Assert.Equal(1, Players.currentPinMovement.currentTurnChance);
+    });
+
+    [Fact]
     public void A_kill_sends_every_opposing_pin_home_and_earns_a_roll_for_each() => Phone.Play(app =>
     {
         Open(app, people: 1, bots: 2);
@@ -114,6 +134,25 @@ public class MatchFlowTests
         Seat(Me).playerAction.SendDiceCount();
         app.Wait(0.5);
         Assert.Equal(6, pin.CurrentIndex);
+    });
+
+    [Fact]
+    public void A_pin_moves_only_with_a_roll_of_its_own_turn_and_only_once() => Phone.Play(app =>
+    {
+        Open(app);
+        Start(app);
+        var pin = Pin(Me, PinIndex.Pin01);
+        Place(pin, 2);
+        Place(Pin(Me, PinIndex.Pin02), 9);
+
+        Tap(app, Me, PinIndex.Pin01);
+        Assert.Equal(2, pin.CurrentIndex);
+        Roll(app, Me, 3);
+        Tap(app, Me, PinIndex.Pin01);
+        Tap(app, Me, PinIndex.Pin01);
+
+        Assert.Equal(5, pin.CurrentIndex);
+        Assert.Equal(9, Pin(Me, PinIndex.Pin02).CurrentIndex);
     });
 
     [Fact]
@@ -212,6 +251,23 @@ public class MatchFlowTests
         Assert.Equal([false, true], moves.Select(move => move.magicMove));
         Assert.Equal(7, pin.CurrentIndex);
         Assert.Equal([Me, Bot], Announced.Select(turn => turn.Seat));
+    });
+
+    [Fact]
+    public void A_rocket_boost_that_cannot_be_played_ends_the_turn() => Phone.Play(app =>
+    {
+        Open(app, magic: true);
+        Start(app);
+        var moves = 0;
+        GameEvents.onMovePinAction.Add(_ => moves++);
+        Manager.GameDiceManager!.customCount = 4;
+        Players.currentPinMovement.currentTurnChance = 0;
+
+        new RocketBoostMagicPower().ApplyPower(Pin(Me, PinIndex.Pin01));
+        app.Wait(0.1);
+
+        Assert.Equal(0, moves);
+        Assert.Equal(Bot, Turn);
     });
 
     /// <summary>A ring square in a seat's own numbering.</summary>

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
@@ -57,6 +58,27 @@ public class WholeMatchTests
         Assert.DoesNotContain(app.Log.Warnings, line => line.Contains("never ended"));
         AssertPinsStandWhereTheyAre();
     });
+
+    [Fact]
+    public void Leaving_the_match_scene_leaves_no_listener_on_the_hub() => Phone.Play(app =>
+    {
+        var before = HubListeners();
+        RulesTable.Open(app, GamePlayModes.ClassicMode, people: 0, bots: 4, magic: true);
+        app.Wait(20);
+        RulesTable.Players.OnTimerEndForPlayer(PlayerType.Player2);
+
+        Manager.GameSceneManager!.LoadForceUpdateScene(null);
+        app.Step(2);
+
+        Assert.Equal(before, HubListeners());
+    });
+
+    private static Dictionary<string, int> HubListeners() =>
+        typeof(GameEvents).GetFields(BindingFlags.Static | BindingFlags.Public)
+            .Select(field => (field.Name, Signal: field.GetValue(null)!))
+            .ToDictionary(
+                entry => entry.Name,
+                entry => (int)entry.Signal.GetType().GetProperty(nameof(Signal.ListenerCount))!.GetValue(entry.Signal)!);
 
     /// <summary>Every free pin is listed on its square, and no square lists a pin that stands elsewhere.</summary>
     internal static void AssertPinsStandWhereTheyAre()

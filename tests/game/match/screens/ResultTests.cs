@@ -1,0 +1,66 @@
+using Vorn.Ludo.GamePlay;
+
+namespace Vorn.Ludo.Tests;
+
+public class ResultTests
+{
+    [Fact]
+    public void Online_the_runner_up_of_three_is_celebrated_paid_from_a_pot_of_three_and_given_his_xp() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("LOCAL");
+        app.Tap("Play");
+        app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+        var game = Manager.GameManager!;
+        var config = game.gamePlayConfig!;
+        (game.gameType, game.totalPlayersType, game.localPlayfabId) = (GameType.Multiplayer, TotalPlayers.Players3, "B2B2B2");
+        (config.totalBet, config.rewardDistribution) = (100, new() { [1] = 0.95f, [2] = 0 });
+        game.allPlayerPersonaldata = [Card("A1A1A1", "Omar99"), Card("B2B2B2", "Layla")];
+        Manager.GamePlayerManager!.Board =
+            [new("A1A1A1", 1, PlayerType.Player1), new("B2B2B2", 2, PlayerType.Player3), new("7", 3, PlayerType.Player2)];
+        Manager.GamePlayerManager.playerWinningOrderDict = new()
+        {
+            [1] = PlayerType.Player1,
+            [2] = PlayerType.Player3,
+            [3] = PlayerType.Player2,
+        };
+        var xp = new List<XpReceivedEvents>();
+        var sounds = new List<bool>();
+        GameEvents.onXpUpdatedEvent.Add((kind, _) => xp.Add(kind));
+        GameEvents.onGameOverSoundToPlay.Add(sounds.Add);
+
+        Manager.GamePlayUIManager!.ShowView<GameWinView>();
+        app.Until(() => Manager.GamePlayUIManager.GetView<GameWinView>() is { Active: true });
+
+        var view = Manager.GamePlayUIManager.GetView<GameWinView>()!;
+        Assert.Equal(
+            [(1, "Omar99", false), (2, "Layla", true), (3, "", false)],
+            view.ShownRows.Select(row => (row.Rank, row.PlayerName.ToString(), row.IsLocalPlayer)));
+        Assert.True(app.Shows("285"));
+        Assert.True(view.ShowsWinBanner);
+        Assert.Equal([XpReceivedEvents.RunnerUp], xp);
+        Assert.Equal([false], sounds);
+        app.Wait(5);
+        Assert.True(app.Shows("+30 XP"));
+    });
+
+    [Fact]
+    public void A_bot_that_beats_the_only_person_is_no_win_for_him() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("LOCAL");
+        app.Tap("Bots1");
+        app.Tap("Play");
+        app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+        Manager.GamePlayerManager!.playerWinningOrderDict = new() { [1] = PlayerType.Player3, [2] = PlayerType.Player1 };
+
+        Manager.GamePlayUIManager!.ShowView<GameWinView>();
+        app.Until(() => Manager.GamePlayUIManager.GetView<GameWinView>() is { Active: true });
+
+        var view = Manager.GamePlayUIManager.GetView<GameWinView>()!;
+        Assert.True(view.ShowsLoseBanner);
+        Assert.Equal(["AI 1", "Player 1"], view.ShownRows.Select(row => row.PlayerName.ToString()));
+    });
+
+    private static PlayerPersonalData Card(string id, string name) => new() { playfabId = id, playerName = name };
+}
