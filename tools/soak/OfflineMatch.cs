@@ -77,6 +77,7 @@ public static class OfflineMatch
             }
         }
 
-        return (watch.Failure, watch.Moves, watch.Kills, watch.Homecomings, watch.Turns, watch.Checks, app.Stage.Time.Now - start);
+        var seconds = app.Stage.Time.Now - start;
+        return (watch.Failure, watch.Moves, watch.Kills, watch.Homecomings, watch.Turns, watch.Checks, seconds);
     }
 }
