@@ -99,6 +99,21 @@ internal static class Shots
                 new(1, "AI 1", false, 0, new(Palette.Green, true)),
                 new(2, "Layla", true, 0, new(Palette.Red, false)));
         }),
+        new("match-pass-and-play", app =>
+        {
+            app.EnterLobby();
+            app.Tap("LOCAL");
+            app.Tap("People1");
+            app.Tap("Bots1");
+            app.Tap(DefaultName(1));
+            app.Type("Layla");
+            app.Tap(DefaultName(2));
+            app.Type("عمر");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+            var frames = 0;
+            app.PlayByHandUntil(() => ++frames > 2400 && Manager.GameTurnManager?.currentTurn == GamePlay.PlayerType.Player3, seats: [1, 3]);
+        }),
         new("tutorial-roll", app =>
         {
             app.EnterLobby();

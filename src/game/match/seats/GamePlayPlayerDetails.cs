@@ -118,10 +118,14 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 
     protected override void OnEnable()
     {
-        if (Manager.GameManager?.gameType == GameType.Multiplayer)
+        Listen(GameEvents.gameStartEvent, players =>
         {
-            Listen(GameEvents.gameStartEvent, OnGameStart);
-        }
+            SetPlayerDetail((int)(Manager.GameManager?.GetLocalBoardColor() ?? BoardColor.Red));
+            if (Manager.GameManager?.gameType == GameType.Multiplayer)
+            {
+                OnGameStart(players);
+            }
+        });
 
         Listen(GameEvents.playerInputAfterBotSet, ResetPlayerBotProfile);
         Listen(GameEvents.onTimerEndForClient, SetBotProfile);
@@ -130,6 +134,7 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 
     protected override void OnStart()
     {
+        SetPlayerDetail((int)(Manager.GameManager?.GetLocalBoardColor() ?? BoardColor.Red));
         if (Manager.GameManager?.gameType == GameType.Local)
         {
             SetOtherPlayerDataLocally();

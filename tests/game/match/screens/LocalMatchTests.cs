@@ -57,6 +57,24 @@ public class LocalMatchTests
         Assert.Null(Manager.GameManager.gamePlayConfig);
     });
 
+    [Fact]
+    public void Leaving_a_match_asks_first_and_no_keeps_it_going() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("LOCAL");
+        app.Tap("Play");
+        app.Until(() => Manager.GamePlayUIManager is not null && app.Shows("YOURTURN"), frames: 600);
+
+        app.Back();
+        app.Tap("NO");
+        Assert.NotNull(Manager.GameManager!.gamePlayConfig);
+        app.Tap("Leave");
+        app.Tap("YES");
+
+        app.Until(() => app.Reachable("Settings") is not null, frames: 600);
+        Assert.Equal((GameType.Away, null), (Manager.GameManager.gameType, Manager.GameManager.gamePlayConfig));
+    });
+
     private static List<ResultItem>? ResultRows() =>
         Manager.GamePlayUIManager?.GetView<GameWinView>() is { Active: true } view ? [.. view.ShownRows] : null;
 }
