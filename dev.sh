@@ -9,11 +9,17 @@ usage() {
 Usage: ./dev.sh VERB
 
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
+  soak offline --matches N --seed S
+                      Plays whole matches on one device, checking every move; fails on any fault.
   sounds              Synthesises the effects and the music into assets/sounds.
 END
 }
 
 case ${1-} in
+  soak)
+    prepare_to build
+    run_project tools/soak "${@:2}"
+    ;;
   screens)
     prepare_to draw
     run_project tools/screens "${@:2}"

@@ -1,4 +1,5 @@
-// Copies the fonts and icons that vendor.json names out of node_modules into vendor/, with their licences.
+// Copies the fonts, icons and flags that vendor.json names out of node_modules into vendor/, with their licences.
+// "art" names pictures of the catalogue: an address below art/, and the icon or "flag:" country that fills it.
 import { mkdirSync, readFileSync, rmSync, writeFileSync } from "node:fs";
 import { dirname } from "node:path";
 
@@ -18,13 +19,25 @@ for (const [name, source] of Object.entries(wanted.files)) {
 }
 
 const set = readJson(`${iconPackage}/icons.json`);
-for (const name of wanted.icons) {
+function icon(name) {
   if (!set.icons[name]) {
     throw new Error(`vendor.json names the icon "${name}", which the icon set lacks.`);
   }
 
   const { body, width = set.width, height = set.height } = set.icons[name];
-  write(`icons/${name}.svg`, `<svg xmlns="http://www.w3.org/2000/svg" width="${width}" height="${height}">${body}</svg>`);
+  return `<svg xmlns="http://www.w3.org/2000/svg" width="${width}" height="${height}">${body}</svg>`;
+}
+
+for (const name of wanted.icons) {
+  write(`icons/${name}.svg`, icon(name));
+}
+
+const flagPrefix = "flag:";
+for (const [address, source] of Object.entries(wanted.art ?? {})) {
+  const picture = source.startsWith(flagPrefix)
+    ? readFileSync(`node_modules/circle-flags/flags/${source.slice(flagPrefix.length)}.svg`)
+    : icon(source);
+  write(`art/${address}.svg`, picture);
 }
 
 // Written last: the build takes this file as the sign that everything is in place.

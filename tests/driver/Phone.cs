@@ -37,7 +37,13 @@ public sealed partial class Phone : IDisposable
         });
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
-        var device = new Device { Id = $"phone-{setup.Seed}", Browser = Browser, Website = new("http://ludo.test/") };
+        var device = new Device
+        {
+            Id = $"phone-{setup.Seed}",
+            Browser = Browser,
+            Website = new("http://ludo.test/"),
+            Pictures = Pictures,
+        };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
     }
@@ -54,6 +60,8 @@ public sealed partial class Phone : IDisposable
     public RecordingBrowser Browser { get; } = new();
 
     public MemoryClipboard Clipboard { get; } = new();
+
+    public FakePictures Pictures { get; } = new();
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>

@@ -9,6 +9,8 @@ public sealed class RecordingLog : ILogSink
 
     public List<string> Errors { get; } = [];
 
+    public List<string> Warnings { get; } = [];
+
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Exception)
@@ -18,6 +20,10 @@ public sealed class RecordingLog : ILogSink
         else if (level == LogLevel.Error)
         {
             Errors.Add(message);
+        }
+        else if (level == LogLevel.Warning)
+        {
+            Warnings.Add(message);
         }
     }
 
@@ -45,4 +51,28 @@ public sealed class RecordingBrowser : IBrowser
 public sealed class MemoryClipboard : IClipboard
 {
     public string Text { get; set; } = "";
+}
+
+/// <summary>Stands in for the web's pictures: notes each address asked for, and answers when told to.</summary>
+public sealed class FakePictures : IPictureSource
+{
+    private readonly List<(Uri Address, Action<byte[]?> Done)> waiting = [];
+
+    public List<string> Asked { get; } = [];
+
+    public void Fetch(Uri address, Action<byte[]?> done)
+    {
+        Asked.Add(address.AbsoluteUri);
+        waiting.Add((address, done));
+    }
+
+    /// <summary>Answers every waiting fetch of an address, in a later frame as the real source does.</summary>
+    public void Answer(string address, byte[]? picture)
+    {
+        foreach (var fetch in waiting.Where(fetch => fetch.Address.AbsoluteUri == address).ToList())
+        {
+            waiting.Remove(fetch);
+            Stage.Current.Post(() => fetch.Done(picture));
+        }
+    }
 }

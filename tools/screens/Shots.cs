@@ -1,6 +1,9 @@
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.UI;
+using Vorn.Ludo.View;
+using Vorn.Utils;
 using static Vorn.Ludo.Managers.GeneralPopupManager;
+using static Vorn.Ludo.View.PrivateRoomView;
 
 namespace Vorn.Ludo.Screens;
 
@@ -74,10 +77,61 @@ internal static class Shots
             app.EnterLobby();
             GlobalUiManager.ShowLoadingScreen();
         }),
+        new("local-setup", app =>
+        {
+            app.EnterLobby();
+            app.Tap("LOCAL");
+            app.Tap("People1");
+            app.Tap(DefaultName(1));
+            app.Type("ليلى");
+        }),
+        new("result-won", app =>
+        {
+            ShowResult(app, isWin: true, xp: (1240, 60),
+                new(1, "ليلى", true, 260, new(Palette.Red, false)),
+                new(2, "Omar99", false, 120, new(Palette.Green, false)),
+                new(3, "نورة", false, 0, new(Palette.Yellow, false)),
+                new(4, "Sami", false, 0, new(Palette.Blue, true)));
+        }, SettleSeconds: 6),
+        new("result-lost", app =>
+        {
+            ShowResult(app, isWin: false, xp: null,
+                new(1, "AI 1", false, 0, new(Palette.Green, true)),
+                new(2, "Layla", true, 0, new(Palette.Red, false)));
+        }),
         new("widgets", app =>
         {
             app.EnterLobby();
             app.Stage.Root.Add(WidgetSampler.Build());
         }),
+        new("avatars", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Avatars());
+        }),
+        new("catalogue-art", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(AvatarGallery.Art());
+        }),
+        new("match-classic", app =>
+        {
+            app.StartLocalMatch(BoardType.Classic, people: 1, bots: 3, magic: true);
+            app.Wait(40);
+        }),
+        new("match-arabic", app =>
+        {
+            app.StartLocalMatch(BoardType.Arabic, people: 0, bots: 4, mode: GamePlayModes.MasterMode);
+            app.Wait(60);
+        }),
     ];
+
+    private static void ShowResult(Phone app, bool isWin, (int?, int)? xp, params ResultLine[] lines)
+    {
+        app.StartLocalMatch(BoardType.Classic, people: 1, bots: lines.Length - 1);
+        var views = Manager.GamePlayUIManager!;
+        views.ShowView<GameWinView>();
+        app.Until(() => views.GetView<GameWinView>() is not null);
+        views.GetView<GameWinView>()!.ShowRanking(lines, isWin, xp: xp);
+    }
 }

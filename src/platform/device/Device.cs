@@ -11,6 +11,9 @@ public sealed record Device
     /// <summary>Where the game's web pages are; ends with a slash.</summary>
     public required Uri Website { get; init; }
 
+    /// <summary>Absent where nothing may be fetched from the web.</summary>
+    public IPictureSource? Pictures { get; init; }
+
     /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
     public override string ToString() => nameof(Device);
 }

@@ -57,5 +57,8 @@ public sealed class AssetStore
         return clip;
     }
 
+    /// <summary>The text of a file below the asset folder, such as a table.</summary>
+    public string ReadText(string file) => File.ReadAllText(PathOf(file));
+
     internal string PathOf(string file) => Path.Combine(stage.Host.AssetFolder, file);
 }

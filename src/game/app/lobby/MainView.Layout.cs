@@ -13,7 +13,7 @@ public sealed partial class MainView
             TableCard("FOURPLAYERS", Palette.Blue,
                 Pawn(Palette.Red, 70), Pawn(Palette.Green, 70), Pawn(Palette.Yellow, 70), Pawn(Palette.Violet, 70)),
             ModeCard("PRIVATE", "key", Palette.Green, OnPrivateView),
-            ModeCard("LOCAL", "game-die", Palette.Violet, ComingSoon),
+            ModeCard("LOCAL", "game-die", Palette.Violet, OnLocalView),
             SideCard("TOURNAMENT", "trophy"),
             SideCard("VIPROOM", "crown"))
         .Padded(Space.Large)

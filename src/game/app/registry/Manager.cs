@@ -9,9 +9,27 @@ public abstract class Manager : Service<Manager>
 
     public static AudioManager? AudioManager => GetManager<AudioManager>();
 
+    public static ContentManager? ContentManager => GetManager<ContentManager>();
+
     public static DataManager? DataManager => GetManager<DataManager>();
 
     public static GameManager? GameManager => GetManager<GameManager>();
+
+    public static GamePathManager? GamePathManager => GetManager<GamePathManager>();
+
+    public static GameDiceManager? GameDiceManager => GetManager<GameDiceManager>();
+
+    public static GameTurnManager? GameTurnManager => GetManager<GameTurnManager>();
+
+    public static GamePlayerManager? GamePlayerManager => GetManager<GamePlayerManager>();
+
+    public static GamePlayUIManager? GamePlayUIManager => GetManager<GamePlayUIManager>();
+
+    public static MagicMoveManager? MagicMoveManager => GetManager<MagicMoveManager>();
+
+    public static PurchasedPowerManager? PurchasedPowerManager => GetManager<PurchasedPowerManager>();
+
+    public static BotManager? BotManager => GetManager<BotManager>();
 
     public static GameSceneManager? GameSceneManager => GetManager<GameSceneManager>();
 
@@ -22,6 +40,8 @@ public abstract class Manager : Service<Manager>
     public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
 
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
+
+    public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
 
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 

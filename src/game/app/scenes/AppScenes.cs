@@ -13,6 +13,15 @@ internal static class AppScenes
         scenes.Register(SceneNames.Empty, () => Backdrop(Spinner().Centered()).With(new DeleteObject(Services)));
         scenes.Register(SceneNames.mainUI, () => Backdrop().With(new UiManager(LobbyViews())));
         scenes.Register(SceneNames.forceUpdate, () => Backdrop());
+        scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic, Host(new LocalGameManager())));
+        scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic, Host(new LocalGameManager())));
+        scenes.Register(
+            SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic, Host(new MultiplayerGameManager())));
+        scenes.Register(
+            SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic, Host(new MultiplayerGameManager())));
+        scenes.Register(SceneNames.tutorialScene, () => Match(
+            BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
+        MatchAssets.Register(Stage.Current.Assets);
     }
 
     // Services are created in this order, so each can use those above it, and hears every event after them.
@@ -22,6 +31,8 @@ internal static class AppScenes
             Host(new DataManager()),
             Host(new TimeManager()),
             Host(new PlayfabManager()),
+            Host(new ContentManager()),
+            Host(new PlayerProfileManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
@@ -32,7 +43,14 @@ internal static class AppScenes
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
-        .Add<SettingsView>();
+        .Add<SettingsView>()
+        .Add<PrivateRoomView>();
+
+    private static Node Match(BoardType board, params Node[] frame) =>
+        MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
+
+    private static ViewContainer MatchViews() => new ViewContainer()
+        .Add<GameWinView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }

@@ -1,13 +1,164 @@
 namespace Vorn.Ludo.Managers;
 
-/// <summary>Holds what a match needs before and around it, and starts the lobby.</summary>
+/// <summary>Holds what a match needs before and around it, and starts the match scenes and the lobby.</summary>
 public sealed class GameManager : Manager
 {
+    /// <summary>The stacked-pin offset when no session is there to say otherwise.</summary>
+    public const float DefaultPinOffset = 30;
+
     public GameType gameType = GameType.Away;
+    public RoomTypes roomType = RoomTypes.Offline;
+    public GamePlayModes currentGamePlayMode = GamePlayModes.ClassicMode;
+    public TotalPlayers totalPlayersType = TotalPlayers.Players2;
+    public PlayerRoomJoiningType roomJoiningType = PlayerRoomJoiningType.NewJoin;
+    public PlayerNetworkType playerNetworkType = PlayerNetworkType.Client;
+
+    /// <summary>The order in which seats are filled.</summary>
+    public List<PlayerType> playersTypeAssignList =
+        [PlayerType.Player1, PlayerType.Player3, PlayerType.Player2, PlayerType.Player4];
+
+    /// <summary>The cards of the players met in the current room.</summary>
+    public List<PlayerPersonalData> allPlayerPersonaldata = [];
+
+    /// <summary>The backend ids of the current match's bots.</summary>
+    public List<string> botsPlayfabList = [];
+
     public GameplayConfigData? gamePlayConfig;
 
-    /// <summary>The seat of the player at this device; the first one outside a match.</summary>
-    public PlayerType GetLocalPlayerType() => PlayerType.Player1;
+    /// <summary>The signed-in player's backend id; empty while nobody is signed in.</summary>
+    public string localPlayfabId = "";
+
+    public float pinOffsetPositionValue = DefaultPinOffset;
+    public float pinSmallSizeValue = 0.5f;
+    public float pinNormalSizeValue = 1;
+
+    /// <summary>Pins of one square each take an offset of their own rather than share one per seat.</summary>
+    public bool pinPlacementStyle = true;
+
+    public void SetGamePlayConfig(
+        int playerCount, int totalBet, BoardType boardType, bool isMagicOn, GameType type, RoomTypes gameRoomTypes,
+        GamePlayModes gamePlayMode)
+    {
+        gameType = type;
+        roomType = gameRoomTypes;
+        currentGamePlayMode = gamePlayMode;
+        totalPlayersType = playerCount >= 4 ? TotalPlayers.Players4
+            : playerCount == 3 ? TotalPlayers.Players3
+            : TotalPlayers.Players2;
+        gamePlayConfig = new GameplayConfigData
+        {
+            boardType = boardType,
+            totalBet = totalBet,
+            isMagic = isMagicOn,
+            rewardDistribution = GetRewardDistributionAccordingToPlayers(totalPlayersType, gamePlayMode),
+        };
+    }
+
+    /// <summary>
+    /// Sets up a match on this device: people take the seats in seat order, then the bots. A name list, when given,
+    /// names the people in order.
+    /// </summary>
+    public void SetLocalPlayersData(
+        int playerCount, int totalBet, BoardType boardType, bool isMagicOn, GameType type, RoomTypes gameRoomTypes,
+        GamePlayModes gamePlayMode, int noOfAI, List<string>? playerNamesList)
+    {
+        SetGamePlayConfig(playerCount + noOfAI, totalBet, boardType, isMagicOn, type, gameRoomTypes, gamePlayMode);
+        var config = gamePlayConfig!;
+        var people = Math.Clamp(playerCount, 0, playersTypeAssignList.Count);
+        for (var i = 0; i < people; i++)
+        {
+            config.playersData[playersTypeAssignList[i]] = new PlayerPersonalData
+            {
+                playerName = playerNamesList is not null && i < playerNamesList.Count ? playerNamesList[i] : "",
+            };
+        }
+
+        for (var i = people; i < Math.Min(people + noOfAI, playersTypeAssignList.Count); i++)
+        {
+            config.aiPlayer.Add(playersTypeAssignList[i]);
+        }
+    }
+
+    /// <summary>The share of the pot for each finishing place.</summary>
+    public static Dictionary<int, float> GetRewardDistributionAccordingToPlayers(
+        TotalPlayers totalPlayersType, GamePlayModes gamePlayModes) => totalPlayersType switch
+        {
+            TotalPlayers.Players4 when gamePlayModes == GamePlayModes.QuickMode =>
+                new() { [1] = 0.95f, [2] = 0, [3] = 0, [4] = 0 },
+            TotalPlayers.Players4 => new() { [1] = 0.65f, [2] = 0.30f, [3] = 0, [4] = 0 },
+            _ => new() { [1] = 0.95f, [2] = 0 },
+        };
+
+    public GameplayConfigData? GetGameplayConfigData() => gamePlayConfig;
+
+    public void CleareGameConfig() => gamePlayConfig = null;
+
+    public int GetNumberOfPlayers() => totalPlayersType switch
+    {
+        TotalPlayers.Players4 => 4,
+        TotalPlayers.Players3 => 3,
+        _ => 2,
+    };
+
+    public void RenameLocalPlayingPlayerName(PlayerType playerType, string newName)
+    {
+        if (gamePlayConfig?.playersData.GetValueOrDefault(playerType) is { } card)
+        {
+            card.playerName = newName;
+        }
+    }
+
+    public void SetBotsData(List<PlayerPersonalData> data) => botsPlayfabList = [.. data.Select(card => card.playfabId)];
+
+    public void OnRecievedOtherPlayersData(PlayerPersonalData data)
+    {
+        allPlayerPersonaldata.Add(data);
+        GameEvents.onNewPlayerJoin.Raise();
+    }
+
+    public void ClearPlayerPersonalData()
+    {
+        botsPlayfabList.Clear();
+        allPlayerPersonaldata.Clear();
+        gameType = GameType.Away;
+    }
+
+    /// <summary>The seat of the player at this device; the first one when the seat list does not name him.</summary>
+    public PlayerType GetLocalPlayerType()
+    {
+        var board = GamePlayerManager?.Board;
+        if (board is null || localPlayfabId.Length == 0)
+        {
+            return PlayerType.Player1;
+        }
+
+        foreach (var info in board)
+        {
+            if (info.playfabId == localPlayfabId)
+            {
+                return info.playerType;
+            }
+        }
+
+        return PlayerType.Player1;
+    }
+
+    public BoardColor GetLocalBoardColor() =>
+        PlayerColorHelper.boardColorAsPerPlayerType.GetValueOrDefault(GetLocalPlayerType());
+
+    public void StartLocalGameplayScene()
+    {
+        if (gamePlayConfig?.boardType is BoardType.Arabic)
+        {
+            GameSceneManager?.LoadLocalArabicGameplayScene(StartGameplayBackgroundMusic);
+        }
+        else
+        {
+            GameSceneManager?.LoadLocalClassicGameplayScene(StartGameplayBackgroundMusic);
+        }
+    }
+
+    public void StartTutorialScene() => GameSceneManager?.LoadLocalTutorialScene(StartGameplayBackgroundMusic);
 
     public void StartMainUIScene() => GameSceneManager?.LoadMainUIScene(OnMainUISceneLoaded);
 
@@ -20,7 +171,25 @@ public sealed class GameManager : Manager
 
     public void StartUIBackgroundMusic() => AudioManager?.PlayBackgroundMusic(BackgroundMusic.UIBackgroundMusic);
 
+    public void StartGameplayBackgroundMusic()
+    {
+        if (AudioManager is { } audio)
+        {
+            audio.PlayBackgroundMusic(BackgroundMusic.GameplayBackgroundMusic);
+            audio.SetGameplayAudio();
+        }
+    }
+
     public void ShowMainView() => UiManager?.ShowView<MainView>();
 
-    protected override void OnEnable() => Listen(GameEvents.onLanguageChange, ShowMainView);
+    protected override void OnStart() => Stage.TargetFrameRate = NetworkManager.IsServer ? 25 : 60;
+
+    protected override void OnEnable()
+    {
+        if (playerNetworkType == PlayerNetworkType.Client)
+        {
+            Listen(GameEvents.onLanguageChange, ShowMainView);
+            Listen(PlayfabManager.onPlayfabLogin, result => localPlayfabId = result.PlayFabId);
+        }
+    }
 }

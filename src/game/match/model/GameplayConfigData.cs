@@ -1,26 +1,18 @@
 namespace Vorn.Ludo.Managers;
 
-/// <summary>The settings of the current match.</summary>
+/// <summary>The settings of the current match, filled before its scene loads.</summary>
 public sealed class GameplayConfigData
 {
     public BoardType boardType;
-}
+    public bool isMagic;
+    public int totalBet;
 
-public enum BoardType
-{
-    Classic,
-    Arabic,
-}
+    /// <summary>The share of the pot for each finishing place, 1 being first; a place without an entry wins nothing.</summary>
+    public Dictionary<int, float>? rewardDistribution;
 
-/// <summary>This process's part in a match.</summary>
-public enum GameType
-{
-    /// <summary>A phone that replays what the game server decides.</summary>
-    Multiplayer,
+    /// <summary>The seats that bots play on this device.</summary>
+    public List<PlayerType> aiPlayer = [];
 
-    /// <summary>The authority: an offline device or the game server.</summary>
-    Local,
-
-    /// <summary>In no match.</summary>
-    Away,
+    /// <summary>The seats of people with their public cards; offline, the seats played by touch.</summary>
+    public Dictionary<PlayerType, PlayerPersonalData> playersData = [];
 }

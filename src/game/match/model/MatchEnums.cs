@@ -1,11 +1,34 @@
 namespace Vorn.Ludo.GamePlay;
 
+/// <summary>A seat. Only the first four have a colour and a path.</summary>
+public enum PlayerType
+{
+    Player1,
+    Player2,
+    Player3,
+    Player4,
+    Player5,
+    Player6,
+}
+
 public enum PinIndex
 {
     Pin01,
     Pin02,
     Pin03,
     Pin04,
+}
+
+public enum PinState
+{
+    /// <summary>In the yard.</summary>
+    Locked,
+
+    /// <summary>On the board.</summary>
+    Free,
+
+    /// <summary>Finished; it never moves again in the match.</summary>
+    AtHome,
 }
 
 /// <summary>Pins that share a square are drawn small.</summary>
@@ -24,9 +47,3 @@ public enum PinMoveAction
     PinStopMoving,
     PinReachingHome,
 }
-
-/// <summary>One of a player's four pins.</summary>
-public sealed class Pin;
-
-/// <summary>A move that the rules have applied.</summary>
-public sealed class MoveActionData;

@@ -1,0 +1,57 @@
+namespace Vorn.Ludo.GamePlay;
+
+/// <summary>Loads the picture of the match's board in the local player's board theme, behind all else under it.</summary>
+public sealed class BoardLoader : Component
+{
+    public const int Themes = 4;
+
+    private AssetHandle? handle;
+
+    public static void Register(AssetStore assets)
+    {
+        for (var id = 1; id <= Themes; id++)
+        {
+            var theme = BoardTheme.ById(id);
+            assets.Register($"boards/{id:00}", () => new BoardArt(BoardGeometry.Of(CurrentBoard), theme));
+        }
+    }
+
+    public void LoadBoard()
+    {
+        handle?.Release();
+        var theme = SkinChoice.BoardTheme();
+        handle = Stage.Assets.Instantiate($"boards/{(theme is >= 1 and <= Themes ? theme : 1):00}", Node, art =>
+        {
+            art?.SortOrder = -10;
+        });
+    }
+
+    protected override void OnCreate()
+    {
+        if (!NetworkManager.IsServer)
+        {
+            LoadBoard();
+        }
+    }
+
+    private static BoardType CurrentBoard => Manager.GameManager?.gamePlayConfig?.boardType ?? BoardType.Classic;
+}
+
+/// <summary>Turns the board to its colour when the match starts; offline and on the server it is always red.</summary>
+public sealed class Board : Component
+{
+    protected override void OnEnable() => Listen(GameEvents.gameStartEvent, SetBoard);
+
+    private static void SetBoard(List<GamePlayer> players)
+    {
+        var color = Manager.GameManager is { gameType: GameType.Multiplayer } session
+            ? session.GetLocalBoardColor()
+            : BoardColor.Red;
+        Log.Info($"-----------------------------SET Board{color}");
+        Manager.GamePlayerManager?.BoardColor = color;
+        if (Manager.GameManager?.gameType != GameType.Multiplayer)
+        {
+            Manager.GamePlayUIManager?.SetPinColor();
+        }
+    }
+}

@@ -1,0 +1,190 @@
+using System.Text.Json;
+
+namespace Vorn.Ludo.Managers;
+
+/// <summary>
+/// Keeps the magic points on the ring, places them, applies them on the authority and replaces each used point
+/// with a new one of the same kind on another free square.
+/// </summary>
+public sealed class MagicMoveManager : Manager
+{
+    /// <summary>What a player who never reached the services gets.</summary>
+    public static readonly IReadOnlyDictionary<MagicPowerType, int> Presets = new Dictionary<MagicPowerType, int>
+    {
+        [MagicPowerType.GoldenDice] = 2,
+        [MagicPowerType.RocketBoost] = 2,
+    };
+
+    /// <summary>How many squares the search for a free square tries before it gives up.</summary>
+    private const int SearchLimit = 1000;
+
+    public Dictionary<MagicPowerType, int> powerUpsData = new(Presets);
+
+    /// <summary>The points now on the board, by board-ring index.</summary>
+    public Dictionary<int, MagicPowerType> magicMovesList = [];
+
+    /// <summary>Points that every match starts with.</summary>
+    public Dictionary<int, MagicPowerType> customDictionary = [];
+
+    public Dictionary<MagicPowerType, IMagicPowerUps> powerUpDictionary = new()
+    {
+        [MagicPowerType.GoldenDice] = new GoldenDiceMagicPower(),
+        [MagicPowerType.RocketBoost] = new RocketBoostMagicPower(),
+    };
+
+    /// <summary>The square of the point just used, until its replacement is announced; -1 when none.</summary>
+    public int oldIndex = -1;
+
+    /// <summary>The configuration text, as the title data "MagicPower" holds it; absent keeps the presets.</summary>
+    public string? magicConfig;
+
+    public bool CheckIfThisPointHaveMagicMove(int pinPoint) => magicMovesList.ContainsKey(pinPoint);
+
+    public void UsePower(Pin pin)
+    {
+        var square = pin.GetOriginalCurrentIndex();
+        if (!magicMovesList.TryGetValue(square, out var kind))
+        {
+            return;
+        }
+
+        GameEvents.removeMagicFromPoint.Raise(square, kind);
+        oldIndex = square;
+        magicMovesList.Remove(square);
+        if (Manager.GameManager?.gameType == GameType.Local)
+        {
+            powerUpDictionary[kind].ApplyPower(pin);
+        }
+    }
+
+    public void SetNewMagicPowers()
+    {
+        GetMagicData();
+        foreach (var (square, kind) in customDictionary)
+        {
+            magicMovesList.TryAdd(square, kind);
+        }
+
+        foreach (var (kind, count) in powerUpsData)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (magicMovesList.Values.Count(value => value == kind) >= count)
+                {
+                    break;
+                }
+
+                var square = GetNewMagicPoint(-1);
+                if (square >= 0)
+                {
+                    magicMovesList[square] = kind;
+                }
+            }
+        }
+    }
+
+    /// <summary>A free square: no point, not safe, no pin, not the last one used and no seat's home entry.</summary>
+    /// <returns>-1 when no square is free.</returns>
+    public int GetNewMagicPoint(int lastIndex)
+    {
+        var ring = Manager.GamePathManager?.mainPath ?? [];
+        var entries = Manager.GamePlayerManager?.players.Select(player => player.homeStartIndex).ToHashSet() ?? [];
+        bool Free(int r) => !magicMovesList.ContainsKey(r) && !ring[r].isSafePoint && ring[r].pinsAtMe.Count == 0
+            && r != lastIndex && !entries.Contains(r);
+        for (var tries = 0; tries < SearchLimit && ring.Count > 0; tries++)
+        {
+            var r = Stage.Random.Next(0, ring.Count);
+            if (Free(r))
+            {
+                return r;
+            }
+        }
+
+        return Enumerable.Range(0, ring.Count).Where(Free).DefaultIfEmpty(-1).First();
+    }
+
+    public void AddNewMagicPoint(MagicPowerType type, PlayerType playerType)
+    {
+        var square = GetNewMagicPoint(oldIndex);
+        var used = oldIndex;
+        if (NetworkManager.IsServer)
+        {
+            oldIndex = -1;
+        }
+
+        if (square >= 0)
+        {
+            GameEvents.onNewMagicPoint.Raise(NetworkManager.IsServer ? -1 : used, square, type, playerType);
+        }
+    }
+
+    public void RemoveMagicMoveAtPoint(int square) => magicMovesList.Remove(square);
+
+    public List<int> AllPointsOfType(MagicPowerType type) =>
+        [.. magicMovesList.Where(entry => entry.Value == type).Select(entry => entry.Key)];
+
+    public void GetMagicData()
+    {
+        if (string.IsNullOrWhiteSpace(magicConfig))
+        {
+            return;
+        }
+
+        try
+        {
+            var parsed = JsonSerializer.Deserialize<MagicPower>(magicConfig, JsonOptions);
+            if (parsed?.magicData is { Count: > 0 } data)
+            {
+                powerUpsData = data;
+            }
+        }
+        catch (JsonException failure)
+        {
+            Log.Warning($"The magic configuration cannot be read: {failure.Message}");
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (Manager.GameManager?.gameType != GameType.Local)
+        {
+            ListenUntilDestroyed(GameEvents.onAllMagicPowerData, map => magicMovesList = new(map));
+        }
+
+        ListenUntilDestroyed(GameEvents.onNewMagicPoint, SetNewMagicPointFromServer);
+        ListenUntilDestroyed(GameEvents.onPowerUsed, PowerUsed);
+    }
+
+    protected override void OnStart()
+    {
+        if (Manager.GameManager?.gamePlayConfig?.isMagic == true && !NetworkManager.IsServer)
+        {
+            SetNewMagicPowers();
+            GameEvents.onAllMagicPowerData.Raise(magicMovesList);
+        }
+    }
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
+
+    private void PowerUsed(MagicPowerType type, PlayerType playerType)
+    {
+        if (Manager.GameManager?.gameType == GameType.Local)
+        {
+            AddNewMagicPoint(type, playerType);
+        }
+    }
+
+    private void SetNewMagicPointFromServer(int old, int square, MagicPowerType type, PlayerType playerType)
+    {
+        magicMovesList.Remove(old);
+        magicMovesList[square] = type;
+        if (type == MagicPowerType.GoldenDice)
+        {
+            GameEvents.setMagicUI.Raise(playerType, true);
+        }
+    }
+}

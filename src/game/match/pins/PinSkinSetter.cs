@@ -1,0 +1,67 @@
+namespace Vorn.Ludo.GamePlay;
+
+/// <summary>Creates a pin-animation skin inside a pin view and hands its parts to the view.</summary>
+public sealed class PinSkinSetter : Component
+{
+    public int pinSkinid = 1;
+    public Node? pinParent;
+    public AssetHandle? pinOperationHandle;
+
+    /// <summary>The skin that the view was made with, until a created one replaces it.</summary>
+    public Node? templateSkin;
+
+    public void StorePinSkinId(int id) => pinSkinid = id;
+
+    public void SpawnPinAsPerSkin(int index, Action<PinAnimationHelper?, PinColorHelper?, PinMovementHelper?, int>? action) =>
+        SetPins(index, pinSkinid, action);
+
+    public void SetPins(
+        int index, int pinSkinIndex, Action<PinAnimationHelper?, PinColorHelper?, PinMovementHelper?, int>? action)
+    {
+        ReleasePins();
+        if (pinParent is null)
+        {
+            return;
+        }
+
+        if (pinSkinIndex is < 1 or > PinSkins.Count)
+        {
+            Log.Error($"NULL  {pinSkinIndex}");
+            return;
+        }
+
+        pinOperationHandle = Stage.Assets.Instantiate($"pinanims/{pinSkinIndex:00}", pinParent, skin =>
+        {
+            if (skin is null)
+            {
+                return;
+            }
+
+            var animation = skin.GetComponent<PinAnimationHelper>();
+            var color = skin.GetComponent<PinColorHelper>();
+            var movement = skin.GetComponent<PinMovementHelper>();
+            LogMissing(animation, "NULL Anim Helper");
+            LogMissing(color, "NULL pinColor");
+            LogMissing(movement, "NULL movementHelper");
+            templateSkin?.Destroy();
+            templateSkin = null;
+            action?.Invoke(animation, color, movement, index);
+        });
+    }
+
+    public void ReleasePins()
+    {
+        pinOperationHandle?.Release();
+        pinOperationHandle = null;
+    }
+
+    protected override void OnDisable() => ReleasePins();
+
+    private static void LogMissing(object? part, string line)
+    {
+        if (part is null)
+        {
+            Log.Error(line);
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using static Vorn.Ludo.Managers.GeneralPopupManager;
+
+namespace Vorn.Ludo.GamePlay;
+
+// The way out of a match.
+public sealed partial class GamePlayUIManager
+{
+    /// <summary>The leave control: online after a question, offline at once.</summary>
+    public new void OnBackButton()
+    {
+        if (NetworkManager.IsServer)
+        {
+            return;
+        }
+
+        if (Manager.GameManager?.gameType == GameType.Multiplayer)
+        {
+            ShowConfirmationPopupLocalized(POPUP_TYPE.CONFIRMATION, "ALERT", "QUITCONFIRMATION", 0, () =>
+            {
+                var seat = processedPlayerInfo.Count > 0 ? processedPlayerInfo[0].playfabId : "";
+                LeaveGame();
+                Manager.GamePlayerManager?.OnLeaveGame(seat);
+            });
+            return;
+        }
+
+        HaltMatch();
+        Manager.GameManager?.StartMainUIScene();
+        Manager.GameManager?.ClearPlayerPersonalData();
+        Manager.GameManager?.CleareGameConfig();
+    }
+
+    public void LeaveGame()
+    {
+        if (NetworkManager.IsServer)
+        {
+            return;
+        }
+
+        HaltMatch();
+        Manager.GameManager?.ClearPlayerPersonalData();
+        Manager.GameManager?.CleareGameConfig();
+        Manager.GameManager?.StartMainUIScene();
+        Manager.DataManager?.ReRollCurrentTry = 1;
+    }
+
+    /// <summary>Stops turns, timers and bots before the match's configuration goes.</summary>
+    private static void HaltMatch()
+    {
+        Manager.GameTurnManager?.Halt();
+        GameEvents.onPinAutoMove.Raise(PlayerType.Player1, true);
+    }
+}

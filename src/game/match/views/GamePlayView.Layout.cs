@@ -1,0 +1,42 @@
+namespace Vorn.Ludo.View;
+
+public sealed partial class GamePlayView
+{
+    private Node retryDiceRollButton = null!;
+    private Label gemsCount = null!;
+    private Image currencyType = null!;
+    private Node turnBanner = null!;
+    private Image turnDot = null!;
+    private Label turnText = null!;
+
+    protected override Node Build() => Stack(
+        Row(gap: Space.Small,
+            IconButton("Leave", Art("back").Sized(Extent.SmallIcon).Setup(arrow => arrow.IsDirectional = true), OnLeave)
+                .GoingBack(),
+            Stack(turnBanner = Row(gap: Space.Small,
+                    turnDot = new Image(null).Sized(Space.Large),
+                    turnText = Strong().Fitted(TextFit.Ellipsis))
+                .On(new Box(Palette.Night.Faded(0.7f), Box.Round) { Rim = (Palette.Dusk, 2) })
+                .Padded(Edges.Symmetric(Space.Medium, Space.Small))
+                .Centered()
+                .Hidden())
+            .Growing(),
+            Stack().Wide(Extent.Control))
+        .Floating(Align.Stretch, Align.Start)
+        .Padded(Space.Small),
+        Row(gap: Space.Small,
+            retryDiceRollButton = SlabButton(Palette.Blue, OnRetryButton,
+                    Row(gap: Space.Tiny,
+                        Icon("game-die", Extent.SmallIcon),
+                        Strong("REROLL"),
+                        currencyType = Icon("gem-stone", Space.Large),
+                        gemsCount = Strong().Saying(10)))
+                .Named("Reroll")
+                .PopsIn()
+                .Hidden(),
+            Spacer(),
+            SlabButton(Palette.Violet, ShowPowers, Row(gap: Space.Small, Icon("high-voltage", Extent.SmallIcon), Strong("POWERS")))
+                .Named("Powers"))
+        .Floating(Align.Stretch, Align.End)
+        .Padded(Space.Small));
+}

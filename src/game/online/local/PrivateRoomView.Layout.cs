@@ -1,0 +1,78 @@
+namespace Vorn.Ludo.View;
+
+public sealed partial class PrivateRoomView
+{
+    private static readonly Color[] SeatColors = [Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue];
+
+    private TabGroupHandler tabGroupHandler = null!;
+    private TabGroupHandler peopleTabs = null!;
+    private TabGroupHandler botTabs = null!;
+    private TabGroupHandler boardTabs = null!;
+    private TabGroupHandler modeTabs = null!;
+    private Node[] playerItems = null!;
+    private TextField[] playerNamesText = null!;
+    private Node[] computerToggle = null!;
+    private Toggle localMagicToggle = null!;
+
+    protected override Node Build() =>
+        Page(title: "LOCAL", onBack: OnBack,
+            Tabs(out tabGroupHandler, "PRIVATE", "LOCAL"),
+            SlabButton(Palette.Panel.Lighter(0.06f), OnTutorial,
+                    Row(gap: Space.Small, Icon("graduation-cap", Extent.SmallIcon), Strong("LEARNTOPLAY").Growing()))
+                .Named("Tutorial"),
+            Scroll(Column(gap: Space.Medium,
+                Card(gap: Space.Small, [
+                    Heading("busts-in-silhouette", "PEOPLE"),
+                    Options("People", out peopleTabs, out _, [.. Enumerable.Range(1, MostSeats).Select(Number)]),
+                    .. playerItems = [.. SeatColors.Select((color, i) => NameRow(color, i))],
+                    Heading("robot", "BOTS").Spaced(new Edges(Top: Space.Small)),
+                    Options("Bots", out botTabs, out computerToggle, [.. Enumerable.Range(0, MostSeats).Select(Number)]),
+                ]),
+                Card(gap: Space.Small,
+                    Heading("world-map", "BOARD"),
+                    Options("Board", out boardTabs, out _, Choice("CLASSICBOARD"), Choice("ARABICBOARD")),
+                    Row(gap: Space.Small,
+                        Heading("scroll", "RULES").Growing(),
+                        IconButton("Rules", Icon("red-question-mark", Extent.SmallIcon), OnModeLocalHint)),
+                    Options("Mode", out modeTabs, out _, Choice("CLASSIC"), Choice("MASTER"), Choice("QUICK")),
+                    localMagicToggle = Switch("sparkles", "MAGICPOINTS", _ => { })))
+            .Padded(new Edges(Bottom: Space.Tiny))),
+            TextButton("PLAY", Palette.Green, OnStartForOffline).Named("Play"));
+
+    private static Node Heading(string icon, string term) =>
+        Row(gap: Space.Small, Icon(icon, Extent.SmallIcon), Strong(term).InInk().AtStart().Growing())
+            .Padded(Edges.Symmetric(Space.Tiny, Space.Tiny));
+
+    private static Label Number(int number) => Kit.Heading().Saying(number).InInk();
+
+    private static Label Choice(string term) => Strong(term).InInk();
+
+    /// <param name="buttons">The options, which the caller may hide.</param>
+    private static Node Options(string name, out TabGroupHandler handler, out Node[] buttons, params Label[] faces)
+    {
+        var highlights = Array.ConvertAll(faces, face =>
+            Stack(new Label(face.Text, face.Style with { Color = Color.White, Shadow = (Palette.Night.Faded(0.3f), 2) })
+            { Fit = face.Fit }.Centered())
+            .On(Surfaces.Gloss(Palette.Violet))
+            .PopsIn(0.9f));
+        var tabs = handler = new TabGroupHandler(highlights);
+        buttons = [.. faces.Select((face, i) =>
+            Tappable(() => tabs.OnSelectTab(i), face.Centered(), highlights[i])
+                .Named($"{name}{i}")
+                .Tall(Extent.Icon)
+                .Growing())];
+        return Row(gap: Space.Tiny, buttons).On(new Box(Palette.Sand, Box.Round)).Padded(Space.Tiny).With(tabs);
+    }
+
+    private Node NameRow(Color color, int seat) =>
+        Row(gap: Space.Medium,
+            Pawn(color, Extent.Icon),
+            Field(_ => { }, placeholder: "").Setup(field =>
+            {
+                field.MaxLength = 16;
+                field.Placeholder = DefaultName(seat + 1);
+                (playerNamesText ??= new TextField[MostSeats])[seat] = field;
+            }).Padded(Edges.Symmetric(Space.Medium, Space.Small)).Growing())
+        .Padded(Edges.Symmetric(Space.Tiny, 0))
+        .Tall(Extent.Control);
+}

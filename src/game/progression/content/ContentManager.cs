@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Vorn.Ludo.Content;
+
+namespace Vorn.Ludo.Managers;
+
+/// <summary>
+/// The catalogue of every cosmetic item and power, the bots' profiles and the small tables beside them, read from
+/// the content folder when the service is created.
+/// </summary>
+public sealed class ContentManager : Manager
+{
+    public const string DebugIDs = "DebugModeIds";
+
+    /// <summary>Where the tables are, below the assets.</summary>
+    public const string Folder = "content";
+
+    public ContentCollection contentCollection = new();
+    public FlagContent flagContent = new();
+    public BoardContent boardContent = new();
+    public LanguageContainer languageContainer = new();
+    public BotProfileContainer botProfileContainer = new();
+    public RetryDiceRollCostContainer retryDiceRollCosts = new();
+    public UIImageContent imageContent = new();
+
+    /// <summary>The table of a store's items; null for the stores that sell no skins.</summary>
+    public SkinConfig? GetSkinConfig(StoreType type, int number) => type switch
+    {
+        StoreType.ProfileFrameStore => contentCollection.profileFrameSkinContent.GetSkinContent(number),
+        StoreType.DiceStore => contentCollection.diceSkinContent.GetSkinContent(number),
+        StoreType.PinStore => contentCollection.tokenSkinContent.GetSkinContent(number),
+        StoreType.TalkBubbleStore => contentCollection.talkBubbleSkinContent.GetSkinContent(number),
+        StoreType.GameBoardStore => contentCollection.boardThemeSkinContent.GetSkinContent(number),
+        StoreType.ProfilePictureStore => contentCollection.profilePictureContent.GetSkinContent(number),
+        StoreType.MagicStore => contentCollection.purchasablePowerSkinContent.GetSkinContent(number),
+        StoreType.EmoteStore => contentCollection.emojiContent.GetSkinContent(number),
+        _ => null,
+    };
+
+    /// <summary>Reads every table of a content folder.</summary>
+    /// <exception cref="JsonException">A table is not what it should be.</exception>
+    public void Load(Func<string, string> readFile)
+    {
+        T Read<T>(string name) => ContractJson.Read<T>(readFile($"{Folder}/{name}.json"));
+
+        contentCollection = new()
+        {
+            profileFrameSkinContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("frames") },
+            diceSkinContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("dice") },
+            tokenSkinContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("pins") },
+            pinAnimationContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("pinanims") },
+            talkBubbleSkinContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("bubbles") },
+            boardThemeSkinContent = new() { skinConfigs = Read<Dictionary<int, ThemeBoardSkinConfig>>("boards") },
+            profilePictureContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("pictures") },
+            purchasablePowerSkinContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("powers") },
+            emojiContent = new() { skinConfigs = Read<Dictionary<int, SkinConfig>>("emojis") },
+        };
+        flagContent = Read<FlagContent>("flags");
+        boardContent = Read<BoardContent>("board-looks");
+        languageContainer = Read<LanguageContainer>("languages");
+        botProfileContainer = new() { botProfileData = Read<Dictionary<int, PlayerPersonalData>>("bots") };
+        retryDiceRollCosts = new() { retryCosts = Read<Dictionary<int, RetryCost>>("reroll-prices") };
+        imageContent = new() { UIImageDictionary = Read<Dictionary<string, string>>("ui-images") };
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Load(Stage.Assets.ReadText);
+
+        // A frame is made afresh for each avatar that wears it.
+        foreach (var frame in contentCollection.profileFrameSkinContent.skinConfigs.Values)
+        {
+            Stage.Assets.Register(frame.mainReference, () => new Image(ContentArt.Of(frame.mainReference)));
+        }
+    }
+}

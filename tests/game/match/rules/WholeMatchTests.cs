@@ -1,0 +1,58 @@
+using Vorn.Ludo.GamePlay;
+
+namespace Vorn.Ludo.Tests;
+
+public class WholeMatchTests
+{
+    [Theory]
+    [InlineData(GamePlayModes.ClassicMode, BoardType.Classic, 4, false, 1)]
+    [InlineData(GamePlayModes.ClassicMode, BoardType.Arabic, 2, true, 2)]
+    [InlineData(GamePlayModes.MasterMode, BoardType.Classic, 3, true, 3)]
+    [InlineData(GamePlayModes.QuickMode, BoardType.Arabic, 4, false, 4)]
+    public void Bots_play_a_match_to_one_full_ranking(GamePlayModes mode, BoardType board, int seats, bool magic, int seed) =>
+        Phone.Play(new PhoneSetup { Seed = seed }, app =>
+        {
+            var rankings = new List<Dictionary<int, PlayerType>>();
+            GameEvents.onFinalGameOverStates.Add(ranking => rankings.Add(new(ranking)));
+            RulesTable.Open(app, mode, people: 0, bots: seats, board: board, magic: magic);
+
+            app.Until(() => rankings.Count > 0, frames: 60 * 60 * 30);
+            app.Wait(5);
+
+            var ranking = Assert.Single(rankings);
+            Assert.Equal(Enumerable.Range(1, seats), ranking.Keys.Order());
+            Assert.Equal(seats, ranking.Values.Distinct().Count());
+            Assert.All(RulesTable.Players.players, player => Assert.True(player.gameOver));
+            AssertPinsStandWhereTheyAre();
+        });
+
+    [Fact]
+    public void Without_dice_and_pin_views_the_engine_still_plays_to_the_end() => Phone.Play(app =>
+    {
+        var over = false;
+        GameEvents.onFinalGameOver.Add(() => over = true);
+        RulesTable.Open(app, GamePlayModes.QuickMode, people: 0, bots: 2, views: false);
+
+        app.Until(() => over, frames: 60 * 60 * 60);
+
+        Assert.Contains(app.Log.Warnings, line => line.Contains("never ended on screen"));
+    });
+
+    /// <summary>Every free pin is listed on its square, and no square lists a pin that stands elsewhere.</summary>
+    internal static void AssertPinsStandWhereTheyAre()
+    {
+        foreach (var player in RulesTable.Players.players)
+        {
+            foreach (var pin in player.pins)
+            {
+                if (pin.pinState != PinState.Locked)
+                {
+                    Assert.Contains(pin, pin.CurrentPathPoint.pinsAtMe);
+                }
+
+                var listed = player.pathPoints.Concat(player.homePathPoints).Count(square => square.pinsAtMe.Contains(pin));
+                Assert.Equal(pin.pinState == PinState.Locked ? 0 : 1, listed);
+            }
+        }
+    }
+}

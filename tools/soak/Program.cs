@@ -1,0 +1,29 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Vorn.Ludo.Soak;
+
+var matches = new Option<int>("--matches") { Description = "How many matches to play.", DefaultValueFactory = _ => 100 };
+var seed = new Option<int>("--seed") { Description = "The seed of the first match; each next one adds 1.", DefaultValueFactory = _ => 1 };
+var offline = new Command("offline", "Plays whole matches on one device through the real scenes.") { matches, seed };
+offline.SetAction(arguments =>
+{
+    var figures = new Figures();
+    var wall = Stopwatch.StartNew();
+    var first = arguments.GetValue(seed);
+    for (var i = 0; i < arguments.GetValue(matches); i++)
+    {
+        var plan = MatchPlan.For(first + i);
+        var result = OfflineMatch.Play(plan);
+        figures.Add(result);
+        if (result.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"Seed {plan.Seed} ({plan}): {failure}");
+            Console.Error.WriteLine($"  replay: ./dev.sh soak offline --matches 1 --seed {plan.Seed}");
+        }
+    }
+
+    Console.WriteLine(figures.Summary(wall.Elapsed));
+    return figures.Failed == 0 && figures.Matches > 0 ? 0 : 1;
+});
+
+return new RootCommand("Plays many matches and checks them as they go.") { offline }.Parse(args).Invoke();
