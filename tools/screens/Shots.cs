@@ -99,6 +99,31 @@ internal static class Shots
                 new(1, "AI 1", false, 0, new(Palette.Green, true)),
                 new(2, "Layla", true, 0, new(Palette.Red, false)));
         }),
+        new("tutorial-roll", app =>
+        {
+            app.EnterLobby();
+            app.Tap("LOCAL");
+            app.Tap("Tutorial");
+            app.Until(() => app.Shows("TUTORIALROLLSIX"), frames: 900);
+        }),
+        new("tutorial-move", app =>
+        {
+            app.EnterLobby();
+            app.Tap("LOCAL");
+            app.Tap("Tutorial");
+            for (var step = 0; step < 4; step++)
+            {
+                app.Until(() => app.Reachable("TutorialDice") is not null, frames: 1800);
+                app.Tap("TutorialDice");
+                app.Until(() => app.Shows("PinHint") || app.Reachable("TutorialDice") is not null, frames: 900);
+                if (step < 3 && app.Shows("PinHint"))
+                {
+                    app.Tap(app.Find("PinHint").Parent!.Name);
+                }
+            }
+
+            app.Until(() => app.Shows("PinHint"), frames: 900);
+        }),
         new("widgets", app =>
         {
             app.EnterLobby();
@@ -116,13 +141,13 @@ internal static class Shots
         }),
         new("match-classic", app =>
         {
-            app.StartLocalMatch(BoardType.Classic, people: 1, bots: 3, magic: true);
-            app.Wait(40);
+            app.StartLocalMatch(BoardType.Classic, people: 0, bots: 4, magic: true);
+            app.Wait(150);
         }),
         new("match-arabic", app =>
         {
             app.StartLocalMatch(BoardType.Arabic, people: 0, bots: 4, mode: GamePlayModes.MasterMode);
-            app.Wait(60);
+            app.Wait(200);
         }),
     ];
 

@@ -6,6 +6,8 @@ internal sealed class Watch(MatchPlan plan)
     private const float Tolerance = 1e-3f;
 
     private readonly List<Action> undo = [];
+    private MoveActionData lastMove;
+    private int movesAtLastEnd;
 
     public string? Failure { get; private set; }
 
@@ -37,14 +39,34 @@ internal sealed class Watch(MatchPlan plan)
         On(GameEvents.onMovePinAction, (Action<MoveActionData>)(move =>
         {
             Moves++;
+            lastMove = move;
             Kills += move.removePins?.Count ?? 0;
             Homecomings += move.isGoingHome ? 1 : 0;
             Progress($"a move of {move.pin}");
+            if (Environment.GetEnvironmentVariable("SOAK_DEBUG") is not null)
+            {
+                var v = Manager.GamePlayUIManager!.uiPlayers.First(u => u.playerType == move.pin.player.playerType).pins[(int)move.pin.pinIndex];
+                Console.WriteLine($"   style {v.pinMovementHelper?.GetType().Name} enabled {v.pinMovementHelper?.IsEnabled} moving {v.pinMovementHelper?.IsMoving} destroyed {v.pinMovementHelper?.IsDestroyed}");
+                Console.WriteLine($"{Stage.Current.Time.Now:0.00} move {move.pin} from {move.startIndex} to {move.pin.CurrentIndex} kills [{string.Join(",", move.removePins ?? [])}] magic {move.magicMove} steps {move.movePathData?.Count}");
+            }
+        }));
+        On(GameEvents.OnSendAllBackToHome, (Action<Pin, Action?, bool>)((pin, _, last) =>
+        {
+            if (Environment.GetEnvironmentVariable("SOAK_DEBUG") is not null)
+            {
+                Console.WriteLine($"{Stage.Current.Time.Now:0.00} send home {pin} last {last}");
+            }
         }));
         On(GameEvents.onMovePinActionEnd, (Action)(() =>
         {
             Progress("the end of a move");
-            CheckPins();
+
+            // A move that the end of the last one began at once, such as a rocket's, is still being drawn.
+            var begunSince = Moves - movesAtLastEnd > 1 && lastMove.pin is not null
+                ? [lastMove.pin, .. lastMove.removePins ?? []]
+                : new List<Pin>();
+            movesAtLastEnd = Moves;
+            CheckPins(begunSince);
         }));
         On(GameEvents.onFinalGameOver, (Action)(() =>
         {
@@ -74,7 +96,7 @@ internal sealed class Watch(MatchPlan plan)
     }
 
     // A pin whose view is still on its way is looked at after a later move.
-    private void CheckPins()
+    private void CheckPins(List<Pin> inFlight)
     {
         if (Manager.GamePlayUIManager is not { } screen || Manager.GamePlayerManager is not { } rules)
         {
@@ -95,7 +117,7 @@ internal sealed class Watch(MatchPlan plan)
             foreach (var pin in player.pins)
             {
                 var view = views.pins[(int)pin.pinIndex];
-                if (view.pinMovementHelper?.IsMoving == true)
+                if (view.pinMovementHelper?.IsMoving == true || inFlight.Contains(pin))
                 {
                     continue;
                 }

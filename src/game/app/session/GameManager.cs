@@ -1,3 +1,5 @@
+using Vorn.Ludo.Strategy;
+
 namespace Vorn.Ludo.Managers;
 
 /// <summary>Holds what a match needs before and around it, and starts the match scenes and the lobby.</summary>
@@ -5,6 +7,32 @@ public sealed class GameManager : Manager
 {
     /// <summary>The stacked-pin offset when no session is there to say otherwise.</summary>
     public const float DefaultPinOffset = 30;
+
+    /// <summary>Match packets stopped for longer than this, in seconds, and the phone may be out of step.</summary>
+    private const double PacketGap = 5;
+
+    private static DateTime m_LastSavedTime;
+
+    /// <summary>Set when match packets stopped for a while; the online match code clears it.</summary>
+    public static bool isDesync;
+
+    /// <summary>True from the first use and from each start of the manager; the online match code clears it.</summary>
+    public static bool isGameStart = true;
+
+    /// <summary>When the last match packet arrived; writing it notices a gap since the one before.</summary>
+    public static DateTime LastSavedTime
+    {
+        get => m_LastSavedTime;
+        set
+        {
+            if (m_LastSavedTime.Ticks > 10_000 && (value - m_LastSavedTime).TotalSeconds > PacketGap)
+            {
+                isDesync = true;
+            }
+
+            m_LastSavedTime = value;
+        }
+    }
 
     public GameType gameType = GameType.Away;
     public RoomTypes roomType = RoomTypes.Offline;
@@ -65,11 +93,16 @@ public sealed class GameManager : Manager
         SetGamePlayConfig(playerCount + noOfAI, totalBet, boardType, isMagicOn, type, gameRoomTypes, gamePlayMode);
         var config = gamePlayConfig!;
         var people = Math.Clamp(playerCount, 0, playersTypeAssignList.Count);
+        var equipped = PlayerProfileManager?.gameData?.skinStates ?? new SkinStates();
         for (var i = 0; i < people; i++)
         {
-            config.playersData[playersTypeAssignList[i]] = new PlayerPersonalData
+            var seat = playersTypeAssignList[i];
+            var guest = seat is PlayerType.Player2 or PlayerType.Player4 && type == GameType.Local;
+            config.playersData[seat] = new PlayerPersonalData
             {
                 playerName = playerNamesList is not null && i < playerNamesList.Count ? playerNamesList[i] : "",
+                profilepicturestates = new ProfilePictureStates(5, 5),
+                skinStates = guest ? new SkinStates() : equipped,
             };
         }
 
@@ -143,6 +176,15 @@ public sealed class GameManager : Manager
         return PlayerType.Player1;
     }
 
+    /// <summary>The pin skin of a player met in the room; 1 for one who is not known.</summary>
+    public int GetPinSkinDataOfPlayer(string playfabId) => CardOf(playfabId)?.skinStates?.tokenSkin ?? 1;
+
+    /// <summary>The pin-animation skin of a player met in the room; 1 for one who is not known or has none.</summary>
+    public int GetPinAnimationSkinDataOfPlayer(string playfabId) =>
+        CardOf(playfabId)?.skinStates?.pinAnimationSkin is > 0 and var skin ? skin : 1;
+
+    public int GetDiceSkinDataOfPlayer(string playfabId) => CardOf(playfabId)?.skinStates?.diceSkin ?? 1;
+
     public BoardColor GetLocalBoardColor() =>
         PlayerColorHelper.boardColorAsPerPlayerType.GetValueOrDefault(GetLocalPlayerType());
 
@@ -182,7 +224,21 @@ public sealed class GameManager : Manager
 
     public void ShowMainView() => UiManager?.ShowView<MainView>();
 
-    protected override void OnStart() => Stage.TargetFrameRate = NetworkManager.IsServer ? 25 : 60;
+    private PlayerPersonalData? CardOf(string playfabId) =>
+        allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == playfabId);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        isGameStart = true;
+    }
+
+    protected override void OnStart()
+    {
+        m_LastSavedTime = default;
+        Stage.TargetFrameRate = NetworkManager.IsServer ? 25 : 60;
+        isDesync = false;
+    }
 
     protected override void OnEnable()
     {

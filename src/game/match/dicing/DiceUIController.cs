@@ -251,7 +251,9 @@ public sealed class DiceUIController : Component
     {
         if (diceButton is not null)
         {
+            // The dice keeps its colours while it waits; the turn's glow shows whose it is.
             diceButton.Interactable = on;
+            diceButton.Opacity = 1;
         }
     }
 }

@@ -81,6 +81,17 @@ public sealed partial class PinUiController
 
         OnChangePinSize(playerType, pinIndex, PinSizeType.normal, Vector2.Zero);
         var style = pinMovementHelper ?? Fallback();
+        var serial = ++moveSerial;
+
+        // The rules may have ended a slow move themselves and begun the next: a late end must not end that one.
+        void OnMovementEnd()
+        {
+            if (serial == moveSerial)
+            {
+                GameEvents.onMovePinActionEnd.Raise();
+            }
+        }
+
         style.OnMovePinAction(move, () =>
         {
             if (move.removePins is not { Count: > 0 })
@@ -93,8 +104,6 @@ public sealed partial class PinUiController
             }
         });
     }
-
-    private static void OnMovementEnd() => GameEvents.onMovePinActionEnd.Raise();
 
     private IEnumerable<Wait> SendAllPinsHome(MoveActionData move, Action completion)
     {

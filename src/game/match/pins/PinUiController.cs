@@ -32,6 +32,9 @@ public sealed partial class PinUiController : Component, IPinTransform
     public Vector2 defaultPosition;
     public bool isPinAutoMove;
 
+    /// <summary>Counts the moves of the match, so that each end is raised only for the move it belongs to.</summary>
+    private static int moveSerial;
+
     private Vector2 position;
 
     /// <summary>The board the pin stands on; null on a board that is never drawn.</summary>

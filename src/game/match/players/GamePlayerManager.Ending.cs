@@ -44,6 +44,13 @@ public sealed partial class GamePlayerManager
         Log.Info("Final Game Over");
     }
 
+    /// <summary>Ends the match where it stands, as leaving it or playing again does: no turn, roll or move follows.</summary>
+    public void StopMatch()
+    {
+        IsMatchOver = true;
+        Manager.GameTurnManager?.Halt();
+    }
+
     /// <summary>Takes the leaver's pins off the board on every device; on the authority his open turn passes.</summary>
     public void OnOtherPlayerLeft(string playfabId, PlayerType playerType)
     {

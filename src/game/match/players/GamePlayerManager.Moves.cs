@@ -12,10 +12,15 @@ public sealed partial class GamePlayerManager
     /// <summary>How long a rolled dice may wait for its view to end, in seconds.</summary>
     private const float RollEndLimit = 3;
 
-    /// <summary>How long a move may wait for its pin view to end, before and per square, in seconds.</summary>
-    private const float MoveEndLimit = 4;
+    /// <summary>How long a move may wait for its pin view to end, before and per square walked, in seconds.</summary>
+    private const float MoveEndLimit = 6;
 
     private const float MoveEndLimitPerSquare = 0.75f;
+
+    /// <summary>How much longer for each pin it killed, which walks back to its yard, and per square of that.</summary>
+    private const float KillEndLimit = 6;
+
+    private const float KillEndLimitPerSquare = 0.3f;
 
     private int turnSerial;
     private int moveSerial;
@@ -112,11 +117,15 @@ public sealed partial class GamePlayerManager
 
         moveInFlight = true;
         var serial = ++moveSerial;
-        Node.After(MoveEndLimit + (MoveEndLimitPerSquare * path.Count), () =>
+        var limit = MoveEndLimit + (MoveEndLimitPerSquare * path.Count)
+            + record.removePins.Sum(killed => KillEndLimit + (KillEndLimitPerSquare * (killed.CurrentIndex + 1)));
+        Node.After(limit, () =>
         {
             if (serial == moveSerial && moveInFlight)
             {
-                Log.Warning($"The move of {pin} never ended on screen; ending it.");
+                Log.Warning($"The move of {pin} over {path.Count} squares (magic {usedMagic}, "
+                    + $"{record.removePins.Count} killed, out of the yard {record.unlockedNewPin}, home "
+                    + $"{record.isGoingHome}) never ended on screen; ending it.");
                 OnMovePinActionEnd();
             }
         });

@@ -118,6 +118,16 @@ public sealed partial class GamePlayerManager : Manager
 
     public void SetBot(bool isBot) => amIBot = isBot;
 
+    /// <summary>The state that a phone needs to rejoin: the seat list and every player with its pins.</summary>
+    public NetworkGameState GetGameState() => new()
+    {
+        board = [.. Board],
+        players = [.. players],
+        timerForCurrentTurn = (byte)(Manager.GameTurnManager?.remainingTime ?? 0),
+        hasMagic = Manager.GameManager?.gamePlayConfig?.isMagic ?? false,
+        magicMoveData = new(Manager.MagicMoveManager?.magicMovesList ?? []),
+    };
+
     public void SetRules(GamePlayModes mode)
     {
         var prototype = rulesDictionary[mode];

@@ -73,6 +73,12 @@ public class ClassicModeRules : IRules
             return index + count <= home - 1;
         }
 
+        // A pin past its entry, as one that circled while its seat could not go home, has a whole lap to go.
+        if (index > currentPin.player.homeStartLocalIndex)
+        {
+            return true;
+        }
+
         var ring = currentPin.player.pathPoints.Count;
         return index + count <= ring - 1 || index + count <= ring + home - 2;
     }

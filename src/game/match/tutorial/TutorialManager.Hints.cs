@@ -21,7 +21,7 @@ public sealed partial class TutorialManager
             .Padded(Edges.Symmetric(Space.Medium, Space.Small))
             .Named("TutorialHint")
             .Hidden();
-        Node.Add(hint.Floating(Align.Stretch, Align.End).Spaced(new Edges(Space.Medium, 0, Space.Medium, 210)));
+        Node.Add(hint.Floating(Align.Stretch, Align.End).Spaced(new Edges(Space.Small, 0, Space.Small, Space.Small)));
     }
 
     private static Node Hand() => Icon("backhand-index-pointing-down", Extent.Icon).Hopping(Space.Small);

@@ -97,6 +97,9 @@ public sealed partial class TutorialManager : Component
 
         dice.Node.Add(diceButton);
         dice.Node.Add(diceIndicator);
+
+        // The note takes the place of the powers, which the tutorial does not teach.
+        (UiManager.currentView as GamePlayView)?.ShowPowersButton(false);
     }
 
     private void OnPinCanMove(PlayerType playerType, PinIndex pinIndex)

@@ -8,6 +8,7 @@ public sealed partial class GamePlayView
     private Node turnBanner = null!;
     private Image turnDot = null!;
     private Label turnText = null!;
+    private Node powersButton = null!;
 
     protected override Node Build() => Stack(
         Row(gap: Space.Small,
@@ -35,7 +36,7 @@ public sealed partial class GamePlayView
                 .PopsIn()
                 .Hidden(),
             Spacer(),
-            SlabButton(Palette.Violet, ShowPowers, Row(gap: Space.Small, Icon("high-voltage", Extent.SmallIcon), Strong("POWERS")))
+            powersButton = SlabButton(Palette.Violet, ShowPowers, Row(gap: Space.Small, Icon("high-voltage", Extent.SmallIcon), Strong("POWERS")))
                 .Named("Powers"))
         .Floating(Align.Stretch, Align.End)
         .Padded(Space.Small));

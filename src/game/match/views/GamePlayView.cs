@@ -69,6 +69,8 @@ public sealed partial class GamePlayView : BaseView
         GeneralPopupManager.ShowComingSoonPopup();
     }
 
+    public void ShowPowersButton(bool show) => powersButton.Active = show;
+
     public void ShowPowers()
     {
         Log.Info("Show Power Pop up");

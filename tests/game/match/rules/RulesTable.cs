@@ -62,7 +62,7 @@ internal static class RulesTable
         var action = Seat(seat).playerAction;
         action.OnDiceInteract(0.85f);
         action.SendDiceCount();
-        app.Wait(0.3);
+        app.Wait(0.5);
     }
 
     public static void Tap(Phone app, PlayerType seat, PinIndex pin)

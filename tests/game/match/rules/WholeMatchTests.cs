@@ -38,6 +38,26 @@ public class WholeMatchTests
         Assert.Contains(app.Log.Warnings, line => line.Contains("never ended on screen"));
     });
 
+    [Theory]
+    [InlineData(BoardType.Classic, GamePlayModes.MasterMode, 1)]
+    [InlineData(BoardType.Arabic, GamePlayModes.QuickMode, 2)]
+    public void Bots_finish_a_match_in_the_real_scene_with_its_dice_and_pin_views(
+        BoardType board, GamePlayModes mode, int seed) => Phone.Play(new PhoneSetup { Seed = seed }, app =>
+    {
+        var rankings = new List<Dictionary<int, PlayerType>>();
+        GameEvents.onFinalGameOverStates.Add(ranking => rankings.Add(new(ranking)));
+        var session = Manager.GameManager!;
+        session.SetLocalPlayersData(0, 0, board, true, GameType.Local, RoomTypes.Offline, mode, 4, null);
+
+        session.StartLocalGameplayScene();
+        app.Until(() => rankings.Count > 0, frames: 60 * 60 * 40);
+        app.Wait(3);
+
+        Assert.Equal([1, 2, 3, 4], Assert.Single(rankings).Keys.Order());
+        Assert.DoesNotContain(app.Log.Warnings, line => line.Contains("never ended"));
+        AssertPinsStandWhereTheyAre();
+    });
+
     /// <summary>Every free pin is listed on its square, and no square lists a pin that stands elsewhere.</summary>
     internal static void AssertPinsStandWhereTheyAre()
     {
