@@ -64,11 +64,14 @@ internal static class Launcher
             Clipboard = new SystemClipboard(),
         });
         using var painter = new Painter(stage);
+        using var http = BackendConnection.CreateHttpClient(settings.Services ?? services!.Address);
 
         LudoApp.Start(stage, new Device
         {
             Id = player.DeviceId,
             Browser = new SystemBrowser(),
+            Backend = new BackendClient(http, stage.Post),
+            SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));

@@ -31,14 +31,19 @@ internal static class AppScenes
             Host(new DataManager()),
             Host(new TimeManager()),
             Host(new PlayfabManager()),
+            Host(new RemoteConfigManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
+            Host(new VersionManager()),
+            Host(new InternetManager()),
             Host(new GameSceneManager()),
             Host(new GlobalUiManager()),
             Host(new GeneralPopupManager()),
+            Host(new PlayServiceManager()),
+            Host(new PlayServiceLoginManager()),
             Host(new LoginManager())));
 
     private static ViewContainer LobbyViews() => new ViewContainer()
