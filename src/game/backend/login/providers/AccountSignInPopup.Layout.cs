@@ -2,7 +2,7 @@ namespace Vorn.Ludo.Popup;
 
 public sealed partial class AccountSignInPopup
 {
-    private const int MinimumPassphrase = 8;
+    private const int MinimumPassphrase = Limits.ShortestPassphrase;
 
     private Dialog dialog = null!;
     private TextField nameField = null!;

@@ -15,6 +15,11 @@ public sealed partial class AccountSignInPopup : PopupBase
         onCancel = cancel;
         dialog.Say(Phrase.Term("ACCOUNTSIGNIN"), Phrase.Term(refused ? "WRONGPASSPHRASE" : "ACCOUNTSIGNINTEXT"));
         passphraseField.Text = "";
+        if (!refused)
+        {
+            nameField.Text = "";
+        }
+
         Open();
         nameField.Focus();
     }
