@@ -11,6 +11,9 @@ public sealed record Device
     /// <summary>The player's line to the services; its answers reach the game on the frame loop.</summary>
     public required BackendClient Backend { get; init; }
 
+    /// <summary>The web service that stores uploaded avatars; absent when the app is not configured for one.</summary>
+    public AvatarUploadClient? AvatarUpload { get; init; }
+
     /// <summary>Keeps the credentials of sign-in providers, where only this player can read them.</summary>
     public required ISecureStore SecureStore { get; init; }
 

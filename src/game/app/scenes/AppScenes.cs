@@ -1,3 +1,4 @@
+using Vorn.Ludo.DataAPI;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -42,6 +43,8 @@ internal static class AppScenes
             Host(new GameSceneManager()),
             Host(new GlobalUiManager()),
             Host(new GeneralPopupManager()),
+            Host(new DataAPIManager()),
+            Host(new PatchController()),
             Host(new PlayServiceManager()),
             Host(new PlayServiceLoginManager()),
             Host(new LoginManager())));
