@@ -170,6 +170,19 @@ internal static class Shots
             app.StartLocalMatch(BoardType.Classic, people: 0, bots: 4, magic: true);
             app.Wait(150);
         }),
+        new("match-choice", app =>
+        {
+            app.StartLocalMatch(BoardType.Classic, people: 2, bots: 0);
+            for (var i = 0; i < 400 && !Manager.GamePlayUIManager!.uiPlayers.Any(seat => seat.pins.Any(pin => pin.TakesTaps)); i++)
+            {
+                if (Manager.GamePlayUIManager.diceUiControllers.FirstOrDefault(dice => dice.diceButton is { Interactable: true }) is { } dice)
+                {
+                    app.TapAt(dice.diceButton!.StageBounds.Center);
+                }
+
+                app.Wait(0.5);
+            }
+        }, SettleSeconds: 0.3),
         new("match-arabic", app =>
         {
             app.StartLocalMatch(BoardType.Arabic, people: 0, bots: 4, mode: GamePlayModes.MasterMode);

@@ -66,6 +66,7 @@ internal static class Launcher
         using var painter = new Painter(stage);
         using var http = BackendConnection.CreateHttpClient(settings.Services ?? services!.Address);
 
+        using var web = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
         LudoApp.Start(stage, new Device
         {
             Id = player.DeviceId,
@@ -73,6 +74,7 @@ internal static class Launcher
             Backend = new BackendClient(http, stage.Post),
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
+            Pictures = new WebPictures(web, stage.Post),
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
         new FrameLoop(stage, painter, window, speaker).Run();

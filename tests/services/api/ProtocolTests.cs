@@ -54,6 +54,33 @@ public sealed class ProtocolTests : ServicesTest
     public async Task Arguments_of_the_wrong_shape_are_a_bad_request(string function, string arguments) =>
         Assert.Equal(HttpStatusCode.BadRequest, (await RunAsync(function, arguments)).Status);
 
+    // Written out, because the game and the services share the names and so would agree on a misspelt one.
+    [Theory]
+    [InlineData("claimGeneralRewards")]
+    [InlineData("grantItems")]
+    [InlineData("getStores")]
+    [InlineData("updateStats")]
+    [InlineData("getPlayerFromId")]
+    [InlineData("sendFriendRequest")]
+    [InlineData("acceptFriendRequest")]
+    [InlineData("declineFriendRequest")]
+    [InlineData("removeFriendRequest")]
+    [InlineData("likePlayerprofile")]
+    [InlineData("likeOnPeoplePhotos")]
+    [InlineData("commentOnPeoplePhotos")]
+    [InlineData("sendCoinsGiftToPlayers")]
+    [InlineData("sendGiftToPlayers")]
+    [InlineData("redeemCode")]
+    [InlineData("sendPushNotifcation")]
+    [InlineData("chatBanTheUser")]
+    public async Task Every_function_that_the_game_calls_is_there(string function)
+    {
+        var (status, body) = await RunAsync(function, "{}");
+
+        var error = status == HttpStatusCode.OK ? ContractJson.Read<CloudScriptResult>(body).Error : null;
+        Assert.NotEqual("There is no such function.", error?.ErrorMessage);
+    }
+
     [Theory]
     [InlineData("getPlayerUserData")]
     [InlineData("setPlayerTagForProfileFrame")]

@@ -19,7 +19,7 @@ public sealed class BoardLoader : Component
     public void LoadBoard()
     {
         handle?.Release();
-        var theme = SkinChoice.BoardTheme();
+        var theme = Strategy.SkinStates.GetBoardThemeSkin();
         handle = Stage.Assets.Instantiate($"boards/{(theme is >= 1 and <= Themes ? theme : 1):00}", Node, art =>
         {
             art?.SortOrder = -10;

@@ -1,7 +1,9 @@
+using NimbalBandwidthOptimizer.BitPacking;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>A seat's player in a running match.</summary>
-public sealed class GamePlayer
+public sealed class GamePlayer : IBitSerializable
 {
     public IPlayerAction playerAction = null!;
     public PlayerType playerType;
@@ -122,6 +124,35 @@ public sealed class GamePlayer
         {
             pins[i].CopyState(other.pins[i], this);
         }
+    }
+
+    /// <summary>Reads a player of a game-state message, with no pins: the message reads its four pins after it.</summary>
+    public static GamePlayer Read(BitPacker bitPacker)
+    {
+        var player = new GamePlayer();
+        player.Deserialize(bitPacker);
+        return player;
+    }
+
+    /// <summary>Writes the player's own fields as a game-state message carries them; counts travel as single bytes.</summary>
+    public void Serialize(BitPacker bitPacker)
+    {
+        bitPacker.WriteByte((byte)playerType);
+        bitPacker.WriteBool(leaveGame);
+        bitPacker.WriteBool(gameOver);
+        bitPacker.WriteByte((byte)rank);
+        bitPacker.WriteBool(canGoHome);
+        bitPacker.WriteByte((byte)goldenDiceCount);
+    }
+
+    public void Deserialize(BitPacker bitPacker)
+    {
+        playerType = (PlayerType)bitPacker.ReadByte();
+        leaveGame = bitPacker.ReadBool();
+        gameOver = bitPacker.ReadBool();
+        rank = bitPacker.ReadByte();
+        canGoHome = bitPacker.ReadBool();
+        goldenDiceCount = bitPacker.ReadByte();
     }
 
     public override string ToString() => playerType.ToString();

@@ -1,7 +1,9 @@
+using NimbalBandwidthOptimizer.BitPacking;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>One of a player's four pins.</summary>
-public sealed class Pin(PinIndex pinIndex)
+public sealed class Pin(PinIndex pinIndex) : IBitSerializable
 {
     public GamePlayer player = null!;
     public PinState pinState;
@@ -71,6 +73,34 @@ public sealed class Pin(PinIndex pinIndex)
         {
             CurrentPath[CurrentIndex].pinsAtMe.Add(this);
         }
+    }
+
+    /// <summary>Reads a pin of a game-state message; its owner is set when the state is copied.</summary>
+    public static Pin Read(BitPacker bitPacker)
+    {
+        var pin = new Pin(PinIndex.Pin01);
+        pin.Deserialize(bitPacker);
+        return pin;
+    }
+
+    /// <summary>Writes the pin as a game-state message carries it; indices travel as single bytes.</summary>
+    public void Serialize(BitPacker bitPacker)
+    {
+        bitPacker.WriteByte((byte)pinIndex);
+        bitPacker.WriteByte((byte)pinState);
+        bitPacker.WriteByte((byte)oldIndex);
+        bitPacker.WriteByte((byte)CurrentIndex);
+        bitPacker.WriteBool(onHomePath);
+    }
+
+    public void Deserialize(BitPacker bitPacker)
+    {
+        pinIndex = (PinIndex)bitPacker.ReadByte();
+        pinState = (PinState)bitPacker.ReadByte();
+        var old = bitPacker.ReadByte();
+        m_CurrentIndex = bitPacker.ReadByte();
+        oldIndex = old;
+        onHomePath = bitPacker.ReadBool();
     }
 
     public override string ToString() => $"{player?.playerType}/{pinIndex}";

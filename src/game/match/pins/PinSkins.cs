@@ -47,7 +47,7 @@ public static class PinSkins
     public static Node Build(int id)
     {
         var root = new Fractions { Name = $"PinSkin{id:00}" };
-        var glow = root.Put(new Image(new Sprite("art/pins/glow", Palette.Yellow)) { Active = false }, new Rect(-0.35f, 0.35f, 1.7f, 1));
+        var glow = root.Put(new Image(new Sprite("art/pins/glow", Palette.Violet)) { Active = false }, new Rect(-0.5f, 0.22f, 2, 1.25f));
         glow.AddComponent(new Hooks { EveryFrame = _ => Pulse(glow) });
         var body = root.Put(new Fractions { Name = "Body" }, new Rect(0.08f, -0.2f, 0.84f, 1.18f));
         var sprite = body.Put(new Image(PinColorHelper.SpriteOf(1, 0)), new Rect(0, 0, 1, 1));
@@ -56,7 +56,7 @@ public static class PinSkins
         var trail = id == 2 ? root.Put(new ParticleEmitter(Trail), new Rect(0.3f, 0.6f, 0.4f, 0.3f)) : null;
 
         var events = body.AddComponent(new PinAnimEvent());
-        var clips = Clips(id, body, events.OnPinAnimEnd);
+        var clips = Clips(id, body, glow, events.OnPinAnimEnd);
         var animator = body.AddComponent(new Animator(clips, [.. clips.Skip(1).Select(clip => new AnimationTransition(clip.Name, "Idle"))]));
         var animation = root.AddComponent(new PinAnimationHelper
         {
@@ -103,7 +103,7 @@ public static class PinSkins
         glow.Scale = new Vector2(0.9f + (0.2f * wave));
     }
 
-    private static AnimationClip[] Clips(int id, Node body, Action ended)
+    private static AnimationClip[] Clips(int id, Node body, Node glow, Action ended)
     {
         void Pose(float scaleX, float scaleY, float rotation = 0, float opacity = 1, float lift = 0)
         {
@@ -116,7 +116,12 @@ public static class PinSkins
         var bounce = id == 4 ? 0.12f : 0.04f;
         return
         [
-            new("Idle", 1.6f, t => Pose(1, 1 + (bounce * MathF.Sin(t * MathF.Tau)))) { Loops = true },
+            // A pin that may move bounces on its glow, four times a round.
+            new("Idle", 1.6f, t => Pose(
+                1, 1 + (bounce * MathF.Sin(t * MathF.Tau)), lift: glow.Active ? 0.22f * MathF.Abs(MathF.Sin(t * MathF.PI * 4)) : 0))
+            {
+                Loops = true,
+            },
             new("DeathAnimation", 0.45f, t => _ = id switch
             {
                 2 => Act(() => Pose(1 - t, 1 - t, 540 * t, 1 - t)),

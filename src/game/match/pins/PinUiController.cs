@@ -74,7 +74,7 @@ public sealed partial class PinUiController : Component, IPinTransform
     {
         if (colorHelper is { pinSkinIndex: 0 })
         {
-            colorHelper.pinSkinIndex = SkinChoice.TokenSkin();
+            colorHelper.pinSkinIndex = Strategy.SkinStates.GetTokenSkin();
         }
 
         pinAnimationHelper = animHelper;

@@ -19,7 +19,7 @@ public static class DiceSeat
         };
         glow.AddComponent(new Hooks { EveryFrame = _ => glow.Opacity = 0.6f + (0.4f * MathF.Sin((float)Stage.Current.Time.Now * 7)) });
         var parent = new Node("Dice") { Padding = 8 };
-        var button = new Button { Name = $"Dice{(int)playerType + 1}" };
+        var button = new Button { Name = $"Dice{(int)playerType + 1}", Interactable = false, Opacity = 1 };
         button.Add(parent);
         var holder = new Node("DiceHolder") { Width = Size, Height = Size };
         holder.Add(glow);

@@ -64,7 +64,7 @@ public sealed partial class GamePlayUIManager
             dice.SetAction(player.playerAction);
             DicePanel(dice)?.Active = true;
             var skins = (int)seat.playerType < diceSkinSetters.Count ? diceSkinSetters[(int)seat.playerType] : null;
-            skins?.SetDice(SkinChoice.DiceSkin(), dice.SetDiceAnimHelper);
+            skins?.SetDice(Strategy.SkinStates.GetDiceSkin(), dice.SetDiceAnimHelper);
         }
 
         SortPins();

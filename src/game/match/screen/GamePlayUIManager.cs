@@ -37,7 +37,7 @@ public sealed partial class GamePlayUIManager(ViewContainer views, BoardSurface 
         {
             foreach (var pin in uiPlayers[seat].pins)
             {
-                pin.Node.GetComponent<PinSkinSetter>()?.SetPins(seat, SkinChoice.PinAnimationSkin(), pin.AssignPinReleatedScripts);
+                pin.Node.GetComponent<PinSkinSetter>()?.SetPins(seat, Strategy.SkinStates.GetPinAnimationSkin(), pin.AssignPinReleatedScripts);
             }
         }
     }

@@ -17,25 +17,30 @@ public sealed partial class PrivateRoomView
     protected override Node Build() =>
         Page(title: "LOCAL", onBack: OnBack,
             Tabs(out tabGroupHandler, "PRIVATE", "LOCAL"),
-            SlabButton(Palette.Panel.Lighter(0.06f), OnTutorial,
-                    Row(gap: Space.Small, Icon("graduation-cap", Extent.SmallIcon), Strong("LEARNTOPLAY").Growing()))
-                .Named("Tutorial"),
             Scroll(Column(gap: Space.Medium,
-                Card(gap: Space.Small, [
+                Card(gap: Space.Small,
                     Heading("busts-in-silhouette", "PEOPLE"),
                     Options("People", out peopleTabs, out _, [.. Enumerable.Range(1, MostSeats).Select(Number)]),
-                    .. playerItems = [.. SeatColors.Select((color, i) => NameRow(color, i))],
-                    Heading("robot", "BOTS").Spaced(new Edges(Top: Space.Small)),
-                    Options("Bots", out botTabs, out computerToggle, [.. Enumerable.Range(0, MostSeats).Select(Number)]),
-                ]),
-                Card(gap: Space.Small,
-                    Heading("world-map", "BOARD"),
-                    Options("Board", out boardTabs, out _, Choice("CLASSICBOARD"), Choice("ARABICBOARD")),
+                    Grid(columns: 2, gap: Space.Small,
+                        playerItems = [.. SeatColors.Select((color, i) => NameRow(color, i))]),
                     Row(gap: Space.Small,
-                        Heading("scroll", "RULES").Growing(),
+                        Heading("robot", "BOTS"),
+                        Options("Bots", out botTabs, out computerToggle, [.. Enumerable.Range(0, MostSeats).Select(Number)])
+                            .Growing())
+                    .Spaced(new Edges(Top: Space.Tiny))),
+                Card(gap: Space.Small,
+                    Row(gap: Space.Small,
+                        Icon("world-map", Extent.SmallIcon),
+                        Options("Board", out boardTabs, out _, Choice("CLASSICBOARD"), Choice("ARABICBOARD")).Growing()),
+                    Row(gap: Space.Small,
+                        Icon("scroll", Extent.SmallIcon),
+                        Options("Mode", out modeTabs, out _, Choice("CLASSIC"), Choice("MASTER"), Choice("QUICK"))
+                            .Growing(),
                         IconButton("Rules", Icon("red-question-mark", Extent.SmallIcon), OnModeLocalHint)),
-                    Options("Mode", out modeTabs, out _, Choice("CLASSIC"), Choice("MASTER"), Choice("QUICK")),
-                    localMagicToggle = Switch("sparkles", "MAGICPOINTS", _ => { })))
+                    localMagicToggle = Switch("sparkles", "MAGICPOINTS", _ => { })),
+                Tappable(OnTutorial,
+                        Row(gap: Space.Small, Icon("graduation-cap", Extent.SmallIcon), Strong("LEARNTOPLAY")).Gathered())
+                    .Named("Tutorial"))
             .Padded(new Edges(Bottom: Space.Tiny))),
             TextButton("PLAY", Palette.Green, OnStartForOffline).Named("Play"));
 
@@ -65,14 +70,13 @@ public sealed partial class PrivateRoomView
     }
 
     private Node NameRow(Color color, int seat) =>
-        Row(gap: Space.Medium,
-            Pawn(color, Extent.Icon),
+        Row(gap: Space.Small,
+            Pawn(color, Extent.SmallIcon),
             Field(_ => { }, placeholder: "").Setup(field =>
             {
                 field.MaxLength = 16;
                 field.Placeholder = DefaultName(seat + 1);
                 (playerNamesText ??= new TextField[MostSeats])[seat] = field;
             }).Padded(Edges.Symmetric(Space.Medium, Space.Small)).Growing())
-        .Padded(Edges.Symmetric(Space.Tiny, 0))
         .Tall(Extent.Control);
 }

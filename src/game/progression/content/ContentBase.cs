@@ -70,6 +70,4 @@ public sealed class UnlockConfig
     {
         [Permanent] = new() { [CurrencyCode.DM] = 20 },
     };
-
-    public static string GetDaysText(int days) => days == Permanent ? "Permanent" : $"{days} Days";
 }

@@ -90,6 +90,21 @@ public class PinMotionTests
         Assert.Equal(Vector2.One, view.Position);
     });
 
+    [Fact]
+    public void A_pin_that_can_move_glows_until_a_move_is_asked_for() => Phone.Play(app =>
+    {
+        var (_, view, _) = PinOnBoard(app, skin: 1);
+        var glow = view.pinAnimationHelper!.pinHighlighter!;
+        GameEvents.onPinCanMove.Raise(PlayerType.Player1, PinIndex.Pin01);
+        app.Wait(0.5);
+        Assert.True(glow.IsActive);
+
+        GameEvents.turnEvent.Raise(PlayerType.Player2, PurchasablePower.Skip);
+        Assert.True(glow.IsActive);
+        GameEvents.onPinMoveCall.Raise(PlayerType.Player1, PinIndex.Pin01, false, 0);
+        Assert.False(glow.IsActive);
+    });
+
     /// <summary>A pin of the first seat on a classic board, with the pin animation skin given.</summary>
     internal static (Pin Pin, PinUiController View, GamePlayer Player) PinOnBoard(Phone app, int skin)
     {
