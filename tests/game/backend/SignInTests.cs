@@ -151,6 +151,61 @@ public sealed class SignInTests
         });
     }
 
+    [Fact]
+    public void A_guest_who_links_an_account_logs_out_and_finds_his_coins_from_another_machine()
+    {
+        var name = $"Omar{Guid.NewGuid():N}"[..20];
+        using var files = new TemporaryFolder();
+        var setup = new PhoneSetup { DataFolder = files };
+        var guest = PlayerAfter(setup, app =>
+        {
+            app.EnterLobby();
+            Manager.GetManager<LoginManager>()!.LinkWithPlayService();
+            app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
+            app.Type(name);
+            app.Press(Key.Enter);
+            app.Type("a long passphrase");
+            app.Press(Key.Enter);
+            app.Until(() => Manager.PlayerProfileManager!.logInAccountList.Contains(LastLoginType.PlayGameServices));
+            Assert.False(GlobalUiManager.isLoading);
+
+            Manager.PlayfabManager!.LogoutFromAccount(LastLoginType.PlayGameServices);
+            app.Until(() => app.Stage.Scenes.Current?.Name == SceneNames.Empty);
+            Assert.Equal(1, Manager.DataManager!.PolicyAccept);
+            Assert.Equal(0, Manager.DataManager.LastLoginType);
+        });
+
+        Phone.Play(setup, app =>
+        {
+            app.Until(() => app.Reachable("PLAYASGUEST") is not null, frames: 240);
+            Assert.False(app.Shows("TERMSAGREE"));
+        });
+
+        Phone.Play(app =>
+        {
+            app.AcceptTerms();
+            SignIn(app, name, "a long passphrase");
+            Assert.Equal(guest, Manager.PlayfabManager!.PlayfabId);
+        });
+    }
+
+    [Fact]
+    public async Task A_refused_login_leaves_the_choice_open_and_says_so()
+    {
+        await using var services = await TestServices.StartAsync();
+
+        // Any refusal but a ban or an absent service: here, a provider token that the services do not know.
+        Phone.Play(new PhoneSetup { Services = services }, app =>
+        {
+            app.AcceptTerms();
+            Manager.PlayfabManager!.LoginWithGoogle("a token nobody gave");
+            app.Until(() => app.Shows("LOGINFAILED"));
+            Assert.False(GlobalUiManager.isLoading);
+            app.Tap("OK");
+            Assert.NotNull(app.Reachable("PLAYASGUEST"));
+        });
+    }
+
     /// <summary>Plays a script on a phone of its own, and gives the id of the player signed in at its end.</summary>
     private static string? PlayerAfter(PhoneSetup setup, Action<Phone> script)
     {
