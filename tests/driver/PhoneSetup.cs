@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Driver;
@@ -34,5 +36,5 @@ public sealed record PhoneSetup
     public ISecureStore SecureStore { get; init; } = new MemorySecureStore();
 
     private static string StableHash(string text) =>
-        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..24];
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..24];
 }

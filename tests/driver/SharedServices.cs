@@ -1,6 +1,8 @@
 namespace Vorn.Ludo.Driver;
 
-/// <summary>The services that phones use when a test names none. Each phone is a new device, so a new account.</summary>
+/// <summary>
+/// The services of the phones for which a test names none. Each phone is a new device, with an account of its own.
+/// </summary>
 public static class SharedServices
 {
     private static readonly Lazy<TestServices> Started =

@@ -28,7 +28,8 @@ public sealed partial class GameManager
         if (m_PlayingData.isPlaying && PlayfabManager is { } gateway)
         {
             // One answer, from the services: the record alone cannot tell a running match from a dead one.
-            gateway.CheckIfGameExist(m_PlayingData.matchmakingInfo.lobbyId, CheckGameResult, () => CheckGameResult(false));
+            gateway.CheckIfGameExist(
+                m_PlayingData.matchmakingInfo.lobbyId, CheckGameResult, () => CheckGameResult(false));
         }
         else
         {

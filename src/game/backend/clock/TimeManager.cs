@@ -38,7 +38,8 @@ public sealed class TimeManager : Manager
             return;
         }
 
-        LudoApp.Device.Backend.Send(PlayerCalls.GetTime, Nothing.Value, OnTime, error => Log.Error($"Time Error : {error}"));
+        LudoApp.Device.Backend.Send(
+            PlayerCalls.GetTime, Nothing.Value, OnTime, error => Log.Error($"Time Error : {error}"));
     }
 
     /// <summary>Called when the app loses or regains the focus.</summary>

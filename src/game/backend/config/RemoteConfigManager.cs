@@ -47,7 +47,8 @@ public sealed class RemoteConfigManager : Manager
         Read(titleData, "LevelsContainer", text => levelsContainerData = text);
         Read(titleData, "LevelRewards", text => levelRewardsData = text);
         Read(titleData, "XPEventData", text => xPEventData = text);
-        Read(titleData, "ChatBanHours", text => chatBanHours = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
+        Read(titleData, "ChatBanHours", text =>
+            chatBanHours = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
         onRemoteConfigDone.Raise();
     }
 

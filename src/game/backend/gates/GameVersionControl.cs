@@ -1,6 +1,7 @@
 namespace Vorn.Ludo.Managers;
 
-/// <summary>The title data "UpdateVersion": which versions of the app may play, and whether the game is closed.</summary>
+/// <summary>The title data "UpdateVersion": the versions of the app that may play, and whether the game is closed.
+/// </summary>
 public sealed class GameVersionControl
 {
     public VersionSettings? versionSettings;

@@ -10,12 +10,15 @@ public sealed partial class MaintenanceView : BaseView
         Show();
         btnQuit.Active = true;
         var end = Manager.RemoteConfigManager?.gameVersionControl.maintenanceSettings?.maintenanceExpectedTime;
-        timerInfo.Text = end is { } time ? Phrase.Term("ESTIMATEDTIME", LocalTime(time)) : Phrase.Term("MAINTENANCETEXT");
+        timerInfo.Text = end is { } time
+            ? Phrase.Term("ESTIMATEDTIME", LocalTime(time))
+            : Phrase.Term("MAINTENANCETEXT");
     }
 
     public static void OnQuit() => Stage.Current.Quit();
 
     private static string LocalTime(DateTime utc) =>
-        TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), Stage.Current.Host.Clock.LocalTimeZone)
+        TimeZoneInfo.ConvertTimeFromUtc(
+                DateTime.SpecifyKind(utc, DateTimeKind.Utc), Stage.Current.Host.Clock.LocalTimeZone)
             .ToString("g", CultureInfo.InvariantCulture);
 }

@@ -5,7 +5,7 @@ namespace Vorn.Ludo;
 // The functions that run on the services, for what the phone may not do alone.
 public sealed partial class PlayfabManager
 {
-    /// <summary>Runs a function. Its refusal and an unreadable result are failures, and exactly one callback runs.</summary>
+    /// <summary>Runs a function. A refusal and an unreadable result are failures; exactly one callback runs.</summary>
     public void ExecuteCloudScript<TArguments, TResult>(
         CloudFunction<TArguments, TResult> function,
         TArguments arguments,

@@ -8,8 +8,10 @@ public sealed partial class PlayfabManager
     /// <summary>The server clock.</summary>
     public static DateTime Now => TimeManager.currentDateTime;
 
-    public void GetVirualCurrency(Action<IReadOnlyDictionary<string, int>> action, Action<BackendError>? onFailed = null) =>
-        Client.Send(PlayerCalls.GetUserInventory, Nothing.Value, result => action(result.VirtualCurrency), Failed(onFailed));
+    public void GetVirualCurrency(
+        Action<IReadOnlyDictionary<string, int>> action, Action<BackendError>? onFailed = null) =>
+        Client.Send(
+            PlayerCalls.GetUserInventory, Nothing.Value, result => action(result.VirtualCurrency), Failed(onFailed));
 
     /// <summary>Reads the balances again and sets them on the profile, with their events.</summary>
     public void UpdateCurrency() => GetVirualCurrency(balances =>
@@ -42,7 +44,8 @@ public sealed partial class PlayfabManager
             result => onSuccessful(result.Statistics),
             Failed(_ => onFailed?.Invoke()));
 
-    public void GetUserData(IReadOnlyList<string> dataKey, Action<UserDataResult> onSuccessful, Action? onFailed = null) =>
+    public void GetUserData(
+        IReadOnlyList<string> dataKey, Action<UserDataResult> onSuccessful, Action? onFailed = null) =>
         Client.Send(PlayerCalls.GetUserData, new KeysRequest(dataKey), onSuccessful, Failed(_ => onFailed?.Invoke()));
 
     /// <summary>The one writer of the player's own user data.</summary>
@@ -54,7 +57,10 @@ public sealed partial class PlayfabManager
         Client.Send(PlayerCalls.UpdateUserData, new UserDataUpdate(data, keysToRemove), onSuccessful, Failed(onFailed));
 
     public void UpdateStatistics(
-        string statsName, int statsValue, Action<StatisticsResult>? onSuccessful = null, Action<BackendError>? onFailed = null) =>
+        string statsName,
+        int statsValue,
+        Action<StatisticsResult>? onSuccessful = null,
+        Action<BackendError>? onFailed = null) =>
         Client.Send(
             PlayerCalls.UpdatePlayerStatistics,
             new StatisticsUpdate([new StatisticValue(statsName, statsValue)]),
@@ -74,7 +80,8 @@ public sealed partial class PlayfabManager
                 }
                 else
                 {
-                    onFailed?.Invoke(new BackendError(PlayFabErrorCode.InvalidRequest, "The name was changed on the way."));
+                    onFailed?.Invoke(
+                        new BackendError(PlayFabErrorCode.InvalidRequest, "The name was changed on the way."));
                 }
             },
             Failed(onFailed));

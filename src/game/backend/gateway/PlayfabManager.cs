@@ -52,13 +52,18 @@ public sealed partial class PlayfabManager : Manager
         Login(PublicCalls.LoginWithCustomID, new CustomSignIn(customId), LastLoginType.Twitter);
 
     public void LinkWithGoogle(string authCode) =>
-        Link(PlayerCalls.LinkGoogleAccount, new GoogleSignIn(authCode) { ForceLink = true }, LastLoginType.PlayGameServices);
+        Link(
+            PlayerCalls.LinkGoogleAccount,
+            new GoogleSignIn(authCode) { ForceLink = true },
+            LastLoginType.PlayGameServices);
 
     public void LinkWithFacebook(string accessToken) =>
-        Link(PlayerCalls.LinkFacebookAccount, new FacebookSignIn(accessToken) { ForceLink = true }, LastLoginType.Facebook);
+        Link(
+            PlayerCalls.LinkFacebookAccount, new FacebookSignIn(accessToken) { ForceLink = true }, LastLoginType.Facebook);
 
     public void LinkWithGameCenter(string id) =>
-        Link(PlayerCalls.LinkGameCenterAccount, new GameCenterSignIn(id) { ForceLink = true }, LastLoginType.GameCenter);
+        Link(
+            PlayerCalls.LinkGameCenterAccount, new GameCenterSignIn(id) { ForceLink = true }, LastLoginType.GameCenter);
 
     public void LinkWithApple(string id) =>
         Link(PlayerCalls.LinkApple, new AppleSignIn(id) { ForceLink = true }, LastLoginType.Apple);

@@ -29,5 +29,6 @@ public sealed class PlayfabPlayer(LoginResult playerData)
 
 public static class PlayfabUtils
 {
-    public static bool IsMinePlayfabID(string? id) => string.Equals(id, Manager.PlayfabManager?.PlayfabId, StringComparison.Ordinal);
+    public static bool IsMinePlayfabID(string? id) =>
+        string.Equals(id, Manager.PlayfabManager?.PlayfabId, StringComparison.Ordinal);
 }

@@ -9,7 +9,7 @@ namespace Vorn.Ludo;
 /// </summary>
 public sealed class PatchController : Component
 {
-    /// <summary>The old keys, in the order in which their items are granted, with the prefix of each item's id.</summary>
+    /// <summary>The old keys, in the order in which their items are granted, and the prefix of their items' ids.</summary>
     private static readonly (string Key, string Item)[] SkinKeys =
     [
         ("ProfileFrameSkin", "ProfileFrameSkin"),
@@ -103,7 +103,8 @@ public sealed class PatchController : Component
     {
         try
         {
-            return JsonSerializer.Deserialize<List<LegacySkin>>(text, ContractJson.Options)?.Select(skin => skin.Id) ?? [];
+            var skins = JsonSerializer.Deserialize<List<LegacySkin>>(text, ContractJson.Options);
+            return skins?.Select(skin => skin.Id) ?? [];
         }
         catch (JsonException)
         {

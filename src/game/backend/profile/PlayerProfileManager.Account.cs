@@ -108,7 +108,8 @@ public sealed partial class PlayerProfileManager
         SetDiamonds(info.UserVirtualCurrency.GetValueOrDefault(Currencies.Gems), true);
 
         var profile = playerProfileData;
-        int Statistic(string name) => info.PlayerStatistics.FirstOrDefault(value => value.StatisticName == name)?.Value ?? 0;
+        int Statistic(string name) =>
+            info.PlayerStatistics.FirstOrDefault(value => value.StatisticName == name)?.Value ?? 0;
         profile.totalXP = Statistic("XP");
         profile.totalLikes = Statistic("Likes");
         profile.totalDonations = Statistic("Donations");
@@ -126,7 +127,8 @@ public sealed partial class PlayerProfileManager
         {
             // An unreadable list is started afresh; the login that follows adds its own type again.
             var types = ContractJson.ReadOrNull<List<int>>(stored) ?? [];
-            logInAccountList.AddRange(types.Where(type => Enum.IsDefined((LastLoginType)type)).Select(type => (LastLoginType)type));
+            logInAccountList.AddRange(
+                types.Select(type => (LastLoginType)type).Where(type => Enum.IsDefined(type)).Distinct());
         }
         else
         {
@@ -149,6 +151,7 @@ public sealed partial class PlayerProfileManager
         LoadProfilePicture(1, save: false, onLoaded: null);
         GameManager.isGameStart = false;
         GameManager?.StartMainUIScene();
-        Node.After(1, () => GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "INTERNETUNAVAILABLE"));
+        Node.After(1, () =>
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "INTERNETUNAVAILABLE"));
     }
 }
