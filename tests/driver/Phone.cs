@@ -16,6 +16,7 @@ public sealed partial class Phone : IDisposable
     private readonly Isolation isolation = new();
     private readonly TemporaryFolder? ownFolder;
     private readonly PhoneSetup setup;
+    private readonly HttpClient http;
 
     /// <summary>The command that runs the test of this phone again, if it is known.</summary>
     private string? replay;
@@ -37,10 +38,15 @@ public sealed partial class Phone : IDisposable
         });
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
+        Services = setup.Services ?? SharedServices.Instance;
+        http = Services.CreateHttpClient();
+        Backend = new BackendClient(http, Stage.Post);
         var device = new Device
         {
-            Id = $"phone-{setup.Seed}",
+            Id = setup.DeviceId,
             Browser = Browser,
+            Backend = Backend,
+            SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
         };
@@ -49,6 +55,11 @@ public sealed partial class Phone : IDisposable
     }
 
     public Stage Stage { get; }
+
+    /// <summary>The services that this phone talks to.</summary>
+    public TestServices Services { get; }
+
+    public BackendClient Backend { get; }
 
     /// <summary>The device's wall clock, which moves with the frames.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
@@ -99,6 +110,8 @@ public sealed partial class Phone : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            // An answer comes in the frame after its call, as on a quick network, so that waits in frames hold.
+            Backend.Idle.Wait();
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             Stage.Step(1.0 / FramesPerSecond);
             ThrowLoggedException();
@@ -127,6 +140,7 @@ public sealed partial class Phone : IDisposable
     {
         painter?.Dispose();
         Stage.Dispose();
+        http.Dispose();
         ownFolder?.Dispose();
         isolation.Unload();
     }

@@ -1,8 +1,15 @@
+using System.Security.Cryptography;
+using System.Text;
+using Vorn.Ludo.Platform;
+
 namespace Vorn.Ludo.Driver;
 
 /// <summary>The device on which a <see cref="Phone"/> starts.</summary>
 public sealed record PhoneSetup
 {
+    private readonly string newId = $"phone-{Guid.NewGuid():N}";
+    private readonly string? deviceId;
+
     public string DeviceLanguage { get; init; } = Localization.English;
 
     public int Seed { get; init; } = 1;
@@ -14,4 +21,20 @@ public sealed record PhoneSetup
     /// Give two phones in turn the same folder to restart the app. Without one it is a fresh install.
     /// </summary>
     public TemporaryFolder? DataFolder { get; init; }
+
+    /// <summary>The services to talk to; by default, services that the phones of this process share.</summary>
+    public TestServices? Services { get; init; }
+
+    /// <summary>Random and kept with the phone's folder, like a real one; a phone that restarts keeps it.</summary>
+    public string DeviceId
+    {
+        get => deviceId ?? (DataFolder is null ? newId : $"phone-{StableHash(DataFolder.Path)}");
+        init => deviceId = value;
+    }
+
+    /// <summary>Give a restarted phone the store of the one before, as with its folder.</summary>
+    public ISecureStore SecureStore { get; init; } = new MemorySecureStore();
+
+    private static string StableHash(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)))[..24];
 }

@@ -20,6 +20,32 @@ internal static class Shots
         new("terms", app => app.Tap("TERMSAGREE")),
         new("login", app => app.AcceptTerms()),
         new("lobby", app => app.EnterLobby()),
+        new("account-sign-in", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("SIGNINWITHACCOUNT");
+            app.Type("Layla ليلى");
+        }),
+        new("maintenance", app =>
+        {
+            app.EnterLobby();
+            ShowMaintenanceView();
+        }),
+        new("force-update", app =>
+        {
+            app.EnterLobby();
+            ShowForceUpdateView();
+        }),
+        new("banned", app =>
+        {
+            app.EnterLobby();
+            ShowBanUserView();
+        }),
+        new("reconnect-offer", app =>
+        {
+            app.EnterLobby();
+            ShowConfirmationPopupLocalized(POPUP_TYPE.CONFIRMATION, "INTERNETCONNECTED", "INTERNETCONNECTDISC");
+        }),
         new("settings", app =>
         {
             app.EnterLobby();

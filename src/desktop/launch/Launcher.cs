@@ -64,12 +64,15 @@ internal static class Launcher
             Clipboard = new SystemClipboard(),
         });
         using var painter = new Painter(stage);
+        using var http = BackendConnection.CreateHttpClient(settings.Services ?? services!.Address);
 
         using var web = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
         LudoApp.Start(stage, new Device
         {
             Id = player.DeviceId,
             Browser = new SystemBrowser(),
+            Backend = new BackendClient(http, stage.Post),
+            SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
             Pictures = new WebPictures(web, stage.Post),
         });

@@ -25,6 +25,8 @@ internal sealed class OwnServices : IDisposable
         });
     }
 
+    public Uri Address => services.Address;
+
     public void Dispose()
     {
         closing.Cancel();

@@ -8,6 +8,15 @@ public sealed record Device
 
     public required IBrowser Browser { get; init; }
 
+    /// <summary>The player's line to the services; its answers reach the game on the frame loop.</summary>
+    public required BackendClient Backend { get; init; }
+
+    /// <summary>The web service that stores uploaded avatars; absent when the app is not configured for one.</summary>
+    public AvatarUploadClient? AvatarUpload { get; init; }
+
+    /// <summary>Keeps the credentials of sign-in providers, where only this player can read them.</summary>
+    public required ISecureStore SecureStore { get; init; }
+
     /// <summary>Where the game's web pages are; ends with a slash.</summary>
     public required Uri Website { get; init; }
 
@@ -23,4 +32,16 @@ public interface IBrowser
 {
     /// <returns>False when the page could not be opened, or its address is neither http nor https.</returns>
     bool Open(Uri page);
+}
+
+/// <summary>Secrets kept on the device apart from the preferences, readable by their owner only.</summary>
+public interface ISecureStore
+{
+    string? Read(string key);
+
+    void Write(string key, string value);
+
+    void Delete(string key);
+
+    void Clear();
 }

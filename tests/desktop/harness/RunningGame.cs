@@ -6,7 +6,10 @@ internal sealed class RunningGame : IDisposable
     private readonly string logFile;
 
     /// <param name="environment">Set on top of an English system whose sound goes nowhere.</param>
-    /// <param name="withOwnServices">They listen on a fixed port, so only one test may ask for them.</param>
+    /// <param name="withOwnServices">
+    /// They listen on a fixed port, so only one test may ask for them. Without, the game uses the services that the
+    /// headless phones share.
+    /// </param>
     public RunningGame(
         VirtualDisplay? display,
         string dataFolder,
@@ -31,7 +34,7 @@ internal sealed class RunningGame : IDisposable
             machine[name] = value;
         }
 
-        string[] services = withOwnServices ? [] : ["--services", "http://127.0.0.1:9/"];
+        string[] services = withOwnServices ? [] : ["--services", SharedServices.Instance.Address.ToString()];
         Process = new ChildProcess(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             [typeof(Launcher).Assembly.Location, "--data-dir", dataFolder, "--profile", profile, .. services],

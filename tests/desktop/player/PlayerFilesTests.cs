@@ -30,6 +30,25 @@ public sealed class PlayerFilesTests : IDisposable
     }
 
     [Fact]
+    public void Kept_sign_ins_last_are_for_the_owner_alone_and_a_damaged_file_is_set_aside()
+    {
+        var log = new RecordingLog();
+        new SecretsFile(data.Path, log).Write("PlayServiceToken", "t0k3n");
+        Assert.Equal("t0k3n", new SecretsFile(data.Path, log).Read("PlayServiceToken"));
+
+        var file = Path.Combine(data.Path, "secrets.json");
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+
+        File.WriteAllText(file, "{ half");
+        Assert.Null(new SecretsFile(data.Path, log).Read("PlayServiceToken"));
+        Assert.True(File.Exists(file + ".damaged"));
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
     public void A_flooded_log_stays_small_keeps_both_its_ends_and_outlives_the_next_start()
     {
         using (var log = new FileLog(data.Path, TimeProvider.System))

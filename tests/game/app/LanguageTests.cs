@@ -25,7 +25,11 @@ public class LanguageTests
             Assert.Equal(Screen.DesignSize.X - gear.Right, app.Find("Settings").StageBounds.X, tolerance: 0.5);
         });
 
-        Phone.Play(new PhoneSetup { DataFolder = files }, app => Assert.True(app.Shows("العب كضيف")));
+        Phone.Play(new PhoneSetup { DataFolder = files }, app =>
+        {
+            app.EnterLobby();
+            Assert.True(app.Shows("غرفة خاصة"));
+        });
     }
 
     [Theory]

@@ -20,6 +20,12 @@ public sealed class GeneralPopupManager : Manager
     public readonly ConfirmationPopup confirmationPopup = new();
     public readonly GeneralStringInputPopupView generalStringInputPopupView = new();
     public readonly ComingSoonPopup comingSoonPopup = new();
+    public readonly MaintenanceView maintenanceView = new();
+    public readonly ForceUpdateView forceUpdateView = new();
+    public readonly UserBanView userBanView = new();
+
+    /// <summary>True while the yes/no popup waits for an answer.</summary>
+    public static bool IsConfirmationOpen => GeneralPopupManager?.confirmationPopup.Node.Active ?? false;
 
     public static void ShowGeneralPopup(POPUP_TYPE type, string title, string description) =>
         GeneralPopupManager?.Popup.InitPopup(title, description);
@@ -88,11 +94,11 @@ public sealed class GeneralPopupManager : Manager
 
     public static void ShowGeneralGiftPopup(GeneralGift gift, Action<uint> onClaim) => ShowComingSoonPopup();
 
-    public static void ShowForceUpdateView() => ShowComingSoonPopup();
+    public static void ShowForceUpdateView() => GeneralPopupManager?.forceUpdateView.Show();
 
-    public static void ShowBanUserView() => ShowComingSoonPopup();
+    public static void ShowBanUserView() => GeneralPopupManager?.userBanView.Show();
 
-    public static void ShowMaintenanceView() => ShowComingSoonPopup();
+    public static void ShowMaintenanceView() => GeneralPopupManager?.maintenanceView.Init();
 
     public static void ShowPermissionView() => ShowComingSoonPopup();
 
@@ -101,7 +107,11 @@ public sealed class GeneralPopupManager : Manager
         (LanguageManager.IsArabic ? Phrase.Term(term, secWord, firstWord) : Phrase.Term(term, firstWord, secWord))
         .ToString();
 
+    // The blocking screens stand behind the loading panel and the popups.
     protected override void OnAttach() => Node.Holding(
+        maintenanceView.ToNode().Hidden(),
+        forceUpdateView.ToNode().Hidden(),
+        userBanView.ToNode().Hidden(),
         mainLoadingPanel.ToNode().Hidden(),
         Popup.ToNode().Hidden(),
         confirmationPopup.ToNode().Hidden(),

@@ -33,6 +33,8 @@ public abstract class Manager : Service<Manager>
 
     public static GameSceneManager? GameSceneManager => GetManager<GameSceneManager>();
 
+    public static InternetManager? InternetManager => GetManager<InternetManager>();
+
     public static GeneralPopupManager? GeneralPopupManager => GetManager<GeneralPopupManager>();
 
     public static GlobalUiManager? GlobalUiManager => GetManager<GlobalUiManager>();
@@ -43,7 +45,11 @@ public abstract class Manager : Service<Manager>
 
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
 
+    public static RemoteConfigManager? RemoteConfigManager => GetManager<RemoteConfigManager>();
+
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 
     public static UiManager? UiManager => GetManager<UiManager>();
+
+    public static VersionManager? VersionManager => GetManager<VersionManager>();
 }

@@ -1,3 +1,4 @@
+using Vorn.Ludo.DataAPI;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -31,14 +32,21 @@ internal static class AppScenes
             Host(new DataManager()),
             Host(new TimeManager()),
             Host(new PlayfabManager()),
+            Host(new RemoteConfigManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
+            Host(new VersionManager()),
+            Host(new InternetManager()),
             Host(new GameSceneManager()),
             Host(new GlobalUiManager()),
             Host(new GeneralPopupManager()),
+            Host(new DataAPIManager()),
+            Host(new PatchController()),
+            Host(new PlayServiceManager()),
+            Host(new PlayServiceLoginManager()),
             Host(new LoginManager())));
 
     private static ViewContainer LobbyViews() => new ViewContainer()

@@ -68,6 +68,36 @@ public sealed class GameSceneManager : Manager
         Listen(Stage.Scenes.Loaded, OnCurrentSceneLoaded);
         Listen(Stage.Scenes.Unloaded, OnSceneUnloaded);
         Listen(GameEvents.onPlayfabMatchMakingDone, OnMatchMakingDone);
+        Listen(PlayfabManager.onPlayfabLogin, LoginDone);
+        Listen(PlayfabManager.onPlayfabLoginFailed, LoginFail);
+    }
+
+    /// <summary>After each login: the maintenance gate, the version gate, then the lobby.</summary>
+    public void LoginDone(LoginResult result) => VersionManager?.CheckForMaintenance(() =>
+        VersionManager?.CheckVersionUpdate(() =>
+        {
+            // The offline lobby is already up, and stays until the player chooses to start again.
+            if (GameManager.isGameStart)
+            {
+                GameManager?.StartMainUIScene();
+            }
+        }));
+
+    /// <summary>A banned account sees only the ban view.</summary>
+    public void LoginFail(PlayFabErrorCode code)
+    {
+        if (code != PlayFabErrorCode.AccountBanned)
+        {
+            return;
+        }
+
+        LoadForceUpdateScene(() =>
+        {
+            GeneralPopupManager.ShowBanUserView();
+            GlobalUiManager?.HideLoginScreen();
+            GlobalUiManager.HideLoadingScreen();
+            GeneralPopupManager.HideLoadingView();
+        });
     }
 
     // Cleared before it runs, since it may ask for the next scene.

@@ -3,7 +3,7 @@ using Vorn.Ludo.Strategy;
 namespace Vorn.Ludo.Managers;
 
 /// <summary>Holds what a match needs before and around it, and starts the match scenes and the lobby.</summary>
-public sealed class GameManager : Manager
+public sealed partial class GameManager : Manager
 {
     /// <summary>The stacked-pin offset when no session is there to say otherwise.</summary>
     public const float DefaultPinOffset = 30;
@@ -154,6 +154,9 @@ public sealed class GameManager : Manager
         botsPlayfabList.Clear();
         allPlayerPersonaldata.Clear();
         gameType = GameType.Away;
+
+        // A rejoined match is over once it is left; the next one is joined afresh, with its bet.
+        roomJoiningType = PlayerRoomJoiningType.NewJoin;
     }
 
     /// <summary>The seat of the player at this device; the first one when the seat list does not name him.</summary>
@@ -245,7 +248,7 @@ public sealed class GameManager : Manager
         if (playerNetworkType == PlayerNetworkType.Client)
         {
             Listen(GameEvents.onLanguageChange, ShowMainView);
-            Listen(PlayfabManager.onPlayfabLogin, result => localPlayfabId = result.PlayFabId);
+            Listen(PlayfabManager.onPlayfabLogin, OnLoginDone);
         }
     }
 }

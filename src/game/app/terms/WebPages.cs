@@ -7,6 +7,11 @@ public static class WebPages
 
     public static void OpenPrivacyPolicy() => Open("/privacy-policy/");
 
+    public static void OpenContact() => Open("/contact/");
+
+    /// <summary>Where a new version of the app is to be had.</summary>
+    public static void OpenStorePage() => Open("/");
+
     private static void Open(string path)
     {
         var page = new Uri(LudoApp.Device.Website, Stage.Current.Texts.Language + path);

@@ -5,5 +5,25 @@ public sealed class LoginView : BaseView
 {
     protected override Node Build() => Splash(
         Body("TAGLINE"),
-        TextButton("PLAYASGUEST", Palette.Green, () => Manager.GetManager<LoginManager>()?.LoginAsGuest()));
+        TextButton("SIGNINWITHACCOUNT", Palette.Blue, OnGoolgeButton),
+        TextButton("PLAYASGUEST", Palette.Green, OnPlayAsGuestButton));
+
+    public void OnGoolgeButton() => Start(login => login.LoginWithPlayService());
+
+    public void OnPlayAsGuestButton() => Start(login => login.LoginWithDevice());
+
+    public void OnLoginSuccessful(int index) => Hide();
+
+    protected override void OnEnable() => Listen(LoginManager.onLoginWithTypeSuccess, OnLoginSuccessful);
+
+    private static void Start(Action<LoginManager> login) => InternetManager.IsInternetConnected(
+        () =>
+        {
+            if (Manager.GetManager<LoginManager>() is { } manager)
+            {
+                GlobalUiManager.ShowLoadingScreen();
+                login(manager);
+            }
+        },
+        isShowPopup: true);
 }

@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Managers;
 /// The local player: his profile, his skins and the picture that stands for him. Until he signs in, he is a guest
 /// with the default skins.
 /// </summary>
-public sealed class PlayerProfileManager : Manager
+public sealed partial class PlayerProfileManager : Manager
 {
     public static readonly OnCoinsUpdated onCoinsUpdated = new();
     public static readonly OnGemsUpdated onGemsUpdated = new();

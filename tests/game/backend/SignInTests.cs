@@ -1,0 +1,235 @@
+namespace Vorn.Ludo.Tests.Backend;
+
+public sealed class SignInTests
+{
+    private const string NewVersionControl = """
+        {
+          "versionSettings": { "androidCurrentVersion": {0}, "iosCurrentVersion": 1, "androidForceVersion": {1},
+                               "iosForceVersion": 1, "betaVersion": 1 },
+          "maintenanceSettings": { "isUnderMaintenance": {2}, "maintenanceExpectedTime": "2026-03-01T15:30:00Z" },
+          "dataVersionSettings": { "dailyLoginDataVersion": 1, "catalogVersion": 1 }
+        }
+        """;
+
+    [Fact]
+    public void A_guest_comes_back_to_the_same_account_without_being_asked()
+    {
+        using var files = new TemporaryFolder();
+        var setup = new PhoneSetup { DataFolder = files };
+        var first = PlayerAfter(setup, app =>
+        {
+            Assert.True(app.Shows("TERMSAGREE"));
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(app.InLobby);
+            Assert.False(GlobalUiManager.isLoading);
+            Assert.Equal(6, Manager.DataManager!.LastLoginType);
+        });
+
+        Assert.NotNull(first);
+        Phone.Play(setup, app =>
+        {
+            Assert.False(app.Shows("PLAYASGUEST"));
+            app.Until(app.InLobby);
+            Assert.Equal(first, Manager.PlayfabManager!.PlayfabId);
+            Assert.Equal([LastLoginType.AsAGuest], Manager.PlayerProfileManager!.logInAccountList);
+        });
+    }
+
+    [Fact]
+    public async Task A_banned_account_sees_only_the_ban_view()
+    {
+        await using var services = await TestServices.StartAsync();
+        using var files = new TemporaryFolder();
+        var setup = new PhoneSetup { DataFolder = files, Services = services };
+        var id = PlayerAfter(setup, app => app.EnterLobby());
+
+        await services.OperateAsync("ban", id!);
+        Phone.Play(setup, app =>
+        {
+            app.Until(() => app.Shows("ACCOUNTBANNED"));
+            Assert.Equal(SceneNames.forceUpdate, app.Stage.Scenes.Current?.Name);
+            Assert.False(GlobalUiManager.isLoading);
+            app.Tap("CONTACTUS");
+            Assert.EndsWith("/en/contact/", Assert.Single(app.Browser.Pages));
+        });
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, "MAINTENANCE")]
+    [InlineData(2, 2, false, "UPDATEREQUIRED")]
+    public async Task A_closed_game_and_a_version_too_old_block_the_lobby(
+        int current, int force, bool maintenance, string view)
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.SetTitleDataAsync("UpdateVersion", VersionControl(current, force, maintenance));
+        Phone.Play(new PhoneSetup { Services = services }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => app.Shows(view));
+            app.Wait(6);
+            Assert.False(app.InLobby());
+            Assert.False(GlobalUiManager.isLoading);
+            Assert.Equal(SceneNames.forceUpdate, app.Stage.Scenes.Current?.Name);
+        });
+    }
+
+    [Fact]
+    public async Task A_version_that_is_only_behind_plays_and_is_offered_the_update()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.SetTitleDataAsync("UpdateVersion", VersionControl(current: 2, force: 1, maintenance: false));
+        Phone.Play(new PhoneSetup { Services = services }, app =>
+        {
+            app.EnterLobby();
+            Assert.False(app.Shows("UPDATEGAMEDISC"));
+            app.Until(() => app.Shows("UPDATEGAMEDISC"), frames: 6 * 60);
+            app.Tap("YES");
+            Assert.Single(app.Browser.Pages);
+        });
+    }
+
+    [Fact]
+    public async Task Without_the_services_a_returning_player_plays_as_a_guest_until_he_chooses_to_reconnect()
+    {
+        await using var services = await TestServices.StartAsync();
+        using var files = new TemporaryFolder();
+        var setup = new PhoneSetup { DataFolder = files, Services = services };
+        var id = PlayerAfter(setup, app => app.EnterLobby());
+
+        await services.StopAsync();
+        using var phone = new Phone(setup);
+        phone.Run(app =>
+        {
+            app.Until(() => app.Shows("INTERNETUNAVAILABLE"), frames: 90);
+            Assert.True(app.Shows("PRIVATE"));
+            Assert.Equal("Guest", Manager.PlayerProfileManager!.GetLocalPlayerData().displayName);
+            app.Tap("OK");
+            app.Until(app.InLobby);
+            Assert.False(GlobalUiManager.isLoading);
+            app.Wait(6);
+            Assert.False(app.Shows("INTERNETCONNECTDISC"));
+        });
+
+        await services.RestartAsync();
+        phone.Run(app =>
+        {
+            app.Until(() => app.Shows("INTERNETCONNECTDISC"), frames: 6 * 60);
+            app.Tap("YES");
+            app.Until(() => Manager.PlayfabManager?.PlayfabId is not null, frames: 10 * 60);
+            app.Until(app.InLobby);
+            Assert.Equal(id, Manager.PlayfabManager!.PlayfabId);
+        });
+    }
+
+    [Fact]
+    public void An_account_reaches_the_same_player_from_another_machine()
+    {
+        var name = $"Layla{Guid.NewGuid():N}"[..20];
+        var first = PlayerAfter(new PhoneSetup(), app =>
+        {
+            app.AcceptTerms();
+            SignIn(app, name, "a long passphrase");
+            Assert.Equal(1, Manager.DataManager!.LastLoginType);
+        });
+
+        Phone.Play(app =>
+        {
+            app.AcceptTerms();
+            app.Tap("SIGNINWITHACCOUNT");
+            app.Tap("CANCEL");
+            Assert.True(app.Reachable("PLAYASGUEST") is not null);
+            Assert.False(GlobalUiManager.isLoading);
+
+            SignIn(app, name, "not the passphrase");
+            app.Until(() => app.Shows("WRONGPASSPHRASE"));
+            app.Tap("CANCEL");
+
+            SignIn(app, name, "a long passphrase");
+            Assert.Equal(first, Manager.PlayfabManager!.PlayfabId);
+        });
+    }
+
+    [Fact]
+    public void A_guest_who_links_an_account_logs_out_and_finds_his_coins_from_another_machine()
+    {
+        var name = $"Omar{Guid.NewGuid():N}"[..20];
+        using var files = new TemporaryFolder();
+        var setup = new PhoneSetup { DataFolder = files };
+        var guest = PlayerAfter(setup, app =>
+        {
+            app.EnterLobby();
+            Manager.GetManager<LoginManager>()!.LinkWithPlayService();
+            app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
+            app.Type(name);
+            app.Press(Key.Enter);
+            app.Type("a long passphrase");
+            app.Press(Key.Enter);
+            app.Until(() => Manager.PlayerProfileManager!.logInAccountList.Contains(LastLoginType.PlayGameServices));
+            Assert.False(GlobalUiManager.isLoading);
+
+            Manager.PlayfabManager!.LogoutFromAccount(LastLoginType.PlayGameServices);
+            app.Until(() => app.Stage.Scenes.Current?.Name == SceneNames.Empty);
+            Assert.Equal(1, Manager.DataManager!.PolicyAccept);
+            Assert.Equal(0, Manager.DataManager.LastLoginType);
+        });
+
+        Phone.Play(setup, app =>
+        {
+            app.Until(() => app.Reachable("PLAYASGUEST") is not null, frames: 240);
+            Assert.False(app.Shows("TERMSAGREE"));
+        });
+
+        Phone.Play(app =>
+        {
+            app.AcceptTerms();
+            SignIn(app, name, "a long passphrase");
+            Assert.Equal(guest, Manager.PlayfabManager!.PlayfabId);
+        });
+    }
+
+    [Fact]
+    public async Task A_refused_login_leaves_the_choice_open_and_says_so()
+    {
+        await using var services = await TestServices.StartAsync();
+
+        // Any refusal but a ban or an absent service: here, a provider token that the services do not know.
+        Phone.Play(new PhoneSetup { Services = services }, app =>
+        {
+            app.AcceptTerms();
+            Manager.PlayfabManager!.LoginWithGoogle("a token nobody gave");
+            app.Until(() => app.Shows("LOGINFAILED"));
+            Assert.False(GlobalUiManager.isLoading);
+            app.Tap("OK");
+            Assert.NotNull(app.Reachable("PLAYASGUEST"));
+        });
+    }
+
+    /// <summary>Plays a script on a phone of its own, and gives the id of the player signed in at its end.</summary>
+    private static string? PlayerAfter(PhoneSetup setup, Action<Phone> script)
+    {
+        using var phone = new Phone(setup);
+        phone.Run(script);
+        return phone.Read(() => Manager.PlayfabManager?.PlayfabId);
+    }
+
+    private static void SignIn(Phone app, string name, string passphrase)
+    {
+        app.Tap("SIGNINWITHACCOUNT");
+        app.Until(() => app.Shows("ACCOUNTSIGNINTEXT") || app.Shows("WRONGPASSPHRASE"));
+        app.Type(name);
+        app.Press(Key.Enter);
+        app.Type(passphrase);
+        app.Press(Key.Enter);
+        if (passphrase == "a long passphrase")
+        {
+            app.Until(app.InLobby);
+        }
+    }
+
+    private static string VersionControl(int current, int force, bool maintenance) => NewVersionControl
+        .Replace("{0}", $"{current}")
+        .Replace("{1}", $"{force}")
+        .Replace("{2}", maintenance ? "true" : "false");
+}
