@@ -10,7 +10,18 @@ public sealed class LoginView : BaseView
 
     public void OnGoolgeButton() => Start(login => login.LoginWithPlayService());
 
-    public void OnPlayAsGuestButton() => Start(login => login.LoginWithDevice());
+    /// <summary>
+    /// A guest comes in also when the services do not answer: the login then fails as unavailable, which opens the
+    /// offline lobby, so that a new player can still play on this device.
+    /// </summary>
+    public void OnPlayAsGuestButton()
+    {
+        if (Manager.GetManager<LoginManager>() is { } manager)
+        {
+            GlobalUiManager.ShowLoadingScreen();
+            manager.LoginWithDevice();
+        }
+    }
 
     public void OnLoginSuccessful(int index) => Hide();
 

@@ -75,6 +75,29 @@ public class LocalMatchTests
         Assert.Equal((GameType.Away, null), (Manager.GameManager.gameType, Manager.GameManager.gamePlayConfig));
     });
 
+    [Fact]
+    public async Task A_new_player_whose_services_do_not_answer_still_plays_a_match_against_a_bot()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.StopAsync();
+        Phone.Play(new PhoneSetup { Services = services }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => app.Shows("INTERNETUNAVAILABLE"), frames: 120);
+            app.Tap("OK");
+            app.Until(app.InLobby);
+            Assert.False(GlobalUiManager.isLoading);
+
+            app.Tap("LOCAL");
+            app.Tap("People0");
+            app.Tap("Bots1");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+            app.PlayByHandUntil(() => ResultRows() is { Count: 2 }, seats: [1]);
+        });
+    }
+
     private static List<ResultItem>? ResultRows() =>
         Manager.GamePlayUIManager?.GetView<GameWinView>() is { Active: true } view ? [.. view.ShownRows] : null;
 }
