@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Managers;
@@ -7,6 +8,17 @@ public sealed class GameManager : Manager
 {
     /// <summary>The stacked-pin offset when no session is there to say otherwise.</summary>
     public const float DefaultPinOffset = 30;
+
+    public const string TesterMatchmakingConfigKey = "TesterMatchmakingConfig";
+
+    /// <summary>The user-data key of the rejoin record.</summary>
+    public const string PlayingDataKey = "PlayingData";
+
+    /// <summary>The local preference that names the realtime room last played in.</summary>
+    private const string prev_PhotonRoomName = "Prev_PhotonRoom";
+
+    /// <summary>How long the rejoin question waits for an answer, in seconds.</summary>
+    private const int RejoinQuestionTime = 10;
 
     /// <summary>Match packets stopped for longer than this, in seconds, and the phone may be out of step.</summary>
     private const double PacketGap = 5;
@@ -33,6 +45,15 @@ public sealed class GameManager : Manager
             m_LastSavedTime = value;
         }
     }
+
+    /// <summary>Whether this player tests the matchmaking, and against which servers.</summary>
+    public TesterMatchmakingData testerMatchmakingData = new();
+
+    /// <summary>The rejoin record: the match this player was in when he last left the app.</summary>
+    public PlayingData m_PlayingData = new();
+
+    /// <summary>The room name taken for a rejoin from the local preference.</summary>
+    public string _PhotonRoom = "";
 
     public GameType gameType = GameType.Away;
     public RoomTypes roomType = RoomTypes.Offline;
@@ -62,6 +83,13 @@ public sealed class GameManager : Manager
 
     /// <summary>Pins of one square each take an offset of their own rather than share one per seat.</summary>
     public bool pinPlacementStyle = true;
+
+    /// <summary>The realtime room last played in, kept on the device.</summary>
+    public static string PrevPhoton
+    {
+        get => Stage.Preferences.GetString(prev_PhotonRoomName);
+        set => Stage.Preferences.Set(prev_PhotonRoomName, value);
+    }
 
     public void SetGamePlayConfig(
         int playerCount, int totalBet, BoardType boardType, bool isMagicOn, GameType type, RoomTypes gameRoomTypes,
@@ -112,6 +140,13 @@ public sealed class GameManager : Manager
         }
     }
 
+    /// <summary>A configuration with only the board, magic and mode, for a match whose seats come later.</summary>
+    public void SetBasicGameplayConfig(BoardType boardType, bool isMagicOn, GamePlayModes gamePlayMode)
+    {
+        gamePlayConfig = new GameplayConfigData { boardType = boardType, isMagic = isMagicOn };
+        currentGamePlayMode = gamePlayMode;
+    }
+
     /// <summary>The share of the pot for each finishing place.</summary>
     public static Dictionary<int, float> GetRewardDistributionAccordingToPlayers(
         TotalPlayers totalPlayersType, GamePlayModes gamePlayModes) => totalPlayersType switch
@@ -145,6 +180,7 @@ public sealed class GameManager : Manager
 
     public void OnRecievedOtherPlayersData(PlayerPersonalData data)
     {
+        Log.Error("New Data");
         allPlayerPersonaldata.Add(data);
         GameEvents.onNewPlayerJoin.Raise();
     }
@@ -188,8 +224,112 @@ public sealed class GameManager : Manager
     public BoardColor GetLocalBoardColor() =>
         PlayerColorHelper.boardColorAsPerPlayerType.GetValueOrDefault(GetLocalPlayerType());
 
+    /// <summary>Reads the tester settings and the rejoin record of a login, then offers the rejoin.</summary>
+    public void OnLoginDone(LoginResult result)
+    {
+        localPlayfabId = result.PlayFabId;
+        var userData = result.InfoResultPayload.UserData;
+        SetMatchmakingData(userData, result.PlayFabId);
+        SetAllPlayingData(userData);
+        OnGetAllGameData();
+    }
+
+    public void SetMatchmakingData(IReadOnlyDictionary<string, UserDataRecord> userData, string plafabId)
+    {
+        try
+        {
+            if (userData.GetValueOrDefault(TesterMatchmakingConfigKey)?.Value is { } json)
+            {
+                testerMatchmakingData = ContractJson.Read<TesterMatchmakingData>(json);
+            }
+
+            testerMatchmakingData.isTester = testerMatchmakingData.testerIds?.Contains(plafabId) ?? false;
+        }
+        catch (JsonException failure)
+        {
+            testerMatchmakingData.isTester = false;
+            Log.Error(failure.Message);
+        }
+    }
+
+    /// <summary>Takes the rejoin record of the user data; an absent or unreadable one is an empty record.</summary>
+    public void SetAllPlayingData(IReadOnlyDictionary<string, UserDataRecord> userData) =>
+        m_PlayingData = ContractJson.ReadOrNull<PlayingData>(userData.GetValueOrDefault(PlayingDataKey)?.Value)
+            ?? new PlayingData();
+
+    /// <summary>When the record says a match is being played, asks whether its game server still runs.</summary>
+    public void OnGetAllGameData()
+    {
+        Log.Error("-------" + (m_PlayingData.isPlaying ? "True" : "False"));
+        if (m_PlayingData.isPlaying)
+        {
+            PlayfabManager?.CheckIfGameExist(m_PlayingData.matchmakingInfo?.lobbyId ?? "", CheckGameResult);
+            return;
+        }
+
+        ResetReRollTry();
+    }
+
+    /// <summary>Offers the running match again, or, when it is gone, only starts the re-roll prices afresh.</summary>
+    public void CheckGameResult(bool gameExist)
+    {
+        if (!gameExist)
+        {
+            ResetReRollTry();
+            return;
+        }
+
+        void Decline()
+        {
+            ResetReRollTry();
+            GameOverForPlayer();
+            UploadPlayingData();
+        }
+
+        GeneralPopupManager.ShowConfirmationPopupLocalized(
+            POPUP_TYPE.CONFIRMATION, "CONFIRMATION", "CONFIRMREJOIN", RejoinQuestionTime, Decline, OnRejoinGame, Decline,
+            okButtonTerm: "YES", cancleButtonTerm: "NO");
+    }
+
+    /// <summary>Writes the rejoin record to the player's user data; its outcome is not acted on.</summary>
+    public void UploadPlayingData() =>
+        PlayfabManager?.UpdateUserData(new() { [PlayingDataKey] = ContractJson.Write(m_PlayingData) });
+
+    /// <summary>A rejoin failed: the next match is a new one.</summary>
+    public void ResetPlayingData()
+    {
+        roomJoiningType = PlayerRoomJoiningType.NewJoin;
+        m_PlayingData = new PlayingData();
+        UploadPlayingData();
+    }
+
+    public void OnRejoinGame()
+    {
+        roomJoiningType = PlayerRoomJoiningType.Rejoin;
+        roomType = m_PlayingData.roomTypes;
+        GameEvents.setRejoinGameData.Raise(m_PlayingData);
+        GameEvents.rejoinGame.Raise();
+    }
+
+    /// <summary>Rejoins the realtime room last played in, as kept on the device.</summary>
+    public void OnRejoinGame_Custom()
+    {
+        _PhotonRoom = PrevPhoton;
+        m_PlayingData = new PlayingData { photonRoomName = _PhotonRoom, matchmakingInfo = new MatchmakingInfo() };
+        OnRejoinGame();
+    }
+
+    /// <summary>Forgets the running match: the player declined to go back to it.</summary>
+    public void GameOverForPlayer()
+    {
+        m_PlayingData.isPlaying = false;
+        m_PlayingData.photonRoomName = "";
+        m_PlayingData.matchmakingInfo = new MatchmakingInfo();
+    }
+
     public void StartLocalGameplayScene()
     {
+        Log.Info("  " + (gamePlayConfig?.boardType ?? BoardType.Classic));
         if (gamePlayConfig?.boardType is BoardType.Arabic)
         {
             GameSceneManager?.LoadLocalArabicGameplayScene(StartGameplayBackgroundMusic);
@@ -218,11 +358,14 @@ public sealed class GameManager : Manager
         if (AudioManager is { } audio)
         {
             audio.PlayBackgroundMusic(BackgroundMusic.GameplayBackgroundMusic);
+            Log.Info("Game Manager");
             audio.SetGameplayAudio();
         }
     }
 
     public void ShowMainView() => UiManager?.ShowView<MainView>();
+
+    private static void ResetReRollTry() => DataManager?.ReRollCurrentTry = 1;
 
     private PlayerPersonalData? CardOf(string playfabId) =>
         allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == playfabId);
@@ -245,7 +388,7 @@ public sealed class GameManager : Manager
         if (playerNetworkType == PlayerNetworkType.Client)
         {
             Listen(GameEvents.onLanguageChange, ShowMainView);
-            Listen(PlayfabManager.onPlayfabLogin, result => localPlayfabId = result.PlayFabId);
+            Listen(PlayfabManager.onPlayfabLogin, OnLoginDone);
         }
     }
 }

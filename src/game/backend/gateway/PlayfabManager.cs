@@ -8,6 +8,13 @@ public sealed class PlayfabManager : Manager
     public void UpdateUserData(Dictionary<string, string> data, Action<BackendError>? onFailure = null) =>
         Stage.Post(() => onFailure?.Invoke(new BackendError(PlayFabErrorCode.NotSignedIn, "Nobody is signed in.")));
 
+    /// <summary>
+    /// Asks whether the game server session of a lobby still runs; the answer may come more than once. With nobody
+    /// signed in there is no session to find.
+    /// </summary>
+    public void CheckIfGameExist(string lobbyID, Action<bool> resultAction, Action? onError = null) =>
+        Stage.Post(() => onError?.Invoke());
+
     /// <summary>Writes the profile's avatar field, which holds the JSON of the player's picture and frame.</summary>
     public void UpdateAvatarURL(string url, Action? onSuccess = null)
     {
