@@ -180,7 +180,7 @@ public sealed class GameManager : Manager
 
     public void OnRecievedOtherPlayersData(PlayerPersonalData data)
     {
-        Log.Error("New Data");
+        Log.Info("New Data");
         allPlayerPersonaldata.Add(data);
         GameEvents.onNewPlayerJoin.Raise();
     }
@@ -260,7 +260,7 @@ public sealed class GameManager : Manager
     /// <summary>When the record says a match is being played, asks whether its game server still runs.</summary>
     public void OnGetAllGameData()
     {
-        Log.Error("-------" + (m_PlayingData.isPlaying ? "True" : "False"));
+        Log.Info("-------" + (m_PlayingData.isPlaying ? "True" : "False"));
         if (m_PlayingData.isPlaying)
         {
             PlayfabManager?.CheckIfGameExist(m_PlayingData.matchmakingInfo?.lobbyId ?? "", CheckGameResult);
