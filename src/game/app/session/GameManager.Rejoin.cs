@@ -13,6 +13,7 @@ public sealed partial class GameManager
     public void OnLoginDone(LoginResult result)
     {
         localPlayfabId = result.PlayFabId;
+        SetMatchmakingData(result.InfoResultPayload.UserData, result.PlayFabId);
         SetAllPlayingData(result.InfoResultPayload.UserData);
         OnGetAllGameData();
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Managers;
@@ -7,6 +8,11 @@ public sealed partial class GameManager : Manager
 {
     /// <summary>The stacked-pin offset when no session is there to say otherwise.</summary>
     public const float DefaultPinOffset = 30;
+
+    public const string TesterMatchmakingConfigKey = "TesterMatchmakingConfig";
+
+    /// <summary>The local preference that names the realtime room last played in.</summary>
+    private const string prev_PhotonRoomName = "Prev_PhotonRoom";
 
     /// <summary>Match packets stopped for longer than this, in seconds, and the phone may be out of step.</summary>
     private const double PacketGap = 5;
@@ -33,6 +39,12 @@ public sealed partial class GameManager : Manager
             m_LastSavedTime = value;
         }
     }
+
+    /// <summary>Whether this player tests the matchmaking, and against which servers.</summary>
+    public TesterMatchmakingData testerMatchmakingData = new();
+
+    /// <summary>The room name taken for a rejoin from the local preference.</summary>
+    public string _PhotonRoom = "";
 
     public GameType gameType = GameType.Away;
     public RoomTypes roomType = RoomTypes.Offline;
@@ -62,6 +74,13 @@ public sealed partial class GameManager : Manager
 
     /// <summary>Pins of one square each take an offset of their own rather than share one per seat.</summary>
     public bool pinPlacementStyle = true;
+
+    /// <summary>The realtime room last played in, kept on the device.</summary>
+    public static string PrevPhoton
+    {
+        get => Stage.Preferences.GetString(prev_PhotonRoomName);
+        set => Stage.Preferences.Set(prev_PhotonRoomName, value);
+    }
 
     public void SetGamePlayConfig(
         int playerCount, int totalBet, BoardType boardType, bool isMagicOn, GameType type, RoomTypes gameRoomTypes,
@@ -112,6 +131,13 @@ public sealed partial class GameManager : Manager
         }
     }
 
+    /// <summary>A configuration with only the board, magic and mode, for a match whose seats come later.</summary>
+    public void SetBasicGameplayConfig(BoardType boardType, bool isMagicOn, GamePlayModes gamePlayMode)
+    {
+        gamePlayConfig = new GameplayConfigData { boardType = boardType, isMagic = isMagicOn };
+        currentGamePlayMode = gamePlayMode;
+    }
+
     /// <summary>The share of the pot for each finishing place.</summary>
     public static Dictionary<int, float> GetRewardDistributionAccordingToPlayers(
         TotalPlayers totalPlayersType, GamePlayModes gamePlayModes) => totalPlayersType switch
@@ -145,6 +171,7 @@ public sealed partial class GameManager : Manager
 
     public void OnRecievedOtherPlayersData(PlayerPersonalData data)
     {
+        Log.Info("New Data");
         allPlayerPersonaldata.Add(data);
         GameEvents.onNewPlayerJoin.Raise();
     }
@@ -191,8 +218,43 @@ public sealed partial class GameManager : Manager
     public BoardColor GetLocalBoardColor() =>
         PlayerColorHelper.boardColorAsPerPlayerType.GetValueOrDefault(GetLocalPlayerType());
 
+    public void SetMatchmakingData(IReadOnlyDictionary<string, UserDataRecord> userData, string plafabId)
+    {
+        try
+        {
+            if (userData.GetValueOrDefault(TesterMatchmakingConfigKey)?.Value is { } json)
+            {
+                testerMatchmakingData = ContractJson.Read<TesterMatchmakingData>(json);
+            }
+
+            testerMatchmakingData.isTester = testerMatchmakingData.testerIds?.Contains(plafabId) ?? false;
+        }
+        catch (JsonException failure)
+        {
+            testerMatchmakingData.isTester = false;
+            Log.Error(failure.Message);
+        }
+    }
+
+    /// <summary>Rejoins the realtime room last played in, as kept on the device.</summary>
+    public void OnRejoinGame_Custom()
+    {
+        _PhotonRoom = PrevPhoton;
+        m_PlayingData = new PlayingData { photonRoomName = _PhotonRoom, matchmakingInfo = new MatchmakingInfo() };
+        OnRejoinGame();
+    }
+
+    /// <summary>Forgets the running match: the player declined to go back to it.</summary>
+    public void GameOverForPlayer()
+    {
+        m_PlayingData.isPlaying = false;
+        m_PlayingData.photonRoomName = "";
+        m_PlayingData.matchmakingInfo = new MatchmakingInfo();
+    }
+
     public void StartLocalGameplayScene()
     {
+        Log.Info("  " + (gamePlayConfig?.boardType ?? BoardType.Classic));
         if (gamePlayConfig?.boardType is BoardType.Arabic)
         {
             GameSceneManager?.LoadLocalArabicGameplayScene(StartGameplayBackgroundMusic);
@@ -221,6 +283,7 @@ public sealed partial class GameManager : Manager
         if (AudioManager is { } audio)
         {
             audio.PlayBackgroundMusic(BackgroundMusic.GameplayBackgroundMusic);
+            Log.Info("Game Manager");
             audio.SetGameplayAudio();
         }
     }

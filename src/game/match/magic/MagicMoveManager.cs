@@ -106,17 +106,43 @@ public sealed class MagicMoveManager : Manager
     public void AddNewMagicPoint(MagicPowerType type, PlayerType playerType)
     {
         var square = GetNewMagicPoint(oldIndex);
-        var used = oldIndex;
-        if (NetworkManager.IsServer)
+        if (square < 0)
         {
-            oldIndex = -1;
+            return;
         }
 
-        if (square >= 0)
+        if (Manager.GameManager?.roomType is not null and not RoomTypes.Offline)
         {
-            GameEvents.onNewMagicPoint.Raise(NetworkManager.IsServer ? -1 : used, square, type, playerType);
+            SendNewPointToAll(square, type, playerType);
         }
+
+        GameEvents.onNewMagicPoint.Raise(oldIndex, square, type, playerType);
+        Log.Info($"============New Magic Point  : {square} {type}");
     }
+
+    /// <summary>Game server: every phone takes the board's magic points.</summary>
+    public void SendMagicDataToAll() => ServerNetworkManager.SendDataToAll(new OnAllMagicPointSet(new(magicMovesList)));
+
+    /// <summary>Game server: tells every phone which point was used and where its replacement is.</summary>
+    public void SendNewPointToAll(int magicIndex, MagicPowerType type, PlayerType playerType)
+    {
+        if (oldIndex == -1)
+        {
+            Log.Error("Execution Not Proper");
+        }
+
+        ServerNetworkManager.SendDataToAll(new NewMagicPointMessage((byte)oldIndex, (byte)magicIndex, type, playerType));
+        oldIndex = -1;
+    }
+
+    /// <summary>Takes a configuration text, as the title data "MagicPower" holds it, and reads it.</summary>
+    public void SetMagicDataConfig(string config)
+    {
+        magicConfig = config;
+        GetMagicData();
+    }
+
+    public void SetMagicMovesCount(MagicPowerType type, int count) => powerUpsData[type] = count;
 
     public void RemoveMagicMoveAtPoint(int square) => magicMovesList.Remove(square);
 
@@ -154,6 +180,10 @@ public sealed class MagicMoveManager : Manager
 
         ListenUntilDestroyed(GameEvents.onNewMagicPoint, SetNewMagicPointFromServer);
         ListenUntilDestroyed(GameEvents.onPowerUsed, PowerUsed);
+        if (NetworkManager.IsServer)
+        {
+            ListenUntilDestroyed(GameEvents.setMagicUI, SetMagicOnUI);
+        }
     }
 
     protected override void OnStart()
@@ -177,6 +207,10 @@ public sealed class MagicMoveManager : Manager
             AddNewMagicPoint(type, playerType);
         }
     }
+
+    /// <summary>Game server: every phone shows or hides the seat's golden dice.</summary>
+    private static void SetMagicOnUI(PlayerType playerType, bool powerUsed) =>
+        ServerNetworkManager.SendDataToAll(new SetMagicUIForPlayer(playerType, powerUsed));
 
     private void SetNewMagicPointFromServer(int old, int square, MagicPowerType type, PlayerType playerType)
     {

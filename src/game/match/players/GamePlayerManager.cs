@@ -118,6 +118,37 @@ public sealed partial class GamePlayerManager : Manager
 
     public void SetBot(bool isBot) => amIBot = isBot;
 
+    /// <summary>Renumbers the seats in list order, starting from the given one.</summary>
+    public void SwitchPlayers(PlayerType myType)
+    {
+        for (var i = 0; i < players.Count; i++)
+        {
+            players[i].playerType = (PlayerType)(((int)myType + i) % players.Count);
+        }
+    }
+
+    /// <summary>A seat list with one entry per seat of the local configuration.</summary>
+    public List<PlayerInfo> CreateNewBoardForLocal()
+    {
+        var board = new List<PlayerInfo>();
+        foreach (var seat in Manager.GameManager?.gamePlayConfig?.playersData.Keys ?? Enumerable.Empty<PlayerType>())
+        {
+            Log.Info($"P : {seat}");
+            board.Add(new PlayerInfo("", (int)seat, seat));
+        }
+
+        return board;
+    }
+
+    /// <summary>Drops the last square of a finished pin's current path.</summary>
+    public static void CheckPinAtHome(Pin pin, GamePlayer player)
+    {
+        if (pin.pinState == PinState.AtHome && pin.CurrentPath.Count > 0)
+        {
+            pin.CurrentPath.RemoveAt(pin.CurrentPath.Count - 1);
+        }
+    }
+
     /// <summary>The state that a phone needs to rejoin: the seat list and every player with its pins.</summary>
     public NetworkGameState GetGameState() => new()
     {
@@ -193,9 +224,18 @@ public sealed partial class GamePlayerManager : Manager
     /// <summary>Phone: tells the game server that this player leaves.</summary>
     public void OnLeaveGame(string playfabId)
     {
-        if (Manager.GameManager?.gameType != GameType.Local)
+        if (Manager.GameManager?.gameType == GameType.Local)
+        {
+            return;
+        }
+
+        try
         {
             ClientNetworkManager.Send(new OnPlayerLeftEvent(playfabId));
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"{failure.GetType().Name} {failure.Message}");
         }
     }
 

@@ -20,3 +20,13 @@ public sealed class PlayingData
     [JsonInclude] public RoomTypes roomTypes;
     [JsonInclude] public MatchmakingInfo matchmakingInfo = new();
 }
+
+/// <summary>Who tests the matchmaking and against which servers; kept in user data as "TesterMatchmakingConfig".</summary>
+public sealed class TesterMatchmakingData
+{
+    [JsonInclude] public bool isTester;
+    [JsonInclude] public List<string>? testerIds;
+    [JsonInclude] public bool playInLocal;
+    [JsonInclude] public string buildId = "";
+    [JsonInclude] public List<string> regions = [];
+}

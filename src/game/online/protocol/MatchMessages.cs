@@ -42,3 +42,12 @@ public record struct PlayerInfo(string playfabId, int playerId, PlayerType playe
 
 /// <summary>A phone's player confirmed leaving the match.</summary>
 public sealed record OnPlayerLeftEvent(string playfabId);
+
+/// <summary>Every magic point of the board, as the game server sends them at the start.</summary>
+public sealed record OnAllMagicPointSet(Dictionary<int, MagicPowerType> magicMoveData);
+
+/// <summary>A used magic point and its replacement, as the game server sends them.</summary>
+public sealed record NewMagicPointMessage(byte oldIndex, byte index, MagicPowerType magicType, PlayerType playerType);
+
+/// <summary>Whether a seat now holds a golden dice, as the game server sends it.</summary>
+public sealed record SetMagicUIForPlayer(PlayerType playerType, bool powerUsed);

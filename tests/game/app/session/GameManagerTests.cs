@@ -1,3 +1,4 @@
+using Vorn.Ludo.Contracts;
 using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
@@ -38,5 +39,87 @@ public class GameManagerTests
             Assert.InRange(card.profilepicturestates.profileFrameSkin, 1, 4);
             Assert.Equal("", card.playfabId);
         });
+    });
+
+    private static LoginResult LoginWith(params (string Key, string Value)[] userData) => new()
+    {
+        PlayFabId = "P1",
+        InfoResultPayload = new() { UserData = userData.ToDictionary(d => d.Key, d => new UserDataRecord(d.Value)) },
+    };
+
+    private const string Playing =
+        """{"isPlaying":true,"photonRoomName":"room-7","roomTypes":1,"matchmakingInfo":{"lobbyId":"L9"}}""";
+
+    [Theory]
+    [InlineData("Yes", true)]
+    [InlineData("No", false)]
+    [InlineData(null, false)]
+    public void A_running_match_is_offered_again_and_forgotten_when_declined(string? button, bool rejoins) =>
+        Phone.Play(app =>
+        {
+            var session = Manager.GameManager!;
+            Manager.DataManager!.ReRollCurrentTry = 3;
+            PlayingData? handed = null;
+            var asked = 0;
+            GameEvents.setRejoinGameData.Add(data => handed = data);
+            GameEvents.rejoinGame.Add(() => asked++);
+            session.SetAllPlayingData(LoginWith(("PlayingData", Playing)).InfoResultPayload.UserData);
+            Assert.Equal("L9", session.m_PlayingData.matchmakingInfo!.lobbyId);
+
+            session.CheckGameResult(true);
+            Assert.True(app.Shows("Your last match is still going on. Do you want to rejoin it?"));
+            if (button is not null)
+            {
+                app.Tap(button);
+            }
+
+            app.Wait(11);
+            Assert.Equal(rejoins ? 1 : 0, asked);
+            if (rejoins)
+            {
+                Assert.Same(session.m_PlayingData, handed);
+                Assert.Equal(PlayerRoomJoiningType.Rejoin, session.roomJoiningType);
+                Assert.Equal(RoomTypes.MatchMaking, session.roomType);
+                Assert.Equal(3, Manager.DataManager.ReRollCurrentTry);
+            }
+            else
+            {
+                Assert.False(session.m_PlayingData.isPlaying);
+                Assert.Equal("", session.m_PlayingData.photonRoomName);
+                Assert.Equal(1, Manager.DataManager.ReRollCurrentTry);
+            }
+        });
+
+    [Fact]
+    public void A_match_that_is_gone_leaves_the_record_and_starts_the_re_rolls_afresh() => Phone.Play(app =>
+    {
+        var session = Manager.GameManager!;
+        Manager.DataManager!.ReRollCurrentTry = 3;
+        session.SetAllPlayingData(LoginWith(("PlayingData", Playing)).InfoResultPayload.UserData);
+
+        session.CheckGameResult(false);
+        app.Wait(1);
+
+        Assert.True(session.m_PlayingData.isPlaying);
+        Assert.Equal("room-7", session.m_PlayingData.photonRoomName);
+        Assert.Equal(1, Manager.DataManager.ReRollCurrentTry);
+        Assert.False(app.Shows("Your last match is still going on. Do you want to rejoin it?"));
+    });
+
+    [Theory]
+    [InlineData("""{"isTester":false,"testerIds":["X","P1"]}""", true)]
+    [InlineData("""{"isTester":true,"testerIds":["X"]}""", false)]
+    [InlineData("""{"isTester":true}""", false)]
+    [InlineData("not json", false)]
+    [InlineData(null, false)]
+    public void Only_a_listed_id_makes_the_player_a_tester(string? config, bool tester) => Phone.Play(app =>
+    {
+        var session = Manager.GameManager!;
+        var login = config is null ? LoginWith() : LoginWith(("TesterMatchmakingConfig", config));
+
+        session.OnLoginDone(login);
+
+        Assert.Equal(tester, session.testerMatchmakingData.isTester);
+        Assert.False(session.m_PlayingData.isPlaying);
     });
 }

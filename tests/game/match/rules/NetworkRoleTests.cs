@@ -114,6 +114,44 @@ public class NetworkRoleTests
         WholeMatchTests.AssertPinsStandWhereTheyAre();
     });
 
+    [Fact]
+    public void On_the_server_a_used_magic_point_and_a_golden_dice_reach_every_phone() => Phone.Play(app =>
+    {
+        NetworkManager.IsServer = true;
+        var sent = new List<object>();
+        ServerNetworkManager.server = new Outbox(sent);
+        var session = Manager.GameManager!;
+        session.SetGamePlayConfig(2, 0, BoardType.Classic, true, GameType.Local, RoomTypes.MatchMaking, GamePlayModes.ClassicMode);
+        var raised = new List<(int Old, int Square)>();
+        GameEvents.onNewMagicPoint.Add((old, square, _, _) => raised.Add((old, square)));
+        OpenEngine(app);
+        Players.AssignServerNetworkBoard([new("p1", 1, Me), new("p2", 2, Them)]);
+        var magic = Manager.MagicMoveManager!;
+        magic.SetNewMagicPowers();
+        magic.SendMagicDataToAll();
+        Assert.Equal(4, Assert.IsType<OnAllMagicPointSet>(Assert.Single(sent)).magicMoveData.Count);
+        var used = magic.magicMovesList.First(point => point.Value == MagicPowerType.GoldenDice).Key;
+
+        magic.magicMovesList.Remove(used);
+        magic.oldIndex = used;
+        GameEvents.onPowerUsed.Raise(MagicPowerType.GoldenDice, Me);
+        GameEvents.setMagicUI.Raise(Me, true);
+
+        var point = Assert.IsType<NewMagicPointMessage>(sent[1]);
+        Assert.Equal(used, point.oldIndex);
+        Assert.NotEqual(used, point.index);
+        Assert.Equal((-1, point.index), Assert.Single(raised));
+        Assert.Equal(-1, magic.oldIndex);
+        Assert.Equal(new SetMagicUIForPlayer(Me, true), sent[2]);
+        ServerNetworkManager.server = null;
+        NetworkManager.IsServer = false;
+    });
+
+    private sealed class Outbox(List<object> sent) : IMatchServer
+    {
+        public void SendDataToAll(object message) => sent.Add(message);
+    }
+
     private static void OpenEngine(Phone app)
     {
         app.Stage.Scenes.Register(Scene, () => new Node(Scene).Holding(MatchEngine.Create(BoardType.Classic)));
