@@ -50,8 +50,6 @@ public class MatchSceneTests
             skinStates = new Vorn.Ludo.Strategy.SkinStates { diceSkin = 4, tokenSkin = 3, pinAnimationSkin = 2 },
         });
         Manager.GamePlayerManager!.Board = [new("B7", 0, PlayerType.Player1), new("LOCAL1", 1, PlayerType.Player3)];
-
-        screen.SetPlayerDataAccordingly();
         app.Wait(1);
         var mine = screen.uiPlayers[0];
         Assert.Equal(PlayerType.Player3, mine.playerType);
