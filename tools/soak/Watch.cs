@@ -158,6 +158,16 @@ internal sealed class Watch(MatchPlan plan)
                     Fail($"{pin} is {pin.pinState} but {holders} squares of the board hold it");
                     return;
                 }
+
+                // Only pins that share a square are drawn small.
+                var alone = pin.pinState == PinState.Locked
+                    || (pin.pinState == PinState.Free && pin.CurrentPathPoint.pinsAtMe.Count == 1);
+                var normal = Manager.GameManager?.pinNormalSizeValue ?? 1;
+                if (alone && view.pinTransform is { } drawn && Math.Abs(drawn.Scale.X - normal) > Tolerance)
+                {
+                    Fail($"{pin} is {pin.pinState} alone but drawn at {drawn.Scale.X} of its size");
+                    return;
+                }
             }
         }
     }
