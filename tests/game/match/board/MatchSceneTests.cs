@@ -68,6 +68,24 @@ public class MatchSceneTests
         Assert.Equal([true, false, true, false], screen.diceUiControllers.Select(dice => dice.Node.Parent!.Active));
     });
 
+    [Fact]
+    public void On_the_game_server_the_pin_templates_pace_every_move() => Phone.Play(app =>
+    {
+        NetworkManager.IsServer = true;
+        StartBotsMatch(app, BoardType.Arabic);
+        var (moves, ends) = (0, 0);
+        GameEvents.onMovePinAction.Add(_ => moves++);
+        GameEvents.onMovePinActionEnd.Add(() => ends++);
+
+        app.Wait(90);
+        Assert.True(moves > 5, $"{moves} moves");
+        Assert.InRange(ends, moves - 1, moves);
+        Assert.DoesNotContain(app.Log.Warnings, line => line.Contains("never ended on screen"));
+        var pins = Manager.GamePlayUIManager!.uiPlayers.SelectMany(seat => seat.pins);
+        Assert.All(pins, pin => Assert.Equal("PinSkin01", pin.pinMovementHelper!.Node.Name));
+        NetworkManager.IsServer = false;
+    });
+
     private static void StartBotsMatch(Phone app, BoardType board)
     {
         app.EnterLobby();
