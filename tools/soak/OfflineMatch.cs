@@ -45,13 +45,14 @@ public static class OfflineMatch
         var watch = new Watch(plan);
         using var subscriptions = watch.Subscribe();
         var start = app.Stage.Time.Now;
+        watch.Begin();
         app.Until(() => Manager.GamePlayUIManager?.pinsCollection.Count > 0, frames: 600);
         watch.UseStyle(plan.PinAnimation);
         while (watch.Failure is null && !watch.IsOver)
         {
             app.Step();
             var now = app.Stage.Time.Now;
-            if (now - watch.LastProgress > StallSeconds && watch.LastProgress > 0)
+            if (now - watch.LastProgress > StallSeconds)
             {
                 watch.Fail($"stalled: nothing happened for {StallSeconds} s after {watch.LastEvent}");
             }

@@ -28,6 +28,9 @@ internal sealed class Watch(MatchPlan plan)
 
     public void Fail(string reason) => Failure ??= reason;
 
+    /// <summary>A match that never gets going stalls as one that stops does.</summary>
+    public void Begin() => Progress("the start");
+
     public IDisposable Subscribe()
     {
         On(GameEvents.turnEvent, (Action<PlayerType, PurchasablePower>)((seat, _) =>
@@ -95,6 +98,13 @@ internal sealed class Watch(MatchPlan plan)
         }
 
         var yards = screen.Board.Geometry.Layout.Yards;
+        // Every seat's copy of a square shares the square's list of pins.
+        var squares = rules.players
+            .SelectMany(player => player.pathPoints.Concat(player.homePathPoints))
+            .Select(square => square.pinsAtMe)
+            .Distinct(ReferenceEqualityComparer.Instance)
+            .Cast<List<Pin>>()
+            .ToList();
         foreach (var player in rules.players)
         {
             var views = screen.uiPlayers.FirstOrDefault(seat => seat.playerType == player.playerType);
@@ -138,10 +148,24 @@ internal sealed class Watch(MatchPlan plan)
                     return;
                 }
 
-                var onRing = rules.players.Any(other => other.pathPoints.Any(square => square.pinsAtMe.Contains(pin)));
-                if (pin.pinState != PinState.Free && onRing)
+                // A pin on the board stands on its own square alone, one in its yard on none; a finished pin is
+                // still listed on the last square of its home path.
+                var holders = squares.Count(square => square.Contains(pin));
+                var least = pin.pinState == PinState.Free ? 1 : 0;
+                var most = pin.pinState == PinState.Locked ? 0 : 1;
+                if (holders < least || holders > most)
                 {
-                    Fail($"{pin} is {pin.pinState} but still stands on a square of the ring");
+                    Fail($"{pin} is {pin.pinState} but {holders} squares of the board hold it");
+                    return;
+                }
+
+                // Only pins that share a square are drawn small.
+                var alone = pin.pinState == PinState.Locked
+                    || (pin.pinState == PinState.Free && pin.CurrentPathPoint.pinsAtMe.Count == 1);
+                var normal = Manager.GameManager?.pinNormalSizeValue ?? 1;
+                if (alone && view.pinTransform is { } drawn && Math.Abs(drawn.Scale.X - normal) > Tolerance)
+                {
+                    Fail($"{pin} is {pin.pinState} alone but drawn at {drawn.Scale.X} of its size");
                     return;
                 }
             }

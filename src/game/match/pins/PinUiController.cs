@@ -106,6 +106,16 @@ public sealed partial class PinUiController : Component, IPinTransform
         }
     }
 
+    /// <summary>Colours the ring as the seat's player type.</summary>
+    public void SetSeatColors(Color ring)
+    {
+        ringColor = ring;
+        if (ringImage?.Source is Sprite sprite)
+        {
+            ringImage.Source = sprite with { Tint = ring };
+        }
+    }
+
     /// <summary>Puts the pin straight on a point, as at the start of a match.</summary>
     public void PlaceAt(Vector2 point) => Position = point;
 

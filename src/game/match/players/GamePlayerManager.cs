@@ -75,6 +75,12 @@ public sealed partial class GamePlayerManager : Manager
         {
             m_Board = value;
             Log.Info("New Board");
+
+            // A phone seats the players around itself; the server keeps no seat order of its own.
+            if (!NetworkManager.IsServer)
+            {
+                Manager.GamePlayUIManager?.SetPlayerDataAccordingly();
+            }
         }
     }
 

@@ -3,17 +3,37 @@ namespace Vorn.Ludo.GamePlay;
 // The seats' pins and dice at the start of a match, the markers on the board, and the pins' drawing order.
 public sealed partial class GamePlayUIManager
 {
-    /// <summary>Online: makes each seat's pins from its colour's template, for the seat order of this phone.</summary>
+    /// <summary>
+    /// Online: gives each seat's pins and dice the player type of the seat order of this phone, in that type's
+    /// colours, and the skins of the person who sits there; bots and empty seats keep the scene's.
+    /// </summary>
     public void SetTypeForPin()
     {
         for (var index = 0; index < uiPlayers.Count && index < processedPlayerInfo.Count; index++)
         {
-            var type = processedPlayerInfo[index].playerType;
-            diceUiControllers[index].playerType = type;
+            var (id, _, type) = processedPlayerInfo[index];
+            var person = id?.Length > 2 && !NetworkManager.IsServer;
+            var dice = diceUiControllers[index];
+            dice.playerType = type;
+            if (person && index < diceSkinSetters.Count && Manager.GameManager is { } session)
+            {
+                diceSkinSetters[index].SetDice(session.GetDiceSkinDataOfPlayer(id!), dice.SetDiceAnimHelper);
+            }
+
             var pins = uiPlayers[index].pins;
             for (var i = 0; i < pins.Count; i++)
             {
-                pins[i].AssignPlayerAndPin(type, (PinIndex)i);
+                var pin = pins[i];
+                pin.AssignPlayerAndPin(type, (PinIndex)i);
+                pin.SetSeatColors(PinColorHelper.ColorOf((int)type));
+                if (person && Manager.GameManager is { } cards && pin.Node.GetComponent<PinSkinSetter>() is { } skins)
+                {
+                    skins.SetPins(index, cards.GetPinAnimationSkinDataOfPlayer(id!), (animation, color, movement, seat) =>
+                    {
+                        color?.pinSkinIndex = cards.GetPinSkinDataOfPlayer(id!);
+                        pin.AssignPinReleatedScripts(animation, color, movement, seat);
+                    });
+                }
             }
 
             uiPlayers[index] = new GamePlayerUi(type, pins);
@@ -39,6 +59,15 @@ public sealed partial class GamePlayUIManager
                 {
                     DicePanel(dice)?.Active = true;
                     dice.SetAction(player.playerAction);
+                }
+            }
+
+            // A seat that nobody took has no dice; a bot's two-character id keeps its own.
+            for (var index = 0; index < processedPlayerInfo.Count && index < diceUiControllers.Count; index++)
+            {
+                if ((processedPlayerInfo[index].playfabId?.Length ?? 0) < 2)
+                {
+                    DicePanel(diceUiControllers[index])?.Active = false;
                 }
             }
 

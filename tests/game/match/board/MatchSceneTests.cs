@@ -36,6 +36,56 @@ public class MatchSceneTests
         Assert.Null(Manager.GameManager!.gamePlayConfig);
     });
 
+    [Fact]
+    public void An_online_phone_seats_itself_bottom_left_with_each_person_s_skins() => Phone.Play(app =>
+    {
+        StartBotsMatch(app, BoardType.Classic);
+        var session = Manager.GameManager!;
+        var screen = Manager.GamePlayUIManager!;
+        session.gameType = GameType.Multiplayer;
+        session.localPlayfabId = "LOCAL1";
+        session.allPlayerPersonaldata.Add(new PlayerPersonalData
+        {
+            playfabId = "LOCAL1",
+            skinStates = new Vorn.Ludo.Strategy.SkinStates { diceSkin = 4, tokenSkin = 3, pinAnimationSkin = 2 },
+        });
+        Manager.GamePlayerManager!.Board = [new("B7", 0, PlayerType.Player1), new("LOCAL1", 1, PlayerType.Player3)];
+        app.Wait(1);
+        var mine = screen.uiPlayers[0];
+        Assert.Equal(PlayerType.Player3, mine.playerType);
+        Assert.All(mine.pins, pin =>
+        {
+            Assert.IsType<DirectPinMovementHelper>(pin.pinMovementHelper);
+            Assert.Equal(3, pin.pinColorHelper!.pinSkinIndex);
+            Assert.Equal(PinColorHelper.ColorOf(2), pin.ringColor);
+        });
+        Assert.Equal("DiceSkin04", screen.diceSkinSetters[0].diceAnimationHelper!.Node.Name);
+
+        // The bot keeps the scene's skins, and the seats that nobody took lose their dice at the start.
+        Assert.IsType<LinearPinMovementHelper>(screen.uiPlayers[2].pins[0].pinMovementHelper);
+        GameEvents.gameStartEvent.Raise(Manager.GamePlayerManager.players);
+        app.Wait(0.2);
+        Assert.Equal([true, false, true, false], screen.diceUiControllers.Select(dice => dice.Node.Parent!.Active));
+    });
+
+    [Fact]
+    public void On_the_game_server_the_pin_templates_pace_every_move() => Phone.Play(app =>
+    {
+        NetworkManager.IsServer = true;
+        StartBotsMatch(app, BoardType.Arabic);
+        var (moves, ends) = (0, 0);
+        GameEvents.onMovePinAction.Add(_ => moves++);
+        GameEvents.onMovePinActionEnd.Add(() => ends++);
+
+        app.Wait(90);
+        Assert.True(moves > 5, $"{moves} moves");
+        Assert.InRange(ends, moves - 1, moves);
+        Assert.DoesNotContain(app.Log.Warnings, line => line.Contains("never ended on screen"));
+        var pins = Manager.GamePlayUIManager!.uiPlayers.SelectMany(seat => seat.pins);
+        Assert.All(pins, pin => Assert.Equal("PinSkin01", pin.pinMovementHelper!.Node.Name));
+        NetworkManager.IsServer = false;
+    });
+
     private static void StartBotsMatch(Phone app, BoardType board)
     {
         app.EnterLobby();
