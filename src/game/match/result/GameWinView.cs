@@ -103,6 +103,10 @@ public sealed partial class GameWinView : BaseView
             if (seat == local)
             {
                 localRank = rank;
+                if (coins > 0)
+                {
+                    Log.Info("Rewards Added From Server");
+                }
             }
         }
 
