@@ -103,19 +103,30 @@ public sealed partial class GameWinView : BaseView
             if (seat == local)
             {
                 localRank = rank;
+                if (coins > 0)
+                {
+                    Log.Info("Rewards Added From Server");
+                }
             }
         }
 
+        // The loser of a match of two earns nothing; whatever is counted up on the screen is also granted.
         var earned = localRank switch
         {
             1 => XpReceivedEvents.WonGame,
-            2 when seats != 2 => XpReceivedEvents.RunnerUp,
+            2 when seats == 2 => null,
+            2 => XpReceivedEvents.RunnerUp,
             null => (XpReceivedEvents?)null,
             _ => XpReceivedEvents.GameCompleted,
         };
         if (localRank == 1)
         {
             GameEvents.onDoingTask.Raise(MissionsType.WINGAME);
+        }
+
+        if (localRank is 1 or 2)
+        {
+            CountInStatistics(localRank == 1 ? "Wins" : "RunnerUp");
         }
 
         if (earned is { } kind)
@@ -128,11 +139,19 @@ public sealed partial class GameWinView : BaseView
             winSound: localRank == 1);
     }
 
+    private static void CountInStatistics(string statistic) =>
+        Manager.PlayfabManager?.UpdateStatistics(
+            statistic,
+            1,
+            _ => Log.Info("Successfully Leveled Up"),
+            _ => Log.Warning("Unable to Level Up!! Error in Updating Playfab"));
+
     // Nothing of the match may outlive it: its seats, bots and settings go, and the next match's re-rolls start at
     // the first price.
     private static void Leave(bool playAgain)
     {
         var wasOffline = Manager.GameManager?.gameType != GameType.Multiplayer;
+        Manager.GamePlayerManager?.StopMatch();
         Manager.GameTurnManager?.Halt();
         Manager.GameManager?.ClearPlayerPersonalData();
         Manager.GameManager?.CleareGameConfig();

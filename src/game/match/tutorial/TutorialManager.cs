@@ -127,7 +127,7 @@ public sealed partial class TutorialManager : Component
         hint.Active = false;
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "TUTORIALEND", action: () =>
         {
-            Manager.GameTurnManager?.Halt();
+            Manager.GamePlayerManager?.StopMatch();
             Manager.GameManager?.StartMainUIScene();
             Manager.GameManager?.ClearPlayerPersonalData();
             Manager.GameManager?.CleareGameConfig();

@@ -45,6 +45,37 @@ public class ResultTests
     });
 
     [Fact]
+    public void Online_the_loser_of_two_sees_the_lose_banner_and_earns_no_xp() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("LOCAL");
+        app.Tap("Play");
+        app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+        var game = Manager.GameManager!;
+        var config = game.gamePlayConfig!;
+        (game.gameType, game.totalPlayersType, game.localPlayfabId) = (GameType.Multiplayer, TotalPlayers.Players2, "B2B2B2");
+        (config.totalBet, config.rewardDistribution) = (100, new() { [1] = 1f });
+        game.allPlayerPersonaldata = [Card("A1A1A1", "Omar99"), Card("B2B2B2", "Layla")];
+        Manager.GamePlayerManager!.Board = [new("A1A1A1", 1, PlayerType.Player1), new("B2B2B2", 2, PlayerType.Player3)];
+        Manager.GamePlayerManager.playerWinningOrderDict = new() { [1] = PlayerType.Player1, [2] = PlayerType.Player3 };
+        var xp = new List<XpReceivedEvents>();
+        var sounds = new List<bool>();
+        GameEvents.onXpUpdatedEvent.Add((kind, _) => xp.Add(kind));
+        GameEvents.onGameOverSoundToPlay.Add(sounds.Add);
+
+        Manager.GamePlayUIManager!.ShowView<GameWinView>();
+        app.Until(() => Manager.GamePlayUIManager.GetView<GameWinView>() is { Active: true });
+
+        var view = Manager.GamePlayUIManager.GetView<GameWinView>()!;
+        Assert.True(app.Shows("200"));
+        Assert.True(view.ShowsLoseBanner);
+        Assert.Empty(xp);
+        Assert.Equal([false], sounds);
+        app.Wait(5);
+        Assert.DoesNotContain(app.Texts, text => text.Contains("XP", StringComparison.Ordinal));
+    });
+
+    [Fact]
     public void A_bot_that_beats_the_only_person_is_no_win_for_him() => Phone.Play(app =>
     {
         app.EnterLobby();
