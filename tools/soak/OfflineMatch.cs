@@ -14,9 +14,10 @@ public static class OfflineMatch
 
     public static MatchResult Play(MatchPlan plan)
     {
-        using var phone = new Phone(new PhoneSetup { Seed = plan.Seed });
+        Phone? phone = null;
         try
         {
+            phone = new Phone(new PhoneSetup { Seed = plan.Seed });
             var (failure, moves, kills, home, turns, checks, seconds) = phone.Read(() => Run(phone, plan));
             return new MatchResult(failure, moves, kills, home, turns, checks, seconds);
         }
@@ -26,7 +27,7 @@ public static class OfflineMatch
         }
         finally
         {
-            phone.Stage.Dispose();
+            phone?.Dispose();
         }
     }
 
@@ -76,6 +77,7 @@ public static class OfflineMatch
             }
         }
 
-        return (watch.Failure, watch.Moves, watch.Kills, watch.Homecomings, watch.Turns, watch.Checks, app.Stage.Time.Now - start);
+        var seconds = app.Stage.Time.Now - start;
+        return (watch.Failure, watch.Moves, watch.Kills, watch.Homecomings, watch.Turns, watch.Checks, seconds);
     }
 }

@@ -2,8 +2,16 @@ using System.CommandLine;
 using System.Diagnostics;
 using Vorn.Ludo.Soak;
 
-var matches = new Option<int>("--matches") { Description = "How many matches to play.", DefaultValueFactory = _ => 100 };
-var seed = new Option<int>("--seed") { Description = "The seed of the first match; each next one adds 1.", DefaultValueFactory = _ => 1 };
+var matches = new Option<int>("--matches")
+{
+    Description = "How many matches to play.",
+    DefaultValueFactory = _ => 100,
+};
+var seed = new Option<int>("--seed")
+{
+    Description = "The seed of the first match; each next one adds 1.",
+    DefaultValueFactory = _ => 1,
+};
 var offline = new Command("offline", "Plays whole matches on one device through the real scenes.") { matches, seed };
 offline.SetAction(arguments =>
 {

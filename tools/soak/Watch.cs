@@ -42,19 +42,6 @@ internal sealed class Watch(MatchPlan plan)
             Kills += move.removePins?.Count ?? 0;
             Homecomings += move.isGoingHome ? 1 : 0;
             Progress($"a move of {move.pin}");
-            if (Environment.GetEnvironmentVariable("SOAK_DEBUG") is not null)
-            {
-                var v = Manager.GamePlayUIManager!.uiPlayers.First(u => u.playerType == move.pin.player.playerType).pins[(int)move.pin.pinIndex];
-                Console.WriteLine($"   style {v.pinMovementHelper?.GetType().Name} enabled {v.pinMovementHelper?.IsEnabled} moving {v.pinMovementHelper?.IsMoving} destroyed {v.pinMovementHelper?.IsDestroyed}");
-                Console.WriteLine($"{Stage.Current.Time.Now:0.00} move {move.pin} from {move.startIndex} to {move.pin.CurrentIndex} kills [{string.Join(",", move.removePins ?? [])}] magic {move.magicMove} steps {move.movePathData?.Count}");
-            }
-        }));
-        On(GameEvents.OnSendAllBackToHome, (Action<Pin, Action?, bool>)((pin, _, last) =>
-        {
-            if (Environment.GetEnvironmentVariable("SOAK_DEBUG") is not null)
-            {
-                Console.WriteLine($"{Stage.Current.Time.Now:0.00} send home {pin} last {last}");
-            }
         }));
         On(GameEvents.onMovePinActionEnd, (Action)(() =>
         {
@@ -89,7 +76,8 @@ internal sealed class Watch(MatchPlan plan)
     }
 
     private static PinUiController? ViewOf(Pin pin) =>
-        Manager.GamePlayUIManager?.uiPlayers.FirstOrDefault(seat => seat.playerType == pin.player.playerType)?.pins[(int)pin.pinIndex];
+        Manager.GamePlayUIManager?.uiPlayers
+            .FirstOrDefault(seat => seat.playerType == pin.player.playerType)?.pins[(int)pin.pinIndex];
 
     private void Progress(string what)
     {
@@ -139,7 +127,8 @@ internal sealed class Watch(MatchPlan plan)
                 };
                 if (Vector2.Distance(view.Position, expected) > Tolerance)
                 {
-                    Fail($"{pin} is {pin.pinState} at {pin.CurrentIndex}{(pin.onHomePath ? " home path" : "")} but drawn at {view.Position}, not {expected}");
+                    var where = $"{pin.CurrentIndex}{(pin.onHomePath ? " of its home path" : "")}";
+                    Fail($"{pin} is {pin.pinState} at {where} but drawn at {view.Position}, not {expected}");
                     return;
                 }
 
@@ -149,7 +138,8 @@ internal sealed class Watch(MatchPlan plan)
                     return;
                 }
 
-                if (pin.pinState != PinState.Free && rules.players.Any(other => other.pathPoints.Any(square => square.pinsAtMe.Contains(pin))))
+                var onRing = rules.players.Any(other => other.pathPoints.Any(square => square.pinsAtMe.Contains(pin)));
+                if (pin.pinState != PinState.Free && onRing)
                 {
                     Fail($"{pin} is {pin.pinState} but still stands on a square of the ring");
                     return;
@@ -166,12 +156,18 @@ internal sealed class Watch(MatchPlan plan)
         var ranks = Enumerable.Range(1, seats.Count).ToHashSet();
         if (!ranking.Keys.ToHashSet().SetEquals(ranks) || !ranking.Values.ToHashSet().SetEquals(seats))
         {
-            var shown = string.Join(", ", ranking.OrderBy(entry => entry.Key).Select(entry => $"{entry.Key}: {entry.Value}"));
+            var order = ranking.OrderBy(entry => entry.Key).Select(entry => $"{entry.Key} {entry.Value}");
+            var shown = string.Join(", ", order);
             Fail($"the ranking is not one full order of the {seats.Count} seats ({plan}): {shown}");
         }
 
-        foreach (var player in rules.players.Where(player => ranking.GetValueOrDefault(player.rank) != player.playerType))
+        foreach (var player in rules.players)
         {
+            if (ranking.GetValueOrDefault(player.rank) == player.playerType)
+            {
+                continue;
+            }
+
             Fail($"{player.playerType} holds rank {player.rank}, which the ranking gives to another");
         }
     }

@@ -1,6 +1,6 @@
 namespace Vorn.Ludo.GamePlay;
 
-/// <summary>Loads the picture of the match's board in the local player's board theme, behind all else under it.</summary>
+/// <summary>Loads the picture of the match's board in the local player's theme, behind all else under it.</summary>
 public sealed class BoardLoader : Component
 {
     public const int Themes = 4;

@@ -31,7 +31,8 @@ public sealed class DiceFace(DiceSkin skin) : Node
         var pip = side * (value == 1 ? 0.26f : 0.19f);
         foreach (var spot in Pips[value - 1])
         {
-            var middle = face.Position + (new Vector2((spot % 3) + 0.5f, (spot / 3) + 0.5f) * (side * 0.27f)) + new Vector2(side * 0.095f);
+            var cell = new Vector2((spot % 3) + 0.5f, (spot / 3) + 0.5f);
+            var middle = face.Position + (cell * (side * 0.27f)) + new Vector2(side * 0.095f);
             var area = Rect.Around(middle, new Vector2(pip));
             if (Skin.Pip is { } picture)
             {

@@ -23,7 +23,8 @@ public static class DiceSkins
         var normal = root.Add(new ParticleEmitter(Burst(skin.PipColor, 8)));
         var special = root.Add(new ParticleEmitter(Burst(skin.SixColor, 22)));
         var ends = root.AddComponent(new AnimFinishEvent());
-        var helper = root.AddComponent(new DiceAnimationHelper { face = face, normalParticles = normal, specialParticles = special });
+        var helper = root.AddComponent(
+            new DiceAnimationHelper { face = face, normalParticles = normal, specialParticles = special });
         helper.diceAnimator = root.AddComponent(new Animator(
             [
                 new AnimationClip("Idle", 1) { Loops = true, Entered = helper.Land },

@@ -36,8 +36,15 @@ public sealed class RocketBoostMagicPower : IMagicPowerUps
             return;
         }
 
-        GameEvents.onPinMoveCall.Raise(seat, pin.pinIndex, true, pin.CurrentIndex);
-        GameEvents.onPowerUsed.Raise(MagicPowerType.RocketBoost, seat);
+        // The boost starts once every listener has seen the move before it end, not in the middle of that news.
+        Manager.GamePlayerManager?.Node.After(0, () =>
+        {
+            if (Manager.GamePlayerManager?.IsMatchOver == false)
+            {
+                GameEvents.onPinMoveCall.Raise(seat, pin.pinIndex, true, pin.CurrentIndex);
+                GameEvents.onPowerUsed.Raise(MagicPowerType.RocketBoost, seat);
+            }
+        });
     }
 
     public void OnPowerEnd(Pin pin)

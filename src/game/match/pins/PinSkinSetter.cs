@@ -12,7 +12,8 @@ public sealed class PinSkinSetter : Component
 
     public void StorePinSkinId(int id) => pinSkinid = id;
 
-    public void SpawnPinAsPerSkin(int index, Action<PinAnimationHelper?, PinColorHelper?, PinMovementHelper?, int>? action) =>
+    public void SpawnPinAsPerSkin(
+        int index, Action<PinAnimationHelper?, PinColorHelper?, PinMovementHelper?, int>? action) =>
         SetPins(index, pinSkinid, action);
 
     public void SetPins(

@@ -26,7 +26,8 @@ public static class PinSkins
         Speed = (4, 16),
     };
 
-    private static readonly ParticleStyle Flash = new(new Box(Palette.Violet.Lighter(0.3f), Box.Round), new Sprite("art/star", Palette.Violet))
+    private static readonly ParticleStyle Flash = new(
+        new Box(Palette.Violet.Lighter(0.3f), Box.Round), new Sprite("art/star", Palette.Violet))
     {
         Burst = 18,
         Lifetime = (0.3f, 0.55f),
@@ -47,7 +48,9 @@ public static class PinSkins
     public static Node Build(int id)
     {
         var root = new Fractions { Name = $"PinSkin{id:00}" };
-        var glow = root.Put(new Image(new Sprite("art/pins/glow", Palette.Violet)) { Active = false }, new Rect(-0.5f, 0.22f, 2, 1.25f));
+        var glow = root.Put(
+            new Image(new Sprite("art/pins/glow", Palette.Violet)) { Active = false },
+            new Rect(-0.5f, 0.22f, 2, 1.25f));
         glow.AddComponent(new Hooks { EveryFrame = _ => Pulse(glow) });
         var body = root.Put(new Fractions { Name = "Body" }, new Rect(0.08f, -0.2f, 0.84f, 1.18f));
         var sprite = body.Put(new Image(PinColorHelper.SpriteOf(1, 0)), new Rect(0, 0, 1, 1));
@@ -57,7 +60,9 @@ public static class PinSkins
 
         var events = body.AddComponent(new PinAnimEvent());
         var clips = Clips(id, body, glow, events.OnPinAnimEnd);
-        var animator = body.AddComponent(new Animator(clips, [.. clips.Skip(1).Select(clip => new AnimationTransition(clip.Name, "Idle"))]));
+        AnimationTransition[] backToIdle =
+            [.. clips.Skip(1).Select(clip => new AnimationTransition(clip.Name, "Idle"))];
+        var animator = body.AddComponent(new Animator(clips, backToIdle));
         var animation = root.AddComponent(new PinAnimationHelper
         {
             pinAnimator = animator,
@@ -118,7 +123,9 @@ public static class PinSkins
         [
             // A pin that may move bounces on its glow, four times a round.
             new("Idle", 1.6f, t => Pose(
-                1, 1 + (bounce * MathF.Sin(t * MathF.Tau)), lift: glow.Active ? 0.22f * MathF.Abs(MathF.Sin(t * MathF.PI * 4)) : 0))
+                1,
+                1 + (bounce * MathF.Sin(t * MathF.Tau)),
+                lift: glow.Active ? 0.22f * MathF.Abs(MathF.Sin(t * MathF.PI * 4)) : 0))
             {
                 Loops = true,
             },
@@ -132,7 +139,8 @@ public static class PinSkins
             {
                 Ended = ended,
             },
-            new("SpawnAtHomeAnimation", 0.4f, t => Pose(Ease.Spring(t), Ease.Spring(t), id == 4 ? 360 * (1 - t) : 0, Math.Min(1, t * 2)))
+            new("SpawnAtHomeAnimation", 0.4f, t =>
+                Pose(Ease.Spring(t), Ease.Spring(t), id == 4 ? 360 * (1 - t) : 0, Math.Min(1, t * 2)))
             {
                 Ended = ended,
             },

@@ -138,7 +138,8 @@ public sealed partial class PinUiController
     // The pins of a leaver leave the board on every device.
     private void SendPinAtHome(string playfabId, PlayerType pType)
     {
-        if (pType != playerType || Manager.GamePlayerManager?.GetPinFromPlayerTypeAndPinIndex(pType, pinIndex) is not { } pin)
+        if (pType != playerType
+            || Manager.GamePlayerManager?.GetPinFromPlayerTypeAndPinIndex(pType, pinIndex) is not { } pin)
         {
             return;
         }
@@ -194,7 +195,8 @@ public sealed partial class PinUiController
 
     private void OnNetworkGameState(NetworkGameState gameState)
     {
-        if (Manager.GamePlayerManager?.players.FirstOrDefault(player => player.playerType == playerType) is not { } owner
+        var players = Manager.GamePlayerManager?.players ?? [];
+        if (players.FirstOrDefault(player => player.playerType == playerType) is not { } owner
             || owner.pins.FirstOrDefault(pin => pin.pinIndex == pinIndex) is not { } pin)
         {
             return;

@@ -111,7 +111,6 @@ public sealed partial class PinUiController : Component, IPinTransform
 
     protected override void OnCreate()
     {
-        pinButton ??= Node as Button ?? Node.GetComponentInParents<Button>() as Button;
         if (pinMovementHelper is { } style)
         {
             style.pinTrasnform = this;

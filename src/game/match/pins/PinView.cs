@@ -1,13 +1,14 @@
 namespace Vorn.Ludo.GamePlay;
 
-/// <summary>Makes the view of one pin: its tap area, its ring, its stack count and a skin that already moves it.</summary>
+/// <summary>Makes the view of one pin: its tap area, ring and stack count, and a skin that already moves it.</summary>
 public static class PinView
 {
     public static PinUiController Create(BoardSurface board, PlayerType playerType, PinIndex pinIndex, Color ringColor)
     {
         var view = new Node($"Pin{(int)playerType + 1}{(int)pinIndex + 1}");
         var ring = new Fractions();
-        var ringImage = ring.Put(new Image(new Sprite("art/pins/ring", ringColor)), new Rect(0.05f, 0.62f, 0.9f, 0.38f));
+        var ringImage = ring.Put(
+            new Image(new Sprite("art/pins/ring", ringColor)), new Rect(0.05f, 0.62f, 0.9f, 0.38f));
         var inner = new Node("PinTransform");
         inner.Add(ring);
         var skinParent = inner.Add(new Node("Skin"));
@@ -41,7 +42,10 @@ public static class PinView
         });
         controller.AssignPlayerAndPin(playerType, pinIndex);
         controller.AssignPinReleatedScripts(
-            skin.GetComponent<PinAnimationHelper>(), skin.GetComponent<PinColorHelper>(), skin.GetComponent<PinMovementHelper>(), 0);
+            skin.GetComponent<PinAnimationHelper>(),
+            skin.GetComponent<PinColorHelper>(),
+            skin.GetComponent<PinMovementHelper>(),
+            0);
         view.AddComponent(new PinSkinSetter { pinParent = skinParent, templateSkin = skin });
         return controller;
     }

@@ -1,6 +1,6 @@
 namespace Vorn.Ludo.GamePlay;
 
-/// <summary>Leaves the pin standing a while, then puts it on its target at once, with a flash before and after.</summary>
+/// <summary>Leaves the pin standing a while, then puts it on its target at once, with a flash on either side.</summary>
 public sealed class TeleportPinMovementHelper : PinMovementHelper
 {
     public const float teleportationTime = 0.5f;

@@ -17,7 +17,10 @@ public static class DiceSeat
             Margin = -5,
             Background = new Box(color.Faded(0.85f), Corner.Medium) { Rim = (Color.White, 3) },
         };
-        glow.AddComponent(new Hooks { EveryFrame = _ => glow.Opacity = 0.6f + (0.4f * MathF.Sin((float)Stage.Current.Time.Now * 7)) });
+        glow.AddComponent(new Hooks
+        {
+            EveryFrame = _ => glow.Opacity = 0.6f + (0.4f * MathF.Sin((float)Stage.Current.Time.Now * 7)),
+        });
         var parent = new Node("Dice") { Padding = 8 };
         var button = new Button { Name = $"Dice{(int)playerType + 1}", Interactable = false, Opacity = 1 };
         button.Add(parent);
@@ -29,7 +32,8 @@ public static class DiceSeat
             Background = new Box(Palette.Night.Faded(0.7f), Corner.Medium) { Rim = (Palette.Dusk.Faded(0.6f), 2) },
         };
         panel.Add(holder);
-        var dice = holder.AddComponent(new DiceUIController { playerType = playerType, turnIndicator = glow, diceButton = button });
+        var dice = holder.AddComponent(
+            new DiceUIController { playerType = playerType, turnIndicator = glow, diceButton = button });
         var skin = holder.AddComponent(new DiceSkinSetter { diceParent = parent });
         return (panel, dice, skin);
     }

@@ -21,7 +21,8 @@ public sealed partial class GamePlayUIManager(ViewContainer views, BoardSurface 
     public BoardSurface Board { get; } = board;
 
     /// <summary>The dice view of a seat index, 0 being bottom left and the rest clockwise.</summary>
-    public DiceUIController? GetDice(int index) => index >= 0 && index < diceUiControllers.Count ? diceUiControllers[index] : null;
+    public DiceUIController? GetDice(int index) =>
+        index >= 0 && index < diceUiControllers.Count ? diceUiControllers[index] : null;
 
     public void SetPinColor() => uiPlayers.ForEach(seat => seat.pins.ForEach(pin => pin.SetPinColor()));
 
@@ -37,7 +38,8 @@ public sealed partial class GamePlayUIManager(ViewContainer views, BoardSurface 
         {
             foreach (var pin in uiPlayers[seat].pins)
             {
-                pin.Node.GetComponent<PinSkinSetter>()?.SetPins(seat, Strategy.SkinStates.GetPinAnimationSkin(), pin.AssignPinReleatedScripts);
+                var skin = Strategy.SkinStates.GetPinAnimationSkin();
+                pin.Node.GetComponent<PinSkinSetter>()?.SetPins(seat, skin, pin.AssignPinReleatedScripts);
             }
         }
     }

@@ -14,7 +14,10 @@ public sealed class MagicUiPoint : Node
         };
         Padding = 3;
         Add(icon);
-        AddComponent(new Hooks { EveryFrame = _ => Scale = new Vector2(0.92f + (0.08f * MathF.Sin((float)Stage.Time.Now * 4))) });
+        AddComponent(new Hooks
+        {
+            EveryFrame = _ => Scale = new Vector2(0.92f + (0.08f * MathF.Sin((float)Stage.Time.Now * 4))),
+        });
     }
 
     public MagicPowerType Type { get; private set; }

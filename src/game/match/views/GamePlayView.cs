@@ -6,9 +6,6 @@ namespace Vorn.Ludo.View;
 /// </summary>
 public sealed partial class GamePlayView : BaseView
 {
-    /// <summary>Blocks the re-roll button while set.</summary>
-    public bool retryOnProcess;
-
     public bool ShowsRetryButton => retryDiceRollButton.Active;
 
     /// <summary>The way out. Leaving gives the match up, so it asks first, online and offline alike.</summary>
@@ -61,7 +58,7 @@ public sealed partial class GamePlayView : BaseView
     /// <summary>Paid re-rolls are bought from the game server, so there are none offline.</summary>
     public void OnRetryButton()
     {
-        if (Manager.GameManager?.gameType != GameType.Multiplayer || retryOnProcess)
+        if (Manager.GameManager?.gameType != GameType.Multiplayer)
         {
             return;
         }

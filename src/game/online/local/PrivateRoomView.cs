@@ -76,8 +76,6 @@ public sealed partial class PrivateRoomView : BaseView
 
     public void OnModeLocalHint() => ComingSoon();
 
-    public void OnMagicHint() => ComingSoon();
-
     /// <summary>Plays the tutorial instead: a short match whose rolls are scripted.</summary>
     public void OnTutorial()
     {

@@ -9,8 +9,9 @@ public class MatchSceneTests
     {
         StartBotsMatch(app, BoardType.Classic);
         var rules = Manager.GamePlayerManager!;
-        app.Until(() => rules.players.Any(player => player.pins.Any(pin => pin.pinState == PinState.Free)), frames: 60 * 240);
-        var leaver = rules.players.First(player => player.pins.Any(pin => pin.pinState == PinState.Free));
+        bool IsOut(GamePlayer player) => player.pins.Any(pin => pin.pinState == PinState.Free);
+        app.Until(() => rules.players.Any(IsOut), frames: 60 * 240);
+        var leaver = rules.players.First(IsOut);
         var views = Manager.GamePlayUIManager!.uiPlayers.First(seat => seat.playerType == leaver.playerType).pins;
 
         GameEvents.onOtherPlayerLeft.Raise("", leaver.playerType);

@@ -14,7 +14,8 @@ public class OfflineSoakTests
     {
         var plan = MatchPlan.For(seed);
         var result = OfflineMatch.Play(plan);
-        Assert.True(result.Failure is null, $"{plan}: {result.Failure}. Replay: ./dev.sh soak offline --matches 1 --seed {seed}");
+        var replay = $"./dev.sh soak offline --matches 1 --seed {seed}";
+        Assert.True(result.Failure is null, $"{plan}: {result.Failure}. Replay: {replay}");
         Assert.True(result.Moves > 0);
     }
 }

@@ -24,6 +24,18 @@ public class ModelTests
         Assert.Equal(4, pin.originalIndex);
     }
 
+    [Theory]
+    [InlineData(BoardColor.Red, "Player1 Player2 Player3 Player4")]
+    [InlineData(BoardColor.Green, "Player2 Player3 Player4 Player1")]
+    [InlineData(BoardColor.Yellow, "Player3 Player4 Player1 Player2")]
+    [InlineData(BoardColor.Blue, "Player4 Player1 Player2 Player3")]
+    public void A_turned_board_rotates_the_seats_colours(BoardColor color, string seats)
+    {
+        var manager = new GamePlayerManager(BoardLayout.Classic) { BoardColor = color };
+
+        Assert.Equal(seats, string.Join(" ", Enumerable.Range(0, 4).Select(manager.GetDiceColor)));
+    }
+
     [Fact]
     public void A_copied_pin_stands_on_its_square_unless_it_is_in_the_yard()
     {
