@@ -27,6 +27,13 @@ public static partial class Kit
                 .. children,
             ]).Padded(new Edges(Space.Large, Space.Large, Space.Large, Space.Huge)));
 
+    /// <summary>A splash that tells the player something, with a picture, a title, a text and what he can do.</summary>
+    public static Node Notice(string icon, string title, Label body, params Node[] actions) =>
+        Splash([
+            Card(gap: Space.Medium, Icon(icon, Extent.LargeIcon), Title(title).InInk(), body.InInk()),
+            .. actions,
+        ]);
+
     /// <summary>Dims the screen and blocks it behind a dialog.</summary>
     /// <param name="onBack">What the back key does, unless the loading overlay is up.</param>
     public static Node Modal(Action? onBack, Node content) =>

@@ -5,17 +5,11 @@ namespace Vorn.Ludo.Strategy;
 /// <summary>The skins that the player owns, one list for each inventory item class.</summary>
 public sealed class SkinData
 {
-    public readonly Dictionary<string, SkinDataHelper> skinDataContainer = new()
+    public readonly Dictionary<string, SkinDataHelper> skinDataContainer = new SkinDataHelper[]
     {
-        ["PinSkin"] = new TokenSkinData(),
-        ["DiceSkin"] = new DiceSkinData(),
-        ["TalkBubbleSkin"] = new TalkBubbleData(),
-        ["GameBoardSkin"] = new BoardThemeData(),
-        ["ProfilePictureSkin"] = new ProfilePictureData(),
-        ["ProfileFrameSkin"] = new ProfileFrameData(),
-        ["Emotes"] = new EmojiSkinData(),
-        ["PinAnimation"] = new PinAnimationSkinData(),
-    };
+        new TokenSkinData(), new DiceSkinData(), new TalkBubbleData(), new BoardThemeData(), new ProfilePictureData(),
+        new ProfileFrameData(), new EmojiSkinData(), new PinAnimationSkinData(),
+    }.ToDictionary(kind => kind.ItemClass);
 
     /// <summary>Records skin <paramref name="skinId"/> of an item class; other classes, like the powers, are ignored.</summary>
     public void AddData(string itemClass, int skinId)
@@ -35,6 +29,9 @@ public abstract class SkinDataHelper
 {
     [JsonInclude] public readonly List<OwnedSkin> skins = [];
 
+    /// <summary>The inventory item class of this kind.</summary>
+    [JsonIgnore] public abstract string ItemClass { get; }
+
     /// <summary>The user-data key under which older accounts kept the list.</summary>
     public abstract string GetDataKey(int id);
 
@@ -47,62 +44,39 @@ public abstract class SkinDataHelper
     }
 
     public bool IsExist(int skinId) => skins.Exists(skin => skin.Id == skinId);
+}
+
+/// <summary>
+/// A kind of skin that differs from the others only in its inventory item class and its user-data key.
+/// </summary>
+public abstract class SkinKindData<TSelf>(string itemClass, string dataKey) : SkinDataHelper
+    where TSelf : SkinKindData<TSelf>, new()
+{
+    private static readonly string KindClass = new TSelf().ItemClass;
+
+    public override string ItemClass => itemClass;
 
     /// <summary>Skin 1 is everyone's; any other is owned when the local player's list of this kind holds it.</summary>
-    protected static bool IsUnlocked<T>(string itemClass, int skinId)
-        where T : SkinDataHelper =>
+    public static bool IsUnlocked(int skinId) =>
         skinId == 1 || (Manager.PlayerProfileManager?.gameData?.skinData.skinDataContainer
-            .GetValueOrDefault(itemClass) is T list && list.IsExist(skinId));
+            .GetValueOrDefault(KindClass) is TSelf list && list.IsExist(skinId));
+
+    public override string GetDataKey(int id) => dataKey;
 }
 
-public sealed class TokenSkinData : SkinDataHelper
-{
-    public static bool IsUnlocked(int skinId) => IsUnlocked<TokenSkinData>("PinSkin", skinId);
+public sealed class TokenSkinData() : SkinKindData<TokenSkinData>("PinSkin", "TokenSkin");
 
-    public override string GetDataKey(int id) => "TokenSkin";
-}
+public sealed class DiceSkinData() : SkinKindData<DiceSkinData>("DiceSkin", "DiceSkin");
 
-public sealed class DiceSkinData : SkinDataHelper
-{
-    public static bool IsUnlocked(int skinId) => IsUnlocked<DiceSkinData>("DiceSkin", skinId);
+public sealed class TalkBubbleData() : SkinKindData<TalkBubbleData>("TalkBubbleSkin", "TalkBubbleSkin");
 
-    public override string GetDataKey(int id) => "DiceSkin";
-}
+public sealed class BoardThemeData() : SkinKindData<BoardThemeData>("GameBoardSkin", "BoardThemeSkin");
 
-public sealed class TalkBubbleData : SkinDataHelper
-{
-    public static bool IsUnlocked(int skinId) => IsUnlocked<TalkBubbleData>("TalkBubbleSkin", skinId);
+public sealed class ProfilePictureData() : SkinKindData<ProfilePictureData>("ProfilePictureSkin", "ProfilePictureSkin");
 
-    public override string GetDataKey(int id) => "TalkBubbleSkin";
-}
+public sealed class ProfileFrameData() : SkinKindData<ProfileFrameData>("ProfileFrameSkin", "ProfileFrameSkin");
 
-public sealed class BoardThemeData : SkinDataHelper
-{
-    public static bool IsUnlocked(int skinId) => IsUnlocked<BoardThemeData>("GameBoardSkin", skinId);
-
-    public override string GetDataKey(int id) => "BoardThemeSkin";
-}
-
-public sealed class ProfilePictureData : SkinDataHelper
-{
-    public static bool IsUnlocked(int skinId) => IsUnlocked<ProfilePictureData>("ProfilePictureSkin", skinId);
-
-    public override string GetDataKey(int id) => "ProfilePictureSkin";
-}
-
-public sealed class ProfileFrameData : SkinDataHelper
-{
-    public static bool IsUnlocked(int skinId) => IsUnlocked<ProfileFrameData>("ProfileFrameSkin", skinId);
-
-    public override string GetDataKey(int id) => "ProfileFrameSkin";
-}
-
-public sealed class PinAnimationSkinData : SkinDataHelper
-{
-    public static bool IsUnlocked(int skinId) => IsUnlocked<PinAnimationSkinData>("PinAnimation", skinId);
-
-    public override string GetDataKey(int id) => "PinAnimationSkin";
-}
+public sealed class PinAnimationSkinData() : SkinKindData<PinAnimationSkinData>("PinAnimation", "PinAnimationSkin");
 
 /// <summary>The owned emotes. The first four are everyone's, and the chat panels offer <see cref="usingEmoji"/>.</summary>
 public sealed class EmojiSkinData : SkinDataHelper
@@ -110,6 +84,8 @@ public sealed class EmojiSkinData : SkinDataHelper
     public static readonly List<int> usingEmoji = [1, 2, 3, 4];
 
     public static bool IsUnlocked(int skinId) => skinId == 1 || usingEmoji.Contains(skinId);
+
+    public override string ItemClass => "Emotes";
 
     public override string GetDataKey(int id) => "EmojiSkin";
 
