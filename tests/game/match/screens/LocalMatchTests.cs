@@ -33,6 +33,12 @@ public class LocalMatchTests
     public void Two_people_pass_the_phone_through_a_match_and_the_result_names_the_winner() => Phone.Play(app =>
     {
         app.EnterLobby();
+        PassThePhone(app);
+    });
+
+    /// <summary>From the lobby through a match of two people on one device, and back.</summary>
+    internal static void PassThePhone(Phone app)
+    {
         app.Tap("LOCAL");
         app.Tap("People1");
         app.Tap("Bots0");
@@ -55,7 +61,7 @@ public class LocalMatchTests
         app.Tap("Lobby");
         app.Until(() => app.Reachable("Settings") is not null, frames: 600);
         Assert.Null(Manager.GameManager.gamePlayConfig);
-    });
+    }
 
     [Fact]
     public void Leaving_a_match_asks_first_and_no_keeps_it_going() => Phone.Play(app =>
@@ -76,7 +82,7 @@ public class LocalMatchTests
     });
 
     [Fact]
-    public async Task A_new_player_whose_services_do_not_answer_still_plays_a_match_against_a_bot()
+    public async Task A_new_player_whose_services_do_not_answer_plays_every_kind_of_match_on_this_device()
     {
         await using var services = await TestServices.StartAsync();
         await services.StopAsync();
@@ -95,6 +101,11 @@ public class LocalMatchTests
             app.Tap("Play");
             app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
             app.PlayByHandUntil(() => ResultRows() is { Count: 2 }, seats: [1]);
+            app.Tap("Lobby");
+            app.Until(() => app.Reachable("Settings") is not null, frames: 600);
+
+            PassThePhone(app);
+            TutorialTests.PlayTheTutorial(app);
         });
     }
 

@@ -8,6 +8,12 @@ public class TutorialTests
     public void The_tutorial_is_played_to_its_end_and_leads_back_to_the_lobby() => Phone.Play(app =>
     {
         app.EnterLobby();
+        PlayTheTutorial(app);
+    });
+
+    /// <summary>From the lobby through the whole tutorial and back.</summary>
+    internal static void PlayTheTutorial(Phone app)
+    {
         app.Tap("LOCAL");
         app.Tap("Tutorial");
         app.Until(() => app.Shows("TUTORIALROLLSIX"), frames: 900);
@@ -34,5 +40,5 @@ public class TutorialTests
         app.Tap("OK");
         app.Until(() => app.Reachable("Settings") is not null, frames: 600);
         Assert.Null(Manager.GameManager!.gamePlayConfig);
-    });
+    }
 }
