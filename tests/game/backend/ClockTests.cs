@@ -23,9 +23,11 @@ public sealed class ClockTests
             app.Wait(2);
             Assert.InRange((TimeManager.currentDateTime - start).TotalSeconds, 31.9, 32.1);
 
-            Manager.TimeManager!.OnFocusChanged(false);
-            Manager.TimeManager.OnFocusChanged(true);
-            app.Step(2);
+            // Back from the background, the clock asks the services again: their hour passed, the device's did not.
+            app.Stage.SetPaused(true);
+            services.Clock.Advance(TimeSpan.FromHours(1));
+            app.Stage.SetPaused(false);
+            app.Until(() => (TimeManager.currentDateTime - start).TotalMinutes > 60);
             Assert.Equal(1, fired);
         });
     }

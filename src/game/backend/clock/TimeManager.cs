@@ -73,6 +73,7 @@ public sealed class TimeManager : Manager
         wasPaused = false;
         webTimeUpdated = false;
         ListenUntilDestroyed(PlayfabManager.onPlayfabLogin, OnConnectedToPlayfab);
+        ListenUntilDestroyed(Stage.PauseChanged, paused => OnFocusChanged(!paused));
     }
 
     protected override void OnUpdate()
