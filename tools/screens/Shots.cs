@@ -25,6 +25,8 @@ internal static class Shots
             app.AcceptTerms();
             app.Tap("SIGNINWITHACCOUNT");
             app.Type("Layla ليلى");
+            app.Press(Key.Enter);
+            app.Type("a long secret");
         }),
         new("maintenance", app =>
         {

@@ -5,6 +5,7 @@ public sealed partial class TextField
 {
     private const float CaretWidth = 2;
     private const double BlinkSeconds = 0.53;
+    private const char MaskDot = '\u2022';
 
     private (string Text, string Language)? shapedFor;
     private (TextLayout Layout, int Index, float X)? caret;
@@ -20,8 +21,11 @@ public sealed partial class TextField
             if (field is null || shapedFor != (Text, Stage.Texts.Language))
             {
                 shapedFor = (Text, Stage.Texts.Language);
-                var rightToLeft = Bidi.IsRightToLeft(Text, Stage.Texts.IsRightToLeft);
-                field = new TextLayout([new TextSpan(Text)], style.Text, rightToLeft, float.PositiveInfinity, null);
+
+                // One dot for each UTF-16 unit, so that the editor's positions stand for the same places.
+                var shown = Masked ? new string(MaskDot, Text.Length) : Text;
+                var rightToLeft = Bidi.IsRightToLeft(shown, Stage.Texts.IsRightToLeft);
+                field = new TextLayout([new TextSpan(shown)], style.Text, rightToLeft, float.PositiveInfinity, null);
             }
 
             return field;

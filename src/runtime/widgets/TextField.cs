@@ -39,6 +39,9 @@ public sealed partial class TextField : Node, IPressable, IDraggable, ITypeable
 
     public Phrase Placeholder { get => placeholder.Text; set => placeholder.Text = value; }
 
+    /// <summary>Shows a dot for each character and keeps the text off the clipboard, as for a passphrase.</summary>
+    public bool Masked { get; init; }
+
     /// <summary>In UTF-16 units.</summary>
     public int MaxLength { get => editor.MaxLength; set => editor.MaxLength = value; }
 
@@ -102,7 +105,7 @@ public sealed partial class TextField : Node, IPressable, IDraggable, ITypeable
             case Key.SelectAll:
                 editor.SelectAll();
                 break;
-            case Key.Copy or Key.Cut when editor.SelectedText.Length > 0 && Stage.Host.Clipboard is { } clipboard:
+            case Key.Copy or Key.Cut when !Masked && editor.SelectedText.Length > 0 && Stage.Host.Clipboard is { } clipboard:
                 clipboard.Text = editor.SelectedText;
                 if (key == Key.Cut)
                 {

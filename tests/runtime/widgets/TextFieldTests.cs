@@ -98,6 +98,26 @@ public class TextFieldTests : TestStage
         Assert.Equal(before + word + after, field.Text);
     }
 
+    [Fact]
+    public void A_masked_field_shows_dots_and_keeps_its_text_off_the_clipboard()
+    {
+        var box = new Box(Color.Black);
+        var secret = Root.Add(new TextField(new TextFieldStyle(Body, Color.White, Accent, box, box)) { Masked = true });
+        secret.Focus();
+        Clipboard.Text = "before";
+        Type("pä😀");
+        Stage.Input.KeyDown(Key.Left);
+        Type("x");
+        Assert.Equal("päx😀", secret.Text);
+        Assert.Equal(new string('\u2022', secret.Text.Length), secret.Layout.Text);
+
+        Stage.Input.KeyDown(Key.SelectAll);
+        Assert.Equal("before", Copy());
+        Stage.Input.KeyDown(Key.Cut);
+        Step();
+        Assert.Equal("päx😀", secret.Text);
+    }
+
     private void Type(string text)
     {
         Stage.Input.Type(text);

@@ -72,8 +72,8 @@ public static partial class Kit
     public static Slider SliderBar(Action<float> onChanged) =>
         new Slider(Surfaces.Slider).Setup(slider => slider.Changed.Add(onChanged));
 
-    public static TextField Field(Action<string> onSubmit, string placeholder = "") =>
-        new TextField(Surfaces.Field) { Placeholder = Phrase.Term(placeholder) }
+    public static TextField Field(Action<string> onSubmit, string placeholder = "", bool masked = false) =>
+        new TextField(Surfaces.Field) { Placeholder = Phrase.Term(placeholder), Masked = masked }
             .Padded(Edges.Symmetric(Space.Large, Space.Medium))
             .Setup(field => field.Submitted.Add(onSubmit));
 

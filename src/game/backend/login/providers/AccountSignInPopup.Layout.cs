@@ -11,7 +11,7 @@ public sealed partial class AccountSignInPopup
     protected override Node Build() => Modal(onBack: OnCancel,
         dialog = new Dialog(icon: "key",
             nameField = Field(onSubmit: _ => passphraseField.Focus(), placeholder: "ACCOUNTNAME"),
-            passphraseField = Field(onSubmit: _ => OnEnter(), placeholder: "PASSPHRASE"),
+            passphraseField = Field(onSubmit: _ => OnEnter(), placeholder: "PASSPHRASE", masked: true),
             TextButton("ACCOUNTSIGNIN", Palette.Green, OnEnter),
             TextButton("CANCEL", Palette.Red, OnCancel)));
 }
