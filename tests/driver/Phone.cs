@@ -49,6 +49,7 @@ public sealed partial class Phone : IDisposable
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
+            Payments = Payments,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
@@ -73,6 +74,8 @@ public sealed partial class Phone : IDisposable
     public MemoryClipboard Clipboard { get; } = new();
 
     public FakePictures Pictures { get; } = new();
+
+    public FakePaymentStore Payments { get; } = new();
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>

@@ -75,6 +75,7 @@ internal static class Launcher
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
             Pictures = new WebPictures(web, stage.Post),
+            Payments = new DesktopPaymentStore(),
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
         new FrameLoop(stage, painter, window, speaker).Run();
