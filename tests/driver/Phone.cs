@@ -39,7 +39,7 @@ public sealed partial class Phone : IDisposable
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
         Services = setup.Services ?? SharedServices.Instance;
-        http = Services.CreateHttpClient();
+        http = Services.CreateHttpClient(setup.Faults);
         Backend = new BackendClient(http, Stage.Post);
         var device = new Device
         {
@@ -75,7 +75,7 @@ public sealed partial class Phone : IDisposable
 
     public FakePictures Pictures { get; } = new();
 
-    public FakePaymentStore Payments { get; } = new();
+    public FakePaymentStore Payments => setup.Payments;
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>
