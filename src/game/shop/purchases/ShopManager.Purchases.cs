@@ -63,9 +63,15 @@ public sealed partial class ShopManager
             new PurchaseRequest(catalogVersion, storeId, itemId, currency.ToString(), price),
             result =>
             {
+                // Success is shown with the balances that paid for it, or with none if they cannot be read.
                 Receive(result.Items);
-                gateway.UpdateCurrency();
-                done(null);
+                gateway.GetVirualCurrency(
+                    balances =>
+                    {
+                        SetBalances(balances);
+                        done(null);
+                    },
+                    _ => done(null));
             },
             error =>
             {

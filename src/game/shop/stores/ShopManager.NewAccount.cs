@@ -56,8 +56,12 @@ public sealed partial class ShopManager
         {
             if (error is null or { Error: PlayFabErrorCode.AlreadyDone })
             {
-                // The bundle's coins and gems are on the account now; the balances of the login are not.
-                PlayfabManager?.UpdateCurrency();
+                // A purchase reads the balances again itself; a bundle given before this attempt needs them read.
+                if (error is not null)
+                {
+                    PlayfabManager?.UpdateCurrency();
+                }
+
                 PlayfabManager?.GetInventory(items => PlayerProfileManager?.SetSkinData([.. items]));
             }
             else
