@@ -20,6 +20,31 @@ internal static class Shots
         new("terms", app => app.Tap("TERMSAGREE")),
         new("login", app => app.AcceptTerms()),
         new("lobby", app => app.EnterLobby()),
+        new("name-prompt", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(app.AsksForName);
+        }),
+        new("name-too-short", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.ChooseName(" ل ي ل ");
+        }),
+        new("tutorial-offer", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.ChooseName();
+            app.Until(() => app.Shows("TUTORALSTART"));
+        }),
+        new("mode-selection", app =>
+        {
+            app.EnterLobby();
+            app.Tap("FOURPLAYERS");
+            app.Tap("Mode1");
+        }),
         new("account-sign-in", app =>
         {
             app.AcceptTerms();

@@ -41,6 +41,8 @@ public abstract class Manager : Service<Manager>
 
     public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
 
+    public static PhotonManager? PhotonManager => GetManager<PhotonManager>();
+
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
 
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
@@ -52,4 +54,6 @@ public abstract class Manager : Service<Manager>
     public static UiManager? UiManager => GetManager<UiManager>();
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
+
+    public static XPManager? XPManager => GetManager<XPManager>();
 }

@@ -35,9 +35,11 @@ internal static class AppScenes
             Host(new RemoteConfigManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
+            Host(new XPManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
+            Host(new PhotonManager()),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),
@@ -52,7 +54,9 @@ internal static class AppScenes
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
-        .Add<PrivateRoomView>();
+        .Add<PrivateRoomView>()
+        .Add<ModeSelectionView>()
+        .Add<PlayerNameView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
