@@ -35,6 +35,10 @@ public abstract class Manager : Service<Manager>
 
     public static InternetManager? InternetManager => GetManager<InternetManager>();
 
+    public static InventoryManager? InventoryManager => GetManager<InventoryManager>();
+
+    public static CurrencyManager? CurrencyManager => GetManager<CurrencyManager>();
+
     public static GeneralPopupManager? GeneralPopupManager => GetManager<GeneralPopupManager>();
 
     public static GlobalUiManager? GlobalUiManager => GetManager<GlobalUiManager>();
@@ -48,6 +52,8 @@ public abstract class Manager : Service<Manager>
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
 
     public static RemoteConfigManager? RemoteConfigManager => GetManager<RemoteConfigManager>();
+
+    public static RewardManager? RewardManager => GetManager<RewardManager>();
 
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 
