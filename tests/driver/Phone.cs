@@ -49,6 +49,10 @@ public sealed partial class Phone : IDisposable
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
+            Ads = Ads,
+            Push = Push,
+            Sharing = Sharing,
+            Analytics = Analytics,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
@@ -73,6 +77,14 @@ public sealed partial class Phone : IDisposable
     public MemoryClipboard Clipboard { get; } = new();
 
     public FakePictures Pictures { get; } = new();
+
+    public FakeAdNetwork Ads { get; } = new();
+
+    public FakePushChannel Push { get; } = new();
+
+    public FakeShareSheet Sharing { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>

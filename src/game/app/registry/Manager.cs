@@ -7,6 +7,8 @@ public abstract class Manager : Service<Manager>
 {
     public static IReadOnlyDictionary<Type, Manager> Managers => Registry;
 
+    public static AdsManager? AdsManager => GetManager<AdsManager>();
+
     public static AudioManager? AudioManager => GetManager<AudioManager>();
 
     public static ContentManager? ContentManager => GetManager<ContentManager>();

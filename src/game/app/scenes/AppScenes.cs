@@ -52,7 +52,8 @@ internal static class AppScenes
             Host(new PatchController()),
             Host(new PlayServiceManager()),
             Host(new PlayServiceLoginManager()),
-            Host(new LoginManager())));
+            Host(new LoginManager()),
+            Host(new AdsManager())));
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
