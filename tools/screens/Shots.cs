@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Strategy;
 using Vorn.Ludo.UI;
@@ -38,6 +39,19 @@ internal static class Shots
             app.Tap("PLAYASGUEST");
             app.ChooseName();
             app.Until(() => app.Shows("TUTORALSTART"));
+        }),
+        new("congratulation", app =>
+        {
+            app.EnterLobby();
+            ShowCongratulationPopup(
+                new RewardTypeWithAmt
+                {
+                    type = RewardType.CurrenciesReward,
+                    currency = { [CurrencyCode.GD] = 250, [CurrencyCode.DM] = 5 },
+                },
+                "DAILYTASKREWARD",
+                name: null,
+                action: null);
         }),
         new("mode-selection", app =>
         {

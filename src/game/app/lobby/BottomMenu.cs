@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Ludo.Content;
 
 namespace Vorn.Ludo.UI;
 
@@ -20,9 +21,16 @@ public sealed partial class BottomMenu : LaidOutComponent
         }
     }
 
+    /// <summary>Shows what the next level pays; at the top level there is nothing to show.</summary>
     private void ShowNextReward(XPManager levels)
     {
-        levelProgressText.Active = false;
+        var next = levels.levelRewardsContainer.LevelReward.GetValueOrDefault(levels.GetLevel(-1) + 1);
+        levelProgressText.Active = next is { currency.Count: > 0 };
+        foreach (var (code, amount) in next?.currency ?? [])
+        {
+            levelProgressRewardImage.Source = code == CurrencyCode.DM ? diamondImage : goldImage;
+            levelProgressRewardAmountText.Text = amount;
+        }
     }
 
     private static string Number(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

@@ -31,6 +31,7 @@ public sealed partial class MainView : BaseView
         base.Show();
         UpdatePromoData();
         SetPlayerNameAndId();
+        Manager.RewardManager?.UpdateBadges();
         UpdateBadges();
         UpdateRequestBadge();
     }
@@ -182,7 +183,12 @@ public sealed partial class MainView : BaseView
         Manager.UiManager?.ShowView<ModeSelectionView>();
     }
 
-    private void UpdateBadges() => eventsBadgeCountText.Parent!.Active = false;
+    private void UpdateBadges()
+    {
+        var count = Manager.RewardManager?.notifCount ?? 0;
+        eventsBadgeCountText.Text = count;
+        eventsBadgeCountText.Parent!.Active = count > 0;
+    }
 
     private void UpdateRequestBadge() => requestBadgeText.Parent!.Active = false;
 
@@ -296,5 +302,16 @@ public sealed partial class MainView : BaseView
 
     private static void Guarded(Action action) => InternetManager.IsInternetConnected(action, isShowPopup: true);
 
-    private static void ShowInterstitial(Action then) => then();
+    /// <summary>Runs <paramref name="then"/> after an interstitial, or at once when there is no ad service.</summary>
+    private static void ShowInterstitial(Action then)
+    {
+        if (Manager.AdsManager is { } ads)
+        {
+            ads.ShowInstitialAds(_ => then());
+        }
+        else
+        {
+            then();
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.UI;
 
 /// <summary>
@@ -74,7 +76,7 @@ public sealed partial class ModeSelectionView : BaseView
         }
 
         isStarting = true;
-        CheckCoins(bet, enough =>
+        CurrencyManager.CheckIfEnoughCurrency(bet, CurrencyCode.GD, enough =>
         {
             if (!enough)
             {
@@ -118,10 +120,18 @@ public sealed partial class ModeSelectionView : BaseView
             playerCount, bet, modeConfig.boardType, modeConfig.magicStatus, currentgameModes, lobbyName);
     }
 
-    private static void CheckCoins(int bet, Action<bool> answer) =>
-        answer((Manager.PlayerProfileManager?.GetGold() ?? 0) >= bet);
-
-    private static void ShowInterstitial(Action then) => then();
+    /// <summary>Runs <paramref name="then"/> after an interstitial, or at once when there is no ad service.</summary>
+    private static void ShowInterstitial(Action then)
+    {
+        if (Manager.AdsManager is { } ads)
+        {
+            ads.ShowInstitialAds(_ => then());
+        }
+        else
+        {
+            then();
+        }
+    }
 
     private static void ShowRules() => GeneralPopupManager.ShowComingSoonPopup();
 }

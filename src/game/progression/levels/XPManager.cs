@@ -4,11 +4,12 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// Levels from XP. The total is the profile's, filled at login from the statistic "XP"; the level table comes from
-/// the title data.
+/// the title data, as does what each level pays.
 /// </summary>
 public sealed class XPManager : Manager
 {
     public readonly LevelContainer levelContainer = new();
+    public readonly LevelRewardsContainer levelRewardsContainer = new();
 
     /// <summary>The level of an XP total; a negative one stands for the local player's.</summary>
     public int GetLevel(int number) =>
@@ -38,5 +39,9 @@ public sealed class XPManager : Manager
 
     protected override void OnEnable() => Listen(RemoteConfigManager.onRemoteConfigDone, LoadTables);
 
-    private void LoadTables() => levelContainer.DataLoad(RemoteConfigManager?.levelsContainerData);
+    private void LoadTables()
+    {
+        levelContainer.DataLoad(RemoteConfigManager?.levelsContainerData);
+        levelRewardsContainer.DataLoad(RemoteConfigManager?.levelRewardsData);
+    }
 }

@@ -70,40 +70,23 @@ public sealed partial class PlayerNameView : BaseView
     }
 
     /// <summary>
-    /// Sets the name with the services. On success the profile and the lobby take it, and the lobby may offer the
-    /// tutorial; a name in use reopens the editor to say so, and any other refusal reopens it too.
+    /// Sets the name with the services. Taken, the name brings the editor back to say so; any other refusal is told
+    /// in a popup and brings it back too, so that a player is never left without a name. Taken, it lets the lobby
+    /// offer the tutorial.
     /// </summary>
     private void UpdateDisplayName(string name)
     {
-        if (Manager.PlayfabManager is not { } gateway)
-        {
-            return;
-        }
-
-        var hadProfile = btnClose.Active;
-        gateway.UpdatePlayerName(name, () =>
-        {
-            if (Manager.PlayerProfileManager is { } profile)
+        var mayClose = btnClose.Active;
+        Manager.PlayerProfileManager?.UpdateDisplayName(
+            name,
+            onUpdated: () => Manager.UiManager?.GetView<MainView>()?.CheckTutorial(),
+            onFailed: code =>
             {
-                profile.playerProfileData.displayName = name;
-            }
-
-            GameEvents.onPlayerNameUpdate.Raise();
-            PlayerProfileManager.onCurrentUserNameUpdate.Raise();
-            Manager.UiManager?.GetView<MainView>()?.CheckTutorial();
-        }, error =>
-        {
-            Log.Error($"The name was not taken: {error.ErrorMessage}");
-            Manager.UiManager?.ShowView<PlayerNameView>([hadProfile]);
-            var view = Manager.UiManager?.GetView<PlayerNameView>();
-            if (error.Error == PlayFabErrorCode.NameNotAvailable)
-            {
-                view?.PlayerNameUnavailable();
-            }
-            else
-            {
-                view?.ShowError(error.Error == PlayFabErrorCode.InvalidRequest ? "NAMEINVALID" : "CONNECTIONFAILED");
-            }
-        });
+                Manager.UiManager?.ShowView<PlayerNameView>([mayClose]);
+                if (code == PlayFabErrorCode.NameNotAvailable)
+                {
+                    PlayerNameUnavailable();
+                }
+            });
     }
 }
