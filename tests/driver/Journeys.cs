@@ -20,14 +20,28 @@ public static class Journeys
             app.Tap("PLAYASGUEST");
         }
 
+        app.AnswerNamePrompt();
+        app.Until(() => InLobby(app));
+    }
+
+    /// <summary>
+    /// Waits for the lobby or its name prompt. A prompt is answered with a free name, and the tutorial that a new
+    /// player is then offered is declined.
+    /// </summary>
+    public static void AnswerNamePrompt(this Phone app)
+    {
         app.Until(() => InLobby(app) || AsksForName(app));
-        if (AsksForName(app))
+        if (!AsksForName(app))
         {
-            app.ChooseName();
-            app.DeclineTutorial();
+            return;
         }
 
-        app.Until(() => InLobby(app));
+        var name = app.ChooseName();
+        app.Until(() => app.Shows("TUTORALSTART") || (InLobby(app) && app.Shows(name)), what: "the name to be taken");
+        if (app.Shows("TUTORALSTART"))
+        {
+            app.Tap("NO");
+        }
     }
 
     public static bool InLobby(this Phone app) => app.Reachable("Settings") is not null;
@@ -53,13 +67,6 @@ public static class Journeys
         app.Type(name);
         app.Tap("ConfirmName");
         return name;
-    }
-
-    /// <summary>Answers no to the tutorial that a new player is offered once he has a name.</summary>
-    public static void DeclineTutorial(this Phone app)
-    {
-        app.Until(() => app.Shows("TUTORALSTART"), what: "the tutorial offer");
-        app.Tap("NO");
     }
 
     /// <summary>A name that no other player holds: the names of the test players are made alike.</summary>
