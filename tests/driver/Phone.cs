@@ -50,6 +50,10 @@ public sealed partial class Phone : IDisposable
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
             Payments = Payments,
+            Ads = Ads,
+            Push = Push,
+            Sharing = Sharing,
+            Analytics = Analytics,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
@@ -76,6 +80,14 @@ public sealed partial class Phone : IDisposable
     public FakePictures Pictures { get; } = new();
 
     public FakePaymentStore Payments => setup.Payments;
+
+    public FakeAdNetwork Ads { get; } = new();
+
+    public FakePushChannel Push { get; } = new();
+
+    public FakeShareSheet Sharing { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>

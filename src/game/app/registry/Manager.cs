@@ -7,6 +7,8 @@ public abstract class Manager : Service<Manager>
 {
     public static IReadOnlyDictionary<Type, Manager> Managers => Registry;
 
+    public static AdsManager? AdsManager => GetManager<AdsManager>();
+
     public static AudioManager? AudioManager => GetManager<AudioManager>();
 
     public static ContentManager? ContentManager => GetManager<ContentManager>();
@@ -45,6 +47,8 @@ public abstract class Manager : Service<Manager>
 
     public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
 
+    public static PhotonManager? PhotonManager => GetManager<PhotonManager>();
+
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
 
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
@@ -62,4 +66,6 @@ public abstract class Manager : Service<Manager>
     public static UiManager? UiManager => GetManager<UiManager>();
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
+
+    public static XPManager? XPManager => GetManager<XPManager>();
 }

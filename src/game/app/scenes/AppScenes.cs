@@ -35,6 +35,7 @@ internal static class AppScenes
             Host(new RemoteConfigManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
+            Host(new XPManager()),
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
@@ -43,6 +44,7 @@ internal static class AppScenes
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
+            Host(new PhotonManager()),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),
@@ -52,12 +54,15 @@ internal static class AppScenes
             Host(new PatchController()),
             Host(new PlayServiceManager()),
             Host(new PlayServiceLoginManager()),
-            Host(new LoginManager())));
+            Host(new LoginManager()),
+            Host(new AdsManager())));
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
-        .Add<PrivateRoomView>();
+        .Add<PrivateRoomView>()
+        .Add<ModeSelectionView>()
+        .Add<PlayerNameView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
