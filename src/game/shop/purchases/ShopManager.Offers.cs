@@ -35,7 +35,7 @@ public sealed partial class ShopManager
             else
             {
                 GlobalUiManager.HideLoadingScreen();
-                Tell(error.Error == PlayFabErrorCode.NotEnoughFunds ? Outcome.NotEnough : Outcome.Failed);
+                Tell(error.Error == PlayFabErrorCode.NotEnoughFunds ? Outcome.NotEnough : Outcome.Failed, code);
                 onFail();
             }
         });
@@ -61,7 +61,7 @@ public sealed partial class ShopManager
             }
             else
             {
-                Tell(outcome);
+                Tell(outcome, code);
                 onFail();
             }
         });
@@ -92,8 +92,13 @@ public sealed partial class ShopManager
         return map;
     }
 
-    private static void Tell(Outcome outcome) => GeneralPopupManager.ShowGeneralPopupLocalized(
-        POPUP_TYPE.INFO, "ALERT", outcome == Outcome.NotEnough ? "NOTENOUGHCURRENCY" : "PURCHASEFAILED");
+    private static void Tell(Outcome outcome, CurrencyCode code = CurrencyCode.GD) =>
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", outcome switch
+        {
+            Outcome.NotEnough when code == CurrencyCode.DM => "NOTENOUGHGEMS",
+            Outcome.NotEnough => "NOTENOUGHCURRENCY",
+            _ => "PURCHASEFAILED",
+        });
 
     /// <summary>Reads the balances from the services onto the profile behind the overlay, then hides it.</summary>
     private static void WithBalances(Action then, Action onFail)
