@@ -71,7 +71,11 @@ public sealed partial class ShopManager
                         SetBalances(balances);
                         done(null);
                     },
-                    _ => done(null));
+                    _ =>
+                    {
+                        done(null);
+                        RefreshBalances(attempt: 2);
+                    });
             },
             error =>
             {
@@ -149,6 +153,18 @@ public sealed partial class ShopManager
                 inventory.Add(power);
             }
         }
+    }
+
+    /// <summary>Reads the balances onto the profile, trying again a few times when they cannot be read.</summary>
+    private void RefreshBalances(int attempt)
+    {
+        if (attempt > Attempts)
+        {
+            return;
+        }
+
+        Node.After(RetrySeconds * (attempt - 1), () => PlayfabManager?.GetVirualCurrency(
+            SetBalances, _ => RefreshBalances(attempt + 1)), TimeKind.Real);
     }
 
     private static void SetBalances(IReadOnlyDictionary<string, int> balances)
