@@ -23,7 +23,7 @@ public sealed partial class PlayerProfileManager
             newName,
             () =>
             {
-                playerProfileData.displayName = newName;
+                currentplayerProfile.displayName = newName;
                 onCurrentUserNameUpdate.Raise();
                 GameEvents.onPlayerNameUpdate.Raise();
                 onUpdated?.Invoke();
