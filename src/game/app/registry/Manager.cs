@@ -9,6 +9,8 @@ public abstract class Manager : Service<Manager>
 
     public static AdsManager? AdsManager => GetManager<AdsManager>();
 
+    public static AnalyticsManager? AnalyticsManager => GetManager<AnalyticsManager>();
+
     public static AudioManager? AudioManager => GetManager<AudioManager>();
 
     public static ContentManager? ContentManager => GetManager<ContentManager>();

@@ -30,6 +30,7 @@ internal static class AppScenes
         new Node(Services) { SortOrder = 1 }.With(new KeepAcrossScenes()).Holding(
             Host(new SyncContext()),
             Host(new DataManager()),
+            Host(new AnalyticsManager()),
             Host(new TimeManager()),
             Host(new PlayfabManager()),
             Host(new RemoteConfigManager()),
