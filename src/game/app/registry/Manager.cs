@@ -59,6 +59,10 @@ public abstract class Manager : Service<Manager>
 
     public static RewardManager? RewardManager => GetManager<RewardManager>();
 
+    public static ShopManager? ShopManager => GetManager<ShopManager>();
+
+    public static StoreIAPManager? StoreIAPManager => GetManager<StoreIAPManager>();
+
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 
     public static UiManager? UiManager => GetManager<UiManager>();

@@ -40,6 +40,8 @@ internal static class AppScenes
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
+            Host(new StoreIAPManager()),
+            Host(new ShopManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
