@@ -208,7 +208,7 @@ public sealed partial class MainView : BaseView
 
     private void SetPlayerNameAndId()
     {
-        var profile = Manager.PlayerProfileManager?.playerProfileData;
+        var profile = Manager.PlayerProfileManager?.currentplayerProfile;
         playerName.Text = profile?.displayName ?? "";
         CheckName(profile?.displayName);
     }

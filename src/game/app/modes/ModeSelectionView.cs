@@ -116,8 +116,14 @@ public sealed partial class ModeSelectionView : BaseView
             playerCount, bet, modeConfig.boardType, modeConfig.magicStatus, GameType.Multiplayer,
             RoomTypes.MatchMaking, currentgameModes, 0, null);
         var lobbyName = playerCount == 2 ? "1V1" : "Player4";
-        Manager.PhotonManager?.StartMatchmaking(
-            playerCount, bet, modeConfig.boardType, modeConfig.magicStatus, currentgameModes, lobbyName);
+        if (Manager.PhotonManager?.StartMatchmaking(
+                playerCount, bet, modeConfig.boardType, modeConfig.magicStatus, currentgameModes, lobbyName) == true)
+        {
+            var magic = modeConfig.magicStatus ? "True" : "False";
+            Manager.AnalyticsManager?.SendCommonEvent(
+                $"Game_{playerCount} Player_{currentgameModes}_{modeConfig.boardType}_Magic {magic}",
+                new Dictionary<string, string>());
+        }
     }
 
     /// <summary>Runs <paramref name="then"/> after an interstitial, or at once when there is no ad service.</summary>

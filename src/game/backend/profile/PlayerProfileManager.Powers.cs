@@ -34,7 +34,7 @@ public sealed partial class PlayerProfileManager
     /// <summary>Adds items of the inventory to the owned skins, and takes the uses of owned powers from them.</summary>
     public void SetSkinData(List<ItemInstance> itemList)
     {
-        foreach (var item in itemList)
+        foreach (var item in itemList.ToArray())
         {
             if (item.ItemClass == PowerClass)
             {

@@ -48,7 +48,7 @@ public sealed partial class PlayerNameView : BaseView
 
     public void OnCloseName()
     {
-        var current = Manager.PlayerProfileManager?.playerProfileData.displayName?.Trim();
+        var current = Manager.PlayerProfileManager?.currentplayerProfile.displayName?.Trim();
         if (!IsUsable(current))
         {
             ShowError("VALIDNAMEREQ");

@@ -36,9 +36,9 @@ public sealed class FreshInstallTests
                 Assert.True(app.Shows(name));
                 Assert.Equal(name, Manager.PlayerProfileManager!.GetLocalPlayerData().displayName);
 
-                var profile = Manager.PlayerProfileManager;
-                Assert.Equal($"{profile.GetGold()}", TextIn(app, "Coins"));
-                Assert.Equal($"{profile.GetDiamonds()}", TextIn(app, "Gems"));
+                // The welcome gift and three powers arrive in the lobby, and its counters follow them.
+                app.Until(() => TextIn(app, "Coins") == "1000" && TextIn(app, "Gems") == "15", frames: 900);
+                app.Until(() => Manager.PlayerProfileManager.powerCounterNew.Values.Sum() == 3);
                 Assert.Equal("1", TextIn(app, "Level"));
                 Assert.Equal("0 / 100", TextIn(app, "XpProgress"));
             });
@@ -48,11 +48,14 @@ public sealed class FreshInstallTests
         Phone.Play(setup, app =>
         {
             app.Until(app.InLobby);
-            app.Wait(1);
+            app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded, frames: 900);
+            app.Wait(2);
             Assert.False(app.AsksForName());
             Assert.False(app.Shows("TUTORALSTART"));
             Assert.Equal(id, Manager.PlayfabManager!.PlayfabId);
             Assert.True(app.Shows(name));
+            Assert.Equal(("1000", "15"), (TextIn(app, "Coins"), TextIn(app, "Gems")));
+            Assert.Equal(3, Manager.PlayerProfileManager!.powerCounterNew.Values.Sum());
         });
     }
 

@@ -10,18 +10,23 @@ public sealed class ModeSelectionTests
         await using var services = await TestServices.StartAsync();
         using var files = new TemporaryFolder();
         var setup = new PhoneSetup { DataFolder = files, Services = services };
-        string id;
-        int coins;
         using (var phone = new Phone(setup))
         {
-            phone.Run(app => app.EnterLobby());
-            id = phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
-            coins = phone.Read(() => Manager.PlayerProfileManager!.GetGold());
+            // A new account's welcome gift is settled once the shop has loaded.
+            phone.Run(app =>
+            {
+                app.EnterLobby();
+                app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded, frames: 900);
+                app.Wait(2);
+            });
         }
+
+        var player = await services.LogInAsync(setup.DeviceId);
+        var (coins, _) = await player.BalancesAsync();
 
         await services.SetTitleDataAsync(
             "BetsData", $$"""{ "ClassicMode": {{coins + 100}}, "MasterMode": {{coins + 200}}, "QuickMode": {{coins + 300}} }""");
-        await services.SendAsync(ServerCalls.AddUserVirtualCurrency, new PayoutRequest(id, "GD", 250));
+        await services.SendAsync(ServerCalls.AddUserVirtualCurrency, new PayoutRequest(player.Id, "GD", 250));
         Phone.Play(setup, app =>
         {
             app.EnterLobby();
