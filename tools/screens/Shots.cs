@@ -53,6 +53,18 @@ internal static class Shots
                 name: null,
                 action: null);
         }),
+        new("social-link-new", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Instagram]);
+            app.Tap("LinkField");
+            app.Type("instagram.com/layla.plays");
+        }),
+        new("social-link-edit", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Tiktok, "https://tiktok.com/@نورة", "نورة"]);
+        }),
         new("mode-selection", app =>
         {
             app.EnterLobby();

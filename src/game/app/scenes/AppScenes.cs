@@ -63,7 +63,8 @@ internal static class AppScenes
         .Add<SettingsView>()
         .Add<PrivateRoomView>()
         .Add<ModeSelectionView>()
-        .Add<PlayerNameView>();
+        .Add<PlayerNameView>()
+        .Add<SocialLinkView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
