@@ -52,6 +52,34 @@ internal static class Shots
             app.Tap("Settings");
             app.Tap("MUSIC");
         }),
+        new("settings-linked", app =>
+        {
+            app.EnterLobby();
+            Manager.PlayerProfileManager!.logInAccountList.Add(LastLoginType.PlayGameServices);
+            app.Tap("Settings");
+        }),
+        new("rules-classic", app => ShowRules(app, Rules.ClassicRules, 0)),
+        new("rules-arabian-master", app => ShowRules(app, Rules.ArabianRules, 1)),
+        new("rules-classic-end", app => ShowRules(app, Rules.ClassicRules, 0, scrolled: 1)),
+        new("rules-quick", app => ShowRules(app, Rules.ClassicRules, 2, scrolled: 0.6f)),
+        new("rules-boards", app => ShowRules(app, Rules.BoardRules, scrolled: 0.5f)),
+        new("rules-magic", app => ShowRules(app, Rules.MagicRules)),
+        new("rules-powers", app => ShowRules(app, Rules.PowersInfo)),
+        new("rules-experience", app => ShowRules(app, Rules.XpInfo)),
+        new("ad-interstitial", app =>
+        {
+            SeeingAds(app).ShowInstitialAds(null);
+        }),
+        new("ad-rewarded", app =>
+        {
+            SeeingAds(app).ShowRewardAds(null);
+            app.Wait(2);
+        }),
+        new("ad-banner", app =>
+        {
+            SeeingAds(app).ShowBannerAds();
+            app.Step(2);
+        }),
         new("popup-information", app =>
         {
             app.EnterLobby();
@@ -213,6 +241,29 @@ internal static class Shots
 
     private static ProfilePictureStates Picture(int picture, int frame) =>
         new() { profilePicture = picture, profileFrameSkin = frame };
+
+    /// <param name="scrolled">How far down the page, from 0 to 1.</param>
+    private static void ShowRules(Phone app, Rules page, int tab = 0, float scrolled = 0)
+    {
+        app.EnterLobby();
+        Manager.UiManager!.ShowView<RulesView>([page, tab]);
+        app.Step(2);
+        var scroll = app.Showing.OfType<ScrollView>().Last();
+        scroll.ScrollTo(scroll.Range * scrolled);
+    }
+
+    /// <summary>A player whose ad-free days are over, with an ad of each kind loaded.</summary>
+    private static AdsManager SeeingAds(Phone app)
+    {
+        app.EnterLobby();
+        app.Until(() => TimeManager.webTimeUpdated);
+        var ads = Manager.AdsManager!;
+        ads.canSkipAds = false;
+        ads.RequestInterstitialAds();
+        ads.RequestRewardAds();
+        app.Step(2);
+        return ads;
+    }
 
     private static void ShowResult(Phone app, bool isWin, (int?, int)? xp, params ResultLine[] lines)
     {

@@ -54,6 +54,7 @@ internal static class AppScenes
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
+        .Add<RulesView>()
         .Add<PrivateRoomView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
