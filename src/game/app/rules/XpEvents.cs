@@ -8,7 +8,10 @@ internal static class XpEvents
     // What the services ship with, for a player who has not signed in yet.
     private static readonly Dictionary<string, int> Shipped = new()
     {
-        ["WonGame"] = 60, ["RunnerUp"] = 30, ["GameCompleted"] = 15, ["KillPin"] = 5,
+        ["WonGame"] = 60,
+        ["RunnerUp"] = 30,
+        ["GameCompleted"] = 15,
+        ["KillPin"] = 5,
     };
 
     private static readonly (string Event, string Term, string Icon)[] Rows =
