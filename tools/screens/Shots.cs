@@ -80,6 +80,16 @@ internal static class Shots
             SeeingAds(app).ShowBannerAds();
             app.Step(2);
         }),
+        new("news", app =>
+        {
+            ShowNews(app);
+        }),
+        new("news-item", app =>
+        {
+            ShowNews(app);
+            app.Tap(app.Showing.First(node => node.Name == "NewsRow").SelfAndDescendants().OfType<Label>().First().Text.ToString());
+            AnswerPictures(app);
+        }),
         new("popup-information", app =>
         {
             app.EnterLobby();
@@ -250,6 +260,27 @@ internal static class Shots
         app.Step(2);
         var scroll = app.Showing.OfType<ScrollView>().Last();
         scroll.ScrollTo(scroll.Range * scrolled);
+    }
+
+    private static void ShowNews(Phone app)
+    {
+        app.EnterLobby();
+        app.Until(() => NewsManager.showNewsButton);
+        Manager.UiManager!.ShowView<NewsView>();
+        app.Step(2);
+        AnswerPictures(app);
+    }
+
+    /// <summary>Fetches the pictures that the game asked for from the services, as the web would give them.</summary>
+    private static void AnswerPictures(Phone app)
+    {
+        using var http = app.Services.CreateHttpClient();
+        foreach (var address in app.Pictures.Asked.Distinct().ToList())
+        {
+            app.Pictures.Answer(address, http.GetByteArrayAsync(new Uri(address)).GetAwaiter().GetResult());
+        }
+
+        app.Step(2);
     }
 
     /// <summary>A player whose ad-free days are over, with an ad of each kind loaded.</summary>

@@ -34,6 +34,7 @@ internal static class AppScenes
             Host(new TimeManager()),
             Host(new PlayfabManager()),
             Host(new RemoteConfigManager()),
+            Host(new NewsManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new LanguageManager()),
@@ -55,6 +56,7 @@ internal static class AppScenes
         .Add<MainView>()
         .Add<SettingsView>()
         .Add<RulesView>()
+        .Add<NewsView>()
         .Add<PrivateRoomView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
