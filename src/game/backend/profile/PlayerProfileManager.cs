@@ -101,7 +101,7 @@ public sealed partial class PlayerProfileManager : Manager
         EmojiSkinData.ResetUsingEmoji();
         gameData.skinData.AddStoredLists(info.UserData);
         ResetPowers(info.UserInventory);
-        SetSkinData([.. info.UserInventory]);
+        SetSkinData(info.UserInventory);
         LoadProfileTexture(onSuccess: null);
 
         SetLoginAccountList(info.UserData);
