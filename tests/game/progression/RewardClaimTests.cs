@@ -129,6 +129,66 @@ public sealed class RewardClaimTests
         });
     }
 
+    [Fact]
+    public async Task A_rent_takes_its_price_with_its_list_and_a_refused_one_leaves_the_list_as_it_was()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        using var phone = new Phone(new PhoneSetup { Services = services, DeviceId = player.DeviceId });
+        phone.Run(app => app.EnterLobby());
+        var until = phone.Read(() => SkinDataHelper.FormatExpiry(TimeManager.currentDateTime.AddDays(7)));
+        phone.Run(app =>
+        {
+            var dice = DiceSkinData.data!;
+            var (answers, unlocked) = (new List<bool>(), 0);
+            (dice.contentId, dice.onUnlocked) = (5, () => unlocked++);
+            dice.UnlockNewSkin(until, CurrencyCode.DM, 20, answers.Add);
+            app.Until(() => answers.Count > 0);
+            Assert.Equal([false], answers);
+            Assert.Equal(1, unlocked);
+            Assert.False(DiceSkinData.IsUnlocked(5));
+        });
+
+        await player.EarnAsync(0, 30);
+        phone.Run(app =>
+        {
+            var dice = DiceSkinData.data!;
+            var answers = new List<bool>();
+            dice.UnlockNewSkin(until, CurrencyCode.DM, 20, answers.Add);
+            app.Until(() => answers.Count > 0);
+            Assert.Equal([true], answers);
+            Assert.Equal(until, DiceSkinData.GetExpiryDate(5));
+            Assert.Equal(10, Manager.PlayerProfileManager!.GetDiamonds());
+        });
+        Assert.Equal($$"""[{"Id":5,"ExpDate":"{{until}}"}]""", await player.ReadAsync("DiceSkin"));
+        Assert.Equal((0, 10), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public void Rented_skins_run_out_by_the_server_clock_and_the_permanent_ones_stay() => Phone.Play(_ =>
+    {
+        var now = TimeManager.currentDateTime;
+        var list = new TalkBubbleData();
+        list.skins.AddRange([
+            new OwnedSkin(2), new OwnedSkin(3, "-1"), new OwnedSkin(4, SkinDataHelper.FormatExpiry(now.AddMinutes(-1))),
+            new OwnedSkin(5, SkinDataHelper.FormatExpiry(now.AddDays(1))), new OwnedSkin(6, ""),
+        ]);
+        list.RemoveExpiredItems();
+        Assert.Equal([new(2), new(3), new(5, SkinDataHelper.FormatExpiry(now.AddDays(1))), new(6, "")], list.skins);
+
+        list.skins.Add(new OwnedSkin(7, "tomorrow"));
+        Assert.Throws<FormatException>(list.RemoveExpiredItems);
+
+        var stored = new Dictionary<string, UserDataRecord>
+        {
+            ["TalkBubbleSkin"] = new("""[{"Id":9,"ExpDate":null}]"""),
+            ["DiceSkin"] = new("not a list"),
+        };
+        Assert.Equal([new(9)], SkinDataHelper.GetData(stored, "TalkBubbleSkin"));
+        Assert.Empty(SkinDataHelper.GetData(stored, "DiceSkin"));
+        Assert.Empty(SkinDataHelper.GetData(stored, "BoardThemeSkin"));
+    });
+
     private static CurrenciesReward Coins(int amount) => new(CurrencyCode.GD, amount);
 
     /// <summary>Makes a claim and waits for its answer, and a little more; gives how often each callback ran.</summary>
