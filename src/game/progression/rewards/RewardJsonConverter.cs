@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -49,7 +50,15 @@ public sealed class RewardMinifyJsonConverter : JsonConverterFactory
             writer.WriteStartArray("Values");
             foreach (var field in RewardObject.Fields(value.GetType()))
             {
-                JsonSerializer.Serialize(writer, field.GetValue(value), field.FieldType, options);
+                // Enumerations as numbers, as every stored form writes them.
+                if (field.FieldType.IsEnum)
+                {
+                    writer.WriteNumberValue(Convert.ToInt64(field.GetValue(value), CultureInfo.InvariantCulture));
+                }
+                else
+                {
+                    JsonSerializer.Serialize(writer, field.GetValue(value), field.FieldType, options);
+                }
             }
 
             writer.WriteEndArray();
