@@ -110,7 +110,7 @@ public sealed partial class MainView
             .PopsIn()
             .Hidden();
 
-    private static Node Flag() => new Image(new Sprite("art/flags/SA")).Sized(Extent.Icon).Hidden();
+    private static Node Flag() => new Image(new Sprite("art/flags/SA")).Named("NationalDayFlag").Sized(Extent.Icon).Hidden();
 
     private static Node TableCard(
         string term, Color color, Action onClick, out Label counter, params Node[] pawns) =>
@@ -118,7 +118,7 @@ public sealed partial class MainView
             Column(gap: Space.Tiny,
                 Row(gap: Space.None, pawns).Gathered().Tall(Extent.Emblem),
                 Title(term),
-                counter = Caption().Hidden())
+                counter = Caption().Named("PlayersOnline").Hidden())
             .Gathered())
         .Named(term)
         .Tall(210);

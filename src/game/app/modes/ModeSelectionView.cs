@@ -62,11 +62,12 @@ public sealed partial class ModeSelectionView : BaseView
 
     public void OnMagicButton() => modeConfig.magicStatus = magicToggle.IsOn;
 
-    public void OnModeHint() => ShowRules();
+    public void OnModeHint() =>
+        ShowRules(boardType ? Rules.ArabianRules : Rules.ClassicRules, (int)currentgameModes);
 
-    public void OnMagicHint() => ShowRules();
+    public void OnMagicHint() => ShowRules(Rules.MagicRules);
 
-    public void OnBoardHint() => ShowRules();
+    public void OnBoardHint() => ShowRules(Rules.BoardRules);
 
     public void OnStartButton()
     {
@@ -116,8 +117,14 @@ public sealed partial class ModeSelectionView : BaseView
             playerCount, bet, modeConfig.boardType, modeConfig.magicStatus, GameType.Multiplayer,
             RoomTypes.MatchMaking, currentgameModes, 0, null);
         var lobbyName = playerCount == 2 ? "1V1" : "Player4";
-        Manager.PhotonManager?.StartMatchmaking(
-            playerCount, bet, modeConfig.boardType, modeConfig.magicStatus, currentgameModes, lobbyName);
+        if (Manager.PhotonManager?.StartMatchmaking(
+                playerCount, bet, modeConfig.boardType, modeConfig.magicStatus, currentgameModes, lobbyName) == true)
+        {
+            var magic = modeConfig.magicStatus ? "True" : "False";
+            Manager.AnalyticsManager?.SendCommonEvent(
+                $"Game_{playerCount} Player_{currentgameModes}_{modeConfig.boardType}_Magic {magic}",
+                new Dictionary<string, string>());
+        }
     }
 
     /// <summary>Runs <paramref name="then"/> after an interstitial, or at once when there is no ad service.</summary>
@@ -133,7 +140,7 @@ public sealed partial class ModeSelectionView : BaseView
         }
     }
 
-    private static void ShowRules() => GeneralPopupManager.ShowComingSoonPopup();
+    private static void ShowRules(params object[] page) => Manager.UiManager?.ShowView<RulesView>(page);
 }
 
 /// <summary>The board and the magic points of the match being set up.</summary>

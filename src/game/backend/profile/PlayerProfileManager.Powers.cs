@@ -31,10 +31,13 @@ public sealed partial class PlayerProfileManager
     /// <summary>The inventory that the latest login brought, which the uses of powers keep up to date.</summary>
     private List<ItemInstance> inventory = [];
 
-    /// <summary>Adds items of the inventory to the owned skins, and takes the uses of owned powers from them.</summary>
-    public void SetSkinData(List<ItemInstance> itemList)
+    /// <summary>
+    /// Adds items of the inventory to the owned skins, and takes the uses of owned powers from them. The list may be
+    /// the login's own inventory, which this keeps up to date as it goes.
+    /// </summary>
+    public void SetSkinData(IReadOnlyList<ItemInstance> itemList)
     {
-        foreach (var item in itemList)
+        foreach (var item in itemList.ToList())
         {
             if (item.ItemClass == PowerClass)
             {

@@ -35,10 +35,10 @@ public sealed partial class PlayerProfileManager : Manager
     public string GetCountyCode() => currentplayerProfile.Country;
 
     /// <summary>Shows a catalogue picture as the local player's, and saves the avatar once it is there.</summary>
-    public void LoadProfilePicture(int index, bool save, Action? onLoaded)
+    public void SetProfilePictureFromCatalogue(int profilePictureIndex, Action? onLoaded, bool update)
     {
-        ShowDisplayImage(ProfilePictureContent.Picture(index));
-        if (save)
+        ShowDisplayImage(ProfilePictureContent.Picture(profilePictureIndex));
+        if (update)
         {
             ProfilePictureStates.UpdateData();
         }
@@ -67,7 +67,7 @@ public sealed partial class PlayerProfileManager : Manager
         }
         else
         {
-            LoadProfilePicture(states.profilePicture, save: false, onSuccess);
+            SetProfilePictureFromCatalogue(states.profilePicture, onSuccess, update: false);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class PlayerProfileManager : Manager
         EmojiSkinData.ResetUsingEmoji();
         gameData.skinData.AddStoredLists(info.UserData);
         ResetPowers(info.UserInventory);
-        SetSkinData([.. info.UserInventory]);
+        SetSkinData(info.UserInventory);
         LoadProfileTexture(onSuccess: null);
 
         SetLoginAccountList(info.UserData);

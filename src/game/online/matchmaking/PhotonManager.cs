@@ -11,6 +11,7 @@ public sealed class PhotonManager : Manager
     public bool StartMatchmaking(
         int playerCount, int bet, BoardType boardType, bool isMagicOn, GamePlayModes mode, string lobbyName)
     {
+        Log.Warning($"Public matchmaking is not open yet, so the {playerCount}-player table in {lobbyName} waits.");
         GameManager?.CleareGameConfig();
         GameManager?.ClearPlayerPersonalData();
         GeneralPopupManager.ShowComingSoonPopup();

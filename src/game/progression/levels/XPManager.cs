@@ -25,7 +25,7 @@ public sealed class XPManager : Manager
         return new LevelConfig(level, end, end - xp);
     }
 
-    public int GetCurrentXp() => PlayerProfileManager?.currentplayerProfile.totalXP ?? 0;
+    public int GetCurrentXp() => PlayerProfileManager?.GetXp() ?? 0;
 
     /// <summary>How much XP the current level spans, which is the full length of a level bar.</summary>
     public int GetNextLevelXp()

@@ -13,46 +13,49 @@ public sealed class FreshInstallTests
         using (var first = new Phone(setup))
         {
             first.Run(app =>
-        {
-            Assert.True(app.Shows("TERMSAGREE"));
-            app.AcceptTerms();
-            app.Tap("PLAYASGUEST");
-            app.Until(app.AsksForName);
-            Assert.Equal("Guest", ((TextField)app.Find("NameField")).Text);
-            Assert.Null(app.Reachable("Close"));
-            app.Back();
-            Assert.True(app.Shows("VALIDNAMEREQ"));
+            {
+                Assert.True(app.Shows("TERMSAGREE"));
+                app.AcceptTerms();
+                app.Tap("PLAYASGUEST");
+                app.Until(app.AsksForName);
+                Assert.Equal("Guest", ((TextField)app.Find("NameField")).Text);
+                Assert.Null(app.Reachable("Close"));
+                app.Back();
+                Assert.True(app.Shows("VALIDNAMEREQ"));
 
-            app.ChooseName(taken);
-            app.Until(() => app.Shows("ALREADYINUSE"));
-            Assert.True(app.AsksForName());
-            Assert.Equal("", ((TextField)app.Find("NameField")).Text);
-            Assert.False(GlobalUiManager.isLoading);
+                app.ChooseName(taken);
+                app.Until(() => app.Shows("ALREADYINUSE"));
+                Assert.True(app.AsksForName());
+                Assert.Equal("", ((TextField)app.Find("NameField")).Text);
+                Assert.False(GlobalUiManager.isLoading);
 
-            app.ChooseName(name);
-            app.Until(() => app.Shows("TUTORALSTART"));
-            app.Tap("NO");
-            app.Until(app.InLobby);
-            Assert.True(app.Shows(name));
-            Assert.Equal(name, Manager.PlayerProfileManager!.GetLocalPlayerData().displayName);
+                app.ChooseName(name);
+                app.Until(() => app.Shows("TUTORALSTART"));
+                app.Tap("NO");
+                app.Until(app.InLobby);
+                Assert.True(app.Shows(name));
+                Assert.Equal(name, Manager.PlayerProfileManager!.GetLocalPlayerData().displayName);
 
-            var profile = Manager.PlayerProfileManager;
-            Assert.Equal($"{profile.GetGold()}", TextIn(app, "Coins"));
-            Assert.Equal($"{profile.GetDiamonds()}", TextIn(app, "Gems"));
-            Assert.Equal("1", TextIn(app, "Level"));
-            Assert.Equal("0 / 100", TextIn(app, "XpProgress"));
-        });
+                // The welcome gift and three powers arrive in the lobby, and its counters follow them.
+                app.Until(() => TextIn(app, "Coins") == "1000" && TextIn(app, "Gems") == "15", frames: 900);
+                app.Until(() => Manager.PlayerProfileManager.powerCounterNew.Values.Sum() == 3);
+                Assert.Equal("1", TextIn(app, "Level"));
+                Assert.Equal("0 / 100", TextIn(app, "XpProgress"));
+            });
             id = first.Read(() => Manager.PlayfabManager?.PlayfabId);
         }
 
         Phone.Play(setup, app =>
         {
             app.Until(app.InLobby);
-            app.Wait(1);
+            app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded, frames: 900);
+            app.Wait(2);
             Assert.False(app.AsksForName());
             Assert.False(app.Shows("TUTORALSTART"));
             Assert.Equal(id, Manager.PlayfabManager!.PlayfabId);
             Assert.True(app.Shows(name));
+            Assert.Equal(("1000", "15"), (TextIn(app, "Coins"), TextIn(app, "Gems")));
+            Assert.Equal(3, Manager.PlayerProfileManager!.powerCounterNew.Values.Sum());
         });
     }
 
