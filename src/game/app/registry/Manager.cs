@@ -7,6 +7,10 @@ public abstract class Manager : Service<Manager>
 {
     public static IReadOnlyDictionary<Type, Manager> Managers => Registry;
 
+    public static AdsManager? AdsManager => GetManager<AdsManager>();
+
+    public static AnalyticsManager? AnalyticsManager => GetManager<AnalyticsManager>();
+
     public static AudioManager? AudioManager => GetManager<AudioManager>();
 
     public static ContentManager? ContentManager => GetManager<ContentManager>();
@@ -45,6 +49,8 @@ public abstract class Manager : Service<Manager>
 
     public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
 
+    public static PhotonManager? PhotonManager => GetManager<PhotonManager>();
+
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
 
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
@@ -53,9 +59,15 @@ public abstract class Manager : Service<Manager>
 
     public static RewardManager? RewardManager => GetManager<RewardManager>();
 
+    public static ShopManager? ShopManager => GetManager<ShopManager>();
+
+    public static StoreIAPManager? StoreIAPManager => GetManager<StoreIAPManager>();
+
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 
     public static UiManager? UiManager => GetManager<UiManager>();
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
+
+    public static XPManager? XPManager => GetManager<XPManager>();
 }
