@@ -103,6 +103,44 @@ internal static class Shots
             app.Tap("Settings");
             app.Tap("MUSIC");
         }),
+        new("settings-linked", app =>
+        {
+            app.EnterLobby();
+            Manager.PlayerProfileManager!.logInAccountList.Add(LastLoginType.PlayGameServices);
+            app.Tap("Settings");
+        }),
+        new("rules-classic", app => ShowRules(app, Rules.ClassicRules, 0)),
+        new("rules-arabian-master", app => ShowRules(app, Rules.ArabianRules, 1)),
+        new("rules-classic-end", app => ShowRules(app, Rules.ClassicRules, 0, scrolled: 1)),
+        new("rules-quick", app => ShowRules(app, Rules.ClassicRules, 2, scrolled: 0.6f)),
+        new("rules-boards", app => ShowRules(app, Rules.BoardRules, scrolled: 0.5f)),
+        new("rules-magic", app => ShowRules(app, Rules.MagicRules)),
+        new("rules-powers", app => ShowRules(app, Rules.PowersInfo)),
+        new("rules-experience", app => ShowRules(app, Rules.XpInfo)),
+        new("ad-interstitial", app =>
+        {
+            SeeingAds(app).ShowInstitialAds(null);
+        }),
+        new("ad-rewarded", app =>
+        {
+            SeeingAds(app).ShowRewardAds(null);
+            app.Wait(2);
+        }),
+        new("ad-banner", app =>
+        {
+            SeeingAds(app).ShowBannerAds();
+            app.Step(2);
+        }),
+        new("news", app =>
+        {
+            ShowNews(app);
+        }),
+        new("news-item", app =>
+        {
+            ShowNews(app);
+            app.Tap(app.Showing.First(node => node.Name == "NewsRow").SelfAndDescendants().OfType<Label>().First().Text.ToString());
+            AnswerPictures(app);
+        }),
         new("popup-information", app =>
         {
             app.EnterLobby();
@@ -264,6 +302,50 @@ internal static class Shots
 
     private static ProfilePictureStates Picture(int picture, int frame) =>
         new() { profilePicture = picture, profileFrameSkin = frame };
+
+    /// <param name="scrolled">How far down the page, from 0 to 1.</param>
+    private static void ShowRules(Phone app, Rules page, int tab = 0, float scrolled = 0)
+    {
+        app.EnterLobby();
+        Manager.UiManager!.ShowView<RulesView>([page, tab]);
+        app.Step(2);
+        var scroll = app.Showing.OfType<ScrollView>().Last();
+        scroll.ScrollTo(scroll.Range * scrolled);
+    }
+
+    private static void ShowNews(Phone app)
+    {
+        app.EnterLobby();
+        app.Until(() => NewsManager.showNewsButton);
+        Manager.UiManager!.ShowView<NewsView>();
+        app.Step(2);
+        AnswerPictures(app);
+    }
+
+    /// <summary>Fetches the pictures that the game asked for from the services, as the web would give them.</summary>
+    private static void AnswerPictures(Phone app)
+    {
+        using var http = app.Services.CreateHttpClient();
+        foreach (var address in app.Pictures.Asked.Distinct().ToList())
+        {
+            app.Pictures.Answer(address, http.GetByteArrayAsync(new Uri(address)).GetAwaiter().GetResult());
+        }
+
+        app.Step(2);
+    }
+
+    /// <summary>A player whose ad-free days are over, with an ad of each kind loaded.</summary>
+    private static AdsManager SeeingAds(Phone app)
+    {
+        app.EnterLobby();
+        app.Until(() => TimeManager.webTimeUpdated);
+        var ads = Manager.AdsManager!;
+        ads.canSkipAds = false;
+        ads.RequestInterstitialAds();
+        ads.RequestRewardAds();
+        app.Step(2);
+        return ads;
+    }
 
     private static void ShowResult(Phone app, bool isWin, (int?, int)? xp, params ResultLine[] lines)
     {

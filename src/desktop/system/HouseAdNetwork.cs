@@ -25,7 +25,7 @@ internal sealed class HouseAdNetwork(Action<Action> post) : IAdNetwork
             new(AdKind.Interstitial, "HOUSEADRULES", "HOUSEADRULESTEXT", "scroll", TimeSpan.Zero),
             new(AdKind.Interstitial, "HOUSEADPRIVATE", "HOUSEADPRIVATETEXT", "key", TimeSpan.Zero),
         ],
-        ["house-rewarded"] =
+        ["house-reward"] =
         [
             new(AdKind.Rewarded, "HOUSEADPOWERS", "HOUSEADPOWERSTEXT", "high-voltage", TimeSpan.FromSeconds(5)),
         ],

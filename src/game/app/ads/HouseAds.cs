@@ -10,7 +10,7 @@ public sealed class HouseAds : PluginAds
 {
     public List<string> bannerIDList = ["house-banner"];
     public List<string> interstitialIDList = ["house-interstitial"];
-    public List<string> rewardVideoIDList = ["house-rewarded"];
+    public List<string> rewardVideoIDList = ["house-reward"];
     public int bannerAdIdIndex;
     public int interstitialAdIdIndex;
     public int videoAdIdIndex;

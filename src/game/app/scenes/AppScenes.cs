@@ -34,6 +34,7 @@ internal static class AppScenes
             Host(new TimeManager()),
             Host(new PlayfabManager()),
             Host(new RemoteConfigManager()),
+            Host(new NewsManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new XPManager()),
@@ -61,6 +62,8 @@ internal static class AppScenes
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
+        .Add<RulesView>()
+        .Add<NewsView>()
         .Add<PrivateRoomView>()
         .Add<ModeSelectionView>()
         .Add<PlayerNameView>()
