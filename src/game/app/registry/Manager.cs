@@ -51,6 +51,8 @@ public abstract class Manager : Service<Manager>
 
     public static RemoteConfigManager? RemoteConfigManager => GetManager<RemoteConfigManager>();
 
+    public static SharingManager? SharingManager => GetManager<SharingManager>();
+
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 
     public static UiManager? UiManager => GetManager<UiManager>();
