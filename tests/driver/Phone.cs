@@ -39,7 +39,7 @@ public sealed partial class Phone : IDisposable
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
         Services = setup.Services ?? SharedServices.Instance;
-        http = Services.CreateHttpClient();
+        http = Services.CreateHttpClient(setup.Faults);
         Backend = new BackendClient(http, Stage.Post);
         var device = new Device
         {
@@ -49,6 +49,7 @@ public sealed partial class Phone : IDisposable
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
+            Payments = Payments,
             Ads = Ads,
             Push = Push,
             Sharing = Sharing,
@@ -77,6 +78,8 @@ public sealed partial class Phone : IDisposable
     public MemoryClipboard Clipboard { get; } = new();
 
     public FakePictures Pictures { get; } = new();
+
+    public FakePaymentStore Payments => setup.Payments;
 
     public FakeAdNetwork Ads { get; } = new();
 

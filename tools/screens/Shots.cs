@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Strategy;
 using Vorn.Ludo.UI;
@@ -20,6 +21,56 @@ internal static class Shots
         new("terms", app => app.Tap("TERMSAGREE")),
         new("login", app => app.AcceptTerms()),
         new("lobby", app => app.EnterLobby()),
+        new("name-prompt", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(app.AsksForName);
+        }),
+        new("name-too-short", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.ChooseName(" ل ي ل ");
+        }),
+        new("tutorial-offer", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.ChooseName();
+            app.Until(() => app.Shows("TUTORALSTART"));
+        }),
+        new("congratulation", app =>
+        {
+            app.EnterLobby();
+            ShowCongratulationPopup(
+                new RewardTypeWithAmt
+                {
+                    type = RewardType.CurrenciesReward,
+                    currency = { [CurrencyCode.GD] = 250, [CurrencyCode.DM] = 5 },
+                },
+                "DAILYTASKREWARD",
+                name: null,
+                action: null);
+        }),
+        new("social-link-new", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Instagram]);
+            app.Tap("LinkField");
+            app.Type("instagram.com/layla.plays");
+        }),
+        new("social-link-edit", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Tiktok, "https://tiktok.com/@نورة", "نورة"]);
+        }),
+        new("mode-selection", app =>
+        {
+            app.EnterLobby();
+            app.Tap("FOURPLAYERS");
+            app.Tap("Mode1");
+        }),
         new("account-sign-in", app =>
         {
             app.AcceptTerms();

@@ -76,6 +76,7 @@ internal static class Launcher
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
             Pictures = new WebPictures(web, stage.Post),
+            Payments = new DesktopPaymentStore(),
             Ads = new HouseAdNetwork(stage.Post),
             Push = new LocalPushChannel(player.Location, window.Flash, stage.Post),
             Sharing = new DesktopSharing(stage, clipboard, player.Location, stage.Post),

@@ -23,6 +23,9 @@ public sealed record Device
     /// <summary>Absent where nothing may be fetched from the web.</summary>
     public IPictureSource? Pictures { get; init; }
 
+    /// <summary>Sells products for real money.</summary>
+    public required IPaymentStore Payments { get; init; }
+
     /// <summary>Absent where the app shows no ads.</summary>
     public IAdNetwork? Ads { get; init; }
 

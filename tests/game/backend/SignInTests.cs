@@ -224,6 +224,7 @@ public sealed class SignInTests
         app.Press(Key.Enter);
         if (passphrase == "a long passphrase")
         {
+            app.AnswerNamePrompt();
             app.Until(app.InLobby);
         }
     }

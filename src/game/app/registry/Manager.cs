@@ -39,17 +39,29 @@ public abstract class Manager : Service<Manager>
 
     public static InternetManager? InternetManager => GetManager<InternetManager>();
 
+    public static InventoryManager? InventoryManager => GetManager<InventoryManager>();
+
+    public static CurrencyManager? CurrencyManager => GetManager<CurrencyManager>();
+
     public static GeneralPopupManager? GeneralPopupManager => GetManager<GeneralPopupManager>();
 
     public static GlobalUiManager? GlobalUiManager => GetManager<GlobalUiManager>();
 
     public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
 
+    public static PhotonManager? PhotonManager => GetManager<PhotonManager>();
+
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
 
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
 
     public static RemoteConfigManager? RemoteConfigManager => GetManager<RemoteConfigManager>();
+
+    public static RewardManager? RewardManager => GetManager<RewardManager>();
+
+    public static ShopManager? ShopManager => GetManager<ShopManager>();
+
+    public static StoreIAPManager? StoreIAPManager => GetManager<StoreIAPManager>();
 
     public static SharingManager? SharingManager => GetManager<SharingManager>();
 
@@ -58,4 +70,6 @@ public abstract class Manager : Service<Manager>
     public static UiManager? UiManager => GetManager<UiManager>();
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
+
+    public static XPManager? XPManager => GetManager<XPManager>();
 }

@@ -37,9 +37,16 @@ internal static class AppScenes
             Host(new NewsManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
+            Host(new XPManager()),
+            Host(new InventoryManager()),
+            Host(new RewardManager()),
+            Host(new CurrencyManager()),
+            Host(new StoreIAPManager()),
+            Host(new ShopManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
+            Host(new PhotonManager()),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),
@@ -59,7 +66,10 @@ internal static class AppScenes
         .Add<SettingsView>()
         .Add<RulesView>()
         .Add<NewsView>()
-        .Add<PrivateRoomView>();
+        .Add<PrivateRoomView>()
+        .Add<ModeSelectionView>()
+        .Add<PlayerNameView>()
+        .Add<SocialLinkView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
