@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorn.Ludo.Content;
+using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Managers;
 
@@ -24,7 +25,11 @@ public sealed partial class ShopManager
             if (error is null)
             {
                 SetFirstRechargeData(1);
-                GeneralPopupManager.ShowCongratulationPopup(new RewardTypeWithAmt(), "FIRSTRECHARGEREWARD", "", null);
+                GeneralPopupManager.ShowCongratulationPopup(
+                    new RewardTypeWithAmt { type = RewardType.CurrenciesReward, currency = FirstRechargeBonus() },
+                    "FIRSTRECHARGEREWARD",
+                    "",
+                    null);
             }
             else if (error.Error == PlayFabErrorCode.AlreadyDone)
             {

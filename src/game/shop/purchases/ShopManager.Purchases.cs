@@ -5,8 +5,6 @@ namespace Vorn.Ludo.Managers;
 // grant, which names its own price. Either way the item and its price apply together on the services, or neither does.
 public sealed partial class ShopManager
 {
-    private const string PowerClass = "Magic";
-
     private enum Outcome
     {
         Done,
@@ -71,7 +69,11 @@ public sealed partial class ShopManager
                         SetBalances(balances);
                         done(null);
                     },
-                    _ => done(null));
+                    _ =>
+                    {
+                        done(null);
+                        RefreshBalances(attempt: 2);
+                    });
             },
             error =>
             {
@@ -129,26 +131,22 @@ public sealed partial class ShopManager
     }
 
     /// <summary>
-    /// Adds what was bought to the profile. A power's stack lives in one instance on the services; the one received
-    /// replaces any other of the same power, whose instance may be gone.
+    /// Adds what was bought to the profile. A power's stack lives in one instance on the services; the profile takes
+    /// the instance received in place of the one it knew, which may be gone.
     /// </summary>
-    private static void Receive(IReadOnlyList<ItemInstance> items)
-    {
+    private static void Receive(IReadOnlyList<ItemInstance> items) =>
         PlayerProfileManager?.SetSkinData([.. items.Where(item => item.ItemClass is not null)]);
-        if (PlayfabManager?.onLoginData.InfoResultPayload.UserInventory is not { } inventory)
+
+    /// <summary>Reads the balances onto the profile, trying again a few times when they cannot be read.</summary>
+    private void RefreshBalances(int attempt)
+    {
+        if (attempt > Attempts)
         {
             return;
         }
 
-        foreach (var power in items.Where(item => item.ItemClass == PowerClass))
-        {
-            inventory.RemoveAll(held =>
-                held.ItemInstanceId == power.ItemInstanceId || held.ItemId == power.ItemId);
-            if (power.RemainingUses > 0)
-            {
-                inventory.Add(power);
-            }
-        }
+        Node.After(RetrySeconds * (attempt - 1), () => PlayfabManager?.GetVirualCurrency(
+            SetBalances, _ => RefreshBalances(attempt + 1)), TimeKind.Real);
     }
 
     private static void SetBalances(IReadOnlyDictionary<string, int> balances)

@@ -213,7 +213,7 @@ public sealed partial class ShopManager : Manager
         }
         else
         {
-            profile.SetSkinData(login.InfoResultPayload.UserInventory);
+            profile.SetSkinData([.. login.InfoResultPayload.UserInventory]);
         }
     }
 
