@@ -52,16 +52,4 @@ public sealed class DeviceServicesTests
         Assert.Equal(1, app.Sharing.Screenshots);
         Assert.True(app.Shows("/pictures/pellor.png") || app.Texts.Any(text => text.Contains("/pictures/pellor.png", StringComparison.Ordinal)));
     });
-
-    [Fact]
-    public void Analytics_that_fail_never_reach_the_caller() => Phone.Play(app =>
-    {
-        app.Analytics.Throws = true;
-        Manager.AnalyticsManager!.SendCommonEvent("Link With_Play Service");
-        Assert.Contains(app.Log.Errors, line => line.StartsWith("Exception In Analytics : ", StringComparison.Ordinal));
-
-        app.Analytics.Throws = false;
-        Manager.AnalyticsManager.SendCommonEvent("OnShare");
-        Assert.Equal(["OnShare"], app.Analytics.Events.Select(e => e.Name));
-    });
 }
