@@ -148,6 +148,17 @@ internal static class Shots
             app.Tap(app.Showing.First(node => node.Name == "NewsRow").SelfAndDescendants().OfType<Label>().First().Text.ToString());
             AnswerPictures(app);
         }),
+        new("push-notice", app =>
+        {
+            app.EnterLobby();
+            Manager.GetManager<FirebaseManager>()!.notice.Show("ليلى تدعوك إلى مباراة في غرفة خاصة");
+        }),
+        new("shared-picture", app =>
+        {
+            app.EnterLobby();
+            Manager.SharingManager!.ShareImage("");
+            app.Step(2);
+        }),
         new("popup-information", app =>
         {
             app.EnterLobby();
