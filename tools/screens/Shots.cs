@@ -72,6 +72,12 @@ internal static class Shots
             app.EnterLobby();
             Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Tiktok, "https://tiktok.com/@نورة", "نورة"]);
         }),
+        new("first-recharge-bonus", app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded);
+            app.Stage.Root.Add(Kit.Backdrop(new FirstRechargeItem().ToNode().Centered()));
+        }),
         new("mode-selection", app =>
         {
             app.EnterLobby();

@@ -18,6 +18,12 @@ public sealed class ShopTests
                 Assert.Equal(15, Manager.PlayerProfileManager!.GetDiamonds());
                 Assert.Equal(3, Manager.ShopManager!.defaultPowerList.Distinct().Count());
                 Assert.False(GlobalUiManager.isLoading);
+
+                // The records that steer the shop screens, from the title data of this login.
+                Assert.Equal(10, SegmentDiscount.FromConfig()["Loyal"].segmentData[StoreType.DiamondStore]);
+                var limits = PowersLimit.FromConfig();
+                Assert.True(limits.Allows("Thief", boughtToday: 4, count: 1));
+                Assert.False(limits.Allows("Thief", boughtToday: 4, count: 2));
             });
         }
 
