@@ -4,8 +4,8 @@ namespace Vorn.Ludo.Driver;
 public static class Journeys
 {
     /// <summary>
-    /// Goes from the app's start to the lobby, accepting the terms and entering as a guest if it is asked to. A phone
-    /// that has signed in before does so again by itself.
+    /// Goes from the app's start to the lobby, accepting the terms, entering as a guest and choosing a free name if
+    /// it is asked to. A phone that has signed in before does so again by itself.
     /// </summary>
     public static void EnterLobby(this Phone app)
     {
@@ -14,20 +14,61 @@ public static class Journeys
             app.AcceptTerms();
         }
 
-        app.Until(() => app.Reachable("PLAYASGUEST") is not null || InLobby(app));
-        if (!InLobby(app))
+        app.Until(() => app.Reachable("PLAYASGUEST") is not null || InLobby(app) || AsksForName(app));
+        if (app.Reachable("PLAYASGUEST") is not null)
         {
             app.Tap("PLAYASGUEST");
         }
 
+        app.AnswerNamePrompt();
         app.Until(() => InLobby(app));
     }
 
+    /// <summary>
+    /// Waits for the lobby or its name prompt. A prompt is answered with a free name, and the tutorial that a new
+    /// player is then offered is declined.
+    /// </summary>
+    public static void AnswerNamePrompt(this Phone app)
+    {
+        app.Until(() => InLobby(app) || AsksForName(app));
+        if (!AsksForName(app))
+        {
+            return;
+        }
+
+        var name = app.ChooseName();
+        app.Until(() => app.Shows("TUTORALSTART") || (InLobby(app) && app.Shows(name)), what: "the name to be taken");
+        if (app.Shows("TUTORALSTART"))
+        {
+            app.Tap("NO");
+        }
+    }
+
     public static bool InLobby(this Phone app) => app.Reachable("Settings") is not null;
+
+    /// <summary>Whether the name prompt waits for an answer.</summary>
+    public static bool AsksForName(this Phone app) => app.Reachable("NameField") is not null;
 
     public static void AcceptTerms(this Phone app)
     {
         app.Tap("TERMSAGREE");
         app.Tap("ACCEPT");
     }
+
+    /// <summary>Types a name into the name prompt, in place of what it holds, and confirms it.</summary>
+    /// <param name="name">A name that nobody has, unless one is given.</param>
+    /// <returns>The name typed.</returns>
+    public static string ChooseName(this Phone app, string? name = null)
+    {
+        name ??= FreeName();
+        app.Until(() => AsksForName(app), what: "the name prompt");
+        app.Tap("NameField");
+        app.Press(Key.SelectAll);
+        app.Type(name);
+        app.Tap("ConfirmName");
+        return name;
+    }
+
+    /// <summary>A name that no other player holds: the names of the test players are made alike.</summary>
+    public static string FreeName() => $"Player{Guid.NewGuid():N}"[..16];
 }

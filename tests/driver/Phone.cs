@@ -39,7 +39,7 @@ public sealed partial class Phone : IDisposable
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
         Services = setup.Services ?? SharedServices.Instance;
-        http = Services.CreateHttpClient();
+        http = Services.CreateHttpClient(setup.Faults);
         Backend = new BackendClient(http, Stage.Post);
         var device = new Device
         {
@@ -49,6 +49,11 @@ public sealed partial class Phone : IDisposable
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
+            Payments = Payments,
+            Ads = Ads,
+            Push = Push,
+            Sharing = Sharing,
+            Analytics = Analytics,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
@@ -73,6 +78,16 @@ public sealed partial class Phone : IDisposable
     public MemoryClipboard Clipboard { get; } = new();
 
     public FakePictures Pictures { get; } = new();
+
+    public FakePaymentStore Payments => setup.Payments;
+
+    public FakeAdNetwork Ads { get; } = new();
+
+    public FakePushChannel Push { get; } = new();
+
+    public FakeShareSheet Sharing { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>

@@ -32,6 +32,12 @@ public sealed record PhoneSetup
         init => deviceId = value;
     }
 
+    /// <summary>Give a restarted phone the store of the one before, so that its unfinished payments are there.</summary>
+    public FakePaymentStore Payments { get; init; } = new();
+
+    /// <summary>Stands between the phone and its services, to make chosen calls fail.</summary>
+    public FailingCalls? Faults { get; init; }
+
     /// <summary>Give a restarted phone the store of the one before, as with its folder.</summary>
     public ISecureStore SecureStore { get; init; } = new MemorySecureStore();
 

@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Strategy;
 using Vorn.Ludo.UI;
@@ -20,6 +21,69 @@ internal static class Shots
         new("terms", app => app.Tap("TERMSAGREE")),
         new("login", app => app.AcceptTerms()),
         new("lobby", app => app.EnterLobby()),
+        new("name-prompt", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(app.AsksForName);
+        }),
+        new("name-too-short", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.ChooseName(" ل ي ل ");
+        }),
+        new("tutorial-offer", app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.ChooseName();
+            app.Until(() => app.Shows("TUTORALSTART"));
+        }),
+        new("congratulation", app =>
+        {
+            app.EnterLobby();
+            ShowCongratulationPopup(
+                new RewardTypeWithAmt
+                {
+                    type = RewardType.CurrenciesReward,
+                    currency = { [CurrencyCode.GD] = 250, [CurrencyCode.DM] = 5 },
+                },
+                "DAILYTASKREWARD",
+                name: null,
+                action: null);
+        }),
+        new("payment-sheet", app =>
+        {
+            app.EnterLobby();
+            var store = new Desktop.DesktopPaymentStore();
+            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
+            store.Purchase("small_diamond_pack", _ => { }, _ => { });
+        }),
+        new("social-link-new", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Instagram]);
+            app.Tap("LinkField");
+            app.Type("instagram.com/layla.plays");
+        }),
+        new("social-link-edit", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Tiktok, "https://tiktok.com/@نورة", "نورة"]);
+        }),
+        new("first-recharge-bonus", app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded);
+            app.Stage.Root.Add(Kit.Backdrop(new FirstRechargeItem().ToNode().Centered()));
+        }),
+        new("mode-selection", app =>
+        {
+            app.EnterLobby();
+            app.Tap("FOURPLAYERS");
+            app.Tap("Mode1");
+        }),
         new("account-sign-in", app =>
         {
             app.AcceptTerms();
@@ -53,6 +117,55 @@ internal static class Shots
             app.EnterLobby();
             app.Tap("Settings");
             app.Tap("MUSIC");
+        }),
+        new("settings-linked", app =>
+        {
+            app.EnterLobby();
+            Manager.PlayerProfileManager!.logInAccountList.Add(LastLoginType.PlayGameServices);
+            app.Tap("Settings");
+        }),
+        new("rules-classic", app => ShowRules(app, Rules.ClassicRules, 0)),
+        new("rules-arabian-master", app => ShowRules(app, Rules.ArabianRules, 1)),
+        new("rules-classic-end", app => ShowRules(app, Rules.ClassicRules, 0, scrolled: 1)),
+        new("rules-quick", app => ShowRules(app, Rules.ClassicRules, 2, scrolled: 0.6f)),
+        new("rules-boards", app => ShowRules(app, Rules.BoardRules, scrolled: 0.5f)),
+        new("rules-magic", app => ShowRules(app, Rules.MagicRules)),
+        new("rules-powers", app => ShowRules(app, Rules.PowersInfo)),
+        new("rules-experience", app => ShowRules(app, Rules.XpInfo)),
+        new("ad-interstitial", app =>
+        {
+            SeeingAds(app).ShowInstitialAds(null);
+        }),
+        new("ad-rewarded", app =>
+        {
+            SeeingAds(app).ShowRewardAds(null);
+            app.Wait(2);
+        }),
+        new("ad-banner", app =>
+        {
+            SeeingAds(app).ShowBannerAds();
+            app.Step(2);
+        }),
+        new("news", app =>
+        {
+            ShowNews(app);
+        }),
+        new("news-item", app =>
+        {
+            ShowNews(app);
+            app.Tap(app.Showing.First(node => node.Name == "NewsRow").SelfAndDescendants().OfType<Label>().First().Text.ToString());
+            AnswerPictures(app);
+        }),
+        new("push-notice", app =>
+        {
+            app.EnterLobby();
+            Manager.GetManager<FirebaseManager>()!.notice.Show("ليلى تدعوك إلى مباراة في غرفة خاصة");
+        }),
+        new("shared-picture", app =>
+        {
+            app.EnterLobby();
+            Manager.SharingManager!.ShareImage("");
+            app.Step(2);
         }),
         new("popup-information", app =>
         {
@@ -215,6 +328,50 @@ internal static class Shots
 
     private static ProfilePictureStates Picture(int picture, int frame) =>
         new() { profilePicture = picture, profileFrameSkin = frame };
+
+    /// <param name="scrolled">How far down the page, from 0 to 1.</param>
+    private static void ShowRules(Phone app, Rules page, int tab = 0, float scrolled = 0)
+    {
+        app.EnterLobby();
+        Manager.UiManager!.ShowView<RulesView>([page, tab]);
+        app.Step(2);
+        var scroll = app.Showing.OfType<ScrollView>().Last();
+        scroll.ScrollTo(scroll.Range * scrolled);
+    }
+
+    private static void ShowNews(Phone app)
+    {
+        app.EnterLobby();
+        app.Until(() => NewsManager.showNewsButton);
+        Manager.UiManager!.ShowView<NewsView>();
+        app.Step(2);
+        AnswerPictures(app);
+    }
+
+    /// <summary>Fetches the pictures that the game asked for from the services, as the web would give them.</summary>
+    private static void AnswerPictures(Phone app)
+    {
+        using var http = app.Services.CreateHttpClient();
+        foreach (var address in app.Pictures.Asked.Distinct().ToList())
+        {
+            app.Pictures.Answer(address, http.GetByteArrayAsync(new Uri(address)).GetAwaiter().GetResult());
+        }
+
+        app.Step(2);
+    }
+
+    /// <summary>A player whose ad-free days are over, with an ad of each kind loaded.</summary>
+    private static AdsManager SeeingAds(Phone app)
+    {
+        app.EnterLobby();
+        app.Until(() => TimeManager.webTimeUpdated);
+        var ads = Manager.AdsManager!;
+        ads.canSkipAds = false;
+        ads.RequestInterstitialAds();
+        ads.RequestRewardAds();
+        app.Step(2);
+        return ads;
+    }
 
     private static void ShowResult(Phone app, bool isWin, (int?, int)? xp, params ResultLine[] lines)
     {

@@ -67,6 +67,7 @@ internal static class Launcher
         using var http = BackendConnection.CreateHttpClient(settings.Services ?? services!.Address);
 
         using var web = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
+        var clipboard = stage.Host.Clipboard!;
         LudoApp.Start(stage, new Device
         {
             Id = player.DeviceId,
@@ -75,6 +76,11 @@ internal static class Launcher
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
             Pictures = new WebPictures(web, stage.Post),
+            Payments = new DesktopPaymentStore(),
+            Ads = new HouseAdNetwork(stage.Post),
+            Push = new LocalPushChannel(player.Location, window.Flash, stage.Post),
+            Sharing = new DesktopSharing(stage, clipboard, player.Location, stage.Post),
+            Analytics = new AnalyticsFile(player.Location),
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
         new FrameLoop(stage, painter, window, speaker).Run();

@@ -73,6 +73,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void StopTextInput() => SDL_StopTextInput(window);
 
+    /// <summary>Asks the system to draw the player's eye to the window, until he comes back to it.</summary>
+    public void Flash() => SDL_FlashWindow(window, SDL_FlashOperation.SDL_FLASH_UNTIL_FOCUSED);
+
     public void Dispose()
     {
         surface.Dispose();

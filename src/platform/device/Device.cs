@@ -23,6 +23,21 @@ public sealed record Device
     /// <summary>Absent where nothing may be fetched from the web.</summary>
     public IPictureSource? Pictures { get; init; }
 
+    /// <summary>Sells products for real money.</summary>
+    public required IPaymentStore Payments { get; init; }
+
+    /// <summary>Absent where the app shows no ads.</summary>
+    public IAdNetwork? Ads { get; init; }
+
+    /// <summary>Absent where the device receives no push notifications.</summary>
+    public IPushChannel? Push { get; init; }
+
+    /// <summary>Absent where the device cannot share.</summary>
+    public IShareSheet? Sharing { get; init; }
+
+    /// <summary>Absent where nothing is reported.</summary>
+    public IAnalyticsSink? Analytics { get; init; }
+
     /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
     public override string ToString() => nameof(Device);
 }

@@ -63,6 +63,11 @@ internal sealed class Player : IDisposable
         Click("TERMSAGREE");
         Click("ACCEPT");
         Click("PLAYASGUEST");
+        Click("NameField");
+        Press("ctrl+a", Key.SelectAll);
+        Type(Journeys.FreeName());
+        Click("ConfirmName");
+        Click("NO");
         See("Settings");
     }
 

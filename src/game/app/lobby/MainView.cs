@@ -1,37 +1,40 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Vorn.Ludo.View;
 
-/// <summary>The lobby, to which every other lobby screen returns.</summary>
+/// <summary>
+/// The lobby: the first screen after login and the one every other lobby screen returns to. It asks a player
+/// without a usable name for one, and then offers him the tutorial.
+/// </summary>
 public sealed partial class MainView : BaseView
 {
     private const double DoubleBackSeconds = 1;
+    private const double CounterTickSeconds = 3;
+    private const int CounterSpread = 30;
+
+    /// <summary>Width over height at which the logo starts to shrink.</summary>
+    private const float NarrowScreen = 0.6f;
 
     private bool wantToGoBack;
 
-    public void OnSettings()
+    /// <summary>Set when the lobby asked the player for a name, until the tutorial is offered.</summary>
+    private bool isNameEmpty;
+
+    /// <summary>The least number added to each online counter on every tick.</summary>
+    private int playBotCount = 50;
+
+    private Routine? adsFreeRoutine;
+
+    public override void Show()
     {
-        Hide();
-        Manager.UiManager?.ShowView<SettingsView>();
-    }
-
-    public void OnPrivateView() => GeneralPopupManager.ShowGeneralStringInputPopUpViewLocalized(
-        "ROOMID", "ROOMID", "", onOkAction: _ => ComingSoon());
-
-    public void OnLocalView() => OnPrivateAndLocal(PrivateRooms.LocalGameplayView);
-
-    public void OnPrivateAndLocal(PrivateRooms view)
-    {
-        Hide();
-        Manager.UiManager?.ShowView<PrivateRoomView>([view]);
-    }
-
-    /// <summary>A match of the player against one bot, in which the rolls are scripted to teach the game.</summary>
-    public static void OnStartTutorial()
-    {
-        Manager.AudioManager?.PlayVFXSound(VFXSound.CurrencyUsed);
-        var name = Phrase.Term("PLAYER").ToString();
-        Manager.GameManager?.SetLocalPlayersData(
-            1, 0, BoardType.Arabic, false, GameType.Local, RoomTypes.Offline, GamePlayModes.ClassicMode, 1, [name, name]);
-        Manager.GameManager?.StartTutorialScene();
+        base.Show();
+        UpdatePromoData();
+        SetPlayerNameAndId();
+        Manager.RewardManager?.UpdateBadges();
+        UpdateBadges();
+        UpdateRequestBadge();
+        newsButton.Active = NewsManager.showNewsButton;
     }
 
     public override void OnBackButton()
@@ -47,5 +50,278 @@ public sealed partial class MainView : BaseView
         Node.After(DoubleBackSeconds, () => wantToGoBack = false);
     }
 
-    private static void ComingSoon() => GeneralPopupManager.ShowComingSoonPopup();
+    public void SetTotalUnseenMessages(int number)
+    {
+        totalUnseenMessage.Text = number;
+        totalUnseenMessage.Parent!.Active = true;
+    }
+
+    /// <summary>Shows a name that the player has just been given.</summary>
+    public void ShowPlayerName(string name) => playerName.Text = name;
+
+    public void CloseTotalUnseenMessages() => totalUnseenMessage.Parent!.Active = false;
+
+    /// <summary>Offers the tutorial once, to a player who has just chosen his first name.</summary>
+    public void CheckTutorial()
+    {
+        if (Manager.DataManager is not { } preferences || !string.IsNullOrEmpty(preferences.TutorialShow)
+            || !isNameEmpty)
+        {
+            return;
+        }
+
+        isNameEmpty = false;
+        preferences.TutorialShow = "1";
+        GeneralPopupManager.ShowConfirmationPopupLocalized(
+            POPUP_TYPE.CONFIRMATION, "INFORMATION", "TUTORALSTART", onOkAction: OnStartTutorial,
+            okButtonTerm: "YES", cancleButtonTerm: "NO");
+    }
+
+    /// <summary>A match of the player against one bot, in which the rolls are scripted to teach the game.</summary>
+    public static void OnStartTutorial()
+    {
+        Manager.AudioManager?.PlayVFXSound(VFXSound.CurrencyUsed);
+        var name = Phrase.Term("PLAYER").ToString();
+        Manager.GameManager?.SetLocalPlayersData(
+            1, 0, BoardType.Arabic, false, GameType.Local, RoomTypes.Offline, GamePlayModes.ClassicMode, 1, [name, name]);
+        Manager.GameManager?.StartTutorialScene();
+    }
+
+    public void On1Player() => Guarded(() => OpenTable(TotalPlayers.Players2));
+
+    public void On4Player() => Guarded(() => OpenTable(TotalPlayers.Players4));
+
+    public void OnTournament() => Guarded(() =>
+    {
+        Log.Info("OnTournament");
+        GeneralPopupManager.ShowComingSoonPopup();
+    });
+
+    public void OnVipRoom() => Guarded(() =>
+    {
+        Log.Info("OnVipRoom");
+        GeneralPopupManager.ShowComingSoonPopup();
+    });
+
+    // Private rooms are played online, which opens with the online match.
+    public void OnPrivateView() => GeneralPopupManager.ShowGeneralStringInputPopUpViewLocalized(
+        "ROOMID", "ROOMID", "", onOkAction: _ => GeneralPopupManager.ShowComingSoonPopup());
+
+    public void OnLocalView() => OnPrivateAndLocal(PrivateRooms.LocalGameplayView);
+
+    /// <summary>Shows an interstitial, and then the room screen whether or not an ad was shown.</summary>
+    public void OnPrivateAndLocal(PrivateRooms view) => ShowInterstitial(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<PrivateRoomView>([view]);
+    });
+
+    public void OnShop() => OnInAppButtonClick(0);
+
+    /// <param name="index">The shop's currency tab: 0 for gems, 1 for coins.</param>
+    public void OnInAppButtonClick(int index) => Guarded(() =>
+    {
+        Manager.UiManager?.selectedCurrency = index;
+        GeneralPopupManager.ShowComingSoonPopup();
+    });
+
+    public void OnEvents() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+
+    public void OnRank() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+
+    public void OnSettings()
+    {
+        Hide();
+        Manager.UiManager?.ShowView<SettingsView>();
+    }
+
+    public void OnProfilePicture() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+
+    public void OnSocial() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+
+    public void OnNews() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<NewsView>();
+    });
+
+    public void OnGiftClaim() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+
+    public void OnOfferButtonClick() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+
+    public void OnChat() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+
+    protected override void OnEnable()
+    {
+        OnNewsUpdated();
+        OnGiftDataLoad();
+        playerIn1V1.Active = playerIn4Player.Active = false;
+        Listen(GameEvents.onUpdateBadgeView, UpdateBadges);
+        Listen(GameEvents.onUpdateRequestBadgeView, UpdateRequestBadge);
+        Listen(GameEvents.onNewsUpdated, OnNewsUpdated);
+        Listen(GameEvents.onGiftDataLoad, OnGiftDataLoad);
+        Listen(PlayfabManager.onPlayfabLogin, OnPlayfabLogin);
+        Listen(PlayerProfileManager.onCurrentUserNameUpdate, SetPlayerNameAndId);
+        if (Stage.Screen.AspectRatio <= NarrowScreen)
+        {
+            // A 9:16 screen shows the logo at nine tenths of its size.
+            gameLogo.Scale = new Vector2(Stage.Screen.AspectRatio + 0.34f);
+        }
+
+        if (PlayfabManager is { playfabPlayer: not null } gateway)
+        {
+            OnPlayfabLogin(gateway.onLoginData);
+        }
+
+        if (Manager.RemoteConfigManager?.showPlayers is { isOn: true } counters)
+        {
+            UpdatePlayerNumber();
+            playBotCount = counters.PlayerBots;
+            StartRoutine(PlayerFackCounter());
+        }
+    }
+
+    private void OpenTable(TotalPlayers table)
+    {
+        Hide();
+        Manager.GameManager?.totalPlayersType = table;
+        Manager.UiManager?.ShowView<ModeSelectionView>();
+    }
+
+    private void UpdateBadges()
+    {
+        var count = Manager.RewardManager?.notifCount ?? 0;
+        eventsBadgeCountText.Text = count;
+        eventsBadgeCountText.Parent!.Active = count > 0;
+    }
+
+    private void UpdateRequestBadge() => requestBadgeText.Parent!.Active = false;
+
+    private void OnNewsUpdated()
+    {
+        if (Manager.GetManager<NewsManager>()?.GetNewsList() is { } news)
+        {
+            newsButton.Active = news.Count > 0;
+        }
+    }
+
+    private void OnGiftDataLoad()
+    {
+        var count = UnclaimedGifts();
+        giftBadgeText.Text = count;
+        if (count > 0)
+        {
+            giftBadgeText.Parent!.Active = true;
+        }
+    }
+
+    private void UpdatePromoData() => offerButton.Active = false;
+
+    private void SetPlayerNameAndId()
+    {
+        var profile = Manager.PlayerProfileManager?.currentplayerProfile;
+        playerName.Text = profile?.displayName ?? "";
+        CheckName(profile?.displayName);
+    }
+
+    private void CheckName(string? displayName)
+    {
+        if (PlayerNameView.IsUsable(displayName))
+        {
+            return;
+        }
+
+        var suggestion = PlayerProfileManager.UserDisplayName is { Length: > 0 } provided ? provided : "Guest";
+        Manager.UiManager?.ShowView<PlayerNameView>([false, suggestion]);
+        isNameEmpty = true;
+    }
+
+    private void OnPlayfabLogin(LoginResult result)
+    {
+        var info = result.InfoResultPayload;
+        if (info.TitleData.TryGetValue("NationalDayEvent", out var text))
+        {
+            var on = ReadBoolean(text);
+            nationalDayFlags[0].Active = nationalDayFlags[1].Active = nationalDayParticle.Active = on;
+        }
+
+        if (info.UserInventory.FirstOrDefault(item => item.ItemId == "AdsFreeTime") is { Expiration: { } expiration })
+        {
+            adsFreeRoutine?.Stop();
+            adsFreeRoutine = StartRoutine(AdsFreeTimer(expiration));
+        }
+    }
+
+    private void UpdatePlayerNumber()
+    {
+        playerIn1V1.Active = playerIn4Player.Active = true;
+        playerIn1V1.Text = Phrase.Term("PLAYERSONLINE", PhotonController.playerIn1v1);
+        playerIn4Player.Text = Phrase.Term("PLAYERSONLINE", PhotonController.playerIn4Player);
+    }
+
+    private IEnumerable<Wait> PlayerFackCounter()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(CounterTickSeconds);
+            var twoPlayers = PhotonController.playerIn1v1 + Stage.Random.Next(playBotCount, playBotCount + CounterSpread);
+            playerIn1V1.Text = Phrase.Term("PLAYERSONLINE", twoPlayers);
+            var fourPlayers =
+                PhotonController.playerIn4Player + Stage.Random.Next(playBotCount, playBotCount + CounterSpread);
+            playerIn4Player.Text = Phrase.Term("PLAYERSONLINE", fourPlayers);
+        }
+    }
+
+    /// <summary>Counts down a day without ads; an end further than a day ahead shows nothing.</summary>
+    private IEnumerable<Wait> AdsFreeTimer(DateTime expiration)
+    {
+        yield return Wait.Until(() => TimeManager.webTimeUpdated);
+        var remaining = expiration - TimeManager.currentDateTime;
+        if (remaining > TimeSpan.FromHours(24))
+        {
+            yield break;
+        }
+
+        adsFreeIcon.Active = true;
+        while (remaining >= TimeSpan.Zero)
+        {
+            remaining -= TimeSpan.FromSeconds(1);
+            adsFreeCounter.SetTextAsIs(string.Create(
+                CultureInfo.InvariantCulture, $"{(int)remaining.TotalHours}:{remaining.Minutes}:{remaining.Seconds}"));
+            yield return Wait.Seconds(1);
+        }
+
+        adsFreeIcon.Active = false;
+    }
+
+    private static bool ReadBoolean(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<bool>(text);
+        }
+        catch (JsonException)
+        {
+            Log.Error("The title data \"NationalDayEvent\" is not a boolean.");
+            return false;
+        }
+    }
+
+    /// <summary>Gifts that wait to be claimed. None reach the player before the gift inbox opens.</summary>
+    private static int UnclaimedGifts() => 0;
+
+    private static void Guarded(Action action) => InternetManager.IsInternetConnected(action, isShowPopup: true);
+
+    /// <summary>Runs <paramref name="then"/> after an interstitial, or at once when there is no ad service.</summary>
+    private static void ShowInterstitial(Action then)
+    {
+        if (Manager.AdsManager is { } ads)
+        {
+            ads.ShowInstitialAds(_ => then());
+        }
+        else
+        {
+            then();
+        }
+    }
 }

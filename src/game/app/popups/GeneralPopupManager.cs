@@ -20,6 +20,7 @@ public sealed class GeneralPopupManager : Manager
     public readonly ConfirmationPopup confirmationPopup = new();
     public readonly GeneralStringInputPopupView generalStringInputPopupView = new();
     public readonly ComingSoonPopup comingSoonPopup = new();
+    public readonly CongratulationPopup congratulationPopup = new();
     public readonly MaintenanceView maintenanceView = new();
     public readonly ForceUpdateView forceUpdateView = new();
     public readonly UserBanView userBanView = new();
@@ -88,9 +89,12 @@ public sealed class GeneralPopupManager : Manager
 
     public static void HideLoadingView() => GeneralPopupManager?.mainLoadingPanel.EndLoading(null);
 
-    // These screens belong to features that are not open yet.
+    /// <inheritdoc cref="CongratulationPopup.InitPopup"/>
     public static void ShowCongratulationPopup(
-        RewardTypeWithAmt reward, string disTerm, string? name, Action? action) => ShowComingSoonPopup();
+        RewardTypeWithAmt reward, string disTerm, string? name, Action? action) =>
+        GeneralPopupManager?.congratulationPopup.InitPopup(reward, disTerm, name, action);
+
+    // These screens belong to features that are not open yet.
 
     public static void ShowGeneralGiftPopup(GeneralGift gift, Action<uint> onClaim) => ShowComingSoonPopup();
 
@@ -116,7 +120,8 @@ public sealed class GeneralPopupManager : Manager
         Popup.ToNode().Hidden(),
         confirmationPopup.ToNode().Hidden(),
         generalStringInputPopupView.ToNode().Hidden(),
-        comingSoonPopup.ToNode().Hidden());
+        comingSoonPopup.ToNode().Hidden(),
+        congratulationPopup.ToNode().Hidden());
 
     // The app boots behind the panel, until the login flow or the first scene ends it.
     protected override void OnCreate()

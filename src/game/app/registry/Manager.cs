@@ -7,6 +7,10 @@ public abstract class Manager : Service<Manager>
 {
     public static IReadOnlyDictionary<Type, Manager> Managers => Registry;
 
+    public static AdsManager? AdsManager => GetManager<AdsManager>();
+
+    public static AnalyticsManager? AnalyticsManager => GetManager<AnalyticsManager>();
+
     public static AudioManager? AudioManager => GetManager<AudioManager>();
 
     public static ContentManager? ContentManager => GetManager<ContentManager>();
@@ -35,11 +39,17 @@ public abstract class Manager : Service<Manager>
 
     public static InternetManager? InternetManager => GetManager<InternetManager>();
 
+    public static InventoryManager? InventoryManager => GetManager<InventoryManager>();
+
+    public static CurrencyManager? CurrencyManager => GetManager<CurrencyManager>();
+
     public static GeneralPopupManager? GeneralPopupManager => GetManager<GeneralPopupManager>();
 
     public static GlobalUiManager? GlobalUiManager => GetManager<GlobalUiManager>();
 
     public static LanguageManager? LanguageManager => GetManager<LanguageManager>();
+
+    public static PhotonManager? PhotonManager => GetManager<PhotonManager>();
 
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
 
@@ -47,9 +57,19 @@ public abstract class Manager : Service<Manager>
 
     public static RemoteConfigManager? RemoteConfigManager => GetManager<RemoteConfigManager>();
 
+    public static RewardManager? RewardManager => GetManager<RewardManager>();
+
+    public static ShopManager? ShopManager => GetManager<ShopManager>();
+
+    public static StoreIAPManager? StoreIAPManager => GetManager<StoreIAPManager>();
+
+    public static SharingManager? SharingManager => GetManager<SharingManager>();
+
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 
     public static UiManager? UiManager => GetManager<UiManager>();
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
+
+    public static XPManager? XPManager => GetManager<XPManager>();
 }

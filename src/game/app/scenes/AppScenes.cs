@@ -30,14 +30,23 @@ internal static class AppScenes
         new Node(Services) { SortOrder = 1 }.With(new KeepAcrossScenes()).Holding(
             Host(new SyncContext()),
             Host(new DataManager()),
+            Host(new AnalyticsManager()),
             Host(new TimeManager()),
             Host(new PlayfabManager()),
             Host(new RemoteConfigManager()),
+            Host(new NewsManager()),
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
+            Host(new XPManager()),
+            Host(new InventoryManager()),
+            Host(new RewardManager()),
+            Host(new CurrencyManager()),
+            Host(new StoreIAPManager()),
+            Host(new ShopManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
+            Host(new PhotonManager()),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),
@@ -47,12 +56,20 @@ internal static class AppScenes
             Host(new PatchController()),
             Host(new PlayServiceManager()),
             Host(new PlayServiceLoginManager()),
-            Host(new LoginManager())));
+            Host(new LoginManager()),
+            Host(new AdsManager()),
+            Host(new SharingManager()),
+            Host(new FirebaseManager())));
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
-        .Add<PrivateRoomView>();
+        .Add<RulesView>()
+        .Add<NewsView>()
+        .Add<PrivateRoomView>()
+        .Add<ModeSelectionView>()
+        .Add<PlayerNameView>()
+        .Add<SocialLinkView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);

@@ -5,14 +5,23 @@ public sealed partial class SettingsView
     private Toggle musicToggle = null!;
     private Toggle soundToggle = null!;
     private TabGroupHandler languageTabs = null!;
+    private Toggle btnPlayService = null!;
+    private Node logoutButton = null!;
 
     protected override Node Build() => Page(title: "SETTINGS", onBack: OnBackButton,
-        Card(gap: Space.Small,
-            musicToggle = Switch("musical-notes", "MUSIC", OnMusicToogle),
-            soundToggle = Switch("speaker-high-volume", "SOUND", OnSoundToggle),
-            Strip("globe-with-meridians", "LANGUAGE", Tabs(out languageTabs, "ENGLISH", "ARABIC").Wide(230))),
-        Stack(Logo().Shining()).Growing(),
+        Scroll(Column(gap: Space.Medium,
+            Card(gap: Space.Small,
+                musicToggle = Switch("musical-notes", "MUSIC", OnMusicToogle),
+                soundToggle = Switch("speaker-high-volume", "SOUND", OnSoundToggle),
+                Strip("globe-with-meridians", "LANGUAGE", Tabs(out languageTabs, "ENGLISH", "ARABIC").Wide(230))),
+            Card(gap: Space.Small,
+                Heading("ACCOUNT").InInk(),
+                btnPlayService = Switch("key", "LINKACCOUNT", _ => OnLinkPlayService()),
+                Caption("LINKACCOUNTTEXT").InInk().Padded(Edges.Symmetric(Space.Small)),
+                logoutButton = TextButton("LOGOUT", Palette.Red, LogoutGameService))))
+            .Setup(scroll => scroll.Grow = 0),
+        Stack(PawnParade(height: 84).Centered()).Growing(),
         Row(gap: Space.Medium,
-            SlabButton(Palette.Blue, WebPages.OpenPrivacyPolicy, Strong("PRIVACYPOLICY")).Growing(),
-            SlabButton(Palette.Blue, WebPages.OpenTerms, Strong("TERMSOFSERVICE")).Growing()));
+            SlabButton(Palette.Blue, OnPrivacyPolicy, Strong("PRIVACYPOLICY")).Growing(),
+            SlabButton(Palette.Blue, OnTermsOfService, Strong("TERMSOFSERVICE")).Growing()));
 }

@@ -21,6 +21,7 @@ public sealed class RemoteConfigManager : Manager
     public string? levelRewardsData;
     public string? xPEventData;
     public int chatBanHours;
+    public PlayersCounterDisable showPlayers = new();
 
     /// <summary>The values of other services' records, kept as their JSON until those services read them.</summary>
     public readonly Dictionary<string, string> records = [];
@@ -47,6 +48,7 @@ public sealed class RemoteConfigManager : Manager
         Read(titleData, "LevelsContainer", text => levelsContainerData = text);
         Read(titleData, "LevelRewards", text => levelRewardsData = text);
         Read(titleData, "XPEventData", text => xPEventData = text);
+        Read(titleData, "PlayersCounter", text => showPlayers = Json<PlayersCounterDisable>(text));
         Read(titleData, "ChatBanHours", text =>
             chatBanHours = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
         onRemoteConfigDone.Raise();

@@ -21,6 +21,9 @@ public class PlayerProfileData
     public int totalGalleryLike;
     public int diamonds;
     public int gold;
+
+    /// <summary>Whom this player has liked; never null.</summary>
+    public LikesData likesData = new();
 }
 
 /// <summary>Another player's profile, with the avatar read from his avatar field and his public user data.</summary>

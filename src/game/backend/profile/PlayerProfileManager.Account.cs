@@ -15,17 +15,17 @@ public sealed partial class PlayerProfileManager
     /// <summary>The ways in that the account has used, in the order of their first use.</summary>
     public readonly List<LastLoginType> logInAccountList = [];
 
-    public PlayerProfileData GetLocalPlayerData() => playerProfileData;
+    public PlayerProfileData GetLocalPlayerData() => currentplayerProfile;
 
-    public int GetGold() => playerProfileData.gold;
+    public int GetGold() => currentplayerProfile.gold;
 
-    public int GetDiamonds() => playerProfileData.diamonds;
+    public int GetDiamonds() => currentplayerProfile.diamonds;
 
     public int GetCurrentCurrency(CurrencyCode code) => code == CurrencyCode.DM ? GetDiamonds() : GetGold();
 
     public void SetGold(int newVal, bool fireEvent)
     {
-        playerProfileData.gold = newVal;
+        currentplayerProfile.gold = newVal;
         if (fireEvent)
         {
             onCoinsUpdated.Raise(newVal);
@@ -34,7 +34,7 @@ public sealed partial class PlayerProfileManager
 
     public void SetDiamonds(int newVal, bool fireEvent)
     {
-        playerProfileData.diamonds = newVal;
+        currentplayerProfile.diamonds = newVal;
         if (fireEvent)
         {
             onGemsUpdated.Raise(newVal);
@@ -54,9 +54,19 @@ public sealed partial class PlayerProfileManager
         }
     }
 
+    public int GetXp() => currentplayerProfile.totalXP;
+
+    public void SetXP(int xp) => currentplayerProfile.totalXP = xp;
+
+    public int GetTotalMatches() => currentplayerProfile.totalMatches;
+
+    public int GetChampionWinCount() => currentplayerProfile.wonAsChampion;
+
+    public int GetRunnerupWinCount() => currentplayerProfile.wonAsRunnerup;
+
     public void UpdateStatistics(string? statisticName, int value)
     {
-        var profile = playerProfileData;
+        var profile = currentplayerProfile;
         switch (statisticName)
         {
             case "XP": profile.totalXP = value; break;
@@ -68,6 +78,31 @@ public sealed partial class PlayerProfileManager
             default: Log.Error("Cannot find Statistic for val"); break;
         }
     }
+
+    /// <summary>Reads the match statistics again, as the result of a match has changed them.</summary>
+    public void UpdateMatchStates() => PlayfabManager?.GetStatsValue(
+        ["TotalMatches", "Wins", "RunnerUp"],
+        statistics =>
+        {
+            foreach (var statistic in statistics)
+            {
+                UpdateStatistics(statistic.StatisticName, statistic.Value);
+            }
+        });
+
+    /// <summary>Reads the likes of the player's profile again, and tells the screens.</summary>
+    public void UpdateLikeData() => PlayfabManager?.GetStatsValue([StatisticNames.Likes], statistics =>
+    {
+        foreach (var statistic in statistics)
+        {
+            UpdateStatistics(statistic.StatisticName, statistic.Value);
+        }
+
+        GameEvents.onUpdateLikeData.Raise();
+    });
+
+    /// <summary>Another player has liked this one's profile.</summary>
+    public void PlayerProfileLiked() => UpdateLikeData();
 
     /// <summary>Adds a way in that the account has not used before, and saves the list.</summary>
     public void UpdateLastLogin(LastLoginType type)
@@ -88,42 +123,23 @@ public sealed partial class PlayerProfileManager
             return;
         }
 
-        gateway.UpdateUserData(new() { [LoginListKey] = list }, _ => sucess?.Invoke(), _ => failed?.Invoke());
-    }
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        ListenUntilDestroyed(PlayfabManager.onPlayfabLogin, OnLoginDone);
-        ListenUntilDestroyed(PlayfabManager.onPlayfabLoginFailed, OnLoginFailed);
-        ListenUntilDestroyed(LoginManager.onLoginWithTypeSuccess, OnLoginSuccessful);
+        gateway.UpdateUserData(
+            new() { [LoginListKey] = list },
+            _ =>
+            {
+                Log.Info("Saved LoginData!!!");
+                sucess?.Invoke();
+            },
+            _ => failed?.Invoke());
     }
 
     private void OnLoginSuccessful(int type) => UpdateLastLogin((LastLoginType)type);
 
-    private void OnLoginDone(LoginResult result)
+    /// <summary>The ways in that the account has used; a new account's empty list is written at once.</summary>
+    private void SetLoginAccountList(IReadOnlyDictionary<string, UserDataRecord> userData)
     {
-        var info = result.InfoResultPayload;
-        SetGold(info.UserVirtualCurrency.GetValueOrDefault(Currencies.Coins), true);
-        SetDiamonds(info.UserVirtualCurrency.GetValueOrDefault(Currencies.Gems), true);
-
-        var profile = playerProfileData;
-        int Statistic(string name) =>
-            info.PlayerStatistics.FirstOrDefault(value => value.StatisticName == name)?.Value ?? 0;
-        profile.totalXP = Statistic("XP");
-        profile.totalLikes = Statistic("Likes");
-        profile.totalDonations = Statistic("Donations");
-        profile.totalMatches = Statistic("TotalMatches");
-        profile.wonAsChampion = Statistic("Wins");
-        profile.wonAsRunnerup = Statistic("RunnerUp");
-        profile.totalGalleryLike = Statistic("CommentLikes");
-
-        profile.displayName = info.AccountInfo.DisplayName ?? info.PlayerProfile.DisplayName;
-        profile.playfabID = result.PlayFabId;
-        onCurrentUserNameUpdate.Raise();
-
         logInAccountList.Clear();
-        if (info.UserData.GetValueOrDefault(LoginListKey)?.Value is { } stored)
+        if (userData.GetValueOrDefault(LoginListKey)?.Value is { } stored)
         {
             // An unreadable list is started afresh; the login that follows adds its own type again.
             var types = ContractJson.ReadOrNull<List<int>>(stored) ?? [];
@@ -146,9 +162,9 @@ public sealed partial class PlayerProfileManager
 
         GlobalUiManager.HideLoadingScreen();
         LoginManager.onLoginWithTypeSuccess.Raise(DataManager?.LastLoginType ?? 0);
-        playerProfileData.displayName = "Guest";
+        currentplayerProfile.displayName = "Guest";
         gameData.profilePictureStates = new ProfilePictureStates();
-        LoadProfilePicture(1, save: false, onLoaded: null);
+        LoadProfileTexture(onSuccess: null);
         GameManager.isGameStart = false;
         GameManager?.StartMainUIScene();
         Node.After(1, () =>

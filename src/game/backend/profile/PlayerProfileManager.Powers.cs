@@ -3,32 +3,45 @@ using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Managers;
 
-// The skins and powers that the inventory holds.
+// The skins and powers that the inventory holds, and the powers bought today.
 public sealed partial class PlayerProfileManager
 {
+    public const string PowerLimitKey = "PPowerDailyLimit";
+
     private const string PowerClass = "Magic";
 
+    private static readonly string[] PowerNames =
+    [
+        nameof(PurchasablePower.Skip), nameof(PurchasablePower.Thief), nameof(PurchasablePower.DoubleMove),
+        nameof(PurchasablePower.LightsOut), nameof(PurchasablePower.NoWayOut),
+    ];
+
     /// <summary>The remaining uses of each owned power, by the power's name.</summary>
-    public readonly Dictionary<string, int> powerCounterNew = new()
-    {
-        [nameof(PurchasablePower.Skip)] = 0,
-        [nameof(PurchasablePower.Thief)] = 0,
-        [nameof(PurchasablePower.DoubleMove)] = 0,
-        [nameof(PurchasablePower.LightsOut)] = 0,
-        [nameof(PurchasablePower.NoWayOut)] = 0,
-    };
+    public readonly Dictionary<string, int> powerCounterNew = PowerNames.ToDictionary(name => name, _ => 0);
 
-    // A power that is used up is gone from the inventory; buying it again makes a new instance.
-    private readonly Dictionary<string, string> powerInstances = [];
+    /// <summary>How many of each power the player has bought today, by the power's name.</summary>
+    private readonly Dictionary<string, int> _dailyPPower = PowerNames.ToDictionary(name => name, _ => 0);
 
-    /// <summary>Adds items of the inventory to the owned skins, and takes the uses of owned powers from them.</summary>
-    public void SetSkinData(List<ItemInstance> itemList)
+    /// <summary>
+    /// The live instance of each owned power. A power used up is gone from the inventory, and buying it again makes a
+    /// new instance, so an instance is dropped at 0 uses and replaced by whichever the services name next.
+    /// </summary>
+    private readonly Dictionary<string, ItemInstance> powerItems = [];
+
+    /// <summary>The inventory that the latest login brought, which the uses of powers keep up to date.</summary>
+    private List<ItemInstance> inventory = [];
+
+    /// <summary>
+    /// Adds items of the inventory to the owned skins, and takes the uses of owned powers from them. The list may be
+    /// the login's own inventory, which this keeps up to date as it goes.
+    /// </summary>
+    public void SetSkinData(IReadOnlyList<ItemInstance> itemList)
     {
-        foreach (var item in itemList)
+        foreach (var item in itemList.ToList())
         {
             if (item.ItemClass == PowerClass)
             {
-                SetPower(item.DisplayName, item.ItemInstanceId, item.RemainingUses);
+                SetPower(item);
             }
             else if (item.ItemClass is { } itemClass && SkinNumber(item.ItemId) is { } skin)
             {
@@ -39,22 +52,86 @@ public sealed partial class PlayerProfileManager
         ProfilePictureStates.CheckIfSkinDataExpires();
     }
 
-    /// <summary>Spends one use of an owned power, once the match has confirmed its use.</summary>
+    /// <summary>
+    /// Spends one use of an owned power, once the match has confirmed its use. When the instance that the phone knows
+    /// is gone, the inventory is read again and the use is spent from the live one.
+    /// </summary>
     public void SubtractPowerInData(PurchasablePower type)
     {
         var name = type.ToString();
-        if (!powerInstances.TryGetValue(name, out var instance) || PlayfabManager is not { } gateway)
+        if (PlayfabManager is not { } gateway)
         {
             return;
         }
 
-        gateway.ConsumeUserItem(instance, 1, (consumed, result) =>
+        if (powerItems.TryGetValue(name, out var known))
         {
-            if (consumed && result is not null)
+            Consume(known, retry: true);
+        }
+        else
+        {
+            RefreshPowers(() => ConsumeLive(retry: false));
+        }
+
+        void ConsumeLive(bool retry)
+        {
+            if (powerItems.TryGetValue(name, out var live))
             {
-                SetPower(name, result.ItemInstanceId, result.RemainingUses);
+                Consume(live, retry);
             }
-        });
+        }
+
+        void Consume(ItemInstance item, bool retry) =>
+            gateway.ConsumeUserItem(item.ItemInstanceId, 1, (consumed, result) =>
+            {
+                if (consumed && result is not null)
+                {
+                    SetPower(item with { ItemInstanceId = result.ItemInstanceId, RemainingUses = result.RemainingUses });
+                }
+                else if (retry)
+                {
+                    Forget(item);
+                    RefreshPowers(() => ConsumeLive(retry: false));
+                }
+            });
+    }
+
+    public int GetDailyPPower(string type) => _dailyPPower.GetValueOrDefault(type);
+
+    /// <summary>Counts powers bought today, and saves the counts.</summary>
+    public void AddPPowerLimit(string type, int purchase)
+    {
+        _dailyPPower[type] = GetDailyPPower(type) + purchase;
+        SavePPowerLimit();
+    }
+
+    /// <summary>A new day: nothing bought yet. The caller saves.</summary>
+    public void ResetPPowerLimit()
+    {
+        foreach (var name in PowerNames)
+        {
+            _dailyPPower[name] = 0;
+        }
+    }
+
+    public void SavePPowerLimit() => PlayfabManager?.UpdateUserData(
+        new() { [PowerLimitKey] = ContractJson.Write(_dailyPPower) },
+        _ => Log.Info("Purchase power Limit Save!!"));
+
+    /// <summary>Today's counts from the user data; a player without them, or with unreadable ones, starts at 0.</summary>
+    private void GetPPowerLimitData(IReadOnlyDictionary<string, UserDataRecord> userData)
+    {
+        var stored = Read<Dictionary<string, int>>(userData, PowerLimitKey);
+        ResetPPowerLimit();
+        foreach (var (name, count) in stored ?? [])
+        {
+            _dailyPPower[name] = count;
+        }
+
+        if (stored is null)
+        {
+            SavePPowerLimit();
+        }
     }
 
     private static int? SkinNumber(string itemId)
@@ -65,21 +142,70 @@ public sealed partial class PlayerProfileManager
             : null;
     }
 
-    private void SetPower(string name, string instance, int? uses)
+    /// <summary>Forgets the powers of the player before, and keeps the list that the login brought up to date.</summary>
+    private void ResetPowers(List<ItemInstance> inventory)
     {
-        if (!powerCounterNew.ContainsKey(name) || uses is not { } remaining)
+        this.inventory = inventory;
+        powerItems.Clear();
+        foreach (var name in PowerNames)
+        {
+            powerCounterNew[name] = 0;
+        }
+    }
+
+    private void RefreshPowers(Action then) => PlayfabManager?.GetInventory(items =>
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var name in PowerNames.Where(name => !items.Any(item => IsPower(item, name))))
+        {
+            powerCounterNew[name] = 0;
+            if (powerItems.TryGetValue(name, out var gone))
+            {
+                Forget(gone);
+            }
+        }
+
+        foreach (var item in items.Where(item => item.ItemClass == PowerClass))
+        {
+            SetPower(item);
+        }
+
+        then();
+    });
+
+    private static bool IsPower(ItemInstance item, string name) => item.ItemClass == PowerClass && item.DisplayName == name;
+
+    private void SetPower(ItemInstance item)
+    {
+        var name = item.DisplayName;
+        if (!powerCounterNew.ContainsKey(name) || item.RemainingUses is not { } remaining)
         {
             return;
         }
 
         powerCounterNew[name] = remaining;
+        inventory.RemoveAll(owned => owned.ItemInstanceId == item.ItemInstanceId);
         if (remaining > 0)
         {
-            powerInstances[name] = instance;
+            powerItems[name] = item;
+            inventory.Add(item);
         }
         else
         {
-            powerInstances.Remove(name);
+            powerItems.Remove(name);
+        }
+    }
+
+    private void Forget(ItemInstance item)
+    {
+        inventory.RemoveAll(owned => owned.ItemInstanceId == item.ItemInstanceId);
+        if (powerItems.GetValueOrDefault(item.DisplayName)?.ItemInstanceId == item.ItemInstanceId)
+        {
+            powerItems.Remove(item.DisplayName);
         }
     }
 }

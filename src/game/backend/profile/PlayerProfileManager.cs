@@ -5,7 +5,7 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// The local player: his profile, his skins and the picture that stands for him. Until he signs in, he is a guest
-/// with the default skins.
+/// with the default skins. Each login fills it anew from the one combined result.
 /// </summary>
 public sealed partial class PlayerProfileManager : Manager
 {
@@ -16,7 +16,7 @@ public sealed partial class PlayerProfileManager : Manager
     public static readonly OnCurrentUserNameUpdate onCurrentUserNameUpdate = new();
     public static readonly OnDisplayImageUpdated onDisplayImageUpdated = new();
 
-    public PlayerProfileData playerProfileData = new() { displayName = "Guest" };
+    public PlayerProfileData currentplayerProfile = new() { displayName = "Guest" };
     public GameData gameData = new();
 
     private IPaintable? displayImage;
@@ -26,16 +26,19 @@ public sealed partial class PlayerProfileManager : Manager
         PlayerProfileManager?.displayImage ?? ProfilePictureContent.Picture(1);
 
     /// <summary>The local player's card, as the other seats see it.</summary>
-    public PlayerPersonalData GetPlayerPersonalData() => PlayerPersonalData.From(playerProfileData, gameData, GetLevel());
+    public PlayerPersonalData GetPlayerPersonalData() =>
+        PlayerPersonalData.From(currentplayerProfile, gameData, GetLevel());
 
     /// <summary>The local player's level. The level table comes from the services; without them it is the first.</summary>
     public int GetLevel() => 1;
 
+    public string GetCountyCode() => currentplayerProfile.Country;
+
     /// <summary>Shows a catalogue picture as the local player's, and saves the avatar once it is there.</summary>
-    public void LoadProfilePicture(int index, bool save, Action? onLoaded)
+    public void SetProfilePictureFromCatalogue(int profilePictureIndex, Action? onLoaded, bool update)
     {
-        ShowDisplayImage(ProfilePictureContent.Picture(index));
-        if (save)
+        ShowDisplayImage(ProfilePictureContent.Picture(profilePictureIndex));
+        if (update)
         {
             ProfilePictureStates.UpdateData();
         }
@@ -54,20 +57,97 @@ public sealed partial class PlayerProfileManager : Manager
             }
         });
 
-    protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, OnLogin);
+    /// <summary>Shows the equipped picture: the downloaded one when the avatar has an address, else the catalogue's.</summary>
+    public void LoadProfileTexture(Action? onSuccess)
+    {
+        var states = gameData.profilePictureStates;
+        if (states.profilePicture <= 0)
+        {
+            SetProfilePictureFromUrl(states.profilePictureUrl, onSuccess);
+        }
+        else
+        {
+            SetProfilePictureFromCatalogue(states.profilePicture, onSuccess, update: false);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ListenUntilDestroyed(PlayfabManager.onPlayfabLogin, OnLoginDone);
+        ListenUntilDestroyed(PlayfabManager.onPlayfabLoginFailed, OnLoginFailed);
+        ListenUntilDestroyed(LoginManager.onLoginWithTypeSuccess, OnLoginSuccessful);
+    }
 
     /// <summary>Takes the player's records from a login, and writes back any that had to be made afresh.</summary>
-    private void OnLogin(LoginResult login)
+    private void OnLoginDone(LoginResult login)
     {
         var info = login.InfoResultPayload;
-        playerProfileData.playfabID = login.PlayFabId;
-        playerProfileData.displayName = info.PlayerProfile.DisplayName ?? playerProfileData.displayName;
-        if (info.PlayerProfile.Locations is [{ CountryCode: { Length: 2 } country }, ..])
+        var profile = currentplayerProfile;
+        SetGold(info.UserVirtualCurrency.GetValueOrDefault(Currencies.Coins), true);
+        SetDiamonds(info.UserVirtualCurrency.GetValueOrDefault(Currencies.Gems), true);
+        SetStatistics(profile, info.PlayerStatistics);
+
+        profile.displayName = info.AccountInfo.DisplayName ?? info.PlayerProfile.DisplayName;
+        profile.playfabID = login.PlayFabId;
+        onCurrentUserNameUpdate.Raise();
+
+        profile.likesData = Read<LikesData>(info.UserData, UserDataKeys.LikedProfileList) ?? new LikesData();
+        SetSkinStates(info.UserData);
+        SetProfilePictureState(string.IsNullOrEmpty(info.PlayerProfile.AvatarUrl) ? UserProfileUrl : info.PlayerProfile.AvatarUrl);
+
+        // The owned skins before the check of the avatar, which would otherwise take an owned frame away.
+        gameData.skinData = new SkinData();
+        EmojiSkinData.ResetUsingEmoji();
+        gameData.skinData.AddStoredLists(info.UserData);
+        ResetPowers(info.UserInventory);
+        SetSkinData(info.UserInventory);
+        LoadProfileTexture(onSuccess: null);
+
+        SetLoginAccountList(info.UserData);
+        profile.Country = CountryOf(info.PlayerProfile);
+        PlayfabManager?.GetPlayerSegment(SetPlayerSegment);
+        GetPPowerLimitData(info.UserData);
+        SetSocialProfile(info.UserData);
+        onCurrentFrameUpdated.Raise();
+    }
+
+    private static void SetStatistics(PlayerProfileData profile, IReadOnlyList<StatisticValue> statistics)
+    {
+        int Statistic(string name) => statistics.FirstOrDefault(value => value.StatisticName == name)?.Value ?? 0;
+        profile.totalXP = Statistic("XP");
+        profile.totalLikes = Statistic("Likes");
+        profile.totalDonations = Statistic("Donations");
+        profile.totalMatches = Statistic("TotalMatches");
+        profile.wonAsChampion = Statistic("Wins");
+        profile.wonAsRunnerup = Statistic("RunnerUp");
+        profile.totalGalleryLike = Statistic("CommentLikes");
+    }
+
+    private static string CountryOf(PlayerProfile profile) =>
+        profile.Locations is [{ CountryCode: { Length: 2 } country }, ..] ? country.ToUpperInvariant() : "SA";
+
+    /// <summary>A record of the user data; null when it is absent or cannot be read, which is logged.</summary>
+    private static T? Read<T>(IReadOnlyDictionary<string, UserDataRecord> userData, string key)
+        where T : class
+    {
+        if (userData.GetValueOrDefault(key)?.Value is not { } text)
         {
-            playerProfileData.Country = country.ToUpperInvariant();
+            return null;
         }
 
-        var stored = info.UserData.GetValueOrDefault(SkinStates.PlayfabProperty)?.Value;
+        var record = ContractJson.ReadOrNull<T>(text);
+        if (record is null)
+        {
+            Log.Warning($"The user data \"{key}\" cannot be read, so it starts afresh.");
+        }
+
+        return record;
+    }
+
+    private void SetSkinStates(IReadOnlyDictionary<string, UserDataRecord> userData)
+    {
+        var stored = userData.GetValueOrDefault(SkinStates.PlayfabProperty)?.Value;
         gameData.skinStates = SkinStates.Read(stored, out var readable);
         if (!readable)
         {
@@ -78,26 +158,17 @@ public sealed partial class PlayerProfileManager : Manager
         {
             SkinStates.UpdateData();
         }
+    }
 
-        playerProfileData.profilePicture = info.PlayerProfile.AvatarUrl;
-        gameData.profilePictureStates = ProfilePictureStates.FromAvatarField(info.PlayerProfile.AvatarUrl, out var rewrite);
+    /// <summary>Reads the avatar field, and writes it back as the record when it was empty or a plain address.</summary>
+    public void SetProfilePictureState(string? url)
+    {
+        gameData.profilePictureStates = ProfilePictureStates.FromAvatarField(url, out var rewrite);
+        currentplayerProfile.profilePicture = rewrite ? ContractJson.Write(gameData.profilePictureStates) : url;
         if (rewrite)
         {
             ProfilePictureStates.UpdateData();
         }
-
-        ProfilePictureStates.CheckIfSkinDataExpires();
-        var states = gameData.profilePictureStates;
-        if (states.HasAddress)
-        {
-            SetProfilePictureFromUrl(states.profilePictureUrl, onLoaded: null);
-        }
-        else
-        {
-            LoadProfilePicture(states.profilePicture, save: false, onLoaded: null);
-        }
-
-        onCurrentFrameUpdated.Raise();
     }
 
     private void ShowDisplayImage(IPaintable picture)

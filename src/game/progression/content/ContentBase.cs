@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace Vorn.Ludo.Content;
@@ -70,4 +71,28 @@ public sealed class UnlockConfig
     {
         [Permanent] = new() { [CurrencyCode.DM] = 20 },
     };
+
+    public bool HasMultipleDuration() => requireToUnlock.Count > 1;
+
+    /// <summary>
+    /// The gem price, or the range of gem prices from the cheapest duration to the dearest, such as "10 - 50". A
+    /// duration priced in coins only has no part in it; a table without a gem price gives the empty text.
+    /// </summary>
+    public string GetUnlockRange()
+    {
+        var gems = requireToUnlock.Values
+            .Where(prices => prices.ContainsKey(CurrencyCode.DM))
+            .Select(prices => prices[CurrencyCode.DM])
+            .ToList();
+        return gems switch
+        {
+            [] => "",
+            _ when !HasMultipleDuration() => Number(gems[0]),
+            _ => $"{Number(gems.Min())} - {Number(gems.Max())}",
+        };
+    }
+
+    public static string GetDaysText(int days) => days == Permanent ? "Permanent" : $"{Number(days)} Days";
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -57,7 +57,7 @@ public sealed class ProfilePictureStates
         }
         else
         {
-            profile.LoadProfilePicture(newValue, save: true, onLoaded);
+            profile.SetProfilePictureFromCatalogue(newValue, onLoaded, update: true);
         }
 
         UpdateData();

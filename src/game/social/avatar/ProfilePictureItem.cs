@@ -160,7 +160,7 @@ public sealed class ProfilePictureItem : Component
         }
 
         SetFrame(ProfilePictureStates.GetProfileFrameSkin());
-        SetLevel(Manager.PlayerProfileManager?.GetLevel() ?? 1);
+        SetLevel(Manager.XPManager?.GetLevel(-1) ?? 1);
     }
 
     protected override void OnDisable()

@@ -1,0 +1,59 @@
+namespace Vorn.Ludo.UI;
+
+/// <summary>
+/// A news picture that loads from the web: a spinner while it comes, the picture once it is here, and the news
+/// emblem when there is none or it cannot be had.
+/// </summary>
+public sealed class NewsPicture : Node
+{
+    private readonly Image picture = new(null);
+    private readonly Node loadingObject = Spinner();
+    private readonly Node emblem = Icon("newspaper", Extent.LargeIcon).Centered();
+
+    // Counts loads, so that the answer to an earlier address cannot replace a later picture.
+    private int load;
+
+    public NewsPicture()
+    {
+        Background = Surfaces.Well;
+        this.Holding(picture, emblem, loadingObject.Centered());
+    }
+
+    public void Load(string address)
+    {
+        var mine = ++load;
+        picture.Source = null;
+        emblem.Active = false;
+        loadingObject.Active = true;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !Platform.WebPictures.IsFetchable(uri)
+            || LudoApp.Device.Pictures is not { } source)
+        {
+            Shown(null);
+            return;
+        }
+
+        source.Fetch(uri, bytes =>
+        {
+            if (mine == load && !IsDestroyed)
+            {
+                Shown(bytes is null ? null : Photo.Decode(bytes));
+            }
+        });
+    }
+
+    public void Clear()
+    {
+        load++;
+        picture.Source = null;
+    }
+
+    private void Shown(Photo? photo)
+    {
+        if (photo is null)
+        {
+            Log.Info("A news picture could not be had.");
+        }
+
+        (picture.Source, loadingObject.Active, emblem.Active) = (photo, false, photo is null);
+    }
+}

@@ -1,0 +1,205 @@
+using Vorn.Ludo.Strategy;
+
+namespace Vorn.Ludo.Managers;
+
+/// <summary>
+/// The one way in which rewards are paid and currencies spent: it folds rewards into one claim of the services and
+/// reports its outcome. Each claim calls back exactly once, with success or failure, and only once the services have
+/// answered; the new balances are on the profile by then.
+/// </summary>
+public sealed class RewardManager : Manager
+{
+    /// <summary>Seconds after the first login before the badges are counted, so that the login's own work is done.</summary>
+    private const double BadgeDelay = 2;
+
+    /// <summary>Set a little after the first login; until then no badge is counted.</summary>
+    public bool isLoggedIn;
+
+    /// <summary>The number on the lobby's events badge.</summary>
+    public int notifCount;
+
+    public void ClaimReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
+        Claim([reward], Add, badges: true, onCompleted, onFailed);
+
+    public void AddCurrencyReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
+        Claim([reward], Add, badges: true, onCompleted, onFailed);
+
+    /// <summary>Spends: the currency that the reward would pay is taken instead.</summary>
+    public void ReduceCurrencyReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
+        Claim([reward], Subtract, badges: true, onCompleted, onFailed);
+
+    /// <summary>Pays a list of rewards in one claim; amounts of one currency add up.</summary>
+    public void ClaimMultipleReward(
+        IReadOnlyList<Reward> allRewards, Action? onCompleted = null, Action? onFailed = null) =>
+        Claim(allRewards, Add, badges: false, onCompleted, onFailed, log: "All Rewards claimed");
+
+    /// <summary>
+    /// Pays a list of rewards and writes some user data of the caller's own in the same claim. A key that a reward
+    /// writes too is refused, before anything is sent.
+    /// </summary>
+    public void ClaimMultipleRewardWithUpdateUserData(
+        IReadOnlyList<Reward> allRewards,
+        IReadOnlyDictionary<string, string> newData,
+        Action? onCompleted = null,
+        Action? onFailed = null) =>
+        Claim(
+            allRewards,
+            claim =>
+            {
+                foreach (var (key, value) in newData)
+                {
+                    if (!claim.UpdateData.TryAdd(key, value))
+                    {
+                        throw new ArgumentException($"A reward of the claim writes \"{key}\" already.");
+                    }
+                }
+
+                return Add(claim);
+            },
+            badges: false,
+            onCompleted,
+            onFailed,
+            log: "All Rewards claimed");
+
+    /// <summary>Pays a list of rewards and raises statistics in the same claim.</summary>
+    public void UpdateRewardAndStatestics(
+        IReadOnlyList<Reward> allRewards,
+        IReadOnlyList<StatisticValue> statisticList,
+        Action? onCompleted = null,
+        Action? onFailed = null) =>
+        Claim(
+            allRewards,
+            claim =>
+            {
+                claim.Statistics.AddRange(statisticList);
+                return Add(claim);
+            },
+            badges: false,
+            onCompleted,
+            onFailed);
+
+    public void UpdateMultipleStatistices(
+        IReadOnlyList<StatisticValue>? statisticList, Action? onCompleted = null, Action? onFailed = null) =>
+        UpdateRewardAndStatestics([], statisticList ?? [], onCompleted, onFailed);
+
+    /// <summary>Recounts <see cref="notifCount"/> once the player is logged in.</summary>
+    public void UpdateBadges()
+    {
+        if (isLoggedIn)
+        {
+            CalculateBadges();
+        }
+    }
+
+    /// <summary>
+    /// Recounts the pending rewards on the lobby's events badge. The daily missions, chests and calendar that it
+    /// counts are not part of this edition yet, so the count stays 0 and the badge hidden.
+    /// </summary>
+    public void CalculateBadges()
+    {
+        if (!isLoggedIn)
+        {
+            return;
+        }
+
+        notifCount = 0;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ListenUntilDestroyed(PlayfabManager.onPlayfabLogin, _ => Node.After(BadgeDelay, () =>
+        {
+            isLoggedIn = true;
+            CalculateBadges();
+        }));
+        ListenUntilDestroyed(GameEvents.onUpdateBadgeCounter, CalculateBadges);
+    }
+
+    private static ClaimArguments Add(PendingClaim claim) =>
+        new(claim.UpdateData, claim.Currencies, null, claim.Statistics);
+
+    private static ClaimArguments Subtract(PendingClaim claim) =>
+        new(claim.UpdateData, null, claim.Currencies, claim.Statistics);
+
+    private void Claim(
+        IReadOnlyList<Reward> rewards,
+        Func<PendingClaim, ClaimArguments> arguments,
+        bool badges,
+        Action? onCompleted,
+        Action? onFailed,
+        string? log = null)
+    {
+        // Everything that can go wrong on the phone goes wrong here, before anything is sent.
+        ClaimArguments claim;
+        try
+        {
+            var pending = new PendingClaim();
+            foreach (var reward in rewards)
+            {
+                reward.Claim(pending.Currencies, pending.UpdateData, pending.Statistics);
+            }
+
+            claim = Nulled(arguments(pending));
+        }
+        catch (Exception exception) when (exception is ArgumentException or FormatException or OverflowException
+            or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Warning($"A claim was not sent: {exception.Message}");
+            onFailed?.Invoke();
+            return;
+        }
+
+        if (PlayfabManager is not { } gateway)
+        {
+            onFailed?.Invoke();
+            return;
+        }
+
+        gateway.ClaimGeneralReward(claim, (success, _) =>
+        {
+            if (!success)
+            {
+                Log.Info("FAILED");
+                onFailed?.Invoke();
+                return;
+            }
+
+            Log.Info("SUCCESS");
+            if (log is not null)
+            {
+                Log.Info(log);
+            }
+
+            foreach (var reward in rewards)
+            {
+                reward.OnClaimed();
+            }
+
+            onCompleted?.Invoke();
+            if (badges)
+            {
+                CalculateBadges();
+            }
+        });
+    }
+
+    // The services take an empty map as no map.
+    private static ClaimArguments Nulled(ClaimArguments claim) => claim with
+    {
+        UpdateData = claim.UpdateData is { Count: > 0 } ? claim.UpdateData : null,
+        AddCurrencies = claim.AddCurrencies is { Count: > 0 } ? claim.AddCurrencies : null,
+        SubCurrencies = claim.SubCurrencies is { Count: > 0 } ? claim.SubCurrencies : null,
+        Statistics = claim.Statistics ?? [],
+    };
+
+    /// <summary>The three collections that the rewards of one claim fill.</summary>
+    private sealed class PendingClaim
+    {
+        public Dictionary<string, int> Currencies { get; } = [];
+
+        public Dictionary<string, string> UpdateData { get; } = [];
+
+        public List<StatisticValue> Statistics { get; } = [];
+    }
+}

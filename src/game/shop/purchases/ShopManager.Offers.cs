@@ -1,0 +1,174 @@
+using Vorn.Ludo.Content;
+namespace Vorn.Ludo.Managers;
+
+// The purchases that screens start behind the loading overlay. Each hides the overlay whatever happens, tells the
+// player why a purchase failed, and offers to pay missing coins in gems.
+public sealed partial class ShopManager
+{
+    /// <summary>Buys a skin or an offer from a store at its price in coins or gems.</summary>
+    /// <param name="storeId">The store item's id.</param>
+    /// <param name="onFail">Runs after the player has been told why; not when he turns the gem top-up down.</param>
+    public void PurchaseProduct(
+        string storeId, StoreType type, CurrencyCode code, int price, Action onSuccess, Action onFail)
+    {
+        if (GetStoreId(type) is not { } store)
+        {
+            Tell(Outcome.Failed);
+            onFail();
+            return;
+        }
+
+        GlobalUiManager.ShowLoadingScreen();
+        Purchase(storeId, store, code, price, error =>
+        {
+            if (error is null)
+            {
+                GlobalUiManager.HideLoadingScreen();
+                onSuccess();
+            }
+            else if (error.Error == PlayFabErrorCode.NotEnoughFunds && code == CurrencyCode.GD)
+            {
+                // The refusal is the services' word; the shortfall needs their balances, not the ones shown.
+                WithBalances(() => OfferTopUp(
+                    price, (map, done) => GrantIfEnough(storeId, map, 1, done), onSuccess, onFail), onFail);
+            }
+            else
+            {
+                GlobalUiManager.HideLoadingScreen();
+                Tell(error.Error == PlayFabErrorCode.NotEnoughFunds ? Outcome.NotEnough : Outcome.Failed, code);
+                onFail();
+            }
+        });
+    }
+
+    /// <summary>Buys <paramref name="number"/> uses of a power at <paramref name="price"/> each.</summary>
+    /// <inheritdoc cref="PurchaseProduct" path="/param[@name='onFail']"/>
+    public void PurchasePowerProduct(
+        string shopId, int number, CurrencyCode code, int price, Action onSuccess, Action onFail)
+    {
+        var total = price * number;
+        GlobalUiManager.ShowLoadingScreen();
+        GrantIfEnough(shopId, new() { [code.ToString()] = total }, number, outcome =>
+        {
+            GlobalUiManager.HideLoadingScreen();
+            if (outcome == Outcome.Done)
+            {
+                onSuccess();
+            }
+            else if (outcome == Outcome.NotEnough && code == CurrencyCode.GD)
+            {
+                OfferTopUp(total, (map, done) => GrantIfEnough(shopId, map, number, done), onSuccess, onFail);
+            }
+            else
+            {
+                Tell(outcome, code);
+                onFail();
+            }
+        });
+    }
+
+    /// <summary>The gems that make up a shortfall of coins, at <see cref="diamondValue"/> coins a gem, rounded up.</summary>
+    public int GemsFor(int shortfall) => (int)MathF.Ceiling(shortfall / (float)diamondValue);
+
+    /// <summary>
+    /// What the player pays when gems make up for missing coins: all his coins, and the gems for the rest. Null
+    /// when nothing is missing.
+    /// </summary>
+    public Dictionary<string, int>? TopUpPrice(int price, int coins)
+    {
+        var shortfall = price - coins;
+        if (shortfall <= 0)
+        {
+            return null;
+        }
+
+        var map = new Dictionary<string, int>();
+        if (coins > 0)
+        {
+            map[Currencies.Coins] = coins;
+        }
+
+        map[Currencies.Gems] = GemsFor(shortfall);
+        return map;
+    }
+
+    private static void Tell(Outcome outcome, CurrencyCode code = CurrencyCode.GD) =>
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", outcome switch
+        {
+            Outcome.NotEnough when code == CurrencyCode.DM => "NOTENOUGHGEMS",
+            Outcome.NotEnough => "NOTENOUGHCURRENCY",
+            _ => "PURCHASEFAILED",
+        });
+
+    /// <summary>Reads the balances from the services onto the profile behind the overlay, then hides it.</summary>
+    private static void WithBalances(Action then, Action onFail)
+    {
+        if (PlayfabManager is not { } gateway)
+        {
+            GlobalUiManager.HideLoadingScreen();
+            Tell(Outcome.Failed);
+            onFail();
+            return;
+        }
+
+        gateway.GetVirualCurrency(
+            balances =>
+            {
+                SetBalances(balances);
+                GlobalUiManager.HideLoadingScreen();
+                then();
+            },
+            _ =>
+            {
+                GlobalUiManager.HideLoadingScreen();
+                Tell(Outcome.Failed);
+                onFail();
+            });
+    }
+
+    /// <param name="buy">Grants the item for a price and says how it went.</param>
+    private void OfferTopUp(
+        int price, Action<Dictionary<string, int>, Action<Outcome>> buy, Action onSuccess, Action onFail)
+    {
+        var coins = PlayerProfileManager?.GetCurrentCurrency(CurrencyCode.GD) ?? 0;
+        var gems = PlayerProfileManager?.GetCurrentCurrency(CurrencyCode.DM) ?? 0;
+
+        // Enough coins, and still refused: the check itself failed.
+        if (TopUpPrice(price, coins) is not { } map)
+        {
+            Tell(Outcome.Failed);
+            onFail();
+            return;
+        }
+
+        if (gems == 0)
+        {
+            Tell(Outcome.NotEnough);
+            onFail();
+            return;
+        }
+
+        var text = Phrase.Term("NOTCOINS", map[Currencies.Gems]).ToString();
+        GeneralPopupManager.ShowConfirmationPopup(
+            POPUP_TYPE.INFO,
+            Phrase.Term("ALERT").ToString(),
+            text,
+            onOkAction: () =>
+            {
+                GlobalUiManager.ShowLoadingScreen();
+                buy(map, outcome =>
+                {
+                    GlobalUiManager.HideLoadingScreen();
+                    if (outcome == Outcome.Done)
+                    {
+                        onSuccess();
+                    }
+                    else
+                    {
+                        Tell(outcome);
+                        onFail();
+                    }
+                });
+            });
+    }
+}

@@ -1,0 +1,162 @@
+using Vorn.Ludo.Content;
+namespace Vorn.Ludo.Managers;
+
+// The two ways in which items are bought: the store purchase, where the services take the store's price, and the
+// grant, which names its own price. Either way the item and its price apply together on the services, or neither does.
+public sealed partial class ShopManager
+{
+    private enum Outcome
+    {
+        Done,
+        NotEnough,
+        Failed,
+    }
+
+    /// <summary>Buys a store item at its price; at price 0 this is how the game gives free items.</summary>
+    public void PurchaseItem(
+        string itemId, string storeId, CurrencyCode currency, int price, Action<bool> purchaseAction) =>
+        Purchase(itemId, storeId, currency, price, error => purchaseAction(error is null));
+
+    /// <inheritdoc cref="PurchaseItem"/>
+    /// <remarks>Fails when the store was not loaded at this login.</remarks>
+    public void PurchaseStoreItem(
+        string itemId, StoreType storeType, int price, CurrencyCode code, Action<bool> action)
+    {
+        if (GetStoreId(storeType) is { } storeId)
+        {
+            PurchaseItem(itemId, storeId, code, price, action);
+        }
+        else
+        {
+            action(false);
+        }
+    }
+
+    /// <summary>Grants items and takes <paramref name="currency"/> for them, all in one step on the services.</summary>
+    /// <param name="currency">By currency code; empty for a gift.</param>
+    public void PurchaseGrantItem(
+        List<string> itemIds, Dictionary<string, int> currency, Action<bool> purchaseAction) =>
+        Grant(itemIds, currency, outcome => purchaseAction(outcome == Outcome.Done));
+
+    /// <summary>Grants <paramref name="quantity"/> of an item once the balances have been found to cover the price.</summary>
+    public void PurchaseGrantProduct(
+        string itemId, Dictionary<string, int> currency, Action<bool> action, int quantity) =>
+        GrantIfEnough(itemId, currency, quantity, outcome => action(outcome == Outcome.Done));
+
+    /// <inheritdoc cref="PurchaseGrantProduct"/>
+    public void GrantShopItem(string itemId, Dictionary<string, int> currency, Action<bool> action) =>
+        PurchaseGrantProduct(itemId, currency, action, quantity: 1);
+
+    /// <param name="done">Receives null when the item is bought, else why not.</param>
+    private void Purchase(string itemId, string storeId, CurrencyCode currency, int price, Action<BackendError?> done)
+    {
+        Log.Info($"Purchase item {itemId} {storeId} {currency} {price}");
+        if (PlayfabManager is not { } gateway)
+        {
+            done(new BackendError(PlayFabErrorCode.ServiceUnavailable, "Nobody is signed in."));
+            return;
+        }
+
+        gateway.PurchaseItem(
+            new PurchaseRequest(catalogVersion, storeId, itemId, currency.ToString(), price),
+            result =>
+            {
+                // Success is shown with the balances that paid for it, or with none if they cannot be read.
+                Receive(result.Items);
+                gateway.GetVirualCurrency(
+                    balances =>
+                    {
+                        SetBalances(balances);
+                        done(null);
+                    },
+                    _ =>
+                    {
+                        done(null);
+                        RefreshBalances(attempt: 2);
+                    });
+            },
+            error =>
+            {
+                Log.Warning($"Error : {error.Error}");
+                done(error);
+            });
+    }
+
+    private void Grant(List<string> itemIds, Dictionary<string, int> price, Action<Outcome> done)
+    {
+        if (PlayfabManager is not { } gateway)
+        {
+            done(Outcome.Failed);
+            return;
+        }
+
+        var request = new GrantRequest(catalogVersion, [.. itemIds], gateway.PlayfabId);
+        gateway.ExecuteCloudScript(
+            CloudFunctions.GrantItems,
+            new GrantArguments(request, price.Count == 0 ? null : new Dictionary<string, int>(price)),
+            result =>
+            {
+                ItemGrantResults = [.. result.ItemGrantResults];
+                Receive(result.ItemGrantResults);
+                SetBalances(result.VirtualCurrency);
+                done(Outcome.Done);
+            },
+            error =>
+            {
+                Log.Warning($"The grant of {string.Join(", ", itemIds)} failed: {error}");
+                done(error.Error == PlayFabErrorCode.NotEnoughFunds ? Outcome.NotEnough : Outcome.Failed);
+            });
+    }
+
+    private static void GrantIfEnough(
+        string itemId, Dictionary<string, int> price, int quantity, Action<Outcome> done)
+    {
+        if (ShopManager is not { } shop)
+        {
+            done(Outcome.Failed);
+            return;
+        }
+
+        CurrencyManager.CheckIfEnoughCurrency(price, enough =>
+        {
+            if (enough)
+            {
+                shop.Grant([.. Enumerable.Repeat(itemId, quantity)], price, done);
+            }
+            else
+            {
+                done(Outcome.NotEnough);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Adds what was bought to the profile. A power's stack lives in one instance on the services; the profile takes
+    /// the instance received in place of the one it knew, which may be gone.
+    /// </summary>
+    private static void Receive(IReadOnlyList<ItemInstance> items) =>
+        PlayerProfileManager?.SetSkinData([.. items.Where(item => item.ItemClass is not null)]);
+
+    /// <summary>Reads the balances onto the profile, trying again a few times when they cannot be read.</summary>
+    private void RefreshBalances(int attempt)
+    {
+        if (attempt > Attempts)
+        {
+            return;
+        }
+
+        Node.After(RetrySeconds * (attempt - 1), () => PlayfabManager?.GetVirualCurrency(
+            SetBalances, _ => RefreshBalances(attempt + 1)), TimeKind.Real);
+    }
+
+    private static void SetBalances(IReadOnlyDictionary<string, int> balances)
+    {
+        foreach (var (code, balance) in balances)
+        {
+            if (Enum.TryParse<CurrencyCode>(code, out var currency))
+            {
+                PlayerProfileManager?.UpdateCurrency(currency, balance, fireEvent: true);
+            }
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using Vorn.Ludo.Content;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Strategy;
+
+namespace Vorn.Ludo.Tests.Progression;
+
+public sealed class RewardClaimTests
+{
+    [Fact]
+    public async Task A_claim_pays_every_amount_on_the_services_and_on_the_profile_and_a_refused_one_changes_nothing()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        await player.EarnAsync(1000, 10);
+
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId }, app =>
+        {
+            app.EnterLobby();
+            var profile = Manager.PlayerProfileManager!;
+            var rewards = Manager.RewardManager!;
+            List<int> coins = [], gems = [];
+            PlayerProfileManager.onCoinsUpdated.Add(coins.Add);
+            PlayerProfileManager.onGemsUpdated.Add(gems.Add);
+
+            // Two amounts of one currency in a claim add up.
+            Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ClaimMultipleReward(
+                [Coins(100), new CurrenciesReward(CurrencyCode.DM, 5), Coins(50)], done, failed)));
+            Assert.Equal([1150], coins);
+            Assert.Equal([15], gems);
+
+            Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ReduceCurrencyReward(Coins(200), done, failed)));
+            Assert.Equal((950, 15), (profile.GetGold(), profile.GetDiamonds()));
+
+            // The services refuse to take more than there is; the phone checks the rest before it sends anything.
+            Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ReduceCurrencyReward(Coins(5000), done, failed)));
+            Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimReward(
+                new CurrenciesReward(CurrencyCode.RM, 5), done, failed)));
+            Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimMultipleRewardWithUpdateUserData(
+                [Coins(10), new DiceSkinReward { diceSkinId = 2 }], new Dictionary<string, string> { ["DiceSkin"] = "[]" },
+                done, failed)));
+            Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimReward(Coins(int.MaxValue), done, failed)));
+            Assert.Equal((950, 15), (profile.GetGold(), profile.GetDiamonds()));
+            Assert.Equal([1150, 950], coins);
+            Assert.Equal([15], gems);
+            Assert.False(DiceSkinData.IsUnlocked(2));
+        });
+
+        Assert.Equal((950, 15), await player.BalancesAsync());
+        Assert.Null(await player.ReadAsync("DiceSkin"));
+    }
+
+    [Fact]
+    public async Task A_balance_check_asks_the_services_and_answers_false_once_when_they_do_not_answer()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        await player.EarnAsync(100, 500);
+        using var phone = new Phone(new PhoneSetup { Services = services, DeviceId = player.DeviceId });
+
+        // The services pay on the side; the check sees it and brings the profile up to date.
+        phone.Run(app => app.EnterLobby());
+        await player.EarnAsync(0, 100);
+        phone.Run(app =>
+        {
+            Assert.Equal([true], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(100, CurrencyCode.GD, answer)));
+            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(101, CurrencyCode.GD, answer)));
+            Assert.Equal(600, Manager.PlayerProfileManager!.GetDiamonds());
+            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(
+                new Dictionary<string, int> { ["GD"] = 10, ["DM"] = 601 }, answer)));
+            Assert.Equal([true], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(
+                new Dictionary<string, int> { ["GD"] = 10, ["DM"] = 600 }, answer)));
+            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckLocalCurrency(601, CurrencyCode.DM, answer)));
+        });
+
+        await services.StopAsync();
+        phone.Run(app =>
+        {
+            GlobalUiManager.ShowLoadingScreen();
+            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(1, CurrencyCode.GD, answer)));
+            Assert.False(GlobalUiManager.isLoading);
+            Assert.True(app.Shows("CONNECTIONFAILED"));
+            Assert.Equal(100, Manager.PlayerProfileManager!.GetGold());
+        });
+    }
+
+    [Fact]
+    public async Task A_won_skin_is_owned_at_once_and_after_the_next_login_and_becomes_an_item()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            Assert.False(ProfileFrameData.IsUnlocked(3));
+            Assert.Equal((1, 0), Claim(app, (done, failed) => Manager.RewardManager!.ClaimMultipleReward(
+                [new ProfileFrameReward { frameId = 3 }, new DiceSkinReward { diceSkinId = 4 },
+                    new DiceSkinReward { diceSkinId = 5 }, Coins(20)],
+                done,
+                failed)));
+            Assert.True(ProfileFrameData.IsUnlocked(3));
+            Assert.True(DiceSkinData.IsUnlocked(5));
+            ProfilePictureStates.SetProfileFrameData(3);
+            app.Wait(0.5);
+        });
+
+        Assert.Equal("""[{"Id":4,"ExpDate":null},{"Id":5,"ExpDate":null}]""", await player.ReadAsync("DiceSkin"));
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            Assert.Equal(3, ProfilePictureStates.GetProfileFrameSkin());
+            Assert.True(DiceSkinData.IsUnlocked(4));
+            app.Wait(1.5);
+        });
+
+        var inventory = (await player.SendAsync(PlayerCalls.GetUserInventory, Nothing.Value)).Inventory;
+        Assert.Equal(
+            ["DiceSkin04", "DiceSkin05", "ProfileFrameSkin03"],
+            inventory.Select(item => item.ItemId).Order());
+        Assert.Null(await player.ReadAsync("DiceSkin"));
+
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            Assert.True(DiceSkinData.IsUnlocked(5));
+            Assert.Equal(3, ProfilePictureStates.GetProfileFrameSkin());
+            Assert.True(TokenSkinData.IsUnlocked(1));
+            Assert.False(TokenSkinData.IsUnlocked(2));
+        });
+    }
+
+    [Fact]
+    public async Task A_rent_takes_its_price_with_its_list_and_a_refused_one_leaves_the_list_as_it_was()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        using var phone = new Phone(new PhoneSetup { Services = services, DeviceId = player.DeviceId });
+        phone.Run(app => app.EnterLobby());
+        var until = phone.Read(() => SkinDataHelper.FormatExpiry(TimeManager.currentDateTime.AddDays(7)));
+        phone.Run(app =>
+        {
+            var dice = DiceSkinData.data!;
+            var (answers, unlocked) = (new List<bool>(), 0);
+            (dice.contentId, dice.onUnlocked) = (5, () => unlocked++);
+            dice.UnlockNewSkin(until, CurrencyCode.DM, 20, answers.Add);
+            app.Until(() => answers.Count > 0);
+            Assert.Equal([false], answers);
+            Assert.Equal(1, unlocked);
+            Assert.False(DiceSkinData.IsUnlocked(5));
+        });
+
+        await player.EarnAsync(0, 30);
+        phone.Run(app =>
+        {
+            var dice = DiceSkinData.data!;
+            var answers = new List<bool>();
+            dice.UnlockNewSkin(until, CurrencyCode.DM, 20, answers.Add);
+            app.Until(() => answers.Count > 0);
+            Assert.Equal([true], answers);
+            Assert.Equal(until, DiceSkinData.GetExpiryDate(5));
+            Assert.Equal(10, Manager.PlayerProfileManager!.GetDiamonds());
+        });
+        Assert.Equal($$"""[{"Id":5,"ExpDate":"{{until}}"}]""", await player.ReadAsync("DiceSkin"));
+        Assert.Equal((0, 10), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public void Rented_skins_run_out_by_the_server_clock_and_the_permanent_ones_stay() => Phone.Play(_ =>
+    {
+        var now = TimeManager.currentDateTime;
+        var list = new TalkBubbleData();
+        list.skins.AddRange([
+            new OwnedSkin(2), new OwnedSkin(3, "-1"), new OwnedSkin(4, SkinDataHelper.FormatExpiry(now.AddMinutes(-1))),
+            new OwnedSkin(5, SkinDataHelper.FormatExpiry(now.AddDays(1))), new OwnedSkin(6, ""),
+        ]);
+        list.RemoveExpiredItems();
+        Assert.Equal([new(2), new(3), new(5, SkinDataHelper.FormatExpiry(now.AddDays(1))), new(6, "")], list.skins);
+
+        list.skins.Add(new OwnedSkin(7, "tomorrow"));
+        Assert.Throws<FormatException>(list.RemoveExpiredItems);
+
+        var stored = new Dictionary<string, UserDataRecord>
+        {
+            ["TalkBubbleSkin"] = new("""[{"Id":9,"ExpDate":null}]"""),
+            ["DiceSkin"] = new("not a list"),
+        };
+        Assert.Equal([new(9)], SkinDataHelper.GetData(stored, "TalkBubbleSkin"));
+        Assert.Empty(SkinDataHelper.GetData(stored, "DiceSkin"));
+        Assert.Empty(SkinDataHelper.GetData(stored, "BoardThemeSkin"));
+    });
+
+    private static CurrenciesReward Coins(int amount) => new(CurrencyCode.GD, amount);
+
+    /// <summary>Makes a claim and waits for its answer, and a little more; gives how often each callback ran.</summary>
+    private static (int Completed, int Failed) Claim(Phone app, Action<Action, Action> claim)
+    {
+        var (completed, failed) = (0, 0);
+        claim(() => completed++, () => failed++);
+        app.Until(() => completed + failed > 0);
+        app.Wait(0.5);
+        return (completed, failed);
+    }
+
+    private static List<bool> Check(Phone app, Action<Action<bool>> check)
+    {
+        var answers = new List<bool>();
+        check(answers.Add);
+        app.Until(() => answers.Count > 0);
+        app.Wait(0.5);
+        return answers;
+    }
+
+    private static async Task<TestPlayer> NamedPlayerAsync(TestServices services)
+    {
+        var player = await services.LogInAsync();
+        await player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new DisplayNameChange($"P{Guid.NewGuid():N}"[..16]));
+        return player;
+    }
+}
