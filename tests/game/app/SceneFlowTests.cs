@@ -7,13 +7,17 @@ public class SceneFlowTests
     [Fact]
     public void A_restart_brings_every_service_back_once_and_leaves_no_listener_behind() => Phone.Play(app =>
     {
+        // A new player is asked for his name once, so the lobby to compare with is the one after a restart.
+        app.EnterLobby();
+        Manager.GameSceneManager!.LoadEmptyScene();
+        app.Until(() => app.Stage.Scenes.Current?.Name == "Bootstrap", frames: 120);
         app.EnterLobby();
         var errors = app.Log.Errors.Count;
         var services = Manager.Managers.ToDictionary();
         var listeners = ListenerCounts(app);
         var nodes = app.Stage.Root.SelfAndDescendants().Count();
 
-        Manager.GameSceneManager!.LoadEmptyScene();
+        Manager.GameSceneManager.LoadEmptyScene();
         app.Wait(1.2);
         Assert.Empty(Manager.Managers);
         Assert.All(ListenerCounts(app), signal => Assert.Equal(0, signal.Value));

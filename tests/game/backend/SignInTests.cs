@@ -21,6 +21,7 @@ public sealed class SignInTests
             Assert.True(app.Shows("TERMSAGREE"));
             app.AcceptTerms();
             app.Tap("PLAYASGUEST");
+            app.AnswerNamePrompt();
             app.Until(app.InLobby);
             Assert.False(GlobalUiManager.isLoading);
             Assert.Equal(6, Manager.DataManager!.LastLoginType);

@@ -34,6 +34,7 @@ public sealed partial class MainView : BaseView
         Manager.RewardManager?.UpdateBadges();
         UpdateBadges();
         UpdateRequestBadge();
+        newsButton.Active = NewsManager.showNewsButton;
     }
 
     public override void OnBackButton()
@@ -138,7 +139,11 @@ public sealed partial class MainView : BaseView
 
     public void OnSocial() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
 
-    public void OnNews() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    public void OnNews() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<NewsView>();
+    });
 
     public void OnGiftClaim() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
 
@@ -192,7 +197,13 @@ public sealed partial class MainView : BaseView
 
     private void UpdateRequestBadge() => requestBadgeText.Parent!.Active = false;
 
-    private void OnNewsUpdated() => newsButton.Active = false;
+    private void OnNewsUpdated()
+    {
+        if (Manager.GetManager<NewsManager>()?.GetNewsList() is { } news)
+        {
+            newsButton.Active = news.Count > 0;
+        }
+    }
 
     private void OnGiftDataLoad()
     {
@@ -227,7 +238,6 @@ public sealed partial class MainView : BaseView
 
     private void OnPlayfabLogin(LoginResult result)
     {
-        Log.Error("=============");
         var info = result.InfoResultPayload;
         if (info.TitleData.TryGetValue("NationalDayEvent", out var text))
         {

@@ -62,11 +62,12 @@ public sealed partial class ModeSelectionView : BaseView
 
     public void OnMagicButton() => modeConfig.magicStatus = magicToggle.IsOn;
 
-    public void OnModeHint() => ShowRules();
+    public void OnModeHint() =>
+        ShowRules(boardType ? Rules.ArabianRules : Rules.ClassicRules, (int)currentgameModes);
 
-    public void OnMagicHint() => ShowRules();
+    public void OnMagicHint() => ShowRules(Rules.MagicRules);
 
-    public void OnBoardHint() => ShowRules();
+    public void OnBoardHint() => ShowRules(Rules.BoardRules);
 
     public void OnStartButton()
     {
@@ -139,7 +140,7 @@ public sealed partial class ModeSelectionView : BaseView
         }
     }
 
-    private static void ShowRules() => GeneralPopupManager.ShowComingSoonPopup();
+    private static void ShowRules(params object[] page) => Manager.UiManager?.ShowView<RulesView>(page);
 }
 
 /// <summary>The board and the magic points of the match being set up.</summary>

@@ -5,6 +5,9 @@ namespace Vorn.Ludo.View;
 /// </summary>
 public sealed partial class PlayerNameView : BaseView
 {
+    /// <summary>The screen under this one, which takes the back key again when this one hides.</summary>
+    private BaseView? covered;
+
     /// <summary>
     /// Whether a name is long enough to stand for a player: more than three characters besides its blanks. The
     /// lobby asks for a name by this rule, so the editor accepts only what the lobby takes.
@@ -16,7 +19,7 @@ public sealed partial class PlayerNameView : BaseView
     /// </param>
     public override void Show(object[] args)
     {
-        base.Show();
+        Cover();
         btnClose.Active = args is [true, ..];
         txtError.Text = "";
         if (args is [_, string { Length: > 0 } suggestion, ..])
@@ -88,5 +91,24 @@ public sealed partial class PlayerNameView : BaseView
                     PlayerNameUnavailable();
                 }
             });
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (UiManager.currentView == this && covered is { Active: true })
+        {
+            UiManager.SetCurrentView(covered);
+        }
+    }
+
+    private void Cover()
+    {
+        if (UiManager.currentView != this)
+        {
+            covered = UiManager.currentView;
+        }
+
+        base.Show();
     }
 }

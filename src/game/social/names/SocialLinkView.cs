@@ -5,10 +5,13 @@ public sealed partial class SocialLinkView : BaseView
 {
     private SocialProfile type;
 
+    /// <summary>The screen under this one, which takes the back key again when this one hides.</summary>
+    private BaseView? covered;
+
     /// <param name="args">The network; to edit a link, also its address and the player's name there.</param>
     public override void Show(object[] args)
     {
-        base.Show();
+        Cover();
         userNameInput.Text = linkInput.Text = "";
         type = args is [SocialProfile network, ..] ? network : SocialProfile.Facebook;
         titleIcon.Source = Icon(socialIcon[type]).Source;
@@ -55,5 +58,24 @@ public sealed partial class SocialLinkView : BaseView
     {
         base.OnBackButton();
         Hide();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (UiManager.currentView == this && covered is { Active: true })
+        {
+            UiManager.SetCurrentView(covered);
+        }
+    }
+
+    private void Cover()
+    {
+        if (UiManager.currentView != this)
+        {
+            covered = UiManager.currentView;
+        }
+
+        base.Show();
     }
 }
