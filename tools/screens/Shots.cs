@@ -53,6 +53,13 @@ internal static class Shots
                 name: null,
                 action: null);
         }),
+        new("payment-sheet", app =>
+        {
+            app.EnterLobby();
+            var store = new Desktop.DesktopPaymentStore();
+            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
+            store.Purchase("small_diamond_pack", _ => { }, _ => { });
+        }),
         new("social-link-new", app =>
         {
             app.EnterLobby();
@@ -65,12 +72,11 @@ internal static class Shots
             app.EnterLobby();
             Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Tiktok, "https://tiktok.com/@نورة", "نورة"]);
         }),
-        new("payment-sheet", app =>
+        new("first-recharge-bonus", app =>
         {
             app.EnterLobby();
-            var store = new Desktop.DesktopPaymentStore();
-            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
-            store.Purchase("small_diamond_pack", _ => { }, _ => { });
+            app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded);
+            app.Stage.Root.Add(Kit.Backdrop(new FirstRechargeItem().ToNode().Centered()));
         }),
         new("mode-selection", app =>
         {

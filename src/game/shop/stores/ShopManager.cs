@@ -85,17 +85,8 @@ public sealed partial class ShopManager : Manager
         GetFirstRechargeData(loginResult);
     }
 
-    /// <summary>Stores the outcome of the payment store's start; the offers depend on it.</summary>
-    public void IAPDataLoaded(bool initialized)
-    {
-        isIAPDataLoaded = initialized;
-        SetPromoDetails();
-    }
-
-    // The promotional offers are scanned here once their service exists.
-    private static void SetPromoDetails()
-    {
-    }
+    /// <summary>Keeps the outcome of each start of the payment store, which the offers priced in money depend on.</summary>
+    public void IAPDataLoaded(bool initialized) => isIAPDataLoaded = initialized;
 
     private void GetCatalog(int thisLoad, LoginResult login, int attempt)
     {
