@@ -51,7 +51,7 @@ public sealed class FakeShareSheet : IShareSheet
 {
     public List<string> Texts { get; } = [];
 
-    public List<byte[]> Pictures { get; } = [];
+    public int Screenshots { get; private set; }
 
     public bool Fails { get; set; }
 
@@ -61,9 +61,9 @@ public sealed class FakeShareSheet : IShareSheet
         Answer(done, "clipboard");
     }
 
-    public void ShareImage(byte[] png, string text, Action<ShareOutcome> done)
+    public void ShareScreenshot(string text, Action<ShareOutcome> done)
     {
-        Pictures.Add(png);
+        Screenshots++;
         Texts.Add(text);
         Answer(done, "/pictures/pellor.png");
     }

@@ -65,6 +65,13 @@ internal static class Shots
             app.EnterLobby();
             Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Tiktok, "https://tiktok.com/@نورة", "نورة"]);
         }),
+        new("payment-sheet", app =>
+        {
+            app.EnterLobby();
+            var store = new Desktop.DesktopPaymentStore();
+            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
+            store.Purchase("small_diamond_pack", _ => { }, _ => { });
+        }),
         new("mode-selection", app =>
         {
             app.EnterLobby();
@@ -140,6 +147,17 @@ internal static class Shots
             ShowNews(app);
             app.Tap(app.Showing.First(node => node.Name == "NewsRow").SelfAndDescendants().OfType<Label>().First().Text.ToString());
             AnswerPictures(app);
+        }),
+        new("push-notice", app =>
+        {
+            app.EnterLobby();
+            Manager.GetManager<FirebaseManager>()!.notice.Show("ليلى تدعوك إلى مباراة في غرفة خاصة");
+        }),
+        new("shared-picture", app =>
+        {
+            app.EnterLobby();
+            Manager.SharingManager!.ShareImage("");
+            app.Step(2);
         }),
         new("popup-information", app =>
         {

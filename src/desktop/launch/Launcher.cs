@@ -79,7 +79,7 @@ internal static class Launcher
             Payments = new DesktopPaymentStore(),
             Ads = new HouseAdNetwork(stage.Post),
             Push = new LocalPushChannel(player.Location, window.Flash, stage.Post),
-            Sharing = new DesktopSharing(clipboard, player.Location, stage.Post),
+            Sharing = new DesktopSharing(stage, clipboard, player.Location, stage.Post),
             Analytics = new AnalyticsFile(player.Location),
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));

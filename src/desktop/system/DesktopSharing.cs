@@ -1,13 +1,15 @@
+using SkiaSharp;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Desktop;
 
 /// <summary>
-/// Stands in for a phone's share sheet: a text goes to the clipboard, and a picture is saved among the player's
-/// pictures, with its text on the clipboard. The outcome says where, so that the game can tell the player.
+/// Stands in for a phone's share sheet: a text goes to the clipboard, and a picture of the screen is saved among the
+/// player's pictures, with its text on the clipboard. The outcome says where, so that the game can tell the player.
 /// </summary>
 /// <param name="post">Hands a callback to the frame loop.</param>
-internal sealed class DesktopSharing(IClipboard clipboard, string fallbackFolder, Action<Action> post) : IShareSheet
+internal sealed class DesktopSharing(Stage stage, IClipboard clipboard, string fallbackFolder, Action<Action> post)
+    : IShareSheet
 {
     public const string ClipboardPlace = "clipboard";
 
@@ -17,10 +19,11 @@ internal sealed class DesktopSharing(IClipboard clipboard, string fallbackFolder
         post(() => done(new ShareOutcome(Shared: true, ClipboardPlace)));
     }
 
-    public void ShareImage(byte[] png, string text, Action<ShareOutcome> done)
+    public void ShareScreenshot(string text, Action<ShareOutcome> done)
     {
         try
         {
+            var png = Screenshot();
             var folder = Path.Combine(PicturesFolder(), "Pellor Ludo");
             Directory.CreateDirectory(folder);
             var file = Path.Combine(folder, $"pellor-{DateTime.Now:yyyyMMdd-HHmmss}.png");
@@ -36,6 +39,23 @@ internal sealed class DesktopSharing(IClipboard clipboard, string fallbackFolder
         {
             post(() => done(new ShareOutcome(Shared: false, exception.Message)));
         }
+    }
+
+    /// <summary>Draws the stage once more, at its own size, into a picture.</summary>
+    private byte[] Screenshot()
+    {
+        var screen = stage.Screen;
+        var pixels = (screen.Size * screen.Scale) + (2 * screen.Origin);
+        var (width, height) = ((int)MathF.Ceiling(pixels.X), (int)MathF.Ceiling(pixels.Y));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        using (var painter = new Painter(stage))
+        {
+            painter.Render(surface.Canvas);
+        }
+
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private string PicturesFolder()

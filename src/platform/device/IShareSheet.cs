@@ -6,9 +6,9 @@ public interface IShareSheet
     /// <param name="done">Called on the frame loop with what became of the share.</param>
     void ShareText(string text, Action<ShareOutcome> done);
 
-    /// <param name="png">The picture, encoded as PNG.</param>
+    /// <summary>Shares a picture of the screen as it was last drawn, with a text that may be empty.</summary>
     /// <param name="done">Called on the frame loop with what became of the share.</param>
-    void ShareImage(byte[] png, string text, Action<ShareOutcome> done);
+    void ShareScreenshot(string text, Action<ShareOutcome> done);
 }
 
 /// <param name="Where">Where the text or picture went, to tell the player; empty when it went nowhere.</param>

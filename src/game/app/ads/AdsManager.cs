@@ -1,3 +1,5 @@
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.Managers;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Vorn.Ludo.Managers;
 public sealed class AdsManager : Manager
 {
     private const string NewUserAdsFreeItem = "NewUserAdsFree";
+
+    private bool newUserClaimPending;
 
     public Action<bool>? OnInterstitialAds;
     public Action<bool>? OnRewardVideoAds;
@@ -132,19 +136,36 @@ public sealed class AdsManager : Manager
     }
 
     /// <summary>
-    /// Takes the free ad-free period of a new account from the miscellaneous store. The services look the item up in
-    /// the store as it stands, so a store that has not loaded on this device yet cannot hide it; a store without it
-    /// refuses, and the new player is free of ads for this run all the same.
+    /// Takes the free ad-free period of a new account from the miscellaneous store, once the stores of this login have
+    /// loaded: looked up before, the item would not be found yet.
     /// </summary>
-    private static void ClaimNewUserAdsFree()
+    private void ClaimNewUserAdsFree()
     {
-        var catalogue = (RemoteConfigManager?.gameVersionControl.dataVersionSettings?.catalogVersion ?? 1)
-            .ToString(System.Globalization.CultureInfo.InvariantCulture);
-        LudoApp.Device.Backend.Send(
-            PlayerCalls.PurchaseItem,
-            new PurchaseRequest(catalogue, nameof(StoreType.MiscellaneousStore), NewUserAdsFreeItem, Currencies.Coins, 0),
-            _ => Log.Info("The new account's ad-free period was granted."),
-            error => Log.Info($"No ad-free period for the new account: {error.Error}"));
+        if (ShopManager is { isLocalShopDataLoaded: true })
+        {
+            BuyNewUserAdsFree();
+        }
+        else
+        {
+            newUserClaimPending = true;
+        }
+    }
+
+    private void OnShopDataLoad()
+    {
+        if (newUserClaimPending)
+        {
+            newUserClaimPending = false;
+            BuyNewUserAdsFree();
+        }
+    }
+
+    private static void BuyNewUserAdsFree()
+    {
+        if (ShopManager is { } shop && shop.GetStoreItem(NewUserAdsFreeItem, StoreType.MiscellaneousStore) is not null)
+        {
+            shop.PurchaseStoreItem(NewUserAdsFreeItem, StoreType.MiscellaneousStore, 0, CurrencyCode.GD, _ => { });
+        }
     }
 
     public void AllTimeSet()
@@ -172,5 +193,9 @@ public sealed class AdsManager : Manager
         adsProvider.ForEach(provider => provider.Initialize());
     }
 
-    protected override void OnEnable() => Listen(TimeManager.timeSet, AllTimeSet);
+    protected override void OnEnable()
+    {
+        Listen(TimeManager.timeSet, AllTimeSet);
+        Listen(GameEvents.onShopDataLoad, OnShopDataLoad);
+    }
 }

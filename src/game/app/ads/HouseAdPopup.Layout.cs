@@ -15,6 +15,9 @@ public sealed partial class HouseAdPopup
                 Caption("HOUSEADNOTE").Padded(Edges.Symmetric(Space.Medium)),
                 progress = new ProgressBar(Palette.Yellow),
                 waitNote = Caption("HOUSEADWAIT"),
-                collect = TextButton("HOUSEADCOLLECT", Palette.Green, OnCollect)),
-            CloseCross(OnClose)).Centered());
+                collect = TextButton("HOUSEADCOLLECT", Palette.Green, OnCollect))
+                .Setup(body => body.Margin = default),
+            CloseCross(OnClose))
+        .Spaced(Edges.Symmetric(Space.Large + Space.Medium))
+        .Centered());
 }

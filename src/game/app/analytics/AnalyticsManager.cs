@@ -1,4 +1,5 @@
 using Vorn.Ludo.Analytics;
+using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Managers;
 
@@ -9,6 +10,13 @@ namespace Vorn.Ludo.Managers;
 public sealed class AnalyticsManager : Manager
 {
     public readonly List<Analytics.Analytics> analyticses = [];
+
+    public void SendInAppEvent(UnifiedProduct unifiedProduct) =>
+        FanOut(analytics => analytics.AddInAppPurchaseEvent(unifiedProduct));
+
+    public void AddStorePurchaseEvent(
+        StoreType storeType, string productId, Reward? reward, KeyValuePair<string, uint> spendCurrency, int quantity) =>
+        FanOut(analytics => analytics.AddStorePurchaseEvent(storeType, productId, reward, spendCurrency, quantity));
 
     public void SendCommonEvent(string eventName, IReadOnlyDictionary<string, string>? data = null) =>
         FanOut(analytics =>

@@ -63,6 +63,8 @@ public abstract class Manager : Service<Manager>
 
     public static StoreIAPManager? StoreIAPManager => GetManager<StoreIAPManager>();
 
+    public static SharingManager? SharingManager => GetManager<SharingManager>();
+
     public static TimeManager? TimeManager => GetManager<TimeManager>();
 
     public static UiManager? UiManager => GetManager<UiManager>();

@@ -57,7 +57,9 @@ internal static class AppScenes
             Host(new PlayServiceManager()),
             Host(new PlayServiceLoginManager()),
             Host(new LoginManager()),
-            Host(new AdsManager())));
+            Host(new AdsManager()),
+            Host(new SharingManager()),
+            Host(new FirebaseManager())));
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()

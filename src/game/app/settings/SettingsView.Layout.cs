@@ -18,8 +18,9 @@ public sealed partial class SettingsView
                 Heading("ACCOUNT").InInk(),
                 btnPlayService = Switch("key", "LINKACCOUNT", _ => OnLinkPlayService()),
                 Caption("LINKACCOUNTTEXT").InInk().Padded(Edges.Symmetric(Space.Small)),
-                logoutButton = TextButton("LOGOUT", Palette.Red, LogoutGameService)),
-            Stack(Logo().Shining()).Tall(260))),
+                logoutButton = TextButton("LOGOUT", Palette.Red, LogoutGameService))))
+            .Setup(scroll => scroll.Grow = 0),
+        Stack(PawnParade(height: 84).Centered()).Growing(),
         Row(gap: Space.Medium,
             SlabButton(Palette.Blue, OnPrivacyPolicy, Strong("PRIVACYPOLICY")).Growing(),
             SlabButton(Palette.Blue, OnTermsOfService, Strong("TERMSOFSERVICE")).Growing()));
