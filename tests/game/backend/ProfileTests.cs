@@ -225,6 +225,6 @@ public sealed class ProfileTests
         app.Press(Key.Enter);
         app.Type("a long passphrase");
         app.Press(Key.Enter);
-        app.Until(app.InLobby);
+        app.AnswerNamePrompt();
     }
 }
