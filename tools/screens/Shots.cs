@@ -53,6 +53,13 @@ internal static class Shots
                 name: null,
                 action: null);
         }),
+        new("payment-sheet", app =>
+        {
+            app.EnterLobby();
+            var store = new Desktop.DesktopPaymentStore();
+            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
+            store.Purchase("small_diamond_pack", _ => { }, _ => { });
+        }),
         new("social-link-new", app =>
         {
             app.EnterLobby();
@@ -64,13 +71,6 @@ internal static class Shots
         {
             app.EnterLobby();
             Manager.UiManager!.ShowView<SocialLinkView>([SocialProfile.Tiktok, "https://tiktok.com/@نورة", "نورة"]);
-        }),
-        new("payment-sheet", app =>
-        {
-            app.EnterLobby();
-            var store = new Desktop.DesktopPaymentStore();
-            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
-            store.Purchase("small_diamond_pack", _ => { }, _ => { });
         }),
         new("mode-selection", app =>
         {

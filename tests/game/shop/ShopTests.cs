@@ -38,6 +38,49 @@ public sealed class ShopTests
         Assert.Equal(3, (await PowersAsync(player)).Count);
     }
 
+    [Fact]
+    public async Task The_stores_that_the_title_data_names_are_loaded_with_the_three_that_always_are()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.SetTitleDataAsync(ShopManager.GameStoreKey, """{ "DiceStore": "", "PinStore": "" }""");
+        var (setup, _) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Services = services });
+        Phone.Play(setup, app =>
+        {
+            PurchaseTests.EnterShop(app);
+            var shop = Manager.ShopManager!;
+            var loaded = Enum.GetValues<StoreType>().Where(type => shop.GetStoreId(type) is not null);
+            Assert.Equal(
+                [StoreType.DiceStore, StoreType.PinStore, StoreType.PromoStore, StoreType.DailyLoginStore,
+                    StoreType.MiscellaneousStore],
+                loaded);
+
+            // Each answer went to the store that asked for it.
+            Assert.All(shop.GetStoreItems(StoreType.PinStore)!, item => Assert.StartsWith("PinSkin", item.ItemId));
+            Assert.NotNull(shop.GetStoreItem(ItemIds.DefaultBundle, StoreType.MiscellaneousStore));
+            Assert.Null(shop.GetStoreItem("Magic01", StoreType.MagicStore));
+            Assert.Null(shop.GetStoreItems(StoreType.MagicStore));
+            Assert.Contains("Store Does Not Exist --MagicStore", app.Log.Errors);
+        });
+    }
+
+    [Fact]
+    public async Task Under_maintenance_the_shop_asks_for_nothing()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.EditSeedAsync("title-data/UpdateVersion.json", text =>
+            text.Replace("\"isUnderMaintenance\": false", "\"isUnderMaintenance\": true", StringComparison.Ordinal));
+        var faults = new FailingCalls();
+        Phone.Play(new PhoneSetup { Services = services, Faults = faults }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => app.Shows("MAINTENANCE"));
+            app.Wait(3);
+            Assert.False(Manager.ShopManager!.isLocalShopDataLoaded);
+        });
+        Assert.DoesNotContain(nameof(PlayerCalls.GetCatalogItems), faults.Calls);
+    }
+
     internal static int Powers() => Manager.PlayerProfileManager!.powerCounterNew.Values.Sum();
 
     internal static async Task<List<ItemInstance>> PowersAsync(TestPlayer player) =>
