@@ -1,3 +1,4 @@
+using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Tests.Shop;
@@ -59,6 +60,31 @@ public sealed class RealMoneyTests
         });
 
         Assert.Equal((10, 0), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_store_that_did_not_start_is_started_again_by_a_purchase_that_fails()
+    {
+        var store = new FakePaymentStore { InitFailure = StoreInitFailure.PurchasingUnavailable };
+        var (setup, player) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Payments = store });
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded);
+            app.Wait(1);
+            Assert.False(Manager.ShopManager!.isIAPDataLoaded);
+
+            var failures = 0;
+            StoreIAPManager.PurchaseFailed.Add(() => failures++);
+            app.Payments.InitFailure = null;
+            Manager.StoreIAPManager!.BuyProductId(ItemIds.SmallDiamondPack);
+            Assert.Equal(1, failures);
+            app.Until(() => app.Shows("PAYMENTUNAVAILABLE") && Manager.ShopManager.isIAPDataLoaded);
+            Assert.Empty(app.Payments.Asked);
+            Assert.False(GlobalUiManager.isLoading);
+        });
+
+        Assert.Equal((0, 0), await player.BalancesAsync());
     }
 
     [Fact]
