@@ -19,12 +19,14 @@ public sealed class HouseBanner : LaidOutComponent
     public void Hide() => Node.Active = false;
 
     protected override Node Build() =>
-        Row(gap: Space.Small,
-            picture = Icon("rocket", Extent.SmallIcon),
+        Row(gap: Space.Medium,
+            picture = Icon("rocket"),
             headline = Strong().AtStart().Growing(),
-            Caption("HOUSEADTAG").Fitted(TextFit.Shrink))
-        .On(Surfaces.Band)
-        .Padded(Edges.Symmetric(Space.Medium, Space.Small))
-        .Floating(Align.Center, Align.Start)
+            Stack(Caption("HOUSEADTAG").InInk().Fitted(TextFit.Shrink).Padded(Edges.Symmetric(Space.Small, Space.Tiny)))
+                .On(new Box(Palette.Yellow, Box.Round)))
+        .On(Surfaces.Dialog)
+        .Padded(Space.Medium)
+        .Floating(Align.Stretch, Align.Start)
+        .Spaced(Space.Small)
         .FadesIn();
 }

@@ -36,11 +36,13 @@ public sealed partial class MainView
             Row(gap: Space.None,
                     Column(gap: Space.Medium,
                         SideButton("Gifts", "wrapped-gift", OnGiftClaim, out giftBadgeText),
-                        newsButton = SideButton("News", "newspaper", OnNews, out _)),
+                        newsButton = SideButton("News", "newspaper", OnNews, out _))
+                        .Aligned(y: Align.Start),
                     Spacer(),
                     Column(gap: Space.Medium,
                         offerButton = SideButton("Offers", "label", OnOfferButtonClick, out _),
-                        SideButton("Chat", "speech-balloon", OnChat, out totalUnseenMessage)))
+                        SideButton("Chat", "speech-balloon", OnChat, out totalUnseenMessage))
+                        .Aligned(y: Align.Start))
                 .Floating(Align.Stretch, Align.Start)
                 .Spaced(Edges.Symmetric(Space.Medium, Space.Medium)),
             Row(gap: Space.None,

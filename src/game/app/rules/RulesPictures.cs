@@ -79,12 +79,12 @@ public static class RulesPictures
     /// <summary>Magic squares, which give a power to the pin that stops on them.</summary>
     public static Node MagicSquares(BoardGeometry geometry) => Board(geometry, board =>
     {
-        var golden = geometry.StartOf(Green) + 4;
-        var rocket = geometry.StartOf(Yellow) + 6;
+        var golden = geometry.StartOf(Green) + 9;
+        var rocket = geometry.StartOf(Yellow) + 10;
         Badge(board, "game-die", geometry.RingPoint(golden));
         Badge(board, "rocket", geometry.RingPoint(rocket));
-        Badge(board, "game-die", geometry.RingPoint(geometry.StartOf(3) + 3));
-        Badge(board, "rocket", geometry.RingPoint(geometry.StartOf(Red) + 5));
+        Badge(board, "game-die", geometry.RingPoint(geometry.StartOf(3) + 9));
+        Badge(board, "rocket", geometry.RingPoint(geometry.StartOf(Red) + 10));
         Trail(board, geometry, rocket - 3, rocket, Seat(Green));
         Pin(board, Green, geometry.RingPoint(rocket - 3));
     });

@@ -7,9 +7,8 @@ public sealed class NewsTests
         Phone.Play(new PhoneSetup { DeviceLanguage = "ar" }, app =>
         {
             app.EnterLobby();
-            app.Until(() => NewsManager.showNewsButton);
-            Manager.UiManager!.ShowView<NewsView>();
-            app.Step();
+            app.Tap("News");
+            app.Until(() => app.Shows("NewsRow"));
             Assert.Equal(3, app.Showing.Count(node => node.Name == "NewsRow"));
             Assert.False(app.Shows("NONEWS"));
 
@@ -20,6 +19,9 @@ public sealed class NewsTests
             app.Tap("اللعب أحلى مع الأصدقاء");
             app.Tap("MOREINFO");
             Assert.EndsWith("/en/terms-condition/", Assert.Single(app.Browser.Pages));
+            app.Tap("Close");
+            app.Tap("Back");
+            Assert.NotNull(app.Reachable("News"));
         });
 
     [Theory]

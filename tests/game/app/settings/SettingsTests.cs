@@ -60,18 +60,25 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void A_declined_link_leaves_the_toggle_off_and_links_nothing() => Phone.Play(app =>
+    public void A_declined_or_cancelled_link_leaves_the_toggle_off_and_links_nothing() => Phone.Play(app =>
     {
         app.EnterLobby();
         app.Tap("Settings");
         app.Tap("LINKACCOUNT");
         app.Until(() => app.Shows("LINKINGCONFIRMATION"));
         app.Tap("NO");
-
         Assert.False(IsOn(app, "LINKACCOUNT"));
         Assert.False(app.Shows("ACCOUNTSIGNINTEXT"));
-        Assert.DoesNotContain(LastLoginType.PlayGameServices, Manager.PlayerProfileManager!.logInAccountList);
+
+        app.Tap("LINKACCOUNT");
+        app.Until(() => app.Shows("LINKINGCONFIRMATION"));
+        app.Tap("YES");
+        app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
+        app.Tap("CANCEL");
+        Assert.False(IsOn(app, "LINKACCOUNT"));
         Assert.False(GlobalUiManager.isLoading);
+        Assert.NotNull(app.Reachable("LINKACCOUNT"));
+        Assert.DoesNotContain(LastLoginType.PlayGameServices, Manager.PlayerProfileManager!.logInAccountList);
     });
 
     [Fact]
