@@ -29,6 +29,9 @@ public sealed class RewardClaimTests
             Assert.Equal([15], gems);
 
             Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ReduceCurrencyReward(Coins(200), done, failed)));
+
+            // A chest pays nothing by itself, but its claim is still made and answered.
+            Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ClaimReward(new ChestReward(), done, failed)));
             Assert.Equal((950, 15), (profile.GetGold(), profile.GetDiamonds()));
 
             // The services refuse to take more than there is; the phone checks the rest before it sends anything.
