@@ -30,7 +30,7 @@ public sealed partial class PlayerProfileManager : Manager
         PlayerPersonalData.From(currentplayerProfile, gameData, GetLevel());
 
     /// <summary>The local player's level. The level table comes from the services; without them it is the first.</summary>
-    public int GetLevel() => 1;
+    public int GetLevel() => XPManager?.GetLevel(-1) ?? 1;
 
     public string GetCountyCode() => currentplayerProfile.Country;
 
