@@ -65,7 +65,10 @@ internal sealed class Player : IDisposable
         Click("PLAYASGUEST");
         Click("NameField");
         Press("ctrl+a", Key.SelectAll);
-        Type(Journeys.FreeName());
+
+        // The window and its twin are two players of the same services, so each takes a name of its own.
+        display.Run("xdotool", "type", Journeys.FreeName());
+        twin.Type(Journeys.FreeName());
         Click("ConfirmName");
         Click("NO");
         See("Settings");
