@@ -79,9 +79,16 @@ public sealed class RewardClaimTests
         phone.Run(app =>
         {
             GlobalUiManager.ShowLoadingScreen();
-            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(1, CurrencyCode.GD, answer)));
+
+            // As the screens that check do, the answer is told as a shortfall; the player still reads the real cause.
+            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(1, CurrencyCode.GD, enough =>
+            {
+                answer(enough);
+                GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "NOTENOUGHCURRENCY");
+            })));
             Assert.False(GlobalUiManager.isLoading);
             Assert.True(app.Shows("CONNECTIONFAILED"));
+            Assert.False(app.Shows("NOTENOUGHCURRENCY"));
             Assert.Equal(100, Manager.PlayerProfileManager!.GetGold());
         });
     }

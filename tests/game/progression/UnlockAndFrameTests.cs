@@ -23,6 +23,11 @@ public sealed class UnlockAndFrameTests
         };
         Assert.Equal(("10 - 50", true), (several.GetUnlockRange(), several.HasMultipleDuration()));
         Assert.Equal("", new UnlockConfig { requireToUnlock = new() { [7] = new() { [CurrencyCode.GD] = 5 } } }.GetUnlockRange());
+
+        var usual = new UnlockConfig();
+        usual.InitDefault();
+        Assert.Equal([-1, 7, 30], usual.requireToUnlock.Keys);
+        Assert.Equal(("20", true), (usual.GetUnlockRange(), usual.HasMultipleDuration()));
         Assert.Equal(("Permanent", "30 Days"), (UnlockConfig.GetDaysText(-1), UnlockConfig.GetDaysText(30)));
     }
 

@@ -134,8 +134,19 @@ public sealed partial class PlayerProfileManager
         }
     }
 
+    /// <summary>
+    /// The skin number of an item: the "SkinID" of its catalogue entry, once the catalogue is loaded. Before that, at
+    /// the login's own pass, the number that ends the item's id, as every skin's id is made.
+    /// </summary>
     private static int? SkinNumber(string itemId)
     {
+        if (ShopManager?.GetCatalogItem(itemId) is { } entry)
+        {
+            // An entry without a readable number is no skin, and stays out of the lists.
+            var skinId = CustomData.Read(entry.CustomData).GetValueOrDefault("SkinID");
+            return int.TryParse(skinId, NumberStyles.None, CultureInfo.InvariantCulture, out var skin) ? skin : null;
+        }
+
         var digits = itemId.Length - itemId.Reverse().TakeWhile(char.IsAsciiDigit).Count();
         return int.TryParse(itemId.AsSpan(digits), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             ? number

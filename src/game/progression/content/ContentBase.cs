@@ -74,9 +74,18 @@ public sealed class UnlockConfig
 
     public bool HasMultipleDuration() => requireToUnlock.Count > 1;
 
+    /// <summary>The usual table: for good at 20 gems, a week at 5 coins, a month at 10 coins.</summary>
+    public void InitDefault() => requireToUnlock = new()
+    {
+        [Permanent] = new() { [CurrencyCode.DM] = 20 },
+        [7] = new() { [CurrencyCode.GD] = 5 },
+        [30] = new() { [CurrencyCode.GD] = 10 },
+    };
+
     /// <summary>
     /// The gem price, or the range of gem prices from the cheapest duration to the dearest, such as "10 - 50". A
-    /// duration priced in coins only has no part in it; a table without a gem price gives the empty text.
+    /// duration priced in coins only has no part in it, so a table with one gem price gives that price alone, and a
+    /// table without a gem price gives the empty text.
     /// </summary>
     public string GetUnlockRange()
     {
@@ -87,7 +96,7 @@ public sealed class UnlockConfig
         return gems switch
         {
             [] => "",
-            _ when !HasMultipleDuration() => Number(gems[0]),
+            [var only] => Number(only),
             _ => $"{Number(gems.Min())} - {Number(gems.Max())}",
         };
     }

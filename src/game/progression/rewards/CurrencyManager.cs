@@ -68,12 +68,13 @@ public sealed class CurrencyManager : Manager
 
         gateway.GetVirualCurrency(onAnswer, _ => Failed());
 
-        // A screen that waits for the answer under the loading overlay must not be left under it.
+        // A screen that waits for the answer under the loading overlay must not be left under it. The caller takes
+        // the answer as "not enough" and may say so; the notice comes last, so that the player reads why it failed.
         void Failed()
         {
             GlobalUiManager.HideLoadingScreen();
-            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
             action?.Invoke(false);
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
         }
     }
 
