@@ -182,11 +182,23 @@ public sealed class ProfileTests
         var player = await services.LogInAsync();
         await services.OperateAsync("add-to-segment", player.Id, "Loyal");
         var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };
-        Phone.Play(setup, app =>
+        var faults = new FailingCalls();
+        Phone.Play(setup with { Faults = faults }, app =>
         {
             app.EnterLobby();
             var profile = Manager.PlayerProfileManager!;
             app.Until(() => profile.playerSegment == "Loyal");
+
+            // A link that cannot be saved is not passed off as saved.
+            faults.FailNamed("UpdateUserData");
+            profile.AddSocialLink(SocialProfile.Tiktok, "https://tiktok.test/layla", "layla");
+            app.Until(() => app.Shows("CONNECTIONFAILED"));
+            Assert.False(app.Shows("SOCIALUPDATE"));
+            app.Tap("OK");
+            faults.Heal();
+            profile.DeleteSocialLink(SocialProfile.Tiktok);
+            app.Until(() => app.Shows("SOCIALUPDATE"));
+            app.Tap("OK");
             Assert.Equal(new Dictionary<StoreType, int> { [StoreType.DiamondStore] = 10 }, profile.GetPlayerSagmentData());
 
             profile.AddPPowerLimit("Thief", 2);

@@ -34,7 +34,10 @@ public sealed partial class PlayerProfileManager
         UploadLinkList();
     }
 
-    /// <summary>Writes every link; once they are saved, the screens are told and so is the player.</summary>
+    /// <summary>
+    /// Writes every link; once they are saved, the screens are told and so is the player. Links that could not be
+    /// saved stay on this phone until the next login, and the player is told that they were not saved.
+    /// </summary>
     public void UploadLinkList() => PlayfabManager?.UpdateUserData(
         new() { [UserDataKeys.SocialProfile] = ContractJson.Write(socialProfile) },
         _ =>
@@ -42,7 +45,11 @@ public sealed partial class PlayerProfileManager
             GameEvents.onSocialLinkUpdate.Raise();
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "SOCIALUPDATE");
         },
-        error => Log.Warning($"The links were not saved: {error}"));
+        error =>
+        {
+            Log.Warning($"The links were not saved: {error}");
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+        });
 
     /// <summary>Loads another player by his display name, or by his id when no one has that name.</summary>
     public void FindPlayerFromName(string playerName, Action? onsuccess, Action? onFailed)
