@@ -53,6 +53,29 @@ public sealed class RewardClaimTests
     }
 
     [Fact]
+    public async Task A_claim_whose_answer_is_lost_fails_and_the_profile_shows_what_was_made_all_the_same()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        await player.EarnAsync(1000, 10);
+        var faults = new FailingCalls();
+
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, Faults = faults }, app =>
+        {
+            app.EnterLobby();
+            var profile = Manager.PlayerProfileManager!;
+            faults.FailNamed("claimGeneralRewards", Fault.DroppedAfterApplying);
+            Assert.Equal((0, 1), Claim(app, (done, failed) => Manager.RewardManager!.ReduceCurrencyReward(
+                Coins(300), done, failed)));
+            faults.Heal();
+            app.Until(() => profile.GetGold() == 700);
+            Assert.Equal(10, profile.GetDiamonds());
+        });
+
+        Assert.Equal((700, 10), await player.BalancesAsync());
+    }
+
+    [Fact]
     public async Task A_balance_check_asks_the_services_and_answers_false_once_when_they_do_not_answer()
     {
         await using var services = await TestServices.StartAsync();

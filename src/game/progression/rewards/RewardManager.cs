@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Managers;
@@ -161,6 +162,7 @@ public sealed class RewardManager : Manager
             if (!success)
             {
                 Log.Info("FAILED");
+                ReadBalancesAgain(gateway);
                 onFailed?.Invoke();
                 return;
             }
@@ -183,6 +185,27 @@ public sealed class RewardManager : Manager
             }
         });
     }
+
+    /// <summary>
+    /// A claim whose answer was lost on the way may have been made all the same, so the balances are read again; the
+    /// profile changes, with its events, only where they differ from what it shows.
+    /// </summary>
+    private static void ReadBalancesAgain(PlayfabManager gateway) => gateway.GetVirualCurrency(balances =>
+    {
+        foreach (var (name, balance) in balances)
+        {
+            if (PlayerProfileManager is not { } profile)
+            {
+                return;
+            }
+
+            if (MinifyValue.ParseEnum<CurrencyCode>(name, ignoreCase: false) is { } code and not CurrencyCode.RM
+                && profile.GetCurrentCurrency(code) != balance)
+            {
+                profile.UpdateCurrency(code, balance, true);
+            }
+        }
+    });
 
     // The services take an empty map as no map.
     private static ClaimArguments Nulled(ClaimArguments claim) => claim with
