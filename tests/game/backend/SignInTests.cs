@@ -111,6 +111,14 @@ public sealed class SignInTests
             Assert.False(GlobalUiManager.isLoading);
             app.Wait(6);
             Assert.False(app.Shows("INTERNETCONNECTDISC"));
+
+            // Offline, a match on this device still starts.
+            app.Tap("LOCAL");
+            app.Tap("People0");
+            app.Tap("Bots1");
+            app.Tap("Board0");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null && app.Reachable("Dice1") is not null, frames: 600);
         });
 
         await services.RestartAsync();
