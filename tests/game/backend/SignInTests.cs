@@ -85,6 +85,17 @@ public sealed class SignInTests
         {
             app.EnterLobby();
             Assert.False(app.Shows("UPDATEGAMEDISC"));
+
+            // The offer waits for a question that the player has not answered yet, rather than replace it.
+            var answered = false;
+            GeneralPopupManager.ShowConfirmationPopupLocalized(
+                POPUP_TYPE.CONFIRMATION, "ALERT", "LOGOUTMSG", onCancelAction: () => answered = true);
+            app.Wait(6);
+            Assert.True(app.Shows("LOGOUTMSG"));
+            Assert.False(app.Shows("UPDATEGAMEDISC"));
+            app.Tap("NO");
+            Assert.True(answered);
+
             app.Until(() => app.Shows("UPDATEGAMEDISC"), frames: 6 * 60);
             app.Tap("YES");
             Assert.Single(app.Browser.Pages);
