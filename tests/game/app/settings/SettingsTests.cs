@@ -120,6 +120,7 @@ public sealed class SettingsTests
             Assert.Contains(nameof(PlayerCalls.UpdateUserData), faults.Failed);
             faults.Heal();
             app.Until(() => app.Shows("PLAYASGUEST") && !GlobalUiManager.isLoading);
+            Assert.False(Manager.PlayfabManager!.IsPlayfabLoggedIn());
         });
     }
 
