@@ -85,6 +85,17 @@ public sealed class SignInTests
         {
             app.EnterLobby();
             Assert.False(app.Shows("UPDATEGAMEDISC"));
+
+            // The offer waits for a question that the player has not answered yet, rather than replace it.
+            var answered = false;
+            GeneralPopupManager.ShowConfirmationPopupLocalized(
+                POPUP_TYPE.CONFIRMATION, "ALERT", "LOGOUTMSG", onCancelAction: () => answered = true);
+            app.Wait(6);
+            Assert.True(app.Shows("LOGOUTMSG"));
+            Assert.False(app.Shows("UPDATEGAMEDISC"));
+            app.Tap("NO");
+            Assert.True(answered);
+
             app.Until(() => app.Shows("UPDATEGAMEDISC"), frames: 6 * 60);
             app.Tap("YES");
             Assert.Single(app.Browser.Pages);
@@ -111,6 +122,14 @@ public sealed class SignInTests
             Assert.False(GlobalUiManager.isLoading);
             app.Wait(6);
             Assert.False(app.Shows("INTERNETCONNECTDISC"));
+
+            // Offline, a match on this device still starts.
+            app.Tap("LOCAL");
+            app.Tap("People0");
+            app.Tap("Bots1");
+            app.Tap("Board0");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null && app.Reachable("Dice1") is not null, frames: 600);
         });
 
         await services.RestartAsync();

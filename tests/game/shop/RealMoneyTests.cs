@@ -36,6 +36,28 @@ public sealed class RealMoneyTests
         Assert.Equal("1", await player.ReadAsync("FirstRechargeData"));
     }
 
+    [Fact]
+    public async Task Two_payments_heard_before_the_bonus_answers_start_it_once()
+    {
+        var faults = new FailingCalls();
+        var (setup, player) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults });
+        Phone.Play(setup, app =>
+        {
+            PurchaseTests.EnterShop(app);
+            app.Wait(2);
+            var before = faults.Calls.Count;
+
+            // A second screen that sells gems hears the same payment, and asks for the bonus too.
+            StoreIAPManager.PurchaseSuccess.Add(_ => Manager.ShopManager!.FirstRechargeReward());
+            Manager.StoreIAPManager!.BuyProductId(ItemIds.SmallDiamondPack);
+            app.Until(() => Manager.ShopManager!.FirstRechargeData == 1 && PurchaseTests.Profile.GetGold() == 1000);
+            app.Wait(2);
+            Assert.Single(faults.Calls.Skip(before), call => call == nameof(PlayerCalls.PurchaseItem));
+        });
+
+        Assert.Equal((1000, 50 + 25), await player.BalancesAsync());
+    }
+
     [Theory]
     [InlineData("small_diamond_pack", PaymentFailure.UserCancelled, null)]
     [InlineData("small_diamond_pack", PaymentFailure.PaymentDeclined, "PAYMENTDECLINED")]

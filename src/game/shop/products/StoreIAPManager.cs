@@ -141,6 +141,19 @@ public sealed class StoreIAPManager : Manager
     {
         initializing = false;
         Log.Warning($"OnInitializeFailed InitializationFailureReason:{reason}");
+        switch (reason)
+        {
+            case StoreInitFailure.PurchasingUnavailable:
+                Log.Warning("Billing disabled!");
+                break;
+            case StoreInitFailure.NoProductsAvailable:
+                Log.Warning("No products available for purchase!");
+                break;
+            case StoreInitFailure.AppNotKnown:
+                Log.Error("Is your App correctly uploaded on the relevant publisher console?");
+                break;
+        }
+
         Initialized.Raise(false);
     }, always: () => initializing = false);
 

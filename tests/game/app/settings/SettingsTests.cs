@@ -1,3 +1,5 @@
+using Vorn.Ludo.Contracts;
+
 namespace Vorn.Ludo.Tests.Settings;
 
 public sealed class SettingsTests
@@ -80,6 +82,47 @@ public sealed class SettingsTests
         Assert.NotNull(app.Reachable("LINKACCOUNT"));
         Assert.DoesNotContain(LastLoginType.PlayGameServices, Manager.PlayerProfileManager!.logInAccountList);
     });
+
+    [Fact]
+    public void A_failed_link_and_a_logout_whose_list_cannot_be_saved_leave_no_overlay_up()
+    {
+        var faults = new FailingCalls();
+        using var phone = new Phone(new PhoneSetup { Faults = faults });
+        phone.Run(app =>
+        {
+            app.EnterLobby();
+            app.Tap("Settings");
+            faults.FailNamed(nameof(PlayerCalls.LinkGoogleAccount));
+            app.Tap("LINKACCOUNT");
+            app.Until(() => app.Shows("LINKINGCONFIRMATION"));
+            app.Tap("YES");
+            app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
+            app.Type($"Rami{Guid.NewGuid():N}"[..20]);
+            app.Press(Key.Enter);
+            app.Type("a long passphrase");
+            app.Press(Key.Enter);
+            app.Until(() => app.Shows("LINKFAILED") && !GlobalUiManager.isLoading);
+            Assert.False(IsOn(app, "LINKACCOUNT"));
+            Assert.DoesNotContain(LastLoginType.PlayGameServices, Manager.PlayerProfileManager!.logInAccountList);
+            app.Tap("OK");
+
+            // Linked at the second try (the provider is still signed in), the player logs out; the list of his ways
+            // in cannot be written, and the app restarts anyway.
+            faults.Heal();
+            app.Tap("LINKACCOUNT");
+            app.Until(() => app.Shows("LINKINGCONFIRMATION"));
+            app.Tap("YES");
+            app.Until(() => IsOn(app, "LINKACCOUNT") && !GlobalUiManager.isLoading);
+            faults.FailNamed(nameof(PlayerCalls.UpdateUserData));
+            app.Tap("LOGOUT");
+            app.Tap("YES");
+            app.Until(() => app.Stage.Scenes.Current?.Name == SceneNames.Empty);
+            Assert.Contains(nameof(PlayerCalls.UpdateUserData), faults.Failed);
+            faults.Heal();
+            app.Until(() => app.Shows("PLAYASGUEST") && !GlobalUiManager.isLoading);
+            Assert.False(Manager.PlayfabManager!.IsPlayfabLoggedIn());
+        });
+    }
 
     [Fact]
     public void Arabic_and_silence_chosen_in_the_settings_survive_a_restart()
