@@ -20,7 +20,7 @@ internal static class Shots
         new("loading", _ => { }, SettleSeconds: 0.55),
         new("terms", app => app.Tap("TERMSAGREE")),
         new("login", app => app.AcceptTerms()),
-        new("lobby", app => app.EnterLobby()),
+        new("lobby", app => app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla")),
         new("name-prompt", app =>
         {
             app.AcceptTerms();
