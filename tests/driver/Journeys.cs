@@ -7,7 +7,8 @@ public static class Journeys
     /// Goes from the app's start to the lobby, accepting the terms, entering as a guest and choosing a free name if
     /// it is asked to. A phone that has signed in before does so again by itself.
     /// </summary>
-    public static void EnterLobby(this Phone app)
+    /// <param name="name">The name to ask for first; a free one is chosen instead when another player holds it.</param>
+    public static void EnterLobby(this Phone app, string? name = null)
     {
         if (app.Shows("TERMSAGREE"))
         {
@@ -20,7 +21,7 @@ public static class Journeys
             app.Tap("PLAYASGUEST");
         }
 
-        app.AnswerNamePrompt();
+        app.AnswerNamePrompt(name);
         app.Until(() => InLobby(app));
     }
 
@@ -28,7 +29,8 @@ public static class Journeys
     /// Waits for the lobby or its name prompt. A prompt is answered with a free name, and the tutorial that a new
     /// player is then offered is declined.
     /// </summary>
-    public static void AnswerNamePrompt(this Phone app)
+    /// <param name="wanted">The name to ask for first; a free one is chosen instead when another player holds it.</param>
+    public static void AnswerNamePrompt(this Phone app, string? wanted = null)
     {
         app.Until(() => InLobby(app) || AsksForName(app));
         if (!AsksForName(app))
@@ -36,7 +38,17 @@ public static class Journeys
             return;
         }
 
-        var name = app.ChooseName();
+        var name = app.ChooseName(wanted);
+        if (wanted is not null)
+        {
+            app.Until(() => app.Shows("TUTORALSTART") || app.Shows("ALREADYINUSE") || (InLobby(app) && app.Shows(name)),
+                what: "the name to be answered");
+            if (app.Shows("ALREADYINUSE"))
+            {
+                name = app.ChooseName();
+            }
+        }
+
         app.Until(() => app.Shows("TUTORALSTART") || (InLobby(app) && app.Shows(name)), what: "the name to be taken");
         if (app.Shows("TUTORALSTART"))
         {

@@ -57,4 +57,21 @@ public class DriverTests
             defect => Assert.Contains("is cut", defect),
             defect => Assert.Contains("spills out", defect));
     });
+
+    [Fact]
+    public void A_phone_that_asks_for_a_taken_name_enters_the_lobby_with_a_free_one()
+    {
+        var wanted = Journeys.FreeName();
+        using var first = new Phone(new PhoneSetup());
+        using var second = new Phone(new PhoneSetup());
+
+        first.Run(app => app.EnterLobby(wanted));
+        second.Run(app => app.EnterLobby(wanted));
+
+        Assert.Equal(wanted, first.Read(DisplayName));
+        Assert.NotEqual(wanted, second.Read(DisplayName));
+        Assert.True(second.Read(() => PlayerNameView.IsUsable(DisplayName())));
+
+        static string? DisplayName() => Manager.PlayerProfileManager!.GetLocalPlayerData().displayName;
+    }
 }

@@ -20,7 +20,8 @@ internal static class Shots
         new("loading", _ => { }, SettleSeconds: 0.55),
         new("terms", app => app.Tap("TERMSAGREE")),
         new("login", app => app.AcceptTerms()),
-        new("lobby", app => app.EnterLobby()),
+        new("lobby", app => app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla"),
+            SettleSeconds: 3.5),
         new("name-prompt", app =>
         {
             app.AcceptTerms();

@@ -59,6 +59,18 @@ public sealed class FreshInstallTests
         });
     }
 
+    [Fact]
+    public void A_new_player_who_accepts_the_tutorial_offer_is_taken_into_the_tutorial() => Phone.Play(app =>
+    {
+        app.AcceptTerms();
+        app.Tap("PLAYASGUEST");
+        app.ChooseName();
+        app.Until(() => app.Shows("TUTORALSTART"));
+        app.Tap("YES");
+        app.Until(() => app.Shows("TUTORIALROLLSIX"), frames: 900);
+        Assert.Equal("1", Manager.DataManager!.TutorialShow);
+    });
+
     private static string NameHeldByAnotherPlayer()
     {
         using var phone = new Phone(new PhoneSetup());
