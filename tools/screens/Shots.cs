@@ -19,6 +19,7 @@ internal static class Shots
     [
         new("loading", _ => { }, SettleSeconds: 0.55),
         new("terms", app => app.Tap("TERMSAGREE")),
+        new("tracking-notice", _ => GeneralPopupManager.ShowPermissionView()),
         new("login", app => app.AcceptTerms()),
         new("lobby", app => app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla"),
             SettleSeconds: 3.5),

@@ -49,6 +49,24 @@ public sealed class PlayerFilesTests : IDisposable
     }
 
     [Fact]
+    public void Kept_sign_ins_that_cannot_be_written_last_the_run_and_a_clear_leaves_none_behind()
+    {
+        var log = new RecordingLog();
+        var store = new SecretsFile(data.Path, log);
+        store.Write("PlayServiceToken", "t0k3n");
+        Directory.CreateDirectory(Path.Combine(data.Path, "secrets.json.tmp"));
+
+        store.Write("PlayServiceName", "Sami");
+        Assert.Equal("Sami", store.Read("PlayServiceName"));
+        Assert.Single(log.Warnings);
+        Assert.Null(new SecretsFile(data.Path, log).Read("PlayServiceName"));
+
+        store.Clear();
+        Assert.Null(store.Read("PlayServiceToken"));
+        Assert.Null(new SecretsFile(data.Path, log).Read("PlayServiceToken"));
+    }
+
+    [Fact]
     public void A_flooded_log_stays_small_keeps_both_its_ends_and_outlives_the_next_start()
     {
         using (var log = new FileLog(data.Path, TimeProvider.System))

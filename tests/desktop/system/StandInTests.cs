@@ -42,7 +42,7 @@ public sealed class StandInTests : IDisposable
     }
 
     [Fact]
-    public void A_push_token_lasts_across_runs_and_an_unwritable_folder_is_a_failure()
+    public void A_push_token_lasts_across_runs_an_empty_one_is_replaced_and_an_unwritable_folder_is_a_failure()
     {
         string? first = null, second = null, failure = null;
         new LocalPushChannel(data.Path, () => { }, posted.Enqueue).Start(token => first = token, _ => { });
@@ -54,6 +54,12 @@ public sealed class StandInTests : IDisposable
         Assert.Equal(64, first?.Length);
         Assert.Equal(first, second);
         Assert.NotNull(failure);
+
+        File.WriteAllText(Path.Combine(data.Path, "push-token"), "");
+        new LocalPushChannel(data.Path, () => { }, posted.Enqueue).Start(token => second = token, _ => { });
+        RunPosted();
+        Assert.Equal(64, second?.Length);
+        Assert.NotEqual(first, second);
     }
 
     public void Dispose() => data.Dispose();

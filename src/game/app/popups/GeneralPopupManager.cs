@@ -104,7 +104,7 @@ public sealed class GeneralPopupManager : Manager
 
     public static void ShowMaintenanceView() => GeneralPopupManager?.maintenanceView.Init();
 
-    public static void ShowPermissionView() => ShowComingSoonPopup();
+    public static void ShowPermissionView() => GlobalUiManager?.ShowPermissionView();
 
     /// <summary>A term's text with two words in it. In Arabic {0} is the second word and {1} the first.</summary>
     public static string SetArabicLatter(string term, string firstWord, string secWord) =>

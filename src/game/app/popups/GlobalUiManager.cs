@@ -11,6 +11,7 @@ public sealed class GlobalUiManager : Manager
 
     private readonly LoginView loginView = new();
     private readonly TermsAndConditionView termsView = new();
+    private readonly ATTPermissionView permissionView = new();
     private readonly Node loadingView = LoadingOverlay().Named("LoadingOverlay").Hidden();
 
     /// <summary>True while the loading overlay is up.</summary>
@@ -25,8 +26,12 @@ public sealed class GlobalUiManager : Manager
 
     public static void HideTermsView() => GlobalUiManager?.termsView.Hide();
 
+    /// <summary>The notice that comes before the terms gate, which it runs again when the player goes on.</summary>
+    public void ShowPermissionView() => permissionView.Show();
+
     public void CheckTerms()
     {
+        permissionView.Hide();
         if (HasAcceptedTerms)
         {
             termsView.Hide();
@@ -48,7 +53,8 @@ public sealed class GlobalUiManager : Manager
     public void HideLoginScreen() => loginView.Hide();
 
     protected override void OnAttach() =>
-        Node.Holding(loginView.ToNode().Hidden(), termsView.ToNode().Hidden(), loadingView);
+        Node.Holding(
+        loginView.ToNode().Hidden(), termsView.ToNode().Hidden(), permissionView.ToNode().Hidden(), loadingView);
 
     protected override void OnCreate()
     {

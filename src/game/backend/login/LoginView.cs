@@ -8,7 +8,7 @@ public sealed class LoginView : BaseView
         TextButton("SIGNINWITHACCOUNT", Palette.Blue, OnGoolgeButton),
         TextButton("PLAYASGUEST", Palette.Green, OnPlayAsGuestButton));
 
-    public void OnGoolgeButton() => Start(login => login.LoginWithPlayService());
+    public void OnGoolgeButton() => Start(login => login.LoginWithPlayService(), "Login_With_Play Service");
 
     /// <summary>
     /// A guest comes in also when the services do not answer: the login then fails as unavailable, which opens the
@@ -20,6 +20,7 @@ public sealed class LoginView : BaseView
         {
             GlobalUiManager.ShowLoadingScreen();
             manager.LoginWithDevice();
+            Manager.AnalyticsManager?.SendCommonEvent("Login_With_As A Guest");
         }
     }
 
@@ -27,13 +28,14 @@ public sealed class LoginView : BaseView
 
     protected override void OnEnable() => Listen(LoginManager.onLoginWithTypeSuccess, OnLoginSuccessful);
 
-    private static void Start(Action<LoginManager> login) => InternetManager.IsInternetConnected(
+    private static void Start(Action<LoginManager> login, string analyticsEvent) => InternetManager.IsInternetConnected(
         () =>
         {
             if (Manager.GetManager<LoginManager>() is { } manager)
             {
                 GlobalUiManager.ShowLoadingScreen();
                 login(manager);
+                Manager.AnalyticsManager?.SendCommonEvent(analyticsEvent);
             }
         },
         isShowPopup: true);

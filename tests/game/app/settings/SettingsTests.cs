@@ -29,6 +29,7 @@ public sealed class SettingsTests
             app.Until(() => IsOn(app, "LINKACCOUNT"));
             Assert.False(GlobalUiManager.isLoading);
             Assert.Contains(app.Analytics.Events, e => e.Name == "Link With_Play Service");
+            Assert.Contains(app.Analytics.Events, e => e.Name == "Login_With_As A Guest");
         });
         var guest = first.Read(() => Manager.PlayfabManager?.PlayfabId);
         var sameGuest = await first.Services.LogInAsync(setup.DeviceId);
@@ -53,6 +54,7 @@ public sealed class SettingsTests
             app.Type("a long passphrase");
             app.Press(Key.Enter);
             app.Until(app.InLobby);
+            Assert.Contains(app.Analytics.Events, e => e.Name == "Login_With_Play Service");
             app.Tap("Settings");
             Assert.True(IsOn(app, "LINKACCOUNT"));
         });

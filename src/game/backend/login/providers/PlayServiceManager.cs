@@ -4,7 +4,8 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// The account provider of this edition. Its first sign-in on a device asks for a name and a passphrase; the token
-/// that the services give for them is kept in the device's secure storage, so later sign-ins are silent.
+/// that the services give for them is kept in the device's secure storage, so later sign-ins are silent. A kept token
+/// that the services no longer know is forgotten, so that the next sign-in asks again.
 /// </summary>
 public sealed class PlayServiceManager : Manager
 {
@@ -13,6 +14,9 @@ public sealed class PlayServiceManager : Manager
 
     private readonly AccountSignInPopup popup = new();
 
+    // Set while a login runs with the kept token, which a refusal of that login shows to be stale.
+    private bool usingKeptToken;
+
     /// <param name="onSuccess">The account's name, its id at the provider, and the token for the services.</param>
     /// <param name="onFail">The player cancelled, or the services could not be reached.</param>
     public void PlayServiceSignin(Action<string, string, string> onSuccess, Action onFail, bool silent = false)
@@ -20,6 +24,7 @@ public sealed class PlayServiceManager : Manager
         var store = LudoApp.Device.SecureStore;
         if (store.Read(TokenKey) is { } token && store.Read(NameKey) is { } name)
         {
+            usingKeptToken = true;
             onSuccess(name, name, token);
         }
         else if (silent)
@@ -40,6 +45,24 @@ public sealed class PlayServiceManager : Manager
     }
 
     protected override void OnAttach() => Node.Holding(popup.ToNode().Hidden());
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ListenUntilDestroyed(PlayfabManager.onPlayfabLogin, _ => usingKeptToken = false);
+        ListenUntilDestroyed(PlayfabManager.onPlayfabLoginFailed, OnLoginFailed);
+    }
+
+    private void OnLoginFailed(PlayFabErrorCode error)
+    {
+        if (usingKeptToken && error == PlayFabErrorCode.WrongCredentials)
+        {
+            Log.Warning("The kept account sign-in is no longer known to the services and is forgotten.");
+            SignOut();
+        }
+
+        usingKeptToken = false;
+    }
 
     private void Ask(Action<string, string, string> onSuccess, Action onFail, bool refused)
     {
