@@ -3,11 +3,8 @@ namespace Vorn.Ludo.View;
 /// <summary>
 /// Lets the player choose or change the name that others see. A player who has no usable name yet cannot leave it.
 /// </summary>
-public sealed partial class PlayerNameView : BaseView
+public sealed partial class PlayerNameView : CoveringView
 {
-    /// <summary>The screen under this one, which takes the back key again when this one hides.</summary>
-    private BaseView? covered;
-
     /// <summary>
     /// Whether a name is long enough to stand for a player: more than three characters besides its blanks. The
     /// lobby asks for a name by this rule, so the editor accepts only what the lobby takes.
@@ -91,24 +88,5 @@ public sealed partial class PlayerNameView : BaseView
                     PlayerNameUnavailable();
                 }
             });
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        if (UiManager.currentView == this && covered is { Active: true })
-        {
-            UiManager.SetCurrentView(covered);
-        }
-    }
-
-    private void Cover()
-    {
-        if (UiManager.currentView != this)
-        {
-            covered = UiManager.currentView;
-        }
-
-        base.Show();
     }
 }

@@ -1,12 +1,9 @@
 namespace Vorn.Ludo.View;
 
 /// <summary>Adds, changes or removes the player's link to his page on one social network.</summary>
-public sealed partial class SocialLinkView : BaseView
+public sealed partial class SocialLinkView : CoveringView
 {
     private SocialProfile type;
-
-    /// <summary>The screen under this one, which takes the back key again when this one hides.</summary>
-    private BaseView? covered;
 
     /// <param name="args">The network; to edit a link, also its address and the player's name there.</param>
     public override void Show(object[] args)
@@ -58,24 +55,5 @@ public sealed partial class SocialLinkView : BaseView
     {
         base.OnBackButton();
         Hide();
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        if (UiManager.currentView == this && covered is { Active: true })
-        {
-            UiManager.SetCurrentView(covered);
-        }
-    }
-
-    private void Cover()
-    {
-        if (UiManager.currentView != this)
-        {
-            covered = UiManager.currentView;
-        }
-
-        base.Show();
     }
 }
