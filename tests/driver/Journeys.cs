@@ -56,6 +56,16 @@ public static class Journeys
         }
     }
 
+    /// <summary>Fills in the account dialog, when it opens, and sends it.</summary>
+    public static void EnterAccount(this Phone app, string name, string passphrase = "a long passphrase")
+    {
+        app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
+        app.Type(name);
+        app.Press(Key.Enter);
+        app.Type(passphrase);
+        app.Press(Key.Enter);
+    }
+
     public static bool InLobby(this Phone app) => app.Reachable("Settings") is not null;
 
     /// <summary>Whether the name prompt waits for an answer.</summary>

@@ -232,11 +232,7 @@ public sealed class ProfileTests
     private static void SignIn(Phone app, string name)
     {
         app.Tap("SIGNINWITHACCOUNT");
-        app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
-        app.Type(name);
-        app.Press(Key.Enter);
-        app.Type("a long passphrase");
-        app.Press(Key.Enter);
+        app.EnterAccount(name);
         app.AnswerNamePrompt();
     }
 }

@@ -181,11 +181,7 @@ public sealed class SignInTests
         {
             app.EnterLobby();
             Manager.GetManager<LoginManager>()!.LinkWithPlayService();
-            app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
-            app.Type(name);
-            app.Press(Key.Enter);
-            app.Type("a long passphrase");
-            app.Press(Key.Enter);
+            app.EnterAccount(name);
             app.Until(() => Manager.PlayerProfileManager!.logInAccountList.Contains(LastLoginType.PlayGameServices));
             Assert.False(GlobalUiManager.isLoading);
 

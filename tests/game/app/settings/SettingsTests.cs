@@ -21,11 +21,7 @@ public sealed class SettingsTests
             app.Until(() => app.Shows("LINKINGCONFIRMATION"));
             Assert.False(IsOn(app, "LINKACCOUNT"));
             app.Tap("YES");
-            app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
-            app.Type(name);
-            app.Press(Key.Enter);
-            app.Type("a long passphrase");
-            app.Press(Key.Enter);
+            app.EnterAccount(name);
             app.Until(() => IsOn(app, "LINKACCOUNT"));
             Assert.False(GlobalUiManager.isLoading);
             Assert.Contains(app.Analytics.Events, e => e.Name == "Link With_Play Service");
@@ -48,11 +44,7 @@ public sealed class SettingsTests
         {
             app.AcceptTerms();
             app.Tap("SIGNINWITHACCOUNT");
-            app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
-            app.Type(name);
-            app.Press(Key.Enter);
-            app.Type("a long passphrase");
-            app.Press(Key.Enter);
+            app.EnterAccount(name);
             app.Until(app.InLobby);
             Assert.Contains(app.Analytics.Events, e => e.Name == "Login_With_Play Service");
             app.Tap("Settings");
@@ -98,11 +90,7 @@ public sealed class SettingsTests
             app.Tap("LINKACCOUNT");
             app.Until(() => app.Shows("LINKINGCONFIRMATION"));
             app.Tap("YES");
-            app.Until(() => app.Shows("ACCOUNTSIGNINTEXT"));
-            app.Type($"Rami{Guid.NewGuid():N}"[..20]);
-            app.Press(Key.Enter);
-            app.Type("a long passphrase");
-            app.Press(Key.Enter);
+            app.EnterAccount($"Rami{Guid.NewGuid():N}"[..20]);
             app.Until(() => app.Shows("LINKFAILED") && !GlobalUiManager.isLoading);
             Assert.False(IsOn(app, "LINKACCOUNT"));
             Assert.DoesNotContain(LastLoginType.PlayGameServices, Manager.PlayerProfileManager!.logInAccountList);
