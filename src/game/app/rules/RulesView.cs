@@ -4,7 +4,7 @@ namespace Vorn.Ludo.View;
 /// Explains one part of the game: a rule mode on either board, the boards themselves, magic matches, powers or
 /// experience. The caller chooses the page, and on the two mode pages the mode's tab.
 /// </summary>
-public sealed partial class RulesView : BaseView
+public sealed partial class RulesView : CoveringView
 {
     public readonly Dictionary<Rules, Node> rulesGameobject = [];
     public readonly Dictionary<Rules, TabGroupHandler> tabGroup = [];
@@ -14,7 +14,7 @@ public sealed partial class RulesView : BaseView
     /// <param name="rules">A <see cref="Rules"/> page; for the two mode pages, then the tab of a rule mode.</param>
     public override void Show(object[] rules)
     {
-        base.Show();
+        Cover();
         var page = rules.Length > 0 && rules[0] is Rules chosen ? chosen : Rules.ClassicRules;
         foreach (var each in rulesGameobject.Values)
         {

@@ -22,6 +22,23 @@ public sealed class RulesViewTests
     });
 
     [Fact]
+    public void The_back_key_leaves_the_rules_and_then_the_screen_that_opened_them() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("TWOPLAYERS");
+        app.Until(() => app.Reachable("ModeHint") is not null);
+        app.Tap("ModeHint");
+        app.Until(() => app.Shows("RULESSTART"));
+
+        app.Back();
+        app.Step();
+        Assert.False(app.Shows("RULESSTART"));
+        Assert.NotNull(app.Reachable("Start"));
+        app.Back();
+        app.Until(() => app.InLobby());
+    });
+
+    [Fact]
     public void The_experience_page_shows_the_amounts_that_remote_configuration_gives() => Phone.Play(app =>
     {
         app.EnterLobby();
