@@ -10,17 +10,13 @@ namespace Vorn.Ludo.Tests.Shop;
 /// overlay is up, the player has been told or the flow is done, and the balances on the services are what they were
 /// plus only what was both paid and given.
 /// </summary>
-public sealed class FaultTests
+public abstract class FaultTests(string name)
 {
     // Each phone has a copy of this, which its own claim sets.
     private static bool claimFailed;
 
-    public static TheoryData<string> Flows =>
-        ["login", "welcome gift", "coin purchase", "gem top-up", "real-money purchase", "reward claim"];
-
-    [Theory]
-    [MemberData(nameof(Flows))]
-    public async Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(string name)
+    [Fact]
+    public async Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost()
     {
         var flow = Of(name);
         var calls = (await RunAsync(flow, failing: null, Fault.ServerError)).Calls;
@@ -191,3 +187,16 @@ public sealed class FaultTests
             + $"{PowersOnPhone}/{PowersOnServices}, pending {Pending}";
     }
 }
+
+// One class for each flow, so that the flows run side by side.
+public sealed class LoginFaultTests() : FaultTests("login");
+
+public sealed class WelcomeGiftFaultTests() : FaultTests("welcome gift");
+
+public sealed class CoinPurchaseFaultTests() : FaultTests("coin purchase");
+
+public sealed class GemTopUpFaultTests() : FaultTests("gem top-up");
+
+public sealed class RealMoneyFaultTests() : FaultTests("real-money purchase");
+
+public sealed class RewardClaimFaultTests() : FaultTests("reward claim");
