@@ -4,16 +4,16 @@ namespace Vorn.Ludo.Managers;
 public interface IMatchClient
 {
     /// <summary>Sends reliably; sends nothing while the connection is not open.</summary>
-    void SendMessage(object message);
+    void SendMessage(INetworkMessage message);
 }
 
 /// <summary>The phone's side of an online match's connection.</summary>
 public static class ClientNetworkManager
 {
-    /// <summary>This phone's own seat as the server assigned it.</summary>
-    public static PlayerInfo ownerPlayer;
+    /// <summary>This phone's own slot as the server assigned it.</summary>
+    public static NetworkPlayer ownerPlayer = new();
 
     public static IMatchClient? client;
 
-    public static void Send(object message) => client?.SendMessage(message);
+    public static void Send(INetworkMessage message) => client?.SendMessage(message);
 }

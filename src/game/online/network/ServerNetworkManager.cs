@@ -4,7 +4,7 @@ namespace Vorn.Ludo.Managers;
 public interface IMatchServer
 {
     /// <summary>Sends reliably to every connected phone.</summary>
-    void SendDataToAll(object message);
+    void SendDataToAll(INetworkMessage message);
 }
 
 /// <summary>The game server's side of an online match's connections.</summary>
@@ -12,5 +12,5 @@ public static class ServerNetworkManager
 {
     public static IMatchServer? server;
 
-    public static void SendDataToAll(object message) => server?.SendDataToAll(message);
+    public static void SendDataToAll(INetworkMessage message) => server?.SendDataToAll(message);
 }
