@@ -29,8 +29,9 @@ public sealed class Server
     }
 
     /// <summary>
-    /// Forgets the connections that dropped in the last update, then takes in what arrived: new connections, frames,
-    /// and drops, each handed to <paramref name="inbox"/> as it comes.
+    /// Forgets the connections whose drop the last update reported, then takes in what arrived: new connections,
+    /// frames, and drops, each handed to <paramref name="inbox"/> as it comes. Every accepted connection reports its
+    /// drop exactly once, also one that this side closed.
     /// </summary>
     public void Update(IServerInbox inbox)
     {
@@ -41,7 +42,7 @@ public sealed class Server
 
         for (var i = 0; i < m_NetworkClients.Count; i++)
         {
-            if (m_NetworkClients[i].networkConnection.IsNone || !m_Driver.IsOpen(m_NetworkClients[i].networkConnection))
+            if (m_NetworkClients[i].networkConnection.IsNone)
             {
                 m_NetworkClients[i] = m_NetworkClients[^1];
                 m_NetworkClients.RemoveAt(m_NetworkClients.Count - 1);
