@@ -61,6 +61,26 @@ public sealed class UdpTransportTests : IDisposable
     }
 
     [Fact]
+    public void Messages_survive_a_link_that_loses_a_fifth_of_its_datagrams()
+    {
+        Assert.True(server.Listen(0));
+        using var relay = new LossyRelay(server.Port, loss: 0.2, seed: 7);
+        phone.Connect("127.0.0.1", relay.Port);
+        PollUntil(() => phone.IsConnected && atServer.Count > 0, relay);
+        var connection = atServer[0].Connection;
+        for (var i = 0; i < 200; i++)
+        {
+            phone.Send(BitConverter.GetBytes(i));
+            server.Send(connection, BitConverter.GetBytes(-i));
+        }
+
+        PollUntil(() => Received(atServer).Count == 200 && Received(atPhone).Count == 200, relay);
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => Convert.ToHexString(BitConverter.GetBytes(i))), Received(atServer));
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => Convert.ToHexString(BitConverter.GetBytes(-i))), Received(atPhone));
+        Assert.True(relay.Lost > 0);
+    }
+
+    [Fact]
     public void A_reconnect_gets_a_connection_id_never_seen_before()
     {
         var first = Connect();
@@ -141,15 +161,17 @@ public sealed class UdpTransportTests : IDisposable
         return atServer.Single(report => report.Kind == TransportEventKind.Connected).Connection;
     }
 
-    private void PollUntil(Func<bool> done)
+    private void PollUntil(Func<bool> done, LossyRelay? relay = null)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
         {
             Assert.True(clock.Elapsed < Patience, "the transport took too long");
             server.Poll(atServer);
+            relay?.Pump();
             phone.Poll(atPhone);
-            Thread.Sleep(5);
+            relay?.Pump();
+            Thread.Sleep(2);
         }
     }
 
