@@ -79,7 +79,7 @@ public sealed class Server
             return;
         }
 
-        m_Driver.Send(connection, MatchFrames.GetBytes(message));
+        m_Driver.Send(connection, ServerSendData.GetBytes(message));
     }
 
     public void SendDataToConnection(INetworkMessage message, ConnectionId connection) =>
@@ -93,7 +93,7 @@ public sealed class Server
             return;
         }
 
-        var frame = MatchFrames.GetBytes(message);
+        var frame = ServerSendData.GetBytes(message);
         foreach (var client in m_NetworkClients)
         {
             if (!client.networkConnection.IsNone)

@@ -131,7 +131,8 @@ public sealed class ProtocolTests : IDisposable
     public void Every_event_comes_back_as_it_was_sent(INetworkEvent sent)
     {
         var frame = MatchFrames.GetBytes(Event(sent));
-        var back = Assert.IsType<NetworkGameEvent>(ServerDataParser.Parse(frame)).networkEvent;
+        var anyEvent = MatchFrames.Parse(frame, ClientDataParser.MaxFrameBytes, ClientDataParser.GetNetworkMessageFromType);
+        var back = Assert.IsType<NetworkGameEvent>(anyEvent).networkEvent;
         Assert.Equal(sent.GetType(), back?.GetType());
         Assert.Equal(Json(sent), Json(back!));
         Assert.Equal(frame, MatchFrames.GetBytes(Event(back!)));
