@@ -1,4 +1,5 @@
 using Vorn.Ludo.GamePlay;
+using Vorn.Networking.Common;
 using static Vorn.Ludo.Tests.RulesTable;
 
 namespace Vorn.Ludo.Tests;
@@ -98,7 +99,7 @@ public class NetworkRoleTests
         server[0].pins[1].CurrentIndex = 10;
         server[1].canGoHome = true;
         server[1].goldenDiceCount = 1;
-        var state = new NetworkGameState { board = Players.Board, players = [.. server] };
+        var state = new NetworkGameState { boardConfig = new() { players = Players.Board }, players = [.. server] };
 
         Players.AssignGameState(state);
         var pin = Pin(Me, PinIndex.Pin02);
@@ -118,7 +119,7 @@ public class NetworkRoleTests
     public void On_the_server_a_used_magic_point_and_a_golden_dice_reach_every_phone() => Phone.Play(app =>
     {
         NetworkManager.IsServer = true;
-        var sent = new List<object>();
+        var sent = new List<INetworkEvent>();
         ServerNetworkManager.server = new Outbox(sent);
         var session = Manager.GameManager!;
         session.SetGamePlayConfig(2, 0, BoardType.Classic, true, GameType.Local, RoomTypes.MatchMaking, GamePlayModes.ClassicMode);
@@ -137,7 +138,7 @@ public class NetworkRoleTests
         GameEvents.onPowerUsed.Raise(MagicPowerType.GoldenDice, Me);
         GameEvents.setMagicUI.Raise(Me, true);
 
-        var point = Assert.IsType<NewMagicPointMessage>(sent[1]);
+        var point = Assert.IsType<Vorn.Networking.Common.OnNewMagicPoint>(sent[1]);
         Assert.Equal(used, point.oldIndex);
         Assert.NotEqual(used, point.index);
         Assert.Equal((-1, point.index), Assert.Single(raised));
@@ -147,9 +148,9 @@ public class NetworkRoleTests
         NetworkManager.IsServer = false;
     });
 
-    private sealed class Outbox(List<object> sent) : IMatchServer
+    private sealed class Outbox(List<INetworkEvent> sent) : IMatchServer
     {
-        public void SendDataToAll(object message) => sent.Add(message);
+        public void SendDataToAll(INetworkMessage message) => sent.Add(((NetworkGameEvent)message).networkEvent!);
     }
 
     private static void OpenEngine(Phone app)
@@ -167,7 +168,7 @@ public class NetworkRoleTests
         var mode = session.currentGamePlayMode;
         session.SetGamePlayConfig(2, 0, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, mode);
         session.localPlayfabId = "me";
-        ClientNetworkManager.ownerPlayer = new("me", 1, Me);
+        ClientNetworkManager.ownerPlayer = new() { playerId = 1 };
         OpenEngine(app);
         Players.AssignClientNetworkBoard([new("me", 1, Me), new("you", 2, Them)]);
         Assert.IsType<NetworkClientAction>(Seat(Me).playerAction);
