@@ -158,7 +158,7 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
         if (seats is { Count: > 0 })
         {
             var type = seats[0].playerType;
-            SyncContext.RunOnMainThread(() => SendMessage(new NetworkGameEvent(new OnGameNotSynced { pType = type })));
+            SyncContext.RunOnMainThread(() => SendMessage(new NetworkGameEvent(new Vorn.Networking.Common.OnGameNotSynced(type))));
         }
     }
 

@@ -1,3 +1,4 @@
+using Vorn.Ludo.Platform;
 using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Managers;

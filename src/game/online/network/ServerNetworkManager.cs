@@ -11,8 +11,6 @@ public delegate void OnClientDisconnected(NetworkClient client);
 
 public delegate void OnNetworkPlayerDisconnected(string playfabId, NetworkPlayer player);
 
-public delegate void OnNetworkPlayerReConnected(string playfabId, NetworkPlayer player);
-
 /// <summary>
 /// The game server's network service: starts the transport, keeps the phones' connections alive, turns an
 /// authenticated backend id into a player slot, and reports connections and drops to the match.
@@ -31,9 +29,6 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
     public static event OnClientDisconnected? onClientDisConnected;
 
     public static event OnNetworkPlayerDisconnected? onNetworkPlayerDisconnected;
-
-    /// <summary>Never raised: a return is reported by <see cref="onClientConnected"/> with resume.</summary>
-    public static event OnNetworkPlayerReConnected? onNetworkPlayerReConnected;
 
     /// <summary>The connection whose message is being acted on, so that match code can tell who sent it.</summary>
     public static NetworkClient? ActingClient { get; private set; }

@@ -1,3 +1,4 @@
+using Vorn.Ludo.Platform;
 namespace Vorn.Ludo.Managers;
 
 /// <summary>One queued authentication: the phone's lobby id and key are compared, then the services check its ticket.</summary>

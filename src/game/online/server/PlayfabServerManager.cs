@@ -1,5 +1,4 @@
 using Vorn.Ludo.Platform;
-using Vorn.Networking.Server;
 
 namespace Vorn.Ludo.Managers;
 
