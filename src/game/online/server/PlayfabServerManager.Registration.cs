@@ -61,5 +61,5 @@ public sealed partial class PlayfabServerManager
         return string.IsNullOrEmpty(domain) || domain == "localhost" ? LocalIPAddress() : domain;
     }
 
-    public static string LocalIPAddress() => LudoServer.Device?.LocalAddress ?? "0.0.0.0";
+    public string LocalIPAddress() => Device?.LocalAddress ?? "0.0.0.0";
 }

@@ -6,7 +6,8 @@ namespace Vorn.Ludo.Managers;
 /// The game server's link to the services: checks each phone that connects, reads title data, and keeps a server
 /// that was started by hand announced to the services.
 /// </summary>
-public sealed partial class PlayfabServerManager(ServerType serverType) : Manager
+/// <param name="device">The server's device; by default the one the server was started with.</param>
+public sealed partial class PlayfabServerManager(ServerType serverType, ServerDevice? device = null) : Manager
 {
     public const string ClassicGameMode = "ClassicMode_TEST";
     public const string ArabicGameMode = "ArabicMode_TEST";
@@ -30,7 +31,10 @@ public sealed partial class PlayfabServerManager(ServerType serverType) : Manage
     /// <summary>True for a server that announces itself, that is one started by hand.</summary>
     public bool registerGame { get; } = serverType == ServerType.Local;
 
-    private static ServerDevice? Device => LudoServer.Device;
+    /// <summary>Authentication messages whose outcome is not known yet.</summary>
+    public int PendingAuthentications => m_ClientAuthenticators.Count;
+
+    private ServerDevice? Device => device ?? LudoServer.Device;
 
     /// <summary>Queues the check of one authentication message; the next frame starts it.</summary>
     public void IsValidConnectionRequest(NetworkAuth networkAuth, Action<string?, bool> action) =>

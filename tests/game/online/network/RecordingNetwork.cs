@@ -29,11 +29,9 @@ public sealed class RecordingNetwork : INetwork, IServerTransport
 
     public void Receive(ConnectionId connection, byte[] frame) => due.Add(TransportEvent.Received(connection, frame));
 
-    public void Drop(ConnectionId connection)
-    {
-        open.Remove(connection);
+    /// <summary>The connection stays open until the poll that reports its drop.</summary>
+    public void Drop(ConnectionId connection) =>
         due.Add(TransportEvent.Disconnected(connection, DisconnectReason.TimedOut));
-    }
 
     public IServerTransport CreateServer(TransportSettings settings) => this;
 
@@ -48,6 +46,7 @@ public sealed class RecordingNetwork : INetwork, IServerTransport
     public void Poll(List<TransportEvent> events)
     {
         events.AddRange(due);
+        open.ExceptWith(due.Where(report => report.Kind == TransportEventKind.Disconnected).Select(report => report.Connection));
         due.Clear();
     }
 
@@ -63,7 +62,7 @@ public sealed class RecordingNetwork : INetwork, IServerTransport
 
     public void Disconnect(ConnectionId connection)
     {
-        if (open.Remove(connection))
+        if (open.Contains(connection))
         {
             due.Add(TransportEvent.Disconnected(connection, DisconnectReason.ClosedHere));
         }
