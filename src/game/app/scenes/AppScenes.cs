@@ -18,9 +18,11 @@ internal static class AppScenes
         scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic, Host(new LocalGameManager())));
         scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic, Host(new LocalGameManager())));
         scenes.Register(
-            SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic, Host(new MultiplayerGameManager())));
+            SceneNames.multiplayerGamePlayClassic,
+            () => Match(BoardType.Classic, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager())));
         scenes.Register(
-            SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic, Host(new MultiplayerGameManager())));
+            SceneNames.multiplayerGamePlayArabic,
+            () => Match(BoardType.Arabic, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager())));
         scenes.Register(SceneNames.tutorialScene, () => Match(
             BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
