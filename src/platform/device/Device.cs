@@ -38,6 +38,9 @@ public sealed record Device
     /// <summary>Absent where nothing is reported.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 
+    /// <summary>Carries online matches to their game server; absent where none can be played.</summary>
+    public INetwork? Network { get; init; }
+
     /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
     /// <summary>Makes the match transport; absent where no online match can be played.</summary>
     public INetwork? Network { get; init; }
