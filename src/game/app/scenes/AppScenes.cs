@@ -16,10 +16,8 @@ internal static class AppScenes
         scenes.Register(SceneNames.forceUpdate, () => Backdrop());
         scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic, Host(new LocalGameManager())));
         scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic, Host(new LocalGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic, Host(new MultiplayerGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic, Host(new MultiplayerGameManager())));
+        scenes.Register(SceneNames.multiplayerGamePlayClassic, () => OnlineMatch(BoardType.Classic));
+        scenes.Register(SceneNames.multiplayerGamePlayArabic, () => OnlineMatch(BoardType.Arabic));
         scenes.Register(SceneNames.tutorialScene, () => Match(
             BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
@@ -74,8 +72,14 @@ internal static class AppScenes
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
+    private static Node OnlineMatch(BoardType board) => Match(
+        board, Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+
     private static ViewContainer MatchViews() => new ViewContainer()
-        .Add<GameWinView>();
+        .Add<GameWinView>()
+        .Add<GameplayPowersPopup>()
+        .Add<PlayerSelectionView>()
+        .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }
