@@ -1,4 +1,5 @@
 using Vorn.Ludo.DataAPI;
+using Vorn.Networking.Common;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -21,6 +22,14 @@ internal static class AppScenes
         scenes.Register(SceneNames.tutorialScene, () => Match(
             BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
+    }
+
+    /// <summary>The dedicated game server's scenes: its services, then the match scene of its board.</summary>
+    public static void RegisterServer(SceneDirector scenes)
+    {
+        scenes.Register(SceneNames.serverBootstrap, ServerBootstrap);
+        scenes.Register(SceneNames.classicServer, () => ServerMatch(BoardType.Classic));
+        scenes.Register(SceneNames.arabicServer, () => ServerMatch(BoardType.Arabic));
     }
 
     // Services are created in this order, so each can use those above it, and hears every event after them.
@@ -59,6 +68,22 @@ internal static class AppScenes
             Host(new SharingManager()),
             Host(new FirebaseManager())));
 
+    private static Node ServerBootstrap()
+    {
+        var device = LudoServer.Device ?? throw new InvalidOperationException("The game server starts with its device.");
+        return new Node(Services).With(new KeepAcrossScenes()).Holding(
+            Host(new SyncContext()),
+            Host(new NetworkLogManager(device.Files)),
+            Host(new ContentManager()),
+            Host(new GameManager { gameType = GameType.Local, playerNetworkType = PlayerNetworkType.Server }),
+            Host(new ServerNetworkManager(device.Network)),
+            Host(new PlayfabServerManager(device.Agent is null ? ServerType.Local : ServerType.PlayFabMultiPlayer2)),
+            Host(new ServerSceneManager()),
+            Host(new ServerStarter()));
+    }
+
+    private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
+
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
@@ -73,7 +98,7 @@ internal static class AppScenes
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
     private static Node OnlineMatch(BoardType board) => Match(
-        board, Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()
