@@ -71,7 +71,8 @@ internal static class AppScenes
     private static Node ServerBootstrap()
     {
         var device = LudoServer.Device ?? throw new InvalidOperationException("The game server starts with its device.");
-        return new Node(Services).With(new KeepAcrossScenes()).Holding(
+        // The services are kept under the scene's root, which goes with the scene when the board loads.
+        return new Node("Server").Holding(new Node(Services).With(new KeepAcrossScenes()).Holding(
             Host(new SyncContext()),
             Host(new NetworkLogManager(device.Files)),
             Host(new ContentManager()),
@@ -79,7 +80,9 @@ internal static class AppScenes
             Host(new ServerNetworkManager(device.Network)),
             Host(new PlayfabServerManager(device.Agent is null ? ServerType.Local : ServerType.PlayFabMultiPlayer2)),
             Host(new ServerSceneManager()),
-            Host(new ServerStarter()));
+            Host(new ServerGameManager()),
+            Host(new NetworkEventsManager()),
+            Host(new ServerStarter())));
     }
 
     private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
