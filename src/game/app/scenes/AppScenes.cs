@@ -19,12 +19,8 @@ internal static class AppScenes
         scenes.Register(SceneNames.forceUpdate, () => Backdrop());
         scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic, Host(new LocalGameManager())));
         scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic, Host(new LocalGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayClassic,
-            () => Match(BoardType.Classic, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayArabic,
-            () => Match(BoardType.Arabic, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager())));
+        scenes.Register(SceneNames.multiplayerGamePlayClassic, () => OnlineMatch(BoardType.Classic));
+        scenes.Register(SceneNames.multiplayerGamePlayArabic, () => OnlineMatch(BoardType.Arabic));
         scenes.Register(SceneNames.tutorialScene, () => Match(
             BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
@@ -77,7 +73,8 @@ internal static class AppScenes
     private static Node ServerBootstrap()
     {
         var device = LudoServer.Device ?? throw new InvalidOperationException("The game server starts with its device.");
-        return new Node(Services).With(new KeepAcrossScenes()).Holding(
+        // The services are kept under the scene's root, which goes with the scene when the board loads.
+        return new Node("Server").Holding(new Node(Services).With(new KeepAcrossScenes()).Holding(
             Host(new SyncContext()),
             Host(new NetworkLogManager(device.Files)),
             Host(new ContentManager()),
@@ -85,7 +82,9 @@ internal static class AppScenes
             Host(new ServerNetworkManager(device.Network)),
             Host(new PlayfabServerManager(ServerKind(device))),
             Host(new ServerSceneManager()),
-            Host(new ServerStarter()));
+            Host(new ServerGameManager()),
+            Host(new NetworkEventsManager()),
+            Host(new ServerStarter())));
     }
 
     /// <summary>Under an agent the agent names the lobby; a game id on the command line names it; else it registers.</summary>
@@ -109,8 +108,14 @@ internal static class AppScenes
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
+    private static Node OnlineMatch(BoardType board) => Match(
+        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+
     private static ViewContainer MatchViews() => new ViewContainer()
-        .Add<GameWinView>();
+        .Add<GameWinView>()
+        .Add<GameplayPowersPopup>()
+        .Add<PlayerSelectionView>()
+        .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }
