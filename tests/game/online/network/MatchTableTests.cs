@@ -27,6 +27,28 @@ public class MatchTableTests
     }
 
     [Fact]
+    public void A_killed_app_that_starts_again_is_given_its_old_slot()
+    {
+        using var table = MatchTable.Start(2);
+        table.Connect(0);
+        table.Connect(1);
+        table.Until(() => SlotCount(table) == 2);
+        table.Server.Run(_ => ServerNetworkManager.onClientConnected += (id, _, resume) => Log.Error($"seated {resume}"));
+
+        table.Kill(0);
+        table.Wait(6);
+        Assert.False(table.Server.Read(() => SlotOf(0).isConnected));
+        table.Restart(0);
+        table.Connect(0);
+        table.Until(() => table.Server.Read(() => SlotOf(0).isConnected));
+
+        Assert.Equal(2, SlotCount(table));
+        Assert.Contains("seated True", table.Server.Log.Errors);
+        table.Step(10);
+        Assert.Equal(1, table.Phones[0].Read(() => NetworkManager.ownerPlayer.playerId));
+    }
+
+    [Fact]
     public void A_refused_phone_tries_again_after_pauses_and_gives_up_once_his_seat_is_gone()
     {
         using var table = MatchTable.Start(1, new TableSetup { LobbyId = "another-match" });
