@@ -31,10 +31,7 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
     }
 
     public ClientNetworkManager(INetwork? network)
-    {
-        networkOrigin = NetworkOrigin.Client;
-        this.network = network;
-    }
+        : base(NetworkOrigin.Client) => this.network = network;
 
     public static event Action? onConnectedToServer;
 
