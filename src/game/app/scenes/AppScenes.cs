@@ -1,5 +1,7 @@
 using Vorn.Ludo.DataAPI;
+using Vorn.Ludo.Platform;
 using Vorn.Networking.Common;
+using Vorn.Networking.Server;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -78,12 +80,18 @@ internal static class AppScenes
             Host(new ContentManager()),
             Host(new GameManager { gameType = GameType.Local, playerNetworkType = PlayerNetworkType.Server }),
             Host(new ServerNetworkManager(device.Network)),
-            Host(new PlayfabServerManager(device.Agent is null ? ServerType.Local : ServerType.PlayFabMultiPlayer2)),
+            Host(new PlayfabServerManager(ServerKind(device))),
             Host(new ServerSceneManager()),
             Host(new ServerGameManager()),
             Host(new NetworkEventsManager()),
             Host(new ServerStarter())));
     }
+
+    /// <summary>Under an agent the agent names the lobby; a game id on the command line names it; else it registers.</summary>
+    private static ServerType ServerKind(ServerDevice device) =>
+        device.Agent is not null ? ServerType.PlayFabMultiPlayer2
+        : ServerCommandLine.Find(device.Arguments, "game_id") is { Length: > 0 } ? ServerType.PlayFab
+        : ServerType.Local;
 
     private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
 

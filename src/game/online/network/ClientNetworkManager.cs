@@ -31,10 +31,7 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
     }
 
     public ClientNetworkManager(INetwork? network)
-    {
-        networkOrigin = NetworkOrigin.Client;
-        this.network = network;
-    }
+        : base(NetworkOrigin.Client) => this.network = network;
 
     public static event Action? onConnectedToServer;
 
@@ -55,6 +52,13 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
 
     /// <summary>True once reconnecting was given up.</summary>
     public bool hasGivenUp => gaveUp;
+
+    /// <summary>Plays the configured online match on the game server at that address: its scene loads and connects.</summary>
+    public static void PlayOnServer(string host, int port, string lobbyId)
+    {
+        matchmakingInfo = new MatchmakingInfo { host = host, port = port, lobbyId = lobbyId };
+        Manager.GameSceneManager?.LoadMultiplayerSceneAccordingly();
+    }
 
     /// <summary>Sends to this phone's game server; nothing is sent while it is not connected.</summary>
     public static void Send(INetworkMessage message) => GetManager<ClientNetworkManager>()?.SendMessage(message);
