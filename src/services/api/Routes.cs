@@ -12,7 +12,8 @@ using Vorn.Ludo.Services.Storage;
 namespace Vorn.Ludo.Services.Api;
 
 /// <summary>The handler of every call.</summary>
-internal sealed class Routes(CallRouter router, Database database, Title title, ServicesSettings settings)
+internal sealed class Routes(
+    CallRouter router, Database database, Title title, ServicesSettings settings, HostingAgent hosting)
 {
     private readonly Payments payments = new(settings.AllowPayments);
 
@@ -74,7 +75,8 @@ internal sealed class Routes(CallRouter router, Database database, Title title, 
         router.Map(PlayerCalls.TakePushNotifications, Access.Write, Push.Take);
 
         router.Map(PlayerCalls.GetCurrentGames, Access.Read, GameRegistry.Find);
-        router.Map(PlayerCalls.ExecuteCloudScript, CloudScript.ExecuteAsync);
+        router.Map(PlayerCalls.ExecuteCloudScript, (inTransaction, request) =>
+            CloudScript.ExecuteAsync(inTransaction, request, hosting));
     }
 
     private void MapServerCalls()

@@ -5,6 +5,7 @@ using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
+using Vorn.Ludo.Services.Hosting;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.App;
@@ -91,7 +92,9 @@ public sealed class ServicesHost : IAsyncDisposable
                 options.DefaultScheme = BearerAuthentication.Scheme;
             })
             .AddAuthorization()
-            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings));
+            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
+            .AddSingleton<HostingAgent>()
+            .AddHostedService(services => services.GetRequiredService<HostingAgent>());
 
         configure(builder);
         return builder.Build();
@@ -111,7 +114,8 @@ public sealed class ServicesHost : IAsyncDisposable
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 
         var settings = app.Services.GetRequiredService<ServicesSettings>();
-        new Routes(new CallRouter(app, database, title), database, title, settings).MapAll();
+        var hosting = app.Services.GetRequiredService<HostingAgent>();
+        new Routes(new CallRouter(app, database, title), database, title, settings, hosting).MapAll();
 
         try
         {
