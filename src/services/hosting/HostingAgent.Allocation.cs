@@ -10,7 +10,7 @@ internal sealed partial class HostingAgent
     private const int MostPlayers = 4;
 
     // The server stops itself by then, so a listing of its game cannot outlive it by much.
-    private static readonly TimeSpan GameLifetime = LongestMatch;
+    private static TimeSpan GameLifetime => LongestMatch;
 
     /// <summary>Gives the match of a new session id a server that listens for it.</summary>
     /// <exception cref="RefusalException">The request is not one we serve, or a cap is reached.</exception>

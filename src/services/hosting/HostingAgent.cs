@@ -39,6 +39,7 @@ internal sealed partial class HostingAgent(
     private string? servicesAddress;
     private int launched;
     private long launchPausedUntil;
+    private bool portsExhausted;
 
     /// <summary>A match's server is gone; its lobby id. Raised on a worker thread.</summary>
     public event Action<string>? MatchEnded;
@@ -52,9 +53,11 @@ internal sealed partial class HostingAgent(
     {
         if (!Enabled)
         {
+            log.LogInformation("Hosting no game servers, since no server program is set");
             return Task.CompletedTask;
         }
 
+        log.LogInformation("Hosting game servers of {Program}", hosting.ServerProgram);
         listener.Start();
         _ = AcceptAsync();
         _ = SweepAsync();
@@ -135,6 +138,18 @@ internal sealed partial class HostingAgent(
 
     private async Task BeginAsync()
     {
+        try
+        {
+            await BeginHostingAsync();
+        }
+        catch (Exception exception)
+        {
+            log.LogError(exception, "Cannot begin to host game servers");
+        }
+    }
+
+    private async Task BeginHostingAsync()
+    {
         servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
         // The servers of an earlier run died with it, whatever the table still says.
         await database.WriteAsync(db =>
@@ -175,11 +190,24 @@ internal sealed partial class HostingAgent(
     /// <returns>Null when a cap, the ports or the program stand in the way.</returns>
     private HostedServer? TryLaunch()
     {
-        if (servers.Count >= hosting.MaxServers || FreePort() is not { } port)
+        if (servers.Count >= hosting.MaxServers)
         {
             return null;
         }
 
+        if (FreePort() is not { } port)
+        {
+            if (!portsExhausted)
+            {
+                log.LogWarning(
+                    "No port from {First} to {Last} is free for another game server", hosting.FirstPort, hosting.LastPort);
+            }
+
+            portsExhausted = true;
+            return null;
+        }
+
+        portsExhausted = false;
         var id = $"{clock.GetUtcNow():yyyyMMdd-HHmmss}-{++launched}";
         var config = new GameServerConfig(
             id,
