@@ -39,6 +39,12 @@ public sealed record Device
     public IAnalyticsSink? Analytics { get; init; }
 
     /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
+    /// <summary>Makes the match transport; absent where no online match can be played.</summary>
+    public INetwork? Network { get; init; }
+
+    /// <summary>The device's own IPv4 address on the local network, when it has one.</summary>
+    public string? LocalAddress { get; init; }
+
     public override string ToString() => nameof(Device);
 }
 

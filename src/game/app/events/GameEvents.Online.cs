@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo;
 
 // Rooms, the game server and rejoining.
@@ -18,6 +20,7 @@ public static partial class GameEvents
     public static readonly FinalGameOverStates onFinalGameOverStates = new();
     public static readonly OnPlayerLeft onPlayerLeft = new();
     public static readonly OnGameNotSynced onGameNotSynced = new();
+    public static readonly OnBoardReceived onBoardReceived = new();
 }
 
 public sealed class OnClientInput : Signal<NetworkClientInput>;
@@ -53,3 +56,6 @@ public sealed class FinalGameOverStates : Signal<Dictionary<int, PlayerType>>;
 public sealed class OnPlayerLeft : Signal<string>;
 
 public sealed class OnGameNotSynced : Signal<PlayerType>;
+
+/// <summary>The seat list that the game server sent, in its order.</summary>
+public sealed class OnBoardReceived : Signal<List<PlayerInfo>>;

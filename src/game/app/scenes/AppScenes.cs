@@ -1,4 +1,5 @@
 using Vorn.Ludo.DataAPI;
+using Vorn.Networking.Common;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -23,6 +24,14 @@ internal static class AppScenes
         scenes.Register(SceneNames.tutorialScene, () => Match(
             BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
+    }
+
+    /// <summary>The dedicated game server's scenes: its services, then the match scene of its board.</summary>
+    public static void RegisterServer(SceneDirector scenes)
+    {
+        scenes.Register(SceneNames.serverBootstrap, ServerBootstrap);
+        scenes.Register(SceneNames.classicServer, () => ServerMatch(BoardType.Classic));
+        scenes.Register(SceneNames.arabicServer, () => ServerMatch(BoardType.Arabic));
     }
 
     // Services are created in this order, so each can use those above it, and hears every event after them.
@@ -60,6 +69,22 @@ internal static class AppScenes
             Host(new AdsManager()),
             Host(new SharingManager()),
             Host(new FirebaseManager())));
+
+    private static Node ServerBootstrap()
+    {
+        var device = LudoServer.Device ?? throw new InvalidOperationException("The game server starts with its device.");
+        return new Node(Services).With(new KeepAcrossScenes()).Holding(
+            Host(new SyncContext()),
+            Host(new NetworkLogManager(device.Files)),
+            Host(new ContentManager()),
+            Host(new GameManager { gameType = GameType.Local, playerNetworkType = PlayerNetworkType.Server }),
+            Host(new ServerNetworkManager(device.Network)),
+            Host(new PlayfabServerManager(device.Agent is null ? ServerType.Local : ServerType.PlayFabMultiPlayer2)),
+            Host(new ServerSceneManager()),
+            Host(new ServerStarter()));
+    }
+
+    private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()

@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo.Managers;
 
 // The closing and recovering side: the final ranking, leavers, idle players on the server and the state copy.
@@ -117,7 +119,7 @@ public sealed partial class GamePlayerManager
     /// <summary>A rejoining phone takes the server's state.</summary>
     public void AssignGameState(NetworkGameState state)
     {
-        AssignClientNetworkBoard(state.board);
+        AssignClientNetworkBoard(state.boardConfig.players);
         CopyPlayers(state);
         SetRules(Manager.GameManager?.currentGamePlayMode ?? GamePlayModes.ClassicMode);
         for (var i = 0; i < players.Count && i < state.players.Count; i++)
