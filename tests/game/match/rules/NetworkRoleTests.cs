@@ -38,7 +38,7 @@ public class NetworkRoleTests
         var roll = Assert.Single(inputs);
         Assert.True(roll is { playerType: Me, onDiceInteract: true, isBot: true });
 
-        GameEvents.onClientInput.Raise(new NetworkClientInput { playerType = Me, onDiceInteract = true });
+        Players.OnClientInput(new NetworkClientInput { playerType = Me, onDiceInteract = true });
         Assert.IsType<NetworkServerAction>(Seat(Me).playerAction);
         Assert.False(Players.serverBotStatusList[Me]);
         NetworkManager.IsServer = false;
