@@ -1,5 +1,6 @@
 using Vorn.Ludo.DataAPI;
 using Vorn.Networking.Common;
+using Vorn.Skirmor.Playfab;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -81,8 +82,13 @@ internal static class AppScenes
             Host(new ServerNetworkManager(device.Network)),
             Host(new PlayfabServerManager(device.Agent is null ? ServerType.Local : ServerType.PlayFabMultiPlayer2)),
             Host(new ServerSceneManager()),
-            Host(new ServerStarter()));
+            Host(new ServerStarter()))
+            .Holding(HostingAgentLayer(device));
     }
+
+    // Only a server that a hosting agent started talks to one.
+    private static Node[] HostingAgentLayer(Platform.ServerDevice device) =>
+        device.Agent is null ? [] : [Host(new PlayfabGSDKManager())];
 
     private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
 
