@@ -57,6 +57,7 @@ internal static class AppScenes
             Host(new AudioManager()),
             Host(new GameManager()),
             Host(new PhotonManager()),
+            Host(new PlayfabMatchmakingManager()),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),

@@ -1,5 +1,5 @@
-using Vorn.Ludo.Platform;
 using Vorn.Ludo.GamePlay;
+using Vorn.Ludo.Platform;
 using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Tests;
