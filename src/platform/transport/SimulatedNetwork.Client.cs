@@ -30,7 +30,7 @@ public sealed partial class SimulatedNetwork
 
         public void Poll(List<TransportEvent> events)
         {
-            TryConnecting();
+            Network.Attempt();
             var first = events.Count;
             Drain(events, link is null ? [] : [link]);
             for (var i = first; i < events.Count; i++)
@@ -100,7 +100,7 @@ public sealed partial class SimulatedNetwork
         }
 
         /// <summary>Makes the connect attempts that are due: one each connect time-out, until one reaches a server.</summary>
-        private void TryConnecting()
+        public void TryConnecting()
         {
             while (connecting is { } pending && pending.Next <= Network.Now)
             {

@@ -29,7 +29,11 @@ public sealed partial class SimulatedNetwork
             return true;
         }
 
-        public void Poll(List<TransportEvent> events) => Drain(events, links.Values);
+        public void Poll(List<TransportEvent> events)
+        {
+            Network.Attempt();
+            Drain(events, links.Values);
+        }
 
         public void Send(ConnectionId connection, ReadOnlySpan<byte> message)
         {

@@ -14,6 +14,7 @@ public sealed partial class SimulatedNetwork(int seed, Func<TimeSpan> clock) : I
     private readonly Dictionary<int, SimServer> listeners = [];
     private readonly HashSet<int> refusing = [];
     private readonly Dictionary<SimClient, LinkConditions> links = [];
+    private readonly List<SimClient> clients = [];
     private int lastConnection;
     private long lastEvent;
 
@@ -24,7 +25,12 @@ public sealed partial class SimulatedNetwork(int seed, Func<TimeSpan> clock) : I
 
     public IServerTransport CreateServer(TransportSettings settings) => new SimServer(this, settings);
 
-    public IClientTransport CreateClient(TransportSettings settings) => new SimClient(this, settings);
+    public IClientTransport CreateClient(TransportSettings settings)
+    {
+        var client = new SimClient(this, settings);
+        clients.Add(client);
+        return client;
+    }
 
     /// <summary>Gives one phone's link its own conditions, both ways, from its next message on.</summary>
     public void SetLink(IClientTransport client, LinkConditions conditions) => links[(SimClient)client] = conditions;
@@ -48,6 +54,15 @@ public sealed partial class SimulatedNetwork(int seed, Func<TimeSpan> clock) : I
         else
         {
             refusing.Remove(port);
+        }
+    }
+
+    /// <summary>Makes the connect attempts that are due, whichever end is polled first.</summary>
+    internal void Attempt()
+    {
+        foreach (var client in clients)
+        {
+            client.TryConnecting();
         }
     }
 

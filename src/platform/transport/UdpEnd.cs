@@ -145,13 +145,9 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
 
     public abstract void OnConnectionRequest(LiteConnectionRequest request);
 
-    public void OnPeerConnected(LiteNetPeer peer)
-    {
-        if (byPeer.TryGetValue(peer, out var known))
-        {
-            Report(TransportEvent.Connected(known.Id));
-        }
-    }
+    /// <summary>A peer that the server accepted gets its id here; a phone's got its id when it began to connect.</summary>
+    public void OnPeerConnected(LiteNetPeer peer) =>
+        Report(TransportEvent.Connected(byPeer.TryGetValue(peer, out var known) ? known.Id : Track(peer)));
 
     public void OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo disconnectInfo)
     {

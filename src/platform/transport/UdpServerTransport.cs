@@ -31,11 +31,5 @@ internal sealed class UdpServerTransport(TransportSettings settings) : UdpEnd(se
 
     public void Disconnect(ConnectionId connection) => CloseAfterFlush(connection);
 
-    public override void OnConnectionRequest(LiteConnectionRequest request)
-    {
-        if (request.AcceptIfKey(Handshake) is { } peer)
-        {
-            Track(peer);
-        }
-    }
+    public override void OnConnectionRequest(LiteConnectionRequest request) => request.AcceptIfKey(Handshake);
 }

@@ -1,5 +1,7 @@
 using Vorn.Ludo.DataAPI;
+using Vorn.Ludo.Platform;
 using Vorn.Networking.Common;
+using Vorn.Networking.Server;
 using Vorn.Skirmor.Playfab;
 using Vorn.Utility;
 
@@ -18,10 +20,8 @@ internal static class AppScenes
         scenes.Register(SceneNames.forceUpdate, () => Backdrop());
         scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic, Host(new LocalGameManager())));
         scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic, Host(new LocalGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic, Host(new MultiplayerGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic, Host(new MultiplayerGameManager())));
+        scenes.Register(SceneNames.multiplayerGamePlayClassic, () => OnlineMatch(BoardType.Classic));
+        scenes.Register(SceneNames.multiplayerGamePlayArabic, () => OnlineMatch(BoardType.Arabic));
         scenes.Register(SceneNames.tutorialScene, () => Match(
             BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
@@ -75,20 +75,29 @@ internal static class AppScenes
     private static Node ServerBootstrap()
     {
         var device = LudoServer.Device ?? throw new InvalidOperationException("The game server starts with its device.");
-        return new Node(Services).With(new KeepAcrossScenes()).Holding(
+        // The services are kept under the scene's root, which goes with the scene when the board loads.
+        return new Node("Server").Holding(new Node(Services).With(new KeepAcrossScenes()).Holding(
             Host(new SyncContext()),
             Host(new NetworkLogManager(device.Files)),
             Host(new ContentManager()),
             Host(new GameManager { gameType = GameType.Local, playerNetworkType = PlayerNetworkType.Server }),
             Host(new ServerNetworkManager(device.Network)),
-            Host(new PlayfabServerManager(device.Agent is null ? ServerType.Local : ServerType.PlayFabMultiPlayer2)),
+            Host(new PlayfabServerManager(ServerKind(device))),
             Host(new ServerSceneManager()),
+            Host(new ServerGameManager()),
+            Host(new NetworkEventsManager()),
             Host(new ServerStarter()))
-            .Holding(HostingAgentLayer(device));
+            .Holding(HostingAgentLayer(device)));
     }
 
+    /// <summary>Under an agent the agent names the lobby; a game id on the command line names it; else it registers.</summary>
+    private static ServerType ServerKind(ServerDevice device) =>
+        device.Agent is not null ? ServerType.PlayFabMultiPlayer2
+        : ServerCommandLine.Find(device.Arguments, "game_id") is { Length: > 0 } ? ServerType.PlayFab
+        : ServerType.Local;
+
     // Only a server that a hosting agent started talks to one.
-    private static Node[] HostingAgentLayer(Platform.ServerDevice device) =>
+    private static Node[] HostingAgentLayer(ServerDevice device) =>
         device.Agent is null ? [] : [Host(new PlayfabGSDKManager())];
 
     private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
@@ -106,8 +115,14 @@ internal static class AppScenes
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
+    private static Node OnlineMatch(BoardType board) => Match(
+        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+
     private static ViewContainer MatchViews() => new ViewContainer()
-        .Add<GameWinView>();
+        .Add<GameWinView>()
+        .Add<GameplayPowersPopup>()
+        .Add<PlayerSelectionView>()
+        .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }

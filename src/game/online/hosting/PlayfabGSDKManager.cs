@@ -9,8 +9,9 @@ namespace Vorn.Skirmor.Playfab;
 /// at a check, or at the latest <see cref="HardStopSeconds"/> after its activation.
 /// </summary>
 /// <param name="agent">The server device's agent by default.</param>
+/// <param name="quit">Ends the process; by default the server device's way.</param>
 /// <remarks>Its waits are in real time: a server that falls behind must still stop when the agent expects it to.</remarks>
-public sealed class PlayfabGSDKManager(IHostingAgent? agent = null) : Component
+public sealed class PlayfabGSDKManager(IHostingAgent? agent = null, Action? quit = null) : Component
 {
     public const float ReadyDelay = 0.5f;
 
@@ -84,8 +85,6 @@ public sealed class PlayfabGSDKManager(IHostingAgent? agent = null) : Component
             backend.gameMode = session.SessionCookie;
         }
 
-        MatchHost.LobbyId = session.SessionId;
-        MatchHost.GameMode = session.SessionCookie;
         if (agent!.Config.GamePorts is not [var gamePort, ..])
         {
             Log.Error("The hosting agent gave no game port, so the server cannot listen.");
@@ -176,8 +175,7 @@ public sealed class PlayfabGSDKManager(IHostingAgent? agent = null) : Component
     private IEnumerable<Wait> Shutdown()
     {
         yield return Wait.RealSeconds(QuitDelay);
-        Log.Info("Quitting");
-        (LudoServer.Device?.Quit ?? MatchHost.Quit)?.Invoke();
+        (quit ?? MatchHost.Quit)();
     }
 
     private static string LocalNow() =>

@@ -15,8 +15,6 @@ public sealed partial class ClientNetworkManager
     void IClientInbox.OnConnectedToServer()
     {
         isConnected = true;
-        failedTries = 0;
-        lostSince = double.NaN;
         onConnectedToServer?.Invoke();
     }
 
@@ -60,7 +58,19 @@ public sealed partial class ClientNetworkManager
     {
     }
 
-    void IClientInbox.OnMessage(INetworkMessage message) => networkMessages.Add(message);
+    /// <summary>Queues a message for this frame; the phone's own slot is kept as soon as it arrives.</summary>
+    void IClientInbox.OnMessage(INetworkMessage message)
+    {
+        if (message is NetworkPlayerInfo info)
+        {
+            // Only a seat counts as being back: a connection that the server refuses is no reason to wait less.
+            ownerPlayer = info.player;
+            failedTries = 0;
+            lostSince = double.NaN;
+        }
+
+        networkMessages.Add(message);
+    }
 
     private void GiveUp(DisconnectReason reason)
     {

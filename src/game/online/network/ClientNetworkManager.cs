@@ -56,6 +56,13 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
     /// <summary>True once reconnecting was given up.</summary>
     public bool hasGivenUp => gaveUp;
 
+    /// <summary>Plays the configured online match on the game server at that address: its scene loads and connects.</summary>
+    public static void PlayOnServer(string host, int port, string lobbyId)
+    {
+        matchmakingInfo = new MatchmakingInfo { host = host, port = port, lobbyId = lobbyId };
+        Manager.GameSceneManager?.LoadMultiplayerSceneAccordingly();
+    }
+
     /// <summary>Sends to this phone's game server; nothing is sent while it is not connected.</summary>
     public static void Send(INetworkMessage message) => GetManager<ClientNetworkManager>()?.SendMessage(message);
 

@@ -77,8 +77,15 @@ public sealed partial class ServerNetworkManager
             return;
         }
 
-        server.SetAuthenticated(connection);
         var player = GetExistingPlayer(playfabId);
+        if (player is null && GetManager<ServerGameManager>() is { AcceptsNewPlayers: false })
+        {
+            // Once the match is being set up, only its own players may come in.
+            RejectingPlayer(connection);
+            return;
+        }
+
+        server.SetAuthenticated(connection);
         var resume = player is not null;
         player ??= CreateNewPlayer(playfabId, false);
         player.SetConnectionId(connection.Value);

@@ -23,6 +23,7 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
     private readonly List<(INetworkMessage Message, NetworkClient Client)> networkMessages = [];
     private readonly List<(string PlayfabId, NetworkPlayer Player)> m_LastDisconnectedPlayers = [];
     private double lastSendTime;
+    private ServerConfig commandLine = ServerConfig.DefaultConfig();
 
     public static event ClientConnected? onClientConnected;
 
@@ -78,8 +79,7 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
     public void Init()
     {
         networkPlayers.Clear();
-        serverConfig = ServerConfig.DefaultConfig();
-        ReadCommands();
+        serverConfig = commandLine.Copy();
         InitServer();
         GetManager<PlayfabServerManager>()?.CloseGameServer();
     }
@@ -138,10 +138,12 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
         ActOnMessages();
     }
 
+    /// <summary>Reads the command line once, so that a start outside a hosting agent takes its values.</summary>
     protected override void OnCreate()
     {
         base.OnCreate();
         ReadCommands();
+        commandLine = serverConfig.Copy();
     }
 
     protected override void OnDestroy()

@@ -104,7 +104,11 @@ public sealed partial class NetworkEventsManager : Manager
 
     private void OnClientInput(NetworkClientInput input)
     {
-        if (!Enum.IsDefined(input.playerType) || !Enum.IsDefined(input.interactPin) || !IsFromSeat(input.playerType))
+        // A bot's input is good only for a seat that a server bot plays; a person's only from his own connection.
+        var fromWho = input.isBot
+            ? Manager.GamePlayerManager?.GetPlayerFromType(input.playerType)?.playerAction is ServerBotAction
+            : IsFromSeat(input.playerType);
+        if (!Enum.IsDefined(input.playerType) || !Enum.IsDefined(input.interactPin) || !fromWho)
         {
             Log.Warning($"An input for {input.playerType} came from a connection that does not hold that seat.");
             return;

@@ -33,6 +33,13 @@ public static class ServerCommandLine
         }
     }
 
+    /// <summary>The value of a key, as <see cref="Read"/> would take it; null when no argument gives one.</summary>
+    public static string? Find(IReadOnlyList<string> args, string key) => args
+        .Select(argument => argument.Split('='))
+        .Where(parts => parts.Length >= 2 && parts[0].Replace("-", "", StringComparison.Ordinal).Trim().ToLowerInvariant() == key)
+        .Select(parts => parts[1].Trim())
+        .LastOrDefault();
+
     private static void Apply(ServerConfig config, string key, string value, Action<string>? onLogFile)
     {
         switch (key)

@@ -33,5 +33,7 @@ public sealed class ServerConfig
     public string? serverId;
     public string? machineId;
 
+    public ServerConfig Copy() => (ServerConfig)MemberwiseClone();
+
     public static ServerConfig DefaultConfig() => new() { networkingType = NetworkingType.EngineTransport, gameId = "Editor" };
 }

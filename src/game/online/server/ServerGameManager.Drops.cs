@@ -269,6 +269,6 @@ public sealed partial class ServerGameManager
         }
 
         Log.Error("ApplicationQuit");
-        MatchHost.Quit?.Invoke();
+        MatchHost.Quit();
     }
 }

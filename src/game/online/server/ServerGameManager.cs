@@ -144,6 +144,8 @@ public sealed partial class ServerGameManager : Manager
     protected override void OnCreate()
     {
         base.OnCreate();
+        ServerNetworkManager.onClientConnected += OnClientConnected;
+        ServerNetworkManager.onNetworkPlayerDisconnected += OnNetworkPlayerDisconnected;
         ListenUntilDestroyed(GameEvents.onRoomData, OnRoomDataRecieved);
         ListenUntilDestroyed(GameEvents.onFinalGameOverStates, FinalGameOverStates);
         ListenUntilDestroyed(GameEvents.onFinalGameOver, OnFinalGameOver);
@@ -153,6 +155,17 @@ public sealed partial class ServerGameManager : Manager
         // The bets that a room may play for are in the title data, so it is read before any room's settings count.
         SetTitleData();
     }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        ServerNetworkManager.onClientConnected -= OnClientConnected;
+        ServerNetworkManager.onNetworkPlayerDisconnected -= OnNetworkPlayerDisconnected;
+    }
+
+    private void OnClientConnected(string playfabId, NetworkClient client, bool resume) => OnClientConnected(playfabId, resume);
+
+    private void OnNetworkPlayerDisconnected(string playfabId, NetworkPlayer player) => OnNetworkPlayerDisconnected(playfabId);
 
     private void OnNewConnection(bool addConnectCount)
     {
@@ -168,10 +181,7 @@ public sealed partial class ServerGameManager : Manager
 
         isBoardPrepared = true;
         var mode = GetGameMode();
-        if (MatchHost.LoadBoard is { } load)
-        {
-            load(BoardOf(mode), OnAllPlayerJoined);
-        }
+        MatchHost.LoadBoard(BoardOf(mode), OnAllPlayerJoined);
     }
 
     /// <summary>Applies the kept room configuration, once the title data can check its bet.</summary>

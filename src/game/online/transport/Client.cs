@@ -67,7 +67,7 @@ public sealed class Client(INetwork network, TransportSettings? settings = null)
     {
         if (m_Driver is { IsConnected: true } driver)
         {
-            driver.Send(MatchFrames.GetBytes(message));
+            driver.Send(ClientSendData.GetBytes(message));
         }
     }
 

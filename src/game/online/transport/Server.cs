@@ -29,8 +29,9 @@ public sealed class Server
     }
 
     /// <summary>
-    /// Forgets the connections that dropped in the last update, then takes in what arrived: new connections, frames,
-    /// and drops, each handed to <paramref name="inbox"/> as it comes.
+    /// Forgets the connections whose drop the last update reported, then takes in what arrived: new connections,
+    /// frames, and drops, each handed to <paramref name="inbox"/> as it comes. Every accepted connection reports its
+    /// drop exactly once, also one that this side closed.
     /// </summary>
     public void Update(IServerInbox inbox)
     {
@@ -41,7 +42,7 @@ public sealed class Server
 
         for (var i = 0; i < m_NetworkClients.Count; i++)
         {
-            if (m_NetworkClients[i].networkConnection.IsNone || !m_Driver.IsOpen(m_NetworkClients[i].networkConnection))
+            if (m_NetworkClients[i].networkConnection.IsNone)
             {
                 m_NetworkClients[i] = m_NetworkClients[^1];
                 m_NetworkClients.RemoveAt(m_NetworkClients.Count - 1);
@@ -78,7 +79,7 @@ public sealed class Server
             return;
         }
 
-        m_Driver.Send(connection, MatchFrames.GetBytes(message));
+        m_Driver.Send(connection, ServerSendData.GetBytes(message));
     }
 
     public void SendDataToConnection(INetworkMessage message, ConnectionId connection) =>
@@ -92,7 +93,7 @@ public sealed class Server
             return;
         }
 
-        var frame = MatchFrames.GetBytes(message);
+        var frame = ServerSendData.GetBytes(message);
         foreach (var client in m_NetworkClients)
         {
             if (!client.networkConnection.IsNone)

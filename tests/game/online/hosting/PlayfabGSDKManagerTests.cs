@@ -46,9 +46,8 @@ public class PlayfabGSDKManagerTests
     public void A_server_quits_five_seconds_after_it_is_told_found_idle_or_at_its_hard_stop(string cause) =>
         Phone.Play(app =>
         {
-            var (network, service, agent) = Host(app);
             var quits = 0;
-            MatchHost.Quit = () => quits++;
+            var (network, service, agent) = Host(app, () => quits++);
             app.Wait(PlayfabGSDKManager.ReadyDelay);
             agent.Activate(Session);
             if (cause != "idle")
@@ -81,13 +80,14 @@ public class PlayfabGSDKManagerTests
             Assert.Equal(1, quits);
         });
 
-    private static (RecordingNetwork Network, ServerNetworkManager Service, FakeAgent Agent) Host(Phone app)
+    private static (RecordingNetwork Network, ServerNetworkManager Service, FakeAgent Agent) Host(
+        Phone app, Action? quit = null)
     {
         var network = new RecordingNetwork();
         var service = new ServerNetworkManager(network);
         var agent = new FakeAgent();
         app.Stage.Scenes.Current!.Add(new Node(nameof(ServerNetworkManager)).With(service));
-        app.Stage.Scenes.Current!.Add(new Node(nameof(PlayfabGSDKManager)).With(new PlayfabGSDKManager(agent)));
+        app.Stage.Scenes.Current!.Add(new Node(nameof(PlayfabGSDKManager)).With(new PlayfabGSDKManager(agent, quit ?? (() => { }))));
         app.Step();
         return (network, service, agent);
     }

@@ -28,11 +28,16 @@ public sealed class FrameRefusalTests : IDisposable
         { "a target seat that does not exist", Frame(p => { p.WriteByte(18); p.WriteByte(0); p.WriteByte(1); p.WriteStringUTF8("[9]"); }) },
         { "a bots list with a hole", Frame(p => { p.WriteByte(4); p.WriteByte(2); p.WriteByte(1); p.WriteByte(0); p.WriteBool(false); p.WriteInt(0); p.WriteStringUTF8("""["7",null]"""); }) },
         { "a room type that does not exist", Frame(p => { p.WriteByte(4); p.WriteByte(2); p.WriteByte(9); }) },
+        { "a turn, which only the server gives", [0x05, 0x00, 0x02, 0x00, 0x01] },
+        { "the dice of a seat, which only the server rolls", Frame(p => { p.WriteByte(7); p.WriteByte(6); p.WriteByte(0); }) },
+        { "a dice tap that claims to be the server's bot", [0x05, 0x01, 0x00, 0x07] },
+        { "a drop notice, which nobody sends", Frame(p => { p.WriteByte(6); p.WriteStringUTF8("AB"); }) },
     };
 
     public static TheoryData<string, byte[]> RefusedByAPhone => new()
     {
         { "an exit, which only a phone sends", [0x07, 0x01] },
+        { "a dice tap, which only a phone sends", [0x05, 0x01, 0x00, 0x05] },
         { "a frame longer than the server may send", new byte[2049] },
         { "a name longer than a text may be", Frame(p => { p.WriteByte(15); p.WriteByte(1); p.WriteStringUTF8(new string('n', 1500)); }) },
         { "a game over that is null", Frame(p => { p.WriteByte(9); p.WriteStringUTF8("null"); }) },

@@ -131,7 +131,8 @@ public sealed class ProtocolTests : IDisposable
     public void Every_event_comes_back_as_it_was_sent(INetworkEvent sent)
     {
         var frame = MatchFrames.GetBytes(Event(sent));
-        var back = Assert.IsType<NetworkGameEvent>(ServerDataParser.Parse(frame)).networkEvent;
+        var anyEvent = MatchFrames.Parse(frame, ClientDataParser.MaxFrameBytes, ClientDataParser.GetNetworkMessageFromType);
+        var back = Assert.IsType<NetworkGameEvent>(anyEvent).networkEvent;
         Assert.Equal(sent.GetType(), back?.GetType());
         Assert.Equal(Json(sent), Json(back!));
         Assert.Equal(frame, MatchFrames.GetBytes(Event(back!)));
@@ -165,6 +166,43 @@ public sealed class ProtocolTests : IDisposable
         var sent = new Net.OnPurchasablePowerUsed(PlayerType.Player1, PurchasablePower.Skip, [PlayerType.Player2]) { pinIndex = PinIndex.Pin03 };
         var back = (Net.OnPurchasablePowerUsed)((NetworkGameEvent)ServerDataParser.Parse(MatchFrames.GetBytes(Event(sent)))!).networkEvent!;
         Assert.Equal(PinIndex.Pin01, back.pinIndex);
+    }
+
+    [Fact]
+    public void Received_messages_act_on_the_event_hub_with_their_fields()
+    {
+        var raised = new List<string>();
+        Action<PlayerType, PurchasablePower> turn = (seat, power) => raised.Add($"turn {seat} {power}");
+        Action<PlayerType, PinIndex, bool, int> move = (seat, pin, magic, start) => raised.Add($"move {seat} {pin} {magic} {start}");
+        Action<List<PlayerInfo>> board = seats => raised.Add($"board {seats.Count}");
+        Action<NetworkGameState> state = copy => raised.Add($"state {copy.currentTurn} {copy.players.Count}");
+        GameEvents.turnEvent.Add(turn);
+        GameEvents.onPinMoveCall.Add(move);
+        GameEvents.onBoardReceived.Add(board);
+        GameEvents.onNetworkGameState.Add(state);
+        try
+        {
+            INetworkMessage[] sent =
+            [
+                Event(new NetworkTurnEvent(PlayerType.Player2, PurchasablePower.Skip)),
+                Event(new NetworkPinMoveEvent(PlayerType.Player4, PinIndex.Pin02, -1, true, 6)),
+                new NetworkBoardConfig { players = [new("AB", 1, PlayerType.Player1)] },
+                TwoSeatState(),
+            ];
+            foreach (var message in sent)
+            {
+                MatchFrames.Act(ClientDataParser.Parse(MatchFrames.GetBytes(message))!);
+            }
+        }
+        finally
+        {
+            GameEvents.turnEvent.Remove(turn);
+            GameEvents.onPinMoveCall.Remove(move);
+            GameEvents.onBoardReceived.Remove(board);
+            GameEvents.onNetworkGameState.Remove(state);
+        }
+
+        Assert.Equal(["turn Player2 Skip", "move Player4 Pin02 True -1", "board 1", "state Player3 2"], raised);
     }
 
     private static NetworkGameEvent Event(INetworkEvent networkEvent) => new(networkEvent);

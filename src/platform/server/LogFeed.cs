@@ -1,4 +1,6 @@
-namespace Vorn.Networking.Common;
+using Vorn.Runtime;
+
+namespace Vorn.Ludo.Platform;
 
 /// <summary>A log sink that passes every line on and lets the game listen to them as they come.</summary>
 public sealed class LogFeed(ILogSink inner) : ILogSink
