@@ -7,7 +7,7 @@ public sealed class HostingSettings
     /// The game server's program: an executable, or a .dll that the .NET host runs. Relative to the services'
     /// program. Without one the services host no servers and refuse every allocation.
     /// </summary>
-    public string? ServerProgram { get; set; } = DefaultServerProgram();
+    public string? ServerProgram { get; set; } = BundledServerProgram;
 
     /// <summary>The address at which players reach the servers.</summary>
     public string PublicAddress { get; set; } = "127.0.0.1";
@@ -44,9 +44,9 @@ public sealed class HostingSettings
     /// <summary>The services' address as the servers call it; by default the first one listened on.</summary>
     public string? ServicesAddress { get; set; }
 
-    private static string? DefaultServerProgram()
-    {
-        var beside = Path.Combine(AppContext.BaseDirectory, "server", "Vorn.Ludo.Server.dll");
-        return File.Exists(beside) ? beside : null;
-    }
+    /// <summary>The game server that the services carry, in the folder "server" beside their program.</summary>
+    public static string? BundledServerProgram =>
+        Path.Combine(AppContext.BaseDirectory, "server", "Vorn.Ludo.Server.dll") is var program && File.Exists(program)
+            ? program
+            : null;
 }

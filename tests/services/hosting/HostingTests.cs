@@ -37,7 +37,20 @@ public sealed class HostingTests : IAsyncLifetime
             Assert.Equal(server.Ports[0].Num.ToString(), game.Server.ServerPort);
         }
 
-        Assert.NotEqual(ServerFolder(first.SessionId), ServerFolder(second.SessionId));
+        Assert.NotEqual(ServerFolder(first), ServerFolder(second));
+    }
+
+    [Fact]
+    public async Task The_game_server_that_the_services_carry_listens_once_allocated_and_stops_when_they_stop()
+    {
+        var program = HostingSettings.BundledServerProgram;
+        Assert.NotNull(program);
+        await RestartAsync(hosting => hosting.ServerProgram = program);
+        var match = await AllocateAsync(layla);
+
+        Assert.Throws<SocketException>(() => new UdpClient(new IPEndPoint(IPAddress.Any, match.Ports[0].Num)).Dispose());
+        await services.StopAsync();
+        Assert.Contains("Server is Shutting down", ReadShared(Path.Combine(ServerFolder(match), "server.log")));
     }
 
     [Fact]
@@ -72,12 +85,12 @@ public sealed class HostingTests : IAsyncLifetime
     public async Task A_killed_server_is_reaped_its_game_reported_gone_and_a_new_one_made_ready()
     {
         var match = await AllocateAsync(layla);
-        using var process = ServerProcess(match.SessionId);
+        using var process = ServerProcess(match);
         process.Kill();
 
         await EventuallyAsync(async () =>
             (await layla.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games.Count == 0);
-        Assert.False(File.Exists(Path.Combine(ServerFolder(match.SessionId), "agent.json")));
+        Assert.False(File.Exists(Path.Combine(ServerFolder(match), "agent.json")));
         await EchoesAsync((await AllocateAsync(layla)).Ports[0].Num);
     }
 
@@ -85,7 +98,7 @@ public sealed class HostingTests : IAsyncLifetime
     public async Task Stopping_the_services_stops_their_servers()
     {
         var match = await AllocateAsync(layla);
-        using var active = ServerProcess(match.SessionId);
+        using var active = ServerProcess(match);
         var ready = await EventuallyAsync(() => Task.FromResult(ReadyProcessIds().FirstOrDefault()));
 
         await services.StopAsync();
@@ -116,7 +129,7 @@ public sealed class HostingTests : IAsyncLifetime
     public async Task No_secret_reaches_a_command_line_or_a_path()
     {
         var match = await AllocateAsync(layla);
-        using var process = ServerProcess(match.SessionId);
+        using var process = ServerProcess(match);
         string[] secrets = [services.ServerSecret, Build, "ClassicMode_TEST", match.SessionId, layla.Id];
 
         var paths = Directory.EnumerateFileSystemEntries(services.Folder.Root, "*", SearchOption.AllDirectories);
@@ -125,7 +138,7 @@ public sealed class HostingTests : IAsyncLifetime
         {
             var commandLine = await File.ReadAllTextAsync($"/proc/{process.Id}/cmdline");
             Assert.DoesNotContain(secrets, commandLine.Contains);
-            var config = Path.Combine(ServerFolder(match.SessionId), "agent.json");
+            var config = Path.Combine(ServerFolder(match), "agent.json");
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(config));
             Assert.Contains(services.ServerSecret, await File.ReadAllTextAsync(config));
         }
@@ -168,12 +181,11 @@ public sealed class HostingTests : IAsyncLifetime
         Assert.Equal(ping, answer.Buffer);
     }
 
-    private string ServerFolder(string lobbyId) => Path.GetDirectoryName(
-        Directory.EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
-            .Single(log => ReadShared(log).Contains($"lobby {lobbyId}")))!;
+    private string ServerFolder(RequestMultiplayerServerResponse match) =>
+        Path.Combine(services.Folder.Root, "servers", match.ServerId);
 
-    private Process ServerProcess(string lobbyId) =>
-        Process.GetProcessById(ProcessIdIn(Path.Combine(ServerFolder(lobbyId), "server.log"))!.Value);
+    private Process ServerProcess(RequestMultiplayerServerResponse match) =>
+        Process.GetProcessById(ProcessIdIn(Path.Combine(ServerFolder(match), "server.log"))!.Value);
 
     private IEnumerable<int> ReadyProcessIds() => Directory
         .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
