@@ -91,7 +91,8 @@ public sealed class ServicesHost : IAsyncDisposable
                 options.DefaultScheme = BearerAuthentication.Scheme;
             })
             .AddAuthorization()
-            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings));
+            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
+            .AddHubs(settings);
 
         configure(builder);
         return builder.Build();
