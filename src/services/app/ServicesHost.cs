@@ -5,6 +5,7 @@ using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.App;
@@ -92,7 +93,8 @@ public sealed class ServicesHost : IAsyncDisposable
             })
             .AddAuthorization()
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
-            .AddHubs(settings);
+            .AddHubs(settings)
+            .AddSingleton<RoomRegistry>();
 
         configure(builder);
         return builder.Build();
@@ -113,6 +115,7 @@ public sealed class ServicesHost : IAsyncDisposable
 
         var settings = app.Services.GetRequiredService<ServicesSettings>();
         new Routes(new CallRouter(app, database, title), database, title, settings).MapAll();
+        app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
 
         try
         {
