@@ -91,6 +91,11 @@ internal sealed partial class RoomRegistry
 
         public void Join(string name)
         {
+            if (registry.rooms.TryGetValue(name, out var found) && registry.IsDeserted(found))
+            {
+                registry.rooms.Remove(name);
+            }
+
             if (!registry.rooms.TryGetValue(name, out var room))
             {
                 registry.Send(connection.Id, RoomMessages.JoinFailed, RoomRefusal.NoSuchRoom, "There is no such room.");

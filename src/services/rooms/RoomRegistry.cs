@@ -69,16 +69,9 @@ internal sealed partial class RoomRegistry : IDisposable
         await gate.WaitAsync();
         try
         {
-            var now = clock.GetUtcNow();
-            foreach (var room in rooms.Values.Where(room => room.ActiveCount == 0).ToList())
+            foreach (var room in rooms.Values.Where(IsDeserted).ToList())
             {
-                var gone = room.ServerLobbyId is { } lobbyId
-                    ? database.Read(db => db.Games.Find(lobbyId)) is null
-                    : now - room.EmptySince >= UnservedLifetime;
-                if (gone)
-                {
-                    rooms.Remove(room.Name);
-                }
+                rooms.Remove(room.Name);
             }
         }
         finally
@@ -93,8 +86,11 @@ internal sealed partial class RoomRegistry : IDisposable
         gate.Dispose();
     }
 
-    /// <summary>Whether a room of this name is kept; for tests.</summary>
-    internal bool Holds(string roomName) => rooms.ContainsKey(roomName);
+    /// <summary>Empty, and nobody can play its match any more.</summary>
+    private bool IsDeserted(Room room) =>
+        room.ActiveCount == 0 && (room.ServerLobbyId is { } lobbyId
+            ? database.Read(db => db.Games.Find(lobbyId)) is null
+            : clock.GetUtcNow() - room.EmptySince >= UnservedLifetime);
 
     private async Task FlushAsync()
     {
