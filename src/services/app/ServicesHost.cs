@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.HttpOverrides;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Storage;
@@ -91,7 +92,9 @@ public sealed class ServicesHost : IAsyncDisposable
                 options.DefaultScheme = BearerAuthentication.Scheme;
             })
             .AddAuthorization()
-            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings));
+            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
+            .AddChat()
+            .AddSignalR(hubs => hubs.MaximumReceiveMessageSize = Limits.RequestBytes);
 
         configure(builder);
         return builder.Build();
@@ -111,7 +114,9 @@ public sealed class ServicesHost : IAsyncDisposable
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 
         var settings = app.Services.GetRequiredService<ServicesSettings>();
-        new Routes(new CallRouter(app, database, title), database, title, settings).MapAll();
+        var tokens = app.Services.GetRequiredService<RealtimeTokens>();
+        new Routes(new CallRouter(app, database, title), database, title, settings, tokens).MapAll();
+        app.MapChat();
 
         try
         {
