@@ -10,6 +10,7 @@ namespace Vorn.Ludo.Services.Chat;
 /// <summary>
 /// Signs the tokens with which a player opens the chat and the rooms. A token names its player and its end, and is
 /// good until then whatever other tokens are made, so a phone that asks again leaves its open connections alone.
+/// Each is new, so that one that is seen somewhere tells which request it answered.
 /// </summary>
 internal sealed class RealtimeTokens(byte[] key)
 {
@@ -23,15 +24,17 @@ internal sealed class RealtimeTokens(byte[] key)
     /// <summary>Whether the text has the form of a token, so that it is no session ticket.</summary>
     public static bool LooksLikeOne(string text) => text.StartsWith(Prefix + ".", StringComparison.Ordinal);
 
+    private static string Nonce() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(9));
+
     /// <summary>The player whose token this is, or null for one that is forged, torn or over.</summary>
     public string? OwnerOf(string token, DateTime now)
     {
-        if (token.Length > Limits.SecretLength || token.Split('.') is not [Prefix, var id64, var end64, var mac64])
+        if (token.Length > Limits.SecretLength || token.Split('.') is not [Prefix, var id64, var end64, var nonce, var mac64])
         {
             return null;
         }
 
-        var expected = Mac($"{Prefix}.{id64}.{end64}");
+        var expected = Mac($"{Prefix}.{id64}.{end64}.{nonce}");
         if (!Base64Url.IsValid(mac64) || !CryptographicOperations.FixedTimeEquals(expected, Base64Url.DecodeFromChars(mac64)))
         {
             return null;
@@ -46,7 +49,7 @@ internal sealed class RealtimeTokens(byte[] key)
     private string Make(string playerId, DateTime end)
     {
         var seconds = (long)(end - DateTime.UnixEpoch).TotalSeconds;
-        var body = $"{Prefix}.{Base64Url.EncodeToString(Encoding.UTF8.GetBytes(playerId))}.{seconds.ToString(CultureInfo.InvariantCulture)}";
+        var body = $"{Prefix}.{Base64Url.EncodeToString(Encoding.UTF8.GetBytes(playerId))}.{seconds.ToString(CultureInfo.InvariantCulture)}.{Nonce()}";
         return $"{body}.{Base64Url.EncodeToString(Mac(body))}";
     }
 
