@@ -35,8 +35,7 @@ internal sealed class BearerAuthentication(Database database, ServerSecret serve
 
     private AuthenticateResult Authenticate()
     {
-        if (http.Request.Headers.Authorization.ToString().Split(' ') is not [Scheme, var token]
-            && !IsHubToken(out token))
+        if (http.Request.Headers.Authorization.ToString().Split(' ') is not [Scheme, var token])
         {
             return AuthenticateResult.NoResult();
         }
@@ -61,13 +60,6 @@ internal sealed class BearerAuthentication(Database database, ServerSecret serve
             refusal = exception;
             return AuthenticateResult.Fail(exception);
         }
-    }
-
-    // A browser's web socket cannot carry a header, so a hub takes its bearer token from the address.
-    private bool IsHubToken(out string token)
-    {
-        token = http.Request.Query["access_token"].ToString();
-        return token.Length > 0 && http.Request.Path.StartsWithSegments("/hubs");
     }
 
     private AuthenticateResult AuthenticateRealtime(string token)
