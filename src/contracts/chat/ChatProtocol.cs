@@ -1,14 +1,11 @@
 namespace Vorn.Ludo.Contracts;
 
 /// <summary>
-/// The chat hub: public channels with a history, private messages between two players, and the presence of the
+/// The chat hub at <see cref="HubPaths.Chat"/>: public channels with a history, private messages between two players, and the presence of the
 /// players that a connection follows. The sender of everything is the player who opened the connection.
 /// </summary>
 public static class ChatProtocol
 {
-    /// <summary>Relative to the base address of the services.</summary>
-    public const string Path = "hubs/chat";
-
     /// <summary>The channel that every player shares; a player banned from the chat cannot publish on it.</summary>
     public const string GlobalChannel = "VORN_LUDO_GLOBAL_CHAT";
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Vorn.Ludo.Contracts;
 
@@ -14,7 +13,9 @@ namespace Vorn.Ludo.Platform;
 /// connection subscribes and follows them again, and a channel's history or a message that came twice is handed on
 /// only once.
 /// </remarks>
-public sealed class ChatClient(Uri servicesAddress, IChatListener listener)
+/// <param name="handler">Stands between the connection and the network, in tests.</param>
+public sealed class ChatClient(
+    Uri servicesAddress, IChatListener listener, Func<HttpMessageHandler, HttpMessageHandler>? handler = null)
 {
     private readonly ConcurrentQueue<Action> arrivals = new();
     private readonly Lock gate = new();
@@ -50,14 +51,7 @@ public sealed class ChatClient(Uri servicesAddress, IChatListener listener)
     {
         UserId = userId;
         var old = connection;
-        var fresh = connection = new HubConnectionBuilder()
-            .WithUrl(new Uri(servicesAddress, ChatProtocol.Path), options =>
-            {
-                options.AccessTokenProvider = () => Task.FromResult<string?>(accessToken);
-                options.Transports = HttpTransportType.WebSockets;
-                options.SkipNegotiation = true;
-            })
-            .Build();
+        var fresh = connection = HubConnections.Build(servicesAddress, HubPaths.Chat, () => accessToken, handler);
 
         fresh.On<ChannelBatch>(ChatProtocol.OnMessages, batch => Arrive(fresh, () => Deliver(batch)));
         fresh.On<PrivateChatMessage>(ChatProtocol.OnPrivateMessage, message => Arrive(fresh, () =>

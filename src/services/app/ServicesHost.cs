@@ -93,8 +93,8 @@ public sealed class ServicesHost : IAsyncDisposable
             })
             .AddAuthorization()
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
-            .AddChat()
-            .AddSignalR(hubs => hubs.MaximumReceiveMessageSize = Limits.RequestBytes);
+            .AddHubs(settings)
+            .AddChat();
 
         configure(builder);
         return builder.Build();

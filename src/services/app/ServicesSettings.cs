@@ -20,4 +20,7 @@ public sealed class ServicesSettings
 
     /// <summary>By one player.</summary>
     public int CallsPerMinute { get; set; } = 1200;
+
+    /// <summary>Messages to the realtime hubs, by one player.</summary>
+    public int HubMessagesPerMinute { get; set; } = 1200;
 }

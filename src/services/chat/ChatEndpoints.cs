@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Http.Connections;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
+using Vorn.Ludo.Services.Api;
 
 namespace Vorn.Ludo.Services.Chat;
 
@@ -12,6 +13,7 @@ internal static class ChatEndpoints
         .AddSingleton(provider => new RealtimeTokens(provider.GetRequiredService<ServerSecret>().Derive("realtime tokens")));
 
     public static void MapChat(this IEndpointRouteBuilder routes) => routes
-        .MapHub<ChatHub>(ChatProtocol.Path, options => options.Transports = HttpTransportType.WebSockets)
-        .RequireAuthorization(policy => policy.RequireRole(Roles.Player, Roles.Realtime));
+        .MapHub<ChatHub>(HubPaths.Chat, options => options.Transports = HttpTransportType.WebSockets)
+        .RequireAuthorization(policy => policy.RequireRole(Roles.Player, Roles.Realtime))
+        .RequireRateLimiting(RateLimits.Calls);
 }
