@@ -73,6 +73,7 @@ internal static class Launcher
             Id = player.DeviceId,
             Browser = new SystemBrowser(),
             Backend = new BackendClient(http, stage.Post),
+            Chat = listener => new ChatClient(settings.Services ?? services!.Address, listener),
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
             Pictures = new WebPictures(web, stage.Post),

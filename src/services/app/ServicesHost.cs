@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.HttpOverrides;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Rooms;
@@ -94,7 +95,8 @@ public sealed class ServicesHost : IAsyncDisposable
             .AddAuthorization()
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
             .AddHubs(settings)
-            .AddSingleton<RoomRegistry>();
+            .AddSingleton<RoomRegistry>()
+            .AddChat();
 
         configure(builder);
         return builder.Build();
@@ -114,7 +116,9 @@ public sealed class ServicesHost : IAsyncDisposable
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 
         var settings = app.Services.GetRequiredService<ServicesSettings>();
-        new Routes(new CallRouter(app, database, title), database, title, settings).MapAll();
+        var tokens = app.Services.GetRequiredService<RealtimeTokens>();
+        new Routes(new CallRouter(app, database, title), database, title, settings, tokens).MapAll();
+        app.MapChat();
         app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
 
         try

@@ -47,6 +47,8 @@ internal static class AppScenes
             Host(new AudioManager()),
             Host(new GameManager()),
             Host(new PhotonManager()),
+            Host(new FriendsManager()),
+            PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),
