@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using System.Text;
 
 namespace Vorn.Ludo.Services.Accounts;
 
@@ -11,4 +12,8 @@ internal sealed class ServerSecret(string secret)
 
     public bool Matches(string candidate) => CryptographicOperations.FixedTimeEquals(
         MemoryMarshal.AsBytes(secret.AsSpan()), MemoryMarshal.AsBytes(candidate.AsSpan()));
+
+    /// <summary>A key for one purpose, which tells nothing of the secret or of the keys for other purposes.</summary>
+    public byte[] Derive(string purpose) =>
+        HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), Encoding.UTF8.GetBytes(purpose));
 }

@@ -1,6 +1,7 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.App;
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Functions;
@@ -13,7 +14,12 @@ namespace Vorn.Ludo.Services.Api;
 
 /// <summary>The handler of every call.</summary>
 internal sealed class Routes(
-    CallRouter router, Database database, Title title, ServicesSettings settings, HostingAgent hosting)
+    CallRouter router,
+    Database database,
+    Title title,
+    ServicesSettings settings,
+    RealtimeTokens realtimeTokens,
+    HostingAgent hosting)
 {
     private readonly Payments payments = new(settings.AllowPayments);
 
@@ -75,6 +81,7 @@ internal sealed class Routes(
         router.Map(PlayerCalls.TakePushNotifications, Access.Write, Push.Take);
 
         router.Map(PlayerCalls.GetCurrentGames, Access.Read, GameRegistry.Find);
+        router.Map(PlayerCalls.GetPhotonAuthenticationToken, Access.Read, (caller, _) => realtimeTokens.Issue(caller));
         router.Map(PlayerCalls.ExecuteCloudScript, (inTransaction, request) =>
             CloudScript.ExecuteAsync(inTransaction, request, hosting));
     }

@@ -3,9 +3,11 @@ using Microsoft.AspNetCore.HttpOverrides;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Hosting;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.App;
@@ -93,6 +95,9 @@ public sealed class ServicesHost : IAsyncDisposable
             })
             .AddAuthorization()
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
+            .AddHubs(settings)
+            .AddSingleton<RoomRegistry>()
+            .AddChat()
             .AddSingleton<HostingAgent>()
             .AddHostedService(services => services.GetRequiredService<HostingAgent>());
 
@@ -114,8 +119,11 @@ public sealed class ServicesHost : IAsyncDisposable
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 
         var settings = app.Services.GetRequiredService<ServicesSettings>();
+        var tokens = app.Services.GetRequiredService<RealtimeTokens>();
         var hosting = app.Services.GetRequiredService<HostingAgent>();
-        new Routes(new CallRouter(app, database, title), database, title, settings, hosting).MapAll();
+        new Routes(new CallRouter(app, database, title), database, title, settings, tokens, hosting).MapAll();
+        app.MapChat();
+        app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
 
         try
         {

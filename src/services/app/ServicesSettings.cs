@@ -23,6 +23,9 @@ public sealed class ServicesSettings
     /// <summary>By one player.</summary>
     public int CallsPerMinute { get; set; } = 1200;
 
+    /// <summary>Messages to the realtime hubs, by one player.</summary>
+    public int HubMessagesPerMinute { get; set; } = 1200;
+
     /// <summary>The game servers that the services start.</summary>
     public HostingSettings Hosting { get; set; } = new();
 }

@@ -58,6 +58,8 @@ internal static class AppScenes
             Host(new GameManager()),
             Host(new PhotonManager()),
             Host(new PlayfabMatchmakingManager()),
+            Host(new FriendsManager()),
+            PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),
@@ -109,6 +111,7 @@ internal static class AppScenes
         .Add<NewsView>()
         .Add<PrivateRoomView>()
         .Add<ModeSelectionView>()
+        .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>();
 

@@ -1,7 +1,7 @@
-using Vorn.Ludo.GamePlay;
-using Vorn.Utility;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.GamePlay;
 using Vorn.Networking.Common;
+using Vorn.Utility;
 
 namespace Vorn.Ludo.Tests;
 

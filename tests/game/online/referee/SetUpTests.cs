@@ -1,5 +1,5 @@
-using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.GamePlay;
 using Vorn.Networking.Common;
 using static Vorn.Ludo.Tests.RefereeTable;
 
