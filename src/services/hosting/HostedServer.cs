@@ -111,7 +111,7 @@ internal sealed class HostedServer
         }
 
         var start = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
-            ? new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
+            ? new ProcessStartInfo(DotnetHost(), [program])
             : new ProcessStartInfo(program);
         start.WorkingDirectory = folder;
         start.RedirectStandardInput = true;
@@ -141,6 +141,12 @@ internal sealed class HostedServer
         process.BeginErrorReadLine();
         return server;
     }
+
+    // The host that runs these services runs the server too; failing that, the one on the path.
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+        : Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self
+        : "dotnet";
 
     public bool Proves(AgentSignal.Hello hello) => hello.ServerId == Id && CryptographicOperations.FixedTimeEquals(
         Encoding.UTF8.GetBytes(hello.Token), Encoding.UTF8.GetBytes(token));
