@@ -11,6 +11,12 @@ public sealed record Device
     /// <summary>The player's line to the services; its answers reach the game on the frame loop.</summary>
     public required BackendClient Backend { get; init; }
 
+    /// <summary>Makes the line to the chat for a listener; absent where the app has no chat.</summary>
+    public Func<IChatListener, ChatClient>? Chat { get; init; }
+
+    /// <summary>The line to the realtime rooms, where players meet before a match; absent where there are none.</summary>
+    public RoomClient? Rooms { get; init; }
+
     /// <summary>The web service that stores uploaded avatars; absent when the app is not configured for one.</summary>
     public AvatarUploadClient? AvatarUpload { get; init; }
 
@@ -40,6 +46,9 @@ public sealed record Device
 
     /// <summary>Carries online matches to their game server; absent where none can be played.</summary>
     public INetwork? Network { get; init; }
+
+    /// <summary>The device's own IPv4 address on the local network, when it has one.</summary>
+    public string? LocalAddress { get; init; }
 
     /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
     public override string ToString() => nameof(Device);

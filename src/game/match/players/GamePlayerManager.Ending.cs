@@ -131,7 +131,14 @@ public sealed partial class GamePlayerManager
     }
 
     /// <summary>A phone that fell out of step takes the server's state.</summary>
-    public void ReassignGameState(NetworkGameState state) => CopyPlayers(state);
+    public void ReassignGameState(NetworkGameState state)
+    {
+        // A move still shown here is one the server has already applied; the state supersedes its end.
+        moveInFlight = false;
+        moveSerial++;
+        CopyPlayers(state);
+        currentPinMovement.currentTurnChance = 1;
+    }
 
     private void CopyPlayers(NetworkGameState state)
     {
@@ -152,11 +159,6 @@ public sealed partial class GamePlayerManager
 
     private void OnRejoiningTheGame(NetworkGameState state)
     {
-        if (Manager.GameManager?.roomJoiningType != PlayerRoomJoiningType.Rejoin)
-        {
-            return;
-        }
-
         foreach (var square in players.SelectMany(player => player.pathPoints).Where(square => square.pinsAtMe.Count >= 2))
         {
             UpdateVisualSizeofPins(square);

@@ -263,13 +263,10 @@ public sealed partial class GamePlayerManager : Manager
             ListenUntilDestroyed(GameEvents.onGameOverForPlayer, OnGameOverForPlayer);
         }
 
+        // A person's input reaches the game server's rules through its relay, which first checks who sent it.
         if (NetworkManager.IsServer)
         {
             ListenUntilDestroyed(GameEvents.onTimerEnd, OnTimerEndForPlayer);
-            if (session?.roomType != RoomTypes.Offline)
-            {
-                ListenUntilDestroyed(GameEvents.onClientInput, OnClientInput);
-            }
         }
 
         if (session?.gameType == GameType.Multiplayer)

@@ -24,7 +24,7 @@ public sealed record NetworkGameState : INetworkMessage
 
     public NetworkMessageType MessageType() => NetworkMessageType.NetworkGameState;
 
-    public void ActMessage() => GameEvents.onNetworkGameState.Raise(this with
+    public void ActMessage() => GameEvents.onGameStateReceived.Raise(this with
     {
         boardConfig = boardConfig with { players = [.. boardConfig.players] },
         players = [.. players],
