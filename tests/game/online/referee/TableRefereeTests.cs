@@ -1,0 +1,67 @@
+namespace Vorn.Ludo.Tests;
+
+public class TableRefereeTests
+{
+    [Fact]
+    public void Dropping_for_good_leaves_the_match_to_the_other_who_is_paid_once()
+    {
+        using var table = MatchTable.Start(2);
+        var before = table.Phones.Select(Coins).ToArray();
+        table.Connect(0, bet: 100);
+        table.Connect(1, bet: 100);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+        table.Until(() => Coins(table.Phones[0]) == before[0] - 100, frames: 600);
+
+        table.Cut(1);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()!.CanAnyPlayerStillJoin()), frames: 900);
+        table.Wait(64);
+        Assert.False(LeftOnPhone(table, 0));
+        table.Wait(1.5);
+        Assert.True(LeftOnPhone(table, 0));
+
+        table.Until(() => table.Phones[0].Read(() => Manager.GamePlayUIManager?.GetView<GameWinView>()?.Active ?? false), frames: 1200);
+        table.Until(() => Coins(table.Phones[0]) == before[0] + 90, frames: 1200);
+        table.Wait(2);
+        Assert.Equal(before[0] + 90, Coins(table.Phones[0]));
+    }
+
+    [Fact]
+    public void An_app_killed_and_started_again_has_the_same_pins_turn_and_pot_and_pays_no_second_bet()
+    {
+        using var table = MatchTable.Start(2);
+        var before = Coins(table.Phones[0]);
+        table.Connect(0, bet: 100);
+        table.Connect(1, bet: 100);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+        table.Until(() => Coins(table.Phones[0]) == before - 100, frames: 600);
+
+        // Nobody taps: the server's bots play a few turns.
+        table.Wait(40);
+        table.Kill(0);
+        table.Wait(5);
+        table.Restart(0);
+        table.Connect(0, bet: 100);
+        table.Until(() => table.Phones[0].Read(() => Manager.GetManager<ClientGameManager>()?.IsSeated ?? false), frames: 3000);
+        table.Step(2);
+
+        Assert.Equal(table.Server.Read(Board), table.Phones[0].Read(Board));
+        Assert.Equal(table.Phones[1].Read(Board), table.Phones[0].Read(Board));
+        Assert.Equal(200, table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet));
+        table.Wait(3);
+        Assert.Equal(before - 100, Coins(table.Phones[0]));
+    }
+
+    private static int Coins(Phone phone) =>
+        phone.Read(() => Manager.PlayerProfileManager?.GetCurrentCurrency(Content.CurrencyCode.GD) ?? 0);
+
+    private static bool LeftOnPhone(MatchTable table, int phone) =>
+        table.Phones[phone].Read(() => Manager.GamePlayerManager?.players.Any(player => player.leaveGame) ?? false);
+
+    /// <summary>The turn, then each seat's pins by square, as plain text.</summary>
+    private static string Board()
+    {
+        var players = Manager.GamePlayerManager!.players.OrderBy(player => player.playerType);
+        return $"{Manager.GameTurnManager!.currentTurn}: " + string.Join(" ", players.Select(player =>
+            $"{player.playerType}=[{string.Join(",", player.pins.Select(pin => $"{pin.pinState}{pin.CurrentIndex}"))}]"));
+    }
+}
