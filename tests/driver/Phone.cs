@@ -41,11 +41,13 @@ public sealed partial class Phone : IDisposable
         Services = setup.Services ?? SharedServices.Instance;
         http = Services.CreateHttpClient(setup.Faults);
         Backend = new BackendClient(http, Stage.Post);
+        Rooms = new RoomClient(Services.Address, Stage.Post);
         var device = new Device
         {
             Id = setup.DeviceId,
             Browser = Browser,
             Backend = Backend,
+            Rooms = Rooms,
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
@@ -66,6 +68,9 @@ public sealed partial class Phone : IDisposable
     public TestServices Services { get; }
 
     public BackendClient Backend { get; }
+
+    /// <summary>The phone's line to the realtime rooms of its services.</summary>
+    public RoomClient Rooms { get; }
 
     /// <summary>The device's wall clock, which moves with the frames.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
@@ -128,6 +133,7 @@ public sealed partial class Phone : IDisposable
         {
             // An answer comes in the frame after its call, as on a quick network, so that waits in frames hold.
             Backend.Idle.Wait();
+            Rooms.SettleAsync().Wait(TimeSpan.FromSeconds(30));
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             Stage.Step(1.0 / FramesPerSecond);
             ThrowLoggedException();
@@ -156,6 +162,7 @@ public sealed partial class Phone : IDisposable
     {
         painter?.Dispose();
         Stage.Dispose();
+        Rooms.DisposeAsync().AsTask().Wait();
         http.Dispose();
         ownFolder?.Dispose();
         isolation.Unload();

@@ -144,7 +144,9 @@ public sealed class TestServices : IAsyncDisposable
     {
         settings.SeedFolder = Directory.Exists(OwnSeed) ? OwnSeed : settings.SeedFolder;
         settings.AllowPayments = true;
-        settings.LoginsPerMinute = settings.CallsPerMinute = int.MaxValue;
+        settings.LoginsPerMinute = settings.CallsPerMinute = settings.HubMessagesPerMinute = int.MaxValue;
+        // A test that plays online matches asks for game servers.
+        settings.Hosting.ServerProgram = null;
         adjust?.Invoke(settings);
     }
 

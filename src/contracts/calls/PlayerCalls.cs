@@ -38,6 +38,9 @@ public static class PlayerCalls
 
     public static readonly PlayerCall<Lobby, CurrentGamesResult> GetCurrentGames = new();
 
+    /// <summary>A token for the chat and the rooms. Each is good on its own: a new one voids none before it.</summary>
+    public static readonly PlayerCall<PhotonTokenRequest, PhotonTokenResult> GetPhotonAuthenticationToken = new();
+
     /// <summary>Runs one of the <see cref="CloudFunctions"/>.</summary>
     public static readonly PlayerCall<CloudScriptRequest, CloudScriptResult> ExecuteCloudScript = new();
 }

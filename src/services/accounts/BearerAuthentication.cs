@@ -2,12 +2,14 @@ using System.Security.Claims;
 using Microsoft.AspNetCore.Authentication;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Accounts;
 
 /// <summary>Recognises a request's bearer token as the server secret or as a player's session ticket.</summary>
-internal sealed class BearerAuthentication(Database database, ServerSecret serverSecret) : IAuthenticationHandler
+internal sealed class BearerAuthentication(Database database, ServerSecret serverSecret, RealtimeTokens realtimeTokens)
+    : IAuthenticationHandler
 {
     public const string Scheme = "Bearer";
 
@@ -38,6 +40,11 @@ internal sealed class BearerAuthentication(Database database, ServerSecret serve
             return AuthenticateResult.NoResult();
         }
 
+        if (RealtimeTokens.LooksLikeOne(token))
+        {
+            return AuthenticateRealtime(token);
+        }
+
         if (serverSecret.Matches(token))
         {
             return Success(new Claim(ClaimTypes.Role, Roles.GameServer));
@@ -53,5 +60,17 @@ internal sealed class BearerAuthentication(Database database, ServerSecret serve
             refusal = exception;
             return AuthenticateResult.Fail(exception);
         }
+    }
+
+    private AuthenticateResult AuthenticateRealtime(string token)
+    {
+        var player = database.Read(db => realtimeTokens.OwnerOf(token, db.Now) is { } id ? db.Players.Find(id) : null);
+        if (player is null or { Banned: true })
+        {
+            refusal = new(PlayFabErrorCode.NotSignedIn, "The token is not valid.");
+            return AuthenticateResult.Fail(refusal);
+        }
+
+        return Success(new(ClaimTypes.Role, Roles.Realtime), new(ClaimTypes.NameIdentifier, player.Id));
     }
 }

@@ -1,6 +1,7 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.App;
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Functions;
@@ -12,7 +13,13 @@ using Vorn.Ludo.Services.Storage;
 namespace Vorn.Ludo.Services.Api;
 
 /// <summary>The handler of every call.</summary>
-internal sealed class Routes(CallRouter router, Database database, Title title, ServicesSettings settings)
+internal sealed class Routes(
+    CallRouter router,
+    Database database,
+    Title title,
+    ServicesSettings settings,
+    RealtimeTokens realtimeTokens,
+    HostingAgent hosting)
 {
     private readonly Payments payments = new(settings.AllowPayments);
 
@@ -74,7 +81,9 @@ internal sealed class Routes(CallRouter router, Database database, Title title, 
         router.Map(PlayerCalls.TakePushNotifications, Access.Write, Push.Take);
 
         router.Map(PlayerCalls.GetCurrentGames, Access.Read, GameRegistry.Find);
-        router.Map(PlayerCalls.ExecuteCloudScript, CloudScript.ExecuteAsync);
+        router.Map(PlayerCalls.GetPhotonAuthenticationToken, Access.Read, (caller, _) => realtimeTokens.Issue(caller));
+        router.Map(PlayerCalls.ExecuteCloudScript, (inTransaction, request) =>
+            CloudScript.ExecuteAsync(inTransaction, request, hosting));
     }
 
     private void MapServerCalls()

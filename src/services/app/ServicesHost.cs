@@ -3,8 +3,11 @@ using Microsoft.AspNetCore.HttpOverrides;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
+using Vorn.Ludo.Services.Hosting;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.App;
@@ -91,7 +94,12 @@ public sealed class ServicesHost : IAsyncDisposable
                 options.DefaultScheme = BearerAuthentication.Scheme;
             })
             .AddAuthorization()
-            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings));
+            .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
+            .AddHubs(settings)
+            .AddSingleton<RoomRegistry>()
+            .AddChat()
+            .AddSingleton<HostingAgent>()
+            .AddHostedService(services => services.GetRequiredService<HostingAgent>());
 
         configure(builder);
         return builder.Build();
@@ -111,7 +119,11 @@ public sealed class ServicesHost : IAsyncDisposable
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 
         var settings = app.Services.GetRequiredService<ServicesSettings>();
-        new Routes(new CallRouter(app, database, title), database, title, settings).MapAll();
+        var tokens = app.Services.GetRequiredService<RealtimeTokens>();
+        var hosting = app.Services.GetRequiredService<HostingAgent>();
+        new Routes(new CallRouter(app, database, title), database, title, settings, tokens, hosting).MapAll();
+        app.MapChat();
+        app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
 
         try
         {

@@ -15,6 +15,7 @@ public static partial class GameEvents
     public static readonly OnOtherPlayerLeft onOtherPlayerLeft = new();
     public static readonly OnDiceCountRecievedFromServer onDiceCountRecievedFromServer = new();
     public static readonly OnPlayfabMatchMakingDone onPlayfabMatchMakingDone = new();
+    public static readonly OnPlayfabMatchMakingFailed onPlayfabMatchMakingFailed = new();
     public static readonly SetRejoinGameData setRejoinGameData = new();
     public static readonly RejoinGame rejoinGame = new();
     public static readonly FinalGameOverStates onFinalGameOverStates = new();
@@ -44,6 +45,9 @@ public sealed class OnDiceCountRecievedFromServer : Signal<PlayerType, int>;
 
 /// <summary>The allocated server, and whether this phone allocated it.</summary>
 public sealed class OnPlayfabMatchMakingDone : Signal<MatchmakingInfo, bool>;
+
+/// <summary>No game server could be allocated for the room's match, after every try.</summary>
+public sealed class OnPlayfabMatchMakingFailed : Signal;
 
 public sealed class SetRejoinGameData : Signal<PlayingData>;
 

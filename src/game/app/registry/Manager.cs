@@ -51,6 +51,10 @@ public abstract class Manager : Service<Manager>
 
     public static PhotonManager? PhotonManager => GetManager<PhotonManager>();
 
+    public static PhotonChatManager? PhotonChatManager => GetManager<PhotonChatManager>();
+
+    public static FriendsManager? FriendsManager => GetManager<FriendsManager>();
+
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
 
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();
@@ -70,6 +74,8 @@ public abstract class Manager : Service<Manager>
     public static UiManager? UiManager => GetManager<UiManager>();
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
+
+    public static PlayfabMatchmakingManager? PlayfabMatchmakingManager => GetManager<PlayfabMatchmakingManager>();
 
     public static XPManager? XPManager => GetManager<XPManager>();
 }

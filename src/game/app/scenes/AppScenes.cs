@@ -2,6 +2,7 @@ using Vorn.Ludo.DataAPI;
 using Vorn.Ludo.Platform;
 using Vorn.Networking.Common;
 using Vorn.Networking.Server;
+using Vorn.Skirmor.Playfab;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -56,6 +57,9 @@ internal static class AppScenes
             Host(new AudioManager()),
             Host(new GameManager()),
             Host(new PhotonManager()),
+            Host(new PlayfabMatchmakingManager()),
+            Host(new FriendsManager()),
+            PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
             Host(new InternetManager()),
             Host(new GameSceneManager()),
@@ -84,7 +88,8 @@ internal static class AppScenes
             Host(new ServerSceneManager()),
             Host(new ServerGameManager()),
             Host(new NetworkEventsManager()),
-            Host(new ServerStarter())));
+            Host(new ServerStarter()))
+            .Holding(HostingAgentLayer(device)));
     }
 
     /// <summary>Under an agent the agent names the lobby; a game id on the command line names it; else it registers.</summary>
@@ -92,6 +97,10 @@ internal static class AppScenes
         device.Agent is not null ? ServerType.PlayFabMultiPlayer2
         : ServerCommandLine.Find(device.Arguments, "game_id") is { Length: > 0 } ? ServerType.PlayFab
         : ServerType.Local;
+
+    // Only a server that a hosting agent started talks to one.
+    private static Node[] HostingAgentLayer(ServerDevice device) =>
+        device.Agent is null ? [] : [Host(new PlayfabGSDKManager())];
 
     private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
 
@@ -102,6 +111,7 @@ internal static class AppScenes
         .Add<NewsView>()
         .Add<PrivateRoomView>()
         .Add<ModeSelectionView>()
+        .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>();
 

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Vorn.Ludo.UI;
+
+/// <summary>What the chat lists share: the sender's stamp on a message, and the last-seen times on the device.</summary>
+internal static class ChatTimes
+{
+    /// <summary>A stored last-seen time; the start of the game when none is stored or it cannot be read.</summary>
+    public static DateTime Read(string? stored) =>
+        DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
+            ? time
+            : TimeManager.gameStartTime;
+
+    /// <summary>Fills in the sender, his name and the time, and leaves the message not marked as a VIP's.</summary>
+    public static T Stamp<T>(T message)
+        where T : GlobalMessageData
+    {
+        var profile = Manager.PlayerProfileManager?.currentplayerProfile;
+        message.id = profile?.playfabID ?? Manager.PlayfabManager?.PlayfabId;
+        message.playerName = profile?.displayName;
+        message.dateTime = TimeManager.currentDateTime;
+        message.isVip = false;
+        return message;
+    }
+
+    /// <summary>Shows the private and global unseen totals on the lobby's chat button, when the lobby is up.</summary>
+    public static void ShowBadge()
+    {
+        if (Manager.UiManager?.GetView<MainView>() is { } lobby)
+        {
+            lobby.SetTotalUnseenMessages(PrivateChatController.GetTotalUnseenMessages()
+                + GlobalChatController.GetTotalUnseenMessages());
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Vorn.Ludo.Strategy;
+
+namespace Vorn.Ludo.UI;
+
+/// <summary>The global chat as received: its latest messages and how many of them are unseen.</summary>
+public sealed class GlobalChatController : Component
+{
+    public const int maxGlobalChatCount = 50;
+
+    public readonly List<GlobalMessageData> chatList = [];
+    public int totalUnSeenMessages;
+
+    private static GlobalChatController? Instance => Manager.PhotonChatManager?.globalChatController;
+
+    /// <summary>Adds a received message, counts it when it is newer than the last look at the chat, and raises it.</summary>
+    public static void AddGlobalMessage(GlobalMessageData message)
+    {
+        if (Instance is not { } chat)
+        {
+            return;
+        }
+
+        if (message.dateTime > ChatTimes.Read(Manager.DataManager?.LastGlobelChatTime))
+        {
+            chat.totalUnSeenMessages++;
+            ChatTimes.ShowBadge();
+        }
+
+        chat.chatList.Add(message);
+        if (chat.chatList.Count > maxGlobalChatCount)
+        {
+            chat.chatList.RemoveRange(0, chat.chatList.Count - maxGlobalChatCount);
+        }
+
+        PhotonChatManager.onGlobalMessageAdded.Raise(message);
+    }
+
+    /// <summary>The messages, oldest first.</summary>
+    public static List<GlobalMessageData> GetMessageList()
+    {
+        var list = Instance?.chatList ?? [];
+        list.Sort((a, b) => a.dateTime.CompareTo(b.dateTime));
+        return list;
+    }
+
+    public static int GetTotalUnseenMessages() => Instance?.totalUnSeenMessages ?? 0;
+
+    public static void ClearTotalUnseenMessages()
+    {
+        if (Instance is { } chat)
+        {
+            chat.totalUnSeenMessages = 0;
+        }
+    }
+
+    /// <summary>Publishes a text on the global channel; the message type is always a text's.</summary>
+    public static void SendGlobalStringMessage(MessageType messageType, string message) =>
+        Publish(Stamp(new GlobalStringMessage { type = MessageType.StringMessage, message = message }));
+
+    /// <summary>Publishes an emoji, by its id as decimal text; the message type is always an emoji's.</summary>
+    public static void SendGlobalEmojiMessage(MessageType messageType, string message) =>
+        Publish(Stamp(new GlobalEmojiMessage { type = MessageType.EmojiMessage, message = message }));
+
+    /// <summary>Publishes an administrator's ban of a player; <paramref name="message"/> is the ban record.</summary>
+    public static void SendGlobalBanMessage(MessageType messageType, string message, string toPlayfabId) =>
+        Publish(ChatTimes.Stamp(new GlobalBanChatMessage
+        {
+            type = MessageType.BanChat,
+            message = message,
+            toPlayfabId = toPlayfabId,
+        }));
+
+    protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, _ =>
+    {
+        if (!DataManager.HasKeyCheck(DataManager.lastGlobelChatTime1) && Manager.DataManager is { } data)
+        {
+            data.LastGlobelChatTime = TimeManager.currentDateTime.ToString(CultureInfo.InvariantCulture);
+        }
+    });
+
+    private static T Stamp<T>(T message)
+        where T : GlobalMessageData
+    {
+        ChatTimes.Stamp(message);
+        var level = Manager.XPManager?.GetLevel(-1) ?? 1;
+        var picture = Manager.PlayerProfileManager?.gameData?.profilePictureStates ?? new ProfilePictureStates();
+        switch (message)
+        {
+            case GlobalStringMessage text:
+                (text.profilePictureStates, text.xpLevel) = (picture, level);
+                break;
+            case GlobalEmojiMessage emoji:
+                (emoji.profilePictureStates, emoji.xpLevel) = (picture, level);
+                break;
+        }
+
+        return message;
+    }
+
+    private static void Publish(GlobalMessageData message) =>
+        Manager.PhotonChatManager?.SendDataInPublicChannel(PhotonChatManager.GlobalChatChannel, message);
+}

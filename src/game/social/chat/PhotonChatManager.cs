@@ -1,0 +1,348 @@
+using System.Text.Json;
+
+namespace Vorn.Ludo.Managers;
+
+/// <summary>
+/// Connects the signed-in player to the chat and carries its three kinds of traffic: the global channel, the channel
+/// of the running match's room, and private messages, which are also the bus of the social notifications. It also
+/// publishes the player's presence, hears his friends', keeps his own chat ban, and fetches the token with which
+/// the chat and the rooms may be opened.
+/// </summary>
+public sealed class PhotonChatManager : Manager
+{
+    public const string GlobalChatChannel = ChatProtocol.GlobalChannel;
+    public const string chatVersion = "VORN_LUDO_CHAT_1.0";
+
+    /// <summary>The application the token is asked for.</summary>
+    public const string ChatApplicationId = "VORN_LUDO_CHAT";
+
+    public static readonly OnPrivateMessageAdded onPrivateMessageAdded = new();
+    public static readonly OnGlobalMessageAdded onGlobalMessageAdded = new();
+    public static readonly OnPrivateMessageBadge onPrivateMessageBadge = new();
+    public static readonly OnPrivateRoomChatAdded onPrivateRoomChatAdded = new();
+    public static readonly PhotonAuthTokenReceived photonAuthTokenReceived = new();
+
+    /// <summary>The name of the room channel subscribed last; messages of older rooms are ignored.</summary>
+    public static string privateRoomChatChannel = "";
+
+    /// <summary>The title data "UsePhotonAuth" of the last login; cleared when the token could not be had.</summary>
+    public bool useAuth;
+
+    /// <summary>The presence set last through <see cref="SetStatus"/>.</summary>
+    public FriendOnlineStatus ourStatus = FriendOnlineStatus.Offline;
+
+    /// <summary>Empty until a token has been received, and after a failed request.</summary>
+    public string playfabPhotonAuthToken = "";
+
+    public BanUserData banUserData = new(false, default);
+
+    public ChatController chatController = new();
+
+    public readonly Dictionary<MessageType, Type> privateMessageDictionary = new()
+    {
+        [MessageType.StringMessage] = typeof(PrivateStringMessage),
+        [MessageType.EmojiMessage] = typeof(PrivateEmojiMessage),
+        [MessageType.BanChat] = typeof(PrivateEmojiMessage),
+    };
+
+    public readonly Dictionary<MessageType, Type> globalMessageDictionary = new()
+    {
+        [MessageType.StringMessage] = typeof(GlobalStringMessage),
+        [MessageType.EmojiMessage] = typeof(GlobalEmojiMessage),
+        [MessageType.BanChat] = typeof(GlobalBanChatMessage),
+    };
+
+    public readonly Dictionary<MessageType, Type> privateRoomMessageDictionary = new()
+    {
+        [MessageType.StringMessage] = typeof(PrivateRoomStringMessage),
+        [MessageType.EmojiMessage] = typeof(PrivateRoomEmojiMessage),
+    };
+
+    private IReadOnlyList<string> adminIds = [];
+
+    public GlobalChatController? globalChatController => Node.GetComponent<GlobalChatController>();
+
+    public PrivateChatController? privateChatController => Node.GetComponent<PrivateChatController>();
+
+    public PrivateRoomChatController? PrivateRoomChatController => Node.GetComponent<PrivateRoomChatController>();
+
+    /// <summary>The node of the boot scene that holds the service and the lists of its three chats.</summary>
+    public static Node CreateNode() => new Node(nameof(PhotonChatManager)).With(
+        new PhotonChatManager(), new GlobalChatController(), new PrivateChatController(), new PrivateRoomChatController());
+
+    /// <summary>Connects, or connects again, as the player of the last login.</summary>
+    public void PhotonConnectUsingSetting()
+    {
+        if (PlayfabManager?.PlayfabId is { } id)
+        {
+            chatController.ConnectUseSettings(id, chatVersion, useAuth, playfabPhotonAuthToken);
+        }
+    }
+
+    /// <summary>Sets the player's presence, when the services can be reached.</summary>
+    public static void SetStatus(FriendOnlineStatus status)
+    {
+        if (PhotonChatManager is { } chat && InternetManager.IsInternetConnected())
+        {
+            chat.chatController.SetStatus(status);
+            chat.ourStatus = status;
+        }
+    }
+
+    /// <summary>Follows the presence of the accepted friends; the list given is not read.</summary>
+    public static void OnAllFriendsAddOnStart(List<FriendInfo> fInfo)
+    {
+        if (PhotonChatManager is not { } chat || FriendsManager is not { friendsList.Count: > 0 } friends
+            || !RoomConnection.IsConnectedToRooms())
+        {
+            return;
+        }
+
+        chat.chatController.AddFriends([.. friends.friendsList.Select(friend => friend.FriendPlayFabId)]);
+        chat.chatController.SetStatus(FriendOnlineStatus.Idle);
+    }
+
+    public void OnNewFriendAdded(string newFriend) => chatController.OnAddFriend(newFriend);
+
+    public void OnFriendRemoved(string friends) => chatController.OnRemoveFriend(friends);
+
+    public void SubscribeToGlobalChat() =>
+        chatController.SubscribeToPublicChannel([GlobalChatChannel], GlobalChatController.maxGlobalChatCount);
+
+    public static void SubscribeToRoomChat(string chatName)
+    {
+        if (PhotonChatManager is not { } chat)
+        {
+            return;
+        }
+
+        chat.chatController.SubscribeToPublicChannel([chatName], PrivateRoomChatController.maxRoomChatCount);
+        privateRoomChatChannel = chatName;
+    }
+
+    /// <summary>Leaves the room channel of the match that ended, so that the subscriptions do not pile up.</summary>
+    public static void UnSubscribePrivateRoomChat()
+    {
+        if (PhotonChatManager is { } chat && privateRoomChatChannel.Length > 0)
+        {
+            chat.chatController.UnsubscribeFromPublicChannel([privateRoomChatChannel]);
+        }
+    }
+
+    public void SendDataInPublicChannel(string channelName, GlobalMessageData globalMessage) =>
+        chatController.PublishMessageInPublicChat(channelName, globalMessage);
+
+    public void SendPrivateMessage(string toPlayerId, PrivateMessageData message) =>
+        chatController.SendPrivateMessage(toPlayerId, message);
+
+    public void SendNotifyingMessage(string toPlayerId, PrivateMessageData message) =>
+        chatController.SendPrivateMessage(toPlayerId, message);
+
+    public void SaveBanUserData() => PlayfabManager?.UpdateUserData(
+        new Dictionary<string, string> { [UserDataKeys.UserBan] = ContractJson.Write(banUserData) },
+        _ => Log.Error("Ban Data Saved Successfully!!"));
+
+    /// <summary>Applies a ban that an administrator published for this player.</summary>
+    public void OnGlobalChatUserBan(GlobalBanChatMessage message)
+    {
+        if (message.toPlayfabId == PlayfabManager?.PlayfabId && message.type == MessageType.BanChat
+            && message.id is { } sender && adminIds.Contains(sender)
+            && ContractJson.ReadOrNull<BanUserData>(message.message) is { } ban)
+        {
+            banUserData = ban;
+        }
+    }
+
+    public void SetOnline() => chatController.SetStatus(FriendOnlineStatus.Idle);
+
+    public void SetPlaying() => chatController.SetStatus(FriendOnlineStatus.Playing);
+
+    public void SetOffline() => chatController.SetStatus(FriendOnlineStatus.Offline);
+
+    /// <summary>The chat has connected: the global channel, the friends, the presence, then the rooms.</summary>
+    public void OnConnectedToPhoton()
+    {
+        SubscribeToGlobalChat();
+        OnAllFriendsAddOnStart([]);
+
+        // Friends see the player as soon as he is back, whatever he was doing when he went.
+        var presence = ourStatus == FriendOnlineStatus.Offline ? FriendOnlineStatus.Idle : ourStatus;
+        chatController.SetStatus(presence);
+        ourStatus = presence;
+
+        PhotonManager?.Connect(playfabPhotonAuthToken);
+    }
+
+    /// <summary>
+    /// Handles a batch of a channel in order. A message that cannot be read, has a type the channel does not
+    /// carry, claims another sender or fails in its handling is dropped alone; the rest of the batch goes on.
+    /// </summary>
+    public void OnGetMessageFromPhoton(string channelName, string[] senders, string[] messages)
+    {
+        var table = channelName == GlobalChatChannel ? globalMessageDictionary
+            : channelName == privateRoomChatChannel ? privateRoomMessageDictionary
+            : null;
+        if (table is null)
+        {
+            return;
+        }
+
+        for (var index = 0; index < Math.Min(senders.Length, messages.Length); index++)
+        {
+            var (sender, text) = (senders[index], messages[index]);
+            Handle(() =>
+            {
+                if (ChatJson.Read<GlobalMessageData>(text) is not { } head
+                    || !table.TryGetValue(head.type, out var type)
+                    || head.id != sender)
+                {
+                    return null;
+                }
+
+                return ChatJson.Read(text, type) is GlobalMessageData message ? message.Execute : null;
+            });
+        }
+    }
+
+    /// <summary>Handles one private message: its own kind, from the sender that the chat reports.</summary>
+    public void SortPrivateMessageToItsType(string sender, string text, string channelName) => Handle(() =>
+    {
+        if (ChatJson.Read<PrivateMessageData>(text) is not { } head || head.fromID != sender
+            || !ShouldProcessForSender(head) || !privateMessageDictionary.TryGetValue(head.type, out var type))
+        {
+            return null;
+        }
+
+        return ChatJson.Read(text, type) is PrivateMessageData message ? message.Execute : null;
+    });
+
+    /// <summary>Another's message is handled; the copy of one's own only when it asks to be.</summary>
+    public bool ShouldProcessForSender(PrivateMessageData message)
+    {
+        if (message.fromID != PlayfabManager?.PlayfabId)
+        {
+            return true;
+        }
+
+        if (message.shouldProcessForSender)
+        {
+            Log.Error("Check if Player is Playing or Not");
+        }
+
+        return message.shouldProcessForSender;
+    }
+
+    /// <summary>Raises a followed player's presence as the game knows it.</summary>
+    public static void OnStatusUpdate(string user, int status) =>
+        FriendsManager.onFriendStatusChange.Raise(user, GetOnlineStatusAccordingly(status));
+
+    public static FriendOnlineStatus GetOnlineStatusAccordingly(int status)
+    {
+        switch (status)
+        {
+            case ChatUserStatus.Online:
+                return FriendOnlineStatus.Idle;
+            case ChatUserStatus.Playing:
+                return FriendOnlineStatus.Playing;
+            case ChatUserStatus.Offline or ChatUserStatus.Away:
+                return FriendOnlineStatus.Offline;
+            default:
+                Log.Error($"----------------NewCasesNotIncluded     {status}");
+                return FriendOnlineStatus.Offline;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Listen(PlayfabManager.onPlayfabLogin, OnLogin);
+        Listen(PlayfabManager.onPlayfabLoginFailed, _ => Log.Info("As Login Failed, so should not connect Photon"));
+        Listen(FriendsManager.friendListOnGameStart, OnAllFriendsAddOnStart);
+    }
+
+    protected override void OnUpdate() => chatController.Service();
+
+    protected override void OnDisable()
+    {
+        if (InternetManager.IsInternetConnected())
+        {
+            chatController.SetStatus(FriendOnlineStatus.Offline);
+        }
+    }
+
+    private void OnLogin(LoginResult result)
+    {
+        var info = result.InfoResultPayload;
+        if (info.UserData.GetValueOrDefault(UserDataKeys.UserBan)?.Value is { } stored
+            && ContractJson.ReadOrNull<BanUserData>(stored) is { } ban)
+        {
+            banUserData = ban;
+            if (ban.IsBan && ban.Time <= TimeManager.currentDateTime)
+            {
+                banUserData = ban with { IsBan = false };
+                SaveBanUserData();
+            }
+        }
+
+        adminIds = ReadTitle<List<string>>(info.TitleData, "AdminIDs") ?? [];
+
+        // Without the key, the chat opens with the session ticket, as it does after a failed token request.
+        useAuth = ReadTitle<bool?>(info.TitleData, "UsePhotonAuth") ?? false;
+        if (!useAuth)
+        {
+            chatController.ConnectUseSettings(result.PlayFabId, chatVersion, useAuth: false, "");
+            return;
+        }
+
+        LudoApp.Device.Backend.Send(
+            PlayerCalls.GetPhotonAuthenticationToken,
+            new PhotonTokenRequest(ChatApplicationId),
+            token =>
+            {
+                playfabPhotonAuthToken = token.PhotonCustomAuthenticationToken;
+                chatController.ConnectUseSettings(result.PlayFabId, chatVersion, useAuth, playfabPhotonAuthToken);
+                photonAuthTokenReceived.Raise(playfabPhotonAuthToken);
+            },
+            error =>
+            {
+                Log.Warning($"No chat token: {error.Error}");
+                useAuth = false;
+                playfabPhotonAuthToken = "";
+            });
+    }
+
+    private static T? ReadTitle<T>(IReadOnlyDictionary<string, string> titleData, string key)
+    {
+        try
+        {
+            return titleData.TryGetValue(key, out var text) ? JsonSerializer.Deserialize<T>(text) : default;
+        }
+        catch (JsonException)
+        {
+            Log.Warning($"The title data \"{key}\" cannot be read.");
+            return default;
+        }
+    }
+
+    // A message that fails in its reaction is logged and dropped; the chat goes on.
+    private static void Handle(Func<Action?> read)
+    {
+        try
+        {
+            read()?.Invoke();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Log.Warning($"A chat message was dropped, as handling it failed: {exception.Message}");
+        }
+    }
+}
+
+public sealed class OnPrivateMessageAdded : Signal<PrivateMessageData>;
+
+public sealed class OnGlobalMessageAdded : Signal<GlobalMessageData>;
+
+public sealed class OnPrivateMessageBadge : Signal<string>;
+
+public sealed class OnPrivateRoomChatAdded : Signal<GlobalMessageData>;
+
+public sealed class PhotonAuthTokenReceived : Signal<string>;

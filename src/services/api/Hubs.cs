@@ -1,0 +1,77 @@
+using System.Security.Claims;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Accounts;
+using Vorn.Ludo.Services.App;
+
+namespace Vorn.Ludo.Services.Api;
+
+/// <summary>
+/// The realtime connections of players. A hub's caller is the owner of the session ticket that opened the
+/// connection (<see cref="PlayerId"/>); an id in a message's arguments never names the caller.
+/// </summary>
+internal static class Hubs
+{
+    /// <summary>The largest message a player may send to a hub.</summary>
+    public const int MessageBytes = 32 * 1024;
+
+    public static IServiceCollection AddHubs(this IServiceCollection services, ServicesSettings settings)
+    {
+        services.AddSingleton(new HubRateLimit(settings.HubMessagesPerMinute));
+        services
+            .AddSignalR(options =>
+            {
+                options.MaximumReceiveMessageSize = MessageBytes;
+                options.EnableDetailedErrors = false;
+                options.AddFilter<HubRateLimit>();
+            })
+            .AddJsonProtocol(json =>
+            {
+                json.PayloadSerializerOptions.Encoder = ContractJson.Options.Encoder;
+                json.PayloadSerializerOptions.RespectNullableAnnotations = true;
+            });
+        return services;
+    }
+
+    /// <summary>
+    /// Maps a hub for players who come with a session ticket or a realtime token. Opening a connection counts as a
+    /// call.
+    /// </summary>
+    public static HubEndpointConventionBuilder MapPlayerHub<THub>(this IEndpointRouteBuilder endpoints, string path)
+        where THub : Hub =>
+        endpoints.MapHub<THub>(path, options => options.Transports = HttpTransportType.WebSockets)
+            .RequireAuthorization(policy => policy.RequireRole(Roles.Player, Roles.Realtime))
+            .RequireRateLimiting(RateLimits.Calls);
+
+    /// <summary>The backend id of the player whose session ticket opened the connection.</summary>
+    public static string PlayerId(this HubCallerContext context) =>
+        context.User?.FindFirstValue(ClaimTypes.NameIdentifier)
+        ?? throw new HubException("This connection has no sign-in.");
+}
+
+/// <summary>
+/// Limits the messages that each player sends to the hubs, in real time. A message over the limit is refused with
+/// an error that its sender sees; the connection stays open.
+/// </summary>
+internal sealed class HubRateLimit(int perMinute) : IHubFilter, IDisposable
+{
+    private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
+        player => RateLimitPartition.GetFixedWindowLimiter(
+            player, _ => new() { PermitLimit = perMinute, Window = TimeSpan.FromMinutes(1) }));
+
+    public async ValueTask<object?> InvokeMethodAsync(
+        HubInvocationContext invocation, Func<HubInvocationContext, ValueTask<object?>> next)
+    {
+        using var lease = limiter.AttemptAcquire(invocation.Context.PlayerId());
+        if (!lease.IsAcquired)
+        {
+            throw new HubException("Too many messages; wait a minute.");
+        }
+
+        return await next(invocation);
+    }
+
+    public void Dispose() => limiter.Dispose();
+}

@@ -1,0 +1,88 @@
+using System.Security.Claims;
+using Microsoft.AspNetCore.SignalR;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Social;
+using Vorn.Ludo.Services.Storage;
+
+namespace Vorn.Ludo.Services.Chat;
+
+/// <summary>
+/// The chat's endpoint. The sender of every message is the player who opened the connection, whatever its text
+/// says; a player banned from the chat cannot publish on the global channel.
+/// </summary>
+internal sealed class ChatHub(ChatState state, Database database) : Hub
+{
+    private string PlayerId => Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!;
+
+    public override Task OnConnectedAsync()
+    {
+        state.Open(Context.ConnectionId, PlayerId);
+        return Task.CompletedTask;
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        state.Close(Context.ConnectionId);
+        return Task.CompletedTask;
+    }
+
+    [HubMethodName(ChatProtocol.Subscribe)]
+    public List<bool> Subscribe(IReadOnlyList<ChannelCursor> channels, int history) =>
+        state.Subscribe(Context.ConnectionId, Bounded(channels), history);
+
+    [HubMethodName(ChatProtocol.Unsubscribe)]
+    public void Unsubscribe(IReadOnlyList<string> channels) => state.Unsubscribe(Context.ConnectionId, Bounded(channels));
+
+    [HubMethodName(ChatProtocol.Publish)]
+    public ChatAnswer Publish(string channel, string text)
+    {
+        if (!ChatState.IsChannelName(channel) || !IsText(text))
+        {
+            return new($"A message is a text of 1 to {ChatProtocol.MessageLength} characters on a named channel.");
+        }
+
+        if (channel == ChatProtocol.GlobalChannel && database.Read(db => ChatBans.IsRunning(db, PlayerId)))
+        {
+            return new("The player is banned from the global chat.");
+        }
+
+        return state.Publish(Context.ConnectionId, channel, text);
+    }
+
+    [HubMethodName(ChatProtocol.SendPrivate)]
+    public ChatAnswer SendPrivate(string player, string text)
+    {
+        if (!ChatState.IsPlayerId(player) || !IsText(text))
+        {
+            return new($"A message is a text of 1 to {ChatProtocol.MessageLength} characters to a player id.");
+        }
+
+        state.SendPrivate(Context.ConnectionId, player, text);
+        return ChatAnswer.Accepted;
+    }
+
+    [HubMethodName(ChatProtocol.AddFriends)]
+    public void AddFriends(IReadOnlyList<string> players) => state.AddFriends(Context.ConnectionId, Bounded(players));
+
+    [HubMethodName(ChatProtocol.RemoveFriends)]
+    public void RemoveFriends(IReadOnlyList<string> players) =>
+        state.RemoveFriends(Context.ConnectionId, Bounded(players));
+
+    [HubMethodName(ChatProtocol.SetStatus)]
+    public ChatAnswer SetStatus(int status, string? message)
+    {
+        if (status is < ChatUserStatus.Invisible or > ChatUserStatus.Playing
+            || message?.Length > ChatProtocol.MessageLength)
+        {
+            return new("That is no presence a player can set.");
+        }
+
+        state.SetStatus(Context.ConnectionId, status, message);
+        return ChatAnswer.Accepted;
+    }
+
+    private static bool IsText(string? text) => !string.IsNullOrEmpty(text) && text.Length <= ChatProtocol.MessageLength;
+
+    private static IReadOnlyList<T> Bounded<T>(IReadOnlyList<T>? list) =>
+        list is null ? [] : list.Count > Limits.Friends ? throw new HubException("The list is too long.") : list;
+}

@@ -1,0 +1,23 @@
+namespace Vorn.Ludo.Services.Chat;
+
+/// <summary>One open connection to the chat: whose it is, what it is subscribed to and whom it follows.</summary>
+internal sealed class ChatMember(string connectionId, string playerId)
+{
+    public string ConnectionId { get; } = connectionId;
+
+    public string PlayerId { get; } = playerId;
+
+    public HashSet<string> Channels { get; } = [];
+
+    public HashSet<string> Friends { get; } = [];
+}
+
+/// <summary>A player with at least one open connection, and the presence he set last.</summary>
+internal sealed class ChatPresence
+{
+    public HashSet<string> Connections { get; } = [];
+
+    public int Status { get; set; }
+
+    public string? Message { get; set; }
+}

@@ -1,0 +1,257 @@
+using Microsoft.AspNetCore.SignalR;
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Services.Chat;
+
+/// <summary>
+/// Everything the chat knows, which lives as long as the services: channels, connections and presences. One lock
+/// guards it, and every message is handed to the connections under that lock, so that all of them see a channel's
+/// messages in the order of their ids.
+/// </summary>
+internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log)
+{
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, ChannelLog> channels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ChatMember> members = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ChatPresence> presences = new(StringComparer.Ordinal);
+
+    // Player id to the connections that follow his presence; they need not be friends of his.
+    private readonly Dictionary<string, HashSet<string>> followers = new(StringComparer.Ordinal);
+
+    /// <summary>A connection opens: its player is online, unless another of his connections has said otherwise.</summary>
+    public void Open(string connectionId, string playerId)
+    {
+        lock (gate)
+        {
+            members[connectionId] = new ChatMember(connectionId, playerId);
+            if (!presences.TryGetValue(playerId, out var presence))
+            {
+                presences[playerId] = presence = new ChatPresence { Status = ChatUserStatus.Online };
+                TellFollowers(playerId, presence);
+            }
+
+            presence.Connections.Add(connectionId);
+        }
+    }
+
+    /// <summary>A connection closes: with his last one, the player goes offline for those who follow him.</summary>
+    public void Close(string connectionId)
+    {
+        lock (gate)
+        {
+            if (!members.Remove(connectionId, out var member))
+            {
+                return;
+            }
+
+            foreach (var channel in member.Channels)
+            {
+                Leave(channel, connectionId);
+            }
+
+            foreach (var friend in member.Friends)
+            {
+                Unfollow(friend, connectionId);
+            }
+
+            var presence = presences[member.PlayerId];
+            presence.Connections.Remove(connectionId);
+            if (presence.Connections.Count == 0)
+            {
+                presences.Remove(member.PlayerId);
+                TellFollowers(member.PlayerId, new ChatPresence { Status = ChatUserStatus.Offline });
+            }
+        }
+    }
+
+    /// <returns>For each channel, whether it is subscribed now.</returns>
+    public List<bool> Subscribe(string connectionId, IReadOnlyList<ChannelCursor> cursors, int history)
+    {
+        history = Math.Clamp(history, 0, ChatProtocol.HistoryLength);
+        lock (gate)
+        {
+            var member = members[connectionId];
+            var results = new List<bool>();
+            foreach (var cursor in cursors)
+            {
+                if (!IsChannelName(cursor.Channel)
+                    || (!member.Channels.Contains(cursor.Channel) && member.Channels.Count >= ChatProtocol.Subscriptions))
+                {
+                    results.Add(false);
+                    continue;
+                }
+
+                var channel = Channel(cursor.Channel);
+                channel.Subscribers.Add(connectionId);
+                member.Channels.Add(channel.Name);
+                results.Add(true);
+
+                var missed = channel.After(cursor.After, history);
+                if (missed.Count > 0)
+                {
+                    Send([connectionId], ChatProtocol.OnMessages, new ChannelBatch(channel.Name, missed));
+                }
+            }
+
+            return results;
+        }
+    }
+
+    public void Unsubscribe(string connectionId, IReadOnlyList<string> names)
+    {
+        lock (gate)
+        {
+            var member = members[connectionId];
+            foreach (var name in names)
+            {
+                if (member.Channels.Remove(name))
+                {
+                    Leave(name, connectionId);
+                }
+            }
+        }
+    }
+
+    /// <summary>Adds a message to a channel and hands it to every subscriber, the sender too.</summary>
+    public ChatAnswer Publish(string connectionId, string name, string text)
+    {
+        lock (gate)
+        {
+            var member = members[connectionId];
+            if (!member.Channels.Contains(name))
+            {
+                return new("Only a subscriber of a channel publishes on it.");
+            }
+
+            var channel = channels[name];
+            var message = channel.Add(member.PlayerId, text);
+            Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message]));
+            return ChatAnswer.Accepted;
+        }
+    }
+
+    /// <summary>Hands a message to every connection of the receiver and of the sender.</summary>
+    public void SendPrivate(string connectionId, string receiver, string text)
+    {
+        lock (gate)
+        {
+            var sender = members[connectionId].PlayerId;
+            var channel = string.CompareOrdinal(sender, receiver) < 0 ? $"{sender}:{receiver}" : $"{receiver}:{sender}";
+            var targets = new HashSet<string>(presences[sender].Connections);
+            if (presences.TryGetValue(receiver, out var other))
+            {
+                targets.UnionWith(other.Connections);
+            }
+
+            Send(targets, ChatProtocol.OnPrivateMessage, new PrivateChatMessage(sender, text, channel));
+        }
+    }
+
+    /// <summary>Follows players' presence, up to the limit of a friend list, and tells at once who is online.</summary>
+    public void AddFriends(string connectionId, IReadOnlyList<string> players)
+    {
+        lock (gate)
+        {
+            var member = members[connectionId];
+            foreach (var player in players.Where(IsPlayerId).Distinct(StringComparer.Ordinal))
+            {
+                if (member.Friends.Count >= Limits.Friends || !member.Friends.Add(player))
+                {
+                    continue;
+                }
+
+                if (!followers.TryGetValue(player, out var set))
+                {
+                    followers[player] = set = [];
+                }
+
+                set.Add(connectionId);
+                if (presences.TryGetValue(player, out var presence))
+                {
+                    Send([connectionId], ChatProtocol.OnStatus, Update(player, presence));
+                }
+            }
+        }
+    }
+
+    public void RemoveFriends(string connectionId, IReadOnlyList<string> players)
+    {
+        lock (gate)
+        {
+            var member = members[connectionId];
+            foreach (var player in players)
+            {
+                if (member.Friends.Remove(player))
+                {
+                    Unfollow(player, connectionId);
+                }
+            }
+        }
+    }
+
+    /// <summary>Sets the player's presence, for all his connections, and tells his followers.</summary>
+    public void SetStatus(string connectionId, int status, string? message)
+    {
+        lock (gate)
+        {
+            var player = members[connectionId].PlayerId;
+            var presence = presences[player];
+            presence.Status = status;
+            presence.Message = message;
+            TellFollowers(player, presence);
+        }
+    }
+
+    public static bool IsChannelName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && name.Length <= Limits.NameLength;
+
+    public static bool IsPlayerId(string? id) => !string.IsNullOrEmpty(id) && id.Length <= Limits.NameLength;
+
+    private static ChatStatusUpdate Update(string player, ChatPresence presence) =>
+        new(player, presence.Status, presence.Message is not null, presence.Message);
+
+    private ChannelLog Channel(string name)
+    {
+        if (!channels.TryGetValue(name, out var channel))
+        {
+            channels[name] = channel = new ChannelLog(name);
+        }
+
+        return channel;
+    }
+
+    // A channel lives on without subscribers, for the history of those who come later.
+    private void Leave(string name, string connectionId) => channels[name].Subscribers.Remove(connectionId);
+
+    private void Unfollow(string player, string connectionId)
+    {
+        if (followers.TryGetValue(player, out var set) && set.Remove(connectionId) && set.Count == 0)
+        {
+            followers.Remove(player);
+        }
+    }
+
+    private void TellFollowers(string player, ChatPresence presence)
+    {
+        if (followers.TryGetValue(player, out var set))
+        {
+            Send(set, ChatProtocol.OnStatus, Update(player, presence));
+        }
+    }
+
+    private void Send(IEnumerable<string> connections, string method, object argument)
+    {
+        var list = connections.ToList();
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        // Not awaited under the lock; a connection that has closed meanwhile simply misses it.
+        hub.Clients.Clients(list).SendAsync(method, argument).ContinueWith(
+            sent => log.LogWarning(sent.Exception, "A chat message could not be handed over."),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
+    }
+}

@@ -1,0 +1,183 @@
+namespace Vorn.Ludo.Platform.Tests;
+
+public sealed class ChatClientTests : IAsyncLifetime
+{
+    private const string Global = ChatProtocol.GlobalChannel;
+    private TestServices services = null!;
+    private ChatEar layla = null!;
+    private ChatEar omar = null!;
+
+    public async Task InitializeAsync()
+    {
+        services = await TestServices.StartAsync();
+        layla = new ChatEar(services, await services.LogInAsync());
+        omar = new ChatEar(services, await services.LogInAsync());
+    }
+
+    public Task DisposeAsync() => services.DisposeAsync().AsTask();
+
+    [Fact]
+    public async Task A_global_message_reaches_every_subscriber_once_and_a_late_joiner_through_the_history()
+    {
+        await OnGlobalAsync(layla, omar);
+        layla.Client.PublishMessage(Global, "hello");
+        layla.Client.PublishMessage(Global, "again");
+        var expected = new[] { $"{Global} {layla.Player.Id}: hello", $"{Global} {layla.Player.Id}: again" };
+        await UntilAsync(() => omar.Heard.Count(line => line.StartsWith(Global, StringComparison.Ordinal)) == 2);
+
+        var nour = new ChatEar(services, await services.LogInAsync());
+        await OnGlobalAsync(nour);
+        await SettleAsync(layla, omar, nour);
+        Assert.All(new[] { layla, omar, nour }, ear => Assert.Equal(expected, Messages(ear, Global)));
+    }
+
+    [Fact]
+    public async Task A_private_message_reaches_both_ends_and_names_the_connection_owner_as_sender()
+    {
+        await ConnectAsync(layla, omar);
+        // The id a phone claims counts for nothing: the session ticket is Omar's.
+        var impostor = new ChatEar(services, omar.Player);
+        impostor.Client.Connect(layla.Player.Id, omar.Player.Login.SessionTicket!);
+        await UntilAsync(() => impostor.IsConnected, impostor);
+
+        impostor.Client.SendPrivateMessage(layla.Player.Id, "hi");
+        var ids = new[] { layla.Player.Id, omar.Player.Id }.Order(StringComparer.Ordinal);
+        var line = $"private {string.Join(':', ids)} {omar.Player.Id}: hi";
+        await UntilAsync(() => new[] { layla, omar, impostor }.All(ear => ear.Heard.Contains(line)), impostor);
+        await SettleAsync(layla, omar, impostor);
+        Assert.All(new[] { layla, omar, impostor }, ear => Assert.Single(ear.Heard, line));
+    }
+
+    [Fact]
+    public async Task Presence_follows_the_connections_and_the_status_that_was_set()
+    {
+        await ConnectAsync(omar);
+        omar.Client.AddFriends([layla.Player.Id]);
+        await omar.Client.Idle;
+
+        await ConnectAsync(layla);
+        layla.Client.SetOnlineStatus(ChatUserStatus.Playing);
+        await layla.Client.Idle;
+        var latecomer = new ChatEar(services, await services.LogInAsync());
+        await ConnectAsync(latecomer);
+        latecomer.Client.AddFriends([layla.Player.Id, omar.Player.Id]);
+        await UntilAsync(
+            () => latecomer.Heard.Count(line => line.StartsWith("status", StringComparison.Ordinal)) == 2, latecomer);
+
+        layla.Client.Disconnect();
+        await UntilAsync(() => omar.Heard.Contains($"status {layla.Player.Id} 0"), layla);
+        Assert.Equal(
+            [$"status {layla.Player.Id} {ChatUserStatus.Online}", $"status {layla.Player.Id} {ChatUserStatus.Playing}",
+                $"status {layla.Player.Id} {ChatUserStatus.Offline}"],
+            omar.Heard.Where(line => line.StartsWith("status", StringComparison.Ordinal)));
+        Assert.Equivalent(
+            new[] { $"status {layla.Player.Id} {ChatUserStatus.Playing}", $"status {omar.Player.Id} {ChatUserStatus.Online}" },
+            latecomer.Heard.Where(line => line.StartsWith("status", StringComparison.Ordinal)),
+            strict: true);
+    }
+
+    [Fact]
+    public async Task A_player_banned_from_the_chat_cannot_publish_on_the_global_channel_but_still_elsewhere()
+    {
+        await layla.Player.WriteAsync(
+            UserDataKeys.UserBan, ContractJson.Write(new BanUserData(true, services.Clock.GetUtcNow().UtcDateTime.AddHours(1))));
+        await OnGlobalAsync(layla, omar);
+        layla.Client.Subscribe(["InGameChat-room"], 50);
+        omar.Client.Subscribe(["InGameChat-room"], 50);
+        layla.Client.PublishMessage(Global, "let me speak");
+        layla.Client.PublishMessage("InGameChat-room", "in the room");
+        await UntilAsync(() => omar.Heard.Contains($"InGameChat-room {layla.Player.Id}: in the room"));
+        await SettleAsync(layla, omar);
+
+        Assert.Empty(Messages(omar, Global));
+        Assert.Contains(layla.Errors, line => line.Contains("banned", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_reconnect_subscribes_again_and_brings_what_was_missed_but_repeats_no_history()
+    {
+        await OnGlobalAsync(layla, omar);
+        omar.Client.PublishMessage(Global, "before");
+        await UntilAsync(() => Messages(layla, Global).Count() == 1);
+
+        layla.Client.Disconnect();
+        await UntilAsync(() => layla.Heard.Contains("disconnected"), layla);
+        omar.Client.PublishMessage(Global, "while away");
+        await omar.Client.Idle;
+
+        layla.Heard.Clear();
+        layla.Connect();
+        await UntilAsync(() => layla.IsConnected, layla);
+        // As the game does on every connection.
+        layla.Client.Subscribe([Global], 50);
+        omar.Client.PublishMessage(Global, "after");
+        await UntilAsync(() => Messages(layla, Global).Any(line => line.EndsWith("after", StringComparison.Ordinal)));
+        await SettleAsync(layla, omar);
+
+        Assert.Equal(["while away", "after"], Messages(layla, Global).Select(line => line.Split(": ")[1]));
+    }
+
+    [Fact]
+    public async Task A_token_opens_the_chat_for_its_owner_alone_and_a_newer_one_voids_no_older_one()
+    {
+        var first = await layla.Player.SendAsync(PlayerCalls.GetPhotonAuthenticationToken, new("chat"));
+        var second = await layla.Player.SendAsync(PlayerCalls.GetPhotonAuthenticationToken, new("chat"));
+        Assert.NotEqual(first, second);
+
+        layla.Connect(first.PhotonCustomAuthenticationToken);
+        omar.Connect(second.PhotonCustomAuthenticationToken[..^2] + "AA");
+        await UntilAsync(() => layla.IsConnected && omar.Heard.Contains("disconnected"), layla, omar);
+        layla.Client.Subscribe([Global], 50);
+        layla.Client.PublishMessage(Global, "by token");
+        await UntilAsync(() => Messages(layla, Global).Any(), layla);
+        Assert.Equal([$"{Global} {layla.Player.Id}: by token"], Messages(layla, Global));
+
+        // It opens the chat and the rooms only.
+        using var http = services.CreateHttpClient();
+        http.DefaultRequestHeaders.Authorization = new("Bearer", first.PhotonCustomAuthenticationToken);
+        using var answer = await http.PostAsync(PlayerCalls.GetTime.Path, new StringContent("{}"));
+        Assert.False(answer.IsSuccessStatusCode);
+    }
+
+    private static IEnumerable<string> Messages(ChatEar ear, string channel) =>
+        ear.Heard.Where(line => line.StartsWith(channel + " ", StringComparison.Ordinal));
+
+    private async Task ConnectAsync(params ChatEar[] ears)
+    {
+        Array.ForEach(ears, ear => ear.Connect());
+        await UntilAsync(() => ears.All(ear => ear.IsConnected), ears);
+    }
+
+    private async Task OnGlobalAsync(params ChatEar[] ears)
+    {
+        await ConnectAsync(ears);
+        Array.ForEach(ears, ear => ear.Client.Subscribe([Global], 50));
+        await UntilAsync(() => ears.All(ear => ear.Heard.Contains($"subscribed {Global}=True")), ears);
+    }
+
+    /// <summary>Services the clients until the condition holds, for at most about 20 s.</summary>
+    private async Task UntilAsync(Func<bool> condition, params ChatEar[] more)
+    {
+        var ears = new[] { layla, omar }.Concat(more).Distinct().ToArray();
+        for (var round = 0; round < 2000; round++)
+        {
+            Array.ForEach(ears, ear => ear.Client.Service());
+            if (condition())
+            {
+                return;
+            }
+
+            await Task.Delay(10);
+        }
+
+        Assert.Fail($"Never came about. Heard:\n{string.Join('\n', ears.SelectMany(ear => ear.Heard))}");
+    }
+
+    /// <summary>Gives anything more that was on its way, a second or twin of a message, time to arrive.</summary>
+    private static async Task SettleAsync(params ChatEar[] ears)
+    {
+        await Task.WhenAll(ears.Select(ear => ear.Client.Idle));
+        await Task.Delay(200);
+        Array.ForEach(ears, ear => ear.Client.Service());
+    }
+}
