@@ -1,5 +1,6 @@
 using System.Security.Claims;
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
@@ -34,11 +35,14 @@ internal static class Hubs
         return services;
     }
 
-    /// <summary>Maps a hub for signed-in players. Opening a connection counts as a call.</summary>
+    /// <summary>
+    /// Maps a hub for players who come with a session ticket or a realtime token. Opening a connection counts as a
+    /// call.
+    /// </summary>
     public static HubEndpointConventionBuilder MapPlayerHub<THub>(this IEndpointRouteBuilder endpoints, string path)
         where THub : Hub =>
-        endpoints.MapHub<THub>(path)
-            .RequireAuthorization(policy => policy.RequireRole(Roles.Player))
+        endpoints.MapHub<THub>(path, options => options.Transports = HttpTransportType.WebSockets)
+            .RequireAuthorization(policy => policy.RequireRole(Roles.Player, Roles.Realtime))
             .RequireRateLimiting(RateLimits.Calls);
 
     /// <summary>The backend id of the player whose session ticket opened the connection.</summary>

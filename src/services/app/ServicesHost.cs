@@ -6,6 +6,7 @@ using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.App;
@@ -94,6 +95,7 @@ public sealed class ServicesHost : IAsyncDisposable
             .AddAuthorization()
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
             .AddHubs(settings)
+            .AddSingleton<RoomRegistry>()
             .AddChat();
 
         configure(builder);
@@ -117,6 +119,7 @@ public sealed class ServicesHost : IAsyncDisposable
         var tokens = app.Services.GetRequiredService<RealtimeTokens>();
         new Routes(new CallRouter(app, database, title), database, title, settings, tokens).MapAll();
         app.MapChat();
+        app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
 
         try
         {
