@@ -35,6 +35,37 @@ public sealed class ChatTests
     }
 
     [Fact]
+    public async Task A_lost_chat_comes_back_by_itself_after_a_pause_and_repeats_nothing()
+    {
+        await using var services = await TestServices.StartAsync();
+        Phone.Play(new PhoneSetup { Services = services, WithChat = true }, app =>
+        {
+            app.EnterLobby();
+            var chat = Manager.PhotonChatManager!;
+            app.Until(() => chat.chatController.chatClient?.CanChat == true);
+            GlobalChatController.SendGlobalStringMessage(MessageType.StringMessage, "before");
+            app.Until(() => GlobalChatController.GetMessageList().Count == 1);
+
+            services.RestartAsync().GetAwaiter().GetResult();
+            // The drop is the network's news, which comes in real time.
+            for (var tries = 0; chat.chatController.chatClient!.CanChat && tries < 500; tries++)
+            {
+                Thread.Sleep(10);
+                app.Step();
+            }
+
+            Assert.False(chat.chatController.chatClient.CanChat);
+            app.Wait(PhotonChatManager.ReconnectPause - 1);
+            Assert.False(chat.chatController.chatClient.CanChat);
+            app.Until(() => chat.chatController.chatClient.CanChat, frames: 180);
+
+            GlobalChatController.SendGlobalStringMessage(MessageType.StringMessage, "after");
+            app.Until(() => GlobalChatController.GetMessageList().Count == 2);
+            Assert.Equal(["before", "after"], GlobalChatController.GetMessageList().Select(message => message.message));
+        });
+    }
+
+    [Fact]
     public void A_channel_batch_drops_only_the_messages_that_are_unreadable_foreign_or_forged() => Phone.Play(app =>
     {
         app.EnterLobby();

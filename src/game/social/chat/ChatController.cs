@@ -62,7 +62,11 @@ public sealed class ChatController : IChatListener
         Log.Error(message);
     }
 
-    public void OnDisconnected() => Log.Info("Disconnected");
+    public void OnDisconnected()
+    {
+        Log.Info("Disconnected");
+        Manager.PhotonChatManager?.OnDisconnectedFromPhoton();
+    }
 
     public void OnConnected()
     {
