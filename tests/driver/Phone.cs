@@ -42,11 +42,13 @@ public sealed partial class Phone : IDisposable
         Services = setup.Services ?? SharedServices.Instance;
         http = Services.CreateHttpClient(setup.Faults);
         Backend = new BackendClient(http, Stage.Post);
+        Rooms = new RoomClient(Services.Address, Stage.Post);
         var device = new Device
         {
             Id = setup.DeviceId,
             Browser = Browser,
             Backend = Backend,
+            Rooms = Rooms,
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
@@ -67,6 +69,9 @@ public sealed partial class Phone : IDisposable
     public TestServices Services { get; }
 
     public BackendClient Backend { get; }
+
+    /// <summary>The phone's line to the realtime rooms of its services.</summary>
+    public RoomClient Rooms { get; }
 
     /// <summary>The device's wall clock, which moves with the frames.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
@@ -160,6 +165,7 @@ public sealed partial class Phone : IDisposable
         chats.ForEach(chat => chat.Idle.Wait());
         painter?.Dispose();
         Stage.Dispose();
+        Rooms.DisposeAsync().AsTask().Wait();
         http.Dispose();
         ownFolder?.Dispose();
         isolation.Unload();

@@ -74,6 +74,7 @@ internal static class Launcher
             Browser = new SystemBrowser(),
             Backend = new BackendClient(http, stage.Post),
             Chat = listener => new ChatClient(settings.Services ?? services!.Address, listener),
+            Rooms = new RoomClient(settings.Services ?? services!.Address, stage.Post),
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
             Pictures = new WebPictures(web, stage.Post),

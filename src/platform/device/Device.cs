@@ -14,6 +14,9 @@ public sealed record Device
     /// <summary>Makes the line to the chat for a listener; absent where the app has no chat.</summary>
     public Func<IChatListener, ChatClient>? Chat { get; init; }
 
+    /// <summary>The line to the realtime rooms, where players meet before a match; absent where there are none.</summary>
+    public RoomClient? Rooms { get; init; }
+
     /// <summary>The web service that stores uploaded avatars; absent when the app is not configured for one.</summary>
     public AvatarUploadClient? AvatarUpload { get; init; }
 

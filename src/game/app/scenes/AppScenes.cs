@@ -70,6 +70,7 @@ internal static class AppScenes
         .Add<NewsView>()
         .Add<PrivateRoomView>()
         .Add<ModeSelectionView>()
+        .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>();
 

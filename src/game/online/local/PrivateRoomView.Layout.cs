@@ -14,9 +14,20 @@ public sealed partial class PrivateRoomView
     private Node[] computerToggle = null!;
     private Toggle localMagicToggle = null!;
 
+    private Label title = null!;
+    private Node localPanel = null!;
+
     protected override Node Build() =>
-        Page(title: "LOCAL", onBack: OnBack,
-            Tabs(out tabGroupHandler, "PRIVATE", "LOCAL"),
+        Column(gap: Space.None,
+            Band(BackArrow(OnBack), title = Title("LOCAL").Growing(), Stack().Wide(Extent.Control)),
+            Column(gap: Space.Medium,
+                Tabs(out tabGroupHandler, "PRIVATE", "LOCAL"),
+                Stack(PrivatePanel(), localPanel = LocalPanel()).Growing())
+            .Padded(Space.Large).Growing().RisesIn())
+        .Setup(page => page.BlocksInput = true);
+
+    private Node LocalPanel() =>
+        Column(gap: Space.Medium,
             Scroll(Column(gap: Space.Medium,
                 Card(gap: Space.Small,
                     Heading("busts-in-silhouette", "PEOPLE"),

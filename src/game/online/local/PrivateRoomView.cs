@@ -8,8 +8,8 @@ public enum PrivateRooms
 }
 
 /// <summary>
-/// Sets up a match with chosen people: in a private room, or passed from hand to hand on this device. The private
-/// room opens with the online match; until then its tab says so.
+/// Sets up a match with chosen people: in a private room that friends join by its id, or passed from hand to hand on
+/// this device.
 /// </summary>
 public sealed partial class PrivateRoomView : BaseView
 {
@@ -36,21 +36,22 @@ public sealed partial class PrivateRoomView : BaseView
         currentgamePlayMode = GamePlayModes.ClassicMode;
         boardTabs.HighlightSelectedTab((int)currentBoardType);
         modeTabs.HighlightSelectedTab((int)currentgamePlayMode);
-        tabGroupHandler.HighlightSelectedTab((int)PrivateRooms.LocalGameplayView);
         SetNumberOfPlayer(1);
         if (args.FirstOrDefault() is PrivateRooms.PrivateRoomView)
         {
-            ComingSoon();
+            ShowPrivate();
+        }
+        else
+        {
+            title.Text = Phrase.Term("LOCAL");
+            OnSelectTab((int)PrivateRooms.LocalGameplayView);
         }
     }
 
     public void OnSelectTab(int index)
     {
-        if (index != (int)PrivateRooms.LocalGameplayView)
-        {
-            ComingSoon();
-            tabGroupHandler.HighlightSelectedTab((int)PrivateRooms.LocalGameplayView);
-        }
+        tabGroupHandler.HighlightSelectedTab(index);
+        title.Text = Phrase.Term(index == (int)PrivateRooms.PrivateRoomView ? "PRIVATE" : "LOCAL");
     }
 
     public void OnSelectPlayerToggle(int index)
@@ -111,6 +112,8 @@ public sealed partial class PrivateRoomView : BaseView
     {
         Hide();
         Manager.UiManager?.ShowView<MainView>();
+        Manager.PhotonManager?.LeaveRoom();
+        Manager.PhotonManager?.LeaveLobby();
         Manager.GameManager?.CleareGameConfig();
         Manager.GameManager?.ClearPlayerPersonalData();
     }
@@ -119,6 +122,11 @@ public sealed partial class PrivateRoomView : BaseView
     {
         tabGroupHandler.selectDefaultOnEnable = false;
         tabGroupHandler.buttonCallbackEvent = [() => OnSelectTab(0), () => OnSelectTab(1)];
+        tabGroupHandler.contents = [privatePanel, localPanel];
+        privateBoardTabs.selectDefaultOnEnable = false;
+        privateBoardTabs.buttonCallbackEvent = [() => OnTogglePrivate(false), () => OnTogglePrivate(true)];
+        privateModeTabs.selectDefaultOnEnable = false;
+        privateModeTabs.buttonCallbackEvent = [.. Enum.GetValues<GamePlayModes>().Select(mode => (Action)(() => SetPrivateGameModes((int)mode)))];
         peopleTabs.selectDefaultOnEnable = false;
         peopleTabs.buttonCallbackEvent = [.. Enumerable.Range(1, MostSeats).Select(n => (Action)(() => OnSelectPlayerToggle(n)))];
         botTabs.selectDefaultOnEnable = false;
