@@ -4,7 +4,7 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// Wraps the chat client of the device and hears what it reports, which comes from <see cref="Service"/> on the
-/// frame loop. Every operation first makes the client when there is none; a device without a chat does nothing.
+/// frame loop. Every operation first makes the client when there is none; on a device without a chat it does nothing.
 /// </summary>
 public sealed class ChatController : IChatListener
 {
@@ -16,7 +16,12 @@ public sealed class ChatController : IChatListener
     public void ConnectUseSettings(string playfabId, string chatVersion, bool useAuth, string token)
     {
         var ticket = useAuth ? token : Manager.PlayfabManager?.onLoginData.SessionTicket;
-        if (string.IsNullOrEmpty(ticket) || Client is not { } client)
+        if (Client is not { } client)
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(ticket))
         {
             Log.Warning("The chat cannot connect without a sign-in.");
             return;

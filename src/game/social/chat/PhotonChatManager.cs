@@ -101,7 +101,7 @@ public sealed class PhotonChatManager : Manager
     public static void OnAllFriendsAddOnStart(List<FriendInfo> fInfo)
     {
         if (PhotonChatManager is not { } chat || FriendsManager is not { friendsList.Count: > 0 } friends
-            || !RoomConnection.IsConnectedToRooms())
+            || PhotonManager?.Controller is not { IsConnected: true })
         {
             return;
         }
