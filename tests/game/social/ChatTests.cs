@@ -66,6 +66,29 @@ public sealed class ChatTests
     }
 
     [Fact]
+    public void After_a_restart_only_the_new_chat_speaks_for_the_game() => Phone.Play(new PhoneSetup { WithChat = true }, app =>
+    {
+        app.EnterLobby();
+        var before = Manager.PhotonChatManager!.chatController.chatClient;
+        app.Until(() => before?.CanChat == true);
+
+        Manager.GameSceneManager!.LoadEmptyScene();
+        app.Until(() => app.Stage.Scenes.Current?.Name == "Bootstrap", frames: 120);
+        app.EnterLobby();
+        var chat = Manager.PhotonChatManager!;
+        app.Until(() => chat.chatController.chatClient?.CanChat == true);
+        Assert.NotSame(before, chat.chatController.chatClient);
+        Assert.False(before!.CanChat);
+
+        var heard = 0;
+        PhotonChatManager.onGlobalMessageAdded.Add(_ => heard++);
+        GlobalChatController.SendGlobalStringMessage(MessageType.StringMessage, "once");
+        app.Until(() => heard == 1);
+        app.Wait(0.5);
+        Assert.Equal(1, heard);
+    });
+
+    [Fact]
     public void A_channel_batch_drops_only_the_messages_that_are_unreadable_foreign_or_forged() => Phone.Play(app =>
     {
         app.EnterLobby();

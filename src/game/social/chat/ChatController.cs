@@ -10,7 +10,16 @@ public sealed class ChatController : IChatListener
 {
     public ChatClient? chatClient;
 
-    private ChatClient? Client => chatClient ??= LudoApp.Device.Chat?.Invoke(this);
+    private bool closed;
+
+    private ChatClient? Client => closed ? null : chatClient ??= LudoApp.Device.Chat?.Invoke(this);
+
+    /// <summary>Closes the connection for good; what the client still reports is not handed on.</summary>
+    public void Close()
+    {
+        closed = true;
+        chatClient?.Disconnect();
+    }
 
     /// <param name="token">The chat token, when authentication by token is on; otherwise the session ticket.</param>
     public void ConnectUseSettings(string playfabId, string chatVersion, bool useAuth, string token)
@@ -32,7 +41,13 @@ public sealed class ChatController : IChatListener
     }
 
     /// <summary>Lets the client hand on what has arrived; once a frame.</summary>
-    public void Service() => chatClient?.Service();
+    public void Service()
+    {
+        if (!closed)
+        {
+            chatClient?.Service();
+        }
+    }
 
     public void SubscribeToPublicChannel(string[] channels, int historyCount) =>
         Client?.Subscribe(channels, historyCount);

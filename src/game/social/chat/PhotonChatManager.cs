@@ -301,6 +301,9 @@ public sealed class PhotonChatManager : Manager
         }
     }
 
+    // The app restarts by making its services anew; the old chat must not go on speaking for the new one.
+    protected override void OnDestroy() => chatController.Close();
+
     private void OnLogin(LoginResult result)
     {
         var info = result.InfoResultPayload;
