@@ -135,6 +135,7 @@ public sealed partial class Phone : IDisposable
             // An answer comes in the frame after its call, as on a quick network, so that waits in frames hold.
             Backend.Idle.Wait();
             chats.ForEach(chat => chat.Idle.Wait());
+            Rooms.SettleAsync().Wait(TimeSpan.FromSeconds(30));
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             Stage.Step(1.0 / FramesPerSecond);
             ThrowLoggedException();

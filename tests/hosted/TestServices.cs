@@ -144,7 +144,7 @@ public sealed class TestServices : IAsyncDisposable
     {
         settings.SeedFolder = Directory.Exists(OwnSeed) ? OwnSeed : settings.SeedFolder;
         settings.AllowPayments = true;
-        settings.LoginsPerMinute = settings.CallsPerMinute = int.MaxValue;
+        settings.LoginsPerMinute = settings.CallsPerMinute = settings.HubMessagesPerMinute = int.MaxValue;
         adjust?.Invoke(settings);
     }
 

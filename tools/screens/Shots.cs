@@ -221,6 +221,29 @@ internal static class Shots
             app.EnterLobby();
             GlobalUiManager.ShowLoadingScreen();
         }),
+        new("find-players-two", app =>
+        {
+            app.EnterLobby();
+            FindPlayers(app, TotalPlayers.Players2, 500, GamePlayModes.ClassicMode, ("Omar99", 5, 1, 12));
+        }, SettleSeconds: 6),
+        new("find-players-four", app =>
+        {
+            app.EnterLobby();
+            FindPlayers(app, TotalPlayers.Players4, 12_500, GamePlayModes.MasterMode, ("نورة", 7, 2, 31), ("Sami", 3, 4, 8));
+        }),
+        new("private-room", app =>
+        {
+            app.EnterLobby();
+            app.Tap("PRIVATE");
+        }),
+        new("private-room-created", app =>
+        {
+            app.EnterLobby();
+            app.Tap("PRIVATE");
+            app.Tap("MAGICPOINTS");
+            app.Tap("CreateRoom");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 1200);
+        }, SettleSeconds: 2.5),
         new("local-setup", app =>
         {
             app.EnterLobby();
@@ -382,5 +405,28 @@ internal static class Shots
         views.ShowView<GameWinView>();
         app.Until(() => views.GetView<GameWinView>() is not null);
         views.GetView<GameWinView>()!.ShowRanking(lines, isWin, xp: xp);
+    }
+
+    /// <summary>Opens the matchmaking screen for a table, with opponents who have already arrived.</summary>
+    private static void FindPlayers(
+        Phone app, TotalPlayers table, int bet, GamePlayModes mode, params (string Name, int Picture, int Frame, int Level)[] arrived)
+    {
+        var session = Manager.GameManager!;
+        session.totalPlayersType = table;
+        session.SetLocalPlayersData(
+            table == TotalPlayers.Players2 ? 2 : 4, bet, BoardType.Classic, false, GameType.Multiplayer,
+            RoomTypes.MatchMaking, mode, 0, null);
+        Manager.UiManager!.ShowView<FindPlayerView>();
+        app.Until(() => Manager.UiManager.GetView<FindPlayerView>() is { Active: true });
+        foreach (var (i, (name, picture, frame, level)) in arrived.Index())
+        {
+            session.OnRecievedOtherPlayersData(new PlayerPersonalData
+            {
+                playfabId = $"OPPONENT{i}",
+                playerName = name,
+                profilepicturestates = new ProfilePictureStates(picture, frame),
+                xpLevel = level,
+            });
+        }
     }
 }

@@ -64,6 +64,9 @@ public static class RoomMessages
     public const string SetVisible = nameof(SetVisible);
     public const string Call = nameof(Call);
 
+    /// <summary>Answered with <see cref="Echo"/> once all that was sent before it has been handled.</summary>
+    public const string Sync = nameof(Sync);
+
     // To a phone.
     public const string JoinedLobby = nameof(JoinedLobby);
     public const string LeftLobby = nameof(LeftLobby);
@@ -83,6 +86,7 @@ public static class RoomMessages
     public const string PlayerProperties = nameof(PlayerProperties);
     public const string CallArrived = nameof(CallArrived);
     public const string Refused = nameof(Refused);
+    public const string Echo = nameof(Echo);
 }
 
 /// <summary>What the rooms know of the match that a room starts.</summary>

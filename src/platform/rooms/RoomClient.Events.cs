@@ -123,6 +123,18 @@ public sealed partial class RoomClient
                 }
             })));
         On2<RoomRefusal, string>(RoomMessages.Refused, (code, text) => Refused?.Invoke(code, text));
+
+        // Not posted: whoever waits for it then finds the answers before it already posted.
+        hub.On<long>(RoomMessages.Echo, number =>
+        {
+            lock (gate)
+            {
+                if (echoes.Remove(number, out var echo))
+                {
+                    echo.TrySetResult();
+                }
+            }
+        });
     }
 
     /// <summary>Drops what a closed connection sent after this phone had moved on.</summary>

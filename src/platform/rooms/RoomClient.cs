@@ -17,6 +17,8 @@ public sealed partial class RoomClient : IAsyncDisposable
     private HubConnection? connection;
     private Task tail = Task.CompletedTask;
     private int generation;
+    private long lastSync;
+    private readonly Dictionary<long, TaskCompletionSource> echoes = [];
 
     /// <param name="services">The services' address.</param>
     /// <param name="post">Queues an action for the frame loop. It is called on other threads.</param>
@@ -70,6 +72,7 @@ public sealed partial class RoomClient : IAsyncDisposable
         Listen(hub, current);
         hub.Closed += exception =>
         {
+            ReleaseEchoes();
             post(() => Drop(current, exception?.Message ?? "The rooms closed the connection."));
             return Task.CompletedTask;
         };
@@ -101,6 +104,7 @@ public sealed partial class RoomClient : IAsyncDisposable
     {
         generation++;
         IsConnected = IsConnecting = false;
+        ReleaseEchoes();
         Lobby = null;
         Room = null;
         if (connection is { } hub)
@@ -153,6 +157,40 @@ public sealed partial class RoomClient : IAsyncDisposable
     public void Call(string method, string argument, CallTarget target) =>
         Send(RoomMessages.Call, method, argument, target);
 
+    /// <summary>
+    /// Completes once the rooms have handled every request made so far and their answers have been posted, or at
+    /// once when the phone is not connected. What other players cause may still be on its way.
+    /// </summary>
+    public async Task SettleAsync()
+    {
+        await Idle.ConfigureAwait(false);
+        if (connection is not { State: HubConnectionState.Connected } hub)
+        {
+            return;
+        }
+
+        var echo = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        long number;
+        lock (gate)
+        {
+            number = ++lastSync;
+            echoes[number] = echo;
+        }
+
+        Enqueue(async () =>
+        {
+            try
+            {
+                await hub.SendCoreAsync(RoomMessages.Sync, [number]).ConfigureAwait(false);
+            }
+            catch (Exception)
+            {
+                echo.TrySetResult();
+            }
+        });
+        await echo.Task.ConfigureAwait(false);
+    }
+
     public async ValueTask DisposeAsync()
     {
         Disconnect();
@@ -179,6 +217,19 @@ public sealed partial class RoomClient : IAsyncDisposable
         });
     }
 
+    private void ReleaseEchoes()
+    {
+        lock (gate)
+        {
+            foreach (var echo in echoes.Values)
+            {
+                echo.TrySetResult();
+            }
+
+            echoes.Clear();
+        }
+    }
+
     private void Enqueue(Func<Task> work)
     {
         lock (gate)
@@ -203,6 +254,7 @@ public sealed partial class RoomClient : IAsyncDisposable
         generation++;
         connection = null;
         IsConnected = IsConnecting = false;
+        ReleaseEchoes();
         Lobby = null;
         var wasInRoom = Room is not null;
         Room = null;

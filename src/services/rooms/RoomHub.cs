@@ -35,6 +35,8 @@ internal sealed class RoomHub(RoomRegistry rooms) : Hub
     public Task Call(string method, string argument, CallTarget target) =>
         Run(member => member.Call(method, argument, target));
 
+    public Task Sync(long number) => Run(member => member.Echo(number));
+
     private Task Run(Action<RoomRegistry.Member> work) =>
         rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), work);
 }

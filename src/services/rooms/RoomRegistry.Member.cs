@@ -237,6 +237,8 @@ internal sealed partial class RoomRegistry
                 argument);
         }
 
+        public void Echo(long number) => registry.Send(connection.Id, RoomMessages.Echo, number);
+
         private void Enter(Room room)
         {
             var seat = room.Seats.Find(seat => seat.UserId == connection.UserId);

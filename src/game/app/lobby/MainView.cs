@@ -103,9 +103,7 @@ public sealed partial class MainView : BaseView
         GeneralPopupManager.ShowComingSoonPopup();
     });
 
-    // Private rooms are played online, which opens with the online match.
-    public void OnPrivateView() => GeneralPopupManager.ShowGeneralStringInputPopUpViewLocalized(
-        "ROOMID", "ROOMID", "", onOkAction: _ => GeneralPopupManager.ShowComingSoonPopup());
+    public void OnPrivateView() => OnPrivateAndLocal(PrivateRooms.PrivateRoomView);
 
     public void OnLocalView() => OnPrivateAndLocal(PrivateRooms.LocalGameplayView);
 

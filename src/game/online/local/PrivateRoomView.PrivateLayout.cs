@@ -41,7 +41,8 @@ public sealed partial class PrivateRoomView
                     Row(gap: Space.Small,
                         Icon("key", Extent.SmallIcon),
                         Strong("ROOMID").InInk(),
-                        Well(roomIdText = Kit.Heading().In(Palette.Yellow).Named("RoomId")).Growing())),
+                        Stack(roomIdText = Kit.Heading().InInk().Named("RoomId"))
+                            .On(new Box(Palette.Sand, Box.Round)).Padded(Space.Small).Growing())),
                 Card(gap: Space.Small,
                     Heading("busts-in-silhouette", "PLAYERS"),
                     Grid(columns: 2, gap: Space.Small,
