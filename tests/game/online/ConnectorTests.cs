@@ -57,7 +57,7 @@ public sealed class ConnectorTests
 
         var config = new GameRoomConfigData { totalPlayersType = TotalPlayers.Players3, totalBet = 300 };
         rooms.StartMatchMaking(config);
-        OverTheNetwork(app, () => PhotonRealtimeConnect.Rooms!.InRoom);
+        app.Until(() => PhotonRealtimeConnect.Rooms!.InRoom, frames: 300);
         var room = PhotonRealtimeConnect.Rooms!.Room!;
         Assert.Equal(("Player4", 3), (room.LobbyName, room.MaxPlayers));
         Assert.Equal(PhotonRoomManager.GetRoomProperties(config)["MC"].GetString(), room.Properties["MC"].GetString());
@@ -65,25 +65,11 @@ public sealed class ConnectorTests
         // A named room for two: the room above is left, and the callback runs once.
         var created = new List<string>();
         rooms.StartCustomGame("DUO", new GameRoomConfigData(), created.Add);
-        OverTheNetwork(app, () => created.Count == 1);
+        app.Until(() => created.Count == 1, frames: 300);
         Assert.Equal(["DUO"], created);
         Assert.Equal(("DUO", "1V1", 2), (PhotonRealtimeConnect.Rooms.Room!.Name, PhotonRealtimeConnect.Rooms.Room.LobbyName, PhotonRealtimeConnect.Rooms.Room.MaxPlayers));
         Assert.Null(rooms.m_OnRoomCreatedAction);
     });
-
-    /// <summary>
-    /// Steps until the rooms have answered. Their answers come in real time, unlike the services' calls, which a
-    /// phone waits for in each frame; the steps move the game's clock past the lobby routine's pauses meanwhile.
-    /// </summary>
-    private static void OverTheNetwork(Phone app, Func<bool> condition)
-    {
-        for (var step = 0; !condition(); step++)
-        {
-            Assert.True(step < 1000, "The rooms never answered.");
-            app.Step();
-            Thread.Sleep(5);
-        }
-    }
 
     private static (PhotonMessagingManager, PhotonChatConnect) Connectors(Phone app)
     {
