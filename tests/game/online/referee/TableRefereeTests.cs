@@ -1,3 +1,5 @@
+using Vorn.Ludo.GamePlay;
+
 namespace Vorn.Ludo.Tests;
 
 public class TableRefereeTests
@@ -50,6 +52,36 @@ public class TableRefereeTests
         table.Wait(3);
         Assert.Equal(before - 100, Coins(table.Phones[0]));
     }
+
+    [Fact]
+    public void An_idle_seat_is_played_by_a_bot_until_its_player_taps_again()
+    {
+        using var table = MatchTable.Start(2);
+        table.Connect(0);
+        table.Connect(1);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+        table.Until(() => table.Server.Read(() => BotPlays(PlayerType.Player1)), frames: 1200);
+        table.Until(() => table.Phones[0].Read(() => Manager.GamePlayerManager!.amIBot), frames: 120);
+
+        var phone = table.Phones[0];
+        for (var frame = 0; frame < 6000 && table.Server.Read(() => BotPlays(PlayerType.Player1)); frame++)
+        {
+            if (phone.Reachable("Dice1") is Button { Interactable: true, IsActive: true } dice)
+            {
+                phone.Run(app => app.TapAt(dice.StageBounds.Center));
+            }
+
+            table.Step();
+        }
+
+        Assert.False(table.Server.Read(() => BotPlays(PlayerType.Player1)));
+        Assert.False(phone.Read(() => Manager.GamePlayerManager!.amIBot));
+        table.Wait(2);
+        Assert.Equal(table.Server.Read(Board), phone.Read(Board));
+    }
+
+    private static bool BotPlays(PlayerType seat) =>
+        Manager.GamePlayerManager?.GetPlayerFromType(seat)?.playerAction is ServerBotAction;
 
     private static int Coins(Phone phone) =>
         phone.Read(() => Manager.PlayerProfileManager?.GetCurrentCurrency(Content.CurrencyCode.GD) ?? 0);
