@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Managers;
 
@@ -58,7 +59,14 @@ public sealed class PhotonChatManager : Manager
         [MessageType.EmojiMessage] = typeof(PrivateRoomEmojiMessage),
     };
 
+    /// <summary>Seconds before the first try to reconnect a chat that was lost; each failure doubles it.</summary>
+    public const double ReconnectPause = 5;
+
+    private const double LongestReconnectPause = 80;
+
     private IReadOnlyList<string> adminIds = [];
+    private double reconnectPause = ReconnectPause;
+    private DelayedCall? reconnect;
 
     public GlobalChatController? globalChatController => Node.GetComponent<GlobalChatController>();
 
@@ -93,7 +101,7 @@ public sealed class PhotonChatManager : Manager
     public static void OnAllFriendsAddOnStart(List<FriendInfo> fInfo)
     {
         if (PhotonChatManager is not { } chat || FriendsManager is not { friendsList.Count: > 0 } friends
-            || !RoomConnection.IsConnectedToRooms())
+            || PhotonManager?.Controller is not { IsConnected: true })
         {
             return;
         }
@@ -159,9 +167,33 @@ public sealed class PhotonChatManager : Manager
 
     public void SetOffline() => chatController.SetStatus(FriendOnlineStatus.Offline);
 
+    /// <summary>
+    /// The chat was lost: try again after a pause that grows with each failure, once the services answer, so that
+    /// a player who cannot connect does not hammer them.
+    /// </summary>
+    public void OnDisconnectedFromPhoton()
+    {
+        if (!IsEnabled || PlayfabManager?.PlayfabId is null || reconnect is { IsRunning: true })
+        {
+            return;
+        }
+
+        reconnect = Node.After(reconnectPause, () => InternetManager.IsInternetConnected(
+            () =>
+            {
+                if (chatController.chatClient is { State: ChatClientState.Disconnected })
+                {
+                    PhotonConnectUsingSetting();
+                }
+            },
+            notConnected: null));
+        reconnectPause = Math.Min(reconnectPause * 2, LongestReconnectPause);
+    }
+
     /// <summary>The chat has connected: the global channel, the friends, the presence, then the rooms.</summary>
     public void OnConnectedToPhoton()
     {
+        reconnectPause = ReconnectPause;
         SubscribeToGlobalChat();
         OnAllFriendsAddOnStart([]);
 
@@ -268,6 +300,9 @@ public sealed class PhotonChatManager : Manager
             chatController.SetStatus(FriendOnlineStatus.Offline);
         }
     }
+
+    // The app restarts by making its services anew; the old chat must not go on speaking for the new one.
+    protected override void OnDestroy() => chatController.Close();
 
     private void OnLogin(LoginResult result)
     {
