@@ -45,7 +45,7 @@ internal sealed partial class HostingAgent(
     public event Action<string>? MatchEnded;
 
     /// <summary>False when no server program is configured.</summary>
-    public bool Enabled => hosting.ServerProgram is not null;
+    public bool Enabled => !string.IsNullOrWhiteSpace(hosting.ServerProgram);
 
     private string LogRoot => Path.GetFullPath(hosting.LogFolder, environment.ContentRootPath);
 
