@@ -81,9 +81,17 @@ internal sealed partial class HostingAgent(
             all = [.. servers];
         }
 
+        // One without a match has nothing to finish; one with a match writes its log as it stops.
         foreach (var server in all)
         {
-            server.Send(new AgentSignal.Shutdown());
+            if (server.Stage is ServerStage.Starting or ServerStage.Ready)
+            {
+                server.Kill();
+            }
+            else
+            {
+                server.Send(new AgentSignal.Shutdown());
+            }
         }
 
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
