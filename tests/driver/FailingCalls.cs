@@ -28,6 +28,7 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
     private readonly List<string> calls = [];
     private readonly Dictionary<string, Fault> byName = [];
     private (int Number, Fault Fault)? nth;
+    private (string Name, int Left, Fault Fault)? next;
 
     /// <summary>Every call made so far, in order, the failed ones too.</summary>
     public IReadOnlyList<string> Calls
@@ -53,6 +54,15 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
         }
     }
 
+    /// <summary>Makes the next <paramref name="count"/> calls of that name fail, whatever else is called meanwhile.</summary>
+    public void FailNext(string name, int count = 1, Fault fault = Fault.ServerError)
+    {
+        lock (gate)
+        {
+            next = (name, count, fault);
+        }
+    }
+
     /// <summary>Makes every call of that name fail, until <see cref="Heal"/>.</summary>
     public void FailNamed(string name, Fault fault = Fault.ServerError)
     {
@@ -69,6 +79,7 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
         {
             byName.Clear();
             nth = null;
+            next = null;
         }
     }
 
@@ -81,8 +92,13 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
         {
             calls.Add(name);
             fault = nth is { } chosen && chosen.Number == calls.Count ? chosen.Fault
+                : next is { Left: > 0 } coming && coming.Name == name ? coming.Fault
                 : byName.TryGetValue(name, out var named) ? named
                 : null;
+            if (next is { Left: > 0 } counted && counted.Name == name)
+            {
+                next = counted with { Left = counted.Left - 1 };
+            }
             if (fault is not null)
             {
                 Failed.Add(name);

@@ -19,6 +19,10 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
     public T Adopt<T>(T script)
         where T : Delegate => (T)Copy(script)!;
 
+    /// <summary>A type of this context's copy of the game.</summary>
+    public Type GameType(string fullName) =>
+        LoadFromAssemblyName(Game.GetName()).GetType(fullName, throwOnError: true)!;
+
     protected override Assembly? Load(AssemblyName assemblyName) =>
         assemblyName.Name == Game.GetName().Name ? LoadFromAssemblyPath(Game.Location) : null;
 

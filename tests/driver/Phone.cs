@@ -56,6 +56,7 @@ public sealed partial class Phone : IDisposable
             Push = Push,
             Sharing = Sharing,
             Analytics = Analytics,
+            Network = setup.Network,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();

@@ -38,6 +38,9 @@ public sealed record PhoneSetup
     /// <summary>Stands between the phone and its services, to make chosen calls fail.</summary>
     public FailingCalls? Faults { get; init; }
 
+    /// <summary>Carries its online matches; without one the phone cannot play them.</summary>
+    public INetwork? Network { get; init; }
+
     /// <summary>Give a restarted phone the store of the one before, as with its folder.</summary>
     public ISecureStore SecureStore { get; init; } = new MemorySecureStore();
 

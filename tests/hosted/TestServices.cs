@@ -145,6 +145,8 @@ public sealed class TestServices : IAsyncDisposable
         settings.SeedFolder = Directory.Exists(OwnSeed) ? OwnSeed : settings.SeedFolder;
         settings.AllowPayments = true;
         settings.LoginsPerMinute = settings.CallsPerMinute = settings.HubMessagesPerMinute = int.MaxValue;
+        // A test that plays online matches asks for game servers.
+        settings.Hosting.ServerProgram = null;
         adjust?.Invoke(settings);
     }
 

@@ -29,4 +29,7 @@ public static class CloudFunctions
     public static readonly CloudFunction<RedeemArguments, Nothing> RedeemCode = new("redeemCode");
     public static readonly CloudFunction<PushArguments, Nothing> SendPushNotification = new("sendPushNotifcation");
     public static readonly CloudFunction<ChatBanArguments, Nothing> ChatBanTheUser = new("chatBanTheUser");
+
+    public static readonly CloudFunction<MultiplayerMatchArguments, RequestMultiplayerServerResponse>
+        GetMultiplayerMatch = new("getMultiplayerMatch");
 }

@@ -83,6 +83,7 @@ internal static class Launcher
             Push = new LocalPushChannel(player.Location, window.Flash, stage.Post),
             Sharing = new DesktopSharing(stage, clipboard, player.Location, stage.Post),
             Analytics = new AnalyticsFile(player.Location),
+            Network = new UdpNetwork(),
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
         new FrameLoop(stage, painter, window, speaker).Run();

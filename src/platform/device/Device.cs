@@ -44,6 +44,12 @@ public sealed record Device
     /// <summary>Absent where nothing is reported.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 
+    /// <summary>Makes the match transport; absent where no online match can be played.</summary>
+    public INetwork? Network { get; init; }
+
+    /// <summary>The device's own IPv4 address on the local network, when it has one.</summary>
+    public string? LocalAddress { get; init; }
+
     /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
     public override string ToString() => nameof(Device);
 }

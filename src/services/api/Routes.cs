@@ -14,7 +14,12 @@ namespace Vorn.Ludo.Services.Api;
 
 /// <summary>The handler of every call.</summary>
 internal sealed class Routes(
-    CallRouter router, Database database, Title title, ServicesSettings settings, RealtimeTokens realtimeTokens)
+    CallRouter router,
+    Database database,
+    Title title,
+    ServicesSettings settings,
+    RealtimeTokens realtimeTokens,
+    HostingAgent hosting)
 {
     private readonly Payments payments = new(settings.AllowPayments);
 
@@ -77,7 +82,8 @@ internal sealed class Routes(
 
         router.Map(PlayerCalls.GetCurrentGames, Access.Read, GameRegistry.Find);
         router.Map(PlayerCalls.GetPhotonAuthenticationToken, Access.Read, (caller, _) => realtimeTokens.Issue(caller));
-        router.Map(PlayerCalls.ExecuteCloudScript, CloudScript.ExecuteAsync);
+        router.Map(PlayerCalls.ExecuteCloudScript, (inTransaction, request) =>
+            CloudScript.ExecuteAsync(inTransaction, request, hosting));
     }
 
     private void MapServerCalls()

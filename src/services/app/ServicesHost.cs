@@ -6,6 +6,7 @@ using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Economy;
+using Vorn.Ludo.Services.Hosting;
 using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Storage;
 
@@ -96,7 +97,9 @@ public sealed class ServicesHost : IAsyncDisposable
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, settings))
             .AddHubs(settings)
             .AddSingleton<RoomRegistry>()
-            .AddChat();
+            .AddChat()
+            .AddSingleton<HostingAgent>()
+            .AddHostedService(services => services.GetRequiredService<HostingAgent>());
 
         configure(builder);
         return builder.Build();
@@ -117,7 +120,8 @@ public sealed class ServicesHost : IAsyncDisposable
 
         var settings = app.Services.GetRequiredService<ServicesSettings>();
         var tokens = app.Services.GetRequiredService<RealtimeTokens>();
-        new Routes(new CallRouter(app, database, title), database, title, settings, tokens).MapAll();
+        var hosting = app.Services.GetRequiredService<HostingAgent>();
+        new Routes(new CallRouter(app, database, title), database, title, settings, tokens, hosting).MapAll();
         app.MapChat();
         app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
 

@@ -1,3 +1,5 @@
+using Vorn.Ludo.Services.Hosting;
+
 namespace Vorn.Ludo.Services.App;
 
 /// <summary>What an operator can set, in settings.json of the data folder.</summary>
@@ -23,4 +25,7 @@ public sealed class ServicesSettings
 
     /// <summary>Messages to the realtime hubs, by one player.</summary>
     public int HubMessagesPerMinute { get; set; } = 1200;
+
+    /// <summary>The game servers that the services start.</summary>
+    public HostingSettings Hosting { get; set; } = new();
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Economy;
+using Vorn.Ludo.Services.Hosting;
 using Vorn.Ludo.Services.Players;
 using Vorn.Ludo.Services.Social;
 
@@ -32,10 +33,15 @@ internal static class CloudScript
     }.ToDictionary(function => function.Name);
 
     public static async Task<CloudScriptResult> ExecuteAsync(
-        InTransaction<CloudScriptResult> inTransaction, CloudScriptRequest request)
+        InTransaction<CloudScriptResult> inTransaction, CloudScriptRequest request, HostingAgent hosting)
     {
         try
         {
+            if (request.FunctionName == CloudFunctions.GetMultiplayerMatch.Name)
+            {
+                return await MultiplayerMatch.AllocateAsync(inTransaction, request, hosting);
+            }
+
             var function = Require.Found(Functions.GetValueOrDefault(request.FunctionName), "function");
             return await inTransaction(function.Access, caller => new(function.Run(caller, request.FunctionParameter)));
         }

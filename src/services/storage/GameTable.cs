@@ -23,6 +23,16 @@ internal sealed class GameTable(IDbConnection db, DateTime now)
             values);
     }
 
+    /// <summary>Lists the game of a server that the services host, for the player who allocated it.</summary>
+    public void AddHosted(string lobbyId, GameRegistration server, TimeSpan lifetime, string callerId)
+    {
+        Add(lobbyId, server, lifetime);
+        db.Execute("UPDATE games SET hosted_by = @callerId WHERE lobby_id = @lobbyId", new { lobbyId, callerId });
+    }
+
+    /// <summary>Forgets the games of every server that the services host.</summary>
+    public void RemoveHosted() => db.Execute("DELETE FROM games WHERE hosted_by IS NOT NULL");
+
     public GameInfo? Find(string lobbyId) => db
         .Query<(GameServerState State, string Region, string Mode, string Address, string Port, string Build)>(
             """

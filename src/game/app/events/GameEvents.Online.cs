@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo;
 
 // Rooms, the game server and rejoining.
@@ -13,11 +15,13 @@ public static partial class GameEvents
     public static readonly OnOtherPlayerLeft onOtherPlayerLeft = new();
     public static readonly OnDiceCountRecievedFromServer onDiceCountRecievedFromServer = new();
     public static readonly OnPlayfabMatchMakingDone onPlayfabMatchMakingDone = new();
+    public static readonly OnPlayfabMatchMakingFailed onPlayfabMatchMakingFailed = new();
     public static readonly SetRejoinGameData setRejoinGameData = new();
     public static readonly RejoinGame rejoinGame = new();
     public static readonly FinalGameOverStates onFinalGameOverStates = new();
     public static readonly OnPlayerLeft onPlayerLeft = new();
     public static readonly OnGameNotSynced onGameNotSynced = new();
+    public static readonly OnBoardReceived onBoardReceived = new();
 }
 
 public sealed class OnClientInput : Signal<NetworkClientInput>;
@@ -42,6 +46,9 @@ public sealed class OnDiceCountRecievedFromServer : Signal<PlayerType, int>;
 /// <summary>The allocated server, and whether this phone allocated it.</summary>
 public sealed class OnPlayfabMatchMakingDone : Signal<MatchmakingInfo, bool>;
 
+/// <summary>No game server could be allocated for the room's match, after every try.</summary>
+public sealed class OnPlayfabMatchMakingFailed : Signal;
+
 public sealed class SetRejoinGameData : Signal<PlayingData>;
 
 public sealed class RejoinGame : Signal;
@@ -53,3 +60,6 @@ public sealed class FinalGameOverStates : Signal<Dictionary<int, PlayerType>>;
 public sealed class OnPlayerLeft : Signal<string>;
 
 public sealed class OnGameNotSynced : Signal<PlayerType>;
+
+/// <summary>The seat list that the game server sent, in its order.</summary>
+public sealed class OnBoardReceived : Signal<List<PlayerInfo>>;

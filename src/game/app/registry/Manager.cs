@@ -75,5 +75,7 @@ public abstract class Manager : Service<Manager>
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
 
+    public static PlayfabMatchmakingManager? PlayfabMatchmakingManager => GetManager<PlayfabMatchmakingManager>();
+
     public static XPManager? XPManager => GetManager<XPManager>();
 }

@@ -1,4 +1,8 @@
 using Vorn.Ludo.DataAPI;
+using Vorn.Ludo.Platform;
+using Vorn.Networking.Common;
+using Vorn.Networking.Server;
+using Vorn.Skirmor.Playfab;
 using Vorn.Utility;
 
 namespace Vorn.Ludo;
@@ -16,13 +20,19 @@ internal static class AppScenes
         scenes.Register(SceneNames.forceUpdate, () => Backdrop());
         scenes.Register(SceneNames.localGamePlayClassic, () => Match(BoardType.Classic, Host(new LocalGameManager())));
         scenes.Register(SceneNames.localGamePlayArabic, () => Match(BoardType.Arabic, Host(new LocalGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayClassic, () => Match(BoardType.Classic, Host(new MultiplayerGameManager())));
-        scenes.Register(
-            SceneNames.multiplayerGamePlayArabic, () => Match(BoardType.Arabic, Host(new MultiplayerGameManager())));
+        scenes.Register(SceneNames.multiplayerGamePlayClassic, () => OnlineMatch(BoardType.Classic));
+        scenes.Register(SceneNames.multiplayerGamePlayArabic, () => OnlineMatch(BoardType.Arabic));
         scenes.Register(SceneNames.tutorialScene, () => Match(
             BoardType.Arabic, Host(new LocalGameManager()), new Node(nameof(TutorialManager)).With(new TutorialManager())));
         MatchAssets.Register(Stage.Current.Assets);
+    }
+
+    /// <summary>The dedicated game server's scenes: its services, then the match scene of its board.</summary>
+    public static void RegisterServer(SceneDirector scenes)
+    {
+        scenes.Register(SceneNames.serverBootstrap, ServerBootstrap);
+        scenes.Register(SceneNames.classicServer, () => ServerMatch(BoardType.Classic));
+        scenes.Register(SceneNames.arabicServer, () => ServerMatch(BoardType.Arabic));
     }
 
     // Services are created in this order, so each can use those above it, and hears every event after them.
@@ -47,6 +57,7 @@ internal static class AppScenes
             Host(new AudioManager()),
             Host(new GameManager()),
             Host(new PhotonManager()),
+            Host(new PlayfabMatchmakingManager()),
             Host(new FriendsManager()),
             PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
@@ -63,6 +74,36 @@ internal static class AppScenes
             Host(new SharingManager()),
             Host(new FirebaseManager())));
 
+    private static Node ServerBootstrap()
+    {
+        var device = LudoServer.Device ?? throw new InvalidOperationException("The game server starts with its device.");
+        // The services are kept under the scene's root, which goes with the scene when the board loads.
+        return new Node("Server").Holding(new Node(Services).With(new KeepAcrossScenes()).Holding(
+            Host(new SyncContext()),
+            Host(new NetworkLogManager(device.Files)),
+            Host(new ContentManager()),
+            Host(new GameManager { gameType = GameType.Local, playerNetworkType = PlayerNetworkType.Server }),
+            Host(new ServerNetworkManager(device.Network)),
+            Host(new PlayfabServerManager(ServerKind(device))),
+            Host(new ServerSceneManager()),
+            Host(new ServerGameManager()),
+            Host(new NetworkEventsManager()),
+            Host(new ServerStarter()))
+            .Holding(HostingAgentLayer(device)));
+    }
+
+    /// <summary>Under an agent the agent names the lobby; a game id on the command line names it; else it registers.</summary>
+    private static ServerType ServerKind(ServerDevice device) =>
+        device.Agent is not null ? ServerType.PlayFabMultiPlayer2
+        : ServerCommandLine.Find(device.Arguments, "game_id") is { Length: > 0 } ? ServerType.PlayFab
+        : ServerType.Local;
+
+    // Only a server that a hosting agent started talks to one.
+    private static Node[] HostingAgentLayer(ServerDevice device) =>
+        device.Agent is null ? [] : [Host(new PlayfabGSDKManager())];
+
+    private static Node ServerMatch(BoardType board) => MatchScene.Create(board, new ViewContainer(), content => content);
+
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
         .Add<SettingsView>()
@@ -77,8 +118,14 @@ internal static class AppScenes
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
+    private static Node OnlineMatch(BoardType board) => Match(
+        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+
     private static ViewContainer MatchViews() => new ViewContainer()
-        .Add<GameWinView>();
+        .Add<GameWinView>()
+        .Add<GameplayPowersPopup>()
+        .Add<PlayerSelectionView>()
+        .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
 }

@@ -18,4 +18,10 @@ public static class SceneNames
     public const string localGamePlayClassic = "LocalClassic";
     public const string localGamePlayArabic = "LocalArabic";
     public const string tutorialScene = "Tutorial";
+
+    public const string serverBootstrap = "ServerBootstrap";
+
+    /// <summary>The game server's match scenes.</summary>
+    public const string classicServer = "ServerClassic";
+    public const string arabicServer = "ServerArabic";
 }

@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>This phone's own seat in an online match: its taps go to the game server, which answers with events.</summary>
@@ -21,18 +23,18 @@ public sealed class NetworkClientAction(PlayerType playerType) : IPlayerAction
 
     public void OnDiceInteract(float delay)
     {
-        ClientNetworkManager.Send(new NetworkClientInput
+        ClientNetworkManager.Send(new NetworkGameEvent(new NetworkClientInput
         {
             playerType = playerType,
             onDiceInteract = true,
             interactPin = PinIndex.Pin01,
-        });
+        }));
         GameEvents.playerInputAfterBotSet.Raise();
     }
 
     public void OnPinMoveCall(PlayerType seat, PinIndex pinIndex)
     {
-        ClientNetworkManager.Send(new NetworkClientInput { playerType = seat, interactPin = pinIndex });
+        ClientNetworkManager.Send(new NetworkGameEvent(new NetworkClientInput { playerType = seat, interactPin = pinIndex }));
         GameEvents.playerInputAfterBotSet.Raise();
     }
 

@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>A bot on the game server, for a bot's seat or for a person whose turn ran out.</summary>

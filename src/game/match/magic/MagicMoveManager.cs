@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Managers;
 
@@ -121,7 +122,7 @@ public sealed class MagicMoveManager : Manager
     }
 
     /// <summary>Game server: every phone takes the board's magic points.</summary>
-    public void SendMagicDataToAll() => ServerNetworkManager.SendDataToAll(new OnAllMagicPointSet(new(magicMovesList)));
+    public void SendMagicDataToAll() => ServerNetworkManager.SendDataToAll(new NetworkGameEvent(new OnAllMagicPointSet(new(magicMovesList))));
 
     /// <summary>Game server: tells every phone which point was used and where its replacement is.</summary>
     public void SendNewPointToAll(int magicIndex, MagicPowerType type, PlayerType playerType)
@@ -131,7 +132,7 @@ public sealed class MagicMoveManager : Manager
             Log.Error("Execution Not Proper");
         }
 
-        ServerNetworkManager.SendDataToAll(new NewMagicPointMessage((byte)oldIndex, (byte)magicIndex, type, playerType));
+        ServerNetworkManager.SendDataToAll(new NetworkGameEvent(new Vorn.Networking.Common.OnNewMagicPoint((byte)oldIndex, (byte)magicIndex, type, playerType)));
         oldIndex = -1;
     }
 
@@ -210,7 +211,7 @@ public sealed class MagicMoveManager : Manager
 
     /// <summary>Game server: every phone shows or hides the seat's golden dice.</summary>
     private static void SetMagicOnUI(PlayerType playerType, bool powerUsed) =>
-        ServerNetworkManager.SendDataToAll(new SetMagicUIForPlayer(playerType, powerUsed));
+        ServerNetworkManager.SendDataToAll(new NetworkGameEvent(new SetMagicUIForPlayer(playerType, powerUsed)));
 
     private void SetNewMagicPointFromServer(int old, int square, MagicPowerType type, PlayerType playerType)
     {

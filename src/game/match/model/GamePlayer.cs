@@ -113,11 +113,12 @@ public sealed class GamePlayer : IBitSerializable
         GameEvents.onGameOverForPlayer.Raise(this);
     }
 
-    /// <summary>Takes the state of a player read from the server's message; the seat and its leaving stay.</summary>
+    /// <summary>Takes the state of a player read from the server's message; the seat stays.</summary>
     public void CopyState(GamePlayer other)
     {
         rank = other.rank;
         gameOver = other.gameOver;
+        leaveGame = other.leaveGame;
         canGoHome = other.canGoHome;
         goldenDiceCount = other.goldenDiceCount;
         for (var i = 0; i < pins.Count && i < other.pins.Count; i++)

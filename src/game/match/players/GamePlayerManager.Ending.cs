@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo.Managers;
 
 // The closing and recovering side: the final ranking, leavers, idle players on the server and the state copy.
@@ -117,7 +119,7 @@ public sealed partial class GamePlayerManager
     /// <summary>A rejoining phone takes the server's state.</summary>
     public void AssignGameState(NetworkGameState state)
     {
-        AssignClientNetworkBoard(state.board);
+        AssignClientNetworkBoard(state.boardConfig.players);
         CopyPlayers(state);
         SetRules(Manager.GameManager?.currentGamePlayMode ?? GamePlayModes.ClassicMode);
         for (var i = 0; i < players.Count && i < state.players.Count; i++)
@@ -129,7 +131,14 @@ public sealed partial class GamePlayerManager
     }
 
     /// <summary>A phone that fell out of step takes the server's state.</summary>
-    public void ReassignGameState(NetworkGameState state) => CopyPlayers(state);
+    public void ReassignGameState(NetworkGameState state)
+    {
+        // A move still shown here is one the server has already applied; the state supersedes its end.
+        moveInFlight = false;
+        moveSerial++;
+        CopyPlayers(state);
+        currentPinMovement.currentTurnChance = 1;
+    }
 
     private void CopyPlayers(NetworkGameState state)
     {
@@ -150,11 +159,6 @@ public sealed partial class GamePlayerManager
 
     private void OnRejoiningTheGame(NetworkGameState state)
     {
-        if (Manager.GameManager?.roomJoiningType != PlayerRoomJoiningType.Rejoin)
-        {
-            return;
-        }
-
         foreach (var square in players.SelectMany(player => player.pathPoints).Where(square => square.pinsAtMe.Count >= 2))
         {
             UpdateVisualSizeofPins(square);

@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo.Managers;
 
 /// <summary>
@@ -158,11 +160,12 @@ public sealed partial class GamePlayerManager : Manager
     /// <summary>The state that a phone needs to rejoin: the seat list and every player with its pins.</summary>
     public NetworkGameState GetGameState() => new()
     {
-        board = [.. Board],
+        boardConfig = new NetworkBoardConfig { players = [.. Board] },
         players = [.. players],
-        timerForCurrentTurn = (byte)(Manager.GameTurnManager?.remainingTime ?? 0),
+        currentTurn = Manager.GameTurnManager?.currentTurn ?? default,
+        timerForCurrentTurn = (byte)Math.Clamp(Manager.GameTurnManager?.remainingTime ?? 0, 0, byte.MaxValue),
         hasMagic = Manager.GameManager?.gamePlayConfig?.isMagic ?? false,
-        magicMoveData = new(Manager.MagicMoveManager?.magicMovesList ?? []),
+        magicPosition = new(Manager.MagicMoveManager?.magicMovesList ?? []),
     };
 
     public void SetRules(GamePlayModes mode)
@@ -216,7 +219,7 @@ public sealed partial class GamePlayerManager : Manager
             return;
         }
 
-        Node.After(0.25, () => ClientNetworkManager.Send(new GameConfigData
+        Node.After(0.25, () => ClientNetworkManager.Send(new NetworkGameEvent(new GameConfigData
         {
             totalPlayers = (byte)session.GetNumberOfPlayers(),
             roomType = session.roomType,
@@ -224,7 +227,7 @@ public sealed partial class GamePlayerManager : Manager
             magic = session.gamePlayConfig?.isMagic ?? false,
             totalBet = session.gamePlayConfig?.totalBet ?? 0,
             botsPlayfabList = [.. session.botsPlayfabList],
-        }));
+        })));
     }
 
     /// <summary>Phone: tells the game server that this player leaves.</summary>
@@ -237,7 +240,7 @@ public sealed partial class GamePlayerManager : Manager
 
         try
         {
-            ClientNetworkManager.Send(new OnPlayerLeftEvent(playfabId));
+            ClientNetworkManager.Send(new NetworkGameEvent(new OnPlayerLeftEvent(playfabId)));
         }
         catch (Exception failure)
         {
@@ -260,13 +263,10 @@ public sealed partial class GamePlayerManager : Manager
             ListenUntilDestroyed(GameEvents.onGameOverForPlayer, OnGameOverForPlayer);
         }
 
+        // A person's input reaches the game server's rules through its relay, which first checks who sent it.
         if (NetworkManager.IsServer)
         {
             ListenUntilDestroyed(GameEvents.onTimerEnd, OnTimerEndForPlayer);
-            if (session?.roomType != RoomTypes.Offline)
-            {
-                ListenUntilDestroyed(GameEvents.onClientInput, OnClientInput);
-            }
         }
 
         if (session?.gameType == GameType.Multiplayer)

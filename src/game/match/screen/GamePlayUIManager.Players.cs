@@ -1,3 +1,5 @@
+using Vorn.Networking.Common;
+
 namespace Vorn.Ludo.GamePlay;
 
 // What the match's screens ask of the seats, and what they send to the game server.
@@ -16,7 +18,7 @@ public sealed partial class GamePlayUIManager
     public void OnRetryDiceRoll()
     {
         GameEvents.retryDiceRollUsed.Raise();
-        ClientNetworkManager.Send(new OnUseRetryDiceRoll());
+        ClientNetworkManager.Send(new NetworkGameEvent(new OnUseRetryDiceRoll()));
         GameEvents.playerInputAfterBotSet.Raise();
     }
 
@@ -24,7 +26,7 @@ public sealed partial class GamePlayUIManager
     {
         if (Manager.GameManager?.gameType == GameType.Multiplayer)
         {
-            ClientNetworkManager.Send(new OnOtherPlayerLeftEvent(Manager.GameManager.localPlayfabId));
+            ClientNetworkManager.Send(new NetworkGameEvent(new OnOtherPlayerLeftEvent(Manager.GameManager.localPlayfabId)));
         }
     }
 }

@@ -11,7 +11,8 @@ public sealed record MatchSeats(Node TopRow, Node BottomRow, Node Services, Game
         var timers = new PlayerUIManager(seats);
         var services = new Node(nameof(MatchSeats)).Holding(
             new Node(nameof(GamePlayPlayerDetails)).With(details),
-            new Node(nameof(PlayerUIManager)).With(timers));
+            new Node(nameof(PlayerUIManager)).With(timers),
+            new Node(nameof(PowerUIManager)).With(new PowerUIManager(seats)));
         return new MatchSeats(Corners(seats[1], seats[2]), Corners(seats[0], seats[3]), services, details, timers);
     }
 

@@ -45,6 +45,7 @@ public sealed class SeatPanel
             .Sized(AvatarSize);
         ProfileButton.playAudio = false;
 
+        DicePanel = dicePanel;
         Node[] parts = [ProfileButton, Name, dicePanel];
         Node = new Flex(Axis.Horizontal) { Gap = Space.Small, Mirrors = false, AlignY = Align.Center }
             .Holding(IsAtEnd ? [.. parts.Reverse()] : parts)
@@ -81,6 +82,9 @@ public sealed class SeatPanel
     public Node GoldenDice { get; }
 
     public CustomButton ProfileButton { get; }
+
+    /// <summary>The seat's dice, on the side towards the middle.</summary>
+    public Node DicePanel { get; }
 
     /// <param name="dicePanel">The seat's dice, which stands on the side towards the middle.</param>
     public static SeatPanel Create(int seat, Node dicePanel) => new(seat, dicePanel);

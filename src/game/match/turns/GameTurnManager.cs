@@ -48,9 +48,33 @@ public sealed class GameTurnManager : Manager
 
     public void UseLightsOutPower(LightsOutData data) => m_LightsOutList.Add(data);
 
+    /// <summary>Whole seconds left of the current turn's countdown; a whole turn while none runs.</summary>
+    public int SecondsLeft => timerCoroutine is null
+        ? (int)turnExpireTime
+        : Math.Max(0, (int)Math.Ceiling(cntTurnExpireTime) - remainingTime);
+
+    /// <summary>Whether the paid re-roll window of the current roll is open.</summary>
+    public bool IsReRollWindowOpen => retryRollDiceTimerCoroutine is not null;
+
     public void StopReRollDiceCounter() => Stop(ref retryRollDiceTimerCoroutine);
 
     public void ReassignTurnTimer(float seconds) => cntTurnExpireTime = seconds;
+
+    /// <summary>
+    /// A phone of an online match takes the server's turn as it stands: whose it is and the seconds left of its
+    /// countdown.
+    /// </summary>
+    public void ResumeTurn(PlayerType turn, int secondsLeft)
+    {
+        if (!canManageTurn)
+        {
+            return;
+        }
+
+        GameEvents.turnEvent.Raise(turn, PurchasablePower.None);
+        cntTurnExpireTime = Math.Clamp(secondsLeft, 0, turnExpireTime);
+        StartCountdown(static () => { });
+    }
 
     /// <summary>Stops every turn and timer for good: the match is over.</summary>
     public void Halt()
@@ -81,7 +105,8 @@ public sealed class GameTurnManager : Manager
 
     public void OnTurnOver(bool repeatTurn)
     {
-        if (!canManageTurn || playersInGame.Count < 2)
+        // A phone of an online match passes no turn itself: the server's turn events alone move it on.
+        if (!canManageTurn || playersInGame.Count < 2 || IsReplayingPhone)
         {
             return;
         }
@@ -125,17 +150,28 @@ public sealed class GameTurnManager : Manager
         ListenUntilDestroyed(GameEvents.onMovePinAction, OnMovePinAction);
         ListenUntilDestroyed(GameEvents.onPinCanMove, OnPinCanMove);
         ListenUntilDestroyed(GameEvents.startRollDiceRetryTimer, StartRetryDiceRollTimer);
-        ListenUntilDestroyed(GameEvents.retryDiceRollUsed, OnRetryDiceRollUsed);
+        if (!NetworkManager.IsServer)
+        {
+            // On the game server the relay restarts the window, once it has checked the re-roll.
+            ListenUntilDestroyed(GameEvents.retryDiceRollUsed, OnRetryDiceRollUsed);
+        }
     }
 
     private static bool IsOfflineDevice =>
         Manager.GameManager?.gameType == GameType.Local && !NetworkManager.IsServer;
 
+    /// <summary>A phone that replays the game server's match: its countdown only shows, it decides nothing.</summary>
+    private static bool IsReplayingPhone =>
+        Manager.GameManager?.gameType == GameType.Multiplayer && !NetworkManager.IsServer;
+
     private void OnGameStart(List<GamePlayer> players)
     {
         playersInGame = [.. players.Select(player => player.playerType)];
         startCall?.Stop();
-        startCall = Node.After(2, StartGame);
+        if (!IsReplayingPhone)
+        {
+            startCall = Node.After(2, StartGame);
+        }
     }
 
     private void StartGame()
@@ -155,6 +191,12 @@ public sealed class GameTurnManager : Manager
             Manager.PurchasedPowerManager?.GetPower(PurchasablePower.LightsOut)?.OnPowerEndOnPlayer(playerType);
             m_LightsOutList.Remove(lightsOut);
         }
+
+        if (IsReplayingPhone && power != PurchasablePower.Skip)
+        {
+            cntTurnExpireTime = turnExpireTime;
+            StartCountdown(static () => { });
+        }
     }
 
     private void OnGameOverForPlayer(GamePlayer player) => playersInGame.Remove(player.playerType);
@@ -171,6 +213,12 @@ public sealed class GameTurnManager : Manager
         }
 
         cntTurnExpireTime = turnExpireTime;
+        if (IsReplayingPhone)
+        {
+            StartCountdown(static () => { });
+            return;
+        }
+
         StartCountdown(() => GameEvents.onDiceCount.Raise(
             currentTurn, Manager.GameDiceManager?.currentDiceCount ?? 0, false));
     }
@@ -196,6 +244,11 @@ public sealed class GameTurnManager : Manager
 
         remainingTime = 0;
         timerCoroutine = null;
+        if (IsReplayingPhone)
+        {
+            yield break;
+        }
+
         GameEvents.onTimerEnd.Raise(currentTurn);
         onEnd();
     }

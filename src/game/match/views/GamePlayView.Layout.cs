@@ -9,6 +9,10 @@ public sealed partial class GamePlayView
     private Image turnDot = null!;
     private Label turnText = null!;
     private Node powersButton = null!;
+    private Node inGamePurchaseParent = null!;
+    private Node gemPackButton = null!;
+    private Label gemPackAmount = null!;
+    private Label gemPackPrice = null!;
 
     protected override Node Build() => Stack(
         Row(gap: Space.Small,
@@ -39,5 +43,21 @@ public sealed partial class GamePlayView
             powersButton = SlabButton(Palette.Violet, ShowPowers, Row(gap: Space.Small, Icon("high-voltage", Extent.SmallIcon), Strong("POWERS")))
                 .Named("Powers"))
         .Floating(Align.Stretch, Align.End)
-        .Padded(Space.Small));
+        .Padded(Space.Small),
+        inGamePurchaseParent = Card(gap: Space.Small,
+                Row(gap: Space.Small,
+                    Icon("gem-stone"),
+                    Strong("REROLLSHORT").InInk().Fitted(TextFit.Wrap).AtStart().Growing(),
+                    CloseCross(() => inGamePurchaseParent.Active = false)),
+                gemPackButton = SlabButton(Palette.Green, () => PurchaseDiamondPack(ItemIds.SmallDiamondPack),
+                        Row(gap: Space.Small,
+                            Icon("gem-stone", Extent.SmallIcon),
+                            gemPackAmount = Strong(),
+                            Spacer(),
+                            gemPackPrice = Strong()))
+                    .Named("GemPack"))
+            .Floating(Align.Stretch, Align.End)
+            .Spaced(new Edges(Space.Medium, 0, Space.Medium, Extent.Control + Space.Large))
+            .PopsIn()
+            .Hidden());
 }

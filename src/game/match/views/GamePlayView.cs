@@ -1,3 +1,5 @@
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.View;
 
 /// <summary>
@@ -6,7 +8,17 @@ namespace Vorn.Ludo.View;
 /// </summary>
 public sealed partial class GamePlayView : BaseView
 {
+    /// <summary>Blocks the re-roll button while set.</summary>
+    public bool retryOnProcess;
+
+    /// <summary>A purchase was started from this view and its result is awaited.</summary>
+    public bool isPurchaseClick;
+
     public bool ShowsRetryButton => retryDiceRollButton.Active;
+
+    public bool ShowsGemOffer => inGamePurchaseParent.Active;
+
+    private static UnifiedProduct? GemPack => Manager.StoreIAPManager?.GetUnifiedProductDetail(ItemIds.SmallDiamondPack);
 
     /// <summary>The way out. Leaving gives the match up, so it asks first, online and offline alike.</summary>
     public override void OnBackButton() => OnLeave();
@@ -26,7 +38,7 @@ public sealed partial class GamePlayView : BaseView
     /// <summary>A re-roll window opened; the button is offered only for this device's own roll.</summary>
     public void StartRetryDiceRollTime()
     {
-        var isOurs = Manager.GamePlayUIManager?.CheckIfOurTurn() ?? false;
+        var isOurs = Manager.GameManager?.gameType == GameType.Multiplayer && (Manager.GamePlayUIManager?.CheckIfOurTurn() ?? false);
         Log.Info($"Set Active Here {isOurs}");
         retryDiceRollButton.Active = isOurs;
     }
@@ -48,37 +60,114 @@ public sealed partial class GamePlayView : BaseView
     }
 
     /// <summary>The price of the next re-roll.</summary>
-    /// <param name="currencyCode">"GD" for coins, "DM" for gems.</param>
-    public void OnNewValueForRetry(int price, string currencyCode)
+    public void OnNewValueForRetry(RetryCost cost)
     {
-        gemsCount.Text = price;
-        currencyType.Source = new Sprite($"icons/{(currencyCode == "GD" ? "coin" : "gem-stone")}");
+        gemsCount.Text = cost.value;
+        currencyType.Source = Manager.CurrencyManager?.SpriteDictionary.GetValueOrDefault(cost.currencyCode)
+            ?? new Sprite(cost.currencyCode == CurrencyCode.GD ? "icons/coin" : "icons/gem-stone");
     }
 
-    /// <summary>Paid re-rolls are bought from the game server, so there are none offline.</summary>
+    /// <summary>Buys a re-roll of this player's roll; when he cannot pay, a gem pack is offered instead.</summary>
     public void OnRetryButton()
     {
-        if (Manager.GameManager?.gameType != GameType.Multiplayer)
+        if (Manager.GameManager?.gameType != GameType.Multiplayer || retryOnProcess)
         {
             return;
         }
 
-        GeneralPopupManager.ShowComingSoonPopup();
+        Manager.GetManager<ClientGameManager>()?.RetryDiceRoll(bought =>
+        {
+            if (bought)
+            {
+                retryDiceRollButton.Active = false;
+            }
+            else
+            {
+                ShowGemOffer();
+            }
+        });
     }
 
     public void ShowPowersButton(bool show) => powersButton.Active = show;
 
+    /// <summary>Opens and closes the player's powers.</summary>
     public void ShowPowers()
     {
         Log.Info("Show Power Pop up");
-        GeneralPopupManager.ShowComingSoonPopup();
+        if (Manager.GameManager?.gameType != GameType.Multiplayer)
+        {
+            // Powers act through the game server, so an offline match has none to play.
+            GeneralPopupManager.ShowComingSoonPopup();
+            return;
+        }
+
+        if (Manager.GamePlayUIManager?.GetView<GameplayPowersPopup>() is { Active: true } open)
+        {
+            open.Hide();
+            return;
+        }
+
+        Manager.GamePlayUIManager?.ShowView<GameplayPowersPopup>();
+    }
+
+    /// <summary>Starts the real-money purchase of the small gem pack.</summary>
+    public void PurchaseDiamondPack(string productId)
+    {
+        GlobalUiManager.ShowLoadingScreen();
+        isPurchaseClick = true;
+        Manager.StoreIAPManager?.BuyProductId(productId);
+    }
+
+    public void PurchaseSuccess(UnifiedProduct product)
+    {
+        if (!isPurchaseClick)
+        {
+            return;
+        }
+
+        isPurchaseClick = false;
+        GlobalUiManager.HideLoadingScreen();
+        Manager.PlayfabManager?.UpdateCurrency();
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "PURCHASESUCCESS");
+        Manager.AnalyticsManager?.SendInAppEvent(product);
+        inGamePurchaseParent.Active = false;
+    }
+
+    public void PurchaseFailed()
+    {
+        if (isPurchaseClick)
+        {
+            // The store has told the player why already.
+            Log.Info("FAILED");
+            GlobalUiManager.HideLoadingScreen();
+            inGamePurchaseParent.Active = false;
+        }
+
+        isPurchaseClick = false;
     }
 
     protected override void OnEnable()
     {
+        isPurchaseClick = false;
+        Listen(ClientGameManager.newCostForRetryDiceRoll, OnNewValueForRetry);
         Listen(GameEvents.startRollDiceRetryTimer, StartRetryDiceRollTime);
+        Listen(GameEvents.retryDiceRollUsed, StartRetryDiceRollTime);
+
+        // The offer lasts as long as the window: once it is over, the roll stands.
+        Listen(GameEvents.rollDiceRetryTimerEnd, () => retryDiceRollButton.Active = false);
         Listen(GameEvents.turnEvent, OnTurnEvent);
         Listen(GameEvents.onFinalGameOver, () => turnBanner.Active = false);
+        Listen(StoreIAPManager.PurchaseSuccess, PurchaseSuccess);
+        Listen(StoreIAPManager.PurchaseFailed, PurchaseFailed);
+        if (Manager.GameManager?.gameType == GameType.Multiplayer)
+        {
+            FillGemOffer();
+            if (Manager.DataManager is { IsXpInfoShow: false } data && GemPack is not null)
+            {
+                Manager.GamePlayUIManager?.ShowView<RulesView>([Rules.XpInfo]);
+                data.IsXpInfoShow = true;
+            }
+        }
     }
 
     protected override void OnStart() => UiManager.SetCurrentView(this);
@@ -109,5 +198,22 @@ public sealed partial class GamePlayView : BaseView
         return config.playersData.ContainsKey(playerType) && config.playersData.Count == 1
             ? Phrase.Term("YOURTURN")
             : Phrase.Term("PLAYERSTURN", GamePlayPlayerDetails.SeatName(playerType, config));
+    }
+
+    private void ShowGemOffer()
+    {
+        FillGemOffer();
+        inGamePurchaseParent.Active = true;
+    }
+
+    private void FillGemOffer()
+    {
+        var pack = GemPack;
+        gemPackButton.Active = pack is not null;
+        if (pack is not null)
+        {
+            gemPackAmount.Text = Phrase.Markup("× {0}", (long)pack.rewardValue);
+            gemPackPrice.Text = pack.price;
+        }
     }
 }

@@ -46,6 +46,9 @@ public sealed partial class BitPacker
 
     public int PackedBits => m_WritePos;
 
+    /// <summary>The bits read so far; past <see cref="PackedBits"/>, the reads ran beyond the payload.</summary>
+    public int ReadBits => m_ReadPos;
+
     public int PackedBytes => m_WritePos <= 0 ? 0 : ((m_WritePos - 1) >> 3) + 1;
 
     public int OriginalBytes => m_OriginalBytes;

@@ -122,6 +122,15 @@ public sealed partial class PhotonController
         GameEvents.onPlayfabMatchMakingDone.Raise(info, false);
     }
 
+    /// <summary>Every try to allocate the room's server failed: nobody need wait for it any longer.</summary>
+    public void OnServerAllocationFailed()
+    {
+        if (roomStarted)
+        {
+            OnServerNotFound();
+        }
+    }
+
     /// <summary>No server came for the room: the player is told and taken back to the lobby, with nothing spent.</summary>
     private void OnServerNotFound()
     {

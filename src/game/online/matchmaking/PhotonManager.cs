@@ -142,6 +142,7 @@ public sealed class PhotonManager : Manager
         }
 
         ListenUntilDestroyed(GameEvents.onPlayfabMatchMakingDone, OnMatchMakingDone);
+        ListenUntilDestroyed(GameEvents.onPlayfabMatchMakingFailed, () => controller?.OnServerAllocationFailed());
         ListenUntilDestroyed(GameEvents.setRejoinGameData, SetRejoinData);
         ListenUntilDestroyed(GameEvents.rejoinGame, RejoinRoom);
         ListenUntilDestroyed(PhotonChatManager.photonAuthTokenReceived, Connect);

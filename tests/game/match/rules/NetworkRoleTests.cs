@@ -1,4 +1,6 @@
 using Vorn.Ludo.GamePlay;
+using Vorn.Ludo.Platform;
+using Vorn.Networking.Common;
 using static Vorn.Ludo.Tests.RulesTable;
 
 namespace Vorn.Ludo.Tests;
@@ -36,7 +38,7 @@ public class NetworkRoleTests
         var roll = Assert.Single(inputs);
         Assert.True(roll is { playerType: Me, onDiceInteract: true, isBot: true });
 
-        GameEvents.onClientInput.Raise(new NetworkClientInput { playerType = Me, onDiceInteract = true });
+        Players.OnClientInput(new NetworkClientInput { playerType = Me, onDiceInteract = true });
         Assert.IsType<NetworkServerAction>(Seat(Me).playerAction);
         Assert.False(Players.serverBotStatusList[Me]);
         NetworkManager.IsServer = false;
@@ -98,7 +100,7 @@ public class NetworkRoleTests
         server[0].pins[1].CurrentIndex = 10;
         server[1].canGoHome = true;
         server[1].goldenDiceCount = 1;
-        var state = new NetworkGameState { board = Players.Board, players = [.. server] };
+        var state = new NetworkGameState { boardConfig = new() { players = Players.Board }, players = [.. server] };
 
         Players.AssignGameState(state);
         var pin = Pin(Me, PinIndex.Pin02);
@@ -118,17 +120,19 @@ public class NetworkRoleTests
     public void On_the_server_a_used_magic_point_and_a_golden_dice_reach_every_phone() => Phone.Play(app =>
     {
         NetworkManager.IsServer = true;
-        var sent = new List<object>();
-        ServerNetworkManager.server = new Outbox(sent);
         var session = Manager.GameManager!;
         session.SetGamePlayConfig(2, 0, BoardType.Classic, true, GameType.Local, RoomTypes.MatchMaking, GamePlayModes.ClassicMode);
         var raised = new List<(int Old, int Square)>();
         GameEvents.onNewMagicPoint.Add((old, square, _, _) => raised.Add((old, square)));
         OpenEngine(app);
         Players.AssignServerNetworkBoard([new("p1", 1, Me), new("p2", 2, Them)]);
+        var phone = ListenWithOnePhone(app);
         var magic = Manager.MagicMoveManager!;
         magic.SetNewMagicPowers();
         magic.SendMagicDataToAll();
+        var sent = new List<INetworkEvent>();
+        void Read() => sent = [.. phone.Network.SentTo(phone.Connection).OfType<NetworkGameEvent>().Select(e => e.networkEvent!)];
+        Read();
         Assert.Equal(4, Assert.IsType<OnAllMagicPointSet>(Assert.Single(sent)).magicMoveData.Count);
         var used = magic.magicMovesList.First(point => point.Value == MagicPowerType.GoldenDice).Key;
 
@@ -136,20 +140,29 @@ public class NetworkRoleTests
         magic.oldIndex = used;
         GameEvents.onPowerUsed.Raise(MagicPowerType.GoldenDice, Me);
         GameEvents.setMagicUI.Raise(Me, true);
+        Read();
 
-        var point = Assert.IsType<NewMagicPointMessage>(sent[1]);
+        var point = Assert.IsType<Vorn.Networking.Common.OnNewMagicPoint>(sent[1]);
         Assert.Equal(used, point.oldIndex);
         Assert.NotEqual(used, point.index);
         Assert.Equal((-1, point.index), Assert.Single(raised));
         Assert.Equal(-1, magic.oldIndex);
         Assert.Equal(new SetMagicUIForPlayer(Me, true), sent[2]);
-        ServerNetworkManager.server = null;
         NetworkManager.IsServer = false;
     });
 
-    private sealed class Outbox(List<object> sent) : IMatchServer
+    /// <summary>A listening server network service with one authenticated phone.</summary>
+    private static (RecordingNetwork Network, ConnectionId Connection) ListenWithOnePhone(Phone app)
     {
-        public void SendDataToAll(object message) => sent.Add(message);
+        var network = new RecordingNetwork();
+        var service = new ServerNetworkManager(network);
+        app.Stage.Scenes.Current!.Add(new Node(nameof(ServerNetworkManager)).With(service));
+        service.InitServer("localhost", 9000, 9000);
+        var connection = new ConnectionId(1);
+        network.Accept(connection);
+        app.Step();
+        service.MakeClientReady("p1", connection);
+        return (network, connection);
     }
 
     private static void OpenEngine(Phone app)
@@ -167,7 +180,7 @@ public class NetworkRoleTests
         var mode = session.currentGamePlayMode;
         session.SetGamePlayConfig(2, 0, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, mode);
         session.localPlayfabId = "me";
-        ClientNetworkManager.ownerPlayer = new("me", 1, Me);
+        ClientNetworkManager.ownerPlayer = new() { playerId = 1 };
         OpenEngine(app);
         Players.AssignClientNetworkBoard([new("me", 1, Me), new("you", 2, Them)]);
         Assert.IsType<NetworkClientAction>(Seat(Me).playerAction);

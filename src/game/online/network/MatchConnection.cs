@@ -1,0 +1,14 @@
+namespace Vorn.Ludo.Managers;
+
+/// <summary>What the phone app and the game server agree on before a match.</summary>
+public static class MatchConnection
+{
+    /// <summary>The key that every phone presents and the game server checks: 30 printable ASCII characters.</summary>
+    public const string DefaultKey = "pl-7Qx2mVd9Rk4Tz8Hn3Wc6Yb1Jf5S";
+
+    /// <summary>The port of a game server started without a hosting agent.</summary>
+    public const int DefaultPort = 9000;
+
+    /// <summary>The address of the test server on the local network.</summary>
+    public const string LocalTestServer = "127.0.0.1";
+}

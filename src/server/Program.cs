@@ -1,0 +1,3 @@
+using Vorn.Ludo.Dedicated;
+
+return ServerProgram.Run(args);

@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.App;
+
+namespace Vorn.Ludo.Services.Hosting;
+
+/// <summary>Where a game server stands in its life.</summary>
+internal enum ServerStage
+{
+    /// <summary>Started; not yet ready for players.</summary>
+    Starting,
+
+    /// <summary>Waiting for a match.</summary>
+    Ready,
+
+    /// <summary>Told its match; not yet listening.</summary>
+    Allocating,
+
+    /// <summary>Listening for its match's players.</summary>
+    Active,
+
+    Gone,
+}
+
+/// <summary>One game server process, with its configuration file, its log and its channel to the agent.</summary>
+internal sealed class HostedServer
+{
+    private readonly string token;
+    private readonly Process process;
+    private readonly StreamWriter console;
+
+    private HostedServer(GameServerConfig config, string folder, string configFile, Process process, StreamWriter console)
+    {
+        Config = config;
+        token = config.AgentToken;
+        Folder = folder;
+        ConfigFile = configFile;
+        this.process = process;
+        this.console = console;
+    }
+
+    public GameServerConfig Config { get; }
+
+    public string Id => Config.ServerId;
+
+    public int Port => Config.GamePorts[0].ClientConnectionPort;
+
+    /// <summary>Holds the server's log and its console output.</summary>
+    public string Folder { get; }
+
+    /// <summary>Holds secrets; deleted once the server is gone.</summary>
+    public string ConfigFile { get; }
+
+    public int ProcessId => process.Id;
+
+    public ServerStage Stage { get; set; } = ServerStage.Starting;
+
+    /// <summary>An allocation waits for this server to be ready.</summary>
+    public bool Claimed { get; set; }
+
+    public long StartedAt { get; } = Environment.TickCount64;
+
+    public long ActivatedAt { get; set; }
+
+    public bool WasReady { get; set; }
+
+    public SessionConfig? Session { get; set; }
+
+    /// <summary>Who allocated the server's match.</summary>
+    public string? CallerId { get; set; }
+
+    public IReadOnlyList<string> ConnectedPlayers { get; set; } = [];
+
+    public AgentChannel? Channel { get; set; }
+
+    public TaskCompletionSource BecameReady { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public TaskCompletionSource BeganListening { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public bool HasExited
+    {
+        get
+        {
+            try
+            {
+                return process.HasExited;
+            }
+            catch (InvalidOperationException)
+            {
+                return true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes the configuration file and starts the program. The secrets and the match travel in the file and on
+    /// the channel; the command line holds the program alone.
+    /// </summary>
+    /// <param name="onExit">Runs on another thread when the process has ended.</param>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="System.ComponentModel.Win32Exception">The program cannot be started.</exception>
+    public static HostedServer Launch(GameServerConfig config, string folder, string program, Action<HostedServer> onExit)
+    {
+        Directory.CreateDirectory(folder);
+        var configFile = Path.Combine(folder, "agent.json");
+        using (var file = new StreamWriter(DataFolder.OpenPrivate(configFile, FileMode.Create)))
+        {
+            file.Write(ContractJson.Write(config));
+        }
+
+        var start = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
+            ? new ProcessStartInfo(DotnetHost(), [program])
+            : new ProcessStartInfo(program);
+        start.WorkingDirectory = folder;
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.Environment[GameServerConfig.ConfigVariable] = configFile;
+
+        var console = new StreamWriter(Path.Combine(folder, "console.log"), append: true) { AutoFlush = true };
+        var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+        var server = new HostedServer(config, folder, configFile, process, console);
+        process.OutputDataReceived += (_, line) => server.Echo(line.Data);
+        process.ErrorDataReceived += (_, line) => server.Echo(line.Data);
+        process.Exited += (_, _) => onExit(server);
+        try
+        {
+            process.Start();
+        }
+        catch
+        {
+            console.Dispose();
+            process.Dispose();
+            File.Delete(configFile);
+            throw;
+        }
+
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return server;
+    }
+
+    // The host that runs these services runs the server too; failing that, the one on the path.
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+        : Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self
+        : "dotnet";
+
+    public bool Proves(AgentSignal.Hello hello) => hello.ServerId == Id && CryptographicOperations.FixedTimeEquals(
+        Encoding.UTF8.GetBytes(hello.Token), Encoding.UTF8.GetBytes(token));
+
+    public void Send(AgentSignal signal) => Channel?.Write(signal);
+
+    public string ExitDescription => HasExited ? $"exited with code {ExitCode()}" : "still running";
+
+    public void Kill()
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It has already ended.
+        }
+    }
+
+    public async Task WaitForExitAsync(CancellationToken cancellation)
+    {
+        try
+        {
+            await process.WaitForExitAsync(cancellation);
+        }
+        catch (InvalidOperationException)
+        {
+            // It was never started, or has been disposed.
+        }
+    }
+
+    /// <summary>Closes the channel and deletes the secrets; the log stays.</summary>
+    public void Release()
+    {
+        Channel?.Dispose();
+        try
+        {
+            File.Delete(ConfigFile);
+        }
+        catch (IOException)
+        {
+            // Still open elsewhere; the folder is the owner's alone.
+        }
+    }
+
+    public override string ToString() => $"server {Id} on port {Port}";
+
+    private int? ExitCode()
+    {
+        try
+        {
+            return process.ExitCode;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private void Echo(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (console)
+        {
+            try
+            {
+                console.WriteLine(line);
+            }
+            catch (ObjectDisposedException)
+            {
+                // Output that arrives after the server was reaped.
+            }
+        }
+    }
+
+    public void CloseConsole()
+    {
+        lock (console)
+        {
+            console.Dispose();
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+
+namespace Vorn.Ludo.Services.Hosting;
+
+// Giving a match its server.
+internal sealed partial class HostingAgent
+{
+    // A match starts with at most four people.
+    private const int MostPlayers = 4;
+
+    // The server stops itself by then, so a listing of its game cannot outlive it by much.
+    private static TimeSpan GameLifetime => LongestMatch;
+
+    /// <summary>Gives the match of a new session id a server that listens for it.</summary>
+    /// <exception cref="RefusalException">The request is not one we serve, or a cap is reached.</exception>
+    public async Task<RequestMultiplayerServerResponse> AllocateAsync(
+        string callerId, RequestMultiplayerServerRequest request)
+    {
+        Check(request);
+        var server = Claim(callerId, request);
+        try
+        {
+            await server.BecameReady.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
+            lock (gate)
+            {
+                Require.That(server.Stage == ServerStage.Ready, PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
+                server.Stage = ServerStage.Allocating;
+                server.Claimed = false;
+            }
+
+            server.Send(new AgentSignal.Activate(server.Session!));
+            await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
+        }
+        catch (Exception exception) when (exception is TimeoutException or OperationCanceledException)
+        {
+            await ReapAsync(server, "it did not take its match in time");
+            throw new RefusalException(PlayFabErrorCode.ServiceUnavailable, "The game server did not start in time.");
+        }
+        finally
+        {
+            Replenish();
+        }
+
+        var registration = new GameRegistration(
+            request.PreferredRegions.FirstOrDefault() ?? "Local",
+            request.SessionCookie,
+            hosting.PublicAddress,
+            server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            request.BuildId);
+        await database.WriteAsync(db =>
+        {
+            db.Games.AddHosted(request.SessionId, registration, GameLifetime, callerId);
+            return 0;
+        });
+        lock (gate)
+        {
+            if (server.Stage != ServerStage.Allocating)
+            {
+                // It died while its game was being listed; the reaping has run and must not be undone.
+                _ = database.WriteAsync(db =>
+                {
+                    db.Games.Remove(request.SessionId);
+                    return 0;
+                });
+                throw new RefusalException(PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
+            }
+
+            server.Stage = ServerStage.Active;
+            server.ActivatedAt = Environment.TickCount64;
+        }
+
+        log.LogInformation("Allocated {Server} to lobby {Lobby}", server, request.SessionId);
+        return new RequestMultiplayerServerResponse(
+            request.SessionId,
+            request.BuildId,
+            server.Id,
+            registration.Region,
+            hosting.PublicAddress,
+            [new MultiplayerServerPort("game", server.Port, "UDP")],
+            "Active");
+    }
+
+    private void Check(RequestMultiplayerServerRequest request)
+    {
+        Require.That(Enabled, PlayFabErrorCode.ServiceUnavailable, "These services host no game servers.");
+        Require.Valid(hosting.Builds.Contains(request.BuildId, StringComparer.Ordinal), "There is no such build.");
+        Require.Valid(
+            hosting.SessionCookies.Contains(request.SessionCookie, StringComparer.Ordinal), "There is no such game mode.");
+        Require.Valid(
+            request.SessionId.Length == 36 && Guid.TryParseExact(request.SessionId, "D", out _),
+            "The session id is no GUID.");
+        Require.Names(request.PreferredRegions, "region");
+        Require.Names(request.InitialPlayers, "player id");
+        Require.AtMost(request.InitialPlayers.Count, MostPlayers, "players in a match");
+    }
+
+    private HostedServer Claim(string callerId, RequestMultiplayerServerRequest request)
+    {
+        lock (gate)
+        {
+            Require.That(!stopping.IsCancellationRequested, PlayFabErrorCode.ServiceUnavailable, "The services stop.");
+            Require.FirstTime(sessionsSeen.Add(request.SessionId), "This session has a server already.");
+            var running = servers.Count(server =>
+                server.Stage is ServerStage.Allocating or ServerStage.Active && server.CallerId == callerId);
+            if (running >= hosting.MaxServersPerCaller)
+            {
+                sessionsSeen.Remove(request.SessionId);
+                throw new RefusalException(PlayFabErrorCode.LimitReached, "Too many of your matches are running.");
+            }
+
+            var server = servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Ready, Claimed: false })
+                ?? servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Starting, Claimed: false })
+                ?? TryLaunch();
+            if (server is null)
+            {
+                sessionsSeen.Remove(request.SessionId);
+                throw new RefusalException(PlayFabErrorCode.LimitReached, "Every game server is busy.");
+            }
+
+            server.Claimed = true;
+            server.CallerId = callerId;
+            server.Session = new SessionConfig(
+                request.SessionId, request.SessionCookie, request.BuildId, [.. request.InitialPlayers]);
+            return server;
+        }
+    }
+}

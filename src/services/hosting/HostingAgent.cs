@@ -1,0 +1,349 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Accounts;
+using Vorn.Ludo.Services.App;
+using Vorn.Ludo.Services.Storage;
+
+namespace Vorn.Ludo.Services.Hosting;
+
+/// <summary>
+/// Hosts the game servers: one process for each match, on a port of its own and with a log of its own, and some
+/// started ahead so that an allocation is quick. A server that dies is reaped and its match reported gone; when the
+/// services stop, their servers stop with them, and when the services die, the servers see their channel end.
+/// </summary>
+internal sealed partial class HostingAgent(
+    ServicesSettings settings,
+    ServerSecret secret,
+    Database database,
+    IServer web,
+    IHostApplicationLifetime lifetime,
+    IHostEnvironment environment,
+    TimeProvider clock,
+    ILogger<HostingAgent> log) : IHostedService
+{
+    // A server stops itself 14,640 s after its activation; this is for one that hangs past that.
+    private static readonly TimeSpan LongestMatch = TimeSpan.FromSeconds(14_640 + 120);
+    private static readonly TimeSpan HelloTime = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan FailedStartPause = TimeSpan.FromSeconds(5);
+
+    private readonly HostingSettings hosting = settings.Hosting;
+    private readonly Lock gate = new();
+    private readonly List<HostedServer> servers = [];
+    private readonly HashSet<string> sessionsSeen = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private string? servicesAddress;
+    private int launched;
+    private long launchPausedUntil;
+    private bool portsExhausted;
+
+    /// <summary>A match's server is gone; its lobby id. Raised on a worker thread.</summary>
+    public event Action<string>? MatchEnded;
+
+    /// <summary>False when no server program is configured.</summary>
+    public bool Enabled => hosting.ServerProgram is not null;
+
+    private string LogRoot => Path.GetFullPath(hosting.LogFolder, environment.ContentRootPath);
+
+    public Task StartAsync(CancellationToken cancellationToken)
+    {
+        if (!Enabled)
+        {
+            log.LogInformation("Hosting no game servers, since no server program is set");
+            return Task.CompletedTask;
+        }
+
+        log.LogInformation("Hosting game servers of {Program}", hosting.ServerProgram);
+        listener.Start();
+        _ = AcceptAsync();
+        _ = SweepAsync();
+        // The servers are told the services' address, which is known only once they listen.
+        lifetime.ApplicationStarted.Register(() => _ = BeginAsync());
+        return Task.CompletedTask;
+    }
+
+    public async Task StopAsync(CancellationToken cancellationToken)
+    {
+        if (!Enabled || stopping.IsCancellationRequested)
+        {
+            return;
+        }
+
+        await stopping.CancelAsync();
+        listener.Stop();
+        HostedServer[] all;
+        lock (gate)
+        {
+            all = [.. servers];
+        }
+
+        foreach (var server in all)
+        {
+            server.Send(new AgentSignal.Shutdown());
+        }
+
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        patience.CancelAfter(TimeSpan.FromSeconds(hosting.StopSeconds));
+        try
+        {
+            await Task.WhenAll(all.Select(server => server.WaitForExitAsync(patience.Token)));
+        }
+        catch (OperationCanceledException)
+        {
+            // Those that are left are killed below.
+        }
+
+        foreach (var server in all)
+        {
+            await ReapAsync(server, "the services stopped");
+        }
+    }
+
+    /// <summary>The match of a lobby id, while its server that these services allocated lives.</summary>
+    public HostedMatch? Find(string lobbyId)
+    {
+        lock (gate)
+        {
+            return servers
+                .Where(server => server.Stage == ServerStage.Active && server.Session?.SessionId == lobbyId)
+                .Select(Describe)
+                .FirstOrDefault();
+        }
+    }
+
+    /// <summary>The servers that are not gone, for the operator and the tests.</summary>
+    public IReadOnlyList<HostedServerInfo> Servers
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. servers.Select(server => new HostedServerInfo(
+                    server.Id, server.Stage, server.Port, server.ProcessId, server.Folder, server.Session?.SessionId))];
+            }
+        }
+    }
+
+    private HostedMatch Describe(HostedServer server) => new(
+        server.Session!.SessionId,
+        hosting.PublicAddress,
+        server.Port,
+        server.CallerId!,
+        server.Session.InitialPlayers,
+        server.ConnectedPlayers);
+
+    private async Task BeginAsync()
+    {
+        try
+        {
+            await BeginHostingAsync();
+        }
+        catch (Exception exception)
+        {
+            log.LogError(exception, "Cannot begin to host game servers");
+        }
+    }
+
+    private async Task BeginHostingAsync()
+    {
+        servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
+        // The servers of an earlier run died with it, whatever the table still says.
+        await database.WriteAsync(db =>
+        {
+            db.Games.RemoveHosted();
+            return 0;
+        });
+        Replenish();
+    }
+
+    private string ReachableAddress()
+    {
+        var first = web.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault() ?? "http://127.0.0.1:5870";
+        var address = new UriBuilder(first.Replace("://*", "://0.0.0.0", StringComparison.Ordinal)
+            .Replace("://+", "://0.0.0.0", StringComparison.Ordinal));
+        if (address.Host is "0.0.0.0" or "[::]" or "::")
+        {
+            address.Host = "127.0.0.1";
+        }
+
+        return address.Uri.ToString();
+    }
+
+    /// <summary>Starts servers until enough are ready, within the caps.</summary>
+    private void Replenish()
+    {
+        lock (gate)
+        {
+            while (!stopping.IsCancellationRequested && servicesAddress is not null &&
+                   Environment.TickCount64 >= launchPausedUntil &&
+                   servers.Count(server => server.Stage <= ServerStage.Ready && !server.Claimed) < hosting.ReadyServers &&
+                   TryLaunch() is not null)
+            {
+            }
+        }
+    }
+
+    /// <returns>Null when a cap, the ports or the program stand in the way.</returns>
+    private HostedServer? TryLaunch()
+    {
+        if (servers.Count >= hosting.MaxServers)
+        {
+            return null;
+        }
+
+        if (FreePort() is not { } port)
+        {
+            if (!portsExhausted)
+            {
+                log.LogWarning(
+                    "No port from {First} to {Last} is free for another game server", hosting.FirstPort, hosting.LastPort);
+            }
+
+            portsExhausted = true;
+            return null;
+        }
+
+        portsExhausted = false;
+        var id = $"{clock.GetUtcNow():yyyyMMdd-HHmmss}-{++launched}";
+        var config = new GameServerConfig(
+            id,
+            ((IPEndPoint)listener.LocalEndpoint).ToString(),
+            Secrets.New(),
+            hosting.PublicAddress,
+            [new GamePort("game", port, port)],
+            Path.Combine(LogRoot, id, "server.log"),
+            servicesAddress!,
+            secret.Reveal());
+        try
+        {
+            var program = Path.GetFullPath(hosting.ServerProgram!, AppContext.BaseDirectory);
+            var server = HostedServer.Launch(config, Path.Combine(LogRoot, id), program, exited =>
+                _ = ReapAsync(exited, exited.ExitDescription));
+            servers.Add(server);
+            log.LogInformation("Started {Server}, process {Process}", server, server.ProcessId);
+            return server;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or
+                                              System.ComponentModel.Win32Exception)
+        {
+            log.LogError("Cannot start a game server: {Reason}", exception.Message);
+            launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
+            return null;
+        }
+    }
+
+    private int? FreePort()
+    {
+        var taken = servers.Select(server => server.Port).ToHashSet();
+        for (var port = hosting.FirstPort; port <= hosting.LastPort; port++)
+        {
+            if (!taken.Contains(port) && CanBind(port))
+            {
+                return port;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool CanBind(int port)
+    {
+        try
+        {
+            using var probe = new UdpClient(new IPEndPoint(IPAddress.Any, port));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    private async Task ReapAsync(HostedServer server, string reason)
+    {
+        string? lobbyId;
+        lock (gate)
+        {
+            if (server.Stage == ServerStage.Gone)
+            {
+                return;
+            }
+
+            lobbyId = server.Stage is ServerStage.Allocating or ServerStage.Active ? server.Session?.SessionId : null;
+            server.Stage = ServerStage.Gone;
+            servers.Remove(server);
+            if (!server.WasReady && !stopping.IsCancellationRequested)
+            {
+                launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
+            }
+        }
+
+        server.Kill();
+        server.Release();
+        server.BecameReady.TrySetCanceled();
+        server.BeganListening.TrySetCanceled();
+        log.LogInformation("Reaped {Server}: {Reason}; its log is in {Folder}", server, reason, server.Folder);
+        if (lobbyId is not null)
+        {
+            await database.WriteAsync(db =>
+            {
+                db.Games.Remove(lobbyId);
+                return 0;
+            });
+            MatchEnded?.Invoke(lobbyId);
+        }
+
+        await server.WaitForExitAsync(CancellationToken.None);
+        server.CloseConsole();
+        Replenish();
+    }
+
+    /// <summary>Reaps servers that never became ready, or that outlive any match.</summary>
+    private async Task SweepAsync()
+    {
+        using var timer = new PeriodicTimer(SweepInterval);
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token))
+            {
+                var now = Environment.TickCount64;
+                HostedServer[] late;
+                lock (gate)
+                {
+                    late = [.. servers.Where(server =>
+                        (server.Stage == ServerStage.Starting &&
+                         now - server.StartedAt > hosting.StartSeconds * 1000) ||
+                        (server.Stage == ServerStage.Active && now - server.ActivatedAt > LongestMatch.TotalMilliseconds))];
+                }
+
+                foreach (var server in late)
+                {
+                    await ReapAsync(server, server.Stage == ServerStage.Starting ? "it never became ready" : "it outlived its match");
+                }
+
+                Replenish();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The services stop.
+        }
+    }
+}
+
+/// <summary>A match whose server these services allocated and which still runs.</summary>
+/// <param name="CallerId">Who allocated it.</param>
+public sealed record HostedMatch(
+    string LobbyId,
+    string Address,
+    int Port,
+    string CallerId,
+    IReadOnlyList<string> InitialPlayers,
+    IReadOnlyList<string> ConnectedPlayers);
+
+internal sealed record HostedServerInfo(
+    string Id, ServerStage Stage, int Port, int ProcessId, string Folder, string? LobbyId);

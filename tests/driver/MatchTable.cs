@@ -1,0 +1,193 @@
+using System.Runtime.CompilerServices;
+using Vorn.Ludo.Managers;
+using Vorn.Ludo.Platform;
+using Vorn.Utils;
+
+namespace Vorn.Ludo.Driver;
+
+/// <summary>How a <see cref="MatchTable"/> starts.</summary>
+public sealed record TableSetup
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The services of the server and the phones; by default those that the phones of this process share.</summary>
+    public TestServices? Services { get; init; }
+
+    /// <summary>The lobby id that the server expects and the phones present.</summary>
+    public string LobbyId { get; init; } = "table-lobby";
+
+    /// <summary>The link of every phone, unless one is given its own.</summary>
+    public LinkConditions Link { get; init; } = LinkConditions.Good;
+
+    /// <summary>The server's command line after its own path and log file.</summary>
+    public IReadOnlyList<string> ServerArguments { get; init; } = [];
+
+    /// <summary>Makes each phone's setup from its place at the table and the one the table would use.</summary>
+    public Func<int, PhoneSetup, PhoneSetup>? Phone { get; init; }
+}
+
+/// <summary>
+/// One game server and its phones, stepped on one clock over a simulated network: each tick is a phone's frame, and
+/// the server runs its own frames at its own rate on the same clock. Everything that crosses between the server and
+/// a phone travels as bytes through <see cref="Network"/>.
+/// </summary>
+public sealed class MatchTable : IDisposable
+{
+    public const int TicksPerSecond = 60;
+
+    public const int ServerPort = 9000;
+
+    private readonly TableSetup setup;
+    private readonly List<Phone> phones = [];
+    private readonly List<PhoneLink> links = [];
+    private long ticks;
+    private long serverFrames;
+
+    private MatchTable(TableSetup setup)
+    {
+        this.setup = setup;
+        Services = setup.Services ?? SharedServices.Instance;
+        Network = new SimulatedNetwork(setup.Seed, () => Now) { DefaultLink = setup.Link };
+        Server = new GameServer(Services, Network, setup.Seed, [$"server_host_port={ServerPort}", $"game_id={setup.LobbyId}", .. setup.ServerArguments]);
+    }
+
+    public SimulatedNetwork Network { get; }
+
+    public GameServer Server { get; }
+
+    public TestServices Services { get; }
+
+    public IReadOnlyList<Phone> Phones => phones;
+
+    /// <summary>The table's clock.</summary>
+    public TimeSpan Now => TimeSpan.FromSeconds((double)ticks / TicksPerSecond);
+
+    /// <summary>Starts a server and <paramref name="count"/> phones, each signed in and in the lobby.</summary>
+    public static MatchTable Start(int count, TableSetup? setup = null)
+    {
+        var table = new MatchTable(setup ?? new TableSetup());
+        for (var i = 0; i < count; i++)
+        {
+            table.AddPhone();
+        }
+
+        return table;
+    }
+
+    /// <summary>A phone that joins the table later, signed in and in the lobby; it may restart an earlier one's app.</summary>
+    public Phone AddPhone(PhoneSetup? phoneSetup = null)
+    {
+        var place = phones.Count;
+        var link = new PhoneLink(Network);
+        var own = (phoneSetup ?? new PhoneSetup { Seed = setup.Seed * 10 + place }) with { Network = link };
+        var phone = new Phone(setup.Phone?.Invoke(place, own) ?? own);
+        phones.Add(phone);
+        links.Add(link);
+        phone.Run(app => app.EnterLobby());
+        return phone;
+    }
+
+    /// <summary>
+    /// Sends a phone to the table's server as matchmaking would: a classic online match of that many players and that
+    /// bet, whose scene starts and connects.
+    /// </summary>
+    public void Connect(int phone, int players = 2, int bet = 0)
+    {
+        phones[phone].CallService(
+            nameof(Manager.GameManager),
+            nameof(GameManager.SetGamePlayConfig),
+            players,
+            bet,
+            (int)BoardType.Classic,
+            false,
+            (int)GameType.Multiplayer,
+            (int)RoomTypes.MatchMaking,
+            (int)GamePlayModes.ClassicMode);
+        phones[phone].CallStatic(
+            typeof(ClientNetworkManager).FullName!, nameof(ClientNetworkManager.PlayOnServer), "127.0.0.1", ServerPort, setup.LobbyId);
+    }
+
+    /// <summary>Advances the clock by whole phone frames.</summary>
+    public void Step(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ticks++;
+            foreach (var phone in phones.Where(phone => !IsGone(phone)))
+            {
+                phone.Step();
+            }
+
+            while (serverFrames * TicksPerSecond < ticks * GameServer.FramesPerSecond && !Server.HasQuit)
+            {
+                serverFrames++;
+                Server.Step();
+            }
+        }
+    }
+
+    public void Wait(double seconds) => Step((int)Math.Round(seconds * TicksPerSecond));
+
+    public void Until(
+        Func<bool> condition, int frames = 1200, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var waited = 0; !condition(); waited++)
+        {
+            if (waited == frames)
+            {
+                var server = string.Join(Environment.NewLine, Server.Log.Errors.TakeLast(12));
+                throw new InvalidOperationException(
+                    $"Waited {frames} frames for {what} (table seed {setup.Seed}, at {Now.TotalSeconds:0.00} s)."
+                    + $"{Environment.NewLine}The server's last lines:{Environment.NewLine}{server}");
+            }
+
+            Step();
+        }
+    }
+
+    /// <summary>Cuts a phone off the network: its messages wait, and after the time-out both ends see a drop.</summary>
+    public void Cut(int phone) => links[phone].Each(Network.Cut);
+
+    public void Restore(int phone) => links[phone].Each(Network.Restore);
+
+    public void SetLink(int phone, LinkConditions conditions) => links[phone].Each(client => Network.SetLink(client, conditions));
+
+    /// <summary>Ends a phone's app at once, without a word to the server; the phone takes no more steps.</summary>
+    public void Kill(int phone)
+    {
+        links[phone].Each(Network.Cut);
+        phones[phone].Dispose();
+        gone.Add(phones[phone]);
+    }
+
+    public void Dispose()
+    {
+        foreach (var phone in phones.Where(phone => !IsGone(phone)))
+        {
+            phone.Dispose();
+        }
+
+        Server.Dispose();
+    }
+
+    private readonly HashSet<Phone> gone = [];
+
+    private bool IsGone(Phone phone) => gone.Contains(phone);
+
+    /// <summary>A phone's view of the simulated network, which remembers the connections it made.</summary>
+    private sealed class PhoneLink(SimulatedNetwork network) : INetwork
+    {
+        private readonly List<IClientTransport> made = [];
+
+        public void Each(Action<IClientTransport> act) => made.ForEach(act);
+
+        public IServerTransport CreateServer(TransportSettings settings) => network.CreateServer(settings);
+
+        public IClientTransport CreateClient(TransportSettings settings)
+        {
+            var client = network.CreateClient(settings);
+            made.Add(client);
+            return client;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Vorn.Ludo.Platform;
+
+namespace Vorn.Ludo.Hosting.StandIn;
+
+/// <summary>
+/// A game server that does only what its hosting agent sees: it says it is ready, listens on its port when it is
+/// given a match, answers every datagram with the same bytes, and quits when told or when the agent is gone. Its log
+/// says which process it is and which lobby it serves, so that a test can find it.
+/// </summary>
+public static class StandInServer
+{
+    public static int Main()
+    {
+        var work = new BlockingCollection<Action>();
+        using var agent = HostingAgentLink.Open(work.Add);
+        if (agent is null)
+        {
+            Console.Error.WriteLine("Not started by a hosting agent.");
+            return 2;
+        }
+
+        var log = new StreamWriter(agent.Config.LogFile, append: true) { AutoFlush = true };
+        log.WriteLine($"process {Environment.ProcessId}");
+        UdpClient? socket = null;
+        var running = true;
+        agent.ServerActive += () =>
+        {
+            socket = new UdpClient(new IPEndPoint(IPAddress.Any, agent.Config.GamePorts[0].ServerListeningPort));
+            _ = EchoAsync(socket);
+            log.WriteLine($"lobby {agent.Session!.SessionId}");
+            agent.ReportListening();
+            agent.UpdateConnectedPlayers(agent.Session.InitialPlayers);
+        };
+        agent.Shutdown += () => running = false;
+        agent.AgentError += text => log.WriteLine($"agent error: {text}");
+
+        Thread.Sleep(500);
+        agent.ReadyForPlayers();
+        while (running && work.TryTake(out var next, Timeout.Infinite))
+        {
+            next();
+        }
+
+        log.WriteLine("stopped");
+        socket?.Dispose();
+        return 0;
+    }
+
+    private static async Task EchoAsync(UdpClient socket)
+    {
+        try
+        {
+            while (true)
+            {
+                var datagram = await socket.ReceiveAsync();
+                await socket.SendAsync(datagram.Buffer, datagram.RemoteEndPoint);
+            }
+        }
+        catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
+        {
+            // Closed at the end.
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vorn.Ludo.Services.Hosting;
+
+namespace Vorn.Ludo.Services.Tests;
+
+/// <summary>The game servers that the services start, with a stand-in for the game server's program.</summary>
+public sealed class HostingTests : IAsyncLifetime
+{
+    private const string Build = "pellor-ludo-1";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private TestServices services = null!;
+    private TestPlayer layla = null!;
+    private TestPlayer omar = null!;
+
+    private static string StandIn => Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
+
+    public async Task InitializeAsync() => await StartAsync(_ => { });
+
+    public async Task DisposeAsync() => await services.DisposeAsync();
+
+    [Fact]
+    public async Task An_allocated_server_listens_on_its_own_port_and_its_game_is_listed()
+    {
+        var first = await AllocateAsync(layla);
+        var second = await AllocateAsync(omar, cookie: "ArabicMode_TEST");
+
+        Assert.NotEqual(first.Ports[0].Num, second.Ports[0].Num);
+        foreach (var server in new[] { first, second })
+        {
+            Assert.Equal("127.0.0.1", server.IPV4Address);
+            await EchoesAsync(server.Ports[0].Num);
+            var game = Assert.Single((await layla.SendAsync(PlayerCalls.GetCurrentGames, new(server.SessionId))).Games);
+            Assert.Equal(server.Ports[0].Num.ToString(), game.Server.ServerPort);
+        }
+
+        Assert.NotEqual(ServerFolder(first), ServerFolder(second));
+    }
+
+    [Fact]
+    public async Task The_game_server_that_the_services_carry_listens_once_allocated_and_stops_when_they_stop()
+    {
+        var program = HostingSettings.BundledServerProgram;
+        Assert.NotNull(program);
+        await RestartAsync(hosting => hosting.ServerProgram = program);
+        var match = await AllocateAsync(layla);
+
+        Assert.Throws<SocketException>(() => new UdpClient(new IPEndPoint(IPAddress.Any, match.Ports[0].Num)).Dispose());
+        await services.StopAsync();
+        Assert.Contains("Server is Shutting down", ReadShared(Path.Combine(ServerFolder(match), "server.log")));
+    }
+
+    [Fact]
+    public async Task Allocations_beyond_the_caps_or_outside_what_is_hosted_are_refused()
+    {
+        await RestartAsync(hosting => (hosting.MaxServers, hosting.MaxServersPerCaller) = (2, 1));
+        var taken = await AllocateAsync(layla);
+
+        var cases = new (TestPlayer Caller, Func<RequestMultiplayerServerRequest, RequestMultiplayerServerRequest> Change, PlayFabErrorCode Code)[]
+        {
+            (layla, request => request, LimitReached),
+            (omar, request => request with { BuildId = "other-build" }, InvalidRequest),
+            (omar, request => request with { SessionCookie = "../../etc" }, InvalidRequest),
+            (omar, request => request with { SessionId = "not-a-guid" }, InvalidRequest),
+            (omar, request => request with { SessionId = taken.SessionId }, AlreadyDone),
+            (omar, request => request with { InitialPlayers = ["a", "b", "c", "d", "e"] }, InvalidRequest),
+        };
+        foreach (var (caller, change, code) in cases)
+        {
+            var failure = await Assert.ThrowsAsync<CallFailedException>(() =>
+                caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(change(Request(caller)))));
+            Assert.Equal(code, failure.Code);
+        }
+
+        await AllocateAsync(omar);
+        var third = await NewPlayerAsync();
+        var busy = await Assert.ThrowsAsync<CallFailedException>(() => AllocateAsync(third));
+        Assert.Equal(LimitReached, busy.Code);
+    }
+
+    [Fact]
+    public async Task A_killed_server_is_reaped_its_game_reported_gone_and_a_new_one_made_ready()
+    {
+        var match = await AllocateAsync(layla);
+        using var process = ServerProcess(match);
+        process.Kill();
+
+        await EventuallyAsync(async () =>
+            (await layla.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games.Count == 0);
+        Assert.False(File.Exists(Path.Combine(ServerFolder(match), "agent.json")));
+        await EchoesAsync((await AllocateAsync(layla)).Ports[0].Num);
+    }
+
+    [Fact]
+    public async Task Stopping_the_services_stops_their_servers()
+    {
+        var match = await AllocateAsync(layla);
+        using var active = ServerProcess(match);
+        var ready = await EventuallyAsync(() => Task.FromResult(ReadyProcessIds().FirstOrDefault()));
+
+        await services.StopAsync();
+
+        Assert.True(active.HasExited);
+        Assert.Throws<ArgumentException>(() => Process.GetProcessById(ready));
+    }
+
+    [Fact]
+    public async Task Servers_quit_when_their_services_are_killed()
+    {
+        using var data = new TemporaryFolder();
+        await File.WriteAllTextAsync(
+            Path.Combine(data.Path, "settings.json"),
+            $$"""{ "Hosting": { "ServerProgram": "{{StandIn.Replace("\\", "\\\\")}}", "FirstPort": 30400, "LastPort": 30499 } }""");
+        using var killed = await ServicesProcess.StartAsync(data.Path);
+        var logs = Path.Combine(data.Path, "servers");
+        var ready = await EventuallyAsync(() => Task.FromResult(ProcessIds(logs).FirstOrDefault()));
+        Assert.NotEqual(0, ready);
+        using var server = Process.GetProcessById(ready);
+
+        killed.Kill();
+
+        Assert.True(server.WaitForExit(Patience));
+    }
+
+    [Fact]
+    public async Task No_secret_reaches_a_command_line_or_a_path()
+    {
+        var match = await AllocateAsync(layla);
+        using var process = ServerProcess(match);
+        string[] secrets = [services.ServerSecret, Build, "ClassicMode_TEST", match.SessionId, layla.Id];
+
+        var paths = Directory.EnumerateFileSystemEntries(services.Folder.Root, "*", SearchOption.AllDirectories);
+        Assert.DoesNotContain(paths, path => secrets.Any(path.Contains));
+        if (OperatingSystem.IsLinux())
+        {
+            var commandLine = await File.ReadAllTextAsync($"/proc/{process.Id}/cmdline");
+            Assert.DoesNotContain(secrets, commandLine.Contains);
+            var config = Path.Combine(ServerFolder(match), "agent.json");
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(config));
+            Assert.Contains(services.ServerSecret, await File.ReadAllTextAsync(config));
+        }
+    }
+
+    private async Task StartAsync(Action<HostingSettings> adjust)
+    {
+        services = await TestServices.StartAsync(settings =>
+        {
+            settings.Hosting.ServerProgram = StandIn;
+            settings.Hosting.FirstPort = 30200;
+            settings.Hosting.LastPort = 30399;
+            adjust(settings.Hosting);
+        });
+        layla = await services.LogInAsync();
+        omar = await services.LogInAsync();
+    }
+
+    private async Task RestartAsync(Action<HostingSettings> adjust)
+    {
+        await services.DisposeAsync();
+        await StartAsync(adjust);
+    }
+
+    private Task<TestPlayer> NewPlayerAsync() => services.LogInAsync();
+
+    private static RequestMultiplayerServerRequest Request(TestPlayer caller, string cookie = "ClassicMode_TEST") =>
+        new(Build, ["Local"], Guid.NewGuid().ToString(), cookie, [caller.Id]);
+
+    private static Task<RequestMultiplayerServerResponse> AllocateAsync(
+        TestPlayer caller, string cookie = "ClassicMode_TEST") =>
+        caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(caller, cookie)));
+
+    private static async Task EchoesAsync(int port)
+    {
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var ping = Encoding.UTF8.GetBytes("ping");
+        await socket.SendAsync(ping, new IPEndPoint(IPAddress.Loopback, port));
+        var answer = await socket.ReceiveAsync().WaitAsync(Patience);
+        Assert.Equal(ping, answer.Buffer);
+    }
+
+    private string ServerFolder(RequestMultiplayerServerResponse match) =>
+        Path.Combine(services.Folder.Root, "servers", match.ServerId);
+
+    private Process ServerProcess(RequestMultiplayerServerResponse match) =>
+        Process.GetProcessById(ProcessIdIn(Path.Combine(ServerFolder(match), "server.log"))!.Value);
+
+    private IEnumerable<int> ReadyProcessIds() => Directory
+        .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
+        .Where(log => !ReadShared(log).Contains("lobby "))
+        .Select(ProcessIdIn)
+        .OfType<int>();
+
+    private static IEnumerable<int> ProcessIds(string logs) => Directory.Exists(logs)
+        ? Directory.EnumerateFiles(logs, "server.log", SearchOption.AllDirectories).Select(ProcessIdIn).OfType<int>()
+        : [];
+
+    private static int? ProcessIdIn(string log) => ReadShared(log).Split('\n')
+        .Where(line => line.StartsWith("process ", StringComparison.Ordinal))
+        .Select(line => (int?)int.Parse(line["process ".Length..]))
+        .FirstOrDefault();
+
+    private static string ReadShared(string file)
+    {
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
+    private static async Task<T> EventuallyAsync<T>(Func<Task<T>> probe)
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var value = await probe();
+            if (!EqualityComparer<T>.Default.Equals(value, default) || watch.Elapsed > Patience)
+            {
+                return value;
+            }
+
+            await Task.Delay(100);
+        }
+    }
+
+    private static async Task EventuallyAsync(Func<Task<bool>> probe) => Assert.True(await EventuallyAsync<bool>(probe));
+}
