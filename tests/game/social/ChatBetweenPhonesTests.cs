@@ -43,6 +43,24 @@ public sealed class ChatBetweenPhonesTests : IAsyncLifetime
         Assert.Equal(1, omar.Read(() => PrivateChatController.GetPlayerMessageCounter(laylaId)));
     }
 
+    [Fact]
+    public void A_friend_sees_the_presence_that_was_set_and_the_player_go_offline_when_he_leaves()
+    {
+        var layla = OnChat();
+        using var omar = OnChat();
+        var laylaId = Id(layla);
+        omar.Run(_ => Manager.PhotonChatManager!.chatController.AddFriends([laylaId]));
+        // As a number: the phone's own enumeration is not the test's.
+        int Seen() => omar.Read(() => (int)Manager.FriendsManager!.GetFriendsStatus(laylaId));
+        Together([layla, omar], () => Seen() == (int)FriendOnlineStatus.Idle);
+
+        layla.Run(_ => PhotonChatManager.SetStatus(FriendOnlineStatus.Playing));
+        Together([layla, omar], () => Seen() == (int)FriendOnlineStatus.Playing);
+
+        layla.Dispose();
+        Together([omar], () => Seen() == (int)FriendOnlineStatus.Offline);
+    }
+
     private Phone OnChat()
     {
         var phone = new Phone(new PhoneSetup { Services = services, WithChat = true });
