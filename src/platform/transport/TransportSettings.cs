@@ -3,9 +3,6 @@ namespace Vorn.Ludo.Platform;
 /// <summary>The limits of a transport, the same on the server and on a phone.</summary>
 public sealed record TransportSettings
 {
-    /// <summary>Reliable messages in flight on one connection before the sender waits for acknowledgements.</summary>
-    public int ReliableWindow { get; init; } = 32;
-
     public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromMilliseconds(1000);
 
     /// <summary>A phone gives up connecting after this many unanswered attempts, one per <see cref="ConnectTimeout"/>.</summary>

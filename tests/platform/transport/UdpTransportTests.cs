@@ -81,6 +81,25 @@ public sealed class UdpTransportTests : IDisposable
     }
 
     [Fact]
+    public void Acknowledged_messages_leave_the_queue_so_a_long_match_never_reaches_its_bound()
+    {
+        var connection = Connect();
+        var bound = TransportSettings.Default.MaxQueuedMessages;
+        for (var burst = 1; burst <= 3 * bound / 100; burst++)
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                server.Send(connection, [(byte)i]);
+            }
+
+            PollUntil(() => Received(atPhone).Count == burst * 100);
+        }
+
+        Assert.True(phone.IsConnected);
+        Assert.True(server.IsOpen(connection));
+    }
+
+    [Fact]
     public void A_reconnect_gets_a_connection_id_never_seen_before()
     {
         var first = Connect();

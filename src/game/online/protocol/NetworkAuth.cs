@@ -2,7 +2,10 @@ using NimbalBandwidthOptimizer.BitPacking;
 
 namespace Vorn.Ludo;
 
-/// <summary>What a phone sends as soon as its connection is made, to be given its seat.</summary>
+/// <summary>
+/// What a phone sends as soon as its connection is made, to be given its seat. A text that is absent goes as an empty
+/// one: the stream has no mark for a missing text, and every field after it would shift.
+/// </summary>
 public sealed record NetworkAuth : INetworkMessage
 {
     /// <summary>The lobby id of the server the phone was sent to.</summary>
@@ -25,9 +28,9 @@ public sealed record NetworkAuth : INetworkMessage
 
     public void Serialize(BitPacker bitPacker)
     {
-        bitPacker.WriteStringASCII(lobbyId);
-        bitPacker.WriteStringASCII(authKey);
-        bitPacker.WriteStringASCII(sessionTicket);
+        bitPacker.WriteStringASCII(lobbyId ?? "");
+        bitPacker.WriteStringASCII(authKey ?? "");
+        bitPacker.WriteStringASCII(sessionTicket ?? "");
         bitPacker.WriteBool(gender);
     }
 

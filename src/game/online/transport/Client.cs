@@ -11,9 +11,6 @@ public sealed class Client(INetwork network, TransportSettings? settings = null)
     private readonly List<TransportEvent> m_Events = [];
     private IClientTransport? m_Driver;
 
-    /// <summary>Whether a connect was ever started.</summary>
-    public bool assigned => m_Driver is not null;
-
     public bool IsConnected => m_Driver?.IsConnected ?? false;
 
     /// <summary>Starts connecting to the server, dropping any connection there was without a word.</summary>

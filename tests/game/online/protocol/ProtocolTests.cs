@@ -161,6 +161,18 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [Fact]
+    public void An_absent_text_goes_as_an_empty_one_and_shifts_nothing_after_it()
+    {
+        var sent = new OnOtherPlayerLeftFromServer(PlayerType.Player4, null!);
+        var back = (OnOtherPlayerLeftFromServer)((NetworkGameEvent)ClientDataParser.Parse(MatchFrames.GetBytes(Event(sent)))!).networkEvent!;
+        Assert.Equal((PlayerType.Player4, ""), (back.pType, back.playfabID));
+
+        var auth = new NetworkAuth { lobbyId = null!, authKey = "key", sessionTicket = "ticket" };
+        var read = Assert.IsType<NetworkAuth>(ServerDataParser.Parse(MatchFrames.GetBytes(auth)));
+        Assert.Equal(("", "key", "ticket"), (read.lobbyId, read.authKey, read.sessionTicket));
+    }
+
+    [Fact]
     public void A_power_use_sent_with_a_pin_arrives_without_it()
     {
         var sent = new Net.OnPurchasablePowerUsed(PlayerType.Player1, PurchasablePower.Skip, [PlayerType.Player2]) { pinIndex = PinIndex.Pin03 };

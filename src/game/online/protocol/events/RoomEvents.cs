@@ -1,3 +1,4 @@
+using System.Text.Json;
 using NimbalBandwidthOptimizer.BitPacking;
 
 namespace Vorn.Networking.Common;
@@ -68,7 +69,7 @@ public sealed record OnOtherPlayerLeftEvent() : INetworkEvent
 
     public void ActEvent() => Log.Error("OnOtherPlayerLeft Class");
 
-    public void Serialize(BitPacker bitPacker) => bitPacker.WriteStringUTF8(playfabId);
+    public void Serialize(BitPacker bitPacker) => bitPacker.WriteStringUTF8(playfabId ?? "");
 
     public void Deserialize(BitPacker bitPacker) => playfabId = bitPacker.ReadStringUTF8();
 }
@@ -85,7 +86,7 @@ public sealed record OnOtherPlayerDisconnectEvent() : INetworkEvent
 
     public void ActEvent() => Log.Error("OnOtherPlayerDisconnectEvent Class");
 
-    public void Serialize(BitPacker bitPacker) => bitPacker.WriteStringUTF8(playfabId);
+    public void Serialize(BitPacker bitPacker) => bitPacker.WriteStringUTF8(playfabId ?? "");
 
     public void Deserialize(BitPacker bitPacker) => playfabId = bitPacker.ReadStringUTF8();
 }
@@ -106,7 +107,7 @@ public sealed record OnPlayerLeftEvent() : INetworkEvent
         GameEvents.onPlayerLeft.Raise(playfabId);
     }
 
-    public void Serialize(BitPacker bitPacker) => bitPacker.WriteStringUTF8(playfabId);
+    public void Serialize(BitPacker bitPacker) => bitPacker.WriteStringUTF8(playfabId ?? "");
 
     public void Deserialize(BitPacker bitPacker) => playfabId = bitPacker.ReadStringUTF8();
 }
@@ -148,7 +149,7 @@ public sealed record OnOtherPlayerLeftFromServer() : INetworkEvent
     public void Serialize(BitPacker bitPacker)
     {
         bitPacker.WriteEnum(pType);
-        bitPacker.WriteStringUTF8(playfabID);
+        bitPacker.WriteStringUTF8(playfabID ?? "");
     }
 
     public void Deserialize(BitPacker bitPacker)
@@ -172,7 +173,7 @@ public sealed record OnGameOverEvent() : INetworkEvent
     public void ActEvent()
     {
         GameEvents.onFinalGameOverStates.Raise(gameResult);
-        Log.Error(System.Text.Json.JsonSerializer.Serialize(gameResult, Vorn.Ludo.WireValues.Json));
+        Log.Error(JsonSerializer.Serialize(gameResult, WireValues.Json));
     }
 
     /// <summary>Ranks and seats travel narrowed to bytes.</summary>
