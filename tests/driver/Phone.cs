@@ -17,6 +17,7 @@ public sealed partial class Phone : IDisposable
     private readonly TemporaryFolder? ownFolder;
     private readonly PhoneSetup setup;
     private readonly HttpClient http;
+    private readonly List<ChatClient> chats = [];
 
     /// <summary>The command that runs the test of this phone again, if it is known.</summary>
     private string? replay;
@@ -57,6 +58,7 @@ public sealed partial class Phone : IDisposable
             Sharing = Sharing,
             Analytics = Analytics,
             Network = setup.Network,
+            Chat = setup.WithChat ? OpenChat : null,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();
@@ -133,6 +135,7 @@ public sealed partial class Phone : IDisposable
         {
             // An answer comes in the frame after its call, as on a quick network, so that waits in frames hold.
             Backend.Idle.Wait();
+            chats.ForEach(chat => chat.Idle.Wait());
             Rooms.SettleAsync().Wait(TimeSpan.FromSeconds(30));
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             Stage.Step(1.0 / FramesPerSecond);
@@ -160,12 +163,21 @@ public sealed partial class Phone : IDisposable
 
     public void Dispose()
     {
+        chats.ForEach(chat => chat.Disconnect());
+        chats.ForEach(chat => chat.Idle.Wait());
         painter?.Dispose();
         Stage.Dispose();
         Rooms.DisposeAsync().AsTask().Wait();
         http.Dispose();
         ownFolder?.Dispose();
         isolation.Unload();
+    }
+
+    private ChatClient OpenChat(IChatListener listener)
+    {
+        var chat = new ChatClient(Services.Address, listener);
+        chats.Add(chat);
+        return chat;
     }
 
     private InvalidOperationException Failure(string message) =>

@@ -41,6 +41,9 @@ public sealed record PhoneSetup
     /// <summary>Carries its online matches; without one the phone cannot play them.</summary>
     public INetwork? Network { get; init; }
 
+    /// <summary>Whether the phone has a line to the chat of its services.</summary>
+    public bool WithChat { get; init; }
+
     /// <summary>Give a restarted phone the store of the one before, as with its folder.</summary>
     public ISecureStore SecureStore { get; init; } = new MemorySecureStore();
 

@@ -55,12 +55,16 @@ public static class ChatProtocol
 
 /// <summary>A channel to subscribe, and the id of the last of its messages that the phone has already seen.</summary>
 /// <param name="After">0 for a first subscription, which gets the history.</param>
-public sealed record ChannelCursor(string Channel, long After = 0);
+/// <param name="Run">The <see cref="ChannelBatch.Run"/> of that id; from another run it counts for nothing.</param>
+public sealed record ChannelCursor(string Channel, long After = 0, string? Run = null);
 
 /// <param name="Id">Rises by one with each message of the channel, from 1.</param>
 public sealed record ChannelMessage(long Id, string Sender, string Text);
 
-public sealed record ChannelBatch(string Channel, IReadOnlyList<ChannelMessage> Messages);
+/// <param name="Run">
+/// Names the hub's run: a restarted hub numbers its messages from 1 again, so ids compare only within one run.
+/// </param>
+public sealed record ChannelBatch(string Channel, IReadOnlyList<ChannelMessage> Messages, string Run);
 
 /// <param name="Channel">The same at both ends: the two ids in order, joined by a colon.</param>
 public sealed record PrivateChatMessage(string Sender, string Text, string Channel);

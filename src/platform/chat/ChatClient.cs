@@ -19,7 +19,7 @@ public sealed class ChatClient(
 {
     private readonly ConcurrentQueue<Action> arrivals = new();
     private readonly Lock gate = new();
-    private readonly Dictionary<string, (long LastId, int History)> channels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Cursor> channels = new(StringComparer.Ordinal);
     private readonly HashSet<string> friends = new(StringComparer.Ordinal);
     private (int Status, string? Message)? status;
     private HubConnection? connection;
@@ -124,7 +124,7 @@ public sealed class ChatClient(
         {
             foreach (var name in names)
             {
-                channels[name] = (channels.GetValueOrDefault(name).LastId, historyCount);
+                channels[name] = (channels.GetValueOrDefault(name) ?? new Cursor()) with { History = historyCount };
             }
         }
 
@@ -224,13 +224,15 @@ public sealed class ChatClient(
                 return;
             }
 
-            fresh = [.. batch.Messages.Where(message => message.Id > seen.LastId).OrderBy(message => message.Id)];
+            // A restarted hub counts from 1 again.
+            var after = seen.Run == batch.Run ? seen.LastId : 0;
+            fresh = [.. batch.Messages.Where(message => message.Id > after).OrderBy(message => message.Id)];
             if (fresh.Length == 0)
             {
                 return;
             }
 
-            channels[batch.Channel] = seen with { LastId = fresh[^1].Id };
+            channels[batch.Channel] = seen with { LastId = fresh[^1].Id, Run = batch.Run };
         }
 
         listener.OnGetMessages(batch.Channel, [.. fresh.Select(m => m.Sender)], [.. fresh.Select(m => m.Text)]);
@@ -269,7 +271,9 @@ public sealed class ChatClient(
     {
         lock (gate)
         {
-            return [.. names.Select(name => new ChannelCursor(name, channels.GetValueOrDefault(name).LastId))];
+            return [.. names.Select(name => channels.GetValueOrDefault(name) is { } seen
+                ? new ChannelCursor(name, seen.LastId, seen.Run)
+                : new ChannelCursor(name))];
         }
     }
 
@@ -345,4 +349,7 @@ public sealed class ChatClient(
         state = next;
         arrivals.Enqueue(() => listener.OnChatStateChange(next));
     }
+
+    /// <summary>How far a channel has been read, and how much history its subscription asked for.</summary>
+    private sealed record Cursor(long LastId = 0, string? Run = null, int History = 0);
 }

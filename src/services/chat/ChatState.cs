@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
 
@@ -10,6 +11,7 @@ namespace Vorn.Ludo.Services.Chat;
 /// </summary>
 internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log)
 {
+    private readonly string run = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
     private readonly Lock gate = new();
     private readonly Dictionary<string, ChannelLog> channels = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ChatMember> members = new(StringComparer.Ordinal);
@@ -86,10 +88,10 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
                 member.Channels.Add(channel.Name);
                 results.Add(true);
 
-                var missed = channel.After(cursor.After, history);
+                var missed = channel.After(cursor.Run == run ? cursor.After : 0, history);
                 if (missed.Count > 0)
                 {
-                    Send([connectionId], ChatProtocol.OnMessages, new ChannelBatch(channel.Name, missed));
+                    Send([connectionId], ChatProtocol.OnMessages, new ChannelBatch(channel.Name, missed, run));
                 }
             }
 
@@ -125,7 +127,7 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
 
             var channel = channels[name];
             var message = channel.Add(member.PlayerId, text);
-            Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message]));
+            Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message], run));
             return ChatAnswer.Accepted;
         }
     }

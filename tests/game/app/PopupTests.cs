@@ -122,6 +122,7 @@ public class PopupTests
     {
         app.EnterLobby();
         app.Tap("PRIVATE");
+        app.Tap("JoinRoom");
 
         // Letter by letter, as a keyboard sends it; the line is longer than the field, which scrolls.
         foreach (var letter in MixedSentence)

@@ -9,6 +9,9 @@ public sealed partial class PhotonController
     /// <summary>Set once the room's match has begun: from then on, comings and goings do not reconfigure it.</summary>
     private bool roomStarted;
 
+    /// <summary>The room's match has begun, and the phone waits for its server or plays on it.</summary>
+    public bool IsStarting => roomStarted;
+
     /// <summary>The master as this phone last knew him: the rooms name the new one before a leaver is heard of.</summary>
     private int masterActor;
 

@@ -4,19 +4,33 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// Wraps the chat client of the device and hears what it reports, which comes from <see cref="Service"/> on the
-/// frame loop. Every operation first makes the client when there is none; a device without a chat does nothing.
+/// frame loop. Every operation first makes the client when there is none; on a device without a chat it does nothing.
 /// </summary>
 public sealed class ChatController : IChatListener
 {
     public ChatClient? chatClient;
 
-    private ChatClient? Client => chatClient ??= LudoApp.Device.Chat?.Invoke(this);
+    private bool closed;
+
+    private ChatClient? Client => closed ? null : chatClient ??= LudoApp.Device.Chat?.Invoke(this);
+
+    /// <summary>Closes the connection for good; what the client still reports is not handed on.</summary>
+    public void Close()
+    {
+        closed = true;
+        chatClient?.Disconnect();
+    }
 
     /// <param name="token">The chat token, when authentication by token is on; otherwise the session ticket.</param>
     public void ConnectUseSettings(string playfabId, string chatVersion, bool useAuth, string token)
     {
         var ticket = useAuth ? token : Manager.PlayfabManager?.onLoginData.SessionTicket;
-        if (string.IsNullOrEmpty(ticket) || Client is not { } client)
+        if (Client is not { } client)
+        {
+            return;
+        }
+
+        if (string.IsNullOrEmpty(ticket))
         {
             Log.Warning("The chat cannot connect without a sign-in.");
             return;
@@ -27,7 +41,13 @@ public sealed class ChatController : IChatListener
     }
 
     /// <summary>Lets the client hand on what has arrived; once a frame.</summary>
-    public void Service() => chatClient?.Service();
+    public void Service()
+    {
+        if (!closed)
+        {
+            chatClient?.Service();
+        }
+    }
 
     public void SubscribeToPublicChannel(string[] channels, int historyCount) =>
         Client?.Subscribe(channels, historyCount);
@@ -62,7 +82,11 @@ public sealed class ChatController : IChatListener
         Log.Error(message);
     }
 
-    public void OnDisconnected() => Log.Info("Disconnected");
+    public void OnDisconnected()
+    {
+        Log.Info("Disconnected");
+        Manager.PhotonChatManager?.OnDisconnectedFromPhoton();
+    }
 
     public void OnConnected()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Managers;
 
@@ -58,7 +59,14 @@ public sealed class PhotonChatManager : Manager
         [MessageType.EmojiMessage] = typeof(PrivateRoomEmojiMessage),
     };
 
+    /// <summary>Seconds before the first try to reconnect a chat that was lost; each failure doubles it.</summary>
+    public const double ReconnectPause = 5;
+
+    private const double LongestReconnectPause = 80;
+
     private IReadOnlyList<string> adminIds = [];
+    private double reconnectPause = ReconnectPause;
+    private DelayedCall? reconnect;
 
     public GlobalChatController? globalChatController => Node.GetComponent<GlobalChatController>();
 
@@ -79,10 +87,13 @@ public sealed class PhotonChatManager : Manager
         }
     }
 
-    /// <summary>Sets the player's presence, when the services can be reached.</summary>
+    /// <summary>
+    /// Sets the player's presence. While the chat is away the client keeps it, and tells it as soon as it is back,
+    /// so that no change is lost to a question of whether the services answer.
+    /// </summary>
     public static void SetStatus(FriendOnlineStatus status)
     {
-        if (PhotonChatManager is { } chat && InternetManager.IsInternetConnected())
+        if (PhotonChatManager is { } chat)
         {
             chat.chatController.SetStatus(status);
             chat.ourStatus = status;
@@ -93,7 +104,7 @@ public sealed class PhotonChatManager : Manager
     public static void OnAllFriendsAddOnStart(List<FriendInfo> fInfo)
     {
         if (PhotonChatManager is not { } chat || FriendsManager is not { friendsList.Count: > 0 } friends
-            || !RoomConnection.IsConnectedToRooms())
+            || PhotonManager?.Controller is not { IsConnected: true })
         {
             return;
         }
@@ -159,9 +170,33 @@ public sealed class PhotonChatManager : Manager
 
     public void SetOffline() => chatController.SetStatus(FriendOnlineStatus.Offline);
 
+    /// <summary>
+    /// The chat was lost: try again after a pause that grows with each failure, once the services answer, so that
+    /// a player who cannot connect does not hammer them.
+    /// </summary>
+    public void OnDisconnectedFromPhoton()
+    {
+        if (!IsEnabled || PlayfabManager?.PlayfabId is null || reconnect is { IsRunning: true })
+        {
+            return;
+        }
+
+        reconnect = Node.After(reconnectPause, () => InternetManager.IsInternetConnected(
+            () =>
+            {
+                if (chatController.chatClient is { State: ChatClientState.Disconnected })
+                {
+                    PhotonConnectUsingSetting();
+                }
+            },
+            notConnected: null));
+        reconnectPause = Math.Min(reconnectPause * 2, LongestReconnectPause);
+    }
+
     /// <summary>The chat has connected: the global channel, the friends, the presence, then the rooms.</summary>
     public void OnConnectedToPhoton()
     {
+        reconnectPause = ReconnectPause;
         SubscribeToGlobalChat();
         OnAllFriendsAddOnStart([]);
 
@@ -261,13 +296,10 @@ public sealed class PhotonChatManager : Manager
 
     protected override void OnUpdate() => chatController.Service();
 
-    protected override void OnDisable()
-    {
-        if (InternetManager.IsInternetConnected())
-        {
-            chatController.SetStatus(FriendOnlineStatus.Offline);
-        }
-    }
+    protected override void OnDisable() => chatController.SetStatus(FriendOnlineStatus.Offline);
+
+    // The app restarts by making its services anew; the old chat must not go on speaking for the new one.
+    protected override void OnDestroy() => chatController.Close();
 
     private void OnLogin(LoginResult result)
     {

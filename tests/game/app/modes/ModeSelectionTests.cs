@@ -48,13 +48,17 @@ public sealed class ModeSelectionTests
             var view = Manager.UiManager!.GetView<ModeSelectionView>()!;
             view.OnStartButton();
             view.OnStartButton();
-            app.Until(() => app.Shows("COMINGSOON"));
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom());
             app.Wait(1);
-            Assert.Single(app.Log.Warnings, line => line.Contains("matchmaking"));
-            Assert.Null(Manager.GameManager.gamePlayConfig);
-            app.Tap("OK");
+            Assert.Single(app.Analytics.Events, sent => sent.Name.StartsWith("Game_4 Player_MasterMode", StringComparison.Ordinal));
+            Assert.Equal(1, Manager.PhotonManager!.GetTotalPlayersInRoom());
+            Assert.Equal(coins + 200, Manager.GameManager.gamePlayConfig!.totalBet);
+            Assert.Equal(FindPlayerView.ShortAmount(coins + 200), BetShown(app));
 
-            app.Tap("Back");
+            // The search may be given up once its cancel button shows, which puts the set-up away.
+            app.Tap("Cancel");
+            app.Until(() => !Manager.PhotonManager!.CheckIfInRoom());
+            Assert.Null(Manager.GameManager.gamePlayConfig);
             app.Tap("TWOPLAYERS");
             app.Until(() => app.Reachable("Start") is not null);
             Assert.True(app.Shows("TWOPLAYERS"));
