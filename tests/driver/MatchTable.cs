@@ -74,17 +74,31 @@ public sealed class MatchTable : IDisposable
         return table;
     }
 
-    /// <summary>A phone that joins the table later, signed in and in the lobby; it may restart an earlier one's app.</summary>
-    public Phone AddPhone(PhoneSetup? phoneSetup = null)
+    /// <summary>A phone that joins the table later, signed in and in the lobby.</summary>
+    public Phone AddPhone()
     {
         var place = phones.Count;
-        var link = new PhoneLink(Network);
-        var own = (phoneSetup ?? new PhoneSetup { Seed = setup.Seed * 10 + place }) with { Network = link };
-        var phone = new Phone(setup.Phone?.Invoke(place, own) ?? own);
-        phones.Add(phone);
-        links.Add(link);
-        phone.Run(app => app.EnterLobby());
-        return phone;
+        var folder = new TemporaryFolder();
+        folders.Add(folder);
+        var own = new PhoneSetup { Seed = (setup.Seed * 10) + place, DataFolder = folder, Services = Services };
+        setups.Add(setup.Phone?.Invoke(place, own) ?? own);
+        phones.Add(null!);
+        links.Add(null!);
+        return Open(place);
+    }
+
+    /// <summary>
+    /// Starts a phone's app again on the same device, after <see cref="Kill"/>: the same folder, device id and stores,
+    /// signed in and in the lobby. Whatever it does next is the app's own choice, as on a real phone.
+    /// </summary>
+    public Phone Restart(int phone)
+    {
+        if (!IsGone(phones[phone]))
+        {
+            Kill(phone);
+        }
+
+        return Open(phone);
     }
 
     /// <summary>
@@ -168,11 +182,24 @@ public sealed class MatchTable : IDisposable
         }
 
         Server.Dispose();
+        folders.ForEach(folder => folder.Dispose());
     }
 
     private readonly HashSet<Phone> gone = [];
+    private readonly List<TemporaryFolder> folders = [];
+    private readonly List<PhoneSetup> setups = [];
 
     private bool IsGone(Phone phone) => gone.Contains(phone);
+
+    private Phone Open(int place)
+    {
+        var link = new PhoneLink(Network);
+        var phone = new Phone(setups[place] with { Network = link });
+        phones[place] = phone;
+        links[place] = link;
+        phone.Run(app => app.EnterLobby());
+        return phone;
+    }
 
     /// <summary>A phone's view of the simulated network, which remembers the connections it made.</summary>
     private sealed class PhoneLink(SimulatedNetwork network) : INetwork

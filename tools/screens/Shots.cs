@@ -1,4 +1,5 @@
 using Vorn.Ludo.Content;
+using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Strategy;
 using Vorn.Ludo.UI;
@@ -349,7 +350,77 @@ internal static class Shots
             app.StartLocalMatch(BoardType.Arabic, people: 0, bots: 4, mode: GamePlayModes.MasterMode);
             app.Wait(200);
         }),
+        new("match-online-reroll", app =>
+        {
+            OpenOnlineMatch(app);
+            GameEvents.turnEvent.Raise(PlayerType.Player1, PurchasablePower.None);
+            GameEvents.startRollDiceRetryTimer.Raise();
+        }, SettleSeconds: 0.8),
+        new("match-online-gems", app =>
+        {
+            OpenOnlineMatch(app);
+            Manager.GetManager<ClientGameManager>()!.priceDictionary.Clear();
+            GameEvents.turnEvent.Raise(PlayerType.Player1, PurchasablePower.None);
+            GameEvents.startRollDiceRetryTimer.Raise();
+            app.Wait(0.5);
+            app.Tap("Reroll");
+        }),
+        new("match-powers", app =>
+        {
+            OpenOnlineMatch(app);
+            var counts = Manager.PlayerProfileManager!.powerCounterNew;
+            (counts["Skip"], counts["Thief"], counts["LightsOut"]) = (2, 1, 3);
+            GameEvents.turnEvent.Raise(PlayerType.Player1, PurchasablePower.None);
+            app.Tap("Powers");
+        }),
+        new("match-powers-waiting", app =>
+        {
+            OpenOnlineMatch(app);
+            GameEvents.turnEvent.Raise(PlayerType.Player3, PurchasablePower.None);
+            app.Tap("Powers");
+        }),
+        new("match-power-target", app =>
+        {
+            OpenOnlineMatch(app, people: 4);
+            GameEvents.turnEvent.Raise(PlayerType.Player1, PurchasablePower.None);
+            Manager.PurchasedPowerManager!.PowerSelected(PurchasablePower.Thief);
+        }),
+        new("match-power-effects", app =>
+        {
+            OpenOnlineMatch(app, people: 4);
+            GameEvents.otherPlayerUsePower.Raise(PlayerType.Player3, PurchasablePower.Skip, [PlayerType.Player1]);
+            GameEvents.otherPlayerUsePower.Raise(PlayerType.Player2, PurchasablePower.LightsOut, [PlayerType.Player1, PlayerType.Player3]);
+            GameEvents.otherPlayerUsePower.Raise(PlayerType.Player4, PurchasablePower.DoubleMove, []);
+        }, SettleSeconds: 2),
     ];
+
+    /// <summary>An online match that the server has seated: this player against one or three other people.</summary>
+    private static void OpenOnlineMatch(Phone app, int people = 2)
+    {
+        app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla");
+        var session = Manager.GameManager!;
+        session.SetGamePlayConfig(
+            people, 100, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, GamePlayModes.ClassicMode);
+        ClientNetworkManager.ownerPlayer = new NetworkPlayer { playerId = 1 };
+        session.allPlayerPersonaldata.Add(new PlayerPersonalData
+        {
+            playfabId = session.localPlayfabId,
+            playerName = Manager.PlayerProfileManager!.currentplayerProfile.displayName ?? "",
+            xpLevel = 4,
+        });
+        string[] others = ["Omar99", "سارة", "Nour"];
+        foreach (var (name, at) in others.Take(people - 1).Select((name, at) => (name, at)))
+        {
+            session.allPlayerPersonaldata.Add(new PlayerPersonalData { playfabId = $"rival{at}", playerName = name, xpLevel = 7 + at });
+        }
+
+        Manager.GameSceneManager!.LoadMultiplayerSceneAccordingly();
+        app.Until(() => Manager.GetManager<ClientGameManager>() is not null, frames: 120);
+        PlayerType[] seats = [PlayerType.Player1, PlayerType.Player3, PlayerType.Player2, PlayerType.Player4];
+        GameEvents.onBoardReceived.Raise(
+            [new(session.localPlayfabId, 1, seats[0]), .. Enumerable.Range(1, people - 1).Select(at => new PlayerInfo($"rival{at - 1}", at + 1, seats[at]))]);
+        app.Wait(1);
+    }
 
     private static ProfilePictureStates Picture(int picture, int frame) =>
         new() { profilePicture = picture, profileFrameSkin = frame };

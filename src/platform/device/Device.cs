@@ -44,7 +44,7 @@ public sealed record Device
     /// <summary>Absent where nothing is reported.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 
-    /// <summary>Makes the match transport; absent where no online match can be played.</summary>
+    /// <summary>Carries online matches to their game server; absent where none can be played.</summary>
     public INetwork? Network { get; init; }
 
     /// <summary>The device's own IPv4 address on the local network, when it has one.</summary>

@@ -13,7 +13,7 @@ public sealed partial class PlayerSelectionView
 
     private Node Target(int position)
     {
-        var name = Strong().InInk().Fitted(TextFit.Ellipsis);
+        var name = Strong().Fitted(TextFit.Ellipsis);
         names.Add(name);
         var button = SlabButton(Palette.Blue, () => SelectPlayerType(position), Row(gap: Space.Small, Icon("busts-in-silhouette"), name))
             .Named($"Target{position}")

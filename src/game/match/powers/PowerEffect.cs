@@ -54,14 +54,5 @@ public static class PowerEffect
     public static void DisableAndDestroy(Node mark) => mark.FadeTo(0, FadeTime).Then(mark.Destroy);
 
     /// <summary>Where a node stands on the stage, as layout last placed it.</summary>
-    private static Vector2 OriginOf(Node node)
-    {
-        var at = Vector2.Zero;
-        for (var step = node; step is not null; step = step.Parent)
-        {
-            at += step.Bounds.Position;
-        }
-
-        return at;
-    }
+    private static Vector2 OriginOf(Node node) => node.StageBounds.Center;
 }

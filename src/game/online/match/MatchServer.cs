@@ -9,7 +9,7 @@ public static class MatchServer
     /// <summary>The allocated server; on a rejoin, the one of the rejoin record.</summary>
     public static MatchmakingInfo Info
     {
-        get => allocated ?? RejoinRecord?.matchmakingInfo ?? new MatchmakingInfo();
+        get => allocated ?? ClientNetworkManager.matchmakingInfo ?? RejoinRecord?.matchmakingInfo ?? new MatchmakingInfo();
         set => allocated = value;
     }
 

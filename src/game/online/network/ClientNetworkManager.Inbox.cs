@@ -26,7 +26,7 @@ public sealed partial class ClientNetworkManager
     {
         isConnected = false;
         onDisConnectedToServer?.Invoke();
-        if (gaveUp || IsDestroyed)
+        if (gaveUp || IsDestroyed || isMatchOver)
         {
             return;
         }

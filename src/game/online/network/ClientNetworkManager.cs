@@ -31,10 +31,7 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
     }
 
     public ClientNetworkManager(INetwork? network)
-    {
-        networkOrigin = NetworkOrigin.Client;
-        this.network = network;
-    }
+        : base(NetworkOrigin.Client) => this.network = network;
 
     public static event Action? onConnectedToServer;
 
@@ -106,7 +103,14 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
     /// <summary>The first IPv4 address of this device.</summary>
     public static string GetLocalIPAddress() => LudoApp.Device?.LocalAddress ?? "localhost";
 
-    protected override void OnEnable() => OnGameplayUnSynced += OnGameplayUnsynced;
+    /// <summary>True once the server sent the result: a drop after it is the server ending, not a lost seat.</summary>
+    public bool isMatchOver { get; private set; }
+
+    protected override void OnEnable()
+    {
+        OnGameplayUnSynced += OnGameplayUnsynced;
+        Listen(GameEvents.onFinalGameOverStates, _ => isMatchOver = true);
+    }
 
     protected override void OnDisable() => OnGameplayUnSynced -= OnGameplayUnsynced;
 

@@ -11,7 +11,7 @@ public enum NetworkOrigin
 /// <summary>
 /// The base of the two network services. Creating one publishes the process's part in <see cref="IsServer"/>.
 /// </summary>
-public abstract class NetworkManager : Manager
+public abstract class NetworkManager(NetworkOrigin origin) : Manager
 {
     /// <summary>True in the dedicated game server, false on phones.</summary>
     public static bool IsServer { get; set; }
@@ -19,7 +19,7 @@ public abstract class NetworkManager : Manager
     /// <summary>This process's own slot: on a phone the one the server named, on the server the slot of its bots.</summary>
     public static NetworkPlayer ownerPlayer = new();
 
-    public NetworkOrigin networkOrigin { get; protected set; }
+    public NetworkOrigin networkOrigin { get; } = origin;
 
     protected override void OnCreate()
     {

@@ -15,7 +15,7 @@ public delegate void OnNetworkPlayerDisconnected(string playfabId, NetworkPlayer
 /// The game server's network service: starts the transport, keeps the phones' connections alive, turns an
 /// authenticated backend id into a player slot, and reports connections and drops to the match.
 /// </summary>
-public sealed partial class ServerNetworkManager(INetwork network) : NetworkManager, IServerInbox
+public sealed partial class ServerNetworkManager(INetwork network) : NetworkManager(NetworkOrigin.Server), IServerInbox
 {
     /// <summary>Seconds between keep-alives.</summary>
     public const float sendPackageInterval = 1;

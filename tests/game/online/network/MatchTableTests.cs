@@ -16,14 +16,53 @@ public class MatchTableTests
         table.Cut(0);
         table.Wait(6);
         Assert.False(table.Server.Read(() => SlotOf(0).isConnected));
-        Assert.False(table.Phones[0].Read(() => Manager.GetManager<ClientNetworkManager>()!.isConnected));
+        Assert.False(table.Phones[0].Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false));
 
         table.Restore(0);
-        table.Until(() => table.Phones[0].Read(() => Manager.GetManager<ClientNetworkManager>()!.isConnected));
+        table.Until(() => table.Phones[0].Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false));
         table.Step(10);
         Assert.True(table.Server.Read(() => SlotOf(0).isConnected));
         Assert.Equal(2, SlotCount(table));
         Assert.Equal(1, table.Phones[0].Read(() => NetworkManager.ownerPlayer.playerId));
+    }
+
+    [Fact]
+    public void A_killed_app_that_starts_again_is_given_its_old_slot()
+    {
+        using var table = MatchTable.Start(2);
+        table.Connect(0);
+        table.Connect(1);
+        table.Until(() => SlotCount(table) == 2);
+        table.Server.Run(_ => ServerNetworkManager.onClientConnected += (id, _, resume) => Log.Error($"seated {resume}"));
+
+        table.Kill(0);
+        table.Wait(6);
+        Assert.False(table.Server.Read(() => SlotOf(0).isConnected));
+        table.Restart(0);
+        table.Connect(0);
+        table.Until(() => table.Server.Read(() => SlotOf(0).isConnected));
+
+        Assert.Equal(2, SlotCount(table));
+        Assert.Contains("seated True", table.Server.Log.Errors);
+        table.Step(10);
+        Assert.Equal(1, table.Phones[0].Read(() => NetworkManager.ownerPlayer.playerId));
+    }
+
+    [Fact]
+    public void After_the_result_a_lost_server_is_neither_chased_nor_reported()
+    {
+        using var table = MatchTable.Start(2);
+        table.Connect(0);
+        table.Connect(1);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+        table.Wait(3);
+        table.Phones[0].Run(_ => GameEvents.onFinalGameOverStates.Raise(new() { [1] = Vorn.Ludo.GamePlay.PlayerType.Player1 }));
+
+        table.Cut(0);
+        table.Wait(ClientNetworkManager.SeatHoldSeconds + 10);
+        Assert.False(table.Phones[0].Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false));
+        Assert.False(table.Phones[0].Read(() => Manager.GetManager<ClientNetworkManager>()?.hasGivenUp ?? false));
+        Assert.False(table.Phones[0].Shows("CONNECTIONFAILED"));
     }
 
     [Fact]

@@ -179,7 +179,7 @@ public sealed class ProtocolTests : IDisposable
         GameEvents.turnEvent.Add(turn);
         GameEvents.onPinMoveCall.Add(move);
         GameEvents.onBoardReceived.Add(board);
-        GameEvents.onNetworkGameState.Add(state);
+        GameEvents.onGameStateReceived.Add(state);
         try
         {
             INetworkMessage[] sent =
@@ -199,7 +199,7 @@ public sealed class ProtocolTests : IDisposable
             GameEvents.turnEvent.Remove(turn);
             GameEvents.onPinMoveCall.Remove(move);
             GameEvents.onBoardReceived.Remove(board);
-            GameEvents.onNetworkGameState.Remove(state);
+            GameEvents.onGameStateReceived.Remove(state);
         }
 
         Assert.Equal(["turn Player2 Skip", "move Player4 Pin02 True -1", "board 1", "state Player3 2"], raised);

@@ -22,9 +22,15 @@ internal sealed class RefereeTable
     public static NetworkEventsManager Relay => Manager.GetManager<NetworkEventsManager>()!;
 
     /// <summary>Starts a game server; its title data allows bets of 0, 75 and 100.</summary>
-    public static RefereeTable Open(Phone app, IMatchBackend? backend = null)
+    /// <param name="titleData">Further title data, read when the server starts.</param>
+    public static RefereeTable Open(Phone app, IMatchBackend? backend = null, Dictionary<string, string>? titleData = null)
     {
         var table = new RefereeTable();
+        foreach (var (key, value) in titleData ?? [])
+        {
+            table.Backend.TitleData[key] = value;
+        }
+
         NetworkManager.IsServer = true;
         MatchHost.Link = table.Link;
         MatchHost.Backend = backend ?? table.Backend;

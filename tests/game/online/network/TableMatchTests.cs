@@ -1,0 +1,28 @@
+namespace Vorn.Ludo.Tests;
+
+public class TableMatchTests
+{
+    [Fact]
+    public void Two_phones_at_a_table_follow_the_servers_turns_and_pins()
+    {
+        using var table = MatchTable.Start(2);
+        table.Connect(0);
+        table.Connect(1);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+        table.Server.Run(_ => GameEvents.turnEvent.Add((_, _) => Log.Error("turn")));
+
+        // Nobody taps, so each turn runs out and the server's bot plays it.
+        table.Wait(90);
+        Assert.True(table.Server.Log.Errors.Count(line => line == "turn") >= 4);
+        var server = table.Server.Read(Board);
+        Assert.All(table.Phones, phone => Assert.Equal(server, phone.Read(Board)));
+    }
+
+    /// <summary>The turn, then each seat's pins by square, as plain text.</summary>
+    private static string Board()
+    {
+        var players = Manager.GamePlayerManager!.players.OrderBy(player => player.playerType);
+        return $"{Manager.GameTurnManager!.currentTurn}: " + string.Join(" ", players.Select(player =>
+            $"{player.playerType}=[{string.Join(",", player.pins.Select(pin => pin.CurrentIndex))}]"));
+    }
+}

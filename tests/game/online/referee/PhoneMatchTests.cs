@@ -1,0 +1,146 @@
+using Vorn.Ludo.Content;
+using Vorn.Ludo.GamePlay;
+
+namespace Vorn.Ludo.Tests;
+
+public class PhoneMatchTests
+{
+    private const PlayerType Me = PlayerType.Player1;
+    private const PlayerType Them = PlayerType.Player3;
+
+    [Fact]
+    public void Three_re_rolls_cost_their_prices_and_the_offer_goes_with_its_window() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        var profile = Manager.PlayerProfileManager!;
+        var (coins, gems) = (profile.GetCurrentCurrency(CurrencyCode.GD), profile.GetCurrentCurrency(CurrencyCode.DM));
+        var rolls = 0;
+        GameEvents.retryDiceRollUsed.Add(() => rolls++);
+        GameEvents.turnEvent.Raise(Me, PurchasablePower.None);
+
+        foreach (var (code, price) in new[] { (CurrencyCode.GD, 100), (CurrencyCode.GD, 250), (CurrencyCode.DM, 5) })
+        {
+            Assert.Equal(new RetryCost(code, price), ClientGameManager.PriceOf(Manager.GetManager<ClientGameManager>()!.currentTry));
+            GameEvents.startRollDiceRetryTimer.Raise();
+            app.Until(() => app.Reachable("Reroll") is not null, frames: 60);
+            app.Tap("Reroll");
+            app.Until(() => app.Reachable("Reroll") is null, frames: 60);
+        }
+
+        app.Until(() => profile.GetCurrentCurrency(CurrencyCode.DM) == gems - 5, frames: 300);
+        Assert.Equal(3, rolls);
+        Assert.Equal(coins - 350, profile.GetCurrentCurrency(CurrencyCode.GD));
+        Assert.Equal(4, Manager.DataManager!.ReRollCurrentTry);
+        Assert.Equal([4, 100], [Manager.GetManager<ClientGameManager>()!.currentTry, ClientGameManager.PriceOf(4).value]);
+
+        // A window that runs out takes its offer with it.
+        GameEvents.startRollDiceRetryTimer.Raise();
+        app.Until(() => app.Reachable("Reroll") is not null, frames: 60);
+        app.Wait(2.3);
+        Assert.Null(app.Reachable("Reroll"));
+    });
+
+    [Fact]
+    public void A_re_roll_that_cannot_be_paid_offers_gems_and_sends_nothing() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        var manager = Manager.GetManager<ClientGameManager>()!;
+        manager.priceDictionary[CurrencyCode.GD] = 99;
+        var rolls = 0;
+        GameEvents.retryDiceRollUsed.Add(() => rolls++);
+        GameEvents.turnEvent.Raise(Me, PurchasablePower.None);
+        GameEvents.startRollDiceRetryTimer.Raise();
+        app.Until(() => app.Reachable("Reroll") is not null, frames: 60);
+        app.Tap("Reroll");
+        app.Step(5);
+
+        Assert.Equal(0, rolls);
+        Assert.Equal(1, manager.currentTry);
+        Assert.True(Manager.GamePlayUIManager!.GetView<GamePlayView>()?.ShowsGemOffer ?? app.Shows("REROLLSHORT"));
+
+        // Outside the player's own turn the button is not even offered.
+        GameEvents.turnEvent.Raise(Them, PurchasablePower.None);
+        GameEvents.startRollDiceRetryTimer.Raise();
+        app.Step(5);
+        Assert.Null(app.Reachable("Reroll"));
+    });
+
+    [Fact]
+    public void A_seated_phone_takes_the_whole_state_at_once_and_its_bet_is_taken_once() => Phone.Play(app =>
+    {
+        var coins = OpenMatch(app);
+        var players = Manager.GamePlayerManager!;
+        var server = new[] { BoardLayout.Classic.CreatePlayer(Me), BoardLayout.Classic.CreatePlayer(Them) };
+        server[0].pins[2].pinState = PinState.Free;
+        server[0].pins[2].CurrentIndex = 9;
+        server[1].leaveGame = server[1].gameOver = true;
+        var state = new NetworkGameState
+        {
+            boardConfig = new NetworkBoardConfig { players = [.. players.Board] },
+            players = [.. server],
+            currentTurn = Me,
+            timerForCurrentTurn = 4,
+        };
+
+        // The connection dropped and came back: the server sends its player id, then the state.
+        GameEvents.onGameStateReceived.Raise(state);
+        var pin = players.GetPinFromPlayerTypeAndPinIndex(Me, PinIndex.Pin03)!;
+        Assert.Equal((PinState.Free, 9), (pin.pinState, pin.CurrentIndex));
+        Assert.True(players.GetPlayerFromType(Them)!.leaveGame);
+        Assert.Equal(Me, Manager.GameTurnManager!.currentTurn);
+        Assert.Equal(4, Manager.GameTurnManager.cntTurnExpireTime);
+        WholeMatchTests.AssertPinsStandWhereTheyAre();
+
+        // A second seat list, as a repeated set-up would send, neither seats nor charges anyone again.
+        GameEvents.onBoardReceived.Raise([.. players.Board]);
+        app.Wait(1);
+        Assert.Equal(coins - 100, Manager.PlayerProfileManager!.GetCurrentCurrency(CurrencyCode.GD));
+        Assert.Equal((PinState.Free, 9), (pin.pinState, pin.CurrentIndex));
+    });
+
+    [Fact]
+    public void A_phone_passes_no_turn_itself_and_follows_the_servers() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        var turns = new List<PlayerType>();
+        GameEvents.turnEvent.Add((seat, _) => turns.Add(seat));
+        app.Wait(3);
+        Assert.Empty(turns);
+
+        GameEvents.turnEvent.Raise(Me, PurchasablePower.None);
+        GameEvents.turnOver.Raise(false);
+        app.Wait(12);
+        Assert.Equal([Me], turns);
+        Assert.Equal(Me, Manager.GameTurnManager!.currentTurn);
+    });
+
+    [Fact]
+    public void A_match_given_up_before_it_began_returns_to_the_lobby() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        Manager.GameManager!.SetGamePlayConfig(2, 100, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, GamePlayModes.ClassicMode);
+        Manager.GameSceneManager!.LoadMultiplayerSceneAccordingly();
+        app.Until(() => Manager.GetManager<ClientGameManager>() is not null, frames: 120);
+
+        GameEvents.onFinalGameOverStates.Raise([]);
+        app.Until(() => Manager.GetManager<ClientGameManager>() is null && app.Shows("Settings"), frames: 600);
+        Assert.True(app.Shows("CONNECTIONFAILED"));
+        Assert.Equal(1, Manager.DataManager!.ReRollCurrentTry);
+    });
+
+    /// <summary>A signed-in player in an online match against one other person, seated by the server.</summary>
+    /// <returns>The player's coins before the match began.</returns>
+    private static int OpenMatch(Phone app)
+    {
+        app.EnterLobby();
+        var session = Manager.GameManager!;
+        session.SetGamePlayConfig(2, 100, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, GamePlayModes.ClassicMode);
+        ClientNetworkManager.ownerPlayer = new NetworkPlayer { playerId = 1 };
+        Manager.GameSceneManager!.LoadMultiplayerSceneAccordingly();
+        app.Until(() => Manager.GetManager<ClientGameManager>() is not null, frames: 120);
+        var coins = Manager.PlayerProfileManager!.GetCurrentCurrency(CurrencyCode.GD);
+        GameEvents.onBoardReceived.Raise([new(session.localPlayfabId, 1, Me), new("someone", 2, Them)]);
+        app.Step(2);
+        return coins;
+    }
+}

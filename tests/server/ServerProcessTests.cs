@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Managers;
+using Vorn.Ludo.Platform;
+using Vorn.Utils;
+
+namespace Vorn.Ludo.Dedicated.Tests;
+
+public sealed class ServerProcessTests : IAsyncLifetime
+{
+    private const string Lobby = "process-lobby";
+
+    private readonly TemporaryFolder folder = new();
+    private TestServices services = null!;
+    private Process? server;
+
+    public async Task InitializeAsync() => services = await TestServices.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        if (server is { HasExited: false })
+        {
+            server.Kill(entireProcessTree: true);
+            await server.WaitForExitAsync();
+        }
+
+        server?.Dispose();
+        await services.DisposeAsync();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void A_phone_is_seated_by_the_real_program_over_udp_and_the_program_draws_nothing()
+    {
+        var port = FreeUdpPort();
+        var log = Path.Combine(folder.Path, "server.log");
+        server = Start(port, log);
+        using var app = new Phone(new PhoneSetup { Services = services, Network = new UdpNetwork() });
+        app.Run(phone => phone.EnterLobby());
+        app.CallService(
+            nameof(Manager.GameManager),
+            nameof(GameManager.SetGamePlayConfig),
+            2, 0, (int)BoardType.Classic, false, (int)GameType.Multiplayer, (int)RoomTypes.MatchMaking, 0);
+        app.CallStatic(typeof(ClientNetworkManager).FullName!, nameof(ClientNetworkManager.PlayOnServer), "127.0.0.1", port, Lobby);
+
+        var seated = false;
+        for (var i = 0; i < 1500 && !seated && !server.HasExited; i++)
+        {
+            app.Step();
+            Thread.Sleep(4);
+            seated = app.Read(() => NetworkManager.ownerPlayer.playerId) == 1
+                && app.Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false);
+        }
+
+        Assert.True(seated, $"The phone was not seated. The server said:{Environment.NewLine}{Output()}");
+        if (OperatingSystem.IsLinux())
+        {
+            // What the process has mapped: no drawing, window or text library may be among it.
+            var maps = File.ReadAllText($"/proc/{server.Id}/maps");
+            Assert.DoesNotContain("SkiaSharp", maps, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("SDL", maps, StringComparison.Ordinal);
+            Assert.DoesNotContain("HarfBuzz", maps, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(".ttf", maps, StringComparison.OrdinalIgnoreCase);
+        }
+
+        server.Kill();
+        server.WaitForExit();
+        Assert.Contains("Error : Server Initialized On Port : " + port + " ", File.ReadAllLines(log));
+        Assert.DoesNotContain(services.ServerSecret, File.ReadAllText(log), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_its_configuration_file_the_program_says_so_and_ends()
+    {
+        var start = StartInfo();
+        start.Environment.Remove(GameServerConfig.ConfigVariable);
+        using var process = Process.Start(start)!;
+        var said = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal(2, process.ExitCode);
+        Assert.Contains(GameServerConfig.ConfigVariable, said, StringComparison.Ordinal);
+    }
+
+    private readonly List<string> output = [];
+
+    private string Output()
+    {
+        lock (output)
+        {
+            return string.Join(Environment.NewLine, output.TakeLast(30));
+        }
+    }
+
+    private Process Start(int port, string log)
+    {
+        var config = new GameServerConfig(
+            "s1", "", "", "127.0.0.1", [new GamePort("game", port, port)], log, services.Address.ToString(), services.ServerSecret);
+        var file = Path.Combine(folder.Path, "server.json");
+        File.WriteAllText(file, ContractJson.Write(config));
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        var start = StartInfo();
+        start.Environment[GameServerConfig.ConfigVariable] = file;
+        start.ArgumentList.Add($"server_host_port={port}");
+        start.ArgumentList.Add($"game_id={Lobby}");
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) => Keep(line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(line.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private void Keep(string? line)
+    {
+        if (line is not null)
+        {
+            lock (output)
+            {
+                output.Add(line);
+            }
+        }
+    }
+
+    private ProcessStartInfo StartInfo()
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Server.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = folder.Path,
+        };
+        return start;
+    }
+
+    private static int FreeUdpPort()
+    {
+        using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)socket.Client.LocalEndPoint!).Port;
+    }
+}
