@@ -15,8 +15,20 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
     public Uri Address => address;
 
     /// <summary>Serves on a free port, until killed or until the test process dies.</summary>
+    /// <remarks>Unless the folder's settings say otherwise, it hosts no game servers.</remarks>
     public static async Task<ServicesProcess> StartAsync(string dataFolder)
     {
+        var settings = Path.Combine(dataFolder, "settings.json");
+        if (!File.Exists(settings))
+        {
+            Directory.CreateDirectory(dataFolder);
+            await File.WriteAllTextAsync(settings, """{ "Hosting": { "ServerProgram": "" } }""");
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+        }
+
         var process = Launch(
             dataFolder, [ServicesProgram.AddressOption, "http://127.0.0.1:0", ServicesProgram.StopWithInputOption]);
         while (await process.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)

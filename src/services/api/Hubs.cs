@@ -19,7 +19,8 @@ internal static class Hubs
 
     public static IServiceCollection AddHubs(this IServiceCollection services, ServicesSettings settings)
     {
-        services.AddSingleton(new HubRateLimit(settings.HubMessagesPerMinute));
+        services.AddSingleton(provider => new HubRateLimit(
+            settings.HubMessagesPerMinute, provider.GetRequiredService<ILogger<HubRateLimit>>()));
         services
             .AddSignalR(options =>
             {
@@ -52,10 +53,10 @@ internal static class Hubs
 }
 
 /// <summary>
-/// Limits the messages that each player sends to the hubs, in real time. A message over the limit is refused with
-/// an error that its sender sees; the connection stays open.
+/// Limits the messages that each player sends to the hubs, in real time. No person sends that many: a connection
+/// that goes over the limit is closed, and its message dropped.
 /// </summary>
-internal sealed class HubRateLimit(int perMinute) : IHubFilter, IDisposable
+internal sealed class HubRateLimit(int perMinute, ILogger<HubRateLimit> log) : IHubFilter, IDisposable
 {
     private readonly PartitionedRateLimiter<string> limiter = PartitionedRateLimiter.Create<string, string>(
         player => RateLimitPartition.GetFixedWindowLimiter(
@@ -67,7 +68,9 @@ internal sealed class HubRateLimit(int perMinute) : IHubFilter, IDisposable
         using var lease = limiter.AttemptAcquire(invocation.Context.PlayerId());
         if (!lease.IsAcquired)
         {
-            throw new HubException("Too many messages; wait a minute.");
+            log.LogWarning("A connection of {Player} sent too many messages and was closed.", invocation.Context.PlayerId());
+            invocation.Context.Abort();
+            return null;
         }
 
         return await next(invocation);

@@ -45,7 +45,7 @@ internal sealed partial class HostingAgent(
     public event Action<string>? MatchEnded;
 
     /// <summary>False when no server program is configured.</summary>
-    public bool Enabled => hosting.ServerProgram is not null;
+    public bool Enabled => !string.IsNullOrWhiteSpace(hosting.ServerProgram);
 
     private string LogRoot => Path.GetFullPath(hosting.LogFolder, environment.ContentRootPath);
 
@@ -81,9 +81,17 @@ internal sealed partial class HostingAgent(
             all = [.. servers];
         }
 
+        // One without a match has nothing to finish; one with a match writes its log as it stops.
         foreach (var server in all)
         {
-            server.Send(new AgentSignal.Shutdown());
+            if (server.Stage is ServerStage.Starting or ServerStage.Ready)
+            {
+                server.Kill();
+            }
+            else
+            {
+                server.Send(new AgentSignal.Shutdown());
+            }
         }
 
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);

@@ -5,7 +5,7 @@ public sealed class HostingSettings
 {
     /// <summary>
     /// The game server's program: an executable, or a .dll that the .NET host runs. Relative to the services'
-    /// program. Without one the services host no servers and refuse every allocation.
+    /// program. Without one, or with an empty one, the services host no servers and refuse every allocation.
     /// </summary>
     public string? ServerProgram { get; set; } = BundledServerProgram;
 

@@ -10,6 +10,10 @@ public sealed class LocalServicesTests : IDisposable
     private readonly ConcurrentQueue<string> log = new();
     private readonly Uri address = FreeAddress();
 
+    // Game servers would outlive a killed program for a moment, and write into the folder meanwhile.
+    public LocalServicesTests() =>
+        File.WriteAllText(Path.Combine(folder.Path, "settings.json"), """{ "Hosting": { "ServerProgram": "" } }""");
+
     public void Dispose() => folder.Dispose();
 
     [Fact]

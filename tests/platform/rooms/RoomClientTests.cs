@@ -214,4 +214,18 @@ public sealed class RoomClientTests : IAsyncLifetime
         Assert.Equal([new("1V1", 1), new("Player4", 1)], one.Client.LobbyCounts);
         Assert.Equal(four.Id, four.Client.Room!.LocalPlayer!.UserId);
     }
+
+    [Fact]
+    public async Task A_connection_that_sends_too_much_is_closed_and_its_message_dropped()
+    {
+        await using var limited = await TestServices.StartAsync(settings => settings.HubMessagesPerMinute = 4);
+        await using var phone = await RoomPhone.ConnectAsync(limited, "L1");
+        foreach (var lobby in new[] { "L2", "L3", "L4", "L5" })
+        {
+            phone.Client.JoinLobby(lobby);
+        }
+
+        await phone.HearsAsync("disconnected");
+        Assert.Equal(["lobby L2", "lobby L3", "lobby L4", "disconnected"], phone.Heard);
+    }
 }

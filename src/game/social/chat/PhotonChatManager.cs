@@ -87,10 +87,13 @@ public sealed class PhotonChatManager : Manager
         }
     }
 
-    /// <summary>Sets the player's presence, when the services can be reached.</summary>
+    /// <summary>
+    /// Sets the player's presence. While the chat is away the client keeps it, and tells it as soon as it is back,
+    /// so that no change is lost to a question of whether the services answer.
+    /// </summary>
     public static void SetStatus(FriendOnlineStatus status)
     {
-        if (PhotonChatManager is { } chat && InternetManager.IsInternetConnected())
+        if (PhotonChatManager is { } chat)
         {
             chat.chatController.SetStatus(status);
             chat.ourStatus = status;
@@ -293,13 +296,7 @@ public sealed class PhotonChatManager : Manager
 
     protected override void OnUpdate() => chatController.Service();
 
-    protected override void OnDisable()
-    {
-        if (InternetManager.IsInternetConnected())
-        {
-            chatController.SetStatus(FriendOnlineStatus.Offline);
-        }
-    }
+    protected override void OnDisable() => chatController.SetStatus(FriendOnlineStatus.Offline);
 
     // The app restarts by making its services anew; the old chat must not go on speaking for the new one.
     protected override void OnDestroy() => chatController.Close();

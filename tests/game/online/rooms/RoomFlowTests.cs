@@ -10,29 +10,28 @@ public sealed class RoomFlowTests : IAsyncLifetime
     public async Task DisposeAsync() => await services.DisposeAsync();
 
     [Fact]
-    public void Two_players_who_look_for_the_same_table_meet_and_are_told_all_are_in()
+    public void Two_players_who_look_for_the_same_table_meet_and_go_back_together_when_no_server_comes()
     {
         using var first = Lobby();
         using var second = Lobby();
         first.Run(app => LookForTable(app, "TWOPLAYERS"));
         Together([first, second], () => first.Read(() => Manager.PhotonManager!.CheckIfInRoom()));
-        second.Run(app => LookForTable(app, "TWOPLAYERS"));
-        Together([first, second], () => AllPlayersJoined(first) && AllPlayersJoined(second));
-
         var room = first.Read(() => Manager.PhotonManager!.GetRoomName());
-        Assert.Equal(room, second.Read(() => Manager.PhotonManager!.GetRoomName()));
         Assert.True(first.Read(() => Manager.PhotonManager!.CheckIfIfMaaster()));
+        second.Run(app => LookForTable(app, "TWOPLAYERS"));
+        Together([first, second], () => Cards(second).Count == 2);
+        Assert.Equal([Id(first), Id(second)], Cards(second));
+        Assert.Equal([Id(first)], second.Read(() => Manager.UiManager!.GetView<FindPlayerView>()!.ShownOpponents.ToList()));
+        Assert.Equal(room, second.Read(() => Manager.PhotonManager!.GetRoomName()));
         Assert.False(second.Read(() => Manager.PhotonManager!.CheckIfIfMaaster()));
-        var ids = new[] { Id(first), Id(second) };
+
+        // These services host no game server, so the master's request fails, and both are told and taken back.
+        Together([first, second], () => BackInLobby(first) && BackInLobby(second));
         foreach (var phone in new[] { first, second })
         {
-            Assert.Equal(ids, Cards(phone));
             Assert.Equal(room, phone.Read(() => GameManager.PrevPhoton));
-            Assert.False(phone.Read(() => phone.Reachable("Cancel") is not null));
+            Assert.Empty(Cards(phone));
         }
-
-        Assert.Equal([ids[1]], first.Read(() => Manager.UiManager!.GetView<FindPlayerView>()!.ShownOpponents.ToList()));
-        Assert.Equal([ids[0]], second.Read(() => Manager.UiManager!.GetView<FindPlayerView>()!.ShownOpponents.ToList()));
     }
 
     [Fact]
@@ -87,8 +86,6 @@ public sealed class RoomFlowTests : IAsyncLifetime
         Assert.Null(guest.Read(() => guest.Reachable("StartRoom")));
         Assert.Equal(room, guest.Read(() => Manager.PhotonManager!.GetRoomName()));
 
-        host.Run(app => app.Tap("StartRoom"));
-        Together([host, guest], () => AllPlayersJoined(host) && AllPlayersJoined(guest));
         foreach (var phone in new[] { host, guest })
         {
             Assert.Equal(
@@ -97,6 +94,10 @@ public sealed class RoomFlowTests : IAsyncLifetime
                     ? ($"{session.totalPlayersType}", $"{config.boardType}", config.totalBet, $"{session.roomType}")
                     : default));
         }
+
+        host.Run(app => app.Tap("StartRoom"));
+        Together([host, guest], () => BackInLobby(host) && BackInLobby(guest));
+        Assert.Equal(room, guest.Read(() => GameManager.PrevPhoton));
     }
 
     [Fact]
@@ -135,12 +136,12 @@ public sealed class RoomFlowTests : IAsyncLifetime
     /// <summary>Runs the phones side by side, a few frames at a time, until the condition holds.</summary>
     private static void Together(Phone[] phones, Func<bool> condition, int seconds = 30)
     {
-        for (var frames = 0; !condition(); frames += 5)
+        for (var frames = 0; !condition(); frames++)
         {
             Assert.True(frames < seconds * 60, "The phones waited in vain.");
             foreach (var phone in phones)
             {
-                phone.Run(app => app.Step(5));
+                phone.Run(app => app.Step());
             }
         }
     }
@@ -148,6 +149,11 @@ public sealed class RoomFlowTests : IAsyncLifetime
     /// <summary>A start call has arrived, and the phone waits for the match's server.</summary>
     private static bool AllPlayersJoined(Phone phone) =>
         phone.Read(() => Manager.PhotonManager!.Controller!.IsStarting && Manager.PhotonManager.Controller.RoomName == GameManager.PrevPhoton);
+
+    /// <summary>Out of the room, in the lobby, and told that the match could not begin.</summary>
+    private static bool BackInLobby(Phone phone) => phone.Read(() =>
+        phone.Shows("CONNECTIONFAILED") && Manager.UiManager!.GetView<MainView>() is { Active: true }
+        && !Manager.PhotonManager!.CheckIfInRoom());
 
     private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 

@@ -1,0 +1,107 @@
+namespace Vorn.Ludo.Tests.Social;
+
+/// <summary>Phones that chat through the real chat of real services.</summary>
+public sealed class ChatBetweenPhonesTests : IAsyncLifetime
+{
+    private TestServices services = null!;
+
+    public async Task InitializeAsync() => services = await TestServices.StartAsync();
+
+    public async Task DisposeAsync() => await services.DisposeAsync();
+
+    [Fact]
+    public void A_global_message_reaches_both_once_and_a_later_player_through_the_history()
+    {
+        using var layla = OnChat();
+        using var omar = OnChat();
+        layla.Run(_ => GlobalChatController.SendGlobalStringMessage(MessageType.StringMessage, "marhaba"));
+        Together([layla, omar], () => GlobalTexts(omar).Count == 1);
+
+        using var nour = OnChat();
+        Together([layla, omar, nour], () => GlobalTexts(nour).Count == 1, seconds: 2);
+        var name = layla.Read(() => Manager.PlayerProfileManager!.currentplayerProfile.displayName);
+        foreach (var phone in new[] { layla, omar, nour })
+        {
+            Assert.Equal([$"{name}: marhaba"], GlobalTexts(phone));
+        }
+    }
+
+    [Fact]
+    public void A_private_message_joins_the_conversation_at_both_ends_and_is_unseen_only_for_the_receiver()
+    {
+        using var layla = OnChat();
+        using var omar = OnChat();
+        var (laylaId, omarId) = (Id(layla), Id(omar));
+        layla.Run(_ => PrivateChatController.SendPrivateMessage(MessageType.StringMessage, "ahlan", omarId));
+
+        Together([layla, omar], () => Conversation(layla, omarId).Count == 1 && Conversation(omar, laylaId).Count == 1);
+        // A second copy would have come by now.
+        RunFor([layla, omar], seconds: 1);
+        Assert.Equal(["ahlan"], Conversation(layla, omarId));
+        Assert.Equal(["ahlan"], Conversation(omar, laylaId));
+        Assert.Equal(0, layla.Read(() => PrivateChatController.GetPlayerMessageCounter(omarId)));
+        Assert.Equal(1, omar.Read(() => PrivateChatController.GetPlayerMessageCounter(laylaId)));
+    }
+
+    [Fact]
+    public void A_friend_sees_the_presence_that_was_set_and_the_player_go_offline_when_he_leaves()
+    {
+        var layla = OnChat();
+        using var omar = OnChat();
+        var laylaId = Id(layla);
+        omar.Run(_ => Manager.PhotonChatManager!.chatController.AddFriends([laylaId]));
+        // As a number: the phone's own enumeration is not the test's.
+        int Seen() => omar.Read(() => (int)Manager.FriendsManager!.GetFriendsStatus(laylaId));
+        Together([layla, omar], () => Seen() == (int)FriendOnlineStatus.Idle);
+
+        layla.Run(_ => PhotonChatManager.SetStatus(FriendOnlineStatus.Playing));
+        Together([layla, omar], () => Seen() == (int)FriendOnlineStatus.Playing);
+
+        layla.Dispose();
+        Together([omar], () => Seen() == (int)FriendOnlineStatus.Offline);
+    }
+
+    private Phone OnChat()
+    {
+        var phone = new Phone(new PhoneSetup { Services = services, WithChat = true });
+        phone.Run(app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.PhotonChatManager!.chatController.chatClient?.CanChat == true);
+        });
+        return phone;
+    }
+
+    /// <summary>Runs the phones side by side, a few frames at a time, until the condition holds.</summary>
+    private static void Together(Phone[] phones, Func<bool> condition, int seconds = 30)
+    {
+        for (var frames = 0; !condition(); frames += 5)
+        {
+            Assert.True(frames < seconds * 60, "The phones waited in vain.");
+            RunFor(phones, frames: 5);
+        }
+    }
+
+    private static void RunFor(Phone[] phones, int seconds = 0, int frames = 0)
+    {
+        for (var done = 0; done < frames + (seconds * 60); done += 5)
+        {
+            foreach (var phone in phones)
+            {
+                phone.Run(app => app.Step(5));
+            }
+
+            // What another player sends comes in real time.
+            Thread.Sleep(2);
+        }
+    }
+
+    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
+
+    private static List<string> GlobalTexts(Phone phone) => phone.Read(() =>
+        GlobalChatController.GetMessageList().Select(message => $"{message.playerName}: {message.message}").ToList());
+
+    private static List<string> Conversation(Phone phone, string other) => phone.Read(() =>
+        PrivateChatController.GetPrivateChatOfPlayer(other)?.OfType<PrivateStringMessage>()
+            .Select(message => message.message ?? "").ToList() ?? []);
+}
