@@ -183,6 +183,7 @@ internal static class Shots
         {
             app.EnterLobby();
             app.Tap("PRIVATE");
+            app.Tap("JoinRoom");
         }),
         new("popup-coming-soon", app =>
         {
@@ -210,6 +211,7 @@ internal static class Shots
         {
             app.EnterLobby();
             app.Tap("PRIVATE");
+            app.Tap("JoinRoom");
             app.Type("غرفة Omar99 رقم 48213");
             foreach (var _ in "48213")
             {
