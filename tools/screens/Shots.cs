@@ -184,6 +184,7 @@ internal static class Shots
         {
             app.EnterLobby();
             app.Tap("PRIVATE");
+            app.Tap("JoinRoom");
         }),
         new("popup-coming-soon", app =>
         {
@@ -211,6 +212,7 @@ internal static class Shots
         {
             app.EnterLobby();
             app.Tap("PRIVATE");
+            app.Tap("JoinRoom");
             app.Type("غرفة Omar99 رقم 48213");
             foreach (var _ in "48213")
             {
