@@ -21,6 +21,7 @@ public sealed class PlayingTests
         player.Press("Escape", Key.Back);
 
         player.Click("PRIVATE");
+        player.Click("JoinRoom");
         player.SeeTypedText();
         player.Type("Omar 99x");
         player.Press("BackSpace", Key.Backspace);
@@ -40,8 +41,8 @@ public sealed class PlayingTests
         player.Press("ctrl+55", Key.Paste);
         player.SeeTypedText();
 
-        player.Press("Return", Key.Enter);
-        player.Click("OK");
+        // Given up: the prompt closes, and so does the private room.
+        player.Press("Escape Escape", Key.Back, Key.Back);
         player.See("Settings");
         player.Press("Escape Escape", Key.Back, Key.Back);
         player.Click("YES");
