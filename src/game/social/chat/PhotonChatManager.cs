@@ -299,7 +299,11 @@ public sealed class PhotonChatManager : Manager
     protected override void OnDisable() => chatController.SetStatus(FriendOnlineStatus.Offline);
 
     // The app restarts by making its services anew; the old chat must not go on speaking for the new one.
-    protected override void OnDestroy() => chatController.Close();
+    protected override void OnDestroy()
+    {
+        chatController.Close();
+        base.OnDestroy();
+    }
 
     private void OnLogin(LoginResult result)
     {
