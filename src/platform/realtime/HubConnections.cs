@@ -6,7 +6,7 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Platform;
 
-/// <summary>Opens realtime connections to a hub of the services, signed in with a player's session ticket.</summary>
+/// <summary>Opens realtime connections to a hub of the services, signed in with a player's ticket or token.</summary>
 public static class HubConnections
 {
     /// <param name="services">The services' address, as for the backend client.</param>

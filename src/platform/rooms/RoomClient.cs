@@ -58,7 +58,9 @@ public sealed partial class RoomClient : IAsyncDisposable
         }
     }
 
-    /// <summary>Signs in with a session ticket. A phone already connected, or connecting, stays as it is.</summary>
+    /// <summary>
+    /// Signs in with a session ticket or a realtime token. A phone already connected, or connecting, stays as it is.
+    /// </summary>
     public void Connect(string ticket)
     {
         if (IsConnected || IsConnecting)

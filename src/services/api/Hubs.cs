@@ -9,7 +9,7 @@ using Vorn.Ludo.Services.App;
 namespace Vorn.Ludo.Services.Api;
 
 /// <summary>
-/// The realtime connections of players. A hub's caller is the owner of the session ticket that opened the
+/// The realtime connections of players. A hub's caller is the owner of the ticket or token that opened the
 /// connection (<see cref="PlayerId"/>); an id in a message's arguments never names the caller.
 /// </summary>
 internal static class Hubs
@@ -46,7 +46,7 @@ internal static class Hubs
             .RequireAuthorization(policy => policy.RequireRole(Roles.Player, Roles.Realtime))
             .RequireRateLimiting(RateLimits.Calls);
 
-    /// <summary>The backend id of the player whose session ticket opened the connection.</summary>
+    /// <summary>The backend id of the player whose ticket or token opened the connection.</summary>
     public static string PlayerId(this HubCallerContext context) =>
         context.User?.FindFirstValue(ClaimTypes.NameIdentifier)
         ?? throw new HubException("This connection has no sign-in.");

@@ -27,7 +27,9 @@ public sealed partial class PhotonController
 
         if (GameManager?.roomJoiningType == PlayerRoomJoiningType.Rejoin)
         {
+            // The match and its server are running; a master who leaves now only leaves his seat.
             roomStarted = true;
+            serverFound = true;
             ProcessCustomRoomData();
             Host.StartRoutine(WAitAndGetNewPlayersDetails(() => Manager.GameSceneManager?.LoadMultiplayerSceneAccordingly()));
             return;
