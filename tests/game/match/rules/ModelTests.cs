@@ -37,7 +37,7 @@ public class ModelTests
     }
 
     [Fact]
-    public void A_copied_pin_stands_on_its_square_unless_it_is_in_the_yard()
+    public void A_copied_player_keeps_its_rank_and_leaving_and_only_its_free_pins_stand_on_squares()
     {
         var layout = BoardLayout.Classic;
         var (here, there) = (layout.CreatePlayer(PlayerType.Player1), layout.CreatePlayer(PlayerType.Player1));
@@ -54,7 +54,7 @@ public class ModelTests
         Assert.Equal([here.pins[0]], ring[9].pinsAtMe);
         Assert.Same(here, here.pins[0].player);
         Assert.Equal(2, here.rank);
-        Assert.False(here.leaveGame);
+        Assert.True(here.leaveGame);
     }
 
     [Fact]
