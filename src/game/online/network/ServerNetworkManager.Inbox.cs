@@ -71,9 +71,17 @@ public sealed partial class ServerNetworkManager
     /// <summary>Gives an accepted connection its slot: the old one when the backend id comes back.</summary>
     public void MakeClientReady(string playfabId, ConnectionId connection)
     {
-        if (!server.GetClients().Any(client => client.networkConnection == connection))
+        var known = server.GetClients().Where(client => client.networkConnection == connection).ToList();
+        if (known.Count == 0)
         {
             Log.Error("A player's connection closed while his ticket was checked");
+            return;
+        }
+
+        if (known[0].isAuthenticated)
+        {
+            // A connection that sent its authentication twice is seated once.
+            Log.Error("A second authentication on one connection is ignored");
             return;
         }
 
@@ -128,10 +136,9 @@ public sealed partial class ServerNetworkManager
             {
                 message.ActMessage();
             }
-            catch (Exception failure) when (failure is InvalidOperationException or ArgumentException
-                or InvalidDataException or FormatException or KeyNotFoundException or NullReferenceException
-                or IndexOutOfRangeException)
+            catch (Exception failure)
             {
+                // Whatever it was, the rest of the batch goes on, and nothing in it is acted on twice.
                 Log.Error($"Dropped {networkEvent.EventType()} that could not be acted on: {failure.Message}");
             }
             finally
