@@ -95,6 +95,13 @@ public sealed partial class ServerNetworkManager
 
         server.SetAuthenticated(connection);
         var resume = player is not null;
+        if (player is not null && player.connectionId != connection.Value
+            && server.GetClients().Any(client => client.networkConnection.Value == player.connectionId))
+        {
+            // He came back before his old connection timed out: it no longer speaks or hears for his seat.
+            server.Disconnect(new ConnectionId(player.connectionId));
+        }
+
         player ??= CreateNewPlayer(playfabId, false);
         player.SetConnectionId(connection.Value);
         player.SetConnectedState(true);

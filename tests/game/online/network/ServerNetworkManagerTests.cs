@@ -64,6 +64,12 @@ public class ServerNetworkManagerTests
         network.Receive(Three, Input(PlayerType.Player4));
         app.Step();
         Assert.Equal([PlayerType.Player1, PlayerType.Player4], inputs);
+
+        // The connection he left behind is closed, so it hears nothing more of the match.
+        network.Sent.Clear();
+        ServerNetworkManager.SendDataToAll(new NetworkGameEvent(new Vorn.Networking.Common.OnTimerEndForClient()));
+        Assert.Empty(network.SentTo(One));
+        Assert.Single(network.SentTo(Three));
     });
 
     [Fact]
