@@ -41,10 +41,15 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
 
     protected LiteNetManager Manager { get; }
 
+    /// <summary>
+    /// Stops without a goodbye, so the other side notices at its time-out; what was handed over for sending still goes
+    /// out first, as a socket that is closed sends what it holds, or a last message such as a leave notice is lost.
+    /// </summary>
     public void Dispose()
     {
         if (Manager.IsRunning)
         {
+            Manager.ManualUpdate(0);
             Manager.Stop(sendDisconnectMessages: false);
         }
 

@@ -111,7 +111,7 @@ public sealed class UdpTransportTests : IDisposable
     }
 
     [Fact]
-    public void A_phone_that_stops_without_a_word_times_out_on_the_server()
+    public void A_phone_that_stops_without_a_word_still_sends_what_it_was_given_and_times_out_on_the_server()
     {
         using var quick = network.CreateServer(TransportSettings.Default with { DisconnectTimeout = TimeSpan.FromSeconds(1) });
         Assert.True(quick.Listen(0));
@@ -126,14 +126,16 @@ public sealed class UdpTransportTests : IDisposable
             Thread.Sleep(5);
         }
 
+        phone.Send([0x42]);
         phone.Dispose();
         var stopped = clock.Elapsed;
-        while (events.Count < 2 && clock.Elapsed < Patience)
+        while (events.Count(report => report.Kind == TransportEventKind.Disconnected) == 0 && clock.Elapsed < Patience)
         {
             quick.Poll(events);
             Thread.Sleep(5);
         }
 
+        Assert.Equal(["42"], Received(events));
         Assert.Equal(DisconnectReason.TimedOut, events[^1].Reason);
         Assert.InRange(clock.Elapsed - stopped, TimeSpan.FromSeconds(0.8), TimeSpan.FromSeconds(3));
     }

@@ -54,9 +54,8 @@ public sealed partial class ClientNetworkManager
         });
     }
 
-    void IClientInbox.OnFrameReceived()
-    {
-    }
+    /// <summary>Every frame from the server, keep-alives included, tells the match that the line is alive.</summary>
+    void IClientInbox.OnFrameReceived() => GameManager.LastSavedTime = Stage.Host.Clock.GetUtcNow().UtcDateTime;
 
     /// <summary>Queues a message for this frame; the phone's own slot is kept as soon as it arrives.</summary>
     void IClientInbox.OnMessage(INetworkMessage message)

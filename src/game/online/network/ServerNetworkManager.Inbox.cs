@@ -71,9 +71,17 @@ public sealed partial class ServerNetworkManager
     /// <summary>Gives an accepted connection its slot: the old one when the backend id comes back.</summary>
     public void MakeClientReady(string playfabId, ConnectionId connection)
     {
-        if (!server.GetClients().Any(client => client.networkConnection == connection))
+        var known = server.GetClients().Where(client => client.networkConnection == connection).ToList();
+        if (known.Count == 0)
         {
             Log.Error("A player's connection closed while his ticket was checked");
+            return;
+        }
+
+        if (known[0].isAuthenticated)
+        {
+            // A connection that sent its authentication twice is seated once.
+            Log.Error("A second authentication on one connection is ignored");
             return;
         }
 
@@ -87,6 +95,13 @@ public sealed partial class ServerNetworkManager
 
         server.SetAuthenticated(connection);
         var resume = player is not null;
+        if (player is not null && player.connectionId != connection.Value
+            && server.GetClients().Any(client => client.networkConnection.Value == player.connectionId))
+        {
+            // He came back before his old connection timed out: it no longer speaks or hears for his seat.
+            server.Disconnect(new ConnectionId(player.connectionId));
+        }
+
         player ??= CreateNewPlayer(playfabId, false);
         player.SetConnectionId(connection.Value);
         player.SetConnectedState(true);
@@ -128,10 +143,9 @@ public sealed partial class ServerNetworkManager
             {
                 message.ActMessage();
             }
-            catch (Exception failure) when (failure is InvalidOperationException or ArgumentException
-                or InvalidDataException or FormatException or KeyNotFoundException or NullReferenceException
-                or IndexOutOfRangeException)
+            catch (Exception failure)
             {
+                // Whatever it was, the rest of the batch goes on, and nothing in it is acted on twice.
                 Log.Error($"Dropped {networkEvent.EventType()} that could not be acted on: {failure.Message}");
             }
             finally

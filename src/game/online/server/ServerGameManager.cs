@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Managers;
 /// The game server's match: it takes the room's settings and the players as they authenticate, seats them once
 /// everybody expected is there, and builds the whole state for a phone that comes back. A server plays one match.
 /// </summary>
-public sealed partial class ServerGameManager : Manager
+public sealed partial class ServerGameManager : ServerManager
 {
     /// <summary>How long set-up waits for every player, from the first one's arrival, in seconds.</summary>
     public const float SetUpDeadline = 90;
@@ -114,7 +114,7 @@ public sealed partial class ServerGameManager : Manager
     /// <summary>The whole match, for a phone that comes back or has fallen out of step.</summary>
     public NetworkGameState GetGameState()
     {
-        var turns = Manager.GameTurnManager;
+        var turns = GameTurnManager;
         return new()
         {
             boardConfig = new NetworkBoardConfig { players = [.. networkBoardConfig] },

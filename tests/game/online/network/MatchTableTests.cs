@@ -12,6 +12,8 @@ public class MatchTableTests
         table.Step(5);
         Assert.Equal([1, 2], table.Phones.Select(phone => phone.Read(() => NetworkManager.ownerPlayer.playerId)));
         Assert.Contains("Error : Server Initialized On Port : 9000 ", File.ReadAllLines(table.Server.LogFile));
+        Assert.All(table.Phones, phone => Assert.InRange(
+            phone.Read(() => (Stage.Current.Host.Clock.GetUtcNow().UtcDateTime - GameManager.LastSavedTime).TotalSeconds), 0, 1.5));
 
         table.Cut(0);
         table.Wait(6);

@@ -64,6 +64,12 @@ public class ServerNetworkManagerTests
         network.Receive(Three, Input(PlayerType.Player4));
         app.Step();
         Assert.Equal([PlayerType.Player1, PlayerType.Player4], inputs);
+
+        // The connection he left behind is closed, so it hears nothing more of the match.
+        network.Sent.Clear();
+        ServerNetworkManager.SendDataToAll(new NetworkGameEvent(new Vorn.Networking.Common.OnTimerEndForClient()));
+        Assert.Empty(network.SentTo(One));
+        Assert.Single(network.SentTo(Three));
     });
 
     [Fact]
@@ -85,6 +91,40 @@ public class ServerNetworkManagerTests
         var sent = network.SentTo(One);
         Assert.InRange(sent.Count(message => message is NetworkMessage), 3, 4);
         Assert.IsType<NetworkGameEvent>(sent[^1]);
+    });
+
+    [Fact]
+    public void A_message_that_throws_is_dropped_alone_and_nothing_is_acted_on_twice() => Phone.Play(app =>
+    {
+        var (network, service) = Listen(app);
+        var inputs = new List<PlayerType>();
+        GameEvents.onClientInput.Add(input => inputs.Add(input.playerType));
+        Accept(app, network, One);
+        service.MakeClientReady("A", One);
+        var inbox = (IServerInbox)service;
+        var client = new NetworkClient(One, true);
+
+        inbox.OnMessage(Input(PlayerType.Player1), client);
+        inbox.OnMessage(new NetworkGameEvent(new Throwing()), client);
+        inbox.OnMessage(Input(PlayerType.Player2), client);
+        app.Step(3);
+
+        Assert.Equal([PlayerType.Player1, PlayerType.Player2], inputs);
+    });
+
+    [Fact]
+    public void A_connection_that_authenticates_twice_is_seated_once() => Phone.Play(app =>
+    {
+        var (network, service) = Listen(app);
+        var connected = new List<string>();
+        ServerNetworkManager.onClientConnected += (id, _, _) => connected.Add(id);
+        Accept(app, network, One);
+
+        service.MakeClientReady("A", One);
+        service.MakeClientReady("A", One);
+
+        Assert.Equal(["A"], connected);
+        Assert.Single(network.SentTo(One).OfType<NetworkPlayerInfo>());
     });
 
     private static NetworkGameEvent Input(PlayerType seat) =>
@@ -114,5 +154,21 @@ public class ServerNetworkManagerTests
         }
 
         app.Step();
+    }
+
+    /// <summary>An input whose acting fails in a way nothing else expects.</summary>
+    private sealed class Throwing : INetworkEvent
+    {
+        public NetworkEventType EventType() => NetworkEventType.ClientInput;
+
+        public void ActEvent() => throw new OverflowException("broken");
+
+        public void Serialize(NimbalBandwidthOptimizer.BitPacking.BitPacker bitPacker)
+        {
+        }
+
+        public void Deserialize(NimbalBandwidthOptimizer.BitPacking.BitPacker bitPacker)
+        {
+        }
     }
 }
