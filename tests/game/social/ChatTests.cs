@@ -35,6 +35,30 @@ public sealed class ChatTests
     }
 
     [Fact]
+    public async Task A_refused_chat_token_opens_the_chat_with_the_ticket_after_a_pause()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.SetTitleDataAsync("UsePhotonAuth", "true");
+        var faults = new FailingCalls();
+        faults.FailNamed(nameof(PlayerCalls.GetPhotonAuthenticationToken));
+        Phone.Play(new PhoneSetup { Services = services, WithChat = true, Faults = faults }, app =>
+        {
+            var heard = new List<string>();
+            PhotonChatManager.photonAuthTokenReceived.Add(heard.Add);
+            app.EnterLobby();
+            var chat = Manager.PhotonChatManager!;
+            app.Until(() => faults.Failed.Contains(nameof(PlayerCalls.GetPhotonAuthenticationToken)));
+            app.Step();
+            Assert.False(chat.useAuth);
+            Assert.NotEqual(true, chat.chatController.chatClient?.CanChat);
+
+            app.Until(() => chat.chatController.chatClient?.CanChat == true, frames: 900);
+            Assert.Empty(heard);
+            Assert.Equal("", chat.playfabPhotonAuthToken);
+        });
+    }
+
+    [Fact]
     public async Task A_lost_chat_comes_back_by_itself_after_a_pause_and_repeats_nothing()
     {
         await using var services = await TestServices.StartAsync();
