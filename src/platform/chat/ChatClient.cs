@@ -9,8 +9,8 @@ namespace Vorn.Ludo.Platform;
 /// <see cref="Service"/>, which the game calls once a frame. Operations are sent in the order they are made.
 /// </summary>
 /// <remarks>
-/// The client remembers its channels, each with the id of the last message seen, and whom it follows: a new
-/// connection subscribes and follows them again, and a channel's history or a message that came twice is handed on
+/// The client remembers its channels, each with the id of the last message seen, and whom it follows, those asked
+/// for while it was not connected too: a new connection subscribes and follows them again, and a channel's history or a message that came twice is handed on
 /// only once.
 /// </remarks>
 /// <param name="handler">Stands between the connection and the network, in tests.</param>
