@@ -177,6 +177,26 @@ public sealed class ChatTests
         });
     }
 
+    [Fact]
+    public void An_offline_match_and_the_tutorial_show_the_player_playing_until_he_is_back_in_the_lobby() =>
+        Phone.Play(app =>
+        {
+            app.EnterLobby();
+            var chat = Manager.PhotonChatManager!;
+            Manager.GameManager!.SetLocalPlayersData(
+                0, 0, BoardType.Classic, false, GameType.Local, RoomTypes.Offline, GamePlayModes.ClassicMode, 4, null);
+            Manager.GameManager.StartLocalGameplayScene();
+            app.Until(() => Manager.GamePlayUIManager?.pinsCollection.Count > 0);
+            Assert.Equal(FriendOnlineStatus.Playing, chat.ourStatus);
+
+            Manager.GamePlayUIManager!.OnBackButton();
+            app.Until(() => Manager.UiManager?.GetView<MainView>() is { Active: true });
+            Assert.Equal(FriendOnlineStatus.Idle, chat.ourStatus);
+
+            Manager.GameManager.StartTutorialScene();
+            Assert.Equal(FriendOnlineStatus.Playing, chat.ourStatus);
+        });
+
     [Theory]
     [InlineData(ChatUserStatus.Offline, FriendOnlineStatus.Offline)]
     [InlineData(ChatUserStatus.Online, FriendOnlineStatus.Idle)]
