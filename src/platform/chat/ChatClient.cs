@@ -9,8 +9,8 @@ namespace Vorn.Ludo.Platform;
 /// <see cref="Service"/>, which the game calls once a frame. Operations are sent in the order they are made.
 /// </summary>
 /// <remarks>
-/// The client remembers its channels, each with the id of the last message seen, and whom it follows: a new
-/// connection subscribes and follows them again, and a channel's history or a message that came twice is handed on
+/// The client remembers its channels, each with the id of the last message seen, and whom it follows, those asked
+/// for while it was not connected too: a new connection subscribes and follows them again, and a channel's history or a message that came twice is handed on
 /// only once.
 /// </remarks>
 /// <param name="handler">Stands between the connection and the network, in tests.</param>
@@ -92,10 +92,11 @@ public sealed class ChatClient(
                 return;
             }
 
-            await RejoinAsync(fresh).ConfigureAwait(false);
+            var rejoined = await RejoinAsync(fresh).ConfigureAwait(false);
             Arrive(fresh, () =>
             {
                 SetState(ChatClientState.Connected);
+                SubscribeLateComers(fresh, rejoined);
                 listener.OnConnected();
             });
         });
@@ -112,20 +113,22 @@ public sealed class ChatClient(
 
     /// <summary>Subscribes channels; a channel seen before gets only the messages that came after the last one.</summary>
     /// <param name="historyCount">How many of the latest messages a first subscription hands on.</param>
-    /// <returns>False when not connected, and nothing is sent.</returns>
+    /// <returns>
+    /// False when not connected: nothing is sent now, and the channels are subscribed when a connection opens.
+    /// </returns>
     public bool Subscribe(string[] names, int historyCount)
     {
-        if (!CanChat)
-        {
-            return false;
-        }
-
         lock (gate)
         {
             foreach (var name in names)
             {
                 channels[name] = (channels.GetValueOrDefault(name) ?? new Cursor()) with { History = historyCount };
             }
+        }
+
+        if (!CanChat)
+        {
+            return false;
         }
 
         var current = connection!;
@@ -141,16 +144,17 @@ public sealed class ChatClient(
         return true;
     }
 
+    /// <returns>False when not connected: nothing is sent, and no later connection subscribes the channels.</returns>
     public bool Unsubscribe(string[] names)
     {
-        if (!CanChat)
-        {
-            return false;
-        }
-
         lock (gate)
         {
             Array.ForEach(names, name => channels.Remove(name));
+        }
+
+        if (!CanChat)
+        {
+            return false;
         }
 
         var current = connection!;
@@ -238,7 +242,8 @@ public sealed class ChatClient(
         listener.OnGetMessages(batch.Channel, [.. fresh.Select(m => m.Sender)], [.. fresh.Select(m => m.Text)]);
     }
 
-    private async Task RejoinAsync(HubConnection current)
+    /// <returns>The channels subscribed again.</returns>
+    private async Task<HashSet<string>> RejoinAsync(HubConnection current)
     {
         List<(string Name, int History)> known;
         string[] followed;
@@ -250,12 +255,7 @@ public sealed class ChatClient(
             presence = status;
         }
 
-        foreach (var group in known.GroupBy(channel => channel.History))
-        {
-            string[] names = [.. group.Select(channel => channel.Name)];
-            await InvokeAsync<List<bool>>(current, ChatProtocol.Subscribe, Cursors(names), group.Key).ConfigureAwait(false);
-        }
-
+        await SubscribeAsync(current, known).ConfigureAwait(false);
         if (followed.Length > 0)
         {
             await InvokeAsync<object>(current, ChatProtocol.AddFriends, (object)followed).ConfigureAwait(false);
@@ -264,6 +264,33 @@ public sealed class ChatClient(
         if (presence is var (code, text))
         {
             await InvokeAsync<ChatAnswer>(current, ChatProtocol.SetStatus, code, text).ConfigureAwait(false);
+        }
+
+        return [.. known.Select(channel => channel.Name)];
+    }
+
+    // Channels asked for while the connection was opening, after it had taken its list, have not been sent yet.
+    private void SubscribeLateComers(HubConnection current, HashSet<string> rejoined)
+    {
+        List<(string Name, int History)> late;
+        lock (gate)
+        {
+            late = [.. channels.Where(entry => !rejoined.Contains(entry.Key))
+                .Select(entry => (entry.Key, entry.Value.History))];
+        }
+
+        if (late.Count > 0)
+        {
+            Chain(() => SubscribeAsync(current, late));
+        }
+    }
+
+    private async Task SubscribeAsync(HubConnection current, List<(string Name, int History)> known)
+    {
+        foreach (var group in known.GroupBy(channel => channel.History))
+        {
+            string[] names = [.. group.Select(channel => channel.Name)];
+            await InvokeAsync<List<bool>>(current, ChatProtocol.Subscribe, Cursors(names), group.Key).ConfigureAwait(false);
         }
     }
 

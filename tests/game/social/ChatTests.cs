@@ -35,6 +35,30 @@ public sealed class ChatTests
     }
 
     [Fact]
+    public async Task A_refused_chat_token_opens_the_chat_with_the_ticket_after_a_pause()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.SetTitleDataAsync("UsePhotonAuth", "true");
+        var faults = new FailingCalls();
+        faults.FailNamed(nameof(PlayerCalls.GetPhotonAuthenticationToken));
+        Phone.Play(new PhoneSetup { Services = services, WithChat = true, Faults = faults }, app =>
+        {
+            var heard = new List<string>();
+            PhotonChatManager.photonAuthTokenReceived.Add(heard.Add);
+            app.EnterLobby();
+            var chat = Manager.PhotonChatManager!;
+            app.Until(() => faults.Failed.Contains(nameof(PlayerCalls.GetPhotonAuthenticationToken)));
+            app.Step();
+            Assert.False(chat.useAuth);
+            Assert.NotEqual(true, chat.chatController.chatClient?.CanChat);
+
+            app.Until(() => chat.chatController.chatClient?.CanChat == true, frames: 900);
+            Assert.Empty(heard);
+            Assert.Equal("", chat.playfabPhotonAuthToken);
+        });
+    }
+
+    [Fact]
     public async Task A_lost_chat_comes_back_by_itself_after_a_pause_and_repeats_nothing()
     {
         await using var services = await TestServices.StartAsync();
@@ -152,6 +176,26 @@ public sealed class ChatTests
             Assert.Equal(new BanUserData(true, new(2100, 1, 3)), chat.banUserData);
         });
     }
+
+    [Fact]
+    public void An_offline_match_and_the_tutorial_show_the_player_playing_until_he_is_back_in_the_lobby() =>
+        Phone.Play(app =>
+        {
+            app.EnterLobby();
+            var chat = Manager.PhotonChatManager!;
+            Manager.GameManager!.SetLocalPlayersData(
+                0, 0, BoardType.Classic, false, GameType.Local, RoomTypes.Offline, GamePlayModes.ClassicMode, 4, null);
+            Manager.GameManager.StartLocalGameplayScene();
+            app.Until(() => Manager.GamePlayUIManager?.pinsCollection.Count > 0);
+            Assert.Equal(FriendOnlineStatus.Playing, chat.ourStatus);
+
+            Manager.GamePlayUIManager!.OnBackButton();
+            app.Until(() => Manager.UiManager?.GetView<MainView>() is { Active: true });
+            Assert.Equal(FriendOnlineStatus.Idle, chat.ourStatus);
+
+            Manager.GameManager.StartTutorialScene();
+            Assert.Equal(FriendOnlineStatus.Playing, chat.ourStatus);
+        });
 
     [Theory]
     [InlineData(ChatUserStatus.Offline, FriendOnlineStatus.Offline)]

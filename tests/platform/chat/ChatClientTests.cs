@@ -118,6 +118,29 @@ public sealed class ChatClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Channels_asked_for_or_left_while_away_are_subscribed_or_not_when_the_chat_opens()
+    {
+        const string room = "InGameChat-r1", old = "InGameChat-r0";
+        await ConnectAsync(omar);
+        omar.Client.Subscribe([room, old], 50);
+        omar.Client.PublishMessage(room, "early");
+        omar.Client.PublishMessage(old, "early");
+        await omar.Client.Idle;
+
+        Assert.False(layla.Client.Subscribe([room, old], 50));
+        Assert.False(layla.Client.Unsubscribe([old]));
+        layla.Connect();
+        await UntilAsync(() => Messages(layla, room).Any(), layla);
+        omar.Client.PublishMessage(room, "late");
+        omar.Client.PublishMessage(old, "late");
+        await UntilAsync(() => Messages(layla, room).Count() == 2, layla);
+        await SettleAsync(layla, omar);
+
+        Assert.Equal(["early", "late"], Messages(layla, room).Select(line => line.Split(": ")[1]));
+        Assert.Empty(Messages(layla, old));
+    }
+
+    [Fact]
     public async Task A_token_opens_the_chat_for_its_owner_alone_and_a_newer_one_voids_no_older_one()
     {
         var first = await layla.Player.SendAsync(PlayerCalls.GetPhotonAuthenticationToken, new("chat"));

@@ -25,7 +25,16 @@ public sealed class GameSceneManager : Manager
 
     public void LoadEmptyScene() => LoadScene(Empty);
 
-    public void LoadMainUIScene(Action? loaded) => LoadScene(mainUI, loaded);
+    /// <summary>The lobby: the player is no longer playing, unless he is still in a room, whose presence it is to set.</summary>
+    public void LoadMainUIScene(Action? loaded)
+    {
+        if (PhotonManager?.Controller is not { InRoom: true })
+        {
+            PhotonChatManager.SetStatus(FriendOnlineStatus.Idle);
+        }
+
+        LoadScene(mainUI, loaded);
+    }
 
     public void LoadForceUpdateScene(Action? loaded) => LoadScene(forceUpdate, loaded);
 

@@ -254,6 +254,7 @@ public sealed partial class GameManager : Manager
 
     public void StartLocalGameplayScene()
     {
+        PhotonChatManager.SetStatus(FriendOnlineStatus.Playing);
         Log.Info("  " + (gamePlayConfig?.boardType ?? BoardType.Classic));
         if (gamePlayConfig?.boardType is BoardType.Arabic)
         {
@@ -265,7 +266,11 @@ public sealed partial class GameManager : Manager
         }
     }
 
-    public void StartTutorialScene() => GameSceneManager?.LoadLocalTutorialScene(StartGameplayBackgroundMusic);
+    public void StartTutorialScene()
+    {
+        PhotonChatManager.SetStatus(FriendOnlineStatus.Playing);
+        GameSceneManager?.LoadLocalTutorialScene(StartGameplayBackgroundMusic);
+    }
 
     public void StartMainUIScene() => GameSceneManager?.LoadMainUIScene(OnMainUISceneLoaded);
 

@@ -171,7 +171,7 @@ public sealed class PhotonChatManager : Manager
     public void SetOffline() => chatController.SetStatus(FriendOnlineStatus.Offline);
 
     /// <summary>
-    /// The chat was lost: try again after a pause that grows with each failure, once the services answer, so that
+    /// The chat was lost, or could not be opened: try again after a pause that grows with each failure, once the services answer, so that
     /// a player who cannot connect does not hammer them.
     /// </summary>
     public void OnDisconnectedFromPhoton()
@@ -184,7 +184,7 @@ public sealed class PhotonChatManager : Manager
         reconnect = Node.After(reconnectPause, () => InternetManager.IsInternetConnected(
             () =>
             {
-                if (chatController.chatClient is { State: ChatClientState.Disconnected })
+                if (chatController.chatClient is null or { State: ChatClientState.Uninitialized or ChatClientState.Disconnected })
                 {
                     PhotonConnectUsingSetting();
                 }
@@ -343,6 +343,9 @@ public sealed class PhotonChatManager : Manager
                 Log.Warning($"No chat token: {error.Error}");
                 useAuth = false;
                 playfabPhotonAuthToken = "";
+
+                // Nothing else would open the chat, or the rooms after it, in this run: try again, with the ticket.
+                OnDisconnectedFromPhoton();
             });
     }
 
