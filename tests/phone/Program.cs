@@ -10,6 +10,7 @@ if (args is not [var address, var deviceId, var role and ("stay" or "leave")])
 }
 
 const int RollsBeforeLeaving = 3;
+int[] Colours = [1, 2, 3, 4];
 var services = TestServices.At(new Uri(address));
 try
 {
@@ -45,12 +46,15 @@ try
                 return true;
             }
 
-            if (phone.Read(() => Ready(phone, $"Dice{seat}")) is { } dice)
+            // Only this phone's own dice and pins ever wait for its finger.
+            if (Colours.Select(colour => phone.Read(() => Ready(phone, $"Dice{colour}")))
+                    .FirstOrDefault(found => found is not null) is { } dice)
             {
                 phone.TapAt(dice);
-                rolls++;
+                Say($"roll {++rolls}");
             }
-            else if (Enumerable.Range(1, 4).Select(pin => phone.Read(() => Ready(phone, $"Pin{seat}{pin}")))
+            else if (Colours.SelectMany(colour => Enumerable.Range(1, 4).Select(pin => $"Pin{colour}{pin}"))
+                         .Select(pin => phone.Read(() => Ready(phone, pin)))
                          .FirstOrDefault(found => found is not null) is { } pin)
             {
                 phone.TapAt(pin);
@@ -66,7 +70,7 @@ try
         phone.Run(app =>
         {
             app.Tap("Leave");
-            app.Tap("OK");
+            app.Tap("YES");
         });
 
         // Long enough for the leave notice to go out before the line is closed.
