@@ -39,6 +39,13 @@ internal static class ServerProgram
             return 2;
         }
 
+        var connectionKey = config.ConnectionKey ?? MatchConnection.DefaultKey;
+        if (!MatchConnection.IsKey(connectionKey))
+        {
+            console.Write(LogLevel.Error, $"The connection key of the configuration file is not {MatchConnection.KeyRule}.");
+            return 2;
+        }
+
         var feed = new LogFeed(console);
         using var folder = new ServerFolder();
         var stage = new Stage(new StageHost
@@ -67,7 +74,7 @@ internal static class ServerProgram
             Files = new DiskServerFiles(),
             Network = new UdpNetwork(),
             Agent = agent,
-            ConnectionKey = MatchConnection.DefaultKey,
+            ConnectionKey = connectionKey,
             LocalAddress = LocalAddress(),
             Arguments = [Environment.ProcessPath ?? "", .. LogFileArgument(config), .. args],
             Quit = stage.Quit,

@@ -58,6 +58,7 @@ public sealed partial class Phone : IDisposable
             Sharing = Sharing,
             Analytics = Analytics,
             Network = setup.Network,
+            MatchKey = setup.MatchKey,
             Chat = setup.WithChat ? OpenChat : null,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);

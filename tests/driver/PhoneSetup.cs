@@ -41,6 +41,9 @@ public sealed record PhoneSetup
     /// <summary>Carries its online matches; without one the phone cannot play them.</summary>
     public INetwork? Network { get; init; }
 
+    /// <summary>The key that the phone presents to game servers; absent for the game's built-in one.</summary>
+    public string? MatchKey { get; init; }
+
     /// <summary>Whether the phone has a line to the chat of its services.</summary>
     public bool WithChat { get; init; }
 

@@ -48,6 +48,9 @@ public sealed class TestServices : IAsyncDisposable
         return services;
     }
 
+    /// <summary>Services that another process runs, of which only the address is used; disposing leaves them be.</summary>
+    public static TestServices At(Uri address) => new(null) { Address = address };
+
     /// <summary>A client for a game under test. Its time-out is long, so that a busy machine fails no test.</summary>
     /// <param name="handler">Stands between the game and the services, to inject failures.</param>
     public HttpClient CreateHttpClient(HttpMessageHandler? handler = null) => CreateHttpClient(Address, handler);

@@ -34,10 +34,11 @@ public sealed class ServerProcessTests : IAsyncLifetime
     [Fact]
     public void A_phone_is_seated_by_the_real_program_over_udp_and_the_program_draws_nothing()
     {
+        const string key = "configured-key-7";
         var port = FreeUdpPort();
         var log = Path.Combine(folder.Path, "server.log");
-        server = Start(port, log);
-        using var app = new Phone(new PhoneSetup { Services = services, Network = new UdpNetwork() });
+        server = Start(port, log, key);
+        using var app = new Phone(new PhoneSetup { Services = services, Network = new UdpNetwork(), MatchKey = key });
         app.Run(phone => phone.EnterLobby());
         app.CallService(
             nameof(Manager.GameManager),
@@ -69,6 +70,16 @@ public sealed class ServerProcessTests : IAsyncLifetime
         server.WaitForExit();
         Assert.Contains("Error : Server Initialized On Port : " + port + " ", File.ReadAllLines(log));
         Assert.DoesNotContain(services.ServerSecret, File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.DoesNotContain(key, File.ReadAllText(log), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_configured_key_that_no_phone_could_send_stops_the_program()
+    {
+        server = Start(FreeUdpPort(), Path.Combine(folder.Path, "server.log"), "two words");
+        Assert.True(server.WaitForExit(30_000));
+        Assert.Equal(2, server.ExitCode);
+        Assert.Contains("connection key", Output(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -93,10 +104,11 @@ public sealed class ServerProcessTests : IAsyncLifetime
         }
     }
 
-    private Process Start(int port, string log)
+    private Process Start(int port, string log, string? key = null)
     {
         var config = new GameServerConfig(
-            "s1", "", "", "127.0.0.1", [new GamePort("game", port, port)], log, services.Address.ToString(), services.ServerSecret);
+            "s1", "", "", "127.0.0.1", [new GamePort("game", port, port)], log, services.Address.ToString(),
+            services.ServerSecret, key);
         var file = Path.Combine(folder.Path, "server.json");
         File.WriteAllText(file, ContractJson.Write(config));
         if (!OperatingSystem.IsWindows())

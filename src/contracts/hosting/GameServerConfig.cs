@@ -13,6 +13,7 @@ namespace Vorn.Ludo.Contracts;
 /// <param name="LogFile">Where the server appends its log.</param>
 /// <param name="ServicesAddress">The base address of the services, for the server's calls.</param>
 /// <param name="ServerSecret">Opens the services' server calls.</param>
+/// <param name="ConnectionKey">The key that phones present to the server; absent for the server's built-in one.</param>
 public sealed record GameServerConfig(
     string ServerId,
     string AgentAddress,
@@ -21,7 +22,8 @@ public sealed record GameServerConfig(
     IReadOnlyList<GamePort> GamePorts,
     string LogFile,
     string ServicesAddress,
-    string ServerSecret)
+    string ServerSecret,
+    string? ConnectionKey = null)
 {
     public const string ConfigVariable = "GSDK_CONFIG_FILE";
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Vorn.Ludo.Managers;
 
 namespace Vorn.Ludo.Desktop;
 
@@ -31,9 +32,18 @@ internal static class CommandLine
             CustomParser = result => Read(result, WebAddress.ParseBase, WebAddress.Rule),
         };
 
-        var command = new RootCommand($"Plays {LudoApp.Title}.") { profile, dataFolder, services };
-        command.SetAction(given => launch(
-            new LaunchOptions(given.GetRequiredValue(profile), given.GetValue(dataFolder), given.GetValue(services))));
+        var matchKey = new Option<string?>("--match-key")
+        {
+            HelpName = "KEY",
+            Description = $"The key that the game servers check, whatever the profile's {Settings.FileName} says.",
+            CustomParser = result => Read(
+                result, key => MatchConnection.IsKey(key) ? key : null, MatchConnection.KeyRule),
+        };
+
+        var command = new RootCommand($"Plays {LudoApp.Title}.") { profile, dataFolder, services, matchKey };
+        command.SetAction(given => launch(new LaunchOptions(
+            given.GetRequiredValue(profile), given.GetValue(dataFolder), given.GetValue(services),
+            given.GetValue(matchKey))));
         return command.Parse(arguments).Invoke();
     }
 

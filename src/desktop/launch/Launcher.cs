@@ -46,7 +46,7 @@ internal static class Launcher
 
     private static void Play(LaunchOptions options, PlayerFolder player)
     {
-        var settings = Settings.Read(player.Location, options.Services);
+        var settings = Settings.Read(player.Location, options.Services, options.MatchKey);
 
         using var sdl = new SdlLibrary(player.Log);
         using var signals = new QuitSignals();
@@ -84,6 +84,7 @@ internal static class Launcher
             Sharing = new DesktopSharing(stage, clipboard, player.Location, stage.Post),
             Analytics = new AnalyticsFile(player.Location),
             Network = new UdpNetwork(),
+            MatchKey = settings.MatchKey,
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
         new FrameLoop(stage, painter, window, speaker).Run();

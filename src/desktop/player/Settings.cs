@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Managers;
 
 namespace Vorn.Ludo.Desktop;
 
-/// <summary>The addresses that a player may write into a file in their folder. Each ends with a slash.</summary>
+/// <summary>What a player may write into a file in their folder: addresses, each ending with a slash, and keys.</summary>
 /// <param name="Services">Absent when none was named, which means the services on this machine.</param>
-internal sealed record Settings(Uri? Services, Uri Website)
+/// <param name="MatchKey">The key that the game servers check; absent for the game's built-in one.</param>
+internal sealed record Settings(Uri? Services, Uri Website, string? MatchKey = null)
 {
     public const string FileName = "settings.json";
 
@@ -13,8 +15,9 @@ internal sealed record Settings(Uri? Services, Uri Website)
         new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <param name="services">Takes the place of the file's own entry.</param>
+    /// <param name="matchKey">Takes the place of the file's own entry.</param>
     /// <exception cref="LaunchException">The file is wrong. Going on would sign in to the wrong services.</exception>
-    public static Settings Read(string folder, Uri? services)
+    public static Settings Read(string folder, Uri? services, string? matchKey = null)
     {
         var path = Path.Combine(folder, FileName);
         try
@@ -22,13 +25,21 @@ internal sealed record Settings(Uri? Services, Uri Website)
             using var file = JsonDocument.Parse(File.Exists(path) ? File.ReadAllText(path) : "{}", HandWritten);
             services ??= AddressOf(file.RootElement, "services");
             var website = AddressOf(file.RootElement, "website") ?? services ?? ServicesProgram.LocalAddress;
-            return new Settings(services, website);
+            matchKey ??= KeyOf(file.RootElement, "matchKey");
+            return new Settings(services, website, matchKey);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
             throw new LaunchException($"{path} cannot be read. {exception.Message}");
         }
     }
+
+    private static string? KeyOf(JsonElement entries, string name) =>
+        entries.TryGetProperty(name, out var entry) && entry.ValueKind != JsonValueKind.Null
+            ? entry.ValueKind == JsonValueKind.String && MatchConnection.IsKey(entry.GetString())
+                ? entry.GetString()
+                : throw new JsonException($"\"{name}\" is not {MatchConnection.KeyRule}.")
+            : null;
 
     private static Uri? AddressOf(JsonElement entries, string name)
     {

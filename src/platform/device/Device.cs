@@ -47,6 +47,9 @@ public sealed record Device
     /// <summary>Carries online matches to their game server; absent where none can be played.</summary>
     public INetwork? Network { get; init; }
 
+    /// <summary>The key that the game servers check; absent for the game's built-in one. Kept out of logs.</summary>
+    public string? MatchKey { get; init; }
+
     /// <summary>The device's own IPv4 address on the local network, when it has one.</summary>
     public string? LocalAddress { get; init; }
 

@@ -225,7 +225,8 @@ internal sealed partial class HostingAgent(
             [new GamePort("game", port, port)],
             Path.Combine(LogRoot, id, "server.log"),
             servicesAddress!,
-            secret.Reveal());
+            secret.Reveal(),
+            hosting.ConnectionKey);
         try
         {
             var program = Path.GetFullPath(hosting.ServerProgram!, AppContext.BaseDirectory);

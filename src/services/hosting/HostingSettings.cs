@@ -41,6 +41,12 @@ public sealed class HostingSettings
     /// <summary>How long a server may take to quit once told, in seconds, before it is killed.</summary>
     public double StopSeconds { get; set; } = 10;
 
+    /// <summary>
+    /// The key that phones present to the servers, 1 to 255 printable ASCII characters; absent for the servers' built-in
+    /// one. The players' programs must be given the same one.
+    /// </summary>
+    public string? ConnectionKey { get; set; }
+
     /// <summary>The services' address as the servers call it; by default the first one listened on.</summary>
     public string? ServicesAddress { get; set; }
 

@@ -10,6 +10,7 @@ public sealed class CommandLineTests
         Assert.Equal(
             new LaunchOptions("ليلى_2", "saves", new Uri("https://ludo.test/eu/")),
             Parse("--profile", "ليلى_2", "--data-dir", "saves", "--services", "https://ludo.test/eu"));
+        Assert.Equal(new LaunchOptions("default", null, null, "k-1~"), Parse("--match-key", "k-1~"));
     }
 
     [Theory]
@@ -20,6 +21,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--services", "file:///etc")]
     [InlineData("--services", "ludo.test:5180")]
+    [InlineData("--match-key", "two words")]
+    [InlineData("--match-key", "ключ")]
     public void A_wrong_value_launches_nothing(string option, string value) => Assert.Null(Parse(option, value));
 
     private static LaunchOptions? Parse(params string[] arguments)

@@ -104,10 +104,28 @@ public sealed class PlayerFilesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("""{ "matchKey": "file-key" }""", null, "file-key")]
+    [InlineData("""{ "matchKey": "file-key" }""", "given-key", "given-key")]
+    [InlineData("""{ "matchKey": null }""", null, null)]
+    public void The_match_key_is_the_given_one_or_else_that_of_the_file(string? file, string? given, string? key)
+    {
+        if (file is not null)
+        {
+            File.WriteAllText(Path.Combine(data.Path, Settings.FileName), file);
+        }
+
+        Assert.Equal(key, Settings.Read(data.Path, null, given).MatchKey);
+    }
+
+    [Theory]
     [InlineData("{")]
     [InlineData("[]")]
     [InlineData("""{ "services": 5870 }""")]
     [InlineData("""{ "website": "file:///etc" }""")]
+    [InlineData("""{ "matchKey": "two words" }""")]
+    [InlineData("""{ "matchKey": 42 }""")]
+    [InlineData("""{ "matchKey": "" }""")]
     public void Wrong_settings_stop_the_launch_and_name_their_file(string file)
     {
         File.WriteAllText(Path.Combine(data.Path, Settings.FileName), file);

@@ -109,6 +109,16 @@ public sealed class BoardArt : BoardSurface
         painter.DrawSprite(new Sprite("art/boards/hub", Theme.Frame.Bottom), hub);
     }
 
+    /// <summary>Turns the numbers back by as much as the board is turned, so that they still read upright.</summary>
+    /// <param name="quarters">Quarter turns anticlockwise by which the board is shown.</param>
+    public void KeepNumbersUpright(int quarters)
+    {
+        foreach (var number in Children.OfType<Label>())
+        {
+            number.Rotation = 90 * quarters;
+        }
+    }
+
     // Each number wears the colour of the seat whose quarter it lies in, and sits across the square from the pin.
     private void AddNumbers()
     {

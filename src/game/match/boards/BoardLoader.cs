@@ -42,6 +42,19 @@ public sealed class Board : Component
 {
     protected override void OnEnable() => Listen(GameEvents.gameStartEvent, SetBoard);
 
+    private static void KeepNumbersUpright(Node node, int quarters)
+    {
+        if (node is BoardArt art)
+        {
+            art.KeepNumbersUpright(quarters);
+        }
+
+        foreach (var child in node.Children)
+        {
+            KeepNumbersUpright(child, quarters);
+        }
+    }
+
     private void SetBoard(List<GamePlayer> players)
     {
         var color = Manager.GameManager is { gameType: GameType.Multiplayer } session
@@ -58,6 +71,7 @@ public sealed class Board : Component
         // A phone turns the board, and the squares with it, so that its own corner lies bottom left.
         var quarters = (int)(Manager.GameManager?.GetLocalPlayerType() ?? PlayerType.Player1) & 3;
         Node.Rotation = -90 * quarters;
+        KeepNumbersUpright(Node, quarters);
         if (Manager.GamePlayUIManager is { } screen)
         {
             screen.Board.Quarters = quarters;

@@ -7,7 +7,7 @@ public sealed partial class ClientNetworkManager
     NetworkAuth IClientInbox.Authentication() => new()
     {
         lobbyId = matchmakingInfo?.lobbyId ?? "",
-        authKey = MatchConnection.DefaultKey,
+        authKey = LudoApp.Device?.MatchKey ?? MatchConnection.DefaultKey,
         sessionTicket = Manager.PlayfabManager?.playfabPlayer?.SessionTicket ?? "",
         gender = true,
     };
