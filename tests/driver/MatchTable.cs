@@ -130,15 +130,18 @@ public sealed class MatchTable : IDisposable
             typeof(ClientNetworkManager).FullName!, nameof(ClientNetworkManager.PlayOnServer), "127.0.0.1", ServerPort, setup.LobbyId);
     }
 
-    /// <summary>Starts the table's server on that port of the simulated network, known by that lobby id.</summary>
-    public void Host(int port, string lobbyId)
+    /// <summary>
+    /// Starts the table's server on that port of the simulated network, known by that lobby id; further arguments,
+    /// such as the board's game mode, follow the table's own.
+    /// </summary>
+    public void Host(int port, string lobbyId, params string[] arguments)
     {
         if (server is not null)
         {
             throw new InvalidOperationException("The table has a server already.");
         }
 
-        server = new GameServer(Services, Network, setup.Seed, [$"server_host_port={port}", $"game_id={lobbyId}", .. setup.ServerArguments]);
+        server = new GameServer(Services, Network, setup.Seed, [$"server_host_port={port}", $"game_id={lobbyId}", .. setup.ServerArguments, .. arguments]);
 
         // Its frames are counted from now.
         serverFrames = ticks * GameServer.FramesPerSecond / TicksPerSecond;

@@ -1,3 +1,4 @@
+using Vorn.Ludo.Contracts;
 using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
@@ -34,7 +35,10 @@ public sealed class BotTableTests : IAsyncLifetime
         Assert.Equal(4, cards.Count);
         Assert.Equal(phone.Read(() => Manager.PlayfabManager!.PlayfabId!), cards[0]);
         var (port, lobbyId) = phone.Read(() => (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
-        table.Host(port, lobbyId);
+        // As a hosting agent would, the server learns the board from the allocation's cookie.
+        var cookie = phone.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
+            phone.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
+        table.Host(port, lobbyId, $"game_mode={cookie}");
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
 
         // The server seats the person and the three bots of the room, and plays the bots itself.
