@@ -24,6 +24,12 @@ public sealed record TableSetup
 
     /// <summary>Makes each phone's setup from its place at the table and the one the table would use.</summary>
     public Func<int, PhoneSetup, PhoneSetup>? Phone { get; init; }
+
+    /// <summary>
+    /// The server waits for <see cref="MatchTable.Host"/>, with the port and lobby id that the services allocated,
+    /// so that phones reach it through matchmaking.
+    /// </summary>
+    public bool ServerOnAllocation { get; init; }
 }
 
 /// <summary>
@@ -48,12 +54,15 @@ public sealed class MatchTable : IDisposable
         this.setup = setup;
         Services = setup.Services ?? SharedServices.Instance;
         Network = new SimulatedNetwork(setup.Seed, () => Now) { DefaultLink = setup.Link };
-        Server = new GameServer(Services, Network, setup.Seed, [$"server_host_port={ServerPort}", $"game_id={setup.LobbyId}", .. setup.ServerArguments]);
+        if (!setup.ServerOnAllocation)
+        {
+            Host(ServerPort, setup.LobbyId);
+        }
     }
 
     public SimulatedNetwork Network { get; }
 
-    public GameServer Server { get; }
+    public GameServer Server => server ?? throw new InvalidOperationException("The table's server has not started.");
 
     public TestServices Services { get; }
 
@@ -121,6 +130,23 @@ public sealed class MatchTable : IDisposable
             typeof(ClientNetworkManager).FullName!, nameof(ClientNetworkManager.PlayOnServer), "127.0.0.1", ServerPort, setup.LobbyId);
     }
 
+    /// <summary>
+    /// Starts the table's server on that port of the simulated network, known by that lobby id; further arguments,
+    /// such as the board's game mode, follow the table's own.
+    /// </summary>
+    public void Host(int port, string lobbyId, params string[] arguments)
+    {
+        if (server is not null)
+        {
+            throw new InvalidOperationException("The table has a server already.");
+        }
+
+        server = new GameServer(Services, Network, setup.Seed, [$"server_host_port={port}", $"game_id={lobbyId}", .. setup.ServerArguments, .. arguments]);
+
+        // Its frames are counted from now.
+        serverFrames = ticks * GameServer.FramesPerSecond / TicksPerSecond;
+    }
+
     /// <summary>Advances the clock by whole phone frames.</summary>
     public void Step(int count = 1)
     {
@@ -132,10 +158,10 @@ public sealed class MatchTable : IDisposable
                 phone.Step();
             }
 
-            while (serverFrames * TicksPerSecond < ticks * GameServer.FramesPerSecond && !Server.HasQuit)
+            while (server is { HasQuit: false } && serverFrames * TicksPerSecond < ticks * GameServer.FramesPerSecond)
             {
                 serverFrames++;
-                Server.Step();
+                server.Step();
             }
         }
     }
@@ -149,10 +175,10 @@ public sealed class MatchTable : IDisposable
         {
             if (waited == frames)
             {
-                var server = string.Join(Environment.NewLine, Server.Log.Errors.TakeLast(12));
+                var lines = string.Join(Environment.NewLine, server?.Log.Errors.TakeLast(12) ?? []);
                 throw new InvalidOperationException(
                     $"Waited {frames} frames for {what} (table seed {setup.Seed}, at {Now.TotalSeconds:0.00} s)."
-                    + $"{Environment.NewLine}The server's last lines:{Environment.NewLine}{server}");
+                    + $"{Environment.NewLine}The server's last lines:{Environment.NewLine}{lines}");
             }
 
             Step();
@@ -181,10 +207,11 @@ public sealed class MatchTable : IDisposable
             phone.Dispose();
         }
 
-        Server.Dispose();
+        server?.Dispose();
         folders.ForEach(folder => folder.Dispose());
     }
 
+    private GameServer? server;
     private readonly HashSet<Phone> gone = [];
     private readonly List<TemporaryFolder> folders = [];
     private readonly List<PhoneSetup> setups = [];
