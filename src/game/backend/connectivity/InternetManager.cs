@@ -90,8 +90,8 @@ public sealed class InternetManager : Manager
     }
 
     /// <summary>
-    /// The rooms' connection was lost. While the services answer, the chat and the rooms connect again at once;
-    /// otherwise the player is told, and both connect again when the services are back.
+    /// The rooms' connection was lost. While the services answer, the rooms connect again at once;
+    /// otherwise the player is told, and they connect again when the services are back.
     /// </summary>
     public void PhotonDisconnected() => IsInternetConnected(
         () =>
@@ -105,14 +105,12 @@ public sealed class InternetManager : Manager
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "INTERNETUNAVAILABLE");
         });
 
-    /// <summary>Connects the chat again if it has gone too, and the rooms with the chat's realtime token.</summary>
+    /// <summary>
+    /// Connects the rooms again with the chat's realtime token. A chat that has gone too comes back by itself, after
+    /// its own pause.
+    /// </summary>
     private static void ReconnectRooms()
     {
-        if (PhotonChatManager is { } chat && chat.chatController.chatClient is not { CanChat: true })
-        {
-            chat.PhotonConnectUsingSetting();
-        }
-
         if (PhotonManager?.Controller is { IsConnected: false, IsConnecting: false } rooms)
         {
             rooms.Connect(PhotonChatManager?.playfabPhotonAuthToken ?? "");
