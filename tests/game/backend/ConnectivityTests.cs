@@ -33,4 +33,30 @@ public sealed class ConnectivityTests
             phone.Run(app => app.Until(() => reconnects == expected, frames: 3 * 60 * (int)InternetManager.CheckPeriod));
         }
     }
+
+    [Fact]
+    public async Task Rooms_that_drop_with_the_services_tell_the_player_and_connect_again_when_they_are_back()
+    {
+        await using var services = await TestServices.StartAsync();
+        using var phone = new Phone(new PhoneSetup { Services = services });
+        phone.Run(app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.PhotonManager!.Controller is { IsConnected: true }, frames: 10 * 60);
+        });
+
+        await services.StopAsync();
+        phone.Run(app =>
+        {
+            // Nothing but the rooms' own drop notice starts the watcher.
+            app.Until(() => app.Shows("INTERNETUNAVAILABLE"), frames: 60 * 60);
+            app.Tap("OK");
+            Assert.False(Manager.PhotonManager!.Controller!.IsConnected);
+        });
+
+        await services.RestartAsync();
+        phone.Run(app => app.Until(
+            () => Manager.PhotonManager!.Controller is { IsConnected: true },
+            frames: 3 * 60 * (int)InternetManager.CheckPeriod));
+    }
 }

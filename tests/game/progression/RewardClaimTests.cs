@@ -101,6 +101,9 @@ public sealed class RewardClaimTests
         await services.StopAsync();
         phone.Run(app =>
         {
+            // The rooms drop with the services, and the player is told so first.
+            app.Until(() => app.Shows("INTERNETUNAVAILABLE"), frames: 60 * 60);
+            app.Tap("OK");
             GlobalUiManager.ShowLoadingScreen();
 
             // As the screens that check do, the answer is told as a shortfall; the player still reads the real cause.

@@ -89,18 +89,38 @@ public sealed class InternetManager : Manager
             onCancelAction: () => isUserNo = false);
     }
 
-    /// <summary>The match's connection was lost: reconnect when the services answer, or watch until they do.</summary>
+    /// <summary>
+    /// The rooms' connection was lost. While the services answer, the rooms connect again at once;
+    /// otherwise the player is told, and they connect again when the services are back.
+    /// </summary>
     public void PhotonDisconnected() => IsInternetConnected(
-        InGameConnect,
+        () =>
+        {
+            ReconnectRooms();
+            onReconnected.Raise();
+        },
         () =>
         {
             ConnectThread(CheckPeriod, InGameConnect, InGameDisconnect);
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "INTERNETUNAVAILABLE");
         });
 
+    /// <summary>
+    /// Connects the rooms again with the chat's realtime token. A chat that has gone too comes back by itself, after
+    /// its own pause.
+    /// </summary>
+    private static void ReconnectRooms()
+    {
+        if (PhotonManager?.Controller is { IsConnected: false, IsConnecting: false } rooms)
+        {
+            rooms.Connect(PhotonChatManager?.playfabPhotonAuthToken ?? "");
+        }
+    }
+
     public void InGameConnect()
     {
         // Every loss ends in a reconnect, however often the connection comes and goes.
+        ReconnectRooms();
         onReconnected.Raise();
         if (isGameInternetConnect)
         {
@@ -123,7 +143,11 @@ public sealed class InternetManager : Manager
         isGameInternetConnect = false;
     }
 
-    protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLoginFailed, PlayfabLoginFail);
+    protected override void OnEnable()
+    {
+        Listen(PlayfabManager.onPlayfabLoginFailed, PlayfabLoginFail);
+        Listen(Vorn.Ludo.Managers.PhotonManager.onPhotonDisconnected, PhotonDisconnected);
+    }
 
     private static void Ask(Action<bool> answer)
     {

@@ -38,6 +38,12 @@ public sealed partial class PrivateRoomView
 
     public void SetPrivateGameModes(int mode) => currentgamePlayModePrivate = (GamePlayModes)mode;
 
+    /// <summary>An empty seat: friends are invited from the list of game friends, which the app does not have yet.</summary>
+    public void OnInvitePlayer(int index) => InternetManager.IsInternetConnected(ComingSoon, isShowPopup: true);
+
+    /// <summary>Posting the room as a card in the global chat is not offered yet.</summary>
+    public void OnPrivateShare() => ComingSoon();
+
     public void OnCreateCustomRoom() => InternetManager.IsInternetConnected(CreateRoom, isShowPopup: true);
 
     public void OnJoin() => InternetManager.IsInternetConnected(

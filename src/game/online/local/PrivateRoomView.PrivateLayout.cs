@@ -42,7 +42,8 @@ public sealed partial class PrivateRoomView
                         Icon("key", Extent.SmallIcon),
                         Strong("ROOMID").InInk(),
                         Stack(roomIdText = Kit.Heading().InInk().Named("RoomId"))
-                            .On(new Box(Palette.Sand, Box.Round)).Padded(Space.Small).Growing())),
+                            .On(new Box(Palette.Sand, Box.Round)).Padded(Space.Small).Growing(),
+                        IconButton("PrivateShare", Icon("link", Extent.SmallIcon), OnPrivateShare))),
                 Card(gap: Space.Small,
                     Heading("busts-in-silhouette", "PLAYERS"),
                     Grid(columns: 2, gap: Space.Small,
@@ -87,9 +88,10 @@ public sealed partial class PrivateRoomView
         var waiting = Stack(Icon("hourglass-not-done", Extent.LargeIcon))
             .On(new Box(Palette.Sand, Box.Round))
             .Sized(SeatAvatar);
-        inviteButtons[index] = Column(gap: Space.Tiny,
-            waiting,
-            placeHolderPlayerNameText[index] = Strong().InInk().Named($"Waiting{index}"));
+        inviteButtons[index] = Tappable(() => OnInvitePlayer(index), Column(gap: Space.Tiny,
+                waiting,
+                placeHolderPlayerNameText[index] = Strong().InInk().Named($"Waiting{index}")))
+            .Named($"Invite{index}");
         otherPlayerNames[index] = Strong().Named($"Seat{index}");
         return Stack(inviteButtons[index], Seat(avatar, otherPlayerNames[index]));
     }

@@ -101,6 +101,25 @@ public sealed class RoomFlowTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Inviting_to_an_empty_seat_and_sharing_the_room_say_that_they_are_coming_soon()
+    {
+        using var host = Lobby();
+        host.Run(app =>
+        {
+            app.Tap("PRIVATE");
+            foreach (var button in new[] { "Invite0", "Invite2", "PrivateShare" })
+            {
+                app.Tap(button);
+                app.Until(() => app.Shows("COMINGSOON"), frames: 120);
+                app.Tap("OK");
+                app.Until(() => !app.Shows("COMINGSOON"), frames: 120);
+            }
+
+            Assert.False(Manager.PhotonManager!.CheckIfInRoom());
+        });
+    }
+
+    [Fact]
     public void When_the_master_leaves_a_public_table_the_one_who_stays_takes_over_its_bots_timer()
     {
         using var master = Lobby();
