@@ -46,7 +46,7 @@ public static class OnlineMatch
             table?.Dispose();
         }
 
-        return new MatchResult(run.Failure, run.Moves, 0, 0, run.Turns, run.Checks, run.Seconds);
+        return new MatchResult(run.Failure, run.Moves, 0, 0, run.Turns, run.Checks, run.Seconds, run.Cheats + run.Garbage);
     }
 
     /// <summary>The turn, then each seat's pins by state and square, as plain text.</summary>
@@ -109,6 +109,10 @@ public static class OnlineMatch
 
         public int Checks { get; private set; }
 
+        public int Cheats { get; private set; }
+
+        public int Garbage => hostile?.Sent ?? 0;
+
         public double Seconds { get; private set; }
 
         public void Fail(string reason) => Failure ??= reason;
@@ -148,6 +152,12 @@ public static class OnlineMatch
                 }
 
                 hostile?.Act(random);
+                if (plan.Hostile && phones[0] is { IsAlive: true, Seated: true } && random.Next(90) == 0)
+                {
+                    var draw = new Random(random.Next());
+                    table.Phones[0].Run(_ => Cheat.Send(draw));
+                    Cheats++;
+                }
                 table.Step();
 
                 over |= table.Server.HasQuit;

@@ -36,7 +36,7 @@ public sealed record OnlinePlan(int Seed, int Bet, bool Hostile, IReadOnlyList<S
             return new Seat(
                 PoorLink: random.Next(3) == 0,
                 PinAnimation: 1 + random.Next(4),
-                Patience: 10 + random.Next(120),
+                Patience: 3 + random.Next(40),
                 Trouble: trouble,
                 TroubleAt: 10 + (random.NextDouble() * 120),
                 TroubleFor: trouble switch

@@ -51,7 +51,7 @@ online.SetAction(arguments =>
         var result = OnlineMatch.Play(plan);
         figures.Add(result);
         Console.WriteLine($"Seed {plan.Seed}: {(result.Failure is null ? "ok" : "FAILED")}, {result.Turns} turns, "
-            + $"{result.Checks} checks, {result.GameSeconds / 60:0.0} game minutes, {took.Elapsed.TotalSeconds:0.0} s ({plan})");
+            + $"{result.Checks} checks, {result.Hostile} hostile frames, {result.GameSeconds / 60:0.0} game minutes, {took.Elapsed.TotalSeconds:0.0} s ({plan})");
         if (result.Failure is { } failure)
         {
             Console.Error.WriteLine($"Seed {plan.Seed} ({plan}): {failure}");
