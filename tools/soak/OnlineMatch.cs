@@ -23,6 +23,9 @@ public static class OnlineMatch
     /// <summary>How long a phone that came back may take to catch up before it is compared.</summary>
     private const double CatchUp = 10;
 
+    /// <summary>How long an app that was started again may take to be seated again.</summary>
+    private const double Rejoin = 40;
+
     private const double StallSeconds = 150;
 
     private const double LongestMatch = 3 * 60 * 60;
@@ -100,6 +103,7 @@ public static class OnlineMatch
         private string serverBoard = "";
         private double serverSince;
         private HostilePeer? hostile;
+        private bool over;
 
         public string? Failure { get; private set; }
 
@@ -139,7 +143,6 @@ public static class OnlineMatch
             hostile = plan.Hostile ? new HostilePeer(table.Network, plan.Seed) : null;
             var read = 0;
             var lastProgress = start;
-            var over = false;
             double? overAt = null;
             while (Failure is null)
             {
@@ -147,7 +150,7 @@ public static class OnlineMatch
                 var t = now - start;
                 for (var place = 0; place < count; place++)
                 {
-                    Trouble(place, t);
+                    Trouble(place, t, over);
                     Tap(place, t);
                 }
 
@@ -176,9 +179,17 @@ public static class OnlineMatch
                 if (over)
                 {
                     overAt ??= now;
-                    if (Done(place => phones[place].IsAlive) || now - overAt > 60)
+                    if (Done(place => phones[place].IsAlive))
                     {
                         break;
+                    }
+
+                    if (now - overAt > 60)
+                    {
+                        var missing = Enumerable.Range(0, count)
+                            .Where(place => phones[place].IsAlive && !table.Phones[place].Read(ShowsResult))
+                            .Select(place => place + 1);
+                        Fail($"the match ended a minute ago, but phone {string.Join(", ", missing)} shows no result");
                     }
                 }
                 else if (now - lastProgress > StallSeconds && now - serverSince > StallSeconds)
@@ -202,7 +213,7 @@ public static class OnlineMatch
         private bool Done(Func<int, bool> which) =>
             Enumerable.Range(0, count).Where(which).All(place => table.Phones[place].Read(ShowsResult));
 
-        private void Trouble(int place, double t)
+        private void Trouble(int place, double t, bool over)
         {
             var state = phones[place];
             var seat = state.Seat;
@@ -217,6 +228,12 @@ public static class OnlineMatch
 
                 table.Phones[place].Run(_ => UseStyle(seat.PinAnimation));
                 state.CatchUpUntil = table.Now.TotalSeconds + CatchUp;
+            }
+
+            var back = table.Now.TotalSeconds - state.BackAt;
+            if (state.BackAt > 0 && !state.Seated && !over && back > Rejoin)
+            {
+                Fail($"phone {place + 1} was started again {back:0} s ago and has not got its seat back");
             }
 
             if (state.Step == 0 && t >= seat.TroubleAt && seat.Trouble != Soak.Trouble.None)
@@ -251,6 +268,7 @@ public static class OnlineMatch
                         state.IsAlive = true;
                         state.IsHeard = true;
                         state.Seated = false;
+                        state.BackAt = table.Now.TotalSeconds;
                         break;
                 }
             }
@@ -387,6 +405,8 @@ public static class OnlineMatch
         public double CatchUpUntil { get; set; }
 
         public int Step { get; set; }
+
+        public double BackAt { get; set; }
 
         public int Ticks { get; set; }
     }
