@@ -359,6 +359,19 @@ public static class OnlineMatch
                     player => (int)player.playerType,
                     player => player.leaveGame || !split.TryGetValue(player.rank, out var share) ? 0 : (int)(share * pot));
             });
+            // A seat that came back within the time it is held must still be in the match at its end.
+            var left = table.Server.Read(() => Manager.GamePlayerManager!.players
+                .Where(player => player.leaveGame).Select(player => (int)player.playerType).ToList());
+            for (var place = 0; place < count; place++)
+            {
+                var seat = plan.Seats[place];
+                var back = seat.Trouble is Soak.Trouble.Drop or Soak.Trouble.Restart && seat.TroubleFor < 45;
+                if (back && phones[place].Step == 2 && left.Contains(phones[place].SeatType))
+                {
+                    Fail($"phone {place + 1} came back after {seat.TroubleFor:0} s, yet its seat was given up");
+                }
+            }
+
             var expected = Enumerable.Range(0, count)
                 .Select(place => phones[place].CoinsBefore - plan.Bet + shares.GetValueOrDefault(phones[place].SeatType))
                 .ToArray();

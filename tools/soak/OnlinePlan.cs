@@ -62,5 +62,6 @@ public sealed record OnlinePlan(int Seed, int Bet, bool Hostile, IReadOnlyList<S
         $"{Seats.Count} phones, bet {Bet}{(Hostile ? ", a hostile peer" : "")}: "
         + string.Join("; ", Seats.Select(seat =>
             $"{(seat.PoorLink ? "poor" : "good")} link, pins/{seat.PinAnimation:00}"
-            + (seat.Trouble == Trouble.None ? "" : $", {seat.Trouble.ToString().ToLowerInvariant()} at {seat.TroubleAt:0} s")));
+            + (seat.Trouble == Trouble.None ? "" : $", {seat.Trouble.ToString().ToLowerInvariant()} at {seat.TroubleAt:0} s"
+                + (seat.TroubleFor > 0 ? $" for {seat.TroubleFor:0.0} s" : ""))));
 }
