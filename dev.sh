@@ -11,6 +11,9 @@ Usage: ./dev.sh VERB
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
   soak offline --matches N --seed S
                       Plays whole matches on one device, checking every move; fails on any fault.
+  soak online --matches N --seed S
+                      Plays whole online matches of a server and its phones over a simulated network, with
+                      drops, rejoins, leavers and a hostile peer; fails on any fault.
   sounds              Synthesises the effects and the music into assets/sounds.
 END
 }

@@ -39,4 +39,4 @@ public sealed class Figures
 
 /// <summary>One match's outcome, in types that cross from the game's copy to the soak.</summary>
 public sealed record MatchResult(
-    string? Failure, int Moves, int Kills, int Homecomings, int Turns, int Checks, double GameSeconds);
+    string? Failure, int Moves, int Kills, int Homecomings, int Turns, int Checks, double GameSeconds, int Hostile = 0);

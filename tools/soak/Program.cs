@@ -34,4 +34,33 @@ offline.SetAction(arguments =>
     return figures.Failed == 0 && figures.Matches > 0 ? 0 : 1;
 });
 
-return new RootCommand("Plays many matches and checks them as they go.") { offline }.Parse(args).Invoke();
+var online = new Command(
+    "online", "Plays whole matches of a game server and its phones on one clock, with bad links and hostile peers.")
+{
+    matches, seed,
+};
+online.SetAction(arguments =>
+{
+    var figures = new Figures();
+    var wall = Stopwatch.StartNew();
+    var first = arguments.GetValue(seed);
+    for (var i = 0; i < arguments.GetValue(matches); i++)
+    {
+        var plan = OnlinePlan.For(first + i);
+        var took = Stopwatch.StartNew();
+        var result = OnlineMatch.Play(plan);
+        figures.Add(result);
+        Console.WriteLine($"Seed {plan.Seed}: {(result.Failure is null ? "ok" : "FAILED")}, {result.Turns} turns, "
+            + $"{result.Checks} checks, {result.Hostile} hostile frames, {result.GameSeconds / 60:0.0} game minutes, {took.Elapsed.TotalSeconds:0.0} s ({plan})");
+        if (result.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"Seed {plan.Seed} ({plan}): {failure}");
+            Console.Error.WriteLine($"  replay: ./dev.sh soak online --matches 1 --seed {plan.Seed}");
+        }
+    }
+
+    Console.WriteLine(figures.Summary(wall.Elapsed));
+    return figures.Failed == 0 && figures.Matches > 0 ? 0 : 1;
+});
+
+return new RootCommand("Plays many matches and checks them as they go.") { offline, online }.Parse(args).Invoke();

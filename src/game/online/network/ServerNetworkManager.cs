@@ -122,7 +122,8 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
             return;
         }
 
-        foreach (var (id, player) in m_LastDisconnectedPlayers.ToArray())
+        // A player who came back on a new connection since his old one dropped is not reported as gone.
+        foreach (var (id, player) in m_LastDisconnectedPlayers.ToArray().Where(entry => !entry.Player.isConnected))
         {
             onNetworkPlayerDisconnected?.Invoke(id, player);
         }

@@ -54,6 +54,26 @@ public class TableRefereeTests
     }
 
     [Fact]
+    public void An_app_back_as_its_old_connection_times_out_keeps_its_seat()
+    {
+        using var table = MatchTable.Start(2);
+        table.Connect(0);
+        table.Connect(1);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+
+        // Away this long, the new connection is accepted in the frame in which the server hears that the old one is gone.
+        table.Kill(0);
+        table.Wait(4.9);
+        table.Restart(0);
+        table.Connect(0);
+        table.Until(() => table.Phones[0].Read(() => Manager.GetManager<ClientGameManager>()?.IsSeated ?? false), frames: 3000);
+        table.Wait(75);
+
+        Assert.False(table.Server.Read(() => Manager.GamePlayerManager!.GetPlayerFromType(PlayerType.Player1)!.leaveGame));
+        Assert.False(LeftOnPhone(table, 1));
+    }
+
+    [Fact]
     public void An_idle_seat_is_played_by_a_bot_until_its_player_taps_again()
     {
         using var table = MatchTable.Start(2);
