@@ -33,7 +33,7 @@ public sealed class GameServer : IDisposable
         Device = new ServerDevice
         {
             Backend = new ServerBackendClient(http, Stage.Post, services.ServerSecret),
-            Files = new DiskServerFiles(),
+            Files = new DiskServerFiles(folder.Path),
             Network = network,
             ConnectionKey = Vorn.Ludo.Managers.MatchConnection.DefaultKey,
             LocalAddress = "127.0.0.1",

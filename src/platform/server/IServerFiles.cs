@@ -16,9 +16,10 @@ public interface IServerFiles
 }
 
 /// <summary>The machine's own files.</summary>
-public sealed class DiskServerFiles : IServerFiles
+/// <param name="directory">Where a log path without a folder lies; the process's working folder when none is given.</param>
+public sealed class DiskServerFiles(string? directory = null) : IServerFiles
 {
-    public string CurrentDirectory => Environment.CurrentDirectory;
+    public string CurrentDirectory => directory ?? Environment.CurrentDirectory;
 
     public bool Exists(string path) => File.Exists(path);
 
