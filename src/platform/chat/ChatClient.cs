@@ -23,7 +23,7 @@ public sealed class ChatClient(
     private readonly HashSet<string> friends = new(StringComparer.Ordinal);
     private (int Status, string? Message)? status;
     private HubConnection? connection;
-    private Task tail = Task.CompletedTask;
+    private readonly WorkQueue queue = new();
     private volatile ChatClientState state = ChatClientState.Uninitialized;
 
     public ChatClientState State => state;
@@ -34,16 +34,7 @@ public sealed class ChatClient(
     public bool CanChat => state == ChatClientState.Connected;
 
     /// <summary>Completes when every operation made so far has been sent and answered.</summary>
-    public Task Idle
-    {
-        get
-        {
-            lock (gate)
-            {
-                return tail;
-            }
-        }
-    }
+    public Task Idle => queue.Idle;
 
     /// <summary>Opens a new connection in place of any open one.</summary>
     /// <param name="accessToken">The session ticket, or a token of the chat and the rooms.</param>
@@ -74,7 +65,7 @@ public sealed class ChatClient(
         };
 
         SetState(ChatClientState.Connecting);
-        Chain(async () =>
+        queue.Enqueue(async () =>
         {
             await (old?.DisposeAsync() ?? default).ConfigureAwait(false);
             try
@@ -132,7 +123,7 @@ public sealed class ChatClient(
         }
 
         var current = connection!;
-        Chain(async () =>
+        queue.Enqueue(async () =>
         {
             var results = await InvokeAsync<List<bool>>(current, ChatProtocol.Subscribe, Cursors(names), historyCount)
                 .ConfigureAwait(false);
@@ -158,7 +149,7 @@ public sealed class ChatClient(
         }
 
         var current = connection!;
-        Chain(async () =>
+        queue.Enqueue(async () =>
         {
             await InvokeAsync<object>(current, ChatProtocol.Unsubscribe, (object)names).ConfigureAwait(false);
             Arrive(current, () => listener.OnUnsubscribed(names));
@@ -215,7 +206,7 @@ public sealed class ChatClient(
         }
 
         SetState(ChatClientState.Disconnecting);
-        Chain(() => current.StopAsync());
+        queue.Enqueue(() => current.StopAsync());
     }
 
     private void Deliver(ChannelBatch batch)
@@ -281,7 +272,7 @@ public sealed class ChatClient(
 
         if (late.Count > 0)
         {
-            Chain(() => SubscribeAsync(current, late));
+            queue.Enqueue(() => SubscribeAsync(current, late));
         }
     }
 
@@ -312,7 +303,7 @@ public sealed class ChatClient(
         }
 
         var current = connection!;
-        Chain(() => InvokeAsync<object>(current, method, arguments));
+        queue.Enqueue(() => InvokeAsync<object>(current, method, arguments));
         return true;
     }
 
@@ -324,7 +315,7 @@ public sealed class ChatClient(
         }
 
         var current = connection!;
-        Chain(async () =>
+        queue.Enqueue(async () =>
         {
             if (await InvokeAsync<ChatAnswer>(current, method, arguments).ConfigureAwait(false) is { Refusal: { } why })
             {
@@ -348,19 +339,6 @@ public sealed class ChatClient(
         }
     }
 
-    private void Chain(Func<Task> work)
-    {
-        lock (gate)
-        {
-            tail = RunAfterAsync(tail, work);
-        }
-
-        static async Task RunAfterAsync(Task previous, Func<Task> work)
-        {
-            await previous.ConfigureAwait(ConfigureAwaitOptions.ForceYielding | ConfigureAwaitOptions.SuppressThrowing);
-            await work().ConfigureAwait(false);
-        }
-    }
 
     // What an old connection reports after a new one has replaced it is of no interest.
     private void Arrive(HubConnection from, Action arrival) => arrivals.Enqueue(() =>

@@ -15,7 +15,7 @@ public sealed partial class RoomClient : IAsyncDisposable
     private readonly Func<HttpMessageHandler, HttpMessageHandler>? handler;
     private readonly Lock gate = new();
     private HubConnection? connection;
-    private Task tail = Task.CompletedTask;
+    private readonly WorkQueue queue = new();
     private int generation;
     private long lastSync;
     private readonly Dictionary<long, TaskCompletionSource> echoes = [];
@@ -47,16 +47,7 @@ public sealed partial class RoomClient : IAsyncDisposable
     public IReadOnlyList<LobbyCount> LobbyCounts { get; private set; } = [];
 
     /// <summary>Completes when every request made so far has been handed to the network.</summary>
-    public Task Idle
-    {
-        get
-        {
-            lock (gate)
-            {
-                return tail;
-            }
-        }
-    }
+    public Task Idle => queue.Idle;
 
     /// <summary>
     /// Signs in with a session ticket or a realtime token. A phone already connected, or connecting, stays as it is.
@@ -79,7 +70,7 @@ public sealed partial class RoomClient : IAsyncDisposable
             return Task.CompletedTask;
         };
         connection = hub;
-        Enqueue(async () =>
+        queue.Enqueue(async () =>
         {
             try
             {
@@ -112,7 +103,7 @@ public sealed partial class RoomClient : IAsyncDisposable
         if (connection is { } hub)
         {
             connection = null;
-            Enqueue(() => hub.DisposeAsync().AsTask());
+            queue.Enqueue(() => hub.DisposeAsync().AsTask());
         }
     }
 
@@ -179,7 +170,7 @@ public sealed partial class RoomClient : IAsyncDisposable
             echoes[number] = echo;
         }
 
-        Enqueue(async () =>
+        queue.Enqueue(async () =>
         {
             try
             {
@@ -206,7 +197,7 @@ public sealed partial class RoomClient : IAsyncDisposable
             return;
         }
 
-        Enqueue(async () =>
+        queue.Enqueue(async () =>
         {
             try
             {
@@ -232,19 +223,6 @@ public sealed partial class RoomClient : IAsyncDisposable
         }
     }
 
-    private void Enqueue(Func<Task> work)
-    {
-        lock (gate)
-        {
-            tail = RunAfterAsync(tail, work);
-        }
-
-        static async Task RunAfterAsync(Task previous, Func<Task> work)
-        {
-            await previous.ConfigureAwait(ConfigureAwaitOptions.ForceYielding | ConfigureAwaitOptions.SuppressThrowing);
-            await work().ConfigureAwait(false);
-        }
-    }
 
     private void Drop(int current, string cause)
     {

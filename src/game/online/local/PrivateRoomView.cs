@@ -108,15 +108,7 @@ public sealed partial class PrivateRoomView : BaseView
 
     public override void OnBackButton() => OnBack();
 
-    public void OnBack()
-    {
-        Hide();
-        Manager.UiManager?.ShowView<MainView>();
-        Manager.PhotonManager?.LeaveRoom();
-        Manager.PhotonManager?.LeaveLobby();
-        Manager.GameManager?.CleareGameConfig();
-        Manager.GameManager?.ClearPlayerPersonalData();
-    }
+    public void OnBack() => RoomExit.BackToLobby(this);
 
     protected override void OnCreate()
     {

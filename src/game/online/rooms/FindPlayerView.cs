@@ -27,12 +27,7 @@ public sealed partial class FindPlayerView : BaseView
     {
         if (Manager.UiManager?.GetView<FindPlayerView>() is { Active: true } view)
         {
-            view.Hide();
-            Manager.UiManager?.ShowView<MainView>();
-            Manager.PhotonManager?.LeaveRoom();
-            Manager.PhotonManager?.LeaveLobby();
-            Manager.GameManager?.CleareGameConfig();
-            Manager.GameManager?.ClearPlayerPersonalData();
+            RoomExit.BackToLobby(view);
         }
     }
 
@@ -58,15 +53,7 @@ public sealed partial class FindPlayerView : BaseView
     {
     }
 
-    public void OnCancel()
-    {
-        Hide();
-        Manager.UiManager?.ShowView<MainView>();
-        Manager.PhotonManager?.LeaveRoom();
-        Manager.PhotonManager?.LeaveLobby();
-        Manager.GameManager?.CleareGameConfig();
-        Manager.GameManager?.ClearPlayerPersonalData();
-    }
+    public void OnCancel() => RoomExit.BackToLobby(this);
 
     protected override void OnEnable()
     {
