@@ -111,17 +111,17 @@ public sealed class MatchTable : IDisposable
     }
 
     /// <summary>
-    /// Sends a phone to the table's server as matchmaking would: a classic online match of that many players and that
-    /// bet, whose scene starts and connects.
+    /// Sends a phone to the table's server as matchmaking would: a classic-rules online match of that many players,
+    /// that bet and that board, whose scene starts and connects.
     /// </summary>
-    public void Connect(int phone, int players = 2, int bet = 0)
+    public void Connect(int phone, int players = 2, int bet = 0, BoardType board = BoardType.Classic)
     {
         phones[phone].CallService(
             nameof(Manager.GameManager),
             nameof(GameManager.SetGamePlayConfig),
             players,
             bet,
-            (int)BoardType.Classic,
+            (int)board,
             false,
             (int)GameType.Multiplayer,
             (int)RoomTypes.MatchMaking,

@@ -79,6 +79,14 @@ public sealed partial class PlayfabServerManager(ServerType serverType, ServerDe
 
     protected override void OnStart()
     {
+        // A server under the hosting agent takes its board from the session's cookie once the agent activates it;
+        // any other takes it from its command line, where the allocation's cookie is passed on as game_mode.
+        if (serverType != ServerType.PlayFabMultiPlayer2
+            && GetManager<ServerNetworkManager>()?.serverConfig.gameMode is { Length: > 0 } mode)
+        {
+            gameMode = mode;
+        }
+
         if (registerGame)
         {
             RegisterGame();

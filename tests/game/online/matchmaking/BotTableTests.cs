@@ -44,6 +44,9 @@ public sealed class BotTableTests : IAsyncLifetime
         // The server seats the person and the three bots of the room, and plays the bots itself.
         Assert.Equal(cards, table.Server.Read(() => Manager.GetManager<ServerGameManager>()!.networkBoardConfig.Select(seat => seat.playfabId).ToList()));
         Assert.Equal(3, table.Server.Read(() => Manager.GamePlayerManager!.players.Count(player => player.playerAction is ServerBotAction)));
+        Assert.Equal(
+            phone.Read(() => Manager.GameManager!.gamePlayConfig!.boardType),
+            table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.boardType));
 
         // The person plays by hand; the bots' turns are the server's.
         var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);

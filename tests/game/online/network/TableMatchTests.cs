@@ -18,6 +18,23 @@ public class TableMatchTests
         Assert.All(table.Phones, phone => Assert.Equal(server, phone.Read(Board)));
     }
 
+    [Theory]
+    [InlineData(PlayfabServerManager.ClassicGameMode, BoardType.Classic)]
+    [InlineData(PlayfabServerManager.ArabicGameMode, BoardType.Arabic)]
+    public void A_server_started_with_a_game_mode_plays_on_the_board_that_it_names(string gameMode, BoardType board)
+    {
+        using var table = MatchTable.Start(2, new TableSetup { ServerArguments = [$"game_mode={gameMode}"] });
+        table.Connect(0, board: board);
+        table.Connect(1, board: board);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+
+        // The board, and the length of the first seat's track on it.
+        static string Track() =>
+            $"{Manager.GameManager!.gamePlayConfig?.boardType} {Manager.GamePlayerManager!.players[0].pins[0].CurrentPath.Count}";
+        Assert.StartsWith($"{board} ", table.Server.Read(Track));
+        Assert.All(table.Phones, phone => Assert.Equal(table.Server.Read(Track), phone.Read(Track)));
+    }
+
     /// <summary>The turn, then each seat's pins by square, as plain text.</summary>
     private static string Board()
     {
