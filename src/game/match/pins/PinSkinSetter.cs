@@ -7,6 +7,9 @@ public sealed class PinSkinSetter : Component
     public Node? pinParent;
     public AssetHandle? pinOperationHandle;
 
+    private (int Index, int Skin, Action<PinAnimationHelper?, PinColorHelper?, PinMovementHelper?, int>? Action)? request;
+    private bool releasedWhileHidden;
+
     /// <summary>The skin that the view was made with, until a created one replaces it.</summary>
     public Node? templateSkin;
 
@@ -20,6 +23,7 @@ public sealed class PinSkinSetter : Component
         int index, int pinSkinIndex, Action<PinAnimationHelper?, PinColorHelper?, PinMovementHelper?, int>? action)
     {
         ReleasePins();
+        request = (index, pinSkinIndex, action);
         if (pinParent is null)
         {
             return;
@@ -56,7 +60,24 @@ public sealed class PinSkinSetter : Component
         pinOperationHandle = null;
     }
 
-    protected override void OnDisable() => ReleasePins();
+    /// <summary>
+    /// A hidden pin gives its skin back. The match hides every pin for a moment as it starts, often while the skins
+    /// are still being made, so a pin that is shown again asks for the skin that it was last given.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        releasedWhileHidden = pinOperationHandle is not null;
+        ReleasePins();
+    }
+
+    protected override void OnEnable()
+    {
+        if (releasedWhileHidden && request is var (index, skin, action))
+        {
+            releasedWhileHidden = false;
+            SetPins(index, skin, action);
+        }
+    }
 
     private static void LogMissing(object? part, string line)
     {

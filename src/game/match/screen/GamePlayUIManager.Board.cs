@@ -26,6 +26,9 @@ public sealed partial class GamePlayUIManager
                 var pin = pins[i];
                 pin.AssignPlayerAndPin(type, (PinIndex)i);
                 pin.SetSeatColors(PinColorHelper.ColorOf((int)type));
+
+                // The scene made this pin for the seat's place on an unturned board; it now belongs to another colour.
+                pin.SetPinColor();
                 if (person && Manager.GameManager is { } cards && pin.Node.GetComponent<PinSkinSetter>() is { } skins)
                 {
                     skins.SetPins(index, cards.GetPinAnimationSkinDataOfPlayer(id!), (animation, color, movement, seat) =>

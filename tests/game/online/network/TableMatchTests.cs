@@ -35,6 +35,30 @@ public class TableMatchTests
         Assert.All(table.Phones, phone => Assert.Equal(table.Server.Read(Track), phone.Read(Track)));
     }
 
+    [Fact]
+    public void Every_phone_draws_each_players_pins_in_that_players_colour_and_skin()
+    {
+        using var table = MatchTable.Start(2);
+        table.Connect(0);
+        table.Connect(1);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+        table.Wait(3);
+
+        // The second phone turns its board, so its seats are in another order than the first one's. Each pin of a
+        // person wears a skin made for that person, not the one the scene was built with.
+        static string Colours() => string.Join(" ", Manager.GamePlayUIManager!.uiPlayers.SelectMany(seat => seat.pins)
+            .Where(pin => pin.Node.Active)
+            .Select(pin =>
+            {
+                var colour = (pin.pinColorHelper?.pinSprite?.Source as Sprite)?.Tint;
+                var own = colour == Vorn.Ludo.GamePlay.PinColorHelper.ColorOf((int)pin.playerType);
+                var made = pin.Node.GetComponent<Vorn.Ludo.GamePlay.PinSkinSetter>() is { templateSkin: null, pinOperationHandle: not null };
+                return $"{pin.playerType}:{own && made}";
+            }));
+        Assert.All(table.Phones, phone => Assert.DoesNotContain(":False", phone.Read(Colours)));
+        Assert.All(table.Phones, phone => Assert.Contains(":True", phone.Read(Colours)));
+    }
+
     /// <summary>The turn, then each seat's pins by square, as plain text.</summary>
     private static string Board()
     {
