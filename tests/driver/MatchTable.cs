@@ -68,6 +68,9 @@ public sealed class MatchTable : IDisposable
 
     public IReadOnlyList<Phone> Phones => phones;
 
+    /// <summary>The phones whose apps run, in their places.</summary>
+    public IEnumerable<Phone> Running => phones.Where(phone => !IsGone(phone));
+
     /// <summary>The table's clock.</summary>
     public TimeSpan Now => TimeSpan.FromSeconds((double)ticks / TicksPerSecond);
 
