@@ -18,7 +18,9 @@ public sealed class GameServer : IDisposable
     private readonly HttpClient http;
 
     /// <param name="arguments">Its command line, in the key=value form, after the program's own path.</param>
-    public GameServer(TestServices services, INetwork network, int seed, IReadOnlyList<string> arguments)
+    /// <param name="agent">The hosting agent that it runs under, if any.</param>
+    public GameServer(
+        TestServices services, INetwork network, int seed, IReadOnlyList<string> arguments, TableAgent? agent = null)
     {
         Services = services;
         LogFile = Path.Combine(folder.Path, "server.log");
@@ -39,7 +41,9 @@ public sealed class GameServer : IDisposable
             LocalAddress = "127.0.0.1",
             Arguments = ["server", $"log_file_path={LogFile}", .. arguments],
             Quit = Stage.Quit,
+            Agent = agent,
         };
+        agent?.Attach(Stage.Post);
         isolation.Adopt<Action<Stage, ServerDevice>>(LudoServer.Start)(Stage, Device);
         Step();
     }

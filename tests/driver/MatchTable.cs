@@ -68,6 +68,9 @@ public sealed class MatchTable : IDisposable
 
     public IReadOnlyList<Phone> Phones => phones;
 
+    /// <summary>The phones whose apps run, in their places.</summary>
+    public IEnumerable<Phone> Running => phones.Where(phone => !IsGone(phone));
+
     /// <summary>The table's clock.</summary>
     public TimeSpan Now => TimeSpan.FromSeconds((double)ticks / TicksPerSecond);
 
@@ -100,14 +103,15 @@ public sealed class MatchTable : IDisposable
     /// Starts a phone's app again on the same device, after <see cref="Kill"/>: the same folder, device id and stores,
     /// signed in and in the lobby. Whatever it does next is the app's own choice, as on a real phone.
     /// </summary>
-    public Phone Restart(int phone)
+    /// <param name="arrival">Waits for what the app shows first; by default the lobby.</param>
+    public Phone Restart(int phone, Action<Phone>? arrival = null)
     {
         if (!IsGone(phones[phone]))
         {
             Kill(phone);
         }
 
-        return Open(phone);
+        return Open(phone, arrival);
     }
 
     /// <summary>
@@ -144,6 +148,21 @@ public sealed class MatchTable : IDisposable
         server = new GameServer(Services, Network, setup.Seed, [$"server_host_port={port}", $"game_id={lobbyId}", .. setup.ServerArguments, .. arguments]);
 
         // Its frames are counted from now.
+        serverFrames = ticks * GameServer.FramesPerSecond / TicksPerSecond;
+    }
+
+    /// <summary>
+    /// Starts the table's server under a hosting agent that hands it the match the services allocated, with that
+    /// port, lobby id and board cookie, as the services' agent would.
+    /// </summary>
+    public void HostUnderAgent(int port, string lobbyId, string cookie)
+    {
+        if (server is not null)
+        {
+            throw new InvalidOperationException("The table has a server already.");
+        }
+
+        server = new GameServer(Services, Network, setup.Seed, [.. setup.ServerArguments], new TableAgent(port, lobbyId, cookie));
         serverFrames = ticks * GameServer.FramesPerSecond / TicksPerSecond;
     }
 
@@ -218,13 +237,13 @@ public sealed class MatchTable : IDisposable
 
     private bool IsGone(Phone phone) => gone.Contains(phone);
 
-    private Phone Open(int place)
+    private Phone Open(int place, Action<Phone>? arrival = null)
     {
         var link = new PhoneLink(Network);
         var phone = new Phone(setups[place] with { Network = link });
         phones[place] = phone;
         links[place] = link;
-        phone.Run(app => app.EnterLobby());
+        phone.Run(arrival ?? (app => app.EnterLobby()));
         return phone;
     }
 

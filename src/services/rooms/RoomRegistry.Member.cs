@@ -311,7 +311,10 @@ internal sealed partial class RoomRegistry
         SendToRoom(room, null, RoomMessages.PlayerLeft, seat.Actor, room.MasterActor);
     }
 
-    /// <summary>The lobby id of the running game server that a server message names, or null.</summary>
+    /// <summary>
+    /// The lobby id of the running game server that a server message names, or null. Its address must be the
+    /// server's own, or the players would present their tickets to whatever host the master chose.
+    /// </summary>
     private string? RunningServer(string matchmakingInfo)
     {
         try
@@ -320,6 +323,7 @@ internal sealed partial class RoomRegistry
             if (json.RootElement.ValueKind != JsonValueKind.Object
                 || !json.RootElement.TryGetProperty("lobbyId", out var lobbyId)
                 || lobbyId.ValueKind != JsonValueKind.String
+                || !json.RootElement.TryGetProperty("host", out var host) || host.ValueKind != JsonValueKind.String
                 || !json.RootElement.TryGetProperty("port", out var port) || !port.TryGetInt32(out var portNumber))
             {
                 return null;
@@ -327,7 +331,10 @@ internal sealed partial class RoomRegistry
 
             var id = lobbyId.GetString()!;
             var game = database.Read(db => db.Games.Find(id));
-            return game is not null && game.Server.ServerPort == $"{portNumber}" ? id : null;
+            return game is not null && game.Server.ServerPort == $"{portNumber}"
+                && string.Equals(game.Server.ServerIPV4Address, host.GetString(), StringComparison.OrdinalIgnoreCase)
+                ? id
+                : null;
         }
         catch (JsonException)
         {

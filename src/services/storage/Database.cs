@@ -52,6 +52,8 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
+        // A write that is under way finishes before the file closes under it.
+        turn.Wait(TimeSpan.FromSeconds(10));
         writer.Dispose();
         SqliteConnection.ClearPool(writer);
         turn.Dispose();

@@ -36,6 +36,37 @@ public sealed class RejoinTests
     }
 
     [Fact]
+    public async Task A_rejoin_whose_room_is_gone_says_so_forgets_the_match_and_leaves_the_lobby_usable()
+    {
+        await using var services = await TestServices.StartAsync();
+        var live = await services.SendAsync(
+            ServerCalls.RegisterGame, new GameRegistration("local", "Classic", "127.0.0.1", "9000", "1"));
+        var player = await services.LogInAsync();
+        await player.WriteAsync("PlayingData", Record(live.LobbyId));
+
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => app.Shows("CONFIRMREJOIN"));
+            Manager.DataManager!.ReRollCurrentTry = 3;
+            app.Tap("Yes");
+            app.Until(() => app.Shows("REJOINFAIL"), frames: 20 * 60);
+            app.Tap("OK");
+            app.Until(() => !app.Shows("REJOINFAIL"));
+
+            Assert.Equal(PlayerRoomJoiningType.NewJoin, Manager.GameManager!.roomJoiningType);
+            Assert.Equal(1, Manager.DataManager.ReRollCurrentTry);
+            Assert.False(Manager.PhotonManager!.CheckIfInRoom());
+            app.AnswerNamePrompt();
+            app.Tap("TWOPLAYERS");
+            app.Until(() => app.Reachable("Start") is not null);
+        });
+
+        Assert.DoesNotContain("\"isPlaying\":true", await player.ReadAsync("PlayingData"));
+    }
+
+    [Fact]
     public void An_unreadable_record_is_the_empty_one() => Phone.Play(_ =>
     {
         var manager = Manager.GameManager!;

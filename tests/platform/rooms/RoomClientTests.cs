@@ -151,10 +151,12 @@ public sealed class RoomClientTests : IAsyncLifetime
         var server = $$"""{"host":"127.0.0.1","port":7777,"teamName":"","lobbyId":"{{lobby.LobbyId}}","ticket":""}""";
         guest.Client.Call("GetMatchmakingData", server, CallTarget.Others);
         master.Client.Call("GetMatchmakingData", server.Replace("7777", "7778"), CallTarget.Others);
+        master.Client.Call("GetMatchmakingData", server.Replace("127.0.0.1", "10.9.8.7"), CallTarget.Others);
         master.Client.Call("GetMatchmakingData", server, CallTarget.Others);
         await guest.HearsAsync("refused Invalid");
-        await master.HearsAsync("refused Invalid");
         await guest.HearsAsync($"call GetMatchmakingData({server}) from {master.Id}");
+        await master.UntilAsync(() => master.Heard.Count(line => line == "refused Invalid") == 2);
+        Assert.Single(guest.Heard, line => line.StartsWith("call GetMatchmakingData", StringComparison.Ordinal));
 
         stranger.Client.JoinRoom("MATCH");
         await stranger.HearsAsync("join failed RoomClosed");

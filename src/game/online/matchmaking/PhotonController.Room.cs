@@ -30,6 +30,7 @@ public sealed partial class PhotonController
             // The match and its server are running; a master who leaves now only leaves his seat.
             roomStarted = true;
             serverFound = true;
+            GameManager?.allPlayerPersonaldata.Clear();
             ProcessCustomRoomData();
             Host.StartRoutine(WAitAndGetNewPlayersDetails(() => Manager.GameSceneManager?.LoadMultiplayerSceneAccordingly()));
             return;
@@ -98,12 +99,11 @@ public sealed partial class PhotonController
         var wasMaster = player.Actor == masterActor;
         masterActor = rooms.Room?.MasterActor ?? 0;
         Log.Error("Player Left");
-        Log.Error("Remove from Gamer Manager Personal data List ");
-        RefreshCards(withBots: false);
-        onOtherPlayerLeftRoom.Raise(player.UserId);
-
         if (roomStarted)
         {
+            // His seat in the match is still his, and so is his card on the others' screens.
+            onOtherPlayerLeftRoom.Raise(player.UserId);
+
             // Without its master before the server was named, nobody would tell the others where to play.
             if (wasMaster && !serverFound)
             {
@@ -112,6 +112,10 @@ public sealed partial class PhotonController
 
             return;
         }
+
+        Log.Error("Remove from Gamer Manager Personal data List ");
+        RefreshCards(withBots: false);
+        onOtherPlayerLeftRoom.Raise(player.UserId);
 
         if (GameManager?.roomType == RoomTypes.NormalCustomRoom)
         {
@@ -139,7 +143,10 @@ public sealed partial class PhotonController
         onCompletedAction?.Invoke();
     }
 
-    /// <summary>The cards of the room's players in its order, then its bots'. A card that cannot be read is skipped.</summary>
+    /// <summary>
+    /// The cards of the room's players in its order, then its bots'. A card that cannot be read is skipped. Once the
+    /// room's match has begun, cards are only added: whoever is away from the room still has his seat.
+    /// </summary>
     private void RefreshCards(bool withBots)
     {
         if (rooms.Room is not { } room || GameManager is not { } session)
@@ -147,13 +154,17 @@ public sealed partial class PhotonController
             return;
         }
 
-        session.allPlayerPersonaldata.Clear();
+        if (!roomStarted)
+        {
+            session.allPlayerPersonaldata.Clear();
+        }
+
         foreach (var player in room.Players)
         {
             if (player.Properties.TryGetValue(skinString, out var card) && card.ValueKind == JsonValueKind.String)
             {
                 Log.Info("player with key");
-                facade.RoomPlayersData(card.GetString()!);
+                AddCard(session, card.GetString()!);
             }
         }
 
@@ -164,9 +175,20 @@ public sealed partial class PhotonController
             {
                 var json = bot.ToJson();
                 Log.Info("BOT-" + json);
-                facade.RoomPlayersData(json);
+                AddCard(session, json);
             }
         }
+    }
+
+    private void AddCard(GameManager session, string json)
+    {
+        if (roomStarted && PlayerPersonalData.Read(json) is { } card
+            && session.allPlayerPersonaldata.Exists(known => known.playfabId == card.playfabId))
+        {
+            return;
+        }
+
+        facade.RoomPlayersData(json);
     }
 
     private static List<PlayerPersonalData>? Bots(RoomState room) =>

@@ -152,6 +152,11 @@ public sealed partial class PhotonController
 
     private void ForgetStart()
     {
+        if (roomStarted && !serverFound)
+        {
+            ServerAllocation.Cancel();
+        }
+
         roomStarted = false;
         serverWait?.Stop();
         serverWait = null;

@@ -9,6 +9,9 @@ public sealed class PhotonManager : Manager
     /// <summary>Raised when the connection to the rooms drops.</summary>
     public static readonly OnPhotonDisconnected onPhotonDisconnected = new();
 
+    /// <summary>How long a request waits for the rooms' lobby before the player is told that it failed.</summary>
+    public const double LobbyWaitSeconds = 20;
+
     private const string RoomNameCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
     /// <summary>Connection requests are carried out only when set.</summary>
@@ -66,7 +69,10 @@ public sealed class PhotonManager : Manager
     public void JoinCustomRoom(string roomName, string lobbyName, Action? onJoinAction, Action? onJoinFailed)
     {
         GameManager?.roomType = RoomTypes.NormalCustomRoom;
-        InLobby(lobbyName, () => controller?.JoinCustomRoom(roomName, onJoinAction, onJoinFailed));
+        InLobby(
+            lobbyName,
+            () => controller?.JoinCustomRoom(roomName, onJoinAction, onJoinFailed),
+            onJoinFailed ?? OnRoomsUnreachable);
     }
 
     /// <summary>Starts the private room's match with the room's own settings and its players now.</summary>
@@ -148,12 +154,25 @@ public sealed class PhotonManager : Manager
         ListenUntilDestroyed(PhotonChatManager.photonAuthTokenReceived, Connect);
     }
 
-    /// <summary>Connects when needed, joins the lobby, then acts; it tries the lobby again every two seconds.</summary>
-    private void InLobby(string lobbyName, Action action) =>
-        StartRoutine(WaitTillLeaveFromRoomAndJoinLobbyThenConnect(lobbyName, action));
+    /// <summary>
+    /// Connects when needed, joins the lobby, then acts; it tries the lobby again every two seconds, and gives up after
+    /// <see cref="LobbyWaitSeconds"/>.
+    /// </summary>
+    private void InLobby(string lobbyName, Action action, Action? onUnreachable = null) =>
+        StartRoutine(WaitTillLeaveFromRoomAndJoinLobbyThenConnect(lobbyName, action, onUnreachable ?? OnRoomsUnreachable));
 
-    private IEnumerable<Wait> WaitTillLeaveFromRoomAndJoinLobbyThenConnect(string lobbyName, Action action)
+    /// <summary>The rooms cannot be reached: the player is told, and whatever waited for a room lets him go.</summary>
+    private static void OnRoomsUnreachable()
     {
+        GeneralPopupManager.HideLoadingView();
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+        FindPlayerView.OnSearchFailed();
+    }
+
+    private IEnumerable<Wait> WaitTillLeaveFromRoomAndJoinLobbyThenConnect(
+        string lobbyName, Action action, Action onUnreachable)
+    {
+        var since = Stage.Time.Now;
         if (!controller!.IsConnected)
         {
             Connect(PhotonChatManager?.playfabPhotonAuthToken ?? "");
@@ -171,6 +190,13 @@ public sealed class PhotonManager : Manager
         yield return Wait.Until(() => controller.InLobby || !controller.IsConnected);
         while (!controller.InLobby)
         {
+            if (Stage.Time.Now - since >= LobbyWaitSeconds)
+            {
+                Log.Warning("The rooms cannot be reached.");
+                onUnreachable();
+                yield break;
+            }
+
             Log.Error("Join Lobby");
             yield return Wait.Seconds(1);
             Connect(PhotonChatManager?.playfabPhotonAuthToken ?? "");

@@ -18,6 +18,9 @@ public sealed class PlayfabMatchmakingManager : Manager
 
     public ServerData? currentServerData;
 
+    // Counts the requests given up, so that an answer can tell whether anyone still waits for it.
+    private int requests;
+
     /// <summary>
     /// The endpoint of the current match: allocated here, named by the room's master, or taken from a rejoin record.
     /// The phone's network manager connects to it.
@@ -67,11 +70,18 @@ public sealed class PlayfabMatchmakingManager : Manager
             return;
         }
 
+        var asked = requests;
         backend.ExecuteCloudScript(
             CloudFunctions.GetMultiplayerMatch,
             new MultiplayerMatchArguments(request),
             response =>
             {
+                if (asked != requests)
+                {
+                    Log.Warning($"The server of lobby {request.SessionId} came after its room gave up, and goes unused.");
+                    return;
+                }
+
                 if (response.Ports is not [var port, ..])
                 {
                     TryAgain("the answer names no port");
@@ -83,7 +93,13 @@ public sealed class PlayfabMatchmakingManager : Manager
                 GameEvents.onPlayfabMatchMakingDone.Raise(info, true);
                 Log.Info(ContractJson.Write(response));
             },
-            error => TryAgain(error.ErrorMessage));
+            error =>
+            {
+                if (asked == requests)
+                {
+                    TryAgain(error.ErrorMessage);
+                }
+            });
 
         void TryAgain(string reason)
         {
@@ -99,6 +115,9 @@ public sealed class PlayfabMatchmakingManager : Manager
             Log.Error("WError : " + reason);
         }
     }
+
+    /// <summary>Drops the answer to the request under way, and to the tries that would follow it.</summary>
+    public void CancelRequest() => requests++;
 
     protected override void OnCreate()
     {

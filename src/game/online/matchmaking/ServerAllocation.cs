@@ -17,6 +17,9 @@ internal static class ServerAllocation
         }
     }
 
+    /// <summary>Nobody waits for the server asked for any longer: its answer, when it comes, is dropped.</summary>
+    public static void Cancel() => Manager.PlayfabMatchmakingManager?.CancelRequest();
+
     /// <summary>The server that the master named.</summary>
     public static void Receive(MatchmakingInfo info) => PlayfabMatchmakingManager.matchmakingInfo = info;
 }

@@ -3,7 +3,7 @@ using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
 
-/// <summary>A public table that fills with bots, from the lobby's screens to the refereed match.</summary>
+/// <summary>Public tables, from the lobby's screens to the refereed match on the server that the services allocated.</summary>
 public sealed class BotTableTests : IAsyncLifetime
 {
     private TestServices services = null!;
@@ -22,24 +22,9 @@ public sealed class BotTableTests : IAsyncLifetime
         using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
         var phone = table.Phones[0];
         var before = Coins(phone);
-        phone.Run(app =>
-        {
-            app.Tap("FOURPLAYERS");
-            app.Tap("Start");
-            app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
-        });
-
-        // The bots timer fills the table, the room starts, and the master asks the services for a server.
-        table.Until(() => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null), frames: 40 * 60);
-        var cards = phone.Read(() => Manager.GameManager!.allPlayerPersonaldata.Select(card => card.playfabId).ToList());
+        var cards = StartAtTable(table, "FOURPLAYERS");
         Assert.Equal(4, cards.Count);
         Assert.Equal(phone.Read(() => Manager.PlayfabManager!.PlayfabId!), cards[0]);
-        var (port, lobbyId) = phone.Read(() => (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
-        // As a hosting agent would, the server learns the board from the allocation's cookie.
-        var cookie = phone.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
-            phone.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
-        table.Host(port, lobbyId, $"game_mode={cookie}");
-        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
 
         // The server seats the person and the three bots of the room, and plays the bots itself.
         Assert.Equal(cards, table.Server.Read(() => Manager.GetManager<ServerGameManager>()!.networkBoardConfig.Select(seat => seat.playfabId).ToList()));
@@ -52,27 +37,151 @@ public sealed class BotTableTests : IAsyncLifetime
         var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);
         Assert.True(bet > 0);
         table.Until(() => Coins(phone) == before - (bet / 4), frames: 600);
-        var rolls = 0;
-        for (var tick = 0; tick < 60_000 && rolls < 6; tick++)
-        {
-            if (ReadyButton(phone) is { } button)
-            {
-                rolls += button.Name == "Dice1" ? 1 : 0;
-                phone.Run(app => app.TapAt(button.StageBounds.Center));
-            }
-
-            table.Step();
-        }
-
-        Assert.Equal(6, rolls);
+        Play(table, rolls: 6);
         Assert.False(table.Server.Read(() => Manager.GamePlayerManager!.GetPlayerFromType(PlayerType.Player1)!.playerAction is ServerBotAction));
         table.Wait(2);
         Assert.Equal(table.Server.Read(Board), phone.Read(Board));
         Assert.Equal(before - (bet / 4), Coins(phone));
     }
 
+    [Fact]
+    public void An_app_killed_in_a_match_among_bots_rejoins_it_from_the_lobby_with_its_pins_turn_and_pot_and_no_second_bet()
+    {
+        using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
+        var before = Coins(table.Phones[0]);
+        // A server that a hosting agent runs stays open to its own players, so that they may come back.
+        StartAtTable(table, "FOURPLAYERS", underAgent: true);
+        var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);
+        table.Until(() => Coins(table.Phones[0]) == before - (bet / 4), frames: 600);
+        Play(table, rolls: 3);
+        var room = table.Phones[0].Read(() => Manager.PhotonManager!.GetRoomName());
+
+        // Gone without a word: the room is left empty and the server plays his seat meanwhile.
+        table.Kill(0);
+        table.Wait(6);
+        Assert.False(table.Server.Read(() => Manager.GetManager<ServerNetworkManager>()!.networkPlayers.Values.Single().isConnected));
+        // Started again, the app finds the match running and offers it back before anything else.
+        var phone = table.Restart(0, app =>
+        {
+            app.Until(() => app.Shows("CONFIRMREJOIN"), frames: 600);
+            app.Tap("Yes");
+        });
+
+        // Back through the same room to the same server and seat.
+        table.Until(() => phone.Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false), frames: 30 * 60);
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerNetworkManager>()!.networkPlayers.Values.Single().isConnected), frames: 10 * 60);
+        Assert.Equal(room, phone.Read(() => Manager.PhotonManager!.GetRoomName()));
+        table.Wait(5);
+        Assert.Equal(1, phone.Read(() => NetworkManager.ownerPlayer.playerId));
+        Assert.Equal(table.Server.Read(Board), phone.Read(Board));
+        // The pot is of four seats, the bots' included, as the server holds it.
+        Assert.Equal(bet, phone.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet * Manager.GameManager.GetNumberOfPlayers()));
+
+        // His turns are his own again, and the phone keeps step with the server.
+        Play(table, rolls: 2);
+        table.Wait(2);
+        Assert.Equal(table.Server.Read(Board), phone.Read(Board));
+        Assert.Equal(before - (bet / 4), Coins(phone));
+    }
+
+    [Fact]
+    public void An_opponent_whose_app_is_killed_rejoins_his_seat_and_both_phones_keep_both_cards()
+    {
+        using var table = MatchTable.Start(2, new TableSetup { Services = services, ServerOnAllocation = true });
+        var before = table.Phones.Select(Coins).ToList();
+        StartAtTable(table, "TWOPLAYERS", underAgent: true);
+        var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);
+        var ids = table.Phones.Select(phone => phone.Read(() => Manager.PlayfabManager!.PlayfabId!)).ToList();
+        Play(table, rolls: 2);
+
+        // The room hears that he left; his card stays on the other phone.
+        table.Kill(1);
+        table.Until(() => table.Phones[0].Read(() => Manager.PhotonManager!.GetTotalPlayersInRoom()) == 1, frames: 60 * 60);
+        table.Wait(2);
+        Assert.Equal(ids, Cards(table.Phones[0]));
+
+        var back = table.Restart(1, app =>
+        {
+            app.Until(() => app.Shows("CONFIRMREJOIN"), frames: 600);
+            app.Tap("Yes");
+        });
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerNetworkManager>()!.networkPlayers.Values.All(slot => slot.isConnected)), frames: 30 * 60);
+        table.Wait(5);
+        Assert.Equal(ids, Cards(back));
+        Assert.Equal(ids, Cards(table.Phones[0]));
+        Assert.Equal(2, back.Read(() => NetworkManager.ownerPlayer.playerId));
+        Assert.Equal(table.Server.Read(Board), back.Read(Board));
+        Assert.Equal(bet, back.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet * Manager.GameManager.GetNumberOfPlayers()));
+        Assert.Equal([before[0] - (bet / 2), before[1] - (bet / 2)], table.Phones.Select(Coins).ToList());
+    }
+
+    /// <summary>
+    /// From the lobby to a running match: the people look for a table one after the other, it fills or its bots
+    /// timer fills it, and the server that the services allocated is started as its hosting agent would start it.
+    /// </summary>
+    /// <param name="underAgent">The server is activated by a hosting agent, rather than started with a game id.</param>
+    /// <returns>The backend ids of the room's cards, the first person's first.</returns>
+    private static List<string> StartAtTable(MatchTable table, string seats, bool underAgent = false)
+    {
+        foreach (var phone in table.Phones)
+        {
+            phone.Run(app =>
+            {
+                app.Tap(seats);
+                app.Tap("Start");
+                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
+            });
+            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
+        }
+
+        // The room starts, and its master asks the services for a server and names it to the others.
+        table.Until(() => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)), frames: 40 * 60);
+        var master = table.Phones[0];
+        var cards = Cards(master);
+        var (port, lobbyId) = master.Read(() => (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
+        // As a hosting agent would, the server learns the board from the allocation's cookie.
+        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
+            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
+        if (underAgent)
+        {
+            table.HostUnderAgent(port, lobbyId, cookie);
+        }
+        else
+        {
+            table.Host(port, lobbyId, $"game_mode={cookie}");
+        }
+
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
+        return cards;
+    }
+
+    private static List<string> Cards(Phone phone) =>
+        phone.Read(() => Manager.GameManager!.allPlayerPersonaldata.Select(card => card.playfabId).ToList());
+
+    /// <summary>Plays every person's seat by hand until the first phone has rolled that many times.</summary>
+    private static void Play(MatchTable table, int rolls)
+    {
+        var rolled = 0;
+        for (var tick = 0; tick < 60_000 && rolled < rolls; tick++)
+        {
+            foreach (var phone in table.Running)
+            {
+                if (ReadyButton(phone) is { } button)
+                {
+                    rolled += phone == table.Phones[0] && button.Name.StartsWith("Dice", StringComparison.Ordinal) ? 1 : 0;
+                    phone.Run(app => app.TapAt(button.StageBounds.Center));
+                }
+            }
+
+            table.Step();
+        }
+
+        Assert.Equal(rolls, rolled);
+    }
+
+    // The own seat's dice or pins, when they wait for a tap.
     private static Button? ReadyButton(Phone phone) =>
-        new[] { "Dice1", "Pin11", "Pin12", "Pin13", "Pin14" }
+        Enumerable.Range(1, 4).SelectMany(seat => new[] { $"Dice{seat}", $"Pin{seat}1", $"Pin{seat}2", $"Pin{seat}3", $"Pin{seat}4" })
             .Select(name => phone.Reachable(name) as Button)
             .FirstOrDefault(button => button is { Interactable: true, IsActive: true });
 

@@ -62,6 +62,36 @@ public class ServerAllocationTests
         });
     }
 
+    [Fact]
+    public async Task An_answer_that_comes_after_its_room_gave_up_neither_tries_again_nor_starts_the_match()
+    {
+        await using var services = await HostingServicesAsync();
+        var faults = new FailingCalls();
+        Phone.Play(new PhoneSetup { Services = services, Faults = faults }, app =>
+        {
+            app.EnterLobby();
+            var heard = 0;
+            GameEvents.onPlayfabMatchMakingDone.Add((_, _) => heard++);
+            GameEvents.onPlayfabMatchMakingFailed.Add(() => heard++);
+            var allocation = Manager.PlayfabMatchmakingManager!;
+
+            faults.FailNext("getMultiplayerMatch");
+            allocation.GiveDefaultOnMatchCancel(["A"], 3);
+            allocation.CancelRequest();
+            app.Wait(3);
+            Assert.Single(Requests(app));
+
+            allocation.GiveDefaultOnMatchCancel(["A"], 3);
+            allocation.CancelRequest();
+            app.Until(() => app.Log.Warnings.Any(line => line.Contains("goes unused", StringComparison.Ordinal)), frames: 30 * 60);
+            app.Wait(1);
+
+            Assert.Equal(0, heard);
+            Assert.Null(PlayfabMatchmakingManager.matchmakingInfo);
+            Assert.True(app.InLobby());
+        });
+    }
+
     private static Task<TestServices> HostingServicesAsync() => TestServices.StartAsync(settings =>
     {
         settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");

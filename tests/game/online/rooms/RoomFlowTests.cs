@@ -138,6 +138,36 @@ public sealed class RoomFlowTests : IAsyncLifetime
         Assert.Equal(Id(stays), Cards(stays)[0]);
     }
 
+    [Fact]
+    public void Rooms_that_cannot_be_reached_tell_the_player_and_give_back_the_way_out()
+    {
+        using var phone = Lobby();
+        var patience = (int)((PhotonManager.LobbyWaitSeconds + 5) * 60);
+        phone.Run(app =>
+        {
+            Manager.PhotonManager!.AutoConnect = false;
+            app.Rooms.Disconnect();
+            app.Until(() => !Manager.PhotonManager.Controller!.IsConnected);
+
+            LookForTable(app, "TWOPLAYERS");
+            app.Until(() => app.Shows("CONNECTIONFAILED"), frames: patience);
+            Assert.True(Manager.UiManager!.GetView<MainView>()!.Active);
+            app.Tap("OK");
+
+            app.Tap("PRIVATE");
+            app.Tap("CreateRoom");
+            app.Until(() => app.Shows("CONNECTIONFAILED"), frames: patience);
+            app.Tap("OK");
+
+            // The screen is not held behind the loading overlay: a join can be tried, and it fails the same way.
+            app.Tap("JoinRoom");
+            app.Type("ABCDEFG");
+            app.Press(Key.Enter);
+            app.Until(() => app.Shows("CONNECTIONFAILED"), frames: patience);
+            Assert.False(Manager.PhotonManager.CheckIfInRoom());
+        });
+    }
+
     private Phone Lobby()
     {
         var phone = new Phone(new PhoneSetup { Services = services });
