@@ -1,5 +1,6 @@
 using Vorn.Ludo.Content;
 using Vorn.Ludo.GamePlay;
+using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Tests;
 
@@ -112,6 +113,34 @@ public class PhoneMatchTests
         app.Wait(12);
         Assert.Equal([Me], turns);
         Assert.Equal(Me, Manager.GameTurnManager!.currentTurn);
+    });
+
+    [Fact]
+    public void A_move_sent_while_the_last_one_still_shows_comes_after_it_in_full() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        foreach (var index in new[] { PinIndex.Pin01, PinIndex.Pin02, PinIndex.Pin03 })
+        {
+            var home = RulesTable.Pin(Me, index);
+            RulesTable.Place(home, home.player.homePathPoints.Count - 1, home: true);
+            home.pinState = PinState.AtHome;
+        }
+
+        var last = RulesTable.Pin(Me, PinIndex.Pin04);
+        RulesTable.Place(last, last.player.homePathPoints.Count - 2, home: true);
+        RulesTable.Place(RulesTable.Pin(Them, PinIndex.Pin01), 5);
+        var finished = new List<PlayerType>();
+        GameEvents.onGameOverForPlayer.Add(player => finished.Add(player.playerType));
+
+        // The server paces moves by its own pins: the next move comes while this phone still walks the last one home.
+        new NetworkPinMoveEvent(Me, PinIndex.Pin04, last.CurrentIndex, false, 1).ActEvent();
+        new NetworkPinMoveEvent(Them, PinIndex.Pin01, 5, false, 3).ActEvent();
+        Assert.Equal([Me], finished);
+
+        app.Wait(8);
+        Assert.Equal([Me], finished);
+        Assert.Equal((PinState.AtHome, 8), (last.pinState, RulesTable.Pin(Them, PinIndex.Pin01).CurrentIndex));
+        Assert.False(Manager.GamePlayerManager!.IsMoveInFlight);
     });
 
     [Fact]
