@@ -96,8 +96,6 @@ public sealed partial class GamePlayView : BaseView
         Log.Info("Show Power Pop up");
         if (Manager.GameManager?.gameType != GameType.Multiplayer)
         {
-            // Powers act through the game server, so an offline match has none to play.
-            GeneralPopupManager.ShowComingSoonPopup();
             return;
         }
 
@@ -159,6 +157,9 @@ public sealed partial class GamePlayView : BaseView
         Listen(GameEvents.onFinalGameOver, () => turnBanner.Active = false);
         Listen(StoreIAPManager.PurchaseSuccess, PurchaseSuccess);
         Listen(StoreIAPManager.PurchaseFailed, PurchaseFailed);
+
+        // Powers act through the game server, so a match on this device alone has none to play.
+        powersButton.Active = Manager.GameManager?.gameType == GameType.Multiplayer;
         if (Manager.GameManager?.gameType == GameType.Multiplayer)
         {
             FillGemOffer();
