@@ -144,6 +144,20 @@ public class PhoneMatchTests
     });
 
     [Fact]
+    public void A_player_whose_seat_the_server_gave_up_is_told_and_goes_back_to_the_lobby() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        GameEvents.onOtherPlayerLeft.Raise("someone", Them);
+        app.Step(5);
+        Assert.NotNull(Manager.GetManager<ClientGameManager>());
+        Assert.False(app.Shows("SEATGIVENUP"));
+
+        GameEvents.onOtherPlayerLeft.Raise(Manager.GameManager!.localPlayfabId, Me);
+        app.Until(() => Manager.GetManager<ClientGameManager>() is null && app.Shows("Settings"), frames: 600);
+        Assert.True(app.Shows("SEATGIVENUP"));
+    });
+
+    [Fact]
     public void A_match_given_up_before_it_began_returns_to_the_lobby() => Phone.Play(app =>
     {
         app.EnterLobby();
