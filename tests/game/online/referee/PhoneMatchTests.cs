@@ -34,10 +34,12 @@ public class PhoneMatchTests
         Assert.Equal(4, Manager.DataManager!.ReRollCurrentTry);
         Assert.Equal([4, 100], [Manager.GetManager<ClientGameManager>()!.currentTry, ClientGameManager.PriceOf(4).value]);
 
-        // A window that runs out takes its offer with it.
+        // The offer ends with the window's own time, before the server's margin, so that a last tap is not too late.
         GameEvents.startRollDiceRetryTimer.Raise();
         app.Until(() => app.Reachable("Reroll") is not null, frames: 60);
-        app.Wait(2.3);
+        app.Wait(1.85);
+        Assert.NotNull(app.Reachable("Reroll"));
+        app.Wait(0.2);
         Assert.Null(app.Reachable("Reroll"));
     });
 
