@@ -5,6 +5,9 @@ namespace Vorn.Ludo.Managers;
 /// <summary>A strip along the top of the screen with one house ad, which says that it is one.</summary>
 public sealed class HouseBanner : LaidOutComponent
 {
+    /// <summary>The height of the screen's top that the banner covers, its margin included.</summary>
+    public const float Room = Extent.Icon + (2 * Space.Medium) + (2 * Space.Small);
+
     private Image picture = null!;
     private Label headline = null!;
 

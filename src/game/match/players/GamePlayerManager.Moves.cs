@@ -85,6 +85,12 @@ public sealed partial class GamePlayerManager
         }
 
         awaitingMoveBy = null;
+        if (moveInFlight && IsReplayingPhone)
+        {
+            // The server moved on while this phone, whose pins may walk slower than the server's, still shows the
+            // last move: that one ends now, before this one begins, so that its finish and kills count in order.
+            OnMovePinActionEnd();
+        }
 
         if (currentPinMovement.pType == pType)
         {
@@ -322,6 +328,8 @@ public sealed partial class GamePlayerManager
     }
 
     private static bool IsOfflineAuthority => Manager.GameManager?.gameType == GameType.Local && !NetworkManager.IsServer;
+
+    private static bool IsReplayingPhone => Manager.GameManager?.gameType == GameType.Multiplayer && !NetworkManager.IsServer;
 
     private static Vector2 Flat(Vector3 offset) => new(offset.X, offset.Y);
 

@@ -58,6 +58,12 @@ public sealed class GameTurnManager : Manager
 
     public void StopReRollDiceCounter() => Stop(ref retryRollDiceTimerCoroutine);
 
+    /// <summary>
+    /// Stops the turn countdown without its end: the game server took the seat's roll, and the roll's own steps
+    /// carry the turn on from here.
+    /// </summary>
+    public void StopTurnTimer() => Stop(ref timerCoroutine);
+
     public void ReassignTurnTimer(float seconds) => cntTurnExpireTime = seconds;
 
     /// <summary>

@@ -14,6 +14,9 @@ public sealed partial class GamePlayView : BaseView
     /// <summary>A purchase was started from this view and its result is awaited.</summary>
     public bool isPurchaseClick;
 
+    /// <summary>Counts the re-roll offers, so that the end of an earlier one leaves a later one shown.</summary>
+    private int retryOffer;
+
     public bool ShowsRetryButton => retryDiceRollButton.Active;
 
     public bool ShowsGemOffer => inGamePurchaseParent.Active;
@@ -35,12 +38,27 @@ public sealed partial class GamePlayView : BaseView
             POPUP_TYPE.CONFIRMATION, "ALERT", "LEAVEMATCH", onOkAction: () => Manager.GamePlayUIManager?.OnBackButton());
     }
 
-    /// <summary>A re-roll window opened; the button is offered only for this device's own roll.</summary>
+    /// <summary>
+    /// A re-roll window opened; the button is offered only for this device's own roll. The offer ends with the
+    /// window's own time, before the server's fixed margin runs out, so that a tap at its very end still reaches the
+    /// server inside the window: a tap that came too late would be paid for and not rolled.
+    /// </summary>
     public void StartRetryDiceRollTime()
     {
         var isOurs = Manager.GameManager?.gameType == GameType.Multiplayer && (Manager.GamePlayUIManager?.CheckIfOurTurn() ?? false);
         Log.Info($"Set Active Here {isOurs}");
         retryDiceRollButton.Active = isOurs;
+        var offer = ++retryOffer;
+        if (isOurs)
+        {
+            Node.After(Manager.GameTurnManager?.retryBuffer ?? 2, () =>
+            {
+                if (offer == retryOffer)
+                {
+                    retryDiceRollButton.Active = false;
+                }
+            });
+        }
     }
 
     public void OnTurnEvent(PlayerType playerType, PurchasablePower power)
@@ -96,8 +114,6 @@ public sealed partial class GamePlayView : BaseView
         Log.Info("Show Power Pop up");
         if (Manager.GameManager?.gameType != GameType.Multiplayer)
         {
-            // Powers act through the game server, so an offline match has none to play.
-            GeneralPopupManager.ShowComingSoonPopup();
             return;
         }
 
@@ -159,6 +175,9 @@ public sealed partial class GamePlayView : BaseView
         Listen(GameEvents.onFinalGameOver, () => turnBanner.Active = false);
         Listen(StoreIAPManager.PurchaseSuccess, PurchaseSuccess);
         Listen(StoreIAPManager.PurchaseFailed, PurchaseFailed);
+
+        // Powers act through the game server, so a match on this device alone has none to play.
+        powersButton.Active = Manager.GameManager?.gameType == GameType.Multiplayer;
         if (Manager.GameManager?.gameType == GameType.Multiplayer)
         {
             FillGemOffer();

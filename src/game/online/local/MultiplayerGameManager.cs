@@ -14,6 +14,9 @@ public sealed class MultiplayerGameManager : Manager
 
     public readonly PlayingData playingData = new();
 
+    /// <summary>The match screen's root, which makes room for the banner ad; the scene's own when not set.</summary>
+    public Node? rootObject;
+
     public void GameStartEventCall(List<GamePlayer> players)
     {
         GameStartForPlayer();
@@ -74,6 +77,14 @@ public sealed class MultiplayerGameManager : Manager
         base.OnCreate();
         ListenUntilDestroyed(GameEvents.gameStartEvent, GameStartEventCall);
         ListenUntilDestroyed(GameEvents.onFinalGameOver, OnFinalGameOver);
+        rootObject ??= Node.Parent;
+        MatchBanner.Show(rootObject, Stage.Screen.AspectRatio);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        MatchBanner.Hide();
     }
 
     private bool betTaken;

@@ -106,9 +106,26 @@ public sealed partial class ClientGameManager : Manager
         Manager.PlayfabManager?.UpdateCurrency();
     }
 
+    /// <summary>
+    /// The server gave this player's seat up, as it does to one who is back only in the last moments that it held
+    /// the seat: the match goes on without him, so he is told and goes back to the lobby.
+    /// </summary>
+    public void OnOtherPlayerLeft(string playfabId, PlayerType playerType)
+    {
+        if (Manager.GamePlayerManager is not { IsMatchOver: false } players || playfabId != Manager.GameManager?.localPlayfabId)
+        {
+            return;
+        }
+
+        players.StopMatch();
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "SEATGIVENUP");
+        Manager.GamePlayUIManager?.LeaveGame();
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
+        ListenUntilDestroyed(GameEvents.onOtherPlayerLeft, OnOtherPlayerLeft);
         ListenUntilDestroyed(GameEvents.onBoardReceived, OnBoardReceived);
         ListenUntilDestroyed(GameEvents.onGameStateReceived, OnGameState);
         ListenUntilDestroyed(GameEvents.onFinalGameOverStates, GameOverStates);

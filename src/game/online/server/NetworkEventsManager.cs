@@ -148,6 +148,8 @@ public sealed partial class NetworkEventsManager : Manager
             return;
         }
 
+        // A roll taken stands: a countdown that ran out now would hand the turn to a bot for a second roll.
+        Manager.GameTurnManager?.StopTurnTimer();
         currDiceCount = dice.GetDiceCount(input.playerType);
         currNetworkClientInput = input with { };
         expecting = Expecting.Rolling;

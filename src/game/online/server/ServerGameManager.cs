@@ -97,7 +97,8 @@ public sealed partial class ServerGameManager : ServerManager
     /// <summary>The hosting session's game mode, or the classic board's when the session named none.</summary>
     public static string GetGameMode()
     {
-        Log.Error($"S-G-{MatchHost.GameMode}");
+        var configured = Manager.GetManager<ServerNetworkManager>()?.serverConfig.gameMode ?? "";
+        Log.Error($"S-{configured}G-{MatchHost.GameMode}");
         if (MatchHost.GameMode.Length > 0)
         {
             return MatchHost.GameMode;

@@ -87,6 +87,36 @@ public sealed class AdsTests
         Assert.False(app.Shows("HOUSEADTAG"));
     });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_match_shows_the_banner_and_leaves_it_its_strip_only_for_a_player_who_sees_ads(bool seesAds) => Phone.Play(app =>
+    {
+        var ads = seesAds ? SeeingAds(app) : null;
+        if (ads is null)
+        {
+            app.EnterLobby();
+        }
+
+        app.Tap("LOCAL");
+        if (app.Shows("HOUSEADNOTE"))
+        {
+            app.Tap("Close");
+        }
+
+        app.Tap("Play");
+        app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+        app.Step(2);
+        var root = Manager.GetManager<LocalGameManager>()!.rootObject!;
+        Assert.Equal("Match", root.Name);
+        Assert.Equal(seesAds ? HouseBanner.Room : 0, root.Margin.Top);
+        Assert.Equal(seesAds, app.Shows("HOUSEADTAG"));
+
+        Manager.GamePlayUIManager!.OnBackButton();
+        app.Until(app.InLobby);
+        Assert.False(app.Shows("HOUSEADTAG"));
+    });
+
     [Fact]
     public void Remote_configuration_replaces_a_kind_of_unit_and_the_requests_go_round_it() => Phone.Play(app =>
     {

@@ -1,5 +1,6 @@
 using Vorn.Ludo.Content;
 using Vorn.Ludo.GamePlay;
+using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Tests;
 
@@ -33,10 +34,12 @@ public class PhoneMatchTests
         Assert.Equal(4, Manager.DataManager!.ReRollCurrentTry);
         Assert.Equal([4, 100], [Manager.GetManager<ClientGameManager>()!.currentTry, ClientGameManager.PriceOf(4).value]);
 
-        // A window that runs out takes its offer with it.
+        // The offer ends with the window's own time, before the server's margin, so that a last tap is not too late.
         GameEvents.startRollDiceRetryTimer.Raise();
         app.Until(() => app.Reachable("Reroll") is not null, frames: 60);
-        app.Wait(2.3);
+        app.Wait(1.85);
+        Assert.NotNull(app.Reachable("Reroll"));
+        app.Wait(0.2);
         Assert.Null(app.Reachable("Reroll"));
     });
 
@@ -112,6 +115,48 @@ public class PhoneMatchTests
         app.Wait(12);
         Assert.Equal([Me], turns);
         Assert.Equal(Me, Manager.GameTurnManager!.currentTurn);
+    });
+
+    [Fact]
+    public void A_move_sent_while_the_last_one_still_shows_comes_after_it_in_full() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        foreach (var index in new[] { PinIndex.Pin01, PinIndex.Pin02, PinIndex.Pin03 })
+        {
+            var home = RulesTable.Pin(Me, index);
+            RulesTable.Place(home, home.player.homePathPoints.Count - 1, home: true);
+            home.pinState = PinState.AtHome;
+        }
+
+        var last = RulesTable.Pin(Me, PinIndex.Pin04);
+        RulesTable.Place(last, last.player.homePathPoints.Count - 2, home: true);
+        RulesTable.Place(RulesTable.Pin(Them, PinIndex.Pin01), 5);
+        var finished = new List<PlayerType>();
+        GameEvents.onGameOverForPlayer.Add(player => finished.Add(player.playerType));
+
+        // The server paces moves by its own pins: the next move comes while this phone still walks the last one home.
+        new NetworkPinMoveEvent(Me, PinIndex.Pin04, last.CurrentIndex, false, 1).ActEvent();
+        new NetworkPinMoveEvent(Them, PinIndex.Pin01, 5, false, 3).ActEvent();
+        Assert.Equal([Me], finished);
+
+        app.Wait(8);
+        Assert.Equal([Me], finished);
+        Assert.Equal((PinState.AtHome, 8), (last.pinState, RulesTable.Pin(Them, PinIndex.Pin01).CurrentIndex));
+        Assert.False(Manager.GamePlayerManager!.IsMoveInFlight);
+    });
+
+    [Fact]
+    public void A_player_whose_seat_the_server_gave_up_is_told_and_goes_back_to_the_lobby() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        GameEvents.onOtherPlayerLeft.Raise("someone", Them);
+        app.Step(5);
+        Assert.NotNull(Manager.GetManager<ClientGameManager>());
+        Assert.False(app.Shows("SEATGIVENUP"));
+
+        GameEvents.onOtherPlayerLeft.Raise(Manager.GameManager!.localPlayfabId, Me);
+        app.Until(() => Manager.GetManager<ClientGameManager>() is null && app.Shows("Settings"), frames: 600);
+        Assert.True(app.Shows("SEATGIVENUP"));
     });
 
     [Fact]

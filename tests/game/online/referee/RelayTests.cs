@@ -139,6 +139,25 @@ public class RelayTests
         Close();
     });
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void A_roll_just_before_the_time_out_stands_and_the_turn_gives_no_second(int reRollsLeft) => Phone.Play(app =>
+    {
+        var table = Started(app);
+        Manager.GetManager<NetworkEventsManager>()!.currentRetryDiceRollCount = reRollsLeft;
+        Manager.GameDiceManager!.customCount = 2;
+        app.Wait(Manager.GameTurnManager!.turnExpireTime - 0.3);
+        table.From("alice", Dice(Alice));
+        app.Wait(4);
+
+        Assert.Single(table.EventsTo(null).OfType<OnlyDiceCountEvent>());
+        Assert.Equal(2, Assert.Single(table.EventsTo(null).OfType<NetworkDiceEvent>()).count);
+        Assert.Empty(table.EventsTo("alice").OfType<Vorn.Networking.Common.OnTimerEndForClient>());
+        Assert.IsType<NetworkServerAction>(Seat(Alice).playerAction);
+        Close();
+    });
+
     private static NetworkClientInput Dice(PlayerType seat) => new() { playerType = seat, onDiceInteract = true };
 
     private static NetworkClientInput Pin(PlayerType seat, PinIndex pin) => new() { playerType = seat, interactPin = pin };
