@@ -113,7 +113,9 @@ internal static class AppScenes
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
-        .Add<SocialLinkView>();
+        .Add<SocialLinkView>()
+        .Add<LevelView>()
+        .Add<LevelRewardView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
