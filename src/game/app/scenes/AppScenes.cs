@@ -115,7 +115,8 @@ internal static class AppScenes
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
         .Add<LevelView>()
-        .Add<LevelRewardView>();
+        .Add<LevelRewardView>()
+        .Add<LevelUpView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
