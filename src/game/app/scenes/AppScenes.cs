@@ -122,7 +122,11 @@ internal static class AppScenes
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
     private static Node OnlineMatch(BoardType board) => Match(
-        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+        board,
+        Host(new ClientNetworkManager()),
+        Host(new MultiplayerGameManager()),
+        Host(new ClientGameManager()),
+        Host(new XpAnimationUi()));
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()

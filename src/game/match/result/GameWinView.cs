@@ -135,7 +135,7 @@ public sealed partial class GameWinView : BaseView
         }
 
         var isWin = localRank == 1 || (localRank == 2 && seats != 2);
-        ShowRanking(lines, isWin, xp: earned is { } xpKind ? (null, XpEventTable.AmountOf(xpKind)) : null,
+        ShowRanking(lines, isWin, xp: earned is { } xpKind ? (null, Manager.XPManager?.XpOf(xpKind) is > 0 and var configured ? configured : XpEventTable.AmountOf(xpKind)) : null,
             winSound: localRank == 1);
     }
 
