@@ -11,6 +11,7 @@ public sealed partial class LevelRewardItem : LaidOutComponent
     public void Set(int position, int milestoneLevel)
     {
         (index, level) = (position, milestoneLevel);
+        claimButton.Name = $"ClaimMilestone{milestoneLevel}";
         levelCnt.Text = milestoneLevel;
         taskDescriptionText.Text = Phrase.Term("LEVELNUMBER", milestoneLevel);
         rewardCells.DestroyChildren();
