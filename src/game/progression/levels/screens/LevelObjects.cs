@@ -17,6 +17,11 @@ public sealed class LevelObjects : LaidOutComponent
 
     public int Level => level;
 
+    /// <summary>Whether the stone carries the pin of the player's level.</summary>
+    public bool IsCurrent => pin.Active;
+
+    public bool IsReached => activeStone.Active;
+
     /// <summary>Paints the stone for a player at <paramref name="current"/>.</summary>
     public void Paint(int current)
     {
