@@ -33,7 +33,7 @@ public sealed class LevelRoadTests
         // A stone selects its level.
         app.Tap("Level38");
         Assert.True(app.Shows("Level 38"));
-        Assert.True(app.Shows("3850 / 3800 XP"));
+        Assert.True(app.Shows("3800 / 3800 XP"));
     });
 
     [Theory]

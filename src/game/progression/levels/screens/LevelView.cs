@@ -19,7 +19,8 @@ public sealed partial class LevelView : BaseView
         var levels = Manager.XPManager;
         selectedLevel.Text = Phrase.Term("LEVELNUMBER", level);
         var end = levels?.levelContainer.Levels.GetValueOrDefault(level) ?? 0;
-        levelXpValue.Text = Phrase.Term("LEVELXP", levels?.GetCurrentXp() ?? 0, end);
+        // A level passed reads as full.
+        levelXpValue.Text = Phrase.Term("LEVELXP", Math.Min(levels?.GetCurrentXp() ?? 0, end), end);
         var entry = levels?.GetLevelReward(level);
         rewardRow.DestroyChildren();
         foreach (var (code, amount) in entry?.currency ?? [])
