@@ -48,6 +48,7 @@ internal static class AppScenes
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new XPManager()),
+            Host(new DailyMissionManager()),
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
@@ -113,7 +114,8 @@ internal static class AppScenes
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
-        .Add<SocialLinkView>();
+        .Add<SocialLinkView>()
+        .Add<EventView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
