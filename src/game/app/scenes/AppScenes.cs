@@ -115,7 +115,9 @@ internal static class AppScenes
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
-        .Add<EventView>();
+        .Add<EventView>()
+        .Add<LevelView>()
+        .Add<LevelRewardView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
