@@ -53,6 +53,7 @@ internal static class AppScenes
             Host(new CurrencyManager()),
             Host(new StoreIAPManager()),
             Host(new ShopManager()),
+            Host(new DailyLoginManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
@@ -113,7 +114,8 @@ internal static class AppScenes
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
-        .Add<SocialLinkView>();
+        .Add<SocialLinkView>()
+        .Add<DailyRewardView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
