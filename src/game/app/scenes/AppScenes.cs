@@ -54,6 +54,7 @@ internal static class AppScenes
             Host(new CurrencyManager()),
             Host(new StoreIAPManager()),
             Host(new ShopManager()),
+            Host(new DailyLoginManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
@@ -117,7 +118,8 @@ internal static class AppScenes
         .Add<SocialLinkView>()
         .Add<EventView>()
         .Add<LevelView>()
-        .Add<LevelRewardView>();
+        .Add<LevelRewardView>()
+        .Add<DailyRewardView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
