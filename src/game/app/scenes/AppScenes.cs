@@ -49,6 +49,7 @@ internal static class AppScenes
             Host(new PlayerProfileManager()),
             Host(new XPManager()),
             Host(new DailyMissionManager()),
+            Host(new EventManager()),
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
@@ -117,6 +118,7 @@ internal static class AppScenes
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
         .Add<EventView>()
+        .Add<DailyTaskView>()
         .Add<LevelView>()
         .Add<LevelRewardView>()
         .Add<DailyRewardView>();
