@@ -121,13 +121,18 @@ internal static class AppScenes
         .Add<DailyTaskView>()
         .Add<LevelView>()
         .Add<LevelRewardView>()
-        .Add<DailyRewardView>();
+        .Add<DailyRewardView>()
+        .Add<LevelUpView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
     private static Node OnlineMatch(BoardType board) => Match(
-        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+        board,
+        Host(new ClientNetworkManager()),
+        Host(new MultiplayerGameManager()),
+        Host(new ClientGameManager()),
+        Host(new XpAnimationUi()));
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()
