@@ -17,6 +17,8 @@ public abstract class Manager : Service<Manager>
 
     public static DailyLoginManager? DailyLoginManager => GetManager<DailyLoginManager>();
 
+    public static DailyMissionManager? DailyMissionManager => GetManager<DailyMissionManager>();
+
     public static DataManager? DataManager => GetManager<DataManager>();
 
     public static GameManager? GameManager => GetManager<GameManager>();

@@ -48,6 +48,7 @@ internal static class AppScenes
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new XPManager()),
+            Host(new DailyMissionManager()),
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
@@ -115,6 +116,9 @@ internal static class AppScenes
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
+        .Add<EventView>()
+        .Add<LevelView>()
+        .Add<LevelRewardView>()
         .Add<DailyRewardView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>

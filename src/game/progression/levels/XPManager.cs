@@ -11,6 +11,15 @@ public sealed class XPManager : Manager
     public readonly LevelContainer levelContainer = new();
     public readonly LevelRewardsContainer levelRewardsContainer = new();
 
+    /// <summary>The levels whose level reward was claimed, in claim order.</summary>
+    public List<int> levelClaimedData = [];
+
+    /// <summary>The milestone levels reached and not yet claimed.</summary>
+    public LevelRewardsClaimed levelRewardsClaimed = new();
+
+    /// <summary>Whether a reached milestone waits to be claimed.</summary>
+    public bool CheckForUnClaimReward() => levelRewardsClaimed.ListLevelRewardsClaimed.Count > 0;
+
     /// <summary>The level of an XP total; a negative one stands for the local player's.</summary>
     public int GetLevel(int number) =>
         levelContainer.GetCurrentLevelBasedOnTotalXp(number < 0 ? GetCurrentXp() : number);
