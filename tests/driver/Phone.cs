@@ -26,6 +26,7 @@ public sealed partial class Phone : IDisposable
     public Phone(PhoneSetup setup)
     {
         this.setup = setup;
+        Clock.SetLocalTimeZone(setup.TimeZone);
         Speaker = new RecordingSpeaker(Clock);
         Stage = new Stage(new StageHost
         {

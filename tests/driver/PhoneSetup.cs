@@ -14,6 +14,9 @@ public sealed record PhoneSetup
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Where the phone is: its local dates are this zone's.</summary>
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Utc;
+
     /// <summary>In pixels.</summary>
     public (int Width, int Height) Window { get; init; } = (540, 960);
 

@@ -127,7 +127,11 @@ public sealed partial class MainView : BaseView
         GeneralPopupManager.ShowComingSoonPopup();
     });
 
-    public void OnEvents() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    public void OnEvents() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<EventView>();
+    });
 
     public void OnRank() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
 

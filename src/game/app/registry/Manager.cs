@@ -15,7 +15,13 @@ public abstract class Manager : Service<Manager>
 
     public static ContentManager? ContentManager => GetManager<ContentManager>();
 
+    public static DailyLoginManager? DailyLoginManager => GetManager<DailyLoginManager>();
+
+    public static DailyMissionManager? DailyMissionManager => GetManager<DailyMissionManager>();
+
     public static DataManager? DataManager => GetManager<DataManager>();
+
+    public static EventManager? EventManager => GetManager<EventManager>();
 
     public static GameManager? GameManager => GetManager<GameManager>();
 

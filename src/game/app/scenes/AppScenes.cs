@@ -48,11 +48,14 @@ internal static class AppScenes
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new XPManager()),
+            Host(new DailyMissionManager()),
+            Host(new EventManager()),
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
             Host(new StoreIAPManager()),
             Host(new ShopManager()),
+            Host(new DailyLoginManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
@@ -114,8 +117,11 @@ internal static class AppScenes
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
+        .Add<EventView>()
+        .Add<DailyTaskView>()
         .Add<LevelView>()
         .Add<LevelRewardView>()
+        .Add<DailyRewardView>()
         .Add<LevelUpView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
