@@ -6,8 +6,12 @@ public sealed partial class LevelView : BaseView
     /// <summary>The selected level.</summary>
     public int currentLevel;
 
+    /// <summary>Whether the events screen opened this one, and is where the way back leads.</summary>
+    private bool fromEvents;
+
     public override void Show()
     {
+        fromEvents = UiManager.currentView is EventView;
         base.Show();
         OnSetLevel(Manager.XPManager?.GetLevel(-1) ?? 1);
     }
@@ -45,7 +49,14 @@ public sealed partial class LevelView : BaseView
     public void OnBack()
     {
         Hide();
-        Manager.UiManager?.ShowView<MainView>();
+        if (fromEvents)
+        {
+            Manager.UiManager?.ShowView<EventView>();
+        }
+        else
+        {
+            Manager.UiManager?.ShowView<MainView>();
+        }
     }
 
     protected override void OnEnable() => Listen(XPManager.onLevelRewardsChanged, () => OnSetLevel(currentLevel));
