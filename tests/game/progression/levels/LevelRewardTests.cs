@@ -97,8 +97,11 @@ public sealed class LevelRewardTests
             Assert.Empty(levels.levelClaimedData);
 
             // A refused milestone claim leaves it pending, and its button on.
-            Manager.UiManager.HideView<LevelView>();
-            Manager.UiManager.ShowView<LevelRewardView>();
+            // The level gifts, through the events screen.
+            app.Tap("Back");
+            app.Until(app.InLobby);
+            app.Tap("EVENTS");
+            app.Tap("EVENTLEVELGIFTS");
             app.Tap("ClaimMilestone3");
             Assert.False(((Button)app.Find("ClaimMilestone3")).Interactable);
             app.Until(() => app.Shows("LEVELCLAIMFAILED"));
@@ -116,6 +119,8 @@ public sealed class LevelRewardTests
             Assert.Equal([5], levels.levelRewardsClaimed.ListLevelRewardsClaimed);
             Assert.False(app.Shows("ClaimMilestone3"));
             Assert.True(app.Shows("ClaimMilestone5"));
+            app.Tap("Back");
+            app.Until(() => app.Shows("EVENTLEVELROAD"));
         });
 
         Assert.Equal("""{"ListLevelRewardsClaimed":[5]}""", await player.ReadAsync("LevelRewardUnclaimedData"));
