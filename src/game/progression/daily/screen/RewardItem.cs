@@ -136,9 +136,8 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
             }
 
             var charge = TopUp(price, coins, Manager.ShopManager?.diamondValue ?? 25);
-            GeneralPopupManager.ShowGeneralPopupLocalized(
-                POPUP_TYPE.INFO, "ALERT", Phrase.Term("NOTCOINS", charge[nameof(CurrencyCode.DM)]).ToString(),
-                action: () => PayWithGems(charge));
+            GeneralPopupManager.ShowGeneralPopup(
+                Phrase.Term("ALERT"), Phrase.Term("NOTCOINS", charge[nameof(CurrencyCode.DM)]), () => PayWithGems(charge));
         });
     }
 
