@@ -110,6 +110,14 @@ internal static class Shots
             app.EnterLobby();
             ShowBanUserView();
         }),
+        new("events", app => ShowEvents(app, arrivals: 4, chestReady: false)),
+        new("events-ready", app => ShowEvents(app, arrivals: 7, chestReady: true)),
+        new("daily-tasks", app =>
+        {
+            ShowEvents(app, arrivals: 0, chestReady: false);
+            app.Tap("EVENTDAILYTASKS");
+            app.Until(() => Manager.UiManager!.GetView<DailyTaskView>() is { Active: true });
+        }),
         new("reconnect-offer", app =>
         {
             app.EnterLobby();
@@ -435,6 +443,38 @@ internal static class Shots
         app.Step(2);
         var scroll = app.Showing.OfType<ScrollView>().Last();
         scroll.ScrollTo(scroll.Range * scrolled);
+    }
+
+    /// <summary>The events screen of a player with two of his three tasks under way and the third complete.</summary>
+    private static void ShowEvents(Phone app, int arrivals, bool chestReady)
+    {
+        SeeingAds(app);
+        var missions = Manager.DailyMissionManager!;
+        var kinds = missions.dailyMissionContainer;
+        missions.dailyMissions = new DailyMissions
+        {
+            currListOfMissions =
+            [
+                Mission(kinds, MissionsType.KILLPINSTOTAL, MissionDifficultyType.Easy),
+                Mission(kinds, MissionsType.WINGAME, MissionDifficultyType.Medium),
+                Mission(kinds, MissionsType.REACHHOME, MissionDifficultyType.Hard),
+            ],
+            currCnt = [3, 1, 1],
+        };
+        missions.goldChestRewardLimit = 4;
+        missions.goldChestCurrentTime = TimeManager.currentDateTime.AddHours(chestReady ? -5 : -1.5);
+        Manager.DataManager!.ArrivalChest = arrivals;
+        Manager.UiManager!.ShowView<EventView>();
+        app.Until(() => Manager.UiManager.GetView<EventView>() is { Active: true });
+        GameEvents.onUpdateBadgeCounter.Raise();
+        app.Step(2);
+    }
+
+    private static Missions Mission(DailyMissionContainer kinds, MissionsType kind, MissionDifficultyType difficulty)
+    {
+        var mission = kinds.GetMissions(kind)!.Copy();
+        mission.missionDifficultyType = difficulty;
+        return mission;
     }
 
     private static void ShowNews(Phone app)

@@ -49,6 +49,7 @@ internal static class AppScenes
             Host(new PlayerProfileManager()),
             Host(new XPManager()),
             Host(new DailyMissionManager()),
+            Host(new EventManager()),
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
@@ -117,15 +118,21 @@ internal static class AppScenes
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
         .Add<EventView>()
+        .Add<DailyTaskView>()
         .Add<LevelView>()
         .Add<LevelRewardView>()
-        .Add<DailyRewardView>();
+        .Add<DailyRewardView>()
+        .Add<LevelUpView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
     private static Node OnlineMatch(BoardType board) => Match(
-        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+        board,
+        Host(new ClientNetworkManager()),
+        Host(new MultiplayerGameManager()),
+        Host(new ClientGameManager()),
+        Host(new XpAnimationUi()));
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()

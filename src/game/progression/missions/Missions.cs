@@ -28,6 +28,11 @@ public sealed class Missions
 
     public RewardTypeWithAmt? Reward => rewardTypeWithAmt?.ElementAtOrDefault((int)missionDifficultyType);
 
+    /// <summary>Has a positive target and a currency reward for every difficulty.</summary>
+    public bool IsDefinition =>
+        targetCount.Length == 3 && targetCount.All(target => target > 0)
+        && rewardTypeWithAmt is { Length: 3 } rewards && rewards.All(reward => reward.currency.Count > 0);
+
     public Missions Copy() => new()
     {
         missionsType = missionsType,

@@ -93,8 +93,8 @@ public sealed class RewardManager : Manager
     }
 
     /// <summary>
-    /// Recounts the pending rewards on the lobby's events badge. The daily missions, chests and calendar that it
-    /// counts are not part of this edition yet, so the count stays 0 and the badge hidden.
+    /// Recounts the pending rewards on the lobby's events badge: daily tasks (once, whatever their number), the gold
+    /// chest, the arrival chest, the level gifts and today's daily reward.
     /// </summary>
     public void CalculateBadges()
     {
@@ -104,6 +104,67 @@ public sealed class RewardManager : Manager
         }
 
         notifCount = 0;
+        if (DailyMissionManager is not { } missions)
+        {
+            return;
+        }
+
+        notifCount = missions.ReturnPendingRewardCount() > 0 ? 1 : 0;
+        if (GoldChestEventItem.IsReady(missions.goldChestCurrentTime))
+        {
+            notifCount++;
+        }
+
+        if (ArrivalChestEventItem.IsFull(DataManager?.ArrivalChest ?? 0))
+        {
+            notifCount++;
+        }
+
+        if (XPManager?.CheckForUnClaimReward() == true)
+        {
+            notifCount++;
+        }
+
+        if (IsDailyRewardOpen())
+        {
+            notifCount++;
+        }
+
+        GameEvents.onUpdateBadgeView.Raise();
+    }
+
+    /// <summary>Opens the daily reward for a player who has just chosen his first name, when today's is open.</summary>
+    public void ShowDailyRewardAfterName()
+    {
+        if (PlayfabManager?.onLoginData is { NewlyCreated: true })
+        {
+            ShowDailyRewardWhenDecided();
+        }
+    }
+
+    /// <summary>Opens the daily reward for a returning player once the shop has loaded, when today's is open.</summary>
+    public void ShopLoad()
+    {
+        if (PlayfabManager?.onLoginData is { NewlyCreated: false })
+        {
+            ShowDailyRewardWhenDecided();
+        }
+    }
+
+    private static bool IsDailyRewardOpen() => DailyLoginManager?.m_lastClaimedData.isClaimDay == true;
+
+    // Today's day is decided by the server's clock, a frame after it is known; the screen follows that decision.
+    private void ShowDailyRewardWhenDecided() => StartRoutine(ShowDailyReward());
+
+    private IEnumerable<Wait> ShowDailyReward()
+    {
+        yield return Wait.Until(() => TimeManager.webTimeUpdated);
+        yield return Wait.Frames(2);
+        if (IsDailyRewardOpen() && UiManager is { } views && views.GetView<MainView>() is { } lobby
+            && lobby.Node.Active)
+        {
+            views.ShowView<DailyRewardView>();
+        }
     }
 
     protected override void OnCreate()
@@ -115,6 +176,8 @@ public sealed class RewardManager : Manager
             CalculateBadges();
         }));
         ListenUntilDestroyed(GameEvents.onUpdateBadgeCounter, CalculateBadges);
+        ListenUntilDestroyed(GameEvents.onShopDataLoad, ShopLoad);
+        ListenUntilDestroyed(GameEvents.onPlayerNameUpdate, ShowDailyRewardAfterName);
     }
 
     private static ClaimArguments Add(PendingClaim claim) =>
