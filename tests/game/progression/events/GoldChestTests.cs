@@ -1,5 +1,4 @@
 using Vorn.Ludo.Contracts;
-using Vorn.Ludo.UI;
 
 namespace Vorn.Ludo.Tests.Progression;
 
