@@ -68,6 +68,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
             : missed ? Surfaces.Slab(Palette.Sand, Corner.Large)
             : Surfaces.Card;
         card.Opacity = claimed ? 0.75f : 1;
+        dayText.In(missed ? Palette.Red : Palette.Ink);
         shine.Active = open;
         claimButton.Active = open;
         claimButton.Interactable = !busy;
