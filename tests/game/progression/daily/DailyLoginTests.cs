@@ -135,6 +135,28 @@ public sealed class DailyLoginTests
         });
     }
 
+    [Fact]
+    public async Task An_app_link_opens_the_daily_gifts_once_the_shop_has_loaded()
+    {
+        await using var services = await TestServices.StartAsync();
+        services.Clock.Set(At(4, 9));
+        var player = await services.LogInAsync();
+        await player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new DisplayNameChange(Journeys.FreeName()));
+        await player.WriteAsync(DailyLoginManager.m_DailyLoginRewardKey, """
+            {"lastClaimedDate":"2026-03-04T08:00:00Z","isClaimDay":false,"currentClaimDay":2,"claimedDays":[1,2],"missedDays":[]}
+            """);
+
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, AppLink = "DailyGifts" }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => Manager.UiManager?.GetView<DailyRewardView>() is { Active: true });
+            Assert.True(Manager.ShopManager!.isLocalShopDataLoaded);
+            app.Until(() => app.Shows("Day 7") && !GlobalUiManager.isLoading);
+            Assert.Null(app.Reachable("Claim day 3"));
+        });
+    }
+
     private static DateTimeOffset At(int day, int hour, int minute = 0) => new(2026, 3, day, hour, minute, 0, TimeSpan.Zero);
 
     private static (int Open, bool IsOpen, string Claimed, string Missed) Calendar(Phone app)
