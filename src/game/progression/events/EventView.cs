@@ -25,7 +25,9 @@ public sealed partial class EventView : BaseView
             ? xp.levelRewardsClaimed.ListLevelRewardsClaimed.Count
             : 0;
         SetBadge(badgeLReward, levels);
-        SetBadge(badgeDReward, Manager.DailyLoginManager?.m_lastClaimedData.isClaimDay == true ? 1 : 0);
+        SetBadge(
+            badgeDReward,
+            Manager.DailyLoginManager is { isCalendarReady: true, m_lastClaimedData.isClaimDay: true } ? 1 : 0);
     }
 
     public void OnDailyTask() => Open<DailyTaskView>();

@@ -19,6 +19,8 @@ public sealed class RewardManager : Manager
     /// <summary>The number on the lobby's events badge.</summary>
     public int notifCount;
 
+    private Routine? dailyRewardRoutine;
+
     public void ClaimReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
         Claim([reward], Add, badges: true, onCompleted, onFailed);
 
@@ -151,17 +153,31 @@ public sealed class RewardManager : Manager
         }
     }
 
-    private static bool IsDailyRewardOpen() => DailyLoginManager?.m_lastClaimedData.isClaimDay == true;
+    /// <summary>
+    /// Whether this login's automatic opening of the daily gifts has been decided: the shop and the calendar are
+    /// loaded and nothing waits to open. Without a session nothing opens.
+    /// </summary>
+    public bool IsDailyRewardSettled() =>
+        PlayfabManager?.IsPlayfabLoggedIn() != true
+        || (ShopManager is { isLocalShopDataLoaded: true } && DailyLoginManager is null or { isCalendarReady: true }
+            && dailyRewardRoutine is null);
 
-    // Today's day is decided by the server's clock, a frame after it is known; the screen follows that decision.
-    private void ShowDailyRewardWhenDecided() => StartRoutine(ShowDailyReward());
+    // Read only once the login's calendar is settled, so that the badge follows today's day.
+    private static bool IsDailyRewardOpen() =>
+        DailyLoginManager is { isCalendarReady: true, m_lastClaimedData.isClaimDay: true };
+
+    // Opens the calendar only once this login's calendar is settled, so that it shows today's day.
+    private void ShowDailyRewardWhenDecided()
+    {
+        dailyRewardRoutine?.Stop();
+        dailyRewardRoutine = StartRoutine(ShowDailyReward());
+    }
 
     private IEnumerable<Wait> ShowDailyReward()
     {
-        yield return Wait.Until(() => TimeManager.webTimeUpdated);
-        yield return Wait.Frames(2);
-        if (IsDailyRewardOpen() && UiManager is { } views && views.GetView<MainView>() is { } lobby
-            && lobby.Node.Active)
+        yield return Wait.Until(() => DailyLoginManager is null or { isCalendarReady: true });
+        dailyRewardRoutine = null;
+        if (IsDailyRewardOpen() && UiManager is { } views && views.GetView<MainView>() is { Active: true })
         {
             views.ShowView<DailyRewardView>();
         }
@@ -178,6 +194,7 @@ public sealed class RewardManager : Manager
         ListenUntilDestroyed(GameEvents.onUpdateBadgeCounter, CalculateBadges);
         ListenUntilDestroyed(GameEvents.onShopDataLoad, ShopLoad);
         ListenUntilDestroyed(GameEvents.onPlayerNameUpdate, ShowDailyRewardAfterName);
+        ListenUntilDestroyed(DailyLoginManager.onDailyLoginReady, CalculateBadges);
     }
 
     private static ClaimArguments Add(PendingClaim claim) =>

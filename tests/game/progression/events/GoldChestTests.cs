@@ -80,7 +80,7 @@ public sealed class GoldChestTests
         Assert.Equal("4", await player.ReadAsync(DailyMissionManager.GoldChestCountKey));
 
         // The next login reads the chest's time and count: it is not ready again.
-        Phone.Play(setup, app =>
+        Phone.Play(setup with { Faults = null }, app =>
         {
             var missions = EnterWithAds(app);
             Assert.Equal(4, missions.goldChestRewardCounter);
