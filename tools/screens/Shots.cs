@@ -118,6 +118,12 @@ internal static class Shots
             app.Tap("EVENTDAILYTASKS");
             app.Until(() => Manager.UiManager!.GetView<DailyTaskView>() is { Active: true });
         }),
+        new("daily-gifts", ShowDailyGifts),
+        new("daily-gifts-buy", app =>
+        {
+            ShowDailyGifts(app);
+            app.Tap("Buy day 3");
+        }),
         new("reconnect-offer", app =>
         {
             app.EnterLobby();
@@ -494,6 +500,23 @@ internal static class Shots
         app.Until(() => Manager.UiManager.GetView<EventView>() is { Active: true });
         GameEvents.onUpdateBadgeCounter.Raise();
         app.Step(2);
+    }
+
+    /// <summary>The calendar on the fourth day, with the third missed.</summary>
+    private static void ShowDailyGifts(Phone app)
+    {
+        app.EnterLobby();
+        var calendar = Manager.DailyLoginManager!;
+        app.Until(() => calendar.isCalendarReady);
+        calendar.m_lastClaimedData = new LastClaimedTest
+        {
+            lastClaimedDate = TimeManager.currentDateTime.AddDays(-2),
+            currentClaimDay = 4,
+            claimedDays = [1, 2],
+            missedDays = [3],
+        };
+        Manager.UiManager!.ShowView<DailyRewardView>();
+        app.Until(() => app.Reachable("Claim day 4") is not null && !GlobalUiManager.isLoading);
     }
 
     private static Missions Mission(DailyMissionContainer kinds, MissionsType kind, MissionDifficultyType difficulty)
