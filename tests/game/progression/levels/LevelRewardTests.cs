@@ -127,6 +127,16 @@ public sealed class LevelRewardTests
         Assert.Null(await player.ReadAsync("LevelClaimedData"));
     }
 
+    [Fact]
+    public void An_app_link_opens_the_level_gifts_and_their_way_back_leads_to_the_lobby() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        Manager.GetManager<DeepLinkManager>()!.OpenLink("LevelGifts");
+        app.Until(() => app.Shows("Milestone3"));
+        app.Tap("Back");
+        app.Until(app.InLobby);
+    });
+
     private static async Task<TestPlayer> NamedPlayerAsync(TestServices services)
     {
         var player = await services.LogInAsync();
