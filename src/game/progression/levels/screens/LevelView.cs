@@ -40,6 +40,7 @@ public sealed partial class LevelView : BaseView
         claimedNote.Active = levels?.levelClaimedData.Contains(level) ?? false;
         lockedNote.Active = level > (levels?.GetLevel(-1) ?? 1);
         lockedNote.Text = Phrase.Term("LEVELLOCKED", level);
+        road.Highlight(level);
     }
 
     public void OnLevelClaim() => Manager.XPManager?.ClaimingLevelReward(currentLevel);

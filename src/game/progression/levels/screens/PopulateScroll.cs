@@ -61,6 +61,9 @@ public sealed class PopulateScroll(Action<int> onSetLevel) : LaidOutComponent
         CheckLevel();
     }
 
+    /// <summary>Rings the stone of one level.</summary>
+    public void Highlight(int level) => stones.ForEach(stone => stone.Select(stone.Level == level));
+
     /// <summary>Paints the stones for the player's level, and scrolls to his.</summary>
     public void CheckLevel()
     {
