@@ -15,14 +15,51 @@ public static class Journeys
             app.AcceptTerms();
         }
 
-        app.Until(() => app.Reachable("PLAYASGUEST") is not null || InLobby(app) || AsksForName(app));
+        app.Until(() => app.Reachable("PLAYASGUEST") is not null || InLobby(app) || AsksForName(app)
+            || ShowsDailyGifts(app));
         if (app.Reachable("PLAYASGUEST") is not null)
         {
             app.Tap("PLAYASGUEST");
         }
 
         app.AnswerNamePrompt(name);
+        app.CloseDailyGifts();
         app.Until(() => InLobby(app));
+    }
+
+    /// <summary>
+    /// A login opens the daily gifts by itself once the shop and the calendar have loaded. This waits for that, a few
+    /// seconds at most, and goes back to the lobby from them.
+    /// </summary>
+    public static void CloseDailyGifts(this Phone app)
+    {
+        for (var frame = 0; frame < 600; frame++)
+        {
+            if (ShowsDailyGifts(app))
+            {
+                LeaveDailyGifts(app);
+            }
+            else if (app.CallService("RewardManager", "IsDailyRewardSettled") is true)
+            {
+                return;
+            }
+
+            app.Step();
+        }
+    }
+
+    public static bool ShowsDailyGifts(this Phone app) => app.Shows("DailyRewardView");
+
+    // Their way back passes through the events screen.
+    private static void LeaveDailyGifts(Phone app)
+    {
+        app.Back();
+        app.Step(2);
+        if (app.Shows("EventView") && !ShowsDailyGifts(app))
+        {
+            app.Back();
+            app.Step(2);
+        }
     }
 
     /// <summary>
@@ -32,7 +69,7 @@ public static class Journeys
     /// <param name="wanted">The name to ask for first; a free one is chosen instead when another player holds it.</param>
     public static void AnswerNamePrompt(this Phone app, string? wanted = null)
     {
-        app.Until(() => InLobby(app) || AsksForName(app));
+        app.Until(() => InLobby(app) || AsksForName(app) || ShowsDailyGifts(app));
         if (!AsksForName(app))
         {
             return;
@@ -66,7 +103,16 @@ public static class Journeys
         app.Press(Key.Enter);
     }
 
-    public static bool InLobby(this Phone app) => app.Reachable("Settings") is not null;
+    /// <remarks>The daily gifts open over the lobby by themselves after a login; a person closes them to reach it.</remarks>
+    public static bool InLobby(this Phone app)
+    {
+        if (ShowsDailyGifts(app) && !app.Shows("TUTORALSTART"))
+        {
+            LeaveDailyGifts(app);
+        }
+
+        return app.Reachable("Settings") is not null;
+    }
 
     /// <summary>Whether the name prompt waits for an answer.</summary>
     public static bool AsksForName(this Phone app) => app.Reachable("NameField") is not null;

@@ -26,6 +26,7 @@ public sealed partial class Phone : IDisposable
     public Phone(PhoneSetup setup)
     {
         this.setup = setup;
+        Clock.SetLocalTimeZone(setup.TimeZone);
         Speaker = new RecordingSpeaker(Clock);
         Stage = new Stage(new StageHost
         {
@@ -59,6 +60,7 @@ public sealed partial class Phone : IDisposable
             Analytics = Analytics,
             Network = setup.Network,
             MatchKey = setup.MatchKey,
+            AppLink = setup.AppLink,
             Chat = setup.WithChat ? OpenChat : null,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);

@@ -14,6 +14,9 @@ public sealed record PhoneSetup
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Where the phone is: its local dates are this zone's.</summary>
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Utc;
+
     /// <summary>In pixels.</summary>
     public (int Width, int Height) Window { get; init; } = (540, 960);
 
@@ -43,6 +46,9 @@ public sealed record PhoneSetup
 
     /// <summary>The key that the phone presents to game servers; absent for the game's built-in one.</summary>
     public string? MatchKey { get; init; }
+
+    /// <summary>The view name of the app link that opens the app.</summary>
+    public string? AppLink { get; init; }
 
     /// <summary>Whether the phone has a line to the chat of its services.</summary>
     public bool WithChat { get; init; }

@@ -8,6 +8,12 @@ public sealed partial class BottomMenu : LaidOutComponent
 {
     protected override void OnEnable()
     {
+        Listen(XPManager.onXpChanged, Fill);
+        Fill();
+    }
+
+    private void Fill()
+    {
         if (Manager.XPManager is not { } levels)
         {
             return;

@@ -71,7 +71,7 @@ public sealed partial class MainView
             SideCard("VIPROOM", "crown", OnVipRoom))
         .Padded(new Edges(Space.Large, 0, Space.Large, Space.Medium))
         .RisesIn(),
-        new BottomMenu().ToNode().Padded(new Edges(Space.Large, 0, Space.Large, Space.Medium)),
+        Tappable(OnLevels, new BottomMenu().ToNode()).Named("Levels").Padded(new Edges(Space.Large, 0, Space.Large, Space.Medium)),
         Band(
             MenuItem("SHOP", "shopping-bags", OnShop, out _),
             MenuItem("EVENTS", "spiral-calendar", OnEvents, out eventsBadgeCountText),

@@ -13,6 +13,9 @@ public sealed partial class MainView : BaseView
     private const double CounterTickSeconds = 3;
     private const int CounterSpread = 30;
 
+    /// <summary>How long the lobby waits before it celebrates a level reached in a match.</summary>
+    private const double LevelUpDelaySeconds = 3;
+
     /// <summary>Width over height at which the logo starts to shrink.</summary>
     private const float NarrowScreen = 0.6f;
 
@@ -35,6 +38,7 @@ public sealed partial class MainView : BaseView
         UpdateBadges();
         UpdateRequestBadge();
         newsButton.Active = NewsManager.showNewsButton;
+        ShowLevelUpFromMatch();
     }
 
     public override void OnBackButton()
@@ -123,7 +127,11 @@ public sealed partial class MainView : BaseView
         GeneralPopupManager.ShowComingSoonPopup();
     });
 
-    public void OnEvents() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    public void OnEvents() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<EventView>();
+    });
 
     public void OnRank() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
 
@@ -141,6 +149,13 @@ public sealed partial class MainView : BaseView
     {
         Hide();
         Manager.UiManager?.ShowView<NewsView>();
+    });
+
+    /// <summary>The level road, from the lobby's XP bar.</summary>
+    public void OnLevels() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<LevelView>();
     });
 
     public void OnGiftClaim() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
@@ -191,6 +206,17 @@ public sealed partial class MainView : BaseView
         var count = Manager.RewardManager?.notifCount ?? 0;
         eventsBadgeCountText.Text = count;
         eventsBadgeCountText.Parent!.Active = count > 0;
+    }
+
+    private void ShowLevelUpFromMatch()
+    {
+        if (Manager.DataManager is not { IsLevelUp: 1 } preferences)
+        {
+            return;
+        }
+
+        preferences.IsLevelUp = 0;
+        Node.After(LevelUpDelaySeconds, () => Manager.UiManager?.ShowView<LevelUpView>());
     }
 
     private void UpdateRequestBadge() => requestBadgeText.Parent!.Active = false;

@@ -15,7 +15,15 @@ public abstract class Manager : Service<Manager>
 
     public static ContentManager? ContentManager => GetManager<ContentManager>();
 
+    public static DailyLoginManager? DailyLoginManager => GetManager<DailyLoginManager>();
+
+    public static DailyMissionManager? DailyMissionManager => GetManager<DailyMissionManager>();
+
     public static DataManager? DataManager => GetManager<DataManager>();
+
+    public static DeepLinkManager? DeepLinkManager => GetManager<DeepLinkManager>();
+
+    public static EventManager? EventManager => GetManager<EventManager>();
 
     public static GameManager? GameManager => GetManager<GameManager>();
 

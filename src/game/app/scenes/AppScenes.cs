@@ -48,11 +48,15 @@ internal static class AppScenes
             Host(new ContentManager()),
             Host(new PlayerProfileManager()),
             Host(new XPManager()),
+            Host(new DailyMissionManager()),
+            Host(new EventManager()),
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
             Host(new StoreIAPManager()),
             Host(new ShopManager()),
+            Host(new DailyLoginManager()),
+            Host(new DeepLinkManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
             Host(new GameManager()),
@@ -113,13 +117,23 @@ internal static class AppScenes
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
-        .Add<SocialLinkView>();
+        .Add<SocialLinkView>()
+        .Add<EventView>()
+        .Add<DailyTaskView>()
+        .Add<LevelView>()
+        .Add<LevelRewardView>()
+        .Add<DailyRewardView>()
+        .Add<LevelUpView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
 
     private static Node OnlineMatch(BoardType board) => Match(
-        board, Host(new ClientNetworkManager()), Host(new MultiplayerGameManager()), Host(new ClientGameManager()));
+        board,
+        Host(new ClientNetworkManager()),
+        Host(new MultiplayerGameManager()),
+        Host(new ClientGameManager()),
+        Host(new XpAnimationUi()));
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()

@@ -18,6 +18,7 @@ public sealed class DataManager : Manager
     private const string reRollCurrentTry = "ReRollCurrentTry";
     private const string eventStatus = "EventStatus";
     private const string arrivalChest = "ArrivalChest";
+    private const string isLevelUp = "isLevelUp";
     private const string privateMessage = "PrivateMessage";
     private const string privateMessageTime = "PrivateMessageTime";
     private const string XpInfoKey = "XpInfoShow";
@@ -52,6 +53,9 @@ public sealed class DataManager : Manager
     public int ReRollCurrentTry { get => Store.GetInt(reRollCurrentTry, 1); set => Store.Set(reRollCurrentTry, value); }
 
     public int ArrivalChest { get => Store.GetInt(arrivalChest); set => Store.Set(arrivalChest, value); }
+
+    /// <summary>1 when a level was reached in a match, until the lobby has shown it.</summary>
+    public int IsLevelUp { get => Store.GetInt(isLevelUp); set => Store.Set(isLevelUp, value); }
 
     /// <summary>When the global chat was last seen.</summary>
     public string LastGlobelChatTime

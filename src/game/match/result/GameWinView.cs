@@ -135,9 +135,12 @@ public sealed partial class GameWinView : BaseView
         }
 
         var isWin = localRank == 1 || (localRank == 2 && seats != 2);
-        ShowRanking(lines, isWin, xp: earned is { } xpKind ? (null, XpEventTable.AmountOf(xpKind)) : null,
-            winSound: localRank == 1);
+        ShowRanking(lines, isWin, xp: earned is { } xpKind ? (null, XpEarned(xpKind)) : null, winSound: localRank == 1);
     }
+
+    /// <summary>The XP that the title data gives for a place, or the shipped amount before it has arrived.</summary>
+    private static int XpEarned(XpReceivedEvents kind) =>
+        Manager.XPManager?.XpOf(kind) is > 0 and var configured ? configured : XpEventTable.AmountOf(kind);
 
     private static void CountInStatistics(string statistic) =>
         Manager.PlayfabManager?.UpdateStatistics(

@@ -16,6 +16,7 @@ public sealed class LevelBar : LaidOutComponent
     protected override void OnEnable()
     {
         Listen(RemoteConfigManager.onRemoteConfigDone, Fill);
+        Listen(XPManager.onXpChanged, Fill);
         Fill();
     }
 

@@ -4,12 +4,27 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// Levels from XP. The total is the profile's, filled at login from the statistic "XP"; the level table comes from
-/// the title data, as does what each level pays.
+/// the title data, as do the XP of each event and what the levels pay.
 /// </summary>
-public sealed class XPManager : Manager
+public sealed partial class XPManager : Manager
 {
+    /// <summary>The statistic that holds the whole total.</summary>
+    public const string XpStatistic = "XP";
+
+    /// <summary>Raised after every change of the local player's XP total.</summary>
+    public static readonly Signal onXpChanged = new();
+
     public readonly LevelContainer levelContainer = new();
-    public readonly LevelRewardsContainer levelRewardsContainer = new();
+    public readonly XPEventContainer xpEventContainer = new();
+
+    /// <summary>Multiplies every gain.</summary>
+    public int xpBooster = 1;
+
+    private int m_currentXP
+    {
+        get => PlayerProfileManager?.GetXp() ?? 0;
+        set => PlayerProfileManager?.SetXP(value);
+    }
 
     /// <summary>The level of an XP total; a negative one stands for the local player's.</summary>
     public int GetLevel(int number) =>
@@ -25,7 +40,7 @@ public sealed class XPManager : Manager
         return new LevelConfig(level, end, end - xp);
     }
 
-    public int GetCurrentXp() => PlayerProfileManager?.GetXp() ?? 0;
+    public int GetCurrentXp() => m_currentXP;
 
     /// <summary>How much XP the current level spans, which is the full length of a level bar.</summary>
     public int GetNextLevelXp()
@@ -37,11 +52,101 @@ public sealed class XPManager : Manager
     /// <summary>The total at which the current level began.</summary>
     public int GetPrevLevelXp() => levelContainer.Levels.GetValueOrDefault(GetLevel(-1) - 1);
 
-    protected override void OnEnable() => Listen(RemoteConfigManager.onRemoteConfigDone, LoadTables);
+    /// <summary>The XP that one occurrence of an event earns; 0 for a kind the title data does not list.</summary>
+    public int XpOf(XpReceivedEvents kind) => xpEventContainer.XPEvents.GetValueOrDefault(kind);
+
+    public void AddXPBasedOnEvent(XpReceivedEvents kind, int amount)
+    {
+        if (!xpEventContainer.XPEvents.TryGetValue(kind, out var each))
+        {
+            Log.Warning($"No XP is set for {kind}, so it earns none.");
+            return;
+        }
+
+        AddXp(amount * each, updateOnServer: true);
+    }
+
+    /// <param name="updateOnServer">Writes the new total to the services, and counts a milestone reached.</param>
+    public void AddXp(int amount, bool updateOnServer)
+    {
+        if (amount <= 0)
+        {
+            return;
+        }
+
+        var before = ConvertXPtoLevelConfig(m_currentXP);
+        m_currentXP = checked(m_currentXP + (amount * xpBooster));
+        var after = ConvertXPtoLevelConfig(m_currentXP);
+        onXpChanged.Raise();
+        if (levelContainer.IsLoaded && after.level > before.level)
+        {
+            AnnounceLevelUp();
+        }
+
+        ManageLevelConfig(before, after, updateOnServer);
+        if (updateOnServer)
+        {
+            SaveXPOnServer();
+        }
+    }
+
+    /// <summary>Counts every milestone that a gain passed, so that none is lost to a large one.</summary>
+    public void ManageLevelConfig(LevelConfig before, LevelConfig after, bool updateOnServer)
+    {
+        if (!updateOnServer || !levelContainer.IsLoaded || CheckIflevelUp(before, after).ContainsKey(false))
+        {
+            return;
+        }
+
+        var reached = milestoneRewardsContainer.Levels
+            .Where(level => level > before.level && level <= after.level && !CheckIfRewardIsClaimed(level))
+            .ToList();
+        if (reached.Count > 0)
+        {
+            levelRewardsClaimed.ListLevelRewardsClaimed.AddRange(reached);
+            SaveState();
+            GameEvents.onUpdateBadgeCounter.Raise();
+            onLevelRewardsChanged.Raise();
+        }
+    }
+
+    public static Dictionary<bool, int> CheckIflevelUp(LevelConfig before, LevelConfig after) =>
+        after.level > before.level ? new() { [true] = after.level } : new() { [false] = 0 };
+
+    /// <summary>Writes the whole total, so that a write that failed is made good by the next.</summary>
+    public void SaveXPOnServer() => PlayfabManager?.UpdateStatistics(
+        XpStatistic,
+        m_currentXP,
+        _ => Log.Info("Successfully Leveled Up"),
+        _ => Log.Error("Unable to Level Up!! Error in Updating Playfab"));
+
+    protected override void OnEnable()
+    {
+        Listen(GameEvents.onXpUpdatedEvent, AddXPBasedOnEvent);
+        Listen(PlayfabManager.onPlayfabLogin, LoadState);
+        Listen(RemoteConfigManager.onRemoteConfigDone, LoadTables);
+        LoadTables();
+    }
+
+    /// <summary>In a match the view waits for the lobby, which shows it a little after it opens.</summary>
+    private static void AnnounceLevelUp()
+    {
+        if (Manager.PhotonChatManager?.ourStatus == FriendOnlineStatus.Playing
+            || Manager.UiManager?.GetView<MainView>() is null)
+        {
+            DataManager?.IsLevelUp = 1;
+            return;
+        }
+
+        Manager.UiManager?.ShowView<LevelUpView>();
+    }
 
     private void LoadTables()
     {
         levelContainer.DataLoad(RemoteConfigManager?.levelsContainerData);
+        xpEventContainer.DataLoad(RemoteConfigManager?.xPEventData);
         levelRewardsContainer.DataLoad(RemoteConfigManager?.levelRewardsData);
+        milestoneRewardsContainer.DataLoad(RemoteConfigManager?.milestoneRewardsData);
+        onXpChanged.Raise();
     }
 }

@@ -19,6 +19,8 @@ public sealed class RewardManager : Manager
     /// <summary>The number on the lobby's events badge.</summary>
     public int notifCount;
 
+    private Routine? dailyRewardRoutine;
+
     public void ClaimReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
         Claim([reward], Add, badges: true, onCompleted, onFailed);
 
@@ -93,8 +95,8 @@ public sealed class RewardManager : Manager
     }
 
     /// <summary>
-    /// Recounts the pending rewards on the lobby's events badge. The daily missions, chests and calendar that it
-    /// counts are not part of this edition yet, so the count stays 0 and the badge hidden.
+    /// Recounts the pending rewards on the lobby's events badge: daily tasks (once, whatever their number), the gold
+    /// chest, the arrival chest, the level gifts and today's daily reward.
     /// </summary>
     public void CalculateBadges()
     {
@@ -104,6 +106,81 @@ public sealed class RewardManager : Manager
         }
 
         notifCount = 0;
+        if (DailyMissionManager is not { } missions)
+        {
+            return;
+        }
+
+        notifCount = missions.ReturnPendingRewardCount() > 0 ? 1 : 0;
+        if (GoldChestEventItem.IsReady(missions.goldChestCurrentTime))
+        {
+            notifCount++;
+        }
+
+        if (ArrivalChestEventItem.IsFull(DataManager?.ArrivalChest ?? 0))
+        {
+            notifCount++;
+        }
+
+        if (XPManager?.CheckForUnClaimReward() == true)
+        {
+            notifCount++;
+        }
+
+        if (IsDailyRewardOpen())
+        {
+            notifCount++;
+        }
+
+        GameEvents.onUpdateBadgeView.Raise();
+    }
+
+    /// <summary>Opens the daily reward for a player who has just chosen his first name, when today's is open.</summary>
+    public void ShowDailyRewardAfterName()
+    {
+        if (PlayfabManager?.onLoginData is { NewlyCreated: true })
+        {
+            ShowDailyRewardWhenDecided();
+        }
+    }
+
+    /// <summary>Opens the daily reward for a returning player once the shop has loaded, when today's is open.</summary>
+    public void ShopLoad()
+    {
+        if (PlayfabManager?.onLoginData is { NewlyCreated: false })
+        {
+            ShowDailyRewardWhenDecided();
+        }
+    }
+
+    /// <summary>
+    /// Whether this login's automatic opening of the daily gifts has been decided: the shop and the calendar are
+    /// loaded and nothing waits to open. Without a session nothing opens.
+    /// </summary>
+    public bool IsDailyRewardSettled() =>
+        PlayfabManager?.IsPlayfabLoggedIn() != true
+        || (ShopManager is { isLocalShopDataLoaded: true } && DailyLoginManager is null or { isCalendarReady: true }
+            && dailyRewardRoutine is null);
+
+    // Read only once the login's calendar is settled, so that the badge follows today's day.
+    private static bool IsDailyRewardOpen() =>
+        DailyLoginManager is { isCalendarReady: true, m_lastClaimedData.isClaimDay: true };
+
+    // Opens the calendar only once this login's calendar is settled, so that it shows today's day.
+    private void ShowDailyRewardWhenDecided()
+    {
+        dailyRewardRoutine?.Stop();
+        dailyRewardRoutine = StartRoutine(ShowDailyReward());
+    }
+
+    private IEnumerable<Wait> ShowDailyReward()
+    {
+        yield return Wait.Until(() => DailyLoginManager is null or { isCalendarReady: true });
+        dailyRewardRoutine = null;
+        if (IsDailyRewardOpen() && UiManager is { } views && views.GetView<MainView>() is { Active: true })
+        {
+            views.ShowView<DailyRewardView>();
+        }
     }
 
     protected override void OnCreate()
@@ -115,6 +192,9 @@ public sealed class RewardManager : Manager
             CalculateBadges();
         }));
         ListenUntilDestroyed(GameEvents.onUpdateBadgeCounter, CalculateBadges);
+        ListenUntilDestroyed(GameEvents.onShopDataLoad, ShopLoad);
+        ListenUntilDestroyed(GameEvents.onPlayerNameUpdate, ShowDailyRewardAfterName);
+        ListenUntilDestroyed(DailyLoginManager.onDailyLoginReady, CalculateBadges);
     }
 
     private static ClaimArguments Add(PendingClaim claim) =>

@@ -1,0 +1,78 @@
+using Vorn.Ludo.Content;
+using Vorn.Ludo.Strategy;
+
+namespace Vorn.Ludo.View;
+
+/// <summary>The calendar of the daily login: a card for each day of the cycle, to claim today's or buy back a missed one.</summary>
+public sealed partial class DailyRewardView : BaseView
+{
+    private const double StorePollSeconds = 1;
+
+    private readonly List<RewardItem> cards = [];
+
+    /// <summary>Builds the cards anew from the daily-login store once it has loaded.</summary>
+    public override void Show()
+    {
+        base.Show();
+        GlobalUiManager.ShowLoadingScreen();
+        rewardGridParent.DestroyChildren();
+        rewardVerticalParent.DestroyChildren();
+        cards.Clear();
+        StopAllRoutines();
+        StartRoutine(Load());
+    }
+
+    public override void OnBackButton()
+    {
+        Hide();
+        GlobalUiManager.HideLoadingScreen();
+        Manager.UiManager?.ShowView<EventView>();
+    }
+
+    public void ClaimingReward(int day, string storeId, CurrencyCode code, int price, Action done, Action fail) =>
+        Calendar(fail)?.ClaimDailyLoginReward(day, storeId, code, price, done, fail);
+
+    public void MissingClaimingReward(
+        int day, string storeId, IReadOnlyDictionary<string, int> price, Action done, Action fail) =>
+        Calendar(fail)?.ClaimMissedDay(storeId, price, done, fail);
+
+    /// <summary>After a claim every card shows the record as it now stands, and the badges follow.</summary>
+    internal void OnDayClaimed()
+    {
+        cards.ForEach(card => card.Refresh());
+        GameEvents.onUpdateBadgeCounter.Raise();
+    }
+
+    private static DailyLoginManager? Calendar(Action fail)
+    {
+        if (Manager.DailyLoginManager is { } calendar)
+        {
+            return calendar;
+        }
+
+        fail();
+        return null;
+    }
+
+    private IEnumerable<Wait> Load()
+    {
+        IReadOnlyList<StoreItem>? days;
+        while ((days = Manager.ShopManager?.GetStoreDataItemsResult(StoreType.DailyLoginStore)?.Store) is null
+            || Manager.DailyLoginManager is not { isCalendarReady: true })
+        {
+            yield return Wait.RealSeconds(StorePollSeconds);
+        }
+
+        for (var index = 0; index < days.Count; index++)
+        {
+            var item = days[index];
+            var chest = ContractJson.ReadOrNull<MissingDayData>(item.CustomData ?? "") is { ChestType: ChestType.Daily };
+            var card = new RewardItem(this, item, index + 1, chest);
+            (chest ? (Node)rewardVerticalParent : rewardGridParent).Add(card.ToNode());
+            card.SetRewardData();
+            cards.Add(card);
+        }
+
+        GlobalUiManager.HideLoadingScreen();
+    }
+}

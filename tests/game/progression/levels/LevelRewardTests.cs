@@ -1,0 +1,146 @@
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Tests.Progression;
+
+/// <summary>The seed's tables: level 2 starts at 100 XP and pays 110 coins; milestones at 3 and 5.</summary>
+public sealed class LevelRewardTests
+{
+    [Fact]
+    public async Task A_level_reached_in_a_match_is_celebrated_in_the_lobby_and_its_reward_pays_once()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            var profile = Manager.PlayerProfileManager!;
+            var gold = profile.GetGold();
+
+            // Won twice in a match: the view waits for the lobby.
+            Manager.PhotonChatManager!.ourStatus = FriendOnlineStatus.Playing;
+            GameEvents.onXpUpdatedEvent.Raise(XpReceivedEvents.WonGame, 2);
+            Assert.Equal((120, 2, 1), (profile.GetXp(), Manager.XPManager!.GetLevel(-1), Manager.DataManager!.IsLevelUp));
+            app.Wait(1);
+            Assert.False(app.Shows("ClaimLevel"));
+
+            Manager.PhotonChatManager.ourStatus = FriendOnlineStatus.Idle;
+            app.Tap("Settings");
+            app.Tap("Back");
+            app.Until(app.InLobby);
+            Assert.Equal(0, Manager.DataManager.IsLevelUp);
+            app.Wait(2);
+            Assert.False(app.Shows("ClaimLevel"));
+            app.Until(() => app.Shows("ClaimLevel"), frames: 120);
+            Assert.Equal("2", ((Label)app.Find("LevelNumber")).Text.ToString());
+
+            app.Tap("ClaimLevel");
+            app.Until(() => app.Shows("LEVELUPREWARD"));
+            Assert.Equal(gold + 110, profile.GetGold());
+            app.Tap("Collect");
+
+            // Neither the view shown again nor a second claim pays a second time.
+            Manager.UiManager!.ShowView<LevelUpView>();
+            app.Until(() => app.Shows("Continue"));
+            Assert.False(app.Shows("ClaimLevel"));
+            Manager.XPManager.ClaimingLevelReward(2);
+            app.Wait(1);
+            Assert.Equal(gold + 110, profile.GetGold());
+            app.Tap("Continue");
+        });
+
+        var statistics = await player.SendAsync(PlayerCalls.GetPlayerStatistics, new StatisticsRequest(["XP"]));
+        Assert.Equal(120, Assert.Single(statistics.Statistics).Value);
+        Assert.Equal("[2]", await player.ReadAsync("LevelClaimedData"));
+
+        // The next login knows the reward as paid.
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            Assert.Equal(2, Manager.XPManager!.GetLevel(-1));
+            Assert.False(Manager.XPManager.CanClaimLevelReward(2));
+            Assert.True(Manager.XPManager.CanClaimLevelReward(1));
+        });
+    }
+
+    [Fact]
+    public async Task Every_milestone_passed_waits_and_a_refused_claim_loses_nothing()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await NamedPlayerAsync(services);
+        var faults = new FailingCalls();
+        var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId, Faults = faults };
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            var profile = Manager.PlayerProfileManager!;
+            var levels = Manager.XPManager!;
+            var (gold, gems) = (profile.GetGold(), profile.GetDiamonds());
+
+            // One gain from level 1 to 6 passes the milestones of 3 and 5.
+            GameEvents.onXpUpdatedEvent.Raise(XpReceivedEvents.WonGame, 12);
+            Assert.Equal(6, levels.GetLevel(-1));
+            Assert.Equal([3, 5], levels.levelRewardsClaimed.ListLevelRewardsClaimed);
+            Assert.True(levels.CheckForUnClaimReward());
+            app.Until(() => app.Shows("ClaimLevel"));
+
+            // A refused level claim: the button is off while it is under way, and on again after.
+            faults.FailNamed("claimGeneralRewards");
+            Manager.UiManager!.HideView<LevelUpView>();
+            Manager.UiManager.ShowView<LevelView>();
+            app.Tap("CollectLevel");
+            Assert.False(((Button)app.Find("CollectLevel")).Interactable);
+            app.Until(() => app.Shows("LEVELCLAIMFAILED"));
+            app.Tap("OK");
+            Assert.True(((Button)app.Find("CollectLevel")).Interactable);
+            Assert.True(levels.CanClaimLevelReward(6));
+            Assert.Empty(levels.levelClaimedData);
+
+            // A refused milestone claim leaves it pending, and its button on.
+            // The level gifts, through the events screen.
+            app.Tap("Back");
+            app.Until(app.InLobby);
+            app.Tap("EVENTS");
+            app.Tap("EVENTLEVELGIFTS");
+            app.Tap("ClaimMilestone3");
+            Assert.False(((Button)app.Find("ClaimMilestone3")).Interactable);
+            app.Until(() => app.Shows("LEVELCLAIMFAILED"));
+            app.Tap("OK");
+            Assert.True(((Button)app.Find("ClaimMilestone3")).Interactable);
+            Assert.Equal([3, 5], levels.levelRewardsClaimed.ListLevelRewardsClaimed);
+            Assert.False(app.Shows("MILESTONELEVELREWARD"));
+            Assert.Equal((gold, gems), (profile.GetGold(), profile.GetDiamonds()));
+
+            faults.Heal();
+            app.Tap("ClaimMilestone3");
+            app.Until(() => app.Shows("MILESTONELEVELREWARD"));
+            Assert.Equal((gold + 300, gems + 8), (profile.GetGold(), profile.GetDiamonds()));
+            app.Tap("Collect");
+            Assert.Equal([5], levels.levelRewardsClaimed.ListLevelRewardsClaimed);
+            Assert.False(app.Shows("ClaimMilestone3"));
+            Assert.True(app.Shows("ClaimMilestone5"));
+            app.Tap("Back");
+            app.Until(() => app.Shows("EVENTLEVELROAD"));
+        });
+
+        Assert.Equal("""{"ListLevelRewardsClaimed":[5]}""", await player.ReadAsync("LevelRewardUnclaimedData"));
+        Assert.Null(await player.ReadAsync("LevelClaimedData"));
+    }
+
+    [Fact]
+    public void An_app_link_opens_the_level_gifts_and_their_way_back_leads_to_the_lobby() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        Manager.GetManager<DeepLinkManager>()!.OpenLink("LevelGifts");
+        app.Until(() => app.Shows("Milestone3"));
+        app.Tap("Back");
+        app.Until(app.InLobby);
+    });
+
+    private static async Task<TestPlayer> NamedPlayerAsync(TestServices services)
+    {
+        var player = await services.LogInAsync();
+        await player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new DisplayNameChange($"P{Guid.NewGuid():N}"[..16]));
+        return player;
+    }
+}
