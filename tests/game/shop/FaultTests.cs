@@ -67,7 +67,7 @@ public abstract class FaultTests(string name)
     private static async Task<Outcome> RunAsync(Flow flow, int? failing, Fault fault)
     {
         var faults = new FailingCalls();
-        var setup = new PhoneSetup { Faults = faults };
+        var setup = new PhoneSetup { Faults = faults, WithRooms = false };
         TestPlayer? player = null;
         if (flow.Existing)
         {
