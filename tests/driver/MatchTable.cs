@@ -13,8 +13,11 @@ public sealed record TableSetup
     /// <summary>The services of the server and the phones; by default those that the phones of this process share.</summary>
     public TestServices? Services { get; init; }
 
-    /// <summary>The lobby id that the server expects and the phones present.</summary>
-    public string LobbyId { get; init; } = "table-lobby";
+    /// <summary>
+    /// The lobby id that the server expects and the phones present; by default one of this table's own, since the
+    /// services pay a seat of a lobby once.
+    /// </summary>
+    public string LobbyId { get; init; } = $"table-{Guid.NewGuid():N}";
 
     /// <summary>The link of every phone, unless one is given its own.</summary>
     public LinkConditions Link { get; init; } = LinkConditions.Good;

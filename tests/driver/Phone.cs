@@ -49,7 +49,7 @@ public sealed partial class Phone : IDisposable
             Id = setup.DeviceId,
             Browser = Browser,
             Backend = Backend,
-            Rooms = Rooms,
+            Rooms = setup.WithRooms ? Rooms : null,
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
@@ -74,7 +74,7 @@ public sealed partial class Phone : IDisposable
 
     public BackendClient Backend { get; }
 
-    /// <summary>The phone's line to the realtime rooms of its services.</summary>
+    /// <summary>The phone's line to the realtime rooms of its services, if it is set up with them.</summary>
     public RoomClient Rooms { get; }
 
     /// <summary>The device's wall clock, which moves with the frames.</summary>

@@ -53,6 +53,12 @@ public sealed record PhoneSetup
     /// <summary>Whether the phone has a line to the chat of its services.</summary>
     public bool WithChat { get; init; }
 
+    /// <summary>
+    /// Whether the phone has a line to the realtime rooms of its services. A test that never goes online can do
+    /// without, and spare each of its frames the wait for the rooms to settle.
+    /// </summary>
+    public bool WithRooms { get; init; } = true;
+
     /// <summary>Give a restarted phone the store of the one before, as with its folder.</summary>
     public ISecureStore SecureStore { get; init; } = new MemorySecureStore();
 

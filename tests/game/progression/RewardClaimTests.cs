@@ -4,6 +4,7 @@ using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Tests.Progression;
 
+[SideBySide]
 public sealed class RewardClaimTests
 {
     [Fact]

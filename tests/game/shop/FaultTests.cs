@@ -21,18 +21,28 @@ public abstract class FaultTests(string name)
         var flow = Of(name);
         var calls = (await RunAsync(flow, failing: null, Fault.ServerError)).Calls;
         Assert.NotEmpty(calls);
-        foreach (var fault in (Fault[])[Fault.ServerError, Fault.DroppedAfterApplying])
+
+        // Each run has a phone and an account of its own, so the runs go side by side and are checked in order.
+        var runs = ((Fault[])[Fault.ServerError, Fault.DroppedAfterApplying])
+            .SelectMany(fault => Enumerable.Range(1, calls.Count).Select(call => (Fault: fault, Call: call)))
+            .ToList();
+        var outcomes = new Outcome[runs.Count];
+        await Parallel.ForAsync(
+            0,
+            runs.Count,
+            new ParallelOptions { MaxDegreeOfParallelism = RunsAtOnce },
+            async (run, _) => outcomes[run] = await RunAsync(flow, runs[run].Call, runs[run].Fault));
+        foreach (var ((fault, call), outcome) in runs.Zip(outcomes))
         {
-            for (var call = 1; call <= calls.Count; call++)
-            {
-                var outcome = await RunAsync(flow, call, fault);
-                var context = $"{name}, call {call} ({calls[call - 1]}) failed by {fault}: {outcome}";
-                Assert.True(!outcome.Loading, $"The overlay stayed up. {context}");
-                Assert.True(outcome.Done || outcome.Told, $"The player was not told. {context}");
-                Assert.True(flow.Check(outcome), $"The balances are wrong. {context}");
-            }
+            var context = $"{name}, call {call} ({calls[call - 1]}) failed by {fault}: {outcome}";
+            Assert.True(!outcome.Loading, $"The overlay stayed up. {context}");
+            Assert.True(outcome.Done || outcome.Told, $"The player was not told. {context}");
+            Assert.True(flow.Check(outcome), $"The balances are wrong. {context}");
         }
     }
+
+    /// <summary>The six flows run side by side already; each shares out a part of the rest of the machine.</summary>
+    private static int RunsAtOnce => Math.Max(2, Environment.ProcessorCount / 4);
 
     private static Flow Of(string name) => name switch
     {
@@ -57,7 +67,7 @@ public abstract class FaultTests(string name)
     private static async Task<Outcome> RunAsync(Flow flow, int? failing, Fault fault)
     {
         var faults = new FailingCalls();
-        var setup = new PhoneSetup { Faults = faults };
+        var setup = new PhoneSetup { Faults = faults, WithRooms = false };
         TestPlayer? player = null;
         if (flow.Existing)
         {

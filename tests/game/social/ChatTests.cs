@@ -2,6 +2,7 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Tests.Social;
 
+[SideBySide]
 public sealed class ChatTests
 {
     private const string Global = PhotonChatManager.GlobalChatChannel;

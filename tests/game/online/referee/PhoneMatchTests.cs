@@ -4,6 +4,7 @@ using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class PhoneMatchTests
 {
     private const PlayerType Me = PlayerType.Player1;
