@@ -60,6 +60,7 @@ public sealed partial class Phone : IDisposable
             Analytics = Analytics,
             Network = setup.Network,
             MatchKey = setup.MatchKey,
+            AppLink = setup.AppLink,
             Chat = setup.WithChat ? OpenChat : null,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);

@@ -47,6 +47,9 @@ public sealed record PhoneSetup
     /// <summary>The key that the phone presents to game servers; absent for the game's built-in one.</summary>
     public string? MatchKey { get; init; }
 
+    /// <summary>The view name of the app link that opens the app.</summary>
+    public string? AppLink { get; init; }
+
     /// <summary>Whether the phone has a line to the chat of its services.</summary>
     public bool WithChat { get; init; }
 

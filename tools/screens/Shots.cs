@@ -118,6 +118,12 @@ internal static class Shots
             app.Tap("EVENTDAILYTASKS");
             app.Until(() => Manager.UiManager!.GetView<DailyTaskView>() is { Active: true });
         }),
+        new("daily-gifts", ShowDailyGifts),
+        new("daily-gifts-buy", app =>
+        {
+            ShowDailyGifts(app);
+            app.Tap("Buy day 3");
+        }),
         new("reconnect-offer", app =>
         {
             app.EnterLobby();
@@ -167,6 +173,32 @@ internal static class Shots
             app.Tap(app.Showing.First(node => node.Name == "NewsRow").SelfAndDescendants().OfType<Label>().First().Text.ToString());
             AnswerPictures(app);
         }),
+        new("level-up", app =>
+        {
+            app.EnterLobby();
+            GameEvents.onXpUpdatedEvent.Raise(XpReceivedEvents.WonGame, 2);
+            app.Until(() => app.Shows("ClaimLevel"));
+        }, SettleSeconds: 1.5),
+        new("levels", app =>
+        {
+            app.EnterLobby();
+            Manager.PlayerProfileManager!.SetXP(2300);
+            app.Tap("Levels");
+            app.Tap("Level9");
+        }),
+        new("level-gifts", app =>
+        {
+            app.EnterLobby();
+            Manager.PlayerProfileManager!.SetXP(1000);
+            Manager.XPManager!.levelRewardsClaimed.ListLevelRewardsClaimed.Add(5);
+            Manager.UiManager!.ShowView<LevelRewardView>();
+            app.Until(() => app.Shows("ClaimMilestone5"));
+        }),
+        new("xp-popup", app =>
+        {
+            OpenOnlineMatch(app);
+            GameEvents.onPinKillXp.Raise(app.Find("Board"), 2);
+        }, SettleSeconds: 0.5),
         new("push-notice", app =>
         {
             app.EnterLobby();
@@ -468,6 +500,23 @@ internal static class Shots
         app.Until(() => Manager.UiManager.GetView<EventView>() is { Active: true });
         GameEvents.onUpdateBadgeCounter.Raise();
         app.Step(2);
+    }
+
+    /// <summary>The calendar on the fourth day, with the third missed.</summary>
+    private static void ShowDailyGifts(Phone app)
+    {
+        app.EnterLobby();
+        var calendar = Manager.DailyLoginManager!;
+        app.Until(() => calendar.isCalendarReady);
+        calendar.m_lastClaimedData = new LastClaimedTest
+        {
+            lastClaimedDate = TimeManager.currentDateTime.AddDays(-2),
+            currentClaimDay = 4,
+            claimedDays = [1, 2],
+            missedDays = [3],
+        };
+        Manager.UiManager!.ShowView<DailyRewardView>();
+        app.Until(() => app.Reachable("Claim day 4") is not null && !GlobalUiManager.isLoading);
     }
 
     private static Missions Mission(DailyMissionContainer kinds, MissionsType kind, MissionDifficultyType difficulty)

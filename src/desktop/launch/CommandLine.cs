@@ -40,10 +40,17 @@ internal static class CommandLine
                 result, key => MatchConnection.IsKey(key) ? key : null, MatchConnection.KeyRule),
         };
 
-        var command = new RootCommand($"Plays {LudoApp.Title}.") { profile, dataFolder, services, matchKey };
+        var appLink = new Option<string?>("--open")
+        {
+            HelpName = "VIEW",
+            Description = "Opens a screen once signed in, as an app link does: DailyGifts or LevelGifts.",
+            CustomParser = result => Read(result, name => DeepLinkManager.IsViewName(name) ? name : null, "a screen"),
+        };
+
+        var command = new RootCommand($"Plays {LudoApp.Title}.") { profile, dataFolder, services, matchKey, appLink };
         command.SetAction(given => launch(new LaunchOptions(
             given.GetRequiredValue(profile), given.GetValue(dataFolder), given.GetValue(services),
-            given.GetValue(matchKey))));
+            given.GetValue(matchKey), given.GetValue(appLink))));
         return command.Parse(arguments).Invoke();
     }
 

@@ -4,4 +4,5 @@ namespace Vorn.Ludo.Desktop;
 /// <param name="DataFolder">Holds every profile's folder. Absent for the system's per-user data folder.</param>
 /// <param name="Services">Absent when the player's settings decide.</param>
 /// <param name="MatchKey">The key that the game servers check; absent when the player's settings decide.</param>
-internal sealed record LaunchOptions(string Profile, string? DataFolder, Uri? Services, string? MatchKey = null);
+internal sealed record LaunchOptions(
+    string Profile, string? DataFolder, Uri? Services, string? MatchKey = null, string? AppLink = null);

@@ -85,6 +85,7 @@ internal static class Launcher
             Analytics = new AnalyticsFile(player.Location),
             Network = new UdpNetwork(),
             MatchKey = settings.MatchKey,
+            AppLink = options.AppLink,
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
         new FrameLoop(stage, painter, window, speaker).Run();

@@ -54,6 +54,9 @@ public sealed record Device
     public string? LocalAddress { get; init; }
 
     /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
+    /// <summary>The view name of the app link that the app was opened with, such as "DailyGifts".</summary>
+    public string? AppLink { get; init; }
+
     public override string ToString() => nameof(Device);
 }
 

@@ -11,6 +11,7 @@ public sealed class CommandLineTests
             new LaunchOptions("ليلى_2", "saves", new Uri("https://ludo.test/eu/")),
             Parse("--profile", "ليلى_2", "--data-dir", "saves", "--services", "https://ludo.test/eu"));
         Assert.Equal(new LaunchOptions("default", null, null, "k-1~"), Parse("--match-key", "k-1~"));
+        Assert.Equal(new LaunchOptions("default", null, null, AppLink: "DailyGifts"), Parse("--open", "DailyGifts"));
     }
 
     [Theory]
@@ -23,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData("--services", "ludo.test:5180")]
     [InlineData("--match-key", "two words")]
     [InlineData("--match-key", "ключ")]
+    [InlineData("--open", "Settings")]
     public void A_wrong_value_launches_nothing(string option, string value) => Assert.Null(Parse(option, value));
 
     private static LaunchOptions? Parse(params string[] arguments)

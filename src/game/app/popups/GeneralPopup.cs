@@ -10,6 +10,8 @@ public sealed partial class GeneralPopup : PopupBase
     public void InitLocalizedPopup(string titleTerm, string descTerm, string? name, Action? action) =>
         Init(Phrase.Term(titleTerm), AfterName(name, descTerm), action);
 
+    public void InitPopup(Phrase title, Phrase description, Action? action) => Init(title, description, action);
+
     public void SetPopupButtons() => closeButton.Active = true;
 
     /// <summary>Leaves the player no way to close the popup until it is next opened.</summary>

@@ -31,6 +31,10 @@ public sealed class GeneralPopupManager : Manager
     public static void ShowGeneralPopup(POPUP_TYPE type, string title, string description) =>
         GeneralPopupManager?.Popup.InitPopup(title, description);
 
+    /// <param name="action">Runs when the player closes the popup.</param>
+    public static void ShowGeneralPopup(Phrase title, Phrase description, Action? action) =>
+        GeneralPopupManager?.Popup.InitPopup(title, description, action);
+
     /// <param name="name">A player's name, shown before the description.</param>
     /// <param name="action">Runs when the player closes the popup.</param>
     public static void ShowGeneralPopupLocalized(

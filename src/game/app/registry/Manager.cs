@@ -21,6 +21,8 @@ public abstract class Manager : Service<Manager>
 
     public static DataManager? DataManager => GetManager<DataManager>();
 
+    public static DeepLinkManager? DeepLinkManager => GetManager<DeepLinkManager>();
+
     public static EventManager? EventManager => GetManager<EventManager>();
 
     public static GameManager? GameManager => GetManager<GameManager>();

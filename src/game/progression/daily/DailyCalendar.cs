@@ -27,10 +27,11 @@ public static class DailyCalendar
         var lastClaim = LocalDate(record.lastClaimedDate, zone);
         var claimed = record.claimedDays;
 
-        // An open day left unclaimed has stood since the previous login; a claimed one since its claim, so a claim
-        // made after midnight opens nothing more that day.
+        // An open day left unclaimed has stood since the previous login, or since the record began if that is later;
+        // a claimed one since its claim, so a claim made after midnight opens nothing more that day.
+        var openSince = previousLogin is { } login && login > lastClaim ? login : lastClaim;
         var open = record.isClaimDay && !claimed.Contains(record.currentClaimDay)
-            ? record.currentClaimDay + Days(previousLogin, today)
+            ? record.currentClaimDay + Days(openSince, today)
             : Math.Max(record.currentClaimDay, claimed.DefaultIfEmpty(0).Max()) + Days(lastClaim, today);
         if (open > cycleLength || Days(lastClaim, today) > cycleLength)
         {

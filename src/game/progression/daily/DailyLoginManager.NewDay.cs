@@ -12,7 +12,7 @@ public sealed partial class DailyLoginManager
     private IEnumerable<Wait> NewDay(int thisLogin)
     {
         // Without the server clock the day cannot be told, and the device's clock is not trusted for it.
-        while (!TimeManager.webTimeUpdated)
+        while (!TimeManager.webTimeUpdated || !recordLoaded)
         {
             yield return Wait.RealSeconds(ClockPollSeconds);
         }

@@ -41,6 +41,7 @@ public sealed partial class DailyLoginManager : Manager
     // Answers carry no tag of the login that asked for them, so each login has a number and stale answers are dropped.
     private int login;
     private LoginResult? player;
+    private bool recordLoaded;
 
     /// <summary>True when that day is open to claim today.</summary>
     public bool CheckForUnclaimedDay(int day) =>
@@ -126,8 +127,21 @@ public sealed partial class DailyLoginManager : Manager
         player = result;
         isCalendarReady = false;
         StopAllRoutines();
+        recordLoaded = false;
         VerifyDailyLoginDataVersion(login);
+        StartRoutine(LoadOnServerClock(result));
+    }
+
+    // A new record is dated by the server clock, so it waits until the clock has answered.
+    private IEnumerable<Wait> LoadOnServerClock(LoginResult result)
+    {
+        while (!TimeManager.webTimeUpdated)
+        {
+            yield return Wait.RealSeconds(ClockPollSeconds);
+        }
+
         LoadDailyLoginReward(result);
+        recordLoaded = true;
     }
 
     private void VerifyDailyLoginDataVersion(int thisLogin) => RequestTitleData(m_DailyLoginVersionKey, data =>

@@ -68,6 +68,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
             : missed ? Surfaces.Slab(Palette.Sand, Corner.Large)
             : Surfaces.Card;
         card.Opacity = claimed ? 0.75f : 1;
+        dayText.In(missed ? Palette.Red : Palette.Ink);
         shine.Active = open;
         claimButton.Active = open;
         claimButton.Interactable = !busy;
@@ -136,9 +137,8 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
             }
 
             var charge = TopUp(price, coins, Manager.ShopManager?.diamondValue ?? 25);
-            GeneralPopupManager.ShowGeneralPopupLocalized(
-                POPUP_TYPE.INFO, "ALERT", Phrase.Term("NOTCOINS", charge[nameof(CurrencyCode.DM)]).ToString(),
-                action: () => PayWithGems(charge));
+            GeneralPopupManager.ShowGeneralPopup(
+                Phrase.Term("ALERT"), Phrase.Term("NOTCOINS", charge[nameof(CurrencyCode.DM)]), () => PayWithGems(charge));
         });
     }
 
