@@ -24,6 +24,14 @@ public static class Journeys
 
         app.AnswerNamePrompt(name);
         app.CloseDailyGifts();
+
+        // The gifts may come before the name prompt of an account that has no name yet.
+        if (AsksForName(app))
+        {
+            app.AnswerNamePrompt(name);
+            app.CloseDailyGifts();
+        }
+
         app.Until(() => InLobby(app));
     }
 

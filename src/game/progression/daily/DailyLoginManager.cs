@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Vorn.Ludo.Content;
-using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Managers;
 
@@ -23,9 +22,6 @@ public sealed partial class DailyLoginManager : Manager
 
     /// <summary>The player's place in the cycle, as loaded at login and changed by each claim.</summary>
     public LastClaimedTest m_lastClaimedData = new();
-
-    /// <summary>What the days of the cycle give, from the title data; only its presence matters here.</summary>
-    public List<Reward> rewards = [];
 
     /// <summary>Set on a new day, for the daily deals to start anew; whoever acts on it clears it.</summary>
     public bool isNewDay;
@@ -197,24 +193,20 @@ public sealed partial class DailyLoginManager : Manager
     private void ProcessOnDailyLoginData()
     {
         var cached = Stage.Preferences.GetString(m_DailyLoginDataKey);
-        if (cached.Length == 0)
+        if (IsDayList(cached))
         {
-            Ready();
+            ParsePlayerData();
         }
         else
         {
-            try
-            {
-                rewards = RewardMinify.FromJson(cached);
-                ParsePlayerData();
-            }
-            catch (Exception exception) when (exception is JsonException or FormatException or ArgumentException)
+            if (cached.Length > 0)
             {
                 // The list is read again from the services at the next login.
-                Log.Warning($"The cached daily-login list cannot be read: {exception.Message}");
+                Log.Warning("The cached daily-login list cannot be read.");
                 Stage.Preferences.Set(m_DailyLoginVersionKey, "0");
-                Ready();
             }
+
+            Ready();
         }
 
         GameEvents.onUpdateBadgeCounter.Raise();
@@ -259,6 +251,23 @@ public sealed partial class DailyLoginManager : Manager
             m_lastClaimedData.lastClaimedDate = oldRecord.lastClaimedDate;
             m_lastClaimedData.claimedDays.AddRange(Enumerable.Range(1, Math.Max(oldRecord.day - 1, 0)));
             SaveDailyLoginReward(false);
+        }
+    }
+
+    /// <summary>
+    /// The title data's list of what each day gives, one reward list entry a day. The calendar's days come from the
+    /// store; the list only has to be there for the day to be looked at.
+    /// </summary>
+    private static bool IsDayList(string text)
+    {
+        try
+        {
+            using var list = JsonDocument.Parse(text);
+            return list.RootElement is { ValueKind: JsonValueKind.Array } days && days.GetArrayLength() > 0;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 

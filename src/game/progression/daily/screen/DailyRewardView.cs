@@ -10,9 +10,17 @@ public sealed partial class DailyRewardView : BaseView
 
     private readonly List<RewardItem> cards = [];
 
+    // Back leads to the events screen when it was opened from there, and to the lobby otherwise.
+    private bool fromEvents;
+
     /// <summary>Builds the cards anew from the daily-login store once it has loaded.</summary>
     public override void Show()
     {
+        if (UiManager.currentView != this)
+        {
+            fromEvents = UiManager.currentView is EventView;
+        }
+
         base.Show();
         GlobalUiManager.ShowLoadingScreen();
         rewardGridParent.DestroyChildren();
@@ -26,7 +34,14 @@ public sealed partial class DailyRewardView : BaseView
     {
         Hide();
         GlobalUiManager.HideLoadingScreen();
-        Manager.UiManager?.ShowView<EventView>();
+        if (fromEvents)
+        {
+            Manager.UiManager?.ShowView<EventView>();
+        }
+        else
+        {
+            Manager.UiManager?.ShowView<MainView>();
+        }
     }
 
     public void ClaimingReward(int day, string storeId, CurrencyCode code, int price, Action done, Action fail) =>
