@@ -6,7 +6,7 @@ namespace Vorn.Ludo.Tests;
 public class MatchXpTests
 {
     [Fact]
-    public async Task An_online_match_raises_the_xp_of_each_player_by_his_own_kills_and_place_only()
+    public async Task An_online_match_raises_the_xp_and_missions_of_each_player_by_his_own_kills_and_place_only()
     {
         await using var services = await TestServices.StartAsync();
         await services.SetTitleDataAsync("XPEventData", """{ "KillPin": 40, "WonGame": 100, "GameCompleted": 15, "RunnerUp": 30 }""");
@@ -16,6 +16,16 @@ public class MatchXpTests
         table.Connect(0);
         table.Connect(1);
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
+        // Each player's missions of the day: capture many pins, and win a match.
+        foreach (var phone in table.Phones)
+        {
+            phone.Run(_ => Manager.DailyMissionManager!.dailyMissions = new DailyMissions
+            {
+                currListOfMissions = [Mission(MissionsType.KILLPINSTOTAL, 99), Mission(MissionsType.WINGAME, 5)],
+                currCnt = [0, 0],
+            });
+        }
+
         table.Server.Run(_ => GameEvents.onMovePinAction.Add(move =>
         {
             if (move.removePins is { Count: > 0 } killed)
@@ -48,6 +58,8 @@ public class MatchXpTests
                 .Sum(line => int.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture));
             var expected = (kills * 40) + (seat == winner ? 100 : 0);
             table.Until(() => table.Phones[i].Read(() => Manager.PlayerProfileManager!.GetXp()) == expected, frames: 600);
+            var missions = table.Phones[i].Read(() => string.Join(",", Manager.DailyMissionManager!.dailyMissions.currCnt));
+            Assert.Equal($"{kills},{(seat == winner ? 1 : 0)}", missions);
         }
 
         // The winner has passed level 2 in the match: the lobby celebrates it a little after it opens, and pays once.
@@ -75,6 +87,14 @@ public class MatchXpTests
         var player = await services.LogInAsync(devices[won]);
         var statistics = await player.SendAsync(PlayerCalls.GetPlayerStatistics, new StatisticsRequest(["XP"]));
         Assert.Equal(xp, Assert.Single(statistics.Statistics).Value);
+    }
+
+    private static Missions Mission(MissionsType kind, int target)
+    {
+        var mission = Manager.DailyMissionManager!.dailyMissionContainer.GetMissions(kind)!.Copy();
+        mission.missionDifficultyType = MissionDifficultyType.Easy;
+        mission.targetCount = [target, target, target];
+        return mission;
     }
 
     private static bool ShowsResult(Phone phone) =>
