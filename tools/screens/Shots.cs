@@ -173,6 +173,32 @@ internal static class Shots
             app.Tap(app.Showing.First(node => node.Name == "NewsRow").SelfAndDescendants().OfType<Label>().First().Text.ToString());
             AnswerPictures(app);
         }),
+        new("level-up", app =>
+        {
+            app.EnterLobby();
+            GameEvents.onXpUpdatedEvent.Raise(XpReceivedEvents.WonGame, 2);
+            app.Until(() => app.Shows("ClaimLevel"));
+        }, SettleSeconds: 1.5),
+        new("levels", app =>
+        {
+            app.EnterLobby();
+            Manager.PlayerProfileManager!.SetXP(2300);
+            app.Tap("Levels");
+            app.Tap("Level9");
+        }),
+        new("level-gifts", app =>
+        {
+            app.EnterLobby();
+            Manager.PlayerProfileManager!.SetXP(1000);
+            Manager.XPManager!.levelRewardsClaimed.ListLevelRewardsClaimed.Add(5);
+            Manager.UiManager!.ShowView<LevelRewardView>();
+            app.Until(() => app.Shows("ClaimMilestone5"));
+        }),
+        new("xp-popup", app =>
+        {
+            OpenOnlineMatch(app);
+            GameEvents.onPinKillXp.Raise(app.Find("Board"), 2);
+        }, SettleSeconds: 0.5),
         new("push-notice", app =>
         {
             app.EnterLobby();

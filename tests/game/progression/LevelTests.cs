@@ -31,6 +31,21 @@ public sealed class LevelTests
         Assert.Equal(1, levels.GetCurrentLevelBasedOnTotalXp(500));
     });
 
+    [Theory]
+    [InlineData("""{ "KillPin": 15, "WonGame": 90 }""", 15, 90)]
+    [InlineData("""{ "0": 15, "1": 90 }""", 15, 90)]
+    [InlineData("""{ "KillPin": "many" }""", 0, 0)]
+    [InlineData(null, 0, 0)]
+    public void The_xp_of_each_event_is_read_by_name_or_number_and_an_unreadable_table_earns_nothing(
+        string? table, int kill, int win) => Phone.Play(_ =>
+    {
+        var events = new XPEventContainer();
+        events.DataLoad(table);
+        Assert.Equal(
+            (kill, win),
+            (events.XPEvents.GetValueOrDefault(XpReceivedEvents.KillPin), events.XPEvents.GetValueOrDefault(XpReceivedEvents.WonGame)));
+    });
+
     [Fact]
     public void The_bars_measure_the_current_level_and_the_lobby_shows_what_the_next_one_pays() => Phone.Play(app =>
     {

@@ -24,7 +24,7 @@ public sealed partial class EventView
         string term, string text, string icon, Color color, Action onClick, out Label badge) =>
         SlabButton(color, onClick,
                 Row(gap: Space.Medium,
-                    Stack(Icon(icon, Extent.LargeIcon), Badge(out badge)),
+                    Stack(Icon(icon, Extent.LargeIcon), Badge(out badge, $"{term}Badge")),
                     Column(gap: Space.None, Heading(term).AtStart(), Caption(text).AtStart()).Growing(),
                     Art("back").Sized(Extent.SmallIcon - Space.Small).Setup(arrow =>
                     {
@@ -33,8 +33,8 @@ public sealed partial class EventView
                     })))
             .Named(term);
 
-    private static Node Badge(out Label count) =>
-        Stack(count = Strong().Restyled(style => style with { Size = 15 }).Fitted(TextFit.Shrink).Centered())
+    private static Node Badge(out Label count, string name) =>
+        Stack(count = Strong().Restyled(style => style with { Size = 15 }).Fitted(TextFit.Shrink).Centered().Named(name))
             .On(Surfaces.Gloss(Palette.Red))
             .Sized(28)
             .Floating(Align.End, Align.Start)

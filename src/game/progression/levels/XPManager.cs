@@ -131,7 +131,7 @@ public sealed partial class XPManager : Manager
     /// <summary>In a match the view waits for the lobby, which shows it a little after it opens.</summary>
     private static void AnnounceLevelUp()
     {
-        if (Manager.GetManager<PhotonChatManager>()?.ourStatus == FriendOnlineStatus.Playing
+        if (Manager.PhotonChatManager?.ourStatus == FriendOnlineStatus.Playing
             || Manager.UiManager?.GetView<MainView>() is null)
         {
             DataManager?.IsLevelUp = 1;

@@ -71,7 +71,7 @@ public sealed class DailyMissionManager : Manager
     /// </summary>
     public void ClaimReward(int index, Action<bool>? answered = null)
     {
-        if (!CheckIfAMissionIsComplete(index) || IsClaiming(index)
+        if (!CheckIfAMissionIsComplete(index) || IsClaiming(index) || RewardManager is not { } rewardManager
             || dailyMissions.currListOfMissions[index].Reward is not { } reward)
         {
             answered?.Invoke(false);
@@ -88,7 +88,7 @@ public sealed class DailyMissionManager : Manager
         List<Reward> rewards = [.. reward.currency.Select(entry => new CurrenciesReward(entry.Key, entry.Value))];
         claiming.Add(mission);
         Changed.Raise();
-        RewardManager!.ClaimMultipleRewardWithUpdateUserData(
+        rewardManager.ClaimMultipleRewardWithUpdateUserData(
             rewards,
             new Dictionary<string, string> { [MissionsKey] = DailyMissionContainer.Write(remaining) },
             onCompleted: () =>

@@ -21,6 +21,9 @@ public sealed class RewardManager : Manager
 
     private Routine? dailyRewardRoutine;
 
+    // The daily gifts were due while the player was asked for his name.
+    private bool waitsForName;
+
     public void ClaimReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
         Claim([reward], Add, badges: true, onCompleted, onFailed);
 
@@ -138,8 +141,9 @@ public sealed class RewardManager : Manager
     /// <summary>Opens the daily reward for a player who has just chosen his first name, when today's is open.</summary>
     public void ShowDailyRewardAfterName()
     {
-        if (PlayfabManager?.onLoginData is { NewlyCreated: true })
+        if (PlayfabManager?.onLoginData is { NewlyCreated: true } || waitsForName)
         {
+            waitsForName = false;
             ShowDailyRewardWhenDecided();
         }
     }
@@ -177,7 +181,9 @@ public sealed class RewardManager : Manager
     {
         yield return Wait.Until(() => DailyLoginManager is null or { isCalendarReady: true });
         dailyRewardRoutine = null;
-        if (IsDailyRewardOpen() && UiManager is { } views && views.GetView<MainView>() is { Active: true })
+        // A player who is still asked for his name chooses it first.
+        waitsForName = UiManager?.GetView<PlayerNameView>() is { Active: true };
+        if (IsDailyRewardOpen() && !waitsForName && UiManager is { } views && views.GetView<MainView>() is { Active: true })
         {
             views.ShowView<DailyRewardView>();
         }

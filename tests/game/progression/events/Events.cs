@@ -13,7 +13,7 @@ internal static class Events
         app.Step(2);
     }
 
-    public static string Text(Phone app, string name) => ((Label)app.Find(name)).Text.ToString();
+    public static string Text(Phone app, string name) => Bidi.StripControls(((Label)app.Find(name)).Text.ToString());
 }
 
 internal static class Players

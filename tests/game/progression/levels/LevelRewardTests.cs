@@ -97,8 +97,11 @@ public sealed class LevelRewardTests
             Assert.Empty(levels.levelClaimedData);
 
             // A refused milestone claim leaves it pending, and its button on.
-            Manager.UiManager.HideView<LevelView>();
-            Manager.UiManager.ShowView<LevelRewardView>();
+            // The level gifts, through the events screen.
+            app.Tap("Back");
+            app.Until(app.InLobby);
+            app.Tap("EVENTS");
+            app.Tap("EVENTLEVELGIFTS");
             app.Tap("ClaimMilestone3");
             Assert.False(((Button)app.Find("ClaimMilestone3")).Interactable);
             app.Until(() => app.Shows("LEVELCLAIMFAILED"));
@@ -116,11 +119,23 @@ public sealed class LevelRewardTests
             Assert.Equal([5], levels.levelRewardsClaimed.ListLevelRewardsClaimed);
             Assert.False(app.Shows("ClaimMilestone3"));
             Assert.True(app.Shows("ClaimMilestone5"));
+            app.Tap("Back");
+            app.Until(() => app.Shows("EVENTLEVELROAD"));
         });
 
         Assert.Equal("""{"ListLevelRewardsClaimed":[5]}""", await player.ReadAsync("LevelRewardUnclaimedData"));
         Assert.Null(await player.ReadAsync("LevelClaimedData"));
     }
+
+    [Fact]
+    public void An_app_link_opens_the_level_gifts_and_their_way_back_leads_to_the_lobby() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        Manager.GetManager<DeepLinkManager>()!.OpenLink("LevelGifts");
+        app.Until(() => app.Shows("Milestone3"));
+        app.Tap("Back");
+        app.Until(app.InLobby);
+    });
 
     private static async Task<TestPlayer> NamedPlayerAsync(TestServices services)
     {

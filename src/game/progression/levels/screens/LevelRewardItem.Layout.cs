@@ -7,7 +7,8 @@ public sealed partial class LevelRewardItem
     private Flex rewardCells = null!;
     private CustomButton claimButton = null!;
     private Node claimedObject = null!;
-    private Label lockedObject = null!;
+    private Node lockedObject = null!;
+    private Label lockedText = null!;
 
     protected override Node Build() =>
         Row(gap: Space.Medium,
@@ -22,7 +23,9 @@ public sealed partial class LevelRewardItem
                 claimButton = SlabButton(Palette.Green, OnClaim, Strong("LEVELCLAIM")).Named("ClaimMilestone"),
                 claimedObject = Row(gap: Space.Tiny, Icon("check-mark-button", Extent.SmallIcon),
                     Caption("LEVELCLAIMED").InInk()),
-                lockedObject = Caption().InInk().Fitted(TextFit.Shrink).Setup(label => label.Wide(120)))
+                lockedObject = Row(gap: Space.Tiny,
+                    Icon("locked", Extent.SmallIcon - Space.Small),
+                    lockedText = Caption().InInk().Fitted(TextFit.Shrink)))
             .On(Surfaces.Strip)
             .Padded(Space.Medium)
             .RisesIn();

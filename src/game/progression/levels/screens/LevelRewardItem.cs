@@ -35,7 +35,7 @@ public sealed partial class LevelRewardItem : LaidOutComponent
         claimButton.Interactable = !(levels?.IsClaimingMilestone(level) ?? false);
         claimedObject.Active = reached && !pending;
         lockedObject.Active = !reached;
-        lockedObject.Text = Phrase.Term("LEVELLOCKED", level);
+        lockedText.Text = Phrase.Term("LEVELLOCKED", level);
     }
 
     public void OnClaim() => Manager.UiManager?.GetView<View.LevelRewardView>()?.ClaimReward(index);

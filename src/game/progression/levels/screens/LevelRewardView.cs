@@ -5,8 +5,12 @@ public sealed partial class LevelRewardView : BaseView
 {
     private readonly List<LevelRewardItem> rows = [];
 
+    /// <summary>Whether the events screen opened this one, and is where the way back leads.</summary>
+    private bool fromEvents;
+
     public override void Show()
     {
+        fromEvents = UiManager.currentView is EventView;
         Rebuild();
         base.Show();
     }
@@ -22,7 +26,14 @@ public sealed partial class LevelRewardView : BaseView
     public override void OnBackButton()
     {
         Hide();
-        Manager.UiManager?.ShowView<MainView>();
+        if (fromEvents)
+        {
+            Manager.UiManager?.ShowView<EventView>();
+        }
+        else
+        {
+            Manager.UiManager?.ShowView<MainView>();
+        }
     }
 
     protected override void OnEnable()

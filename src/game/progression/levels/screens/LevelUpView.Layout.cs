@@ -17,6 +17,6 @@ public sealed partial class LevelUpView
                 .Centered()
                 .PopsIn(0.5f),
             rewards = Row(gap: Space.Medium).Gathered(),
-            claimButton = TextButton("CLAIM", Palette.Green, OnClaim).Named("ClaimLevel"),
+            claimButton = TextButton("LEVELCLAIM", Palette.Green, OnClaim).Named("ClaimLevel"),
             continueButton = TextButton("CONTINUE", Palette.Blue, OnBackButton).Named("Continue")));
 }

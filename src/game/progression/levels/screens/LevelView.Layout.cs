@@ -8,6 +8,7 @@ public sealed partial class LevelView
     private CustomButton btnCollect = null!;
     private Node claimedNote = null!;
     private Label lockedNote = null!;
+    private PopulateScroll road = null!;
 
     protected override Node Build() => Backdrop(
         Page(title: "XPLEVELS", onBack: OnBackButton,
@@ -24,5 +25,5 @@ public sealed partial class LevelView
                         Strong("LEVELCLAIMED").InInk())
                     .Gathered(),
                 lockedNote = Strong().InInk().Named("LevelLocked")),
-            new PopulateScroll(OnSetLevel).ToNode().Growing()));
+            (road = new PopulateScroll(OnSetLevel)).ToNode().Growing()));
 }

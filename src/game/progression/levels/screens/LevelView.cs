@@ -6,8 +6,12 @@ public sealed partial class LevelView : BaseView
     /// <summary>The selected level.</summary>
     public int currentLevel;
 
+    /// <summary>Whether the events screen opened this one, and is where the way back leads.</summary>
+    private bool fromEvents;
+
     public override void Show()
     {
+        fromEvents = UiManager.currentView is EventView;
         base.Show();
         OnSetLevel(Manager.XPManager?.GetLevel(-1) ?? 1);
     }
@@ -19,7 +23,8 @@ public sealed partial class LevelView : BaseView
         var levels = Manager.XPManager;
         selectedLevel.Text = Phrase.Term("LEVELNUMBER", level);
         var end = levels?.levelContainer.Levels.GetValueOrDefault(level) ?? 0;
-        levelXpValue.Text = Phrase.Term("LEVELXP", levels?.GetCurrentXp() ?? 0, end);
+        // A level passed reads as full.
+        levelXpValue.Text = Phrase.Term("LEVELXP", Math.Min(levels?.GetCurrentXp() ?? 0, end), end);
         var entry = levels?.GetLevelReward(level);
         rewardRow.DestroyChildren();
         foreach (var (code, amount) in entry?.currency ?? [])
@@ -35,6 +40,7 @@ public sealed partial class LevelView : BaseView
         claimedNote.Active = levels?.levelClaimedData.Contains(level) ?? false;
         lockedNote.Active = level > (levels?.GetLevel(-1) ?? 1);
         lockedNote.Text = Phrase.Term("LEVELLOCKED", level);
+        road.Highlight(level);
     }
 
     public void OnLevelClaim() => Manager.XPManager?.ClaimingLevelReward(currentLevel);
@@ -44,7 +50,14 @@ public sealed partial class LevelView : BaseView
     public void OnBack()
     {
         Hide();
-        Manager.UiManager?.ShowView<MainView>();
+        if (fromEvents)
+        {
+            Manager.UiManager?.ShowView<EventView>();
+        }
+        else
+        {
+            Manager.UiManager?.ShowView<MainView>();
+        }
     }
 
     protected override void OnEnable() => Listen(XPManager.onLevelRewardsChanged, () => OnSetLevel(currentLevel));

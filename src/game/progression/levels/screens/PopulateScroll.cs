@@ -31,19 +31,25 @@ public sealed class PopulateScroll(Action<int> onSetLevel) : LaidOutComponent
     {
         content.DestroyChildren();
         stones.Clear();
-        var levels = Manager.XPManager;
-        var top = levels is { levelContainer.IsLoaded: true } ? levels.levelContainer.Levels.Count - 1 : 0;
+        var top = Manager.XPManager is { levelContainer.IsLoaded: true } xp ? xp.levelContainer.Levels.Count - 1 : 0;
         for (var first = top; first >= 1; first -= BlockSize)
         {
             var block = Column(gap: Space.Small).Padded(Space.Medium).On(Surfaces.Well);
             for (var row = first; row > first - BlockSize && row >= 1; row -= RowSize)
             {
+                // The road winds: every other row runs the other way, so that each level sits beside the next.
                 var line = Row(gap: Space.Small).Gathered();
-                for (var level = row; level > row - RowSize && level > first - BlockSize && level >= 1; level--)
+                var end = Math.Max(Math.Max(row - RowSize, first - BlockSize), 0);
+                var levels = Enumerable.Range(end + 1, row - end).Reverse().ToList();
+                foreach (var level in levels)
                 {
-                    var stone = new LevelObjects(level, onSetLevel);
-                    stones.Add(stone);
-                    line.Add(stone.ToNode());
+                    stones.Add(new LevelObjects(level, onSetLevel));
+                }
+
+                var winds = (top - row) / RowSize % 2 == 1;
+                foreach (var level in winds ? Enumerable.Reverse(levels) : levels)
+                {
+                    line.Add(stones.Find(stone => stone.Level == level)!.ToNode());
                 }
 
                 block.Add(line);
@@ -54,6 +60,9 @@ public sealed class PopulateScroll(Action<int> onSetLevel) : LaidOutComponent
 
         CheckLevel();
     }
+
+    /// <summary>Rings the stone of one level.</summary>
+    public void Highlight(int level) => stones.ForEach(stone => stone.Select(stone.Level == level));
 
     /// <summary>Paints the stones for the player's level, and scrolls to his.</summary>
     public void CheckLevel()

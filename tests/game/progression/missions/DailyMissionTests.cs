@@ -1,0 +1,157 @@
+using Vorn.Ludo.Content;
+using Vorn.Ludo.GamePlay;
+
+namespace Vorn.Ludo.Tests.Progression;
+
+public sealed class DailyMissionTests
+{
+    [Fact]
+    public async Task A_match_counts_only_the_local_players_captures_and_arrival()
+    {
+        // A seed in which each side captures.
+        const int seed = 2;
+        await using var services = await TestServices.StartAsync();
+        var player = await Players.NamedAsync(services);
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, Seed = seed }, app =>
+        {
+            app.EnterLobby();
+            var missions = Manager.DailyMissionManager!;
+
+            // A first login draws an easy, a medium and a hard task.
+            Assert.Equal(
+                [MissionDifficultyType.Easy, MissionDifficultyType.Medium, MissionDifficultyType.Hard],
+                missions.dailyMissions.currListOfMissions.Select(mission => mission.missionDifficultyType));
+            Assert.Equal([0, 0, 0], missions.dailyMissions.currCnt);
+
+            // Two tasks of captures progress together; wins count only online.
+            missions.dailyMissions = Tasks(
+                Task(MissionsType.KILLPINSTOTAL, 100), Task(MissionsType.KILLPINSTOTAL, 100), Task(MissionsType.WINGAME, 1));
+            app.Tap("LOCAL");
+            app.Tap("People0");
+            app.Tap("Bots1");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+
+            var capturedByBot = 0;
+            var wasFree = new bool[4];
+            app.PlayByHandUntil(
+                () =>
+                {
+                    var pins = Manager.GamePlayerManager!.players.Single(seat => seat.playerType == PlayerType.Player1).pins;
+                    foreach (var (i, pin) in pins.Index())
+                    {
+                        capturedByBot += wasFree[i] && pin.pinState == PinState.Locked ? 1 : 0;
+                        wasFree[i] = pin.pinState == PinState.Free;
+                    }
+
+                    return Manager.GamePlayUIManager?.GetView<GameWinView>() is { Active: true };
+                },
+                seats: [1]);
+
+            var captured = Manager.GamePlayerManager!.pinsKilledByPlayer;
+            var won = Manager.GamePlayerManager.playerWinningOrderDict.GetValueOrDefault(1) == PlayerType.Player1;
+            Assert.True(captured > 0 && capturedByBot > 0, $"{captured} captures by the player, {capturedByBot} by the bot");
+            Assert.Equal([captured, captured, 0], missions.dailyMissions.currCnt);
+            Assert.Equal(won ? 1 : 0, Manager.DataManager!.ArrivalChest);
+        });
+
+        // The progress is kept on the services as it is made.
+        var stored = DailyMissionContainer.Read((await player.ReadAsync(DailyMissionManager.MissionsKey))!);
+        Assert.Equal(0, stored.currCnt[2]);
+        Assert.True(stored.currCnt[0] > 0);
+    }
+
+    [Fact]
+    public async Task A_complete_task_is_paid_once_on_its_screen_and_a_refused_claim_leaves_it_to_claim()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await Players.NamedAsync(services);
+        var faults = new FailingCalls();
+        var gold = 0;
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, Faults = faults }, app =>
+        {
+            app.EnterLobby();
+            var missions = Manager.DailyMissionManager!;
+            var profile = Manager.PlayerProfileManager!;
+            gold = profile.GetGold();
+            missions.dailyMissions = Tasks(
+                Task(MissionsType.WINGAME, 2),
+                Task(MissionsType.WINGAME, 3, MissionDifficultyType.Medium),
+                Task(MissionsType.REACHHOME, 1));
+
+            // A task at its target stays there, and the lobby's badge counts the waiting tasks once.
+            for (var i = 0; i < 3; i++)
+            {
+                GameEvents.onDoingTask.Raise(MissionsType.WINGAME);
+            }
+
+            Assert.Equal([2, 3, 0], missions.dailyMissions.currCnt);
+            Assert.Equal(2, missions.ReturnPendingRewardCount());
+            // Two tasks count once on the lobby's badge, beside today's daily gift.
+            app.Wait(2);
+            Manager.RewardManager!.UpdateBadges();
+            Assert.Equal(2, Manager.RewardManager.notifCount);
+
+            Events.Open(app);
+            Assert.Equal("2", Events.Text(app, "EVENTDAILYTASKSBadge"));
+            app.Tap("EVENTDAILYTASKS");
+            app.Until(() => app.Shows("TaskClaim"));
+
+            // Refused: nothing is paid or used up, and the button is on again.
+            faults.FailNamed("claimGeneralRewards");
+            app.Tap("TaskClaim");
+            app.Until(() => app.Shows("REWARDCLAIMFAILED"));
+            app.Tap("OK");
+            Assert.Equal((gold, 3), (profile.GetGold(), missions.dailyMissions.currListOfMissions.Count));
+            Assert.True(((Button)app.Find("TaskClaim")).Interactable);
+
+            // Paid: the task leaves the list in the same claim, so it cannot be paid again, not even while it is
+            // under way. The tap reaches the lower of the two buttons, the medium task's.
+            faults.Heal();
+            app.Tap("TaskClaim");
+            Assert.False(((Button)app.Find("TaskClaim")).Interactable);
+            missions.ClaimReward(1);
+            app.Until(() => app.Shows("DAILYTASKREWARD"));
+            app.Tap("Collect");
+            Assert.Equal(gold + 200, profile.GetGold());
+            Assert.Equal([2, 0], missions.dailyMissions.currCnt);
+
+            // The rows close up: the remaining complete task is the first row.
+            app.Tap("TaskClaim");
+            app.Until(() => app.Shows("DAILYTASKREWARD"));
+            app.Tap("Collect");
+            Assert.Equal(gold + 300, profile.GetGold());
+            Assert.False(app.Shows("TaskClaim"));
+            Assert.Equal(1, app.Showing.Count(node => node.Name == "TaskRow"));
+
+            // The events screen's badge is right on a second visit too.
+            app.Back();
+            Assert.False(app.Shows("EVENTDAILYTASKSBadge"));
+        });
+
+        var stored = DailyMissionContainer.Read((await player.ReadAsync(DailyMissionManager.MissionsKey))!);
+        Assert.Equal([MissionsType.REACHHOME], stored.currListOfMissions.Select(mission => mission.missionsType));
+        Assert.Equal(gold + 300, (await player.BalancesAsync()).Coins);
+    }
+
+    [Fact]
+    public void A_record_of_an_older_version_takes_the_rewards_of_todays_tasks_and_keeps_its_counts() => Phone.Play(_ =>
+    {
+        var read = DailyMissionContainer.Read(
+            """{"currListOfMissions":[{"missionsType":2,"targetCount":[1,2,4],"missionDifficultyType":1}],"currCnt":[1]}""");
+        Assert.Null(read.currListOfMissions[0].rewardTypeWithAmt);
+        Assert.Equal((2, 1), (read.currListOfMissions[0].Target, read.currCnt[0]));
+    });
+
+    private static DailyMissions Tasks(params Missions[] missions) =>
+        new() { currListOfMissions = [.. missions], currCnt = [.. missions.Select(_ => 0)] };
+
+    private static Missions Task(
+        MissionsType kind, int target, MissionDifficultyType difficulty = MissionDifficultyType.Easy)
+    {
+        var mission = new DailyMissionContainer().GetMissions(kind)!.Copy();
+        mission.targetCount = [target, target, target];
+        mission.missionDifficultyType = difficulty;
+        return mission;
+    }
+}
