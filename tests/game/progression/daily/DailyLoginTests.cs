@@ -157,6 +157,30 @@ public sealed class DailyLoginTests
         });
     }
 
+    [Fact]
+    public async Task The_old_record_becomes_the_calendar_with_its_day_open()
+    {
+        await using var services = await TestServices.StartAsync();
+        services.Clock.Set(At(3, 9));
+        var player = await services.LogInAsync();
+        await player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new DisplayNameChange(Journeys.FreeName()));
+        await player.WriteAsync(DailyLoginManager.lastClaimedDataKey, """{"lastClaimedDate":"2026-03-02T08:00:00Z","day":4}""");
+        await player.WriteAsync(DailyLoginManager.dailyUnclaimeDataKey, "[]");
+
+        services.Clock.Set(At(3, 10));
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId }, app =>
+        {
+            app.EnterLobby();
+            Assert.Equal((4, true, "1,2,3", ""), Calendar(app));
+            Assert.Equal(new DateTime(2026, 3, 2, 8, 0, 0), Manager.DailyLoginManager!.m_lastClaimedData.lastClaimedDate);
+            app.Wait(1);
+        });
+
+        Assert.Null(await player.ReadAsync(DailyLoginManager.dailyUnclaimeDataKey));
+        Assert.NotNull(await player.ReadAsync(DailyLoginManager.lastClaimedDataKey));
+        Assert.Contains("\"claimedDays\":[1,2,3]", await player.ReadAsync(DailyLoginManager.m_DailyLoginRewardKey), StringComparison.Ordinal);
+    }
+
     private static DateTimeOffset At(int day, int hour, int minute = 0) => new(2026, 3, day, hour, minute, 0, TimeSpan.Zero);
 
     private static (int Open, bool IsOpen, string Claimed, string Missed) Calendar(Phone app)
