@@ -223,7 +223,19 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
     {
         GlobalUiManager.HideLoadingScreen();
         Busy(false);
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "NOTENOUGHCURRENCY");
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "NOTENOUGHCURRENCY", action: OpenCoinShop);
+    }
+
+    /// <summary>The way to more coins: the shop on its coins page, with the discount of the player's segment.</summary>
+    private static void OpenCoinShop()
+    {
+        Manager.UiManager?.selectedCurrency = 0;
+        if (Manager.PlayerProfileManager is { playerSegment.Length: > 0 } && Manager.ShopManager is { } shop)
+        {
+            shop.isMonkeyDiscount = true;
+        }
+
+        GeneralPopupManager.ShowComingSoonPopup();
     }
 
     /// <summary>Shows every currency of what the day gave in the congratulation popup.</summary>
