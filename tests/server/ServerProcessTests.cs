@@ -78,6 +78,9 @@ public sealed class ServerProcessTests : IAsyncLifetime
     {
         server = Start(FreeUdpPort(), Path.Combine(folder.Path, "server.log"), "two words");
         Assert.True(server.WaitForExit(30_000));
+
+        // Only the wait without a limit waits for the last of the output that is read on the side.
+        server.WaitForExit();
         Assert.Equal(2, server.ExitCode);
         Assert.Contains("connection key", Output(), StringComparison.Ordinal);
     }

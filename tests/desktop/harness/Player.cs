@@ -71,6 +71,14 @@ internal sealed class Player : IDisposable
         twin.Type(Journeys.FreeName());
         Click("ConfirmName");
         Click("NO");
+
+        // A new player's first lobby opens the daily gifts by itself, once their calendar is settled.
+        twin.Until(() => twin.ShowsDailyGifts() || twin.CallService("RewardManager", "IsDailyRewardSettled") is true);
+        if (twin.ShowsDailyGifts())
+        {
+            Click("Back");
+        }
+
         See("Settings");
     }
 
