@@ -59,6 +59,7 @@ public sealed class RejoinTests
             Assert.Equal(1, Manager.DataManager.ReRollCurrentTry);
             Assert.False(Manager.PhotonManager!.CheckIfInRoom());
             app.AnswerNamePrompt();
+            app.CloseDailyGifts();
             app.Tap("TWOPLAYERS");
             app.Until(() => app.Reachable("Start") is not null);
         });

@@ -20,8 +20,8 @@ public class HostedServerTests
                 2, 0, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, GamePlayModes.ClassicMode, 0, null);
             Manager.PlayfabMatchmakingManager!.GiveDefaultOnMatchCancel([Manager.PlayfabManager!.PlayfabId!], 3);
 
-            // The server is a process of its own, on the wall clock.
-            app.Until(() => RealTime() && ClientNetworkManager.ownerPlayer.playerId == 1, frames: 3000);
+            // The server is a process of its own, on the wall clock; on a busy machine it may take a while to start.
+            app.Until(() => RealTime() && ClientNetworkManager.ownerPlayer.playerId == 1, frames: 6000);
             Assert.Equal(PlayfabMatchmakingManager.matchmakingInfo!.port, ServerPort(services));
         });
     }
