@@ -6,7 +6,8 @@ namespace Vorn.Ludo.Content;
 /// <summary>What reaching each level pays, from the title data.</summary>
 public sealed class LevelRewardsContainer
 {
-    private static readonly JsonSerializerOptions TableJson = new(ContractJson.Options)
+    /// <summary>How the title data's reward tables are read: fields, and enumerations by name or number.</summary>
+    internal static readonly JsonSerializerOptions TableJson = new(ContractJson.Options)
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Ludo.Content;
 
@@ -9,12 +8,6 @@ namespace Vorn.Ludo.Content;
 /// </summary>
 public sealed class MilestoneRewardsContainer
 {
-    private static readonly JsonSerializerOptions TableJson = new(ContractJson.Options)
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public Dictionary<int, RewardTypeWithAmt> MilestoneLevelReward = [];
 
     /// <summary>The milestone levels in the title data's order.</summary>
@@ -34,7 +27,7 @@ public sealed class MilestoneRewardsContainer
         {
             // A dictionary that is only added to keeps the order of its keys, which is the text's.
             MilestoneLevelReward =
-                JsonSerializer.Deserialize<Dictionary<int, RewardTypeWithAmt>>(json, TableJson) ?? [];
+                JsonSerializer.Deserialize<Dictionary<int, RewardTypeWithAmt>>(json, LevelRewardsContainer.TableJson) ?? [];
             Levels = [.. MilestoneLevelReward.Keys];
         }
         catch (JsonException exception)
