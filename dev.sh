@@ -8,6 +8,11 @@ usage() {
   cat << 'END'
 Usage: ./dev.sh VERB
 
+  bench NAME          Measures a part of the system in a Release build beside its floor, and fails on a missed
+                      goal; without NAME it lists the benchmarks.
+  bench services [--accounts N] [--clients N] [--connections N] [--seconds S]
+                      Scales the services' benchmark down for a quick look: the accounts filled in, the players
+                      calling at once, the idle realtime connections and the seconds of each kind of call.
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
   soak offline --matches N --seed S
                       Plays whole matches on one device, checking every move; fails on any fault.
@@ -19,6 +24,10 @@ END
 }
 
 case ${1-} in
+  bench)
+    prepare_to test
+    run_project tools/bench "${@:2}"
+    ;;
   soak)
     prepare_to build
     run_project tools/soak "${@:2}"

@@ -11,7 +11,27 @@ namespace Vorn.Ludo.Services.Accounts;
 /// <summary>Logs players in, making their accounts at first sight, and links further identities to accounts.</summary>
 internal static class Logins
 {
-    public static LoginResult LogIn(Transaction db, Title title, SignInRequest request)
+    /// <summary>
+    /// Signs in and writes what a login changes; the rest of the result is read once that is on disk, so that the
+    /// writes of others need not wait for it.
+    /// </summary>
+    public static async Task<LoginResult> LogInAsync(Database database, Title title, SignInRequest request)
+    {
+        var (login, player) = await database.WriteAsync(db => SignIn(db, request));
+        return database.Read(db => login with
+        {
+            InfoResultPayload = Profiles.PublicInfo(db, player) with
+            {
+                AccountInfo = Profiles.PublicAccount(player) with { Created = player.Created },
+                TitleData = title.Data.Values,
+                UserData = login.InfoResultPayload.UserData,
+                UserInventory = Inventory.Items(db, title.Catalog, player.Id),
+            },
+        });
+    }
+
+    // The owner's data is read here, since reading it notes what he has now seen.
+    private static (LoginResult Login, Player Player) SignIn(Transaction db, SignInRequest request)
     {
         var identity = Verify(db, request);
         var knownId = db.Identities.OwnerOf(identity);
@@ -19,20 +39,15 @@ internal static class Logins
         var ticket = Sessions.Open(db, player);
         db.Players.RecordLogin(player.Id);
 
-        return new LoginResult
+        var login = new LoginResult
         {
             PlayFabId = player.Id,
             SessionTicket = ticket,
             NewlyCreated = knownId is null,
             LastLoginTime = player.LastLogin,
-            InfoResultPayload = Profiles.PublicInfo(db, player) with
-            {
-                AccountInfo = Profiles.PublicAccount(player) with { Created = player.Created },
-                TitleData = title.Data.Values,
-                UserData = UserData.ShowToOwner(db, player.Id, keys: null),
-                UserInventory = Inventory.Items(db, title.Catalog, player.Id),
-            },
+            InfoResultPayload = new() { UserData = UserData.ShowToOwner(db, player.Id, keys: null) },
         };
+        return (login, player);
     }
 
     public static Nothing Link(Caller caller, SignInRequest request)

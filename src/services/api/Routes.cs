@@ -47,7 +47,7 @@ internal sealed class Routes(
     private void MapIdentity<TRequest>(PublicCall<TRequest, LoginResult> login, PlayerCall<TRequest, Nothing> link)
         where TRequest : SignInRequest
     {
-        router.Map(login, RateLimits.Logins, request => database.WriteAsync(db => Logins.LogIn(db, title, request)));
+        router.Map(login, RateLimits.Logins, request => Logins.LogInAsync(database, title, request));
         // A link tells whether an id is in use, so it is a way to guess ids, as a login is.
         router.Map(link, Access.Write, Logins.Link).RequireRateLimiting(RateLimits.Logins);
     }

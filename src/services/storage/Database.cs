@@ -3,14 +3,22 @@ using Microsoft.Data.Sqlite;
 
 namespace Vorn.Ludo.Services.Storage;
 
-/// <summary>The SQLite file. Reads run side by side on snapshots; writes take turns.</summary>
+/// <summary>
+/// The SQLite file. Reads run side by side on snapshots; writes take turns, and those that wait together are committed
+/// together, so that many calls share the cost of one trip to the disk.
+/// </summary>
 internal sealed class Database : IDisposable
 {
+    // A batch stays short enough that its first call need not wait long behind the others.
+    private const int LargestBatch = 256;
+
     private readonly SqliteConnection writer;
     private readonly TimeProvider clock;
 
-    // SQLite would make writers take turns too, but by sleeping threads and in no order.
-    private readonly SemaphoreSlim turn = new(1);
+    private readonly Lock gate = new();
+    private List<Write> waiting = [];
+    private Task committer = Task.CompletedTask;
+    private bool closed;
 
     /// <summary>Opens the database, creating and migrating it as needed.</summary>
     public Database(string path, TimeProvider clock)
@@ -26,21 +34,34 @@ internal sealed class Database : IDisposable
     {
         using var reader = new SqliteConnection(writer.ConnectionString);
         reader.Open();
-        return Run(reader, deferred: true, work);
+        using var transaction = reader.BeginTransaction(deferred: true);
+        var result = work(new Transaction(reader, Now()));
+        transaction.Commit();
+        return result;
     }
 
-    /// <summary>Completes once the changes are on disk. When the work throws, nothing has changed.</summary>
-    public async Task<T> WriteAsync<T>(Func<Transaction, T> work)
+    /// <summary>
+    /// Completes once the changes are on disk. When the work throws, nothing has changed. Writes run one at a time, in
+    /// the order of their calls, and each sees all that those before it wrote.
+    /// </summary>
+    public Task<T> WriteAsync<T>(Func<Transaction, T> work)
     {
-        await turn.WaitAsync();
-        try
+        var write = new Write<T>(work);
+        lock (gate)
         {
-            return Run(writer, deferred: false, work);
+            if (closed)
+            {
+                return Task.FromException<T>(new ObjectDisposedException(nameof(Database)));
+            }
+
+            waiting.Add(write);
+            if (committer.IsCompleted)
+            {
+                committer = Task.Run(CommitWaiting);
+            }
         }
-        finally
-        {
-            turn.Release();
-        }
+
+        return write.Answer;
     }
 
     /// <summary>Writes a consistent copy into an empty file, without stopping anyone.</summary>
@@ -52,19 +73,126 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
+        Task last;
+        lock (gate)
+        {
+            closed = true;
+            last = committer;
+        }
+
         // A write that is under way finishes before the file closes under it.
-        turn.Wait(TimeSpan.FromSeconds(10));
+        last.Wait(TimeSpan.FromSeconds(10));
         writer.Dispose();
         SqliteConnection.ClearPool(writer);
-        turn.Dispose();
     }
 
-    private T Run<T>(SqliteConnection connection, bool deferred, Func<Transaction, T> work)
+    private DateTime Now() => StoredTime.ToDate(clock.GetUtcNow().ToUnixTimeMilliseconds());
+
+    private void CommitWaiting()
     {
-        using var transaction = connection.BeginTransaction(deferred);
-        var now = StoredTime.ToDate(clock.GetUtcNow().ToUnixTimeMilliseconds());
-        var result = work(new Transaction(connection, now));
-        transaction.Commit();
-        return result;
+        while (true)
+        {
+            List<Write> batch;
+            lock (gate)
+            {
+                if (waiting.Count == 0)
+                {
+                    return;
+                }
+
+                batch = waiting.Count <= LargestBatch ? waiting : waiting[..LargestBatch];
+                waiting = waiting.Count <= LargestBatch ? [] : waiting[LargestBatch..];
+            }
+
+            Commit(batch);
+        }
+    }
+
+    // Each write has a savepoint of its own, so that one that throws takes back its own changes only.
+    private void Commit(List<Write> batch)
+    {
+        try
+        {
+            using var transaction = writer.BeginTransaction(deferred: false);
+            foreach (var write in batch)
+            {
+                transaction.Save("write");
+                if (write.Run(new Transaction(writer, Now())))
+                {
+                    transaction.Release("write");
+                }
+                else
+                {
+                    transaction.Rollback("write");
+                    transaction.Release("write");
+                }
+            }
+
+            transaction.Commit();
+        }
+        catch (Exception exception)
+        {
+            // Nothing of the batch is on disk, so none of its writes has happened.
+            foreach (var write in batch)
+            {
+                write.Fail(exception);
+            }
+
+            return;
+        }
+
+        foreach (var write in batch)
+        {
+            write.Complete();
+        }
+    }
+
+    private abstract class Write
+    {
+        /// <returns>False when the work threw; its exception is kept for the answer.</returns>
+        public abstract bool Run(Transaction transaction);
+
+        /// <summary>Answers the call once its batch is on disk.</summary>
+        public abstract void Complete();
+
+        /// <summary>Answers the call when its batch could not be committed.</summary>
+        public abstract void Fail(Exception exception);
+    }
+
+    private sealed class Write<T>(Func<Transaction, T> work) : Write
+    {
+        private readonly TaskCompletionSource<T> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T result = default!;
+        private Exception? failure;
+
+        public Task<T> Answer => answer.Task;
+
+        public override bool Run(Transaction transaction)
+        {
+            try
+            {
+                result = work(transaction);
+                return true;
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+                return false;
+            }
+        }
+
+        public override void Complete()
+        {
+            if (failure is null)
+            {
+                answer.SetResult(result);
+            }
+            else
+            {
+                answer.SetException(failure);
+            }
+        }
+
+        public override void Fail(Exception exception) => answer.SetException(failure ?? exception);
     }
 }

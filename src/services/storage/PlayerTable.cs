@@ -1,4 +1,5 @@
 using System.Data;
+using System.Text.Json;
 using Dapper;
 using Vorn.Ludo.Services.Accounts;
 
@@ -15,7 +16,9 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
     public Player? FindByName(string name) =>
         Where("display_name_key = @key", new { key = DisplayNames.KeyOf(name) }).SingleOrDefault();
 
-    public IEnumerable<Player> FindAll(IEnumerable<string> ids) => Where("id IN @ids", new { ids });
+    // As one JSON array, rather than a parameter for each id.
+    public IEnumerable<Player> FindAll(IEnumerable<string> ids) =>
+        Where("id IN (SELECT value FROM json_each(@ids))", new { ids = JsonSerializer.Serialize(ids) });
 
     /// <returns>False when the id is taken.</returns>
     public bool TryAdd(string id, string country) => db.Execute(

@@ -1,4 +1,5 @@
 using System.Data;
+using System.Text.Json;
 using Dapper;
 using Vorn.Ludo.Contracts;
 
@@ -11,10 +12,14 @@ internal sealed class StatisticTable(IDbConnection db, DateTime now)
 {
     public List<StatisticValue> Of(string playerId) => [.. OfAll([playerId])[playerId]];
 
+    // A list of ids goes in as one JSON array, so that the statement is the same text for any number of them.
     public ILookup<string, StatisticValue> OfAll(IEnumerable<string> playerIds) => db
         .Query<(string PlayerId, string Name, int Value)>(
-            "SELECT player_id, name, value FROM statistics WHERE player_id IN @playerIds ORDER BY player_id, name",
-            new { playerIds })
+            """
+            SELECT player_id, name, value FROM statistics WHERE player_id IN (SELECT value FROM json_each(@playerIds))
+            ORDER BY player_id, name
+            """,
+            new { playerIds = JsonSerializer.Serialize(playerIds) })
         .ToLookup(row => row.PlayerId, row => new StatisticValue(row.Name, row.Value));
 
     public void Set(string playerId, string name, int value) => db.Execute(
@@ -35,11 +40,12 @@ internal sealed class StatisticTable(IDbConnection db, DateTime now)
     // Materializing keeps the planner from walking the whole ranking in search of these few players.
     public List<Score> TopAmong(IEnumerable<string> playerIds, string name, int count) => Scores(
         """
-        WITH theirs AS MATERIALIZED (SELECT * FROM statistics WHERE player_id IN @playerIds)
+        WITH theirs AS MATERIALIZED (
+            SELECT * FROM statistics WHERE player_id IN (SELECT value FROM json_each(@playerIds)))
         SELECT player_id, value FROM theirs WHERE name = @name
         ORDER BY value DESC, updated_at, player_id LIMIT @count
         """,
-        new { playerIds, name, count });
+        new { playerIds = JsonSerializer.Serialize(playerIds), name, count });
 
     private List<Score> Scores(string sql, object values) =>
         [.. db.Query<(string PlayerId, int Value)>(sql, values).Select(row => new Score(row.PlayerId, row.Value))];
