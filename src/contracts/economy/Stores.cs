@@ -11,8 +11,14 @@ public sealed record StoreItem(
     string ItemId, OrderedDictionary<string, int> VirtualCurrencyPrices, string? CustomData = null);
 
 /// <summary>Buys a store item at the price that the player was shown.</summary>
+/// <param name="UpdateData">User data that records the purchase, written together with it or not at all.</param>
 public sealed record PurchaseRequest(
-    string CatalogVersion, string StoreId, string ItemId, string VirtualCurrency, int Price);
+    string CatalogVersion,
+    string StoreId,
+    string ItemId,
+    string VirtualCurrency,
+    int Price,
+    IReadOnlyDictionary<string, string>? UpdateData = null);
 
 /// <summary>The item that was bought, followed by its contents when it is a bundle.</summary>
 public sealed record PurchaseResult(IReadOnlyList<ItemInstance> Items);

@@ -18,12 +18,14 @@ public sealed record ClaimGeneralRewardResult(
 
 public sealed record StoresArguments([property: JsonPropertyName("requests")] IReadOnlyList<StoreRequest> Requests);
 
-/// <summary>Items for the caller. They, the price and the removal apply together or not at all.</summary>
+/// <summary>Items for the caller. They, the price and the changes to user data apply together or not at all.</summary>
 /// <param name="KeysToRemove">User data that the items replace.</param>
+/// <param name="UpdateData">User data that records what was granted.</param>
 public sealed record GrantArguments(
     [property: JsonPropertyName("request")] GrantRequest Request,
     [property: JsonPropertyName("price")] IReadOnlyDictionary<string, int>? Price = null,
-    [property: JsonPropertyName("keysToRemove")] IReadOnlyList<string>? KeysToRemove = null);
+    [property: JsonPropertyName("keysToRemove")] IReadOnlyList<string>? KeysToRemove = null,
+    [property: JsonPropertyName("updateData")] IReadOnlyDictionary<string, string>? UpdateData = null);
 
 public sealed record GrantRequest(string CatalogVersion, IReadOnlyList<string> ItemIds, string? PlayFabId = null);
 

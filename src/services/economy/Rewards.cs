@@ -31,9 +31,9 @@ internal static class Rewards
         wallet.TakeAll(arguments.Price, "price of a grant");
         var items = Grants.Give(caller, request.ItemIds);
         LimitedOffers.NoteGrant(caller, arguments);
-        if (arguments.KeysToRemove is not null)
+        if (arguments.KeysToRemove is not null || arguments.UpdateData is not null)
         {
-            UserData.UpdateOwn(caller, new UserDataUpdate(KeysToRemove: arguments.KeysToRemove));
+            UserData.UpdateOwn(caller, new UserDataUpdate(arguments.UpdateData, arguments.KeysToRemove));
         }
 
         return new GrantResult(items, wallet.Balances());

@@ -1,6 +1,7 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Content;
+using Vorn.Ludo.Services.Players;
 
 namespace Vorn.Ludo.Services.Economy;
 
@@ -41,7 +42,13 @@ internal static class Shop
             LimitedOffers.NoteSale(caller, item.ItemId);
         }
 
-        return new PurchaseResult(Grants.Give(caller, [item.ItemId]));
+        var items = Grants.Give(caller, [item.ItemId]);
+        if (request.UpdateData is not null)
+        {
+            UserData.UpdateOwn(caller, new UserDataUpdate(request.UpdateData));
+        }
+
+        return new PurchaseResult(items);
     }
 
     public static void RequireVersion(Caller caller, string version) =>

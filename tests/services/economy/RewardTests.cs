@@ -37,7 +37,8 @@ public sealed class RewardTests : ServicesTest
         await Layla.EarnAsync(coins: 100, gems: 1);
         await Layla.WriteAsync("DiceSkin", "[]");
         var request = new GrantRequest("1", ["DiceSkin02"], Layla.Id);
-        var grant = new GrantArguments(request, Map(("GD", 100), ("DM", 1)), KeysToRemove: ["DiceSkin"]);
+        var grant = new GrantArguments(
+            request, Map(("GD", 100), ("DM", 1)), KeysToRemove: ["DiceSkin"], UpdateData: Map(("Bought", "DiceSkin02")));
 
         await Refused(NotEnoughFunds, () => Grant(grant with { Price = Map(("GD", 100), ("DM", 2)) }));
         await Refused(InvalidRequest, () => Grant(grant with { Price = Map(("GD", -1)) }));
@@ -47,11 +48,13 @@ public sealed class RewardTests : ServicesTest
         await Refused(NotAllowed, () => Grant(grant with { Request = request with { PlayFabId = Omar.Id } }));
         var tooMany = Enumerable.Repeat("Magic01", Limits.GrantedItems + 1).ToList();
         await Refused(InvalidRequest, () => Grant(new(new("1", tooMany))));
+        Assert.Null(await Layla.ReadAsync("Bought"));
 
         var result = await Grant(grant);
         Assert.Equal("DiceSkin02", Assert.Single(result.ItemGrantResults).ItemId);
         Assert.Equal(Map(("GD", 0), ("DM", 0)), result.VirtualCurrency);
         Assert.Null(await Layla.ReadAsync("DiceSkin"));
+        Assert.Equal("DiceSkin02", await Layla.ReadAsync("Bought"));
     }
 
     [Fact]

@@ -34,6 +34,23 @@ public sealed class ShopTests : ServicesTest
     }
 
     [Fact]
+    public async Task A_purchase_writes_the_record_that_it_carries_and_a_refused_one_writes_nothing()
+    {
+        Dictionary<string, string> Record(string day) => new() { ["Record"] = day };
+        await Layla.SendAsync(
+            PlayerCalls.PurchaseItem, new("1", "DailyLoginStore", "DailyLogin01", "GD", 0, Record("1")));
+        var balances = await Layla.BalancesAsync();
+        await Refused(
+            NotEnoughFunds,
+            () => Layla.SendAsync(
+                PlayerCalls.PurchaseItem, new("1", "DiceStore", "DiceSkin02", "GD", 500, Record("2"))));
+
+        var data = (await Layla.SendAsync(PlayerCalls.GetUserData, new())).Data;
+        Assert.Equal("1", data["Record"].Value);
+        Assert.Equal(balances, await Layla.BalancesAsync());
+    }
+
+    [Fact]
     public async Task A_zero_beside_a_price_is_no_price_and_prices_and_bundles_keep_their_order()
     {
         await Services.EditSeedAsync(

@@ -6,7 +6,9 @@ public sealed partial class DailyLoginManager
     private const double ClockPollSeconds = 0.5;
     private const double StorePollSeconds = 1;
 
-    /// <summary>Waits for the server clock, then runs the new-day step and the calendar when the day is new.</summary>
+    /// <summary>
+    /// Waits for the server clock, runs the new-day step when the day is new, and then moves the calendar on to today.
+    /// </summary>
     public void CheckForNewDay() => StartRoutine(NewDay(login));
 
     private IEnumerable<Wait> NewDay(int thisLogin)
@@ -20,13 +22,11 @@ public sealed partial class DailyLoginManager
         var zone = Stage.Host.Clock.LocalTimeZone;
         var today = DailyCalendar.LocalDate(TimeManager.currentDateTime, zone);
         DateOnly? previousLogin = player?.LastLoginTime is { } last ? DailyCalendar.LocalDate(last, zone) : null;
-        if (previousLogin == today)
+        if (previousLogin != today)
         {
-            Ready();
-            yield break;
+            ResetTheDay();
         }
 
-        ResetTheDay();
         StoreResult? store;
         while ((store = ShopManager?.GetStoreDataItemsResult(StoreType.DailyLoginStore)) is null)
         {
@@ -38,9 +38,16 @@ public sealed partial class DailyLoginManager
             yield break;
         }
 
+        // Moving the record on is idempotent within a day, so a later login of the same day makes good a move that an
+        // earlier one could not store or finish, and changes nothing otherwise.
+        var stored = ContractJson.Write(m_lastClaimedData);
         m_lastClaimedData = DailyCalendar.Advance(
             m_lastClaimedData, today, previousLogin, store.Store.Count, TimeManager.currentDateTime, zone);
-        SaveDailyLoginReward(false);
+        if (previousLogin != today || ContractJson.Write(m_lastClaimedData) != stored)
+        {
+            SaveDailyLoginReward(false);
+        }
+
         Ready();
     }
 
@@ -61,14 +68,6 @@ public sealed partial class DailyLoginManager
     }
 
     /// <summary>The calendar stands as it is for this login.</summary>
-    private void Ready(int thisLogin)
-    {
-        if (thisLogin == login)
-        {
-            Ready();
-        }
-    }
-
     private void Ready()
     {
         isCalendarReady = true;

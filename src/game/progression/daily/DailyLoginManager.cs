@@ -58,36 +58,50 @@ public sealed partial class DailyLoginManager : Manager
         keysToRemove: deleteOldData ? [dailyUnclaimeDataKey] : null);
 
     /// <summary>
-    /// Buys today's day from the daily-login store at its price, which grants what the day gives. The record is the
-    /// caller's to change, on success only.
+    /// Claims today's day: buys the daily-login store's item <paramref name="storeId"/> at its store price. What the
+    /// day gives, its price and the record that marks it claimed go together on the services, so the day pays once
+    /// whatever is lost on the way; the record here changes on success only.
     /// </summary>
     public void ClaimDailyLoginReward(
         int claimedDay, string storeId, CurrencyCode code, int price, Action? done, Action? fail)
     {
-        if (ShopManager is not { } shop)
+        var record = Copy(m_lastClaimedData);
+        record.isClaimDay = false;
+        record.lastClaimedDate = TimeManager.currentDateTime;
+        if (!record.claimedDays.Contains(claimedDay))
         {
-            fail?.Invoke();
-            return;
+            record.claimedDays.Add(claimedDay);
         }
 
-        shop.PurchaseStoreItem(storeId, StoreType.DailyLoginStore, price, code, success =>
-        {
-            if (success)
-            {
-                done?.Invoke();
-            }
-            else
-            {
-                fail?.Invoke();
-            }
-        });
+        Pay(record, done, fail, (shop, stored, paid) =>
+            shop.PurchaseStoreItem(storeId, StoreType.DailyLoginStore, price, code, paid, stored));
     }
 
     /// <summary>
-    /// Buys a missed day back: what the day gives and its price, which may be paid in more than one currency, go
-    /// together on the services, so a refused purchase costs nothing.
+    /// Buys a missed day back: what the day gives, its price, which may be paid in more than one currency, and the
+    /// record that marks it claimed go together on the services, so a refused purchase costs nothing and a paid one
+    /// is never for sale again.
     /// </summary>
-    public void ClaimMissedDay(string storeId, IReadOnlyDictionary<string, int> price, Action? done, Action? fail)
+    public void ClaimMissedDay(
+        int missedDay, string storeId, IReadOnlyDictionary<string, int> price, Action? done, Action? fail)
+    {
+        var record = Copy(m_lastClaimedData);
+        record.missedDays.Remove(missedDay);
+        if (!record.claimedDays.Contains(missedDay))
+        {
+            record.claimedDays.Add(missedDay);
+        }
+
+        Pay(record, done, fail, (shop, stored, paid) =>
+            shop.PurchaseGrantItem([storeId], new(price), paid, stored));
+    }
+
+    /// <param name="buy">Buys the day, writing the user data that it is given in the same step.</param>
+    private void Pay(
+        LastClaimedTest record,
+        Action? done,
+        Action? fail,
+        Action<ShopManager, IReadOnlyDictionary<string, string>, Action<bool>> buy)
     {
         if (ShopManager is not { } shop)
         {
@@ -95,18 +109,34 @@ public sealed partial class DailyLoginManager : Manager
             return;
         }
 
-        shop.PurchaseGrantItem([storeId], new(price), success =>
+        var thisLogin = login;
+        var stored = new Dictionary<string, string> { [m_DailyLoginRewardKey] = ContractJson.Write(record) };
+        buy(shop, stored, success =>
         {
-            if (success)
-            {
-                done?.Invoke();
-            }
-            else
+            if (!success)
             {
                 fail?.Invoke();
+                return;
             }
+
+            // A login that came meanwhile has read the record from the services already.
+            if (thisLogin == login)
+            {
+                m_lastClaimedData = record;
+            }
+
+            done?.Invoke();
         });
     }
+
+    private static LastClaimedTest Copy(LastClaimedTest record) => new()
+    {
+        lastClaimedDate = record.lastClaimedDate,
+        isClaimDay = record.isClaimDay,
+        currentClaimDay = record.currentClaimDay,
+        claimedDays = [.. record.claimedDays],
+        missedDays = [.. record.missedDays],
+    };
 
     public void UpdatePlayerDayCount() => PlayfabManager?.UpdateUserData(
         new() { [m_DailyLoginPlayerDayKey] = m_CurrentDay.ToString(CultureInfo.InvariantCulture) });
@@ -149,7 +179,7 @@ public sealed partial class DailyLoginManager : Manager
 
         if (!data.TryGetValue(m_DailyLoginVersionKey, out var version))
         {
-            Ready();
+            ParsePlayerData();
             return;
         }
 
@@ -162,7 +192,7 @@ public sealed partial class DailyLoginManager : Manager
         {
             FetchLatestDailyLoginData(thisLogin);
         }
-    }, _ => Ready(thisLogin));
+    }, _ => NewDayOf(thisLogin));
 
     private void FetchLatestDailyLoginData(int thisLogin) => RequestTitleData(
         m_DailyLoginDataKey,
@@ -176,7 +206,7 @@ public sealed partial class DailyLoginManager : Manager
 
             if (!data.TryGetValue(m_DailyLoginDataKey, out var list))
             {
-                Ready();
+                ParsePlayerData();
                 return;
             }
 
@@ -187,29 +217,30 @@ public sealed partial class DailyLoginManager : Manager
         error =>
         {
             Log.Error("FetchLatestDailyLoginData E : " + ContractJson.Write(error));
-            Ready(thisLogin);
+            NewDayOf(thisLogin);
         });
 
     private void ProcessOnDailyLoginData()
     {
         var cached = Stage.Preferences.GetString(m_DailyLoginDataKey);
-        if (IsDayList(cached))
+        if (cached.Length > 0 && !IsDayList(cached))
+        {
+            // The list is read again from the services at the next login.
+            Log.Warning("The cached daily-login list cannot be read.");
+            Stage.Preferences.Set(m_DailyLoginVersionKey, "0");
+        }
+
+        ParsePlayerData();
+        GameEvents.onUpdateBadgeCounter.Raise();
+    }
+
+    // The new day does not need the title data's list: whether it came or not, the day's resets run.
+    private void NewDayOf(int thisLogin)
+    {
+        if (thisLogin == login)
         {
             ParsePlayerData();
         }
-        else
-        {
-            if (cached.Length > 0)
-            {
-                // The list is read again from the services at the next login.
-                Log.Warning("The cached daily-login list cannot be read.");
-                Stage.Preferences.Set(m_DailyLoginVersionKey, "0");
-            }
-
-            Ready();
-        }
-
-        GameEvents.onUpdateBadgeCounter.Raise();
     }
 
     private void ParsePlayerData()
@@ -256,7 +287,7 @@ public sealed partial class DailyLoginManager : Manager
 
     /// <summary>
     /// The title data's list of what each day gives, one reward list entry a day. The calendar's days come from the
-    /// store; the list only has to be there for the day to be looked at.
+    /// store, so a list that is missing or unreadable changes nothing of the day.
     /// </summary>
     private static bool IsDayList(string text)
     {

@@ -18,13 +18,19 @@ public sealed partial class ShopManager
         Purchase(itemId, storeId, currency, price, error => purchaseAction(error is null));
 
     /// <inheritdoc cref="PurchaseItem"/>
+    /// <param name="updateData">User data written in the same step, such as the record of what was bought.</param>
     /// <remarks>Fails when the store was not loaded at this login.</remarks>
     public void PurchaseStoreItem(
-        string itemId, StoreType storeType, int price, CurrencyCode code, Action<bool> action)
+        string itemId,
+        StoreType storeType,
+        int price,
+        CurrencyCode code,
+        Action<bool> action,
+        IReadOnlyDictionary<string, string>? updateData = null)
     {
         if (GetStoreId(storeType) is { } storeId)
         {
-            PurchaseItem(itemId, storeId, code, price, action);
+            Purchase(itemId, storeId, code, price, error => action(error is null), updateData);
         }
         else
         {
@@ -34,9 +40,13 @@ public sealed partial class ShopManager
 
     /// <summary>Grants items and takes <paramref name="currency"/> for them, all in one step on the services.</summary>
     /// <param name="currency">By currency code; empty for a gift.</param>
+    /// <param name="updateData">User data written in the same step, such as the record of what was bought.</param>
     public void PurchaseGrantItem(
-        List<string> itemIds, Dictionary<string, int> currency, Action<bool> purchaseAction) =>
-        Grant(itemIds, currency, outcome => purchaseAction(outcome == Outcome.Done));
+        List<string> itemIds,
+        Dictionary<string, int> currency,
+        Action<bool> purchaseAction,
+        IReadOnlyDictionary<string, string>? updateData = null) =>
+        Grant(itemIds, currency, outcome => purchaseAction(outcome == Outcome.Done), updateData);
 
     /// <summary>Grants <paramref name="quantity"/> of an item once the balances have been found to cover the price.</summary>
     public void PurchaseGrantProduct(
@@ -48,7 +58,13 @@ public sealed partial class ShopManager
         PurchaseGrantProduct(itemId, currency, action, quantity: 1);
 
     /// <param name="done">Receives null when the item is bought, else why not.</param>
-    private void Purchase(string itemId, string storeId, CurrencyCode currency, int price, Action<BackendError?> done)
+    private void Purchase(
+        string itemId,
+        string storeId,
+        CurrencyCode currency,
+        int price,
+        Action<BackendError?> done,
+        IReadOnlyDictionary<string, string>? updateData = null)
     {
         Log.Info($"Purchase item {itemId} {storeId} {currency} {price}");
         if (PlayfabManager is not { } gateway)
@@ -58,7 +74,7 @@ public sealed partial class ShopManager
         }
 
         gateway.PurchaseItem(
-            new PurchaseRequest(catalogVersion, storeId, itemId, currency.ToString(), price),
+            new PurchaseRequest(catalogVersion, storeId, itemId, currency.ToString(), price, updateData),
             result =>
             {
                 // Success is shown with the balances that paid for it, or with none if they cannot be read.
@@ -82,7 +98,11 @@ public sealed partial class ShopManager
             });
     }
 
-    private void Grant(List<string> itemIds, Dictionary<string, int> price, Action<Outcome> done)
+    private void Grant(
+        List<string> itemIds,
+        Dictionary<string, int> price,
+        Action<Outcome> done,
+        IReadOnlyDictionary<string, string>? updateData = null)
     {
         if (PlayfabManager is not { } gateway)
         {
@@ -93,7 +113,8 @@ public sealed partial class ShopManager
         var request = new GrantRequest(catalogVersion, [.. itemIds], gateway.PlayfabId);
         gateway.ExecuteCloudScript(
             CloudFunctions.GrantItems,
-            new GrantArguments(request, price.Count == 0 ? null : new Dictionary<string, int>(price)),
+            new GrantArguments(
+                request, price.Count == 0 ? null : new Dictionary<string, int>(price), UpdateData: updateData),
             result =>
             {
                 ItemGrantResults = [.. result.ItemGrantResults];

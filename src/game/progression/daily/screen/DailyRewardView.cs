@@ -8,6 +8,9 @@ public sealed partial class DailyRewardView : BaseView
 {
     private const double StorePollSeconds = 1;
 
+    // How long the loading overlay waits for the day list and the calendar before it lets the player go.
+    private const double LoadSeconds = 15;
+
     private readonly List<RewardItem> cards = [];
 
     // Back leads to the events screen when it was opened from there, and to the lobby otherwise.
@@ -49,7 +52,7 @@ public sealed partial class DailyRewardView : BaseView
 
     public void MissingClaimingReward(
         int day, string storeId, IReadOnlyDictionary<string, int> price, Action done, Action fail) =>
-        Calendar(fail)?.ClaimMissedDay(storeId, price, done, fail);
+        Calendar(fail)?.ClaimMissedDay(day, storeId, price, done, fail);
 
     /// <summary>After a claim every card shows the record as it now stands, and the badges follow.</summary>
     internal void OnDayClaimed()
@@ -69,13 +72,27 @@ public sealed partial class DailyRewardView : BaseView
         return null;
     }
 
+    /// <summary>
+    /// Fills the cards once the day list and the calendar are there. When they are long in coming, the overlay goes
+    /// and the player is told why, so that the screen can be left; the cards still come if they arrive later.
+    /// </summary>
     private IEnumerable<Wait> Load()
     {
         IReadOnlyList<StoreItem>? days;
+        var waited = 0.0;
+        var gaveUp = false;
         while ((days = Manager.ShopManager?.GetStoreDataItemsResult(StoreType.DailyLoginStore)?.Store) is null
             || Manager.DailyLoginManager is not { isCalendarReady: true })
         {
+            if (!gaveUp && waited >= LoadSeconds)
+            {
+                gaveUp = true;
+                GlobalUiManager.HideLoadingScreen();
+                GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+            }
+
             yield return Wait.RealSeconds(StorePollSeconds);
+            waited += StorePollSeconds;
         }
 
         for (var index = 0; index < days.Count; index++)
@@ -88,6 +105,9 @@ public sealed partial class DailyRewardView : BaseView
             cards.Add(card);
         }
 
-        GlobalUiManager.HideLoadingScreen();
+        if (!gaveUp)
+        {
+            GlobalUiManager.HideLoadingScreen();
+        }
     }
 }

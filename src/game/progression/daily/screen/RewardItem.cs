@@ -122,7 +122,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
             if (enough)
             {
                 owner.MissingClaimingReward(
-                    day, _itemStoreId, new Dictionary<string, int> { [code.ToString()] = price }, MissingRewrdDone,
+                    day, _itemStoreId, new Dictionary<string, int> { [code.ToString()] = price }, RewardCollectDone,
                     RewardCollectFail);
                 return;
             }
@@ -136,9 +136,12 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
                 return;
             }
 
+            // The gems are spent only on yes; no, back and escape leave the day missed and charge nothing.
             var charge = TopUp(price, coins, Manager.ShopManager?.diamondValue ?? 25);
-            GeneralPopupManager.ShowGeneralPopup(
-                Phrase.Term("ALERT"), Phrase.Term("NOTCOINS", charge[nameof(CurrencyCode.DM)]), () => PayWithGems(charge));
+            GeneralPopupManager.ShowConfirmationPopup(
+                POPUP_TYPE.CONFIRMATION, Phrase.Term("ALERT").ToString(),
+                Phrase.Term("NOTCOINS", charge[nameof(CurrencyCode.DM)]).ToString(),
+                onOkAction: () => PayWithGems(charge), onCancelAction: () => Busy(false));
         });
     }
 
@@ -162,7 +165,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
         {
             if (enough)
             {
-                owner.MissingClaimingReward(day, _itemStoreId, charge, MissingRewrdDone, RewardCollectFail);
+                owner.MissingClaimingReward(day, _itemStoreId, charge, RewardCollectDone, RewardCollectFail);
             }
             else
             {
@@ -171,43 +174,11 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
         });
     }
 
+    // The calendar's record has changed with the claim, in one step with its payment.
     private void RewardCollectDone()
     {
         GlobalUiManager.HideLoadingScreen();
         Busy(false);
-        if (Manager.DailyLoginManager is { } calendar)
-        {
-            var record = calendar.m_lastClaimedData;
-            record.isClaimDay = false;
-            record.lastClaimedDate = TimeManager.currentDateTime;
-            if (!record.claimedDays.Contains(day))
-            {
-                record.claimedDays.Add(day);
-            }
-
-            calendar.SaveDailyLoginReward(false);
-        }
-
-        ShowCongo();
-        owner.OnDayClaimed();
-    }
-
-    private void MissingRewrdDone()
-    {
-        GlobalUiManager.HideLoadingScreen();
-        Busy(false);
-        if (Manager.DailyLoginManager is { } calendar)
-        {
-            var record = calendar.m_lastClaimedData;
-            record.missedDays.Remove(day);
-            if (!record.claimedDays.Contains(day))
-            {
-                record.claimedDays.Add(day);
-            }
-
-            calendar.SaveDailyLoginReward(false);
-        }
-
         ShowCongo();
         owner.OnDayClaimed();
     }
@@ -217,6 +188,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
         GlobalUiManager.HideLoadingScreen();
         Busy(false);
         card.Shake();
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "REWARDCLAIMFAILED");
     }
 
     private void NotEnoughCurrency()
