@@ -110,11 +110,11 @@ public sealed partial class GameWinView : BaseView
             }
         }
 
-        // The loser of a match of two earns nothing; whatever is counted up on the screen is also granted.
+        // Second place earns only in a match of four; whatever is counted up on the screen is also granted.
         var earned = localRank switch
         {
             1 => XpReceivedEvents.WonGame,
-            2 when seats == 2 => null,
+            2 when seats < 4 => null,
             2 => XpReceivedEvents.RunnerUp,
             null => (XpReceivedEvents?)null,
             _ => XpReceivedEvents.GameCompleted,
@@ -138,9 +138,8 @@ public sealed partial class GameWinView : BaseView
         ShowRanking(lines, isWin, xp: earned is { } xpKind ? (null, XpEarned(xpKind)) : null, winSound: localRank == 1);
     }
 
-    /// <summary>The XP that the title data gives for a place, or the shipped amount before it has arrived.</summary>
-    private static int XpEarned(XpReceivedEvents kind) =>
-        Manager.XPManager?.XpOf(kind) is > 0 and var configured ? configured : XpEventTable.AmountOf(kind);
+    /// <summary>The XP that the title data gives for a place, which is what the player is granted; 0 shows nothing.</summary>
+    private static int XpEarned(XpReceivedEvents kind) => Manager.XPManager?.XpOf(kind) ?? 0;
 
     private static void CountInStatistics(string statistic) =>
         Manager.PlayfabManager?.UpdateStatistics(

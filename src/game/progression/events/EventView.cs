@@ -21,10 +21,7 @@ public sealed partial class EventView : BaseView
     {
         var tasks = Manager.DailyMissionManager?.ReturnPendingRewardCount() ?? 0;
         SetBadge(badgeDailyTask, tasks);
-        var levels = Manager.XPManager is { } xp && xp.CheckForUnClaimReward()
-            ? xp.levelRewardsClaimed.ListLevelRewardsClaimed.Count
-            : 0;
-        SetBadge(badgeLReward, levels);
+        SetBadge(badgeLReward, Manager.XPManager?.PendingMilestoneCount() ?? 0);
         SetBadge(
             badgeDReward,
             Manager.DailyLoginManager is { isCalendarReady: true, m_lastClaimedData.isClaimDay: true } ? 1 : 0);

@@ -21,12 +21,20 @@ public sealed partial class XPManager
     /// <summary>The milestone levels reached and not yet claimed.</summary>
     public LevelRewardsClaimed levelRewardsClaimed = new();
 
-    // The claims sent and not yet answered; their buttons are off meanwhile.
+    // The claims sent and not yet answered; their buttons are off meanwhile. Each claim writes its whole list, so
+    // the claims of one list go one at a time: two at once would each write back the level that the other pays.
     private readonly HashSet<int> levelClaims = [];
     private readonly HashSet<int> milestoneClaims = [];
 
     /// <summary>Whether a reached milestone waits to be claimed.</summary>
-    public bool CheckForUnClaimReward() => levelRewardsClaimed.ListLevelRewardsClaimed.Count > 0;
+    public bool CheckForUnClaimReward() => PendingMilestoneCount() > 0;
+
+    /// <summary>
+    /// The reached milestones that wait to be claimed and that the table still pays; one that the title data has
+    /// dropped has no row to claim it on, so it is not counted on a badge.
+    /// </summary>
+    public int PendingMilestoneCount() => levelRewardsClaimed.ListLevelRewardsClaimed
+        .Count(milestoneRewardsContainer.MilestoneLevelReward.ContainsKey);
 
     /// <summary>Whether the milestone of a level was reached and waits to be claimed.</summary>
     public bool CheckIfRewardIsClaimed(int level) => levelRewardsClaimed.ListLevelRewardsClaimed.Contains(level);
@@ -51,9 +59,11 @@ public sealed partial class XPManager
     public bool CanClaimLevelReward(int level) =>
         level >= 1 && level <= GetLevel(-1) && !levelClaimedData.Contains(level) && GetLevelReward(level) is not null;
 
-    public bool IsClaimingLevelReward(int level) => levelClaims.Contains(level);
+    /// <summary>Whether a level reward's claim is under way; no other can be made meanwhile.</summary>
+    public bool IsClaimingLevelReward() => levelClaims.Count > 0;
 
-    public bool IsClaimingMilestone(int level) => milestoneClaims.Contains(level);
+    /// <summary>Whether a milestone's claim is under way; no other can be made meanwhile.</summary>
+    public bool IsClaimingMilestone() => milestoneClaims.Count > 0;
 
     /// <summary>
     /// Pays a milestone that is pending. The pending list is written in the same claim as the payment, so that the
@@ -61,11 +71,12 @@ public sealed partial class XPManager
     /// </summary>
     public void ClaimingReward(int level)
     {
-        if (!CheckIfRewardIsClaimed(level) || GetTargetReward(level) is not { } entry || !milestoneClaims.Add(level))
+        if (!CheckIfRewardIsClaimed(level) || GetTargetReward(level) is not { } entry || IsClaimingMilestone())
         {
             return;
         }
 
+        milestoneClaims.Add(level);
         var rest = new LevelRewardsClaimed { ListLevelRewardsClaimed = [.. levelRewardsClaimed.ListLevelRewardsClaimed] };
         rest.ListLevelRewardsClaimed.Remove(level);
         Claim(
@@ -84,11 +95,12 @@ public sealed partial class XPManager
     /// <summary>Pays a level's reward once: the level joins the claimed list in the same claim that pays.</summary>
     public void ClaimingLevelReward(int level)
     {
-        if (!CanClaimLevelReward(level) || GetLevelReward(level) is not { } entry || !levelClaims.Add(level))
+        if (!CanClaimLevelReward(level) || GetLevelReward(level) is not { } entry || IsClaimingLevelReward())
         {
             return;
         }
 
+        levelClaims.Add(level);
         List<int> claimed = [.. levelClaimedData, level];
         Claim(
             entry,
@@ -133,6 +145,7 @@ public sealed partial class XPManager
     {
         if (RewardManager is not { } rewards)
         {
+            onRefused();
             return;
         }
 

@@ -7,14 +7,19 @@ namespace Vorn.Ludo.Content;
 /// <summary>The kinds of daily mission, from the title data, and the draw of the day's missions among them.</summary>
 public sealed class DailyMissionContainer
 {
-    // Title data may name mission kinds or number them; the player's record numbers them.
+    // Title data may name enumerations or number them; the player's record numbers them, and names its currencies
+    // only where they key an amount.
     private static readonly JsonSerializerOptions ReadJson = new(ContractJson.Options)
     {
         IncludeFields = true,
-        Converters = { new JsonStringEnumConverter<MissionsType>() },
+        Converters = { new JsonStringEnumConverter() },
     };
 
-    private static readonly JsonSerializerOptions WriteJson = new(ContractJson.Options) { IncludeFields = true };
+    private static readonly JsonSerializerOptions WriteJson = new(ContractJson.Options)
+    {
+        IncludeFields = true,
+        Converters = { new JsonNumberEnumConverter<CurrencyCode>() },
+    };
 
     /// <summary>The definition of each kind; the game's own until the title data replaces them.</summary>
     public Dictionary<MissionsType, Missions> DailyMissions { get; private set; } = Defaults();

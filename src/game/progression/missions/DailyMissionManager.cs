@@ -27,8 +27,9 @@ public sealed class DailyMissionManager : Manager
     /// <summary>The day's limit of <see cref="goldChestRewardCounter"/>; no video is offered once it is reached.</summary>
     public int goldChestRewardLimit;
 
-    // The missions whose claim has been sent and not yet answered.
-    private readonly HashSet<Missions> claiming = [];
+    // The mission whose claim has been sent and not yet answered. Each claim writes the whole record of missions,
+    // so claims go one at a time: two at once would each write back the mission that the other pays.
+    private Missions? claiming;
     private Routine? clockWait;
 
     /// <summary>Raised when the missions or their progress change, so that a screen showing them can refresh.</summary>
@@ -38,7 +39,7 @@ public sealed class DailyMissionManager : Manager
     public void ResetMissions()
     {
         dailyMissions = new DailyMissions();
-        claiming.Clear();
+        claiming = null;
         foreach (var difficulty in Enum.GetValues<MissionDifficultyType>())
         {
             if (dailyMissionContainer.ReturnRandomMission(difficulty) is { } mission)
@@ -56,10 +57,8 @@ public sealed class DailyMissionManager : Manager
         index >= 0 && index < dailyMissions.currListOfMissions.Count
         && dailyMissions.currCnt[index] >= dailyMissions.currListOfMissions[index].Target;
 
-    /// <summary>Whether the claim of a mission has been sent and not yet answered.</summary>
-    public bool IsClaiming(int index) =>
-        index >= 0 && index < dailyMissions.currListOfMissions.Count
-        && claiming.Contains(dailyMissions.currListOfMissions[index]);
+    /// <summary>Whether a claim has been sent and not yet answered; no other can be made meanwhile.</summary>
+    public bool IsClaiming => claiming is not null;
 
     /// <summary>The missions that wait to be claimed.</summary>
     public int ReturnPendingRewardCount() =>
@@ -67,11 +66,12 @@ public sealed class DailyMissionManager : Manager
 
     /// <summary>
     /// Pays a complete mission. The mission leaves the list in the same claim that pays it, so it is paid once; a
-    /// refused claim leaves it claimable. <paramref name="answered"/> tells whether it was paid.
+    /// refused claim leaves it claimable. <paramref name="answered"/> tells whether it was paid; a claim made while
+    /// another is under way is not sent.
     /// </summary>
     public void ClaimReward(int index, Action<bool>? answered = null)
     {
-        if (!CheckIfAMissionIsComplete(index) || IsClaiming(index) || RewardManager is not { } rewardManager
+        if (!CheckIfAMissionIsComplete(index) || IsClaiming || RewardManager is not { } rewardManager
             || dailyMissions.currListOfMissions[index].Reward is not { } reward)
         {
             answered?.Invoke(false);
@@ -86,14 +86,14 @@ public sealed class DailyMissionManager : Manager
             currCnt = [.. dailyMissions.currCnt.Where((_, i) => i != index)],
         };
         List<Reward> rewards = [.. reward.currency.Select(entry => new CurrenciesReward(entry.Key, entry.Value))];
-        claiming.Add(mission);
+        claiming = mission;
         Changed.Raise();
         rewardManager.ClaimMultipleRewardWithUpdateUserData(
             rewards,
             new Dictionary<string, string> { [MissionsKey] = DailyMissionContainer.Write(remaining) },
             onCompleted: () =>
             {
-                claiming.Remove(mission);
+                Answered(mission);
                 var at = dailyMissions.currListOfMissions.IndexOf(mission);
                 if (at >= 0)
                 {
@@ -113,11 +113,20 @@ public sealed class DailyMissionManager : Manager
             },
             onFailed: () =>
             {
-                claiming.Remove(mission);
+                Answered(mission);
                 GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "REWARDCLAIMFAILED");
                 Changed.Raise();
                 answered?.Invoke(false);
             });
+    }
+
+    // A login or a new day between a claim and its answer has started afresh, and may have sent a claim of its own.
+    private void Answered(Missions mission)
+    {
+        if (ReferenceEquals(claiming, mission))
+        {
+            claiming = null;
+        }
     }
 
     /// <summary>Counts a match event towards every current mission of its kind.</summary>
@@ -132,9 +141,15 @@ public sealed class DailyMissionManager : Manager
                 continue;
             }
 
-            // A mission of kills in one match counts only matches with enough of them.
-            if (missionsType == MissionsType.KILLPINS && (GamePlayerManager?.pinsKilledByPlayer ?? 0) < mission.Target)
+            // A mission of captures in one match is done by a match with enough of them, and untouched by any other.
+            if (missionsType == MissionsType.KILLPINS)
             {
+                if ((GamePlayerManager?.pinsKilledByPlayer ?? 0) >= mission.Target)
+                {
+                    dailyMissions.currCnt[i] = mission.Target;
+                    changed = true;
+                }
+
                 continue;
             }
 
@@ -179,7 +194,7 @@ public sealed class DailyMissionManager : Manager
     {
         var titleData = login.InfoResultPayload.TitleData;
         var userData = login.InfoResultPayload.UserData;
-        claiming.Clear();
+        claiming = null;
         if (titleData.TryGetValue("DailyMissionData", out var definitions))
         {
             dailyMissionContainer.SetDailyMissionData(definitions);

@@ -46,7 +46,7 @@ public sealed partial class DailyTaskView : BaseView
             row.Node.Active = i < count;
             if (i < count)
             {
-                row.Show(current!.currListOfMissions[i], current.currCnt[i], missions!.IsClaiming(i));
+                row.Show(current!.currListOfMissions[i], current.currCnt[i], missions!.IsClaiming);
             }
         }
 

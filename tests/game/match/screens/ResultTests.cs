@@ -5,7 +5,7 @@ namespace Vorn.Ludo.Tests;
 public class ResultTests
 {
     [Fact]
-    public void Online_the_runner_up_of_three_is_celebrated_paid_from_a_pot_of_three_and_given_his_xp() => Phone.Play(app =>
+    public void Online_the_runner_up_of_three_is_celebrated_and_paid_from_a_pot_of_three_but_earns_no_xp() => Phone.Play(app =>
     {
         var (view, xp, sounds) = ShowOnlineResult(
             app,
@@ -18,10 +18,67 @@ public class ResultTests
             view.ShownRows.Select(row => (row.Rank, row.PlayerName.ToString(), row.IsLocalPlayer)));
         Assert.True(app.Shows("285"));
         Assert.True(view.ShowsWinBanner);
-        Assert.Equal([XpReceivedEvents.RunnerUp], xp);
+        Assert.Empty(xp);
         Assert.Equal([false], sounds);
         app.Wait(5);
+        Assert.DoesNotContain(app.Texts, text => text.Contains("XP", StringComparison.Ordinal));
+    });
+
+    [Fact]
+    public void Online_each_place_earns_the_xp_of_its_kind_and_second_place_only_in_a_match_of_four() => Phone.Play(app =>
+    {
+        PlayerInfo[] everyone =
+        [
+            new("B2B2B2", 2, PlayerType.Player3), new("A1A1A1", 1, PlayerType.Player1),
+            new("7", 3, PlayerType.Player2), new("8", 4, PlayerType.Player4),
+        ];
+        var (view, xp, _) = ShowOnlineResult(app, TotalPlayers.Players4, new() { [1] = 1f }, [.. everyone]);
+        (TotalPlayers Players, int Seats, int Place, XpReceivedEvents? Earned)[] cases =
+        [
+            (TotalPlayers.Players2, 2, 1, XpReceivedEvents.WonGame),
+            (TotalPlayers.Players2, 2, 2, null),
+            (TotalPlayers.Players3, 3, 2, null),
+            (TotalPlayers.Players3, 3, 3, XpReceivedEvents.GameCompleted),
+            (TotalPlayers.Players4, 4, 2, XpReceivedEvents.RunnerUp),
+            (TotalPlayers.Players4, 4, 4, XpReceivedEvents.GameCompleted),
+        ];
+        foreach (var (players, seats, place, earned) in cases)
+        {
+            // The local player, first of the list, finishes at the place; the others fill the rest in their order.
+            var others = everyone[1..seats].Select(seat => seat.playerType).ToList();
+            others.Insert(place - 1, everyone[0].playerType);
+            Manager.GameManager!.totalPlayersType = players;
+            Manager.GamePlayerManager!.playerWinningOrderDict =
+                others.Select((seat, index) => (index + 1, seat)).ToDictionary();
+            xp.Clear();
+            view.OnGameComplete();
+            List<XpReceivedEvents> expected = earned is { } kind ? [kind] : [];
+            Assert.Equal(expected, xp);
+        }
+    });
+
+    [Fact]
+    public void Online_the_xp_shown_is_the_xp_granted_and_a_kind_the_title_data_lacks_shows_none() => Phone.Play(app =>
+    {
+        var (view, _, _) = ShowOnlineResult(
+            app,
+            TotalPlayers.Players4,
+            new() { [1] = 1f },
+            [
+                new("A1A1A1", 1, PlayerType.Player1), new("B2B2B2", 2, PlayerType.Player3),
+                new("7", 3, PlayerType.Player2), new("8", 4, PlayerType.Player4),
+            ]);
+        // A new player, who had none.
+        var xpManager = Manager.XPManager!;
+        app.Wait(5);
         Assert.True(app.Shows("+30 XP"));
+        Assert.Equal(30, xpManager.GetCurrentXp());
+
+        xpManager.xpEventContainer.XPEvents.Remove(XpReceivedEvents.RunnerUp);
+        view.OnGameComplete();
+        app.Wait(5);
+        Assert.DoesNotContain(app.Texts, text => text.Contains("XP", StringComparison.Ordinal));
+        Assert.Equal(30, xpManager.GetCurrentXp());
     });
 
     [Fact]

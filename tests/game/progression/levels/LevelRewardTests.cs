@@ -111,21 +111,61 @@ public sealed class LevelRewardTests
             Assert.False(app.Shows("MILESTONELEVELREWARD"));
             Assert.Equal((gold, gems), (profile.GetGold(), profile.GetDiamonds()));
 
+            // Claims of one list go one at a time, so that neither writes back the level that the other pays.
             faults.Heal();
             app.Tap("ClaimMilestone3");
+            levels.ClaimingReward(5);
+            Assert.False(((Button)app.Find("ClaimMilestone5")).Interactable);
             app.Until(() => app.Shows("MILESTONELEVELREWARD"));
             Assert.Equal((gold + 300, gems + 8), (profile.GetGold(), profile.GetDiamonds()));
             app.Tap("Collect");
             Assert.Equal([5], levels.levelRewardsClaimed.ListLevelRewardsClaimed);
             Assert.False(app.Shows("ClaimMilestone3"));
-            Assert.True(app.Shows("ClaimMilestone5"));
+            Assert.True(((Button)app.Find("ClaimMilestone5")).Interactable);
+            app.Tap("ClaimMilestone5");
+            app.Until(() => app.Shows("MILESTONELEVELREWARD"));
+            app.Tap("Collect");
+            Assert.Empty(levels.levelRewardsClaimed.ListLevelRewardsClaimed);
             app.Tap("Back");
             app.Until(() => app.Shows("EVENTLEVELROAD"));
+
+            levels.ClaimingLevelReward(6);
+            levels.ClaimingLevelReward(5);
+            app.Until(() => app.Shows("LEVELUPREWARD"));
+            app.Tap("Collect");
+            Assert.Equal([6], levels.levelClaimedData);
+            levels.ClaimingLevelReward(5);
+            app.Until(() => app.Shows("LEVELUPREWARD"));
+            app.Tap("Collect");
+            Assert.Equal([6, 5], levels.levelClaimedData);
         });
 
-        Assert.Equal("""{"ListLevelRewardsClaimed":[5]}""", await player.ReadAsync("LevelRewardUnclaimedData"));
-        Assert.Null(await player.ReadAsync("LevelClaimedData"));
+        Assert.Equal("""{"ListLevelRewardsClaimed":[]}""", await player.ReadAsync("LevelRewardUnclaimedData"));
+        Assert.Equal("[6,5]", await player.ReadAsync("LevelClaimedData"));
     }
+
+    [Fact]
+    public void A_milestone_that_the_table_no_longer_pays_is_not_counted_on_the_badges() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Wait(2);
+        var levels = Manager.XPManager!;
+        var rewards = Manager.RewardManager!;
+        rewards.UpdateBadges();
+        var before = rewards.notifCount;
+
+        // Level 4 is no milestone of the table, so nothing could claim it.
+        levels.levelRewardsClaimed.ListLevelRewardsClaimed.Add(4);
+        rewards.UpdateBadges();
+        Assert.Equal(before, rewards.notifCount);
+        Assert.False(levels.CheckForUnClaimReward());
+
+        levels.levelRewardsClaimed.ListLevelRewardsClaimed.Add(5);
+        rewards.UpdateBadges();
+        Assert.Equal(before + 1, rewards.notifCount);
+        Events.Open(app);
+        Assert.Equal("1", Events.Text(app, "EVENTLEVELGIFTSBadge"));
+    });
 
     [Fact]
     public void An_app_link_opens_the_level_gifts_and_their_way_back_leads_to_the_lobby() => Phone.Play(app =>

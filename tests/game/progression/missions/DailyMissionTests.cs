@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Vorn.Ludo.Content;
 using Vorn.Ludo.GamePlay;
 
@@ -135,13 +136,125 @@ public sealed class DailyMissionTests
     }
 
     [Fact]
-    public void A_record_of_an_older_version_takes_the_rewards_of_todays_tasks_and_keeps_its_counts() => Phone.Play(_ =>
+    public async Task Tasks_are_claimed_one_at_a_time_so_that_none_is_written_back_and_paid_again()
     {
-        var read = DailyMissionContainer.Read(
-            """{"currListOfMissions":[{"missionsType":2,"targetCount":[1,2,4],"missionDifficultyType":1}],"currCnt":[1]}""");
-        Assert.Null(read.currListOfMissions[0].rewardTypeWithAmt);
-        Assert.Equal((2, 1), (read.currListOfMissions[0].Target, read.currCnt[0]));
-    });
+        await using var services = await TestServices.StartAsync();
+        var player = await Players.NamedAsync(services);
+        var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };
+        var gold = 0;
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            var missions = Manager.DailyMissionManager!;
+            gold = Manager.PlayerProfileManager!.GetGold();
+            missions.dailyMissions = Tasks(
+                Task(MissionsType.WINGAME, 1),
+                Task(MissionsType.REACHHOME, 1, MissionDifficultyType.Medium),
+                Task(MissionsType.KILLPINSTOTAL, 5, MissionDifficultyType.Hard));
+            GameEvents.onDoingTask.Raise(MissionsType.WINGAME);
+            GameEvents.onDoingTask.Raise(MissionsType.REACHHOME);
+            Events.Open(app);
+            app.Tap("EVENTDAILYTASKS");
+            app.Until(() => app.Shows("TaskClaim"));
+
+            // Both at once: the second waits for the first, and its button is off meanwhile.
+            missions.ClaimReward(0);
+            var second = false;
+            var answered = false;
+            missions.ClaimReward(1, paid => (answered, second) = (true, paid));
+            Assert.Equal((true, false), (answered, second));
+            Assert.All(app.Showing.Where(node => node.Name == "TaskClaim"), button => Assert.False(((Button)button).Interactable));
+            app.Until(() => app.Shows("DAILYTASKREWARD"));
+            app.Tap("Collect");
+            app.Tap("TaskClaim");
+            app.Until(() => app.Shows("DAILYTASKREWARD"));
+            app.Tap("Collect");
+            Assert.Equal([MissionsType.KILLPINSTOTAL], missions.dailyMissions.currListOfMissions.Select(mission => mission.missionsType));
+        });
+
+        // The next login finds both paid.
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            Assert.Equal(0, Manager.DailyMissionManager!.ReturnPendingRewardCount());
+        });
+        Assert.Equal(gold + 100 + 200, (await player.BalancesAsync()).Coins);
+    }
+
+    [Fact]
+    public void A_task_of_captures_in_one_match_is_done_by_a_match_with_enough_of_them_and_untouched_by_others() =>
+        Phone.Play(app =>
+        {
+            app.EnterLobby();
+            app.Tap("LOCAL");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+            var missions = Manager.DailyMissionManager!;
+            foreach (var (captures, expected) in new (int, int[])[] { (2, [0, 0]), (3, [3, 0]), (5, [3, 4]) })
+            {
+                missions.dailyMissions = Tasks(Task(MissionsType.KILLPINS, 3), Task(MissionsType.KILLPINS, 4));
+                Manager.GamePlayerManager!.pinsKilledByPlayer = captures;
+
+                // The result of a match of two tells it once for each of its rows.
+                GameEvents.onDoingTask.Raise(MissionsType.KILLPINS);
+                GameEvents.onDoingTask.Raise(MissionsType.KILLPINS);
+
+                Assert.Equal(expected, missions.dailyMissions.currCnt);
+            }
+        });
+
+    [Fact]
+    public async Task A_record_of_an_older_version_takes_the_rewards_of_todays_tasks_and_keeps_its_counts()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await Players.NamedAsync(services);
+        await player.WriteAsync(
+            DailyMissionManager.MissionsKey,
+            """
+            {"currListOfMissions":[{"missionsType":2,"targetCount":[1,2,4],"missionDifficultyType":1},
+              {"missionsType":3,"targetCount":[1,2,3],"missionDifficultyType":2}],"currCnt":[1,3]}
+            """);
+
+        Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId }, app =>
+        {
+            app.EnterLobby();
+            var missions = Manager.DailyMissionManager!;
+            var current = missions.dailyMissions;
+            Assert.Equal([MissionsType.WINGAME, MissionsType.REACHHOME], current.currListOfMissions.Select(mission => mission.missionsType));
+            Assert.Equal([(2, 1), (3, 3)], current.currListOfMissions.Select((mission, i) => (mission.Target, current.currCnt[i])));
+            foreach (var mission in current.currListOfMissions)
+            {
+                var definition = missions.dailyMissionContainer.GetMissions(mission.missionsType)!;
+                Assert.Equal(definition.rewardTypeWithAmt![(int)mission.missionDifficultyType].currency, mission.Reward!.currency);
+            }
+
+            Assert.Equal(1, missions.ReturnPendingRewardCount());
+        });
+    }
+
+    [Fact]
+    public void A_record_read_and_written_back_keeps_every_member_of_its_rewards()
+    {
+        // The rewards give their enumerations by name, by number, and not at all.
+        const string stored = """
+            {"currListOfMissions":[{"missionsType":1,"targetCount":[3,6,12],"missionDifficultyType":2,"rewardTypeWithAmt":[
+              {"type":"ChestReward","currency":{"GD":75},"missingCurrencyCode":"DM","missingValue":40,"chestType":"Golden"},
+              {"type":3,"currency":{"DM":5},"missingCurrencyCode":1,"missingValue":7,"chestType":4},
+              {"currency":{"GD":300}}]}],"currCnt":[4]}
+            """;
+
+        var written = DailyMissionContainer.Write(DailyMissionContainer.Read(stored));
+
+        var rewards = JsonNode.Parse(written)!["currListOfMissions"]![0]!["rewardTypeWithAmt"]!.AsArray();
+        Assert.Equal(
+            [
+                """{"type":3,"currency":{"GD":75},"missingCurrencyCode":1,"missingValue":40,"chestType":2}""",
+                """{"type":3,"currency":{"DM":5},"missingCurrencyCode":1,"missingValue":7,"chestType":4}""",
+                """{"type":0,"currency":{"GD":300},"missingCurrencyCode":0,"missingValue":0,"chestType":0}""",
+            ],
+            rewards.Select(reward => reward!.ToJsonString()));
+        Assert.Equal(written, DailyMissionContainer.Write(DailyMissionContainer.Read(written)));
+    }
 
     private static DailyMissions Tasks(params Missions[] missions) =>
         new() { currListOfMissions = [.. missions], currCnt = [.. missions.Select(_ => 0)] };

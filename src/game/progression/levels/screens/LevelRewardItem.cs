@@ -32,7 +32,7 @@ public sealed partial class LevelRewardItem : LaidOutComponent
         var reached = (levels?.GetLevel(-1) ?? 1) >= level;
         var pending = levels?.CheckIfRewardIsClaimed(level) ?? false;
         claimButton.Active = reached && pending;
-        claimButton.Interactable = !(levels?.IsClaimingMilestone(level) ?? false);
+        claimButton.Interactable = !(levels?.IsClaimingMilestone() ?? false);
         claimedObject.Active = reached && !pending;
         lockedObject.Active = !reached;
         lockedText.Text = Phrase.Term("LEVELLOCKED", level);

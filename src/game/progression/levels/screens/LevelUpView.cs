@@ -42,7 +42,7 @@ public sealed partial class LevelUpView : BaseView
         var claimable = levels?.CanClaimLevelReward(number) ?? false;
         rewards.Active = claimable && rewards.Children.Count > 0;
         claimButton.Active = claimable;
-        claimButton.Interactable = !(levels?.IsClaimingLevelReward(number) ?? false);
+        claimButton.Interactable = !(levels?.IsClaimingLevelReward() ?? false);
         continueButton.Active = !claimable;
     }
 }

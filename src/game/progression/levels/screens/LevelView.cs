@@ -36,7 +36,7 @@ public sealed partial class LevelView : BaseView
 
         var claimable = levels?.CanClaimLevelReward(level) ?? false;
         btnCollect.Active = claimable;
-        btnCollect.Interactable = !(levels?.IsClaimingLevelReward(level) ?? false);
+        btnCollect.Interactable = !(levels?.IsClaimingLevelReward() ?? false);
         claimedNote.Active = levels?.levelClaimedData.Contains(level) ?? false;
         lockedNote.Active = level > (levels?.GetLevel(-1) ?? 1);
         lockedNote.Text = Phrase.Term("LEVELLOCKED", level);
