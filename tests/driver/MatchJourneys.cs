@@ -29,5 +29,5 @@ public static class MatchJourneys
     }
 
     private static Button? ReadyButton(Phone app, string name) =>
-        app.Reachable(name) is Button { Interactable: true, IsActive: true } button ? button : null;
+        app.ReachableNamed(name) is Button { Interactable: true, IsActive: true } button ? button : null;
 }

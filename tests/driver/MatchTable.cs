@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Platform;
+using Vorn.Ludo.View;
 using Vorn.Utils;
 
 namespace Vorn.Ludo.Driver;
@@ -206,6 +207,38 @@ public sealed class MatchTable : IDisposable
             Step();
         }
     }
+
+    /// <summary>Plays every phone's own seat by hand, tapping its dice and pins, until each phone shows the result.</summary>
+    public void PlayToResult(int frames = 400_000)
+    {
+        for (var tick = 0; tick < frames && !Phones.All(ShowsResult); tick++)
+        {
+            foreach (var phone in Phones)
+            {
+                if (OwnReadyButton(phone) is { } button)
+                {
+                    phone.Run(app => app.TapAt(button.StageBounds.Center));
+                }
+            }
+
+            Step();
+        }
+
+        if (!Phones.All(ShowsResult))
+        {
+            throw new InvalidOperationException($"The match did not end within {frames} frames (table seed {setup.Seed}).");
+        }
+    }
+
+    /// <summary>True while the phone shows the match's result.</summary>
+    public static bool ShowsResult(Phone phone) =>
+        phone.Read(() => Manager.GamePlayUIManager?.GetView<GameWinView>()?.Active ?? false);
+
+    /// <summary>The phone's own dice or one of its pins, when it waits for a finger; an online phone sits at seat 1.</summary>
+    public static Button? OwnReadyButton(Phone phone) =>
+        new[] { "Dice1", "Pin11", "Pin12", "Pin13", "Pin14" }
+            .Select(name => phone.ReachableNamed(name) as Button)
+            .FirstOrDefault(button => button is { Interactable: true, IsActive: true });
 
     /// <summary>Cuts a phone off the network: its messages wait, and after the time-out both ends see a drop.</summary>
     public void Cut(int phone) => links[phone].Each(Network.Cut);

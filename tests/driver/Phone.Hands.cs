@@ -40,10 +40,16 @@ public sealed partial class Phone
     public void Back() => Press(Key.Back);
 
     /// <summary>The target if a finger on its middle would land on it, or on the control that holds it.</summary>
-    public Node? Reachable(string target) =>
-        Matching(target).LastOrDefault(node =>
-            Stage.Input.HitTest(node.StageBounds.Center) is { } hit and IPressable
-            && (node.SelfAndAncestors().Contains(hit) || hit.SelfAndAncestors().Contains(node)));
+    public Node? Reachable(string target) => Matching(target).LastOrDefault(IsReachable);
+
+    /// <summary>
+    /// <see cref="Reachable"/> for a node's name only, which reads no text and so suits a loop that looks every frame.
+    /// </summary>
+    public Node? ReachableNamed(string name) => Showing.LastOrDefault(node => node.Name == name && IsReachable(node));
+
+    private bool IsReachable(Node node) =>
+        Stage.Input.HitTest(node.StageBounds.Center) is { } hit and IPressable
+        && (node.SelfAndAncestors().Contains(hit) || hit.SelfAndAncestors().Contains(node));
 
     private IEnumerable<Vector2> LinkPoints(string id) =>
         from label in Showing.OfType<Label>()

@@ -182,7 +182,7 @@ public sealed class BotTableTests : IAsyncLifetime
     // The own seat's dice or pins, when they wait for a tap.
     private static Button? ReadyButton(Phone phone) =>
         Enumerable.Range(1, 4).SelectMany(seat => new[] { $"Dice{seat}", $"Pin{seat}1", $"Pin{seat}2", $"Pin{seat}3", $"Pin{seat}4" })
-            .Select(name => phone.Reachable(name) as Button)
+            .Select(name => phone.ReachableNamed(name) as Button)
             .FirstOrDefault(button => button is { Interactable: true, IsActive: true });
 
     private static int Coins(Phone phone) =>

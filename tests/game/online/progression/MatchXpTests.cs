@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
 
@@ -16,15 +17,20 @@ public class MatchXpTests
         table.Connect(0);
         table.Connect(1);
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
-        // Each player's missions of the day: capture many pins, and win a match.
+        // Each player's missions of the day: capture many pins, win a match, and bring all pins home.
         foreach (var phone in table.Phones)
         {
             phone.Run(_ => Manager.DailyMissionManager!.dailyMissions = new DailyMissions
             {
-                currListOfMissions = [Mission(MissionsType.KILLPINSTOTAL, 99), Mission(MissionsType.WINGAME, 5)],
-                currCnt = [0, 0],
+                currListOfMissions =
+                [
+                    Mission(MissionsType.KILLPINSTOTAL, 99), Mission(MissionsType.WINGAME, 5), Mission(MissionsType.REACHHOME, 5),
+                ],
+                currCnt = [0, 0, 0],
             });
         }
+
+        var arrivals = table.Phones.Select(phone => phone.Read(() => Manager.DataManager!.ArrivalChest)).ToArray();
 
         table.Server.Run(_ => GameEvents.onMovePinAction.Add(move =>
         {
@@ -34,22 +40,10 @@ public class MatchXpTests
             }
         }));
 
-        for (var tick = 0; tick < 400_000 && !table.Phones.All(ShowsResult); tick++)
-        {
-            foreach (var phone in table.Phones)
-            {
-                if (ReadyButton(phone) is { } button)
-                {
-                    phone.Run(app => app.TapAt(button.StageBounds.Center));
-                }
-            }
-
-            table.Step();
-        }
-
-        Assert.All(table.Phones, phone => Assert.True(ShowsResult(phone)));
+        table.PlayToResult();
         var winner = table.Server.Read(() => Manager.GamePlayerManager!.playerWinningOrderDict[1]);
         Assert.Contains(table.Server.Log.Errors, line => line.StartsWith("kill ", StringComparison.Ordinal));
+        var seats = new List<PlayerType>();
         for (var i = 0; i < 2; i++)
         {
             var seat = table.Phones[i].Read(() => Manager.GameManager!.GetLocalPlayerType());
@@ -59,8 +53,15 @@ public class MatchXpTests
             var expected = (kills * 40) + (seat == winner ? 100 : 0);
             table.Until(() => table.Phones[i].Read(() => Manager.PlayerProfileManager!.GetXp()) == expected, frames: 600);
             var missions = table.Phones[i].Read(() => string.Join(",", Manager.DailyMissionManager!.dailyMissions.currCnt));
-            Assert.Equal($"{kills},{(seat == winner ? 1 : 0)}", missions);
+            var wins = seat == winner ? 1 : 0;
+            Assert.Equal($"{kills},{wins},{wins}", missions);
+
+            // Only the winner's pins reached home, whatever seat he sat at.
+            Assert.Equal(arrivals[i] + wins, table.Phones[i].Read(() => Manager.DataManager!.ArrivalChest));
+            seats.Add(seat);
         }
+
+        Assert.Contains(seats, seat => seat != PlayerType.Player1);
 
         // The winner has passed level 2 in the match: the lobby celebrates it a little after it opens, and pays once.
         var won = table.Phones[0].Read(() => Manager.GameManager!.GetLocalPlayerType()) == winner ? 0 : 1;
@@ -96,12 +97,4 @@ public class MatchXpTests
         mission.targetCount = [target, target, target];
         return mission;
     }
-
-    private static bool ShowsResult(Phone phone) =>
-        phone.Read(() => Manager.GamePlayUIManager?.GetView<GameWinView>()?.Active ?? false);
-
-    private static Button? ReadyButton(Phone phone) =>
-        new[] { "Dice1", "Pin11", "Pin12", "Pin13", "Pin14" }
-            .Select(name => phone.Reachable(name) as Button)
-            .FirstOrDefault(button => button is { Interactable: true, IsActive: true });
 }

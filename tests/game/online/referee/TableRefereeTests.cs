@@ -110,33 +110,11 @@ public class TableRefereeTests
         table.Connect(1, bet: 100);
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
 
-        for (var tick = 0; tick < 400_000 && !table.Phones.All(ShowsResult); tick++)
-        {
-            foreach (var phone in table.Phones)
-            {
-                if (ReadyButton(phone) is { } button)
-                {
-                    phone.Run(app => app.TapAt(button.StageBounds.Center));
-                }
-            }
-
-            table.Step();
-        }
-
-        Assert.All(table.Phones, phone => Assert.True(ShowsResult(phone)));
+        table.PlayToResult();
         var winner = table.Server.Read(() => Manager.GamePlayerManager!.playerWinningOrderDict[1]) == PlayerType.Player1 ? 0 : 1;
         table.Until(() => Coins(table.Phones[winner]) == before[winner] + 90, frames: 600);
         Assert.Equal(before[1 - winner] - 100, Coins(table.Phones[1 - winner]));
     }
-
-    private static bool ShowsResult(Phone phone) =>
-        phone.Read(() => Manager.GamePlayUIManager?.GetView<GameWinView>()?.Active ?? false);
-
-    /// <summary>The phone's own dice or one of its pins, when it waits for a finger.</summary>
-    private static Button? ReadyButton(Phone phone) =>
-        new[] { "Dice1", "Pin11", "Pin12", "Pin13", "Pin14" }
-            .Select(name => phone.Reachable(name) as Button)
-            .FirstOrDefault(button => button is { Interactable: true, IsActive: true });
 
     private static bool BotPlays(PlayerType seat) =>
         Manager.GamePlayerManager?.GetPlayerFromType(seat)?.playerAction is ServerBotAction;
