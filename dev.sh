@@ -13,6 +13,10 @@ Usage: ./dev.sh VERB
   bench services [--accounts N] [--clients N] [--connections N] [--seconds S]
                       Scales the services' benchmark down for a quick look: the accounts filled in, the players
                       calling at once, the idle realtime connections and the seconds of each kind of call.
+  bench server [--matches N] [--players N] [--seconds S] [--first-port P]
+                      Scales the game servers' benchmark: the matches at once, each on a server process of its own,
+                      the players of each (2 to 4), the seconds they play, and the first UDP port (the floor's; the
+                      servers take the ones after it).
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
   soak offline --matches N --seed S
                       Plays whole matches on one device, checking every move; fails on any fault.

@@ -1,4 +1,11 @@
 using Vorn.Ludo.Bench;
+using Vorn.Ludo.Bench.Server;
+
+// The server benchmark's floor runs as this program, with nothing of the rest loaded.
+if (args is [TransportFloor.Part, var port, var seconds])
+{
+    return TransportFloor.Run(port, seconds);
+}
 
 // Every benchmark of this assembly, by the name that runs it.
 var benchmarks = typeof(Benchmark).Assembly.GetTypes()
