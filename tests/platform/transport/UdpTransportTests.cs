@@ -61,6 +61,15 @@ public sealed class UdpTransportTests : IDisposable
     }
 
     [Fact]
+    public void A_port_that_another_program_holds_is_refused()
+    {
+        using var holder = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Any, 0));
+        var taken = ((System.Net.IPEndPoint)holder.Client.LocalEndPoint!).Port;
+        Assert.False(server.Listen(taken));
+        Assert.Equal(0, server.Port);
+    }
+
+    [Fact]
     public void Messages_survive_a_link_that_loses_a_fifth_of_its_datagrams()
     {
         Assert.True(server.Listen(0));

@@ -93,8 +93,17 @@ public sealed class PlayfabGSDKManager(IHostingAgent? agent = null, Action? quit
         }
 
         Log.Error("------" + session.SessionCookie);
-        Manager.GetManager<ServerNetworkManager>()?.InitServer(
-            agent.Config.PublicIPv4Address, gamePort.ServerListeningPort, gamePort.ClientConnectionPort);
+        var network = Manager.GetManager<ServerNetworkManager>();
+        network?.InitServer(agent.Config.PublicIPv4Address, gamePort.ServerListeningPort, gamePort.ClientConnectionPort);
+        if (network is not { IsListening: true })
+        {
+            // No phone could reach it, so the agent must not hand it out; it stops at once, and its match is refused.
+            Log.Error($"The server cannot listen on port {gamePort.ServerListeningPort}, so it stops.");
+            agent.ReportError($"Cannot listen on port {gamePort.ServerListeningPort}.");
+            (quit ?? MatchHost.Quit)();
+            return;
+        }
+
         agent.ReportListening();
         StartRoutine(WaitAndCloseServerIfGameNotRunning());
         StartRoutine(WaitAndCloseServerAfterFourHour());

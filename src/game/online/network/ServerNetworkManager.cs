@@ -50,6 +50,9 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
 
     public bool serverInit { get; private set; }
 
+    /// <summary>Whether the transport took its port, so that phones can connect.</summary>
+    public bool IsListening => serverInit && server.IsListening;
+
     public TransportSettings TransportSettings { get; init; } = TransportSettings.Default;
 
     /// <summary>Sends to one phone.</summary>

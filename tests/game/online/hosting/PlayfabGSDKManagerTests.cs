@@ -39,6 +39,20 @@ public class PlayfabGSDKManagerTests
             Assert.Equal(["A", "A"], agent.Players);
         });
 
+    [Fact]
+    public void A_server_whose_port_is_taken_reports_the_error_instead_of_listening_and_quits_at_once() =>
+        Phone.Play(app =>
+        {
+            var quits = 0;
+            var (network, _, agent) = Host(app, () => quits++);
+            network.PortTaken = true;
+            app.Wait(PlayfabGSDKManager.ReadyDelay);
+            agent.Activate(Session);
+            Assert.False(agent.Listening);
+            Assert.Contains("30123", Assert.Single(agent.Errors), StringComparison.Ordinal);
+            Assert.Equal(1, quits);
+        });
+
     [Theory]
     [InlineData("told")]
     [InlineData("idle")]
@@ -105,6 +119,8 @@ public class PlayfabGSDKManagerTests
 
         public List<string> Players { get; private set; } = [];
 
+        public List<string> Errors { get; } = [];
+
         public event Action? ServerActive;
 
         public event Action? Shutdown;
@@ -131,6 +147,10 @@ public class PlayfabGSDKManagerTests
 
         public void UpdateConnectedPlayers(IReadOnlyList<string> playerIds) => Players = [.. playerIds];
 
-        public void ReportError(string text) => AgentError?.Invoke(text);
+        public void ReportError(string text)
+        {
+            Errors.Add(text);
+            AgentError?.Invoke(text);
+        }
     }
 }

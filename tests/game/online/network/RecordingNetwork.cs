@@ -37,8 +37,16 @@ public sealed class RecordingNetwork : INetwork, IServerTransport
 
     public IClientTransport CreateClient(TransportSettings settings) => throw new NotSupportedException();
 
+    /// <summary>Another program holds the port, so listening fails.</summary>
+    public bool PortTaken { get; set; }
+
     public bool Listen(int port)
     {
+        if (PortTaken)
+        {
+            return false;
+        }
+
         Port = port;
         return true;
     }
