@@ -68,11 +68,13 @@ internal static class ServerProgram
         }
 
         using var http = BackendConnection.CreateHttpClient(new Uri(config.ServicesAddress));
+        var network = new UdpNetwork();
+        network.WarmUp();
         var device = new ServerDevice
         {
             Backend = new ServerBackendClient(http, stage.Post, config.ServerSecret),
             Files = new DiskServerFiles(),
-            Network = new UdpNetwork(),
+            Network = network,
             Agent = agent,
             ConnectionKey = connectionKey,
             LocalAddress = LocalAddress(),
@@ -84,14 +86,18 @@ internal static class ServerProgram
         // Set before the first line, which would otherwise go to the current folder.
         NetworkLogManager.logFilePath = config.LogFile;
         LudoServer.Start(stage, device);
-        RunFrames(stage);
+        RunFrames(stage, network);
         stage.Dispose();
         agent?.Dispose();
         return 0;
     }
 
-    /// <summary>Steps the stage at its frame rate until it quits or the process is told to stop.</summary>
-    private static void RunFrames(Stage stage)
+    /// <summary>
+    /// Steps the stage at its frame rate until it quits or the process is told to stop. What a frame sent leaves at its
+    /// end, and a post (the agent's word, the services' answer) ends the wait for the next frame, so neither waits a
+    /// whole frame for the transport's next poll.
+    /// </summary>
+    private static void RunFrames(Stage stage, UdpNetwork network)
     {
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, press) =>
@@ -105,20 +111,28 @@ internal static class ServerProgram
             stop.Cancel();
         });
 
+        using var wake = new AutoResetEvent(false);
+        stage.Posted += Wake;
+        WaitHandle[] waits = [stop.Token.WaitHandle, wake];
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed;
         while (!stage.IsQuitting && !stop.IsCancellationRequested)
         {
             var now = watch.Elapsed;
             stage.Step((now - last).TotalSeconds);
+            network.Flush();
             last = now;
             var frame = TimeSpan.FromSeconds(1.0 / Math.Max(stage.TargetFrameRate, 1));
             var rest = frame - (watch.Elapsed - now);
             if (rest > TimeSpan.Zero)
             {
-                stop.Token.WaitHandle.WaitOne(rest);
+                WaitHandle.WaitAny(waits, rest);
             }
         }
+
+        stage.Posted -= Wake;
+
+        void Wake() => wake.Set();
     }
 
     private static IEnumerable<string> LogFileArgument(GameServerConfig config) =>

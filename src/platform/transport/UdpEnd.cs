@@ -21,6 +21,7 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
     private readonly Dictionary<LiteNetPeer, Peer> byPeer = [];
     private readonly Dictionary<ConnectionId, Peer> byId = [];
     private readonly List<TransportEvent> pending = [];
+    private readonly List<Peer> closing = [];
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastPump;
 
@@ -41,12 +42,15 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
 
     protected LiteNetManager Manager { get; }
 
+    public bool IsDisposed { get; private set; }
+
     /// <summary>
     /// Stops without a goodbye, so the other side notices at its time-out; what was handed over for sending still goes
     /// out first, as a socket that is closed sends what it holds, or a last message such as a leave notice is lost.
     /// </summary>
     public void Dispose()
     {
+        IsDisposed = true;
         if (Manager.IsRunning)
         {
             Manager.ManualUpdate(0);
@@ -67,19 +71,38 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
             Manager.ManualUpdate((float)(now - lastPump).TotalMilliseconds);
             lastPump = now;
             Manager.PollEvents();
-            foreach (var peer in byId.Values.Where(peer => peer.Closing is not null).ToList())
+
+            // Gathered first, since a disconnect changes the table; a quiet poll allocates nothing.
+            foreach (var peer in byId.Values)
             {
-                if (peer.Unacknowledged == 0 || now - peer.Closing > Settings.DisconnectTimeout)
+                if (peer.Closing is not null && (peer.Unacknowledged == 0 || now - peer.Closing > Settings.DisconnectTimeout))
                 {
-                    Manager.DisconnectPeer(peer.Link);
+                    closing.Add(peer);
                 }
             }
 
+            foreach (var peer in closing)
+            {
+                Manager.DisconnectPeer(peer.Link);
+            }
+
+            closing.Clear();
             Manager.PollEvents();
         }
 
         events.AddRange(pending);
         pending.Clear();
+    }
+
+    /// <summary>Sends what is queued now; what arrives meanwhile is reported by the next poll.</summary>
+    public void Flush()
+    {
+        if (Manager.IsRunning)
+        {
+            var now = clock.Elapsed;
+            Manager.ManualUpdate((float)(now - lastPump).TotalMilliseconds);
+            lastPump = now;
+        }
     }
 
     protected void SendTo(ConnectionId connection, ReadOnlySpan<byte> message)

@@ -67,8 +67,15 @@ public sealed class Stage : IDisposable
     /// <summary>Makes this the <see cref="Current"/> stage until the scope is disposed.</summary>
     public Scope Enter() => new(this);
 
+    /// <summary>Raised on the posting thread after each <see cref="Post"/>, so that an idle frame loop can wake for it.</summary>
+    public event Action? Posted;
+
     /// <summary>Runs an action at the start of a later frame. Any thread may call this.</summary>
-    public void Post(Action action) => posted.Enqueue(action);
+    public void Post(Action action)
+    {
+        posted.Enqueue(action);
+        Posted?.Invoke();
+    }
 
     /// <summary>Runs one frame, <paramref name="seconds"/> of real time after the last.</summary>
     public void Step(double seconds)

@@ -126,12 +126,16 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
         }
 
         // A player who came back on a new connection since his old one dropped is not reported as gone.
-        foreach (var (id, player) in m_LastDisconnectedPlayers.ToArray().Where(entry => !entry.Player.isConnected))
+        if (m_LastDisconnectedPlayers.Count > 0)
         {
-            onNetworkPlayerDisconnected?.Invoke(id, player);
+            foreach (var (id, player) in m_LastDisconnectedPlayers.ToArray().Where(entry => !entry.Player.isConnected))
+            {
+                onNetworkPlayerDisconnected?.Invoke(id, player);
+            }
+
+            m_LastDisconnectedPlayers.Clear();
         }
 
-        m_LastDisconnectedPlayers.Clear();
         server.Update(this);
         if (Stage.Time.Now - lastSendTime > sendPackageInterval)
         {
