@@ -25,6 +25,9 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan lastPump;
 
+    // Whether anything was handed over for sending since the library last ran.
+    private bool unsent;
+
     protected UdpEnd(TransportSettings settings)
     {
         Settings = settings;
@@ -70,6 +73,7 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
             var now = clock.Elapsed;
             Manager.ManualUpdate((float)(now - lastPump).TotalMilliseconds);
             lastPump = now;
+            unsent = false;
             Manager.PollEvents();
 
             // Gathered first, since a disconnect changes the table; a quiet poll allocates nothing.
@@ -97,11 +101,12 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
     /// <summary>Sends what is queued now; what arrives meanwhile is reported by the next poll.</summary>
     public void Flush()
     {
-        if (Manager.IsRunning)
+        if (unsent && Manager.IsRunning)
         {
             var now = clock.Elapsed;
             Manager.ManualUpdate((float)(now - lastPump).TotalMilliseconds);
             lastPump = now;
+            unsent = false;
         }
     }
 
@@ -120,6 +125,7 @@ internal abstract class UdpEnd : ILiteNetEventListener, IDisposable
         }
 
         peer.Unacknowledged++;
+        unsent = true;
         peer.Link.SendWithDeliveryEvent(message, DeliveryMethod.ReliableOrdered, peer);
     }
 

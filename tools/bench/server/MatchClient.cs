@@ -39,8 +39,11 @@ internal sealed class MatchClient(string playerId, string ticket, string lobbyId
     /// <summary>Pin choices that the server rightly ignored, because the turn passed with no pin to move.</summary>
     public int Void { get; private set; }
 
-    /// <summary>Inputs still waiting for their answer at the end.</summary>
-    public int Unanswered => awaiting == Kind.None ? 0 : 1;
+    /// <summary>
+    /// Whether an input waits for its answer for longer than <paramref name="late"/>: one sent just before the end is
+    /// still on its way, and counts neither way.
+    /// </summary>
+    public bool IsLate(TimeSpan late) => awaiting != Kind.None && Stopwatch.GetElapsedTime(inputAt) > late;
 
     public bool Seated => seat is not null;
 

@@ -96,6 +96,7 @@ public sealed class ServerBenchmark : Benchmark
         var memory = new List<double>();
         var floorMemory = new List<double>();
         var length = TimeSpan.FromSeconds(options.Seconds);
+        var unanswered = 0;
         try
         {
             for (var index = 0; index < clients.Length; index++)
@@ -108,6 +109,7 @@ public sealed class ServerBenchmark : Benchmark
                 memory.Add(servers.Select(ProcessFigures.Pss).Where(pss => pss is not null).Average(pss => pss!.Value));
                 floorMemory.Add(ProcessFigures.Pss(floor.Id) ?? 0);
             }, cancellation);
+            unanswered = clients.Count(client => client.IsLate(TimeSpan.FromMilliseconds(2 * ServerFrame)));
         }
         finally
         {
@@ -123,7 +125,6 @@ public sealed class ServerBenchmark : Benchmark
         var floorShare = ((ProcessFigures.CpuSeconds(floor.Id) ?? 0) - floorBefore) / elapsed * 100;
 
         var answers = clients.SelectMany(client => client.Answers).Order().ToList();
-        var unanswered = clients.Sum(client => client.Unanswered);
         var onTime = answers.Count(milliseconds => milliseconds <= 2 * ServerFrame);
         var seated = Enumerable.Range(0, options.Matches)
             .Count(match => clients.Skip(match * options.Players).Take(options.Players).All(client => client.Seated));
