@@ -45,6 +45,9 @@ internal sealed class MatchClient(string playerId, string ticket, string lobbyId
     /// </summary>
     public bool IsLate(TimeSpan late) => awaiting != Kind.None && Stopwatch.GetElapsedTime(inputAt) > late;
 
+    /// <summary>What the late input was, for the report.</summary>
+    public string AwaitedAnswer => awaiting == Kind.Roll ? "a roll" : "a move";
+
     public bool Seated => seat is not null;
 
     public bool Over { get; private set; }

@@ -97,6 +97,7 @@ public sealed class ServerBenchmark : Benchmark
         var floorMemory = new List<double>();
         var length = TimeSpan.FromSeconds(options.Seconds);
         var unanswered = 0;
+        var late = "";
         try
         {
             for (var index = 0; index < clients.Length; index++)
@@ -109,7 +110,9 @@ public sealed class ServerBenchmark : Benchmark
                 memory.Add(servers.Select(ProcessFigures.Pss).Where(pss => pss is not null).Average(pss => pss!.Value));
                 floorMemory.Add(ProcessFigures.Pss(floor.Id) ?? 0);
             }, cancellation);
-            unanswered = clients.Count(client => client.IsLate(TimeSpan.FromMilliseconds(2 * ServerFrame)));
+            var waiting = clients.Where(client => client.IsLate(TimeSpan.FromMilliseconds(2 * ServerFrame))).ToList();
+            unanswered = waiting.Count;
+            late = string.Join(", ", waiting.GroupBy(client => client.AwaitedAnswer).Select(kind => $"{kind.Count()} waiting for {kind.Key}"));
         }
         finally
         {
@@ -132,7 +135,8 @@ public sealed class ServerBenchmark : Benchmark
             $"{options.Matches} of {options.Players} players for {options.Seconds} s; {clients.Count(client => client.Over) / options.Players} ended, " +
             $"{clients.Count(client => client.Dropped)} players dropped"));
         report.Note("inputs: answered, unanswered at the end, pin choices with no pin to move", string.Create(
-            CultureInfo.InvariantCulture, $"{answers.Count}, {unanswered}, {clients.Sum(client => client.Void)}"));
+            CultureInfo.InvariantCulture, $"{answers.Count}, {unanswered}, {clients.Sum(client => client.Void)}") +
+            (late.Length > 0 ? $" ({late})" : ""));
         report.Note("answers: p50, p99, slowest", string.Create(CultureInfo.InvariantCulture,
             $"{Percentile(answers, 0.5):0.0} ms, {Percentile(answers, 0.99):0.0} ms, {Percentile(answers, 1):0.0} ms"));
         var times = allocations.Select(allocation => allocation.Milliseconds).Order().ToList();
