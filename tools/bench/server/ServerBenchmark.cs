@@ -97,6 +97,9 @@ public sealed class ServerBenchmark : Benchmark
         var floorMemory = new List<double>();
         var length = TimeSpan.FromSeconds(options.Seconds);
         var unanswered = 0;
+
+        // The processor time at half-time, for the share of the matches' later part, after their start.
+        (long At, double?[] Servers, double Floor)? half = null;
         var late = "";
         try
         {
@@ -109,6 +112,10 @@ public sealed class ServerBenchmark : Benchmark
             {
                 memory.Add(servers.Select(ProcessFigures.Pss).Where(pss => pss is not null).Average(pss => pss!.Value));
                 floorMemory.Add(ProcessFigures.Pss(floor.Id) ?? 0);
+                if (half is null && Stopwatch.GetElapsedTime(began) > length / 2)
+                {
+                    half = (Stopwatch.GetTimestamp(), [.. servers.Select(ProcessFigures.CpuSeconds)], ProcessFigures.CpuSeconds(floor.Id) ?? 0);
+                }
             }, cancellation);
             var waiting = clients.Where(client => client.IsLate(TimeSpan.FromMilliseconds(2 * ServerFrame))).ToList();
             unanswered = waiting.Count;
@@ -126,6 +133,15 @@ public sealed class ServerBenchmark : Benchmark
         var cpuShares = servers.Select((server, index) =>
             (ProcessFigures.CpuSeconds(server) - cpuBefore[index]) / elapsed * 100).Where(share => share is not null).ToList();
         var floorShare = ((ProcessFigures.CpuSeconds(floor.Id) ?? 0) - floorBefore) / elapsed * 100;
+        if (half is { } later)
+        {
+            var seconds = Stopwatch.GetElapsedTime(later.At).TotalSeconds;
+            var share = servers.Select((server, index) => (ProcessFigures.CpuSeconds(server) - later.Servers[index]) / seconds * 100)
+                .Where(value => value is not null).Average() ?? 0;
+            var floorLater = ((ProcessFigures.CpuSeconds(floor.Id) ?? 0) - later.Floor) / seconds * 100;
+            report.Note("processor time in the second half of the run", string.Create(CultureInfo.InvariantCulture,
+                $"{share:0.00}% of a core a match, floor {floorLater:0.00}%, {(floorLater > 0 ? share / floorLater : 0):0.00}×"));
+        }
 
         var answers = clients.SelectMany(client => client.Answers).Order().ToList();
         var onTime = answers.Count(milliseconds => milliseconds <= 2 * ServerFrame);
