@@ -61,12 +61,19 @@ public sealed class UdpTransportTests : IDisposable
     }
 
     [Fact]
-    public void A_port_that_another_program_holds_is_refused()
+    public void A_flush_sends_what_the_server_queued_without_waiting_for_its_next_poll()
     {
-        using var holder = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Any, 0));
-        var taken = ((System.Net.IPEndPoint)holder.Client.LocalEndPoint!).Port;
-        Assert.False(server.Listen(taken));
-        Assert.Equal(0, server.Port);
+        var connection = Connect();
+        server.Send(connection, [0x07]);
+        network.Flush();
+        var clock = Stopwatch.StartNew();
+        while (Received(atPhone).Count == 0 && clock.Elapsed < Patience)
+        {
+            phone.Poll(atPhone);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(["07"], Received(atPhone));
     }
 
     [Fact]
