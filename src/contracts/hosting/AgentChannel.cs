@@ -23,7 +23,8 @@ public sealed class AgentChannel(Stream stream) : IDisposable
                 stream.Write(bytes);
                 stream.Flush();
             }
-            catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+            // A socket stream closed by another thread during the write says that it "does not support writing".
+            catch (Exception exception) when (exception is IOException or ObjectDisposedException or InvalidOperationException)
             {
                 // The reader sees the end too, and that is where a closed channel is handled.
             }
