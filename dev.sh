@@ -13,6 +13,10 @@ Usage: ./dev.sh VERB
   bench services [--accounts N] [--clients N] [--connections N] [--seconds S]
                       Scales the services' benchmark down for a quick look: the accounts filled in, the players
                       calling at once, the idle realtime connections and the seconds of each kind of call.
+  bench frame [--seconds S] [--matches N] [--display N] [--software]
+                      Scales the window's benchmark: the seconds that the lobby and the match are measured, the
+                      matches played one after another, the virtual display's number (81 by default) and drawing
+                      without OpenGL.
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
   soak offline --matches N --seed S
                       Plays whole matches on one device, checking every move; fails on any fault.

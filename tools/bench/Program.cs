@@ -1,4 +1,11 @@
 using Vorn.Ludo.Bench;
+using Vorn.Ludo.Bench.Frame;
+
+// The frame benchmark's floor is this program in a process of its own, before anything else is loaded.
+if (args is [FloorWindow.Role, .. var floorArguments])
+{
+    return FloorWindow.Run(floorArguments);
+}
 
 // Every benchmark of this assembly, by the name that runs it.
 var benchmarks = typeof(Benchmark).Assembly.GetTypes()

@@ -88,7 +88,8 @@ internal static class Launcher
             AppLink = options.AppLink,
         });
         window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
-        new FrameLoop(stage, painter, window, speaker).Run();
+        using var recorder = FrameRecorder.FromEnvironment();
+        new FrameLoop(stage, painter, window, speaker, recorder).Run();
     }
 
     private static int Fail(string what)

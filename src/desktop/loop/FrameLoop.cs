@@ -1,7 +1,8 @@
 namespace Vorn.Ludo.Desktop;
 
 /// <summary>Runs a stage in a window: input, a step and a picture each frame, and nothing while minimised.</summary>
-internal sealed class FrameLoop(Stage stage, Painter painter, GameWindow window, Loudspeaker? speaker)
+internal sealed class FrameLoop(
+    Stage stage, Painter painter, GameWindow window, Loudspeaker? speaker, FrameRecorder? recorder = null)
 {
     private readonly InputFeed input = new(stage, window);
     private readonly FramePacer pacer = new();
@@ -30,12 +31,14 @@ internal sealed class FrameLoop(Stage stage, Painter painter, GameWindow window,
 
     private void RunFrame()
     {
+        recorder?.BeginFrame();
         var size = window.PixelSize;
         stage.Screen.Resize(size.Width, size.Height);
         stage.Step(pacer.BeginFrame());
         input.FollowFocus();
         speaker?.Update();
         window.Draw(painter);
+        recorder?.EndFrame();
     }
 
     private void TakeEvents()
