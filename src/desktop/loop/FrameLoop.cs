@@ -4,12 +4,18 @@ namespace Vorn.Ludo.Desktop;
 internal sealed class FrameLoop(
     Stage stage, Painter painter, GameWindow window, Loudspeaker? speaker, FrameRecorder? recorder = null)
 {
+    /// <summary>Half a second, in which a new scene's pictures and texts arrive and are first drawn.</summary>
+    private const int ReleaseDelay = 30;
+
     private readonly InputFeed input = new(stage, window);
     private readonly FramePacer pacer = new();
+    /// <summary>Frames until what the last scene change left behind is collected; 0 when none is due.</summary>
+    private int releaseIn;
 
     /// <summary>Returns when the game quits or the window is closed.</summary>
     public void Run()
     {
+        stage.Scenes.Loaded.Add(_ => releaseIn = ReleaseDelay);
         while (!stage.IsQuitting)
         {
             if (stage.IsPaused)
@@ -38,6 +44,13 @@ internal sealed class FrameLoop(
         input.FollowFocus();
         speaker?.Update();
         window.Draw(painter);
+        if (releaseIn > 0 && --releaseIn == 0)
+        {
+            painter.ForgetUndrawn();
+            window.ReleaseUnused();
+            MemoryRelease.Run();
+        }
+
         recorder?.EndFrame();
     }
 

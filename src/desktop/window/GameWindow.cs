@@ -59,6 +59,9 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Lets go of what the drawing keeps for pictures that are no longer drawn.</summary>
+    public void ReleaseUnused() => surface.ReleaseUnused();
+
     /// <param name="field">In pixels. An input method shows its suggestions beside it.</param>
     public void StartTextInput(Rect field)
     {

@@ -1,8 +1,8 @@
 using SkiaSharp;
 using Vorn.Ludo.Driver;
-using Vorn.Utils;
 using Vorn.Ludo.Services.Testing;
 using Vorn.Runtime;
+using Vorn.Utils;
 
 namespace Vorn.Ludo.Bench.Frame;
 
