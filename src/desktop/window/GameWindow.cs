@@ -43,8 +43,8 @@ internal sealed unsafe class GameWindow : IDisposable
         return opened;
     }
 
-    /// <param name="icon">The path of an SVG file.</param>
-    public void Show(string icon)
+    /// <param name="icon">Drawn by <see cref="WindowIcon.Draw"/>.</param>
+    public void Show(SKBitmap icon)
     {
         WindowIcon.Set(window, icon);
         SDL_ShowWindow(window);

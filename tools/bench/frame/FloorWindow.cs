@@ -110,7 +110,7 @@ internal static unsafe class FloorWindow
     /// <summary>A picture with colour in every pixel, so that no part of it can be skipped.</summary>
     private static SKImage Picture(int width, int height)
     {
-        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height));
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint())
         {
