@@ -17,6 +17,9 @@ public sealed class FrameBenchmark : Benchmark
     /// <summary>A core's share that counts as next to nothing.</summary>
     private const double IdleShare = 0.01;
 
+    /// <summary>Seconds of a match before it is measured.</summary>
+    private const double MatchWarmUp = 30;
+
     public override string Name => "frame";
 
     public override string Description =>
@@ -89,7 +92,9 @@ public sealed class FrameBenchmark : Benchmark
             var lobbyMemory = ProcessFigures.ProportionalSetSize(game.Id);
             var idle = MeasureMinimised(display, driver.Window, game, records, cancellation);
 
+            // Pins leave their yards on sixes, so the first half minute is played unmeasured to set several moving.
             var (dice, places) = driver.StartMatch();
+            Play(driver, dice, places, MatchWarmUp, cancellation);
             var match = Measure(records, () => Play(driver, dice, places, options.Seconds, cancellation));
             var matchMemory = ProcessFigures.ProportionalSetSize(game.Id);
             driver.LeaveMatch();
