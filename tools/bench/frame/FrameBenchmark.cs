@@ -54,7 +54,11 @@ public sealed class FrameBenchmark : Benchmark
         Display.Until(() => records.Count > 0 || window.HasExited, "The floor's window drew nothing.");
         Sleep(seconds - 1, cancellation);
         var memory = ProcessFigures.ProportionalSetSize(window.Id);
-        window.WaitForExit();
+        if (!window.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            window.Kill();
+            throw new TimeoutException("The floor's window did not end by itself.");
+        }
         var frames = records.Read();
 
         // Its first second is its start, as the game's is; the steady frames come after.
