@@ -17,6 +17,10 @@ Usage: ./dev.sh VERB
                       Scales the game servers' benchmark: the matches at once, each on a server process of its own,
                       the players of each (2 to 4), the seconds they play, and the first UDP port (the floor's; the
                       servers take the ones after it).
+  bench frame [--seconds S] [--matches N] [--display N] [--software]
+                      Scales the window's benchmark: the seconds that the lobby and the match are measured, the
+                      matches played one after another, the virtual display's number (81 by default) and drawing
+                      without OpenGL.
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
   soak offline --matches N --seed S
                       Plays whole matches on one device, checking every move; fails on any fault.

@@ -1,10 +1,16 @@
 using Vorn.Ludo.Bench;
+using Vorn.Ludo.Bench.Frame;
 using Vorn.Ludo.Bench.Server;
 
-// The server benchmark's floor runs as this program, with nothing of the rest loaded.
+// The floors of the server and frame benchmarks run as this program, with nothing of the rest loaded.
 if (args is [TransportFloor.Part, var port, var seconds])
 {
     return TransportFloor.Run(port, seconds);
+}
+
+if (args is [FloorWindow.Role, .. var floorArguments])
+{
+    return FloorWindow.Run(floorArguments);
 }
 
 // Every benchmark of this assembly, by the name that runs it.

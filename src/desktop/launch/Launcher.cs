@@ -46,6 +46,10 @@ internal static class Launcher
 
     private static void Play(LaunchOptions options, PlayerFolder player)
     {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+
+        // Drawn beside the opening of the window, which is the slowest part of the start.
+        var icon = Task.Run(() => WindowIcon.Draw(Path.Combine(assets, "art", "app-icon.svg")));
         var settings = Settings.Read(player.Location, options.Services, options.MatchKey);
 
         using var sdl = new SdlLibrary(player.Log);
@@ -57,6 +61,7 @@ internal static class Launcher
         {
             Log = player.Log,
             DataFolder = player.Location,
+            AssetFolder = assets,
             Random = new Random(),
             Clock = TimeProvider.System,
             DeviceLanguage = SystemLanguage.Read(),
@@ -87,8 +92,13 @@ internal static class Launcher
             MatchKey = settings.MatchKey,
             AppLink = options.AppLink,
         });
-        window.Show(icon: Path.Combine(stage.Host.AssetFolder, "art", "app-icon.svg"));
-        new FrameLoop(stage, painter, window, speaker).Run();
+        using (var picture = icon.GetAwaiter().GetResult())
+        {
+            window.Show(picture);
+        }
+
+        using var recorder = FrameRecorder.FromEnvironment();
+        new FrameLoop(stage, painter, window, speaker, recorder).Run();
     }
 
     private static int Fail(string what)

@@ -1,14 +1,21 @@
 namespace Vorn.Ludo.Desktop;
 
 /// <summary>Runs a stage in a window: input, a step and a picture each frame, and nothing while minimised.</summary>
-internal sealed class FrameLoop(Stage stage, Painter painter, GameWindow window, Loudspeaker? speaker)
+internal sealed class FrameLoop(
+    Stage stage, Painter painter, GameWindow window, Loudspeaker? speaker, FrameRecorder? recorder = null)
 {
+    /// <summary>Half a second, in which a new scene's pictures and texts arrive and are first drawn.</summary>
+    private const int ReleaseDelay = 30;
+
     private readonly InputFeed input = new(stage, window);
     private readonly FramePacer pacer = new();
+    /// <summary>Frames until what the last scene change left behind is collected; 0 when none is due.</summary>
+    private int releaseIn;
 
     /// <summary>Returns when the game quits or the window is closed.</summary>
     public void Run()
     {
+        stage.Scenes.Loaded.Add(_ => releaseIn = ReleaseDelay);
         while (!stage.IsQuitting)
         {
             if (stage.IsPaused)
@@ -30,12 +37,21 @@ internal sealed class FrameLoop(Stage stage, Painter painter, GameWindow window,
 
     private void RunFrame()
     {
+        recorder?.BeginFrame();
         var size = window.PixelSize;
         stage.Screen.Resize(size.Width, size.Height);
         stage.Step(pacer.BeginFrame());
         input.FollowFocus();
         speaker?.Update();
         window.Draw(painter);
+        if (releaseIn > 0 && --releaseIn == 0)
+        {
+            painter.ForgetUndrawn();
+            window.ReleaseUnused();
+            MemoryRelease.Run();
+        }
+
+        recorder?.EndFrame();
     }
 
     private void TakeEvents()

@@ -43,8 +43,8 @@ internal sealed unsafe class GameWindow : IDisposable
         return opened;
     }
 
-    /// <param name="icon">The path of an SVG file.</param>
-    public void Show(string icon)
+    /// <param name="icon">Drawn by <see cref="WindowIcon.Draw"/>.</param>
+    public void Show(SKBitmap icon)
     {
         WindowIcon.Set(window, icon);
         SDL_ShowWindow(window);
@@ -58,6 +58,9 @@ internal sealed unsafe class GameWindow : IDisposable
             surface.Present();
         }
     }
+
+    /// <summary>Lets go of what the drawing keeps for pictures that are no longer drawn.</summary>
+    public void ReleaseUnused() => surface.ReleaseUnused();
 
     /// <param name="field">In pixels. An input method shows its suggestions beside it.</param>
     public void StartTextInput(Rect field)

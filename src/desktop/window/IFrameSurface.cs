@@ -13,4 +13,7 @@ internal interface IFrameSurface : IDisposable
 
     /// <summary>Shows what was drawn since <see cref="Begin"/>.</summary>
     void Present();
+
+    /// <summary>Lets go of what it keeps for pictures that are no longer drawn.</summary>
+    void ReleaseUnused();
 }

@@ -73,6 +73,8 @@ internal sealed unsafe class OpenGlSurface : IFrameSurface
         SDL_GL_SwapWindow(window);
     }
 
+    public void ReleaseUnused() => skia.PurgeUnlockedResources(scratchResourcesOnly: false);
+
     public void Dispose()
     {
         surface?.Dispose();

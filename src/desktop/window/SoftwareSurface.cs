@@ -45,6 +45,10 @@ internal sealed unsafe class SoftwareSurface : IFrameSurface
         }
     }
 
+    public void ReleaseUnused()
+    {
+    }
+
     public void Dispose() => Release();
 
     private void Release()

@@ -24,6 +24,19 @@ public partial class Node
 
     public bool ClipsChildren { get; set; }
 
+    /// <summary>
+    /// Whether the node's own look, its background and <see cref="Draw"/> without its children, stays the same while
+    /// its size does. The painter then keeps it as pixels and copies them each frame; <see cref="Redraw"/> says
+    /// that it changed.
+    /// </summary>
+    public bool KeepsItsLook { get; set; }
+
+    /// <summary>Counts the changes of a kept look.</summary>
+    internal int LookVersion { get; private set; }
+
+    /// <summary>Draws a kept look afresh in the next frame.</summary>
+    public void Redraw() => LookVersion++;
+
     /// <summary>The node's box on the stage, as of the last layout.</summary>
     public Rect StageBounds => LocalBounds.Transformed(StageTransform);
 
@@ -88,6 +101,14 @@ public partial class Node
     }
 
     private void DrawSelf(Painter painter)
+    {
+        if (!KeepsItsLook || !painter.DrawKept(this, LocalBounds.Inset(-Overhang)))
+        {
+            DrawLook(painter);
+        }
+    }
+
+    internal void DrawLook(Painter painter)
     {
         Background?.Paint(painter, LocalBounds);
         Draw(painter);

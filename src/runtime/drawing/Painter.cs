@@ -14,6 +14,7 @@ public sealed class Painter(Stage stage) : IDisposable
     private readonly Dictionary<Brush, SKShader> gradients = [];
     private readonly Dictionary<float, SKMaskFilter> blurs = [];
     private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly KeptLooks kept = new();
     private SKCanvas canvas = null!;
     private float opacity = 1;
     private float pixelsPerUnit;
@@ -37,7 +38,15 @@ public sealed class Painter(Stage stage) : IDisposable
         using var layer = Push(Matrix3x2.CreateScale(screen.Scale) * Matrix3x2.CreateTranslation(screen.Origin));
         Clip(new Rect(Vector2.Zero, screen.Size));
         Guard.Run(this, static painter => painter.RenderTree());
+        kept.ForgetUnused();
+        sprites.EndFrame();
     }
+
+    /// <summary>
+    /// Lets go of the pictures that the last frame did not draw, such as those of a scene left behind; they are drawn
+    /// again when they are next needed.
+    /// </summary>
+    public void ForgetUndrawn() => sprites.ForgetUndrawn();
 
     /// <summary>Transforms and fades what is drawn until the layer is disposed, which also undoes clips.</summary>
     public Layer Push(Matrix3x2 transform, float opacity = 1)
@@ -125,6 +134,7 @@ public sealed class Painter(Stage stage) : IDisposable
     public void Dispose()
     {
         sprites.Clear();
+        kept.Dispose();
         paint.Dispose();
         foreach (var effect in gradients.Values.Concat<IDisposable>(blurs.Values))
         {
@@ -134,6 +144,56 @@ public sealed class Painter(Stage stage) : IDisposable
 
     internal void DrawGlyphs(SKTextBlob glyphs, Vector2 origin, Color color) =>
         canvas.DrawText(glyphs, origin.X, origin.Y, Use(color));
+
+    /// <summary>
+    /// Copies the node's kept look to the canvas, drawing it first if it is new or has changed in size, version or
+    /// place within a pixel. It is drawn where it would be drawn directly, so the pixels are the same.
+    /// </summary>
+    /// <param name="area">What its look covers, in its own coordinates.</param>
+    /// <returns>False where a copy would not look the same, when it is faded, turned or skewed.</returns>
+    internal bool DrawKept(Node node, Rect area)
+    {
+        var matrix = canvas.TotalMatrix;
+        if (opacity < 1 || matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0
+            || matrix.ScaleX <= 0 || matrix.ScaleY <= 0)
+        {
+            return false;
+        }
+
+        var onScreen = matrix.MapRect(ToSkia(area));
+        var (left, top) = (MathF.Floor(onScreen.Left), MathF.Floor(onScreen.Top));
+        var look = new KeptLooks.Look(
+            matrix.ScaleX, matrix.ScaleY, matrix.TransX - left, matrix.TransY - top,
+            (int)MathF.Ceiling(onScreen.Right - left), (int)MathF.Ceiling(onScreen.Bottom - top), node.LookVersion);
+        if (kept.Find(node, look) is not { } image)
+        {
+            if (!KeptLooks.Fits(look))
+            {
+                return false;
+            }
+
+            using var surface = SKSurface.Create(new SKImageInfo(look.Width, look.Height));
+            var screen = canvas;
+            canvas = surface.Canvas;
+            canvas.SetMatrix(matrix.PostConcat(SKMatrix.CreateTranslation(-left, -top)));
+            try
+            {
+                node.DrawLook(this);
+            }
+            finally
+            {
+                canvas = screen;
+            }
+
+            image = kept.Keep(node, look, surface.Snapshot());
+        }
+
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
+        canvas.Restore();
+        return true;
+    }
 
     private static SKRect ToSkia(Rect rect) => new(rect.X, rect.Y, rect.Right, rect.Bottom);
 

@@ -9,9 +9,13 @@ internal sealed class SpriteCache(AssetStore assets)
     /// <summary>About 128 MB. Past it the cache starts afresh, and what is on screen comes straight back.</summary>
     private const long PixelBudget = 32_000_000;
 
-    private readonly Dictionary<(Sprite Sprite, int Width, int Height), SKImage?> images = [];
+    /// <summary>Ten seconds of frames: a picture that was not drawn in them goes, as one of a scene left behind.</summary>
+    private const int FramesKept = 600;
+
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> images = [];
     private readonly HashSet<string> missing = [];
     private long pixels;
+    private long frame;
 
     public IReadOnlyCollection<string> Missing => missing;
 
@@ -22,7 +26,7 @@ internal sealed class SpriteCache(AssetStore assets)
             return null;
         }
 
-        if (!images.TryGetValue((sprite, width, height), out var image))
+        if (!images.TryGetValue((sprite, width, height), out var entry))
         {
             if (pixels > PixelBudget)
             {
@@ -30,17 +34,43 @@ internal sealed class SpriteCache(AssetStore assets)
             }
 
             pixels += width * height;
-            images[(sprite, width, height)] = image = Rasterise(sprite, width, height);
+            images[(sprite, width, height)] = entry = new Entry(Rasterise(sprite, width, height));
         }
 
-        return image;
+        entry.LastDrawn = frame;
+        return entry.Image;
+    }
+
+    /// <summary>Counts a frame, and now and then lets go of the pictures that were not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        if (++frame % FramesKept == 0)
+        {
+            Forget(olderThan: FramesKept);
+        }
+    }
+
+    /// <summary>Lets go of the pictures that the last frame did not draw.</summary>
+    public void ForgetUndrawn() => Forget(olderThan: 1);
+
+    private void Forget(int olderThan)
+    {
+        foreach (var (key, entry) in images)
+        {
+            if (frame - entry.LastDrawn > olderThan)
+            {
+                entry.Image?.Dispose();
+                images.Remove(key);
+                pixels -= key.Width * key.Height;
+            }
+        }
     }
 
     public void Clear()
     {
-        foreach (var image in images.Values)
+        foreach (var entry in images.Values)
         {
-            image?.Dispose();
+            entry.Image?.Dispose();
         }
 
         images.Clear();
@@ -66,5 +96,13 @@ internal sealed class SpriteCache(AssetStore assets)
         surface.Canvas.Scale(sprite.Covers ? Math.Max(across, down) : Math.Min(across, down));
         surface.Canvas.DrawPicture(picture, -source.MidX, -source.MidY);
         return surface.Snapshot();
+    }
+
+    private sealed class Entry(SKImage? image)
+    {
+        /// <summary>Null for a picture that is missing.</summary>
+        public SKImage? Image { get; } = image;
+
+        public long LastDrawn { get; set; }
     }
 }

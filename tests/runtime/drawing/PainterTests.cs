@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Vorn.Runtime.Tests;
 
 public class PainterTests : TestStage
@@ -46,6 +48,50 @@ public class PainterTests : TestStage
         Show(new Node().On(new Box(Red)), 100, 100);
         Assert.Equal(Red, new Picture(Stage)[50, 50]);
         AssertFailures(1);
+    }
+
+    [Fact]
+    public void A_kept_look_is_copied_as_drawn_until_it_is_redrawn_or_resized()
+    {
+        var look = new ChangingLook(Red);
+        var node = new Node { Offset = new Vector2(10.4f, 20.7f) }.On(look);
+        Show(node, 100, 60);
+        Stage.Screen.Resize(540, 960);
+        using var painter = new Painter(Stage);
+        var direct = Draw(painter);
+
+        node.KeepsItsLook = true;
+        var kept = Draw(painter);
+        Assert.InRange(direct.Zip(kept, Distance).Max(), 0, 3);
+
+        look.Color = Color.White;
+        Assert.Equal(kept, Draw(painter));
+        node.Redraw();
+        Assert.Equal(255, Draw(painter)[(50 * 540) + 60].Green);
+
+        look.Color = Red;
+        node.Wide(120);
+        Assert.Equal((255, 0), Draw(painter)[(50 * 540) + 125] is var pixel ? (pixel.Red, pixel.Green) : default);
+    }
+
+    private static SKColor[] Draw(Painter painter)
+    {
+        using var bitmap = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(bitmap);
+        painter.Render(canvas);
+        return bitmap.Pixels;
+    }
+
+    private static int Distance(SKColor a, SKColor b) =>
+        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+
+    /// <summary>A slab with a soft shadow, whose colour the test changes behind the painter's back.</summary>
+    private sealed class ChangingLook(Color color) : IPaintable
+    {
+        public Color Color { get; set; } = color;
+
+        public void Paint(Painter painter, Rect area) =>
+            new Box(Color, 12) { Shadow = (Color.White.Faded(0.5f), 8, 4) }.Paint(painter, area);
     }
 
     private sealed class BrokenLook : IPaintable

@@ -11,6 +11,9 @@ public sealed class BoardArt : BoardSurface
         : base(geometry)
     {
         Theme = theme;
+
+        // The board's art changes only with its size; its numbers and pins are children, drawn over it.
+        KeepsItsLook = true;
         if (geometry == BoardGeometry.Arabic)
         {
             AddNumbers();
