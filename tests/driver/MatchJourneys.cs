@@ -7,6 +7,7 @@ public static class MatchJourneys
     /// <param name="seats">The seats played by hand, 1 being the first player's.</param>
     public static void PlayByHandUntil(this Phone app, Func<bool> condition, int[] seats, int frames = 120_000)
     {
+        var names = SeatButtons(seats);
         for (var waited = 0; !condition(); waited++)
         {
             if (waited == frames)
@@ -14,10 +15,7 @@ public static class MatchJourneys
                 throw new InvalidOperationException($"The match did not end within {frames} frames.");
             }
 
-            var button = seats.Select(seat => ReadyButton(app, $"Dice{seat}")).FirstOrDefault(found => found is not null)
-                ?? seats.SelectMany(seat => Enumerable.Range(1, 4).Select(pin => ReadyButton(app, $"Pin{seat}{pin}")))
-                    .FirstOrDefault(found => found is not null);
-            if (button is not null)
+            if (app.ReadyButton(names) is { } button)
             {
                 app.TapAt(button.StageBounds.Center);
             }
@@ -28,6 +26,7 @@ public static class MatchJourneys
         }
     }
 
-    private static Button? ReadyButton(Phone app, string name) =>
-        app.ReachableNamed(name) is Button { Interactable: true, IsActive: true } button ? button : null;
+    /// <summary>The names of the dice and the pins of these seats, 1 being the first player's.</summary>
+    public static IReadOnlySet<string> SeatButtons(params int[] seats) =>
+        seats.SelectMany(seat => new[] { $"Dice{seat}", $"Pin{seat}1", $"Pin{seat}2", $"Pin{seat}3", $"Pin{seat}4" }).ToHashSet();
 }

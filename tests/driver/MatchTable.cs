@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Platform;
-using Vorn.Ludo.View;
 using Vorn.Utils;
 
 namespace Vorn.Ludo.Driver;
@@ -209,9 +208,13 @@ public sealed class MatchTable : IDisposable
     }
 
     /// <summary>Plays every phone's own seat by hand, tapping its dice and pins, until each phone shows the result.</summary>
-    public void PlayToResult(int frames = 400_000)
+    /// <param name="showsResult">
+    /// Whether a phone shows the result. It reads the phone's game, so it comes from the test: a question asked from
+    /// here would read this assembly's statics, not the phone's.
+    /// </param>
+    public void PlayToResult(Func<Phone, bool> showsResult, int frames = 400_000)
     {
-        for (var tick = 0; tick < frames && !Phones.All(ShowsResult); tick++)
+        for (var tick = 0; tick < frames && !Phones.All(showsResult); tick++)
         {
             foreach (var phone in Phones)
             {
@@ -224,21 +227,19 @@ public sealed class MatchTable : IDisposable
             Step();
         }
 
-        if (!Phones.All(ShowsResult))
+        if (!Phones.All(showsResult))
         {
             throw new InvalidOperationException($"The match did not end within {frames} frames (table seed {setup.Seed}).");
         }
     }
 
-    /// <summary>True while the phone shows the match's result.</summary>
-    public static bool ShowsResult(Phone phone) =>
-        phone.Read(() => Manager.GamePlayUIManager?.GetView<GameWinView>()?.Active ?? false);
+    /// <summary>
+    /// The phone's own dice or one of its pins, when it waits for a finger. The seat is not read: a phone may sit at
+    /// any seat of the board, and only its own seat's dice and pins ever wait for its finger.
+    /// </summary>
+    public static Button? OwnReadyButton(Phone phone) => phone.ReadyButton(EverySeatsButtons);
 
-    /// <summary>The phone's own dice or one of its pins, when it waits for a finger; an online phone sits at seat 1.</summary>
-    public static Button? OwnReadyButton(Phone phone) =>
-        new[] { "Dice1", "Pin11", "Pin12", "Pin13", "Pin14" }
-            .Select(name => phone.ReachableNamed(name) as Button)
-            .FirstOrDefault(button => button is { Interactable: true, IsActive: true });
+    private static readonly IReadOnlySet<string> EverySeatsButtons = MatchJourneys.SeatButtons(1, 2, 3, 4);
 
     /// <summary>Cuts a phone off the network: its messages wait, and after the time-out both ends see a drop.</summary>
     public void Cut(int phone) => links[phone].Each(Network.Cut);

@@ -43,9 +43,11 @@ public sealed partial class Phone
     public Node? Reachable(string target) => Matching(target).LastOrDefault(IsReachable);
 
     /// <summary>
-    /// <see cref="Reachable"/> for a node's name only, which reads no text and so suits a loop that looks every frame.
+    /// The frontmost button of one of these names that takes a tap and that a finger on its middle would reach. It
+    /// looks at the screen once for all the names, so a loop may ask it for every seat's dice and pins each frame.
     /// </summary>
-    public Node? ReachableNamed(string name) => Showing.LastOrDefault(node => node.Name == name && IsReachable(node));
+    public Button? ReadyButton(IReadOnlySet<string> names) =>
+        Showing.OfType<Button>().LastOrDefault(button => button.Interactable && names.Contains(button.Name) && IsReachable(button));
 
     private bool IsReachable(Node node) =>
         Stage.Input.HitTest(node.StageBounds.Center) is { } hit and IPressable

@@ -166,7 +166,7 @@ public sealed class BotTableTests : IAsyncLifetime
         {
             foreach (var phone in table.Running)
             {
-                if (ReadyButton(phone) is { } button)
+                if (MatchTable.OwnReadyButton(phone) is { } button)
                 {
                     rolled += phone == table.Phones[0] && button.Name.StartsWith("Dice", StringComparison.Ordinal) ? 1 : 0;
                     phone.Run(app => app.TapAt(button.StageBounds.Center));
@@ -178,12 +178,6 @@ public sealed class BotTableTests : IAsyncLifetime
 
         Assert.Equal(rolls, rolled);
     }
-
-    // The own seat's dice or pins, when they wait for a tap.
-    private static Button? ReadyButton(Phone phone) =>
-        Enumerable.Range(1, 4).SelectMany(seat => new[] { $"Dice{seat}", $"Pin{seat}1", $"Pin{seat}2", $"Pin{seat}3", $"Pin{seat}4" })
-            .Select(name => phone.ReachableNamed(name) as Button)
-            .FirstOrDefault(button => button is { Interactable: true, IsActive: true });
 
     private static int Coins(Phone phone) =>
         phone.Read(() => Manager.PlayerProfileManager?.GetCurrentCurrency(Content.CurrencyCode.GD) ?? 0);

@@ -12,8 +12,9 @@ public class MatchXpTests
         await using var services = await TestServices.StartAsync();
         await services.SetTitleDataAsync("XPEventData", """{ "KillPin": 40, "WonGame": 100, "GameCompleted": 15, "RunnerUp": 30 }""");
         string[] devices = [Guid.NewGuid().ToString(), Guid.NewGuid().ToString()];
+        // The table's seed gives a match in which pins are captured.
         using var table = MatchTable.Start(
-            2, new TableSetup { Services = services, Phone = (i, setup) => setup with { DeviceId = devices[i] } });
+            2, new TableSetup { Seed = 2, Services = services, Phone = (i, setup) => setup with { DeviceId = devices[i] } });
         table.Connect(0);
         table.Connect(1);
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
@@ -40,7 +41,7 @@ public class MatchXpTests
             }
         }));
 
-        table.PlayToResult();
+        table.PlayToResult(TableResults.Shown);
         var winner = table.Server.Read(() => Manager.GamePlayerManager!.playerWinningOrderDict[1]);
         Assert.Contains(table.Server.Log.Errors, line => line.StartsWith("kill ", StringComparison.Ordinal));
         var seats = new List<PlayerType>();

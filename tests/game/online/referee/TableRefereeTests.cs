@@ -110,7 +110,7 @@ public class TableRefereeTests
         table.Connect(1, bet: 100);
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
 
-        table.PlayToResult();
+        table.PlayToResult(TableResults.Shown);
         var winner = table.Server.Read(() => Manager.GamePlayerManager!.playerWinningOrderDict[1]) == PlayerType.Player1 ? 0 : 1;
         table.Until(() => Coins(table.Phones[winner]) == before[winner] + 90, frames: 600);
         Assert.Equal(before[1 - winner] - 100, Coins(table.Phones[1 - winner]));
