@@ -14,7 +14,7 @@ Usage: ./dev.sh VERB
                       Scales the services' benchmark down for a quick look: the accounts filled in, the players
                       calling at once, the idle realtime connections and the seconds of each kind of call.
   bench soak [--matches N] [--seed S]
-                      Plays N offline matches (24) from seed S (1) on one phone in a process held to one core by
+                      Plays N offline matches (36) from seed S (1) on one phone in a process held to one core by
                       taskset, and sets their game time against the wall time they took.
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
   soak offline --matches N --seed S

@@ -63,4 +63,17 @@ online.SetAction(arguments =>
     return figures.Failed == 0 && figures.Matches > 0 ? 0 : 1;
 });
 
-return new RootCommand("Plays many matches and checks them as they go.") { offline, online }.Parse(args).Invoke();
+var inputs = new Option<int>("--inputs")
+{
+    Description = "How many mutated frames to send to the match; a tenth as many mutated calls go to the services.",
+    DefaultValueFactory = _ => 1_000_000,
+};
+var fuzzSeed = new Option<int>("--seed") { Description = "The seed of every mutation.", DefaultValueFactory = _ => 1 };
+var fuzz = new Command("fuzz", "Sends mutated match frames to a running match and mutated JSON to every call of the services.")
+{
+    inputs, fuzzSeed,
+};
+fuzz.SetAction((arguments, cancellation) =>
+    Vorn.Ludo.Soak.Fuzz.FuzzRun.RunAsync(arguments.GetValue(inputs), arguments.GetValue(fuzzSeed), cancellation));
+
+return new RootCommand("Plays many matches and checks them as they go.") { offline, online, fuzz }.Parse(args).Invoke();

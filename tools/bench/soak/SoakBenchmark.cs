@@ -20,7 +20,7 @@ public sealed class SoakBenchmark : Benchmark
     public override string Name => "soak";
 
     public override string Description =>
-        "offline matches on a stepped clock on one core, against their own length in game time [--matches 24] [--seed 1]";
+        "offline matches on a stepped clock on one core, against their own length in game time [--matches 36] [--seed 1]";
 
     public override async Task RunAsync(Report report, IReadOnlyList<string> arguments, CancellationToken cancellation)
     {
@@ -142,7 +142,7 @@ public sealed class SoakBenchmark : Benchmark
     {
         public static Options Parse(IReadOnlyList<string> arguments)
         {
-            var options = new Options(24, 1);
+            var options = new Options(36, 1);
             for (var index = 0; index < arguments.Count; index += 2)
             {
                 var value = index + 1 < arguments.Count && int.TryParse(arguments[index + 1], CultureInfo.InvariantCulture, out var number)
