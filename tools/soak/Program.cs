@@ -76,4 +76,13 @@ var fuzz = new Command("fuzz", "Sends mutated match frames to a running match an
 fuzz.SetAction((arguments, cancellation) =>
     Vorn.Ludo.Soak.Fuzz.FuzzRun.RunAsync(arguments.GetValue(inputs), arguments.GetValue(fuzzSeed), cancellation));
 
-return new RootCommand("Plays many matches and checks them as they go.") { offline, online, fuzz }.Parse(args).Invoke();
+// Each of these matches is played in real time.
+var relayMatches = new Option<int>("--matches") { Description = "How many matches to play.", DefaultValueFactory = _ => 1 };
+var relay = new Command("relay", "Plays online matches over real UDP, each phone behind a relay that loses and delays datagrams.")
+{
+    relayMatches, seed,
+};
+relay.SetAction((arguments, _) =>
+    Vorn.Ludo.Soak.Loopback.RelayRun.RunAsync(arguments.GetValue(relayMatches), arguments.GetValue(seed)));
+
+return new RootCommand("Plays many matches and checks them as they go.") { offline, online, fuzz, relay }.Parse(args).Invoke();

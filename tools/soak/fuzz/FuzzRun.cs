@@ -37,6 +37,8 @@ public static class FuzzRun
             + $"{findings.Reconnections} hub connections opened again, {findings.Faults} faults");
 
         var failures = new List<string>(findings.First);
+        Console.WriteLine($"   match: a game server on UDP port {FirstPort + 1} and two phones, with {frames} mutated frames");
+        failures.AddRange(FrameFuzz.Run(TestServices.At(services.Address, data), FirstPort + 1, frames, seed));
         try
         {
             await new TestPlayer(http).SendAsync(PublicCalls.Ping, Nothing.Value);
