@@ -22,6 +22,14 @@ Usage: ./dev.sh VERB
   soak online --matches N --seed S
                       Plays whole online matches of a server and its phones over a simulated network, with
                       drops, rejoins, leavers and a hostile peer; fails on any fault.
+  soak fuzz [--inputs N] [--seed S]
+                      Sends N mutated frames (a million) to a two-player match over UDP on loopback, and N/10
+                      mutated JSON requests to every call, cloud function and hub method of the services' program;
+                      fails on a crash, a stall, a 5xx answer or a change to a bystander's balances.
+  soak relay [--matches N] [--seed S]
+                      Plays N online matches (1) in real time over UDP, each phone behind a relay that loses 20% of
+                      the datagrams and delays the rest by 200 ± 100 ms; fails unless every phone keeps the server's
+                      board and the match ends.
   sounds              Synthesises the effects and the music into assets/sounds.
 END
 }

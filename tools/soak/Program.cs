@@ -73,8 +73,18 @@ var fuzz = new Command("fuzz", "Sends mutated match frames to a running match an
 {
     inputs, fuzzSeed,
 };
-fuzz.SetAction((arguments, cancellation) =>
-    Vorn.Ludo.Soak.Fuzz.FuzzRun.RunAsync(arguments.GetValue(inputs), arguments.GetValue(fuzzSeed), cancellation));
+fuzz.SetAction(async (arguments, cancellation) =>
+{
+    try
+    {
+        return await Vorn.Ludo.Soak.Fuzz.FuzzRun.RunAsync(arguments.GetValue(inputs), arguments.GetValue(fuzzSeed), cancellation);
+    }
+    catch (Exception exception) when (exception is not OperationCanceledException)
+    {
+        Console.Error.WriteLine($"The fuzz run failed: {exception}");
+        return 1;
+    }
+});
 
 // Each of these matches is played in real time.
 var relayMatches = new Option<int>("--matches") { Description = "How many matches to play.", DefaultValueFactory = _ => 1 };

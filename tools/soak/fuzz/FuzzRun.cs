@@ -88,7 +88,8 @@ public static class FuzzRun
             {
               "Hosting": { "ServerProgram": "" },
               "LoginsPerMinute": 100000000,
-              "CallsPerMinute": 100000000
+              "CallsPerMinute": 100000000,
+              "HubMessagesPerMinute": 100000000
             }
             """);
         if (!OperatingSystem.IsWindows())

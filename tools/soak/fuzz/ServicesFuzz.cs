@@ -163,7 +163,15 @@ internal sealed class ServicesFuzz(Uri address, string secret, IReadOnlyList<str
                     }
 
                     connection = connections[path] = HubConnections.Build(address, path, () => ticket);
-                    await connection.StartAsync(cancellation).WaitAsync(Stall, cancellation);
+                    try
+                    {
+                        await connection.StartAsync(cancellation).WaitAsync(Stall, cancellation);
+                    }
+                    catch (Exception exception) when (!cancellation.IsCancellationRequested)
+                    {
+                        findings.Note($"hub {path} did not open: {exception.GetType().Name}: {exception.Message}");
+                        continue;
+                    }
                 }
 
                 var parameters = method.GetParameters();
