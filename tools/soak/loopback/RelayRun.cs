@@ -57,6 +57,7 @@ public static class RelayRun
             var since = 0.0;
             var checks = 0;
             var lastReport = 0.0;
+            var lastPassed = -1L;
             while (!match.Phones.All(MatchTable.ShowsResult))
             {
                 match.Tick(() => relays.ForEach(relay => relay.Pump()));
@@ -88,7 +89,16 @@ public static class RelayRun
                 if (now - lastReport > 60)
                 {
                     lastReport = now;
-                    Console.WriteLine($"   {now / 60:0} min: {match.Turns} turns, {relays.Sum(relay => relay.Passed)} datagrams passed, {relays.Sum(relay => relay.Lost)} lost");
+                    var passed = relays.Sum(relay => relay.Passed);
+                    Console.WriteLine($"   {now / 60:0} min: {match.Turns} turns, {passed} datagrams passed, {relays.Sum(relay => relay.Lost)} lost; "
+                        + $"server {(match.Server.HasQuit ? "quit" : "running")}: {board}; phones: "
+                        + string.Join("; ", match.Phones.Select(phone => $"{(MatchTable.ShowsResult(phone) ? "result " : "")}{phone.Read(LoopbackMatch.Board)}")));
+                    if (passed == lastPassed)
+                    {
+                        return "no datagram went through the relays for a minute";
+                    }
+
+                    lastPassed = passed;
                 }
             }
 
