@@ -58,7 +58,9 @@ public static class RelayRun
             var checks = 0;
             var lastReport = 0.0;
             var lastPassed = -1L;
-            while (!match.Phones.All(MatchTable.ShowsResult))
+            // The server ends its process a while after the match's end, which is long enough for the result to
+            // reach every phone through the relay.
+            while (!match.Phones.All(MatchTable.ShowsResult) && !match.Server.HasQuit)
             {
                 match.Tick(() => relays.ForEach(relay => relay.Pump()));
                 var now = match.Seconds;
@@ -116,6 +118,13 @@ public static class RelayRun
                 {
                     return $"at the end phone {place + 1} shows {shown}, the server {final}";
                 }
+            }
+
+            var without = Enumerable.Range(0, match.Phones.Count).Where(place => !MatchTable.ShowsResult(match.Phones[place])).ToList();
+            if (without.Count > 0)
+            {
+                return $"the server ended the match at {final}, and every phone shows that board, but phone "
+                    + $"{string.Join(", ", without.Select(place => place + 1))} shows no result";
             }
 
             Console.WriteLine($"   {match.Seconds / 60:0.0} min, {match.Turns} turns, {checks} agreements; "
