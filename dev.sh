@@ -21,12 +21,23 @@ Usage: ./dev.sh VERB
                       Scales the window's benchmark: the seconds that the lobby and the match are measured, the
                       matches played one after another, the virtual display's number (81 by default) and drawing
                       without OpenGL.
+  bench soak [--matches N] [--seed S]
+                      Plays N offline matches (36) from seed S (1) on one phone in a process held to one core by
+                      taskset, and sets their game time against the wall time they took.
   screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
   soak offline --matches N --seed S
                       Plays whole matches on one device, checking every move; fails on any fault.
   soak online --matches N --seed S
                       Plays whole online matches of a server and its phones over a simulated network, with
                       drops, rejoins, leavers and a hostile peer; fails on any fault.
+  soak fuzz [--inputs N] [--seed S]
+                      Sends N mutated frames (a million) to a two-player match over UDP on loopback, and N/10
+                      mutated JSON requests to every call, cloud function and hub method of the services' program;
+                      fails on a crash, a stall, a 5xx answer or a change to a bystander's balances.
+  soak relay [--matches N] [--seed S]
+                      Plays N online matches (1) in real time over UDP, each phone behind a relay that loses 20% of
+                      the datagrams and delays the rest by 200 ± 100 ms; fails unless every phone keeps the server's
+                      board and the match ends.
   sounds              Synthesises the effects and the music into assets/sounds.
 END
 }

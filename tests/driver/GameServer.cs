@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Microsoft.Extensions.Time.Testing;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Driver;
@@ -56,7 +55,7 @@ public sealed class GameServer : IDisposable
 
     public RecordingLog Log { get; } = new();
 
-    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+    public SteppedClock Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
     /// <summary>Where its log file is written.</summary>
     public string LogFile { get; }

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Microsoft.Extensions.Time.Testing;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Driver;
@@ -78,7 +77,7 @@ public sealed partial class Phone : IDisposable
     public RoomClient Rooms { get; }
 
     /// <summary>The device's wall clock, which moves with the frames.</summary>
-    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+    public SteppedClock Clock { get; } = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
     public RecordingLog Log { get; } = new();
 

@@ -14,9 +14,10 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
 
     public Uri Address => address;
 
-    /// <summary>Serves on a free port, until killed or until the test process dies.</summary>
+    /// <summary>Serves until killed or until the test process dies.</summary>
     /// <remarks>Unless the folder's settings say otherwise, it hosts no game servers.</remarks>
-    public static async Task<ServicesProcess> StartAsync(string dataFolder)
+    /// <param name="address">Where it listens; by default a free loopback port.</param>
+    public static async Task<ServicesProcess> StartAsync(string dataFolder, string address = "http://127.0.0.1:0")
     {
         var settings = Path.Combine(dataFolder, "settings.json");
         if (!File.Exists(settings))
@@ -30,7 +31,7 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
         }
 
         var process = Launch(
-            dataFolder, [ServicesProgram.AddressOption, "http://127.0.0.1:0", ServicesProgram.StopWithInputOption]);
+            dataFolder, [ServicesProgram.AddressOption, address, ServicesProgram.StopWithInputOption]);
         while (await process.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)
         {
             if (Listening().Match(line) is { Success: true } match)

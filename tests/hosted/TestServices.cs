@@ -21,10 +21,10 @@ public sealed class TestServices : IAsyncDisposable
     private readonly Action<ServicesSettings>? adjust;
     private ServicesHost? host;
 
-    private TestServices(Action<ServicesSettings>? adjust)
+    private TestServices(Action<ServicesSettings>? adjust, string? folder = null)
     {
         this.adjust = adjust;
-        Folder = new DataFolder(temporary.Path);
+        Folder = new DataFolder(folder ?? temporary.Path);
         http = new(() => CreateHttpClient());
     }
 
@@ -41,15 +41,17 @@ public sealed class TestServices : IAsyncDisposable
 
     private string OwnSeed => Path.Combine(Folder.Root, "seed");
 
-    public static async Task<TestServices> StartAsync(Action<ServicesSettings>? adjust = null)
+    /// <param name="address">Where they listen; by default a free loopback port.</param>
+    public static async Task<TestServices> StartAsync(Action<ServicesSettings>? adjust = null, Uri? address = null)
     {
-        var services = new TestServices(adjust);
+        var services = new TestServices(adjust) { Address = address ?? new("http://127.0.0.1:0/") };
         await services.RestartAsync();
         return services;
     }
 
     /// <summary>Services that another process runs, of which only the address is used; disposing leaves them be.</summary>
-    public static TestServices At(Uri address) => new(null) { Address = address };
+    /// <param name="dataFolder">Their data folder, where a game server finds their secret.</param>
+    public static TestServices At(Uri address, string? dataFolder = null) => new(null, dataFolder) { Address = address };
 
     /// <summary>A client for a game under test. Its time-out is long, so that a busy machine fails no test.</summary>
     /// <param name="handler">Stands between the game and the services, to inject failures.</param>

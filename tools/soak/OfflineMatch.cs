@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vorn.Ludo.Soak;
 
 /// <summary>
@@ -17,13 +19,15 @@ public static class OfflineMatch
         Phone? phone = null;
         try
         {
-            phone = new Phone(new PhoneSetup { Seed = plan.Seed });
-            var (failure, moves, kills, home, turns, checks, seconds) = phone.Read(() => Run(phone, plan));
-            return new MatchResult(failure, moves, kills, home, turns, checks, seconds);
+            // An offline match has no use for the realtime rooms, and a phone with a line to them waits for them
+            // every frame.
+            phone = new Phone(new PhoneSetup { Seed = plan.Seed, WithRooms = false });
+            phone.EnterLobby();
+            return Play(phone, plan);
         }
         catch (Exception exception)
         {
-            return new MatchResult($"{exception.GetType().Name}: {exception.Message}", 0, 0, 0, 0, 0, 0);
+            return Failed(exception);
         }
         finally
         {
@@ -31,9 +35,58 @@ public static class OfflineMatch
         }
     }
 
+    /// <summary>
+    /// Plays the matches one after another on one phone, going back to the lobby after each, as a player who plays
+    /// on does, and hands each result over with the wall time that the match took, from its start to the lobby.
+    /// </summary>
+    /// <returns>The wall time that the phone took to start and reach the lobby.</returns>
+    public static TimeSpan PlayInRow(IEnumerable<MatchPlan> plans, Action<MatchPlan, MatchResult, TimeSpan> played)
+    {
+        var plan = plans.First();
+        var clock = Stopwatch.StartNew();
+        using var phone = new Phone(new PhoneSetup { Seed = plan.Seed, WithRooms = false });
+        phone.EnterLobby();
+        var boot = clock.Elapsed;
+        foreach (var next in plans)
+        {
+            clock.Restart();
+            MatchResult result;
+            try
+            {
+                result = Play(phone, next);
+                if (result.Failure is null)
+                {
+                    phone.Tap("Lobby");
+                    phone.Until(() => phone.InLobby(), frames: 1200);
+                }
+            }
+            catch (Exception exception)
+            {
+                result = Failed(exception);
+            }
+
+            played(next, result, clock.Elapsed);
+            if (result.Failure is not null)
+            {
+                break;
+            }
+        }
+
+        return boot;
+    }
+
+    private static MatchResult Failed(Exception exception) =>
+        new($"{exception.GetType().Name}: {exception.Message}", 0, 0, 0, 0, 0, 0);
+
+    /// <summary>Plays a match from the lobby, in the phone's copy of the game.</summary>
+    private static MatchResult Play(Phone app, MatchPlan plan)
+    {
+        var (failure, moves, kills, home, turns, checks, seconds) = app.Read(() => Run(app, plan));
+        return new MatchResult(failure, moves, kills, home, turns, checks, seconds);
+    }
+
     private static (string?, int, int, int, int, int, double) Run(Phone app, MatchPlan plan)
     {
-        app.EnterLobby();
         var session = Manager.GameManager!;
         var people = plan.Person ? 1 : 0;
         session.SetLocalPlayersData(

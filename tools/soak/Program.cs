@@ -63,4 +63,36 @@ online.SetAction(arguments =>
     return figures.Failed == 0 && figures.Matches > 0 ? 0 : 1;
 });
 
-return new RootCommand("Plays many matches and checks them as they go.") { offline, online }.Parse(args).Invoke();
+var inputs = new Option<int>("--inputs")
+{
+    Description = "How many mutated frames to send to the match; a tenth as many mutated calls go to the services.",
+    DefaultValueFactory = _ => 1_000_000,
+};
+var fuzzSeed = new Option<int>("--seed") { Description = "The seed of every mutation.", DefaultValueFactory = _ => 1 };
+var fuzz = new Command("fuzz", "Sends mutated match frames to a running match and mutated JSON to every call of the services.")
+{
+    inputs, fuzzSeed,
+};
+fuzz.SetAction(async (arguments, cancellation) =>
+{
+    try
+    {
+        return await Vorn.Ludo.Soak.Fuzz.FuzzRun.RunAsync(arguments.GetValue(inputs), arguments.GetValue(fuzzSeed), cancellation);
+    }
+    catch (Exception exception) when (exception is not OperationCanceledException)
+    {
+        Console.Error.WriteLine($"The fuzz run failed: {exception}");
+        return 1;
+    }
+});
+
+// Each of these matches is played in real time.
+var relayMatches = new Option<int>("--matches") { Description = "How many matches to play.", DefaultValueFactory = _ => 1 };
+var relay = new Command("relay", "Plays online matches over real UDP, each phone behind a relay that loses and delays datagrams.")
+{
+    relayMatches, seed,
+};
+relay.SetAction((arguments, _) =>
+    Vorn.Ludo.Soak.Loopback.RelayRun.RunAsync(arguments.GetValue(relayMatches), arguments.GetValue(seed)));
+
+return new RootCommand("Plays many matches and checks them as they go.") { offline, online, fuzz, relay }.Parse(args).Invoke();

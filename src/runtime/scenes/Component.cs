@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Vorn.Runtime;
 
 /// <summary>
@@ -6,6 +9,8 @@ namespace Vorn.Runtime;
 /// </summary>
 public abstract class Component
 {
+    private static readonly ConcurrentDictionary<Type, bool> Updates = new();
+
     private readonly List<Action> undoOnDisable = [];
     private readonly List<Action> undoOnDestroy = [];
     private readonly List<Routine> routines = [];
@@ -32,6 +37,12 @@ public abstract class Component
     public bool IsDestroyed => node?.IsDestroyed ?? false;
 
     protected static Stage Stage => Stage.Current;
+
+    internal bool IsStarted => isStarted;
+
+    /// <summary>True if its type has an update of its own, which the frame must call.</summary>
+    internal bool HasUpdate => Updates.GetOrAdd(GetType(), static type =>
+        type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
     /// <summary>Runs ahead of <see cref="IsEnabled"/> while the callbacks of a branch are called one by one.</summary>
     private protected bool MayRun => Enabled && node is { IsActive: true };

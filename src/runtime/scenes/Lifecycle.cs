@@ -3,31 +3,73 @@ namespace Vorn.Runtime;
 /// <summary>Starts and updates a stage's enabled components, and finishes off the destroyed ones.</summary>
 internal sealed class Lifecycle
 {
-    // A component that leaves in mid-frame leaves a gap, so that the frame's loop keeps its place.
-    private readonly List<Component?> enabled = [];
+    // Most components have no update, so only those with one are visited every frame; the rest are visited once, to
+    // be started. A component that leaves in mid-frame leaves a gap, so that the frame's loop keeps its place.
+    private readonly List<Component?> newcomers = [];
+    private readonly List<Component?> updating = [];
     private readonly Queue<Component> doomed = new();
+    private int starting;
 
-    public void Add(Component component) => enabled.Add(component);
+    public void Add(Component component)
+    {
+        if (!component.IsStarted)
+        {
+            newcomers.Add(component);
+        }
 
-    public void Remove(Component component) => enabled[enabled.IndexOf(component)] = null;
+        if (component.HasUpdate)
+        {
+            updating.Add(component);
+        }
+    }
+
+    public void Remove(Component component)
+    {
+        if (!component.IsStarted)
+        {
+            Clear(newcomers, component);
+        }
+
+        if (component.HasUpdate)
+        {
+            Clear(updating, component);
+        }
+    }
 
     public void DestroyLater(Component component) => doomed.Enqueue(component);
 
+    /// <summary>Starts the components enabled since the last call, in the order they were enabled, and those they enable.</summary>
     public void StartNewcomers()
     {
-        for (var i = 0; i < enabled.Count; i++)
+        // A start may load a scene, which starts its newcomers from inside this loop.
+        starting++;
+        try
         {
-            enabled[i]?.StartOnce();
+            for (var i = 0; i < newcomers.Count; i++)
+            {
+                if (newcomers[i] is { } component)
+                {
+                    newcomers[i] = null;
+                    component.StartOnce();
+                }
+            }
+        }
+        finally
+        {
+            if (--starting == 0)
+            {
+                newcomers.Clear();
+            }
         }
     }
 
     public void Update()
     {
-        enabled.RemoveAll(static component => component is null);
+        updating.RemoveAll(static component => component is null);
         StartNewcomers();
-        for (int i = 0, count = enabled.Count; i < count; i++)
+        for (int i = 0, count = updating.Count; i < count; i++)
         {
-            enabled[i]?.UpdateIfStarted();
+            updating[i]?.UpdateIfStarted();
         }
     }
 
@@ -36,6 +78,15 @@ internal sealed class Lifecycle
         while (doomed.TryDequeue(out var component))
         {
             component.FinishDestroying();
+        }
+    }
+
+    private static void Clear(List<Component?> list, Component component)
+    {
+        var index = list.LastIndexOf(component);
+        if (index >= 0)
+        {
+            list[index] = null;
         }
     }
 }

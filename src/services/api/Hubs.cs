@@ -27,11 +27,16 @@ internal static class Hubs
                 options.MaximumReceiveMessageSize = MessageBytes;
                 options.EnableDetailedErrors = false;
                 options.AddFilter<HubRateLimit>();
+                options.AddFilter<HubArguments>();
             })
             .AddJsonProtocol(json =>
             {
                 json.PayloadSerializerOptions.Encoder = ContractJson.Options.Encoder;
                 json.PayloadSerializerOptions.RespectNullableAnnotations = true;
+                json.PayloadSerializerOptions.RespectRequiredConstructorParameters = true;
+
+                // Refuses null inside lists and maps, as the calls do.
+                json.PayloadSerializerOptions.TypeInfoResolver = ContractJson.Options.TypeInfoResolver;
             });
         return services;
     }

@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using Microsoft.AspNetCore.SignalR.Client;
 namespace Vorn.Ludo.Platform.Tests;
 
 public sealed class RoomClientTests : IAsyncLifetime
@@ -229,5 +230,24 @@ public sealed class RoomClientTests : IAsyncLifetime
 
         await phone.HearsAsync("disconnected");
         Assert.Equal(["lobby L2", "lobby L3", "lobby L4", "disconnected"], phone.Heard);
+    }
+
+    [Theory]
+    [InlineData(HubPaths.Rooms, "JoinRoom", new object?[] { null })]
+    [InlineData(HubPaths.Rooms, "CreateRoom", new object?[] { null })]
+    [InlineData(HubPaths.Rooms, "Call", new object?[] { null, "text", 0 })]
+    public async Task A_message_with_null_for_an_argument_is_dropped_and_the_connection_goes_on(
+        string path, string method, object?[] arguments)
+    {
+        var player = await services.LogInAsync();
+        await using var connection = HubConnections.Build(services.Address, path, () => player.Login.SessionTicket);
+        await connection.StartAsync();
+
+        Assert.Null(await connection.InvokeCoreAsync(method, typeof(object), arguments));
+        await connection.InvokeCoreAsync(
+            path == HubPaths.Rooms ? "JoinLobby" : ChatProtocol.Unsubscribe,
+            typeof(object),
+            [path == HubPaths.Rooms ? "1V1" : new List<string>()]);
+        Assert.Equal(HubConnectionState.Connected, connection.State);
     }
 }

@@ -30,6 +30,12 @@ public sealed partial class ServerNetworkManager
         }
 
         var connection = client.networkConnection;
+        if (!authenticating.Add(connection))
+        {
+            Log.Error("An authentication while the last one is being checked is ignored");
+            return;
+        }
+
         if (GetManager<PlayfabServerManager>() is not { } authority)
         {
             Log.Error("Rejecting Player: nothing can check the ticket");
@@ -39,6 +45,7 @@ public sealed partial class ServerNetworkManager
 
         authority.IsValidConnectionRequest(auth, (playfabId, accepted) =>
         {
+            authenticating.Remove(connection);
             if (accepted && playfabId is { Length: > 0 })
             {
                 MakeClientReady(playfabId, connection);

@@ -22,6 +22,10 @@ public sealed partial class ServerNetworkManager(INetwork network) : NetworkMana
 
     private readonly List<(INetworkMessage Message, NetworkClient Client)> networkMessages = [];
     private readonly List<(string PlayfabId, NetworkPlayer Player)> m_LastDisconnectedPlayers = [];
+
+    // The services check one ticket at a time, so a connection may have only one check waiting: one that repeats
+    // its authentication would otherwise hold up every phone's behind its own.
+    private readonly HashSet<ConnectionId> authenticating = [];
     private double lastSendTime;
     private ServerConfig commandLine = ServerConfig.DefaultConfig();
 

@@ -21,22 +21,7 @@ public class AuthenticationTests
     {
         app.EnterLobby();
         var player = Manager.PlayfabManager!.playfabPlayer!;
-        var network = new RecordingNetwork();
-        var http = app.Services.CreateHttpClient();
-        var device = new ServerDevice
-        {
-            Backend = new ServerBackendClient(http, app.Stage.Post, app.Services.ServerSecret),
-            Files = new DiskServerFiles(),
-            Network = network,
-            ConnectionKey = MatchConnection.DefaultKey,
-        };
-        var authority = new PlayfabServerManager(ServerType.PlayFabMultiPlayer2, device) { lobbyId = Lobby };
-        var service = new ServerNetworkManager(network);
-        app.Stage.Scenes.Current!.Add(new Node("Server").Holding(
-            new Node(nameof(PlayfabServerManager)).With(authority),
-            new Node(nameof(ServerNetworkManager)).With(service)));
-        app.Step();
-        service.InitServer("localhost", 9000, 9000);
+        var (network, device, authority, service, http) = Serve(app);
         var connection = new ConnectionId(1);
         network.Accept(connection);
         network.Receive(connection, new NetworkAuth
@@ -72,4 +57,52 @@ public class AuthenticationTests
         Assert.DoesNotContain(app.Log.Errors, line => line.Contains(MatchConnection.DefaultKey, StringComparison.Ordinal));
         http.Dispose();
     });
+
+    [Fact]
+    public void A_connection_that_repeats_its_authentication_has_one_ticket_checked_at_a_time() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        var (network, device, authority, service, http) = Serve(app);
+        var connection = new ConnectionId(1);
+        network.Accept(connection);
+        for (var i = 0; i < 20; i++)
+        {
+            network.Receive(connection, new NetworkAuth { lobbyId = Lobby, authKey = MatchConnection.DefaultKey, sessionTicket = $"forged-{i}" });
+        }
+
+        app.Until(
+            () =>
+            {
+                device.Backend.Idle.Wait();
+                return !network.IsOpen(connection);
+            },
+            frames: 300);
+        app.Step(2);
+        Assert.Single(app.Log.Errors, line => line.StartsWith("Auth Ticket Error: ", StringComparison.Ordinal));
+        Assert.Equal(0, authority.PendingAuthentications);
+        Assert.Empty(service.networkPlayers);
+        http.Dispose();
+    });
+
+    /// <summary>The server's side of the authentication, in the phone's scene, with a recording network.</summary>
+    private static (RecordingNetwork, ServerDevice, PlayfabServerManager, ServerNetworkManager, HttpClient) Serve(Phone app)
+    {
+        var network = new RecordingNetwork();
+        var http = app.Services.CreateHttpClient();
+        var device = new ServerDevice
+        {
+            Backend = new ServerBackendClient(http, app.Stage.Post, app.Services.ServerSecret),
+            Files = new DiskServerFiles(),
+            Network = network,
+            ConnectionKey = MatchConnection.DefaultKey,
+        };
+        var authority = new PlayfabServerManager(ServerType.PlayFabMultiPlayer2, device) { lobbyId = Lobby };
+        var service = new ServerNetworkManager(network);
+        app.Stage.Scenes.Current!.Add(new Node("Server").Holding(
+            new Node(nameof(PlayfabServerManager)).With(authority),
+            new Node(nameof(ServerNetworkManager)).With(service)));
+        app.Step();
+        service.InitServer("localhost", 9000, 9000);
+        return (network, device, authority, service, http);
+    }
 }
