@@ -67,6 +67,9 @@ public static class OnlineMatch
 
     private static bool IsSeated() => Manager.GetManager<ClientGameManager>()?.IsSeated ?? false;
 
+    /// <summary>True while the phone shows the match's result; asked from here, so that it reads the phone's game.</summary>
+    public static bool ShowsResult(Phone phone) => phone.Read(ShowsResult);
+
     private static bool ShowsResult() => Manager.GamePlayUIManager?.GetView<GameWinView>()?.Active ?? false;
 
     private static int Coins() => Manager.PlayerProfileManager?.GetCurrentCurrency(Content.CurrencyCode.GD) ?? 0;

@@ -24,9 +24,18 @@ internal sealed class Display : IDisposable
             Name, "-screen", "0", "1280x1200x24", "-fbdir", folder, "-nocursor", "-noreset", "-nolisten", "tcp",
             hasOpenGl ? "+extension" : "-extension", "GLX",
         ]);
-        Until(() => TryRun("xdotool", "getdisplaygeometry") is not null, "Xvfb did not start.");
-        manager = Start("openbox", []);
-        Until(() => TryRun("xdotool", "get_num_desktops") is not null, "openbox did not start.");
+        try
+        {
+            Until(() => TryRun("xdotool", "getdisplaygeometry") is not null, "Xvfb did not start.");
+            manager = Start("openbox", []);
+            Until(() => TryRun("xdotool", "get_num_desktops") is not null, "openbox did not start.");
+        }
+        catch
+        {
+            // No one gets a display to dispose of, so what was started of it ends here.
+            Dispose();
+            throw;
+        }
     }
 
     public string Name { get; }

@@ -212,7 +212,8 @@ public sealed class FrameBenchmark : Benchmark
                 options = arguments[index++] switch
                 {
                     "--seconds" => options with { Seconds = value },
-                    "--matches" => options with { Matches = value },
+                    "--matches" when value >= 2 => options with { Matches = value },
+                    "--matches" => throw new ArgumentException("--matches takes 2 or more: the level compares the first with the last."),
                     "--display" => options with { Display = value },
                     _ => throw new ArgumentException($"Unknown option {arguments[index - 1]}."),
                 };

@@ -39,6 +39,9 @@ internal sealed class MatchClient(string playerId, string ticket, string lobbyId
     /// <summary>Pin choices that the server rightly ignored, because the turn passed with no pin to move.</summary>
     public int Void { get; private set; }
 
+    /// <summary>Inputs that were never answered: overtaken by the next one, or by the turn passing.</summary>
+    public int Unanswered { get; private set; }
+
     /// <summary>
     /// Whether an input waits for its answer for longer than <paramref name="late"/>: one sent just before the end is
     /// still on its way, and counts neither way.
@@ -134,6 +137,12 @@ internal sealed class MatchClient(string playerId, string ticket, string lobbyId
                     awaiting = Kind.None;
                     Void++;
                 }
+                else if (awaiting == Kind.Roll)
+                {
+                    // The turn passed without the roll being shown: that tap was never answered.
+                    awaiting = Kind.None;
+                    Unanswered++;
+                }
 
                 due = null;
                 if (turn.playerType == seat && turn.power != PurchasablePower.Skip)
@@ -167,6 +176,7 @@ internal sealed class MatchClient(string playerId, string ticket, string lobbyId
     /// <summary>Every pin in turn, in one go: the server moves the first that may move and ignores the rest.</summary>
     private void ChoosePin(PlayerType player)
     {
+        CountUnanswered();
         inputAt = Stopwatch.GetTimestamp();
         awaiting = Kind.Move;
         foreach (var pin in Enum.GetValues<PinIndex>())
@@ -177,9 +187,19 @@ internal sealed class MatchClient(string playerId, string ticket, string lobbyId
 
     private void Input(Kind kind, NetworkClientInput input)
     {
+        CountUnanswered();
         inputAt = Stopwatch.GetTimestamp();
         awaiting = kind;
         Send(new NetworkGameEvent(input));
+    }
+
+    // A new input while the last one still waits: the last one is never answered.
+    private void CountUnanswered()
+    {
+        if (awaiting != Kind.None)
+        {
+            Unanswered++;
+        }
     }
 
     private void Answered(Kind kind, long now)

@@ -110,7 +110,7 @@ public sealed class ServerBenchmark : Benchmark
 
             await PlayAsync(clients, length, () =>
             {
-                memory.Add(servers.Select(ProcessFigures.Pss).Where(pss => pss is not null).Average(pss => pss!.Value));
+                memory.Add(servers.Select(ProcessFigures.Pss).Where(pss => pss is not null).DefaultIfEmpty(double.PositiveInfinity).Average(pss => pss!.Value));
                 floorMemory.Add(ProcessFigures.Pss(floor.Id) ?? 0);
                 if (half is null && Stopwatch.GetElapsedTime(began) > length / 2)
                 {
@@ -118,7 +118,7 @@ public sealed class ServerBenchmark : Benchmark
                 }
             }, cancellation);
             var waiting = clients.Where(client => client.IsLate(TimeSpan.FromMilliseconds(2 * ServerFrame))).ToList();
-            unanswered = waiting.Count;
+            unanswered = waiting.Count + clients.Sum(client => client.Unanswered);
             late = string.Join(", ", waiting.GroupBy(client => client.AwaitedAnswer).Select(kind => $"{kind.Count()} waiting for {kind.Key}"));
         }
         finally
@@ -162,8 +162,11 @@ public sealed class ServerBenchmark : Benchmark
             $"PSS {floorMemory.LastOrDefault():0.0} MB, {floorShare:0.00}% of a core"));
 
         report.Share("matches seated", seated, options.Matches, 1);
+
+        // A server that died is in neither average below, so the run must keep them all.
+        report.Share("game servers running to the end", cpuShares.Count, servers.Count, 1);
         report.AtMost("memory of a match (PSS of its server)", memory.LastOrDefault(), floorMemory.LastOrDefault(), 2, "MB");
-        report.AtMost("processor time of a match", cpuShares.Average() ?? 0, floorShare, 3, "% of a core");
+        report.AtMost("processor time of a match", cpuShares.Average() ?? double.PositiveInfinity, floorShare, 3, "% of a core");
         report.Share($"inputs answered within two server frames ({2 * ServerFrame:0} ms)", onTime, answers.Count + unanswered, 0.99);
         report.Under("slowest allocation of a ready server", times[^1], ReadyAllocation, "ms");
     }

@@ -49,7 +49,7 @@ internal static class FrameFuzz
                 {
                     (lastTurns, lastTurnAt) = (match.Turns, (long)match.Seconds);
                 }
-                else if (match.Seconds - lastTurnAt > Stall && !match.Phones.All(MatchTable.ShowsResult))
+                else if (match.Seconds - lastTurnAt > Stall && !match.Phones.All(OnlineMatch.ShowsResult))
                 {
                     failures.Add($"the match began no turn for {Stall:0} s after {sent} mutated frames");
                     break;

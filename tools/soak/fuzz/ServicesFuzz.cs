@@ -80,13 +80,15 @@ internal sealed class ServicesFuzz(Uri address, string secret, IReadOnlyList<str
         var serverMutator = new JsonMutator(random, serverStrings);
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = address, Timeout = Stall };
         var placeholder = ContractJson.Write(new CloudScriptRequest("@name", JsonSerializer.SerializeToElement("@arguments")));
+        // Each worker goes through every function and every call once before it picks them at random.
+        var (functionsSent, callsSent) = (0, 0);
         for (var i = 0; i < count && !cancellation.IsCancellationRequested; i++)
         {
             string path, body, what;
             string? bearer;
             if (random.Next(3) == 0)
             {
-                var (name, arguments) = functions[random.Next(functions.Count)];
+                var (name, arguments) = functions[Next(ref functionsSent, functions.Count, random)];
                 path = PlayerCalls.ExecuteCloudScript.Path;
                 body = placeholder.Replace("@name", name, StringComparison.Ordinal)
                     .Replace("\"@arguments\"", mutator.Request(arguments), StringComparison.Ordinal);
@@ -95,7 +97,7 @@ internal sealed class ServicesFuzz(Uri address, string secret, IReadOnlyList<str
             }
             else
             {
-                var (call, request) = targets[random.Next(targets.Count)];
+                var (call, request) = targets[Next(ref callsSent, targets.Count, random)];
                 var isServer = call.Path.StartsWith("api/server/", StringComparison.Ordinal);
                 path = call.Path;
                 bearer = random.Next(10) switch
@@ -113,6 +115,9 @@ internal sealed class ServicesFuzz(Uri address, string secret, IReadOnlyList<str
             await SendAsync(http, path, body, bearer, what, cancellation);
         }
     }
+
+    /// <summary>The next target: each in turn the first time round, then any.</summary>
+    private static int Next(ref int sent, int count, Random random) => sent++ < count ? sent - 1 : random.Next(count);
 
     private async Task SendAsync(HttpClient http, string path, string body, string? bearer, string what, CancellationToken cancellation)
     {
@@ -153,7 +158,7 @@ internal sealed class ServicesFuzz(Uri address, string secret, IReadOnlyList<str
         {
             for (var i = 0; i < count && !cancellation.IsCancellationRequested; i++)
             {
-                var (path, method) = methods[random.Next(methods.Count)];
+                var (path, method) = methods[i < methods.Count ? i : random.Next(methods.Count)];
                 if (!connections.TryGetValue(path, out var connection) || connection.State != HubConnectionState.Connected)
                 {
                     if (connection is not null)

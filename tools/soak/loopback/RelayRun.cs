@@ -60,7 +60,7 @@ public static class RelayRun
             var lastPassed = -1L;
             // The server ends its process a while after the match's end, which is long enough for the result to
             // reach every phone through the relay.
-            while (!match.Phones.All(MatchTable.ShowsResult) && !match.Server.HasQuit)
+            while (!match.Phones.All(OnlineMatch.ShowsResult) && !match.Server.HasQuit)
             {
                 match.Tick(() => relays.ForEach(relay => relay.Pump()));
                 var now = match.Seconds;
@@ -94,7 +94,7 @@ public static class RelayRun
                     var passed = relays.Sum(relay => relay.Passed);
                     Console.WriteLine($"   {now / 60:0} min: {match.Turns} turns, {passed} datagrams passed, {relays.Sum(relay => relay.Lost)} lost; "
                         + $"server {(match.Server.HasQuit ? "quit" : "running")}: {board}; phones: "
-                        + string.Join("; ", match.Phones.Select(phone => $"{(MatchTable.ShowsResult(phone) ? "result " : "")}{phone.Read(LoopbackMatch.Board)}")));
+                        + string.Join("; ", match.Phones.Select(phone => $"{(OnlineMatch.ShowsResult(phone) ? "result " : "")}{phone.Read(LoopbackMatch.Board)}")));
                     if (passed == lastPassed)
                     {
                         return "no datagram went through the relays for a minute";
@@ -120,7 +120,7 @@ public static class RelayRun
                 }
             }
 
-            var without = Enumerable.Range(0, match.Phones.Count).Where(place => !MatchTable.ShowsResult(match.Phones[place])).ToList();
+            var without = Enumerable.Range(0, match.Phones.Count).Where(place => !OnlineMatch.ShowsResult(match.Phones[place])).ToList();
             if (without.Count > 0)
             {
                 return $"the server ended the match at {final}, and every phone shows that board, but phone "
