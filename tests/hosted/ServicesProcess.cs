@@ -14,6 +14,28 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
 
     public Uri Address => address;
 
+    /// <summary>
+    /// Settings for load from one loopback address: no rate limits, and no game servers hosted. The file is the
+    /// owner's alone, as the services ask of a settings file.
+    /// </summary>
+    public static void WriteUnlimitedSettings(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var settings = Path.Combine(dataFolder, "settings.json");
+        File.WriteAllText(settings, """
+            {
+              "Hosting": { "ServerProgram": "" },
+              "LoginsPerMinute": 100000000,
+              "CallsPerMinute": 100000000,
+              "HubMessagesPerMinute": 100000000
+            }
+            """);
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
+
     /// <summary>Serves until killed or until the test process dies.</summary>
     /// <remarks>Unless the folder's settings say otherwise, it hosts no game servers.</remarks>
     /// <param name="address">Where it listens; by default a free loopback port.</param>

@@ -12,9 +12,6 @@ namespace Vorn.Ludo.Bench.Frame;
 /// </summary>
 internal sealed class WindowDriver : IDisposable
 {
-    /// <summary>Of 255: the graphics card smooths edges in its own way, and ornaments move out of step.</summary>
-    private const int Unnoticed = 72;
-
     /// <summary>The share of a target's pixels that may differ from the twin's when the window shows it.</summary>
     private const float Tolerance = 0.05f;
 
@@ -114,7 +111,7 @@ internal sealed class WindowDriver : IDisposable
         twin.Stage.Screen.Resize(actual.Width, actual.Height);
         twin.Step(frames: 2);
         painter.Render(canvas);
-        return twin.Reachable(target) is { } node ? Difference(expected, actual, Area(node)) : 1;
+        return twin.Reachable(target) is { } node ? Pictures.Difference(expected, actual, Area(node)) : 1;
     }
 
     private SKRectI Area(Node node)
@@ -127,22 +124,4 @@ internal sealed class WindowDriver : IDisposable
     private SKPointI Centre(Node node) => Pixel(twin.Stage.Screen.ToPixel(node.StageBounds.Center));
 
     private static SKPointI Pixel(System.Numerics.Vector2 point) => new((int)point.X, (int)point.Y);
-
-    private static float Difference(SKBitmap expected, SKBitmap actual, SKRectI area)
-    {
-        var (wanted, seen) = (expected.Pixels, actual.Pixels);
-        var differing = 0;
-        area.Intersect(expected.Info.Rect);
-        for (var y = area.Top; y < area.Bottom; y++)
-        {
-            for (var x = area.Left; x < area.Right; x++)
-            {
-                var (a, b) = (wanted[(y * expected.Width) + x], seen[(y * actual.Width) + x]);
-                var distance = Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green));
-                differing += Math.Max(distance, Math.Abs(a.Blue - b.Blue)) > Unnoticed ? 1 : 0;
-            }
-        }
-
-        return area.Width * area.Height > 0 ? (float)differing / (area.Width * area.Height) : 1;
-    }
 }

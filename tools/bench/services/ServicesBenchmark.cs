@@ -28,7 +28,7 @@ public sealed class ServicesBenchmark : Benchmark
         var options = Options.Parse(arguments);
         using var folder = new TemporaryFolder();
         var data = Path.Combine(folder.Path, "services");
-        WriteSettings(data);
+        ServicesProcess.WriteUnlimitedSettings(data);
 
         Console.WriteLine($"   starting the services in {folder.Path}");
         using var services = await ServicesProcess.StartAsync(data);
@@ -121,23 +121,6 @@ public sealed class ServicesBenchmark : Benchmark
     }
 
     private static LeaderboardRequest Board => new(StatisticNames.XP, Limits.ListEntries);
-
-    private static void WriteSettings(string data)
-    {
-        Directory.CreateDirectory(data);
-        var settings = Path.Combine(data, "settings.json");
-        File.WriteAllText(settings, """
-            {
-              "Hosting": { "ServerProgram": "" },
-              "LoginsPerMinute": 100000000,
-              "CallsPerMinute": 100000000
-            }
-            """);
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
-    }
 
     /// <summary>The account that every other is copied from, made through the calls that a new player's game makes.</summary>
     private static async Task<TestPlayer> MakeTemplateAsync(HttpClient http, Shop shop)

@@ -19,7 +19,7 @@ public static class FuzzRun
     {
         using var folder = new TemporaryFolder();
         var data = Path.Combine(folder.Path, "services");
-        WriteSettings(data);
+        ServicesProcess.WriteUnlimitedSettings(data);
         using var services = await ServicesProcess.StartAsync(data, $"http://127.0.0.1:{FirstPort}");
         Console.WriteLine($"   services at {services.Address}");
         using var http = BackendConnection.CreateHttpClient(services.Address);
@@ -78,23 +78,5 @@ public static class FuzzRun
             "مرحبا", "\u202E\u2066", new string('a', 65), new string('x', 5_000), "DiceSkin01", "1e999", "NaN",
             .. known,
         ];
-    }
-
-    private static void WriteSettings(string data)
-    {
-        Directory.CreateDirectory(data);
-        var settings = Path.Combine(data, "settings.json");
-        File.WriteAllText(settings, """
-            {
-              "Hosting": { "ServerProgram": "" },
-              "LoginsPerMinute": 100000000,
-              "CallsPerMinute": 100000000,
-              "HubMessagesPerMinute": 100000000
-            }
-            """);
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(settings, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
     }
 }

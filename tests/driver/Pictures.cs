@@ -1,14 +1,14 @@
 using SkiaSharp;
 
-namespace Vorn.Ludo.Desktop.Tests;
+namespace Vorn.Ludo.Driver;
 
 /// <summary>Compares a window's pixels with those that it should have.</summary>
-internal static class Pictures
+public static class Pictures
 {
     /// <summary>Of 255. The graphics card smooths edges in its own way, and faint ornaments keep turning.</summary>
     private const int Unnoticed = 72;
 
-    /// <summary>The share of an area's pixels that plainly differ between two pictures.</summary>
+    /// <summary>The share of an area's pixels that plainly differ between two pictures; all of an empty area.</summary>
     public static float Difference(SKBitmap expected, SKBitmap actual, SKRectI area)
     {
         var (wanted, seen) = (expected.Pixels, actual.Pixels);
@@ -24,7 +24,7 @@ internal static class Pictures
             }
         }
 
-        return (float)differing / (area.Width * area.Height);
+        return area.Width * area.Height > 0 ? (float)differing / (area.Width * area.Height) : 1;
     }
 
     /// <returns>The path of a file that shows both side by side.</returns>
