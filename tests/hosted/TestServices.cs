@@ -149,6 +149,8 @@ public sealed class TestServices : IAsyncDisposable
     {
         settings.SeedFolder = Directory.Exists(OwnSeed) ? OwnSeed : settings.SeedFolder;
         settings.AllowPayments = true;
+        // The database goes with the test; the durability tests run the services' own program with its defaults.
+        settings.DurableCommits = false;
         settings.LoginsPerMinute = settings.CallsPerMinute = settings.HubMessagesPerMinute = int.MaxValue;
         // A test that plays online matches asks for game servers.
         settings.Hosting.ServerProgram = null;

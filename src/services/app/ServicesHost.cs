@@ -86,7 +86,8 @@ public sealed class ServicesHost : IAsyncDisposable
             .AddSingleton(TimeProvider.System)
             .AddSingleton(Title.Load(Path.Combine(folder.Root, settings.SeedFolder)))
             .AddSingleton(folder.LoadOrCreateSecret())
-            .AddSingleton(services => folder.OpenDatabase(services.GetRequiredService<TimeProvider>()))
+            .AddSingleton(services =>
+                folder.OpenDatabase(services.GetRequiredService<TimeProvider>(), settings.DurableCommits))
             .AddRouting()
             .AddAuthenticationCore(options =>
             {

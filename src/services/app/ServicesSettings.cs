@@ -26,6 +26,12 @@ public sealed class ServicesSettings
     /// <summary>Messages to the realtime hubs, by one player.</summary>
     public int HubMessagesPerMinute { get; set; } = 1200;
 
+    /// <summary>
+    /// Whether a commit waits until the disk holds it, so that a crash of the machine loses no answered call. Turn it
+    /// off only for a database that may be lost whole, such as a test's temporary one.
+    /// </summary>
+    public bool DurableCommits { get; set; } = true;
+
     /// <summary>The game servers that the services start.</summary>
     public HostingSettings Hosting { get; set; } = new();
 }

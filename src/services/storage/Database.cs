@@ -21,12 +21,16 @@ internal sealed class Database : IDisposable
     private bool closed;
 
     /// <summary>Opens the database, creating and migrating it as needed.</summary>
-    public Database(string path, TimeProvider clock)
+    /// <param name="durable">
+    /// Whether a commit waits for the disk. Without, the file stays whole when the program dies, but a crash of the
+    /// machine may lose the last commits.
+    /// </param>
+    public Database(string path, TimeProvider clock, bool durable = true)
     {
         this.clock = clock;
         writer = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path }.ToString());
         writer.Open();
-        writer.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;");
+        writer.Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(durable ? "FULL" : "OFF")}; PRAGMA foreign_keys = ON;");
         Migrations.Apply(writer);
     }
 
@@ -41,8 +45,9 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Completes once the changes are on disk. When the work throws, nothing has changed. Writes run one at a time, in
-    /// the order of their calls, and each sees all that those before it wrote.
+    /// Completes once the changes are committed, and so on disk where commits are durable. When the work throws,
+    /// nothing has changed. Writes run one at a time, in the order of their calls, and each sees all that those before
+    /// it wrote.
     /// </summary>
     public Task<T> WriteAsync<T>(Func<Transaction, T> work)
     {
