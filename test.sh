@@ -20,13 +20,32 @@ count() {
   find "$results" -name '*.trx' -exec cat {} + | grep -c "<UnitTestResult .* outcome=\"$1\"" || true
 }
 
+# The game's tests run in several processes side by side, each with a share of them: the runtime compiles a phone's
+# copy of the game under locks that a process shares, so one process cannot keep many cores busy. The first share
+# runs with the other projects' tests.
+run_tests() {
+  local shards=$(($(nproc) / 4)) shard pids=() failed=0
+  ((shards >= 2)) || shards=2
+  for ((shard = 2; shard <= shards; shard++)); do
+    VORN_TEST_SHARD=$shard/$shards dotnet test tests/game --configuration Release --no-build \
+      --logger "trx;LogFilePrefix=game-$shard" --results-directory "$results" &
+    pids+=($!)
+  done
+  VORN_TEST_SHARD=1/$shards dotnet test --configuration Release --no-build --logger trx --results-directory "$results" \
+    || failed=1
+  for shard in "${pids[@]}"; do
+    wait "$shard" || failed=1
+  done
+  return $failed
+}
+
 rm -rf "$results" artifacts/screens
 mkdir -p "$results"
 
 if step prerequisites prepare_to test; then
   step format dotnet format --verify-no-changes || true
   if step build dotnet build --configuration Release --verbosity quiet; then
-    step tests dotnet test --configuration Release --no-build --logger trx --results-directory "$results" || true
+    step tests run_tests || true
     step screens ./dev.sh screens --out artifacts/screens || true
   fi
 fi
