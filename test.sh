@@ -7,12 +7,20 @@ cd "$root"
 
 results=artifacts/test-results
 failed_steps=()
+step_times=()
+
+# Seconds as people read them: 75 is "1m 15s".
+elapsed() {
+  if (($1 >= 60)); then echo "$(($1 / 60))m $(($1 % 60))s"; else echo "$1s"; fi
+}
 
 step() {
-  local name=$1
+  local name=$1 start=$SECONDS status=0
   shift
   echo "== $name"
-  "$@" || { failed_steps+=("$name") && return 1; }
+  "$@" || status=$?
+  step_times+=("$name $(elapsed $((SECONDS - start)))")
+  ((status == 0)) || { failed_steps+=("$name") && return 1; }
 }
 
 # How many tests had an outcome, over the results of all test projects.
@@ -49,6 +57,11 @@ if step prerequisites prepare_to test; then
     step screens ./dev.sh screens --out artifacts/screens || true
   fi
 fi
+
+# So that the next slow test is seen the day that it lands.
+tools/slowest-tests.sh "$results" || true
+times=$(printf ', %s' "${step_times[@]}")
+echo "== wall time: ${times:2}; $(elapsed "$SECONDS") in all"
 
 passed=$(count Passed)
 failed=$(count Failed)

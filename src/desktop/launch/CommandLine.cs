@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Managers;
 
 namespace Vorn.Ludo.Desktop;
@@ -31,6 +32,13 @@ internal static class CommandLine
             Description = $"Where the game's services are, whatever the profile's {Settings.FileName} says.",
             CustomParser = result => Read(result, WebAddress.ParseBase, WebAddress.Rule),
         };
+        var ownServices = new Option<Uri?>("--own-services")
+        {
+            HelpName = "URL",
+            Description = $"Where the services that the game starts itself listen, {ServicesProgram.LocalAddress} if "
+                + "not given.",
+            CustomParser = result => Read(result, WebAddress.ParseLocal, WebAddress.LocalRule),
+        };
 
         var matchKey = new Option<string?>("--match-key")
         {
@@ -47,10 +55,13 @@ internal static class CommandLine
             CustomParser = result => Read(result, name => DeepLinkManager.IsViewName(name) ? name : null, "a screen"),
         };
 
-        var command = new RootCommand($"Plays {LudoApp.Title}.") { profile, dataFolder, services, matchKey, appLink };
+        var command = new RootCommand($"Plays {LudoApp.Title}.")
+        {
+            profile, dataFolder, services, ownServices, matchKey, appLink,
+        };
         command.SetAction(given => launch(new LaunchOptions(
             given.GetRequiredValue(profile), given.GetValue(dataFolder), given.GetValue(services),
-            given.GetValue(matchKey), given.GetValue(appLink))));
+            given.GetValue(matchKey), given.GetValue(appLink), given.GetValue(ownServices))));
         return command.Parse(arguments).Invoke();
     }
 

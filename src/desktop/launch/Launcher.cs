@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Desktop;
@@ -50,11 +51,14 @@ internal static class Launcher
 
         // Drawn beside the opening of the window, which is the slowest part of the start.
         var icon = Task.Run(() => WindowIcon.Draw(Path.Combine(assets, "art", "app-icon.svg")));
-        var settings = Settings.Read(player.Location, options.Services, options.MatchKey);
+        var ownAddress = options.OwnServices ?? ServicesProgram.LocalAddress;
+        var settings = Settings.Read(player.Location, options.Services, options.MatchKey, ownAddress);
 
         using var sdl = new SdlLibrary(player.Log);
         using var signals = new QuitSignals();
-        using var services = settings.Services is null ? new OwnServices(player.ServicesLocation, player.Log) : null;
+        using var services = settings.Services is null
+            ? new OwnServices(ownAddress, player.ServicesLocation, player.Log)
+            : null;
         using var window = GameWindow.Open(LudoApp.Title, player.Log);
         using var speaker = Loudspeaker.Open(player.Log);
         using var stage = new Stage(new StageHost

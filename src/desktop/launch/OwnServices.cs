@@ -12,10 +12,14 @@ internal sealed class OwnServices : IDisposable
     private readonly LocalServices services;
     private readonly Task starting;
 
-    public OwnServices(string dataFolder, ILogSink log)
+    /// <param name="address">Where they listen, and where the game looks for them first.</param>
+    public OwnServices(Uri address, string dataFolder, ILogSink log)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "services", "Vorn.Ludo.Services.dll");
-        services = new LocalServices(program, dataFolder, line => log.Write(LogLevel.Info, $"Services: {line}"));
+        services = new LocalServices(program, dataFolder, line => log.Write(LogLevel.Info, $"Services: {line}"))
+        {
+            Address = address,
+        };
         starting = Task.Run(async () =>
         {
             if (await services.StartAsync(closing.Token))

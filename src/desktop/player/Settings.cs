@@ -16,15 +16,17 @@ internal sealed record Settings(Uri? Services, Uri Website, string? MatchKey = n
 
     /// <param name="services">Takes the place of the file's own entry.</param>
     /// <param name="matchKey">Takes the place of the file's own entry.</param>
+    /// <param name="ownServices">Where the services that the game starts itself listen, when none are named.</param>
     /// <exception cref="LaunchException">The file is wrong. Going on would sign in to the wrong services.</exception>
-    public static Settings Read(string folder, Uri? services, string? matchKey = null)
+    public static Settings Read(string folder, Uri? services, string? matchKey = null, Uri? ownServices = null)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
             using var file = JsonDocument.Parse(File.Exists(path) ? File.ReadAllText(path) : "{}", HandWritten);
             services ??= AddressOf(file.RootElement, "services");
-            var website = AddressOf(file.RootElement, "website") ?? services ?? ServicesProgram.LocalAddress;
+            var website = AddressOf(file.RootElement, "website")
+                ?? services ?? ownServices ?? ServicesProgram.LocalAddress;
             matchKey ??= KeyOf(file.RootElement, "matchKey");
             return new Settings(services, website, matchKey);
         }

@@ -6,16 +6,16 @@ internal sealed class RunningGame : IDisposable
     private readonly string logFile;
 
     /// <param name="environment">Set on top of an English system whose sound goes nowhere.</param>
-    /// <param name="withOwnServices">
-    /// They listen on a fixed port, so only one test may ask for them. Without, the game uses the services that the
-    /// headless phones share.
+    /// <param name="ownServices">
+    /// Where the game is to start services of its own. Without, the game uses the services that the headless phones
+    /// share.
     /// </param>
     public RunningGame(
         VirtualDisplay? display,
         string dataFolder,
         string profile = PlayerFolder.DefaultProfile,
         Dictionary<string, string?>? environment = null,
-        bool withOwnServices = false)
+        Uri? ownServices = null)
     {
         logFile = Path.Combine(dataFolder, "profiles", profile, "game.log");
         Dictionary<string, string?> machine = new()
@@ -34,7 +34,9 @@ internal sealed class RunningGame : IDisposable
             machine[name] = value;
         }
 
-        string[] services = withOwnServices ? [] : ["--services", SharedServices.Instance.Address.ToString()];
+        string[] services = ownServices is null
+            ? ["--services", SharedServices.Instance.Address.ToString()]
+            : ["--own-services", ownServices.ToString()];
         Process = new ChildProcess(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             [typeof(Launcher).Assembly.Location, "--data-dir", dataFolder, "--profile", profile, .. services],

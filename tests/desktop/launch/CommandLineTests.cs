@@ -12,6 +12,9 @@ public sealed class CommandLineTests
             Parse("--profile", "ليلى_2", "--data-dir", "saves", "--services", "https://ludo.test/eu"));
         Assert.Equal(new LaunchOptions("default", null, null, "k-1~"), Parse("--match-key", "k-1~"));
         Assert.Equal(new LaunchOptions("default", null, null, AppLink: "DailyGifts"), Parse("--open", "DailyGifts"));
+        Assert.Equal(
+            new LaunchOptions("default", null, null, OwnServices: new Uri("http://localhost:5871/")),
+            Parse("--own-services", "http://localhost:5871"));
     }
 
     [Theory]
@@ -22,6 +25,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--services", "file:///etc")]
     [InlineData("--services", "ludo.test:5180")]
+    [InlineData("--own-services", "http://ludo.test:5871")]
+    [InlineData("--own-services", "https://127.0.0.1:5871")]
+    [InlineData("--own-services", "http://127.0.0.1:5871/eu")]
     [InlineData("--match-key", "two words")]
     [InlineData("--match-key", "ключ")]
     [InlineData("--open", "Settings")]

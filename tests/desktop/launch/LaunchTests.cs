@@ -1,4 +1,5 @@
-using Vorn.Ludo.Contracts;
+using System.Net;
+using System.Net.Sockets;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Desktop.Tests;
@@ -74,11 +75,13 @@ public sealed class LaunchTests : IDisposable
     [DisplayFact]
     public async Task With_no_address_given_it_runs_its_own_services_for_as_long_as_it_plays()
     {
-        using var http = BackendConnection.CreateHttpClient(ServicesProgram.LocalAddress);
-        Assert.False(await ServesTermsAsync(), "Close the game or the services that are running on this machine.");
+        // Not the usual address, which another checkout's tests or a game left open may hold.
+        var address = FreeAddress();
+        using var http = BackendConnection.CreateHttpClient(address);
+        Assert.False(await ServesTermsAsync());
 
         using var display = new VirtualDisplay();
-        using var game = new RunningGame(display, data.Path, withOwnServices: true);
+        using var game = new RunningGame(display, data.Path, ownServices: address);
         game.WaitForLog("The services answer");
         Assert.True(await ServesTermsAsync());
         Assert.True(File.Exists(Path.Combine(data.Path, "services", "services.db")));
@@ -98,6 +101,13 @@ public sealed class LaunchTests : IDisposable
                 return false;
             }
         }
+    }
+
+    private static Uri FreeAddress()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return new Uri($"http://{listener.LocalEndpoint}/");
     }
 
     public void Dispose() => data.Dispose();

@@ -89,18 +89,23 @@ public sealed class PlayerFilesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, "http://127.0.0.1:5870/")]
-    [InlineData("""{ "services": "https://file.test/eu", }""", null, "https://file.test/eu/")]
-    [InlineData("""{ "services": "https://file.test" }""", "http://given.test/", "http://given.test/")]
-    [InlineData("""{ "website": "https://site.test" }""", "http://given.test/", "https://site.test/")]
-    public void The_website_is_the_named_one_or_else_that_of_the_services(string? file, string? given, string website)
+    [InlineData(null, null, null, "http://127.0.0.1:5870/")]
+    [InlineData(null, null, "http://127.0.0.1:5871/", "http://127.0.0.1:5871/")]
+    [InlineData("""{ "services": "https://file.test/eu", }""", null, "http://127.0.0.1:5871/", "https://file.test/eu/")]
+    [InlineData("""{ "services": "https://file.test" }""", "http://given.test/", null, "http://given.test/")]
+    [InlineData("""{ "website": "https://site.test" }""", "http://given.test/", null, "https://site.test/")]
+    public void The_website_is_the_named_one_or_else_that_of_the_services(
+        string? file, string? given, string? own, string website)
     {
         if (file is not null)
         {
             File.WriteAllText(Path.Combine(data.Path, Settings.FileName), file);
         }
 
-        Assert.Equal(website, Settings.Read(data.Path, given is null ? null : new Uri(given)).Website.AbsoluteUri);
+        var settings = Settings.Read(data.Path, Address(given), ownServices: Address(own));
+        Assert.Equal(website, settings.Website.AbsoluteUri);
+
+        static Uri? Address(string? text) => text is null ? null : new Uri(text);
     }
 
     [Theory]
