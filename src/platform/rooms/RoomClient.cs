@@ -18,10 +18,6 @@ public sealed partial class RoomClient : IAsyncDisposable
     private readonly WorkQueue queue = new();
     private int generation;
     private long lastSync;
-
-    // Requests handed to the queue, and how many of them the last completed settle covered.
-    private long requests;
-    private long settledRequests;
     private readonly Dictionary<long, TaskCompletionSource> echoes = [];
 
     /// <param name="services">The services' address.</param>
@@ -160,11 +156,8 @@ public sealed partial class RoomClient : IAsyncDisposable
     /// </summary>
     public async Task SettleAsync()
     {
-        var handedIn = Interlocked.Read(ref requests);
         await Idle.ConfigureAwait(false);
-        // With no request since the last settle, no answer of this phone's can still be on its way.
-        if (connection is not { State: HubConnectionState.Connected } hub
-            || handedIn == Interlocked.Read(ref settledRequests))
+        if (connection is not { State: HubConnectionState.Connected } hub)
         {
             return;
         }
@@ -189,7 +182,6 @@ public sealed partial class RoomClient : IAsyncDisposable
             }
         });
         await echo.Task.ConfigureAwait(false);
-        InterlockedMax(ref settledRequests, handedIn);
     }
 
     public async ValueTask DisposeAsync()
@@ -205,7 +197,6 @@ public sealed partial class RoomClient : IAsyncDisposable
             return;
         }
 
-        Interlocked.Increment(ref requests);
         queue.Enqueue(async () =>
         {
             try
@@ -217,20 +208,6 @@ public sealed partial class RoomClient : IAsyncDisposable
                 // The connection is going; its closing is what the player hears of.
             }
         });
-    }
-
-    private static void InterlockedMax(ref long target, long value)
-    {
-        for (var seen = Interlocked.Read(ref target); seen < value;)
-        {
-            var before = Interlocked.CompareExchange(ref target, value, seen);
-            if (before == seen)
-            {
-                return;
-            }
-
-            seen = before;
-        }
     }
 
     private void ReleaseEchoes()
