@@ -28,22 +28,26 @@ count() {
   find "$results" -name '*.trx' -exec cat {} + | grep -c "<UnitTestResult .* outcome=\"$1\"" || true
 }
 
-# The game's tests run in several processes side by side, each with a share of them: the runtime compiles a phone's
-# copy of the game under locks that a process shares, so one process cannot keep many cores busy. The first share
-# runs with the other projects' tests.
+# The game's tests run in several processes at once, which share out their test collections through a folder of
+# claims: the runtime compiles each phone's copy of the game under locks that a process shares, so that one process
+# with many tests at once spends most of its time waiting. Several processes with a few tests each keep the cores busy.
+# The first of them runs with the other projects' tests.
 run_tests() {
-  local shards=$(($(nproc) / 4)) shard pids=() failed=0
-  ((shards >= 2)) || shards=2
-  for ((shard = 2; shard <= shards; shard++)); do
-    VORN_TEST_SHARD=$shard/$shards dotnet test tests/game --configuration Release --no-build \
-      --logger "trx;LogFilePrefix=game-$shard" --results-directory "$results" &
+  local processes=$(($(nproc) / 2)) claims pids=() failed=0 i xunit=(-- xUnit.MaxParallelThreads=4)
+  ((processes >= 2)) || processes=2
+  claims=$(mktemp -d)
+  export VORN_TEST_CLAIMS=$claims
+  for ((i = 2; i <= processes; i++)); do
+    dotnet test tests/game --configuration Release --no-build --logger "trx;LogFilePrefix=game-$i" \
+      --results-directory "$results" "${xunit[@]}" &
     pids+=($!)
   done
-  VORN_TEST_SHARD=1/$shards dotnet test --configuration Release --no-build --logger trx --results-directory "$results" \
-    || failed=1
-  for shard in "${pids[@]}"; do
-    wait "$shard" || failed=1
+  dotnet test --configuration Release --no-build --logger trx --results-directory "$results" "${xunit[@]}" || failed=1
+  for i in "${pids[@]}"; do
+    wait "$i" || failed=1
   done
+  unset VORN_TEST_CLAIMS
+  rm -rf "$claims"
   return $failed
 }
 

@@ -15,15 +15,11 @@ namespace Vorn.Ludo.Tests;
 public sealed class SideBySideAttribute : Attribute;
 
 /// <summary>
-/// The usual framework, with the collections of <see cref="SideBySideAttribute"/> classes split. With the variable
-/// <c>VORN_TEST_SHARD</c> set to "K/N" it runs only the K-th of N shares of the collections, so that N processes
-/// can run the tests between them: the runtime compiles a phone's copy of the game under locks that one process
-/// shares, so a single process cannot keep the machine's cores busy.
+/// The usual framework, with the collections of <see cref="SideBySideAttribute"/> classes split, and, where
+/// <see cref="CollectionClaims"/> are set up, with the collections shared out between the processes that run them.
 /// </summary>
 public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
 {
-    private const string ShardVariable = "VORN_TEST_SHARD";
-
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
 
@@ -31,40 +27,14 @@ public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFra
         AssemblyName assemblyName, ISourceInformationProvider sourceInformation, IMessageSink diagnostics)
         : XunitTestFrameworkExecutor(assemblyName, sourceInformation, diagnostics)
     {
-        protected override void RunTestCases(
+        protected override async void RunTestCases(
             IEnumerable<IXunitTestCase> testCases,
             IMessageSink executionSink,
-            ITestFrameworkExecutionOptions options) =>
-            base.RunTestCases(InThisShard(testCases.Select(Alone)), executionSink, options);
-
-        /// <summary>The cases of this process's share of the collections, or all of them.</summary>
-        private static IEnumerable<IXunitTestCase> InThisShard(IEnumerable<IXunitTestCase> testCases)
+            ITestFrameworkExecutionOptions options)
         {
-            if (Environment.GetEnvironmentVariable(ShardVariable) is not { Length: > 0 } shard)
-            {
-                return testCases;
-            }
-
-            var parts = shard.Split('/');
-            if (parts.Length != 2 || !int.TryParse(parts[0], out var number) || !int.TryParse(parts[1], out var count)
-                || count < 1 || number < 1 || number > count)
-            {
-                throw new ArgumentException($"{ShardVariable} must be K/N with 1 <= K <= N, not '{shard}'.");
-            }
-
-            return testCases.Where(testCase => StableHash(testCase.TestMethod.TestClass.TestCollection.DisplayName) % count == number - 1);
-        }
-
-        /// <summary>The same number in every process, unlike <see cref="string.GetHashCode()"/>.</summary>
-        private static uint StableHash(string text)
-        {
-            var hash = 2166136261;
-            foreach (var character in text)
-            {
-                hash = (hash ^ character) * 16777619;
-            }
-
-            return hash;
+            using var runner = new AssemblyRunner(
+                TestAssembly, [.. testCases.Select(Alone)], DiagnosticMessageSink, executionSink, options);
+            await runner.RunAsync();
         }
 
         /// <summary>The same case in a collection of its own, if its class runs side by side.</summary>
@@ -85,6 +55,53 @@ public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFra
                 TestMethodDisplayOptions.None,
                 method,
                 testCase.TestMethodArguments);
+        }
+    }
+
+    /// <summary>Runs only the collections that this process claims, when the processes share them out.</summary>
+    private sealed class AssemblyRunner(
+        ITestAssembly testAssembly,
+        IEnumerable<IXunitTestCase> testCases,
+        IMessageSink diagnostics,
+        IMessageSink executionSink,
+        ITestFrameworkExecutionOptions options)
+        : XunitTestAssemblyRunner(testAssembly, testCases, diagnostics, executionSink, options)
+    {
+        private readonly CollectionClaims? claims = CollectionClaims.FromEnvironment();
+
+        // The runner starts every collection at once and holds them back further in; a collection is claimed only
+        // once this process has room for it, so that the others can take what it cannot yet reach.
+        private readonly SemaphoreSlim room =
+            new(options.MaxParallelThreadsOrDefault() is > 0 and var most ? most : Environment.ProcessorCount);
+
+        protected override async Task<RunSummary> RunTestCollectionAsync(
+            IMessageBus messageBus,
+            ITestCollection testCollection,
+            IEnumerable<IXunitTestCase> testCases,
+            CancellationTokenSource cancellationTokenSource)
+        {
+            if (claims is null)
+            {
+                return await base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource);
+            }
+
+            await room.WaitAsync(cancellationTokenSource.Token);
+            try
+            {
+                return claims.Claim(testCollection.DisplayName)
+                    ? await base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource)
+                    : new RunSummary();
+            }
+            finally
+            {
+                room.Release();
+            }
+        }
+
+        public override void Dispose()
+        {
+            room.Dispose();
+            base.Dispose();
         }
     }
 }
