@@ -18,6 +18,10 @@ internal sealed class Database : IDisposable
     private readonly Lock gate = new();
     private List<Write> waiting = [];
     private Task committer = Task.CompletedTask;
+
+    // Set under the gate while a committer runs, and cleared by it under the gate in the moment that it finds nothing
+    // waiting: the task itself completes a little later, so it cannot tell a new write whether to start another.
+    private bool committing;
     private bool closed;
 
     /// <summary>Opens the database, creating and migrating it as needed.</summary>
@@ -60,8 +64,9 @@ internal sealed class Database : IDisposable
             }
 
             waiting.Add(write);
-            if (committer.IsCompleted)
+            if (!committing)
             {
+                committing = true;
                 committer = Task.Run(CommitWaiting);
             }
         }
@@ -102,6 +107,7 @@ internal sealed class Database : IDisposable
             {
                 if (waiting.Count == 0)
                 {
+                    committing = false;
                     return;
                 }
 
