@@ -24,7 +24,8 @@ Usage: ./dev.sh VERB
   bench soak [--matches N] [--seed S]
                       Plays N offline matches (36) from seed S (1) on one phone in a process held to one core by
                       taskset, and sets their game time against the wall time they took.
-  screens --out DIR   Draws every screen in both languages, and fails on a fault in any.
+  screens --out DIR [--language en|ar] [--only NAME]
+                      Draws every screen in both languages, or in one, and fails on a fault in any.
   soak offline --matches N --seed S
                       Plays whole matches on one device, checking every move; fails on any fault.
   soak online --matches N --seed S

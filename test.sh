@@ -51,15 +51,44 @@ run_tests() {
   return $failed
 }
 
+# Starts a step beside the others. Its output is shown, and its outcome counted, when finish_steps waits for it.
+begun=()
+begin_step() {
+  local name=$1
+  shift
+  (
+    start=$SECONDS
+    status=0
+    "$@" > "$results/$name.log" 2>&1 || status=$?
+    echo "$status $((SECONDS - start))" > "$results/$name.status"
+  ) &
+  begun+=("$name $!")
+}
+
+finish_steps() {
+  local entry name status seconds
+  for entry in "${begun[@]}"; do
+    name=${entry% *}
+    wait "${entry#* }" || true
+    echo "== $name"
+    cat "$results/$name.log"
+    read -r status seconds < "$results/$name.status"
+    step_times+=("$name $(elapsed "$seconds")")
+    ((status == 0)) || failed_steps+=("$name")
+  done
+}
+
 rm -rf "$results" artifacts/screens
 mkdir -p "$results"
 
-if step prerequisites prepare_to test; then
-  step format dotnet format --verify-no-changes || true
-  if step build dotnet build --configuration Release --verbosity quiet; then
-    step tests run_tests || true
-    step screens ./dev.sh screens --out artifacts/screens || true
-  fi
+# The format check, the screens and the tests each keep only a few cores busy, so they run at once once built.
+if step prerequisites prepare_to test && step build dotnet build --configuration Release --verbosity quiet; then
+  begin_step format dotnet format --verify-no-changes --no-restore
+  screens=$(program_of tools/screens)
+  begin_step screens-en dotnet "$screens" --out artifacts/screens --language en
+  begin_step screens-ar dotnet "$screens" --out artifacts/screens --language ar
+  step tests run_tests || true
+  finish_steps
 fi
 
 # So that the next slow test is seen the day that it lands.

@@ -80,11 +80,16 @@ prepare_to() {
   esac
 }
 
+# The path of a project's program in a Release build.
+program_of() {
+  (cd "$root" && dotnet msbuild "$1" -property:Configuration=Release -getProperty:TargetPath)
+}
+
 # Builds a project and becomes its program. That keeps the caller's folder, and signals reach it directly.
 run_project() {
   local project=$1 program
   shift
   (cd "$root" && quietly dotnet build "$project" --configuration Release)
-  program=$(cd "$root" && dotnet msbuild "$project" -property:Configuration=Release -getProperty:TargetPath)
+  program=$(program_of "$project")
   exec dotnet "$program" "$@"
 }

@@ -7,9 +7,13 @@ namespace Vorn.Ludo.Screens;
 /// <param name="SettleSeconds">How long its entrance may take before the picture is taken.</param>
 internal sealed record Shot(string Name, Action<Phone> Reach, double SettleSeconds = 1.5);
 
-/// <summary>Takes the pictures, and notes what is wrong in them.</summary>
+/// <summary>Takes the pictures, a few at a time, and notes what is wrong in them.</summary>
 internal sealed class Studio(DirectoryInfo folder)
 {
+    // Each picture has a phone of its own; beyond a few at once, their copies of the game wait for each other's
+    // compilation more than they run.
+    private const int AtOnce = 4;
+
     private readonly HashSet<string> shown = [];
 
     public List<string> Defects { get; } = [];
@@ -17,13 +21,16 @@ internal sealed class Studio(DirectoryInfo folder)
     public void Shoot(IEnumerable<Shot> shots, string language)
     {
         folder.Create();
-        foreach (var (index, batch) in shots.Chunk(ContactSheet.Capacity).Index())
+        var pictures = shots.AsParallel().AsOrdered().WithDegreeOfParallelism(AtOnce)
+            .Select(shot => (shot.Name, Image: Take(shot, language)))
+            .ToList();
+        foreach (var (index, batch) in pictures.Chunk(ContactSheet.Capacity).Index())
         {
-            var pictures = batch.Select(shot => (shot.Name, Image: Take(shot, language))).ToList();
-            using var sheet = ContactSheet.Compose(pictures);
+            using var sheet = ContactSheet.Compose([.. batch]);
             Save(sheet, $"sheet-{index + 1}.{language}.png");
-            pictures.ForEach(picture => picture.Image.Dispose());
         }
+
+        pictures.ForEach(picture => picture.Image.Dispose());
     }
 
     public IEnumerable<string> ScreensNeverShown() =>
@@ -44,8 +51,13 @@ internal sealed class Studio(DirectoryInfo folder)
         using var phone = new Phone(new PhoneSetup { DeviceLanguage = language });
         phone.Run(shot.Reach);
         phone.Wait(shot.SettleSeconds);
-        shown.UnionWith(phone.Read(ScreensOnShow));
-        Defects.AddRange(phone.FindDefects().Select(defect => $"{shot.Name}.{language}: {defect}"));
+        var screens = phone.Read(ScreensOnShow);
+        var defects = phone.FindDefects().Select(defect => $"{shot.Name}.{language}: {defect}").ToList();
+        lock (shown)
+        {
+            shown.UnionWith(screens);
+            Defects.AddRange(defects);
+        }
 
         var picture = phone.Screenshot();
         Save(picture, $"{shot.Name}.{language}.png");
