@@ -2,6 +2,7 @@ using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Tests.Ads;
 
+[SideBySide]
 public sealed class AdsTests
 {
     [Fact]

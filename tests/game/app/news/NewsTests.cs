@@ -1,5 +1,6 @@
 namespace Vorn.Ludo.Tests.News;
 
+[SideBySide]
 public sealed class NewsTests
 {
     [Fact]
