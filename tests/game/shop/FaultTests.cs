@@ -210,13 +210,12 @@ public abstract class FaultTests(string name)
     }
 }
 
-// One class for each flow, whose cases run side by side; a flow of many calls is cut into as many slices as keep a
-// case to two or three runs.
+// One class for each flow, whose cases run side by side, with as many slices as keep a case to one or two runs.
 [SideBySide]
 public sealed class LoginFaultTests() : FaultTests("login")
 {
     [Theory]
-    [MemberData(nameof(Slices), 8)]
+    [MemberData(nameof(Slices), 11)]
     public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
         FailEachCallAsync(fault, slice, slices);
 }
@@ -234,7 +233,7 @@ public sealed class WelcomeGiftFaultTests() : FaultTests("welcome gift")
 public sealed class CoinPurchaseFaultTests() : FaultTests("coin purchase")
 {
     [Theory]
-    [MemberData(nameof(Slices), 1)]
+    [MemberData(nameof(Slices), 2)]
     public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
         FailEachCallAsync(fault, slice, slices);
 }
@@ -243,7 +242,7 @@ public sealed class CoinPurchaseFaultTests() : FaultTests("coin purchase")
 public sealed class GemTopUpFaultTests() : FaultTests("gem top-up")
 {
     [Theory]
-    [MemberData(nameof(Slices), 2)]
+    [MemberData(nameof(Slices), 4)]
     public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
         FailEachCallAsync(fault, slice, slices);
 }
@@ -252,7 +251,7 @@ public sealed class GemTopUpFaultTests() : FaultTests("gem top-up")
 public sealed class RealMoneyFaultTests() : FaultTests("real-money purchase")
 {
     [Theory]
-    [MemberData(nameof(Slices), 2)]
+    [MemberData(nameof(Slices), 5)]
     public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
         FailEachCallAsync(fault, slice, slices);
 }
