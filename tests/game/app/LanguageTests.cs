@@ -3,6 +3,7 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class LanguageTests
 {
     [Fact]

@@ -2,9 +2,11 @@ using static Vorn.Ludo.Managers.GeneralPopupManager;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class PopupTests
 {
-    private static readonly PhoneSetup Arabic = new() { DeviceLanguage = "ar" };
+    // A fresh install each time, as the other tests have.
+    private static PhoneSetup Arabic => new() { DeviceLanguage = "ar" };
 
     [Fact]
     public void The_information_popup_blocks_the_screen_until_its_button_closes_it() => Phone.Play(app =>

@@ -2,6 +2,7 @@ using static Vorn.Ludo.UI.Kit;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class WidgetTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Tests.Backend;
 
+[SideBySide]
 public sealed class ProfileTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Vorn.Ludo.Tests.Backend;
 
+[SideBySide]
 public sealed class SignInTests
 {
     private const string NewVersionControl = """

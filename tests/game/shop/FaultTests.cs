@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vorn.Ludo.Content;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Strategy;
@@ -10,30 +11,29 @@ namespace Vorn.Ludo.Tests.Shop;
 /// overlay is up, the player has been told or the flow is done, and the balances on the services are what they were
 /// plus only what was both paid and given.
 /// </summary>
+/// <remarks>
+/// Each run has a phone and an account of its own, so the runs are shared out over cases that run side by side: the
+/// case of slice k of n fails calls k + 1, k + 1 + n, k + 1 + 2n and so on, by one kind of fault.
+/// </remarks>
 public abstract class FaultTests(string name)
 {
+    // Learned once for each flow in a process, and only read after.
+    private static readonly ConcurrentDictionary<string, Lazy<Task<IReadOnlyList<string>>>> Learned = new();
+
     // Each phone has a copy of this, which its own claim sets.
     private static bool claimFailed;
 
-    [Fact]
-    public async Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost()
+    /// <summary>Fails, in turn, each call of this case's slice of the flow's calls.</summary>
+    protected async Task FailEachCallAsync(Fault fault, int slice, int slices)
     {
         var flow = Of(name);
-        var calls = (await RunAsync(flow, failing: null, Fault.ServerError)).Calls;
-        Assert.NotEmpty(calls);
+        var calls = await Learned.GetOrAdd(name, _ => new(() => Task.Run(async () =>
+            (await RunAsync(flow, failing: null, Fault.ServerError)).Calls))).Value;
+        Assert.True(slice < calls.Count, $"{name} makes {calls.Count} calls, too few for {slices} slices.");
 
-        // Each run has a phone and an account of its own, so the runs go side by side and are checked in order.
-        var runs = ((Fault[])[Fault.ServerError, Fault.DroppedAfterApplying])
-            .SelectMany(fault => Enumerable.Range(1, calls.Count).Select(call => (Fault: fault, Call: call)))
-            .ToList();
-        var outcomes = new Outcome[runs.Count];
-        await Parallel.ForAsync(
-            0,
-            runs.Count,
-            new ParallelOptions { MaxDegreeOfParallelism = RunsAtOnce },
-            async (run, _) => outcomes[run] = await RunAsync(flow, runs[run].Call, runs[run].Fault));
-        foreach (var ((fault, call), outcome) in runs.Zip(outcomes))
+        for (var call = slice + 1; call <= calls.Count; call += slices)
         {
+            var outcome = await RunAsync(flow, call, fault);
             var context = $"{name}, call {call} ({calls[call - 1]}) failed by {fault}: {outcome}";
             Assert.True(!outcome.Loading, $"The overlay stayed up. {context}");
             Assert.True(outcome.Done || outcome.Told, $"The player was not told. {context}");
@@ -41,8 +41,20 @@ public abstract class FaultTests(string name)
         }
     }
 
-    /// <summary>The six flows run side by side already; each shares out a part of the rest of the machine.</summary>
-    private static int RunsAtOnce => Math.Max(2, Environment.ProcessorCount / 4);
+    /// <summary>Each of <paramref name="count"/> slices, by each kind of fault.</summary>
+    public static TheoryData<Fault, int, int> Slices(int count)
+    {
+        var cases = new TheoryData<Fault, int, int>();
+        foreach (var fault in (Fault[])[Fault.ServerError, Fault.DroppedAfterApplying])
+        {
+            for (var slice = 0; slice < count; slice++)
+            {
+                cases.Add(fault, slice, count);
+            }
+        }
+
+        return cases;
+    }
 
     private static Flow Of(string name) => name switch
     {
@@ -198,15 +210,57 @@ public abstract class FaultTests(string name)
     }
 }
 
-// One class for each flow, so that the flows run side by side.
-public sealed class LoginFaultTests() : FaultTests("login");
+// One class for each flow, whose cases run side by side, with as many slices as keep a case to one or two runs.
+[SideBySide]
+public sealed class LoginFaultTests() : FaultTests("login")
+{
+    [Theory]
+    [MemberData(nameof(Slices), 11)]
+    public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
+        FailEachCallAsync(fault, slice, slices);
+}
 
-public sealed class WelcomeGiftFaultTests() : FaultTests("welcome gift");
+[SideBySide]
+public sealed class WelcomeGiftFaultTests() : FaultTests("welcome gift")
+{
+    [Theory]
+    [MemberData(nameof(Slices), 16)]
+    public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
+        FailEachCallAsync(fault, slice, slices);
+}
 
-public sealed class CoinPurchaseFaultTests() : FaultTests("coin purchase");
+[SideBySide]
+public sealed class CoinPurchaseFaultTests() : FaultTests("coin purchase")
+{
+    [Theory]
+    [MemberData(nameof(Slices), 2)]
+    public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
+        FailEachCallAsync(fault, slice, slices);
+}
 
-public sealed class GemTopUpFaultTests() : FaultTests("gem top-up");
+[SideBySide]
+public sealed class GemTopUpFaultTests() : FaultTests("gem top-up")
+{
+    [Theory]
+    [MemberData(nameof(Slices), 4)]
+    public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
+        FailEachCallAsync(fault, slice, slices);
+}
 
-public sealed class RealMoneyFaultTests() : FaultTests("real-money purchase");
+[SideBySide]
+public sealed class RealMoneyFaultTests() : FaultTests("real-money purchase")
+{
+    [Theory]
+    [MemberData(nameof(Slices), 5)]
+    public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
+        FailEachCallAsync(fault, slice, slices);
+}
 
-public sealed class RewardClaimFaultTests() : FaultTests("reward claim");
+[SideBySide]
+public sealed class RewardClaimFaultTests() : FaultTests("reward claim")
+{
+    [Theory]
+    [MemberData(nameof(Slices), 1)]
+    public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
+        FailEachCallAsync(fault, slice, slices);
+}

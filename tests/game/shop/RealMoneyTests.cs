@@ -3,6 +3,7 @@ using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Tests.Shop;
 
+[SideBySide]
 public sealed class RealMoneyTests
 {
     [Fact]

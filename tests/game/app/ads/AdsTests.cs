@@ -2,6 +2,7 @@ using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Tests.Ads;
 
+[SideBySide]
 public sealed class AdsTests
 {
     [Fact]
@@ -55,9 +56,10 @@ public sealed class AdsTests
         Assert.NotNull(app.Reachable("Settings"));
     });
 
+    // Written as doubles: a case that runs side by side is reported only if its data need no conversion.
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(6, true)]
+    [InlineData(1.0, false)]
+    [InlineData(6.0, true)]
     public void A_rewarded_ad_earns_only_when_watched_to_its_end(double watched, bool earned) => Phone.Play(app =>
     {
         var ads = SeeingAds(app);

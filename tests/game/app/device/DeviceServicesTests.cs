@@ -2,6 +2,7 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Tests.Device;
 
+[SideBySide]
 public sealed class DeviceServicesTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Vorn.Ludo.Tests.Lobby;
 
+[SideBySide]
 public sealed class LobbyTests
 {
     [Fact]

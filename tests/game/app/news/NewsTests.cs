@@ -1,5 +1,6 @@
 namespace Vorn.Ludo.Tests.News;
 
+[SideBySide]
 public sealed class NewsTests
 {
     [Fact]
@@ -53,10 +54,11 @@ public sealed class NewsTests
         });
     }
 
+    // Written as doubles: a case that runs side by side is reported only if its data need no conversion.
     [Theory]
     [InlineData(23.5, "HOURSAGO", 23)]
-    [InlineData(24, "HOURSAGO", 24)]
-    [InlineData(50, "DAYSAGO", 2)]
+    [InlineData(24.0, "HOURSAGO", 24)]
+    [InlineData(50.0, "DAYSAGO", 2)]
     public void The_age_of_an_item_counts_hours_up_to_a_day_and_days_after(double hours, string term, int amount) =>
         Phone.Play(app =>
         {

@@ -2,6 +2,7 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Tests.Settings;
 
+[SideBySide]
 public sealed class SettingsTests
 {
     [Fact]

@@ -24,7 +24,7 @@ public class ServerCommandLineTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void An_argument_sets_its_field(string argument, string field, object? expected) =>
-        Phone.Play(app =>
+        GameCopy.Run(_ =>
         {
             var config = ServerConfig.DefaultConfig();
             var data = new Dictionary<string, string>();
@@ -34,7 +34,7 @@ public class ServerCommandLineTests
         });
 
     [Fact]
-    public void A_secret_is_kept_but_never_logged_nor_listed() => Phone.Play(app =>
+    public void A_secret_is_kept_but_never_logged_nor_listed() => GameCopy.Run(game =>
     {
         var config = ServerConfig.DefaultConfig();
         var data = new Dictionary<string, string>();
@@ -44,7 +44,7 @@ public class ServerCommandLineTests
         Assert.Equal("hush", config.titleSecretKey);
         Assert.Equal("/tmp/a.txt", logFile);
         Assert.DoesNotContain(data.Values, value => value.Contains("hush", StringComparison.Ordinal));
-        Assert.DoesNotContain(app.Log.Errors, line => line.Contains("hush", StringComparison.Ordinal));
-        Assert.Contains("Args : title_secret_key", app.Log.Errors);
+        Assert.DoesNotContain(game.Log.Errors, line => line.Contains("hush", StringComparison.Ordinal));
+        Assert.Contains("Args : title_secret_key", game.Log.Errors);
     });
 }

@@ -2,6 +2,7 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Tests.Progression.Daily;
 
+[SideBySide]
 public sealed class DailyLoginTests
 {
     // Three hours east of UTC, so that a local day starts at 21:00 UTC of the day before.

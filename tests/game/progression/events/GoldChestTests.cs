@@ -3,6 +3,7 @@ using Vorn.Ludo.Contracts;
 namespace Vorn.Ludo.Tests.Progression;
 
 /// <summary>The seed allows four video openings a day, counted from 1; the chest holds 100 coins.</summary>
+[SideBySide]
 public sealed class GoldChestTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Vorn.Ludo.Contracts;
 namespace Vorn.Ludo.Tests.Progression;
 
 /// <summary>The seed's tables: level 2 starts at 100 XP and pays 110 coins; milestones at 3 and 5.</summary>
+[SideBySide]
 public sealed class LevelRewardTests
 {
     [Fact]
