@@ -13,6 +13,7 @@ public sealed class GameServer : IDisposable
     public const int FramesPerSecond = 25;
 
     private readonly Isolation isolation = new();
+    private readonly KeptScripts scripts;
     private readonly TemporaryFolder folder = new();
     private readonly HttpClient http;
 
@@ -21,6 +22,7 @@ public sealed class GameServer : IDisposable
     public GameServer(
         TestServices services, INetwork network, int seed, IReadOnlyList<string> arguments, TableAgent? agent = null)
     {
+        scripts = new(isolation);
         Services = services;
         LogFile = Path.Combine(folder.Path, "server.log");
         Stage = new Stage(new StageHost
@@ -76,7 +78,7 @@ public sealed class GameServer : IDisposable
     public void Run(Action<GameServer> script)
     {
         using var scope = Stage.Enter();
-        isolation.Adopt(script)(this);
+        scripts.Adopt(script)(this);
         ThrowLoggedException();
     }
 
@@ -84,7 +86,7 @@ public sealed class GameServer : IDisposable
     public T Read<T>(Func<T> question, [CallerArgumentExpression(nameof(question))] string what = "")
     {
         using var scope = Stage.Enter();
-        return isolation.Adopt(question)();
+        return scripts.Adopt(question)();
     }
 
     public void Dispose()
@@ -92,6 +94,7 @@ public sealed class GameServer : IDisposable
         Stage.Dispose();
         http.Dispose();
         folder.Dispose();
+        scripts.Clear();
         isolation.Unload();
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Vorn.Ludo.Driver;
@@ -7,13 +8,22 @@ public sealed partial class Phone
 {
     private Painter? painter;
 
+    /// <summary>How many nodes the screen showed when last asked, the likely size of the next answer.</summary>
+    private int showingBefore = 256;
+
+    /// <summary>What each label said when it was last read: resolving a phrase's terms and markup is costly.</summary>
+    private readonly ConditionalWeakTable<Label, TextRead> textsRead = [];
+
     /// <summary>The active nodes, laid out, from back to front. One may be covered by another.</summary>
     public IReadOnlyList<Node> Showing
     {
         get
         {
             Stage.UpdateLayout();
-            return [.. Stage.Root.SelfAndDescendants().Where(node => node.IsActive)];
+            var showing = new List<Node>(showingBefore);
+            AddActive(Stage.Root, showing);
+            showingBefore = showing.Count;
+            return showing;
         }
     }
 
@@ -51,12 +61,40 @@ public sealed partial class Phone
         ];
     }
 
+    /// <summary>
+    /// The node and its active descendants, in drawing order. A node is active only while its parent is, so no
+    /// branch under an inactive node needs a look: the screens that a scene keeps hidden are most of its tree.
+    /// </summary>
+    private static void AddActive(Node node, List<Node> showing)
+    {
+        showing.Add(node);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].IsActive)
+            {
+                AddActive(children[i], showing);
+            }
+        }
+    }
+
     private IEnumerable<Node> Matching(string target) => Showing.Where(node =>
         node.Name == target || (node is Label label && (label.Text.TermName == target || TextOf(label) == target)));
 
+    // A phrase never changes, so a label says the same while it keeps its phrase and the language stays.
     private string TextOf(Label label)
     {
         using var scope = Stage.Enter();
-        return Bidi.StripControls(label.Text.ToString());
+        var (phrase, language) = (label.Text, Stage.Texts.Language);
+        if (textsRead.TryGetValue(label, out var read) && ReferenceEquals(read.Phrase, phrase) && read.Language == language)
+        {
+            return read.Text;
+        }
+
+        var text = Bidi.StripControls(phrase.ToString());
+        textsRead.AddOrUpdate(label, new TextRead(phrase, language, text));
+        return text;
     }
+
+    private sealed record TextRead(Phrase Phrase, string Language, string Text);
 }

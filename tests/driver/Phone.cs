@@ -13,6 +13,7 @@ public sealed partial class Phone : IDisposable
     private const int FramesPerSecond = 60;
 
     private readonly Isolation isolation = new();
+    private readonly KeptScripts scripts;
     private readonly TemporaryFolder? ownFolder;
     private readonly PhoneSetup setup;
     private readonly HttpClient http;
@@ -24,6 +25,7 @@ public sealed partial class Phone : IDisposable
     /// <summary>Starts the app and runs its first frame.</summary>
     public Phone(PhoneSetup setup)
     {
+        scripts = new(isolation);
         this.setup = setup;
         Clock.SetLocalTimeZone(setup.TimeZone);
         Speaker = new RecordingSpeaker(Clock);
@@ -120,7 +122,7 @@ public sealed partial class Phone : IDisposable
     public void Run(Action<Phone> script)
     {
         using var scope = Stage.Enter();
-        isolation.Adopt(script)(this);
+        scripts.Adopt(script)(this);
         ThrowLoggedException();
     }
 
@@ -128,7 +130,7 @@ public sealed partial class Phone : IDisposable
     public T Read<T>(Func<T> question)
     {
         using var scope = Stage.Enter();
-        return isolation.Adopt(question)();
+        return scripts.Adopt(question)();
     }
 
     public void Step(int frames = 1)
@@ -172,6 +174,7 @@ public sealed partial class Phone : IDisposable
         Rooms.DisposeAsync().AsTask().Wait();
         http.Dispose();
         ownFolder?.Dispose();
+        scripts.Clear();
         isolation.Unload();
     }
 

@@ -21,6 +21,40 @@ public class DriverTests
     }
 
     [Fact]
+    public void A_question_asked_again_sees_the_game_and_what_it_captured_as_they_are_now()
+    {
+        using var phone = new Phone(new PhoneSetup());
+        Assert.False(phone.Read(Loading));
+        phone.Run(_ => GlobalUiManager.ShowLoadingScreen());
+        Assert.True(phone.Read(Loading));
+
+        foreach (var language in new[] { "en", "ar" })
+        {
+            Assert.Equal(language, phone.Read(() => language));
+        }
+
+        static bool Loading() => GlobalUiManager.isLoading;
+    }
+
+    [Fact]
+    public void The_screen_is_read_again_when_a_label_changes_its_text_or_the_language_changes() => Phone.Play(app =>
+    {
+        var label = app.Stage.Root.Add(Body("COMINGSOON"));
+        Assert.True(app.Shows("Coming soon"));
+
+        label.Text = "A line of its own";
+        Assert.True(app.Shows("A line of its own"));
+        Assert.False(app.Shows("Coming soon"));
+        label.Text = Phrase.Term("COMINGSOON");
+        app.Stage.Texts.Language = Localization.Arabic;
+        Assert.False(app.Shows("Coming soon"));
+        Assert.True(app.Shows("قريبًا"));
+
+        label.Active = false;
+        Assert.False(app.Shows("COMINGSOON"));
+    });
+
+    [Fact]
     public void A_logged_exception_fails_the_script_with_the_command_that_replays_it()
     {
         var failure = Assert.Throws<InvalidOperationException>(() => Phone.Play(new PhoneSetup { Seed = 7 }, app =>

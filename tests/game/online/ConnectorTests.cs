@@ -2,6 +2,7 @@ using Vorn.Ludo.Photon;
 
 namespace Vorn.Ludo.Tests.Online;
 
+[SideBySide]
 public sealed class ConnectorTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Vorn.Ludo.Tests.Online;
 
+[SideBySide]
 public sealed class TournamentTests
 {
     [Theory]

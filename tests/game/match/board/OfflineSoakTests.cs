@@ -2,6 +2,7 @@ using Vorn.Ludo.Soak;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class OfflineSoakTests
 {
     [Theory]

@@ -2,13 +2,14 @@ using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class PinMotionTests
 {
     [Theory]
     [InlineData(1, 6, 1.5)]
     [InlineData(1, 1, 0.75)]
-    [InlineData(2, 6, -1)]
-    [InlineData(2, 3, -1)]
+    [InlineData(2, 6, -1.0)]
+    [InlineData(2, 3, -1.0)]
     [InlineData(3, 6, 1.4)]
     public void A_move_takes_its_style_s_time_and_ends_on_the_target(int skin, int squares, double seconds) =>
         Phone.Play(app =>

@@ -5,6 +5,7 @@ using static Vorn.Ludo.Tests.RulesTable;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class NetworkRoleTests
 {
     private const PlayerType Me = PlayerType.Player1;

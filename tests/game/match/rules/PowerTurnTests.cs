@@ -3,6 +3,7 @@ using static Vorn.Ludo.Tests.RulesTable;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class PowerTurnTests
 {
     private const PlayerType Me = PlayerType.Player1;

@@ -3,6 +3,7 @@ using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class WholeMatchTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class ResultTests
 {
     [Fact]

@@ -11,7 +11,8 @@ public class HostedServerTests
         await using var services = await TestServices.StartAsync(settings =>
         {
             settings.Hosting.ServerProgram = HostingSettings.BundledServerProgram;
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30600, 30699);
+            // Ports that no other test's services hand out, so that it may run beside any of them.
+            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30690, 30699);
         });
         Phone.Play(new PhoneSetup { Services = services, Network = new UdpNetwork() }, app =>
         {

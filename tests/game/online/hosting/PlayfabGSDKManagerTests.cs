@@ -4,6 +4,7 @@ using Vorn.Skirmor.Playfab;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class PlayfabGSDKManagerTests
 {
     private static readonly ConnectionId One = new(1), Two = new(2);

@@ -4,21 +4,15 @@ using Vorn.Ludo.GamePlay;
 namespace Vorn.Ludo.Tests;
 
 /// <summary>Public tables, from the lobby's screens to the refereed match on the server that the services allocated.</summary>
-public sealed class BotTableTests : IAsyncLifetime
+[SideBySide]
+public sealed class BotTableTests
 {
-    private TestServices services = null!;
-
-    public async Task InitializeAsync() => services = await TestServices.StartAsync(settings =>
-    {
-        settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-        (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30600, 30699);
-    });
-
-    public async Task DisposeAsync() => await services.DisposeAsync();
+    private const int PortsPerCase = 30;
 
     [Fact]
-    public void One_person_at_a_four_seat_table_plays_three_bots_on_the_server_that_matchmaking_found()
+    public async Task One_person_at_a_four_seat_table_plays_three_bots_on_the_server_that_matchmaking_found()
     {
+        await using var services = await HostingServicesAsync(firstPort: 30600);
         using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
         var phone = table.Phones[0];
         var before = Coins(phone);
@@ -45,8 +39,9 @@ public sealed class BotTableTests : IAsyncLifetime
     }
 
     [Fact]
-    public void An_app_killed_in_a_match_among_bots_rejoins_it_from_the_lobby_with_its_pins_turn_and_pot_and_no_second_bet()
+    public async Task An_app_killed_in_a_match_among_bots_rejoins_it_from_the_lobby_with_its_pins_turn_and_pot_and_no_second_bet()
     {
+        await using var services = await HostingServicesAsync(firstPort: 30630);
         using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
         var before = Coins(table.Phones[0]);
         // A server that a hosting agent runs stays open to its own players, so that they may come back.
@@ -85,8 +80,9 @@ public sealed class BotTableTests : IAsyncLifetime
     }
 
     [Fact]
-    public void An_opponent_whose_app_is_killed_rejoins_his_seat_and_both_phones_keep_both_cards()
+    public async Task An_opponent_whose_app_is_killed_rejoins_his_seat_and_both_phones_keep_both_cards()
     {
+        await using var services = await HostingServicesAsync(firstPort: 30660);
         using var table = MatchTable.Start(2, new TableSetup { Services = services, ServerOnAllocation = true });
         var before = table.Phones.Select(Coins).ToList();
         StartAtTable(table, "TWOPLAYERS", underAgent: true);
@@ -114,6 +110,16 @@ public sealed class BotTableTests : IAsyncLifetime
         Assert.Equal(bet, back.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet * Manager.GameManager.GetNumberOfPlayers()));
         Assert.Equal([before[0] - (bet / 2), before[1] - (bet / 2)], table.Phones.Select(Coins).ToList());
     }
+
+    /// <summary>
+    /// Services that start stand-in game servers on ports of their own from that one, so that the cases can run
+    /// side by side: a hosting agent finds a port free only if no server is listening on it yet.
+    /// </summary>
+    private static Task<TestServices> HostingServicesAsync(int firstPort) => TestServices.StartAsync(settings =>
+    {
+        settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
+        (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (firstPort, firstPort + PortsPerCase - 1);
+    });
 
     /// <summary>
     /// From the lobby to a running match: the people look for a table one after the other, it fills or its bots

@@ -2,12 +2,15 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class ServerAllocationTests
 {
+    private const int PortsPerCase = 33;
+
     [Fact]
     public async Task A_failed_try_is_repeated_at_once_with_a_new_session_and_the_endpoint_is_the_listening_server()
     {
-        await using var services = await HostingServicesAsync();
+        await using var services = await HostingServicesAsync(firstPort: 30500);
         var faults = new FailingCalls();
         Phone.Play(new PhoneSetup { Services = services, Faults = faults }, app =>
         {
@@ -29,14 +32,14 @@ public class ServerAllocationTests
             Assert.Equal((requests[1].SessionId, "127.0.0.1"), (endpoint.lobbyId, endpoint.host));
             Assert.Same(endpoint, PlayfabMatchmakingManager.matchmakingInfo);
             Assert.True(Guid.TryParseExact(endpoint.lobbyId, "D", out _));
-            Assert.InRange(endpoint.port, 30500, 30599);
+            Assert.InRange(endpoint.port, 30500, 30500 + PortsPerCase - 1);
         });
     }
 
     [Fact]
     public async Task A_testers_build_is_asked_for_and_after_the_last_failed_try_the_room_hears_of_it()
     {
-        await using var services = await HostingServicesAsync();
+        await using var services = await HostingServicesAsync(firstPort: 30533);
         Phone.Play(new PhoneSetup { Services = services }, app =>
         {
             app.EnterLobby();
@@ -65,7 +68,7 @@ public class ServerAllocationTests
     [Fact]
     public async Task An_answer_that_comes_after_its_room_gave_up_neither_tries_again_nor_starts_the_match()
     {
-        await using var services = await HostingServicesAsync();
+        await using var services = await HostingServicesAsync(firstPort: 30566);
         var faults = new FailingCalls();
         Phone.Play(new PhoneSetup { Services = services, Faults = faults }, app =>
         {
@@ -92,10 +95,14 @@ public class ServerAllocationTests
         });
     }
 
-    private static Task<TestServices> HostingServicesAsync() => TestServices.StartAsync(settings =>
+    /// <summary>
+    /// Services that start stand-in game servers on ports of their own from that one, so that the cases can run
+    /// side by side: a hosting agent finds a port free only if no server is listening on it yet.
+    /// </summary>
+    private static Task<TestServices> HostingServicesAsync(int firstPort) => TestServices.StartAsync(settings =>
     {
         settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-        (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30500, 30599);
+        (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (firstPort, firstPort + PortsPerCase - 1);
     });
 
     // Each try logs its request.

@@ -2,6 +2,7 @@ using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class AuthenticationTests
 {
     private const string Lobby = "lobby-1";

@@ -4,6 +4,7 @@ using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class ServerNetworkManagerTests
 {
     private static readonly ConnectionId One = new(1), Two = new(2), Three = new(3), Four = new(4);

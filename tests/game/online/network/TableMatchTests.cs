@@ -1,5 +1,6 @@
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class TableMatchTests
 {
     [Fact]

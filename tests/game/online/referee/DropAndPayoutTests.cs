@@ -6,6 +6,7 @@ using static Vorn.Ludo.Tests.RefereeTable;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class DropAndPayoutTests
 {
     private const PlayerType Alice = PlayerType.Player1;

@@ -5,6 +5,7 @@ using Net = Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class PowerUseTests
 {
     private const PlayerType Alice = PlayerType.Player1;

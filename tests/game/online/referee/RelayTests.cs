@@ -5,6 +5,7 @@ using static Vorn.Ludo.Tests.RulesTable;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class RelayTests
 {
     private const PlayerType Alice = PlayerType.Player1;

@@ -5,6 +5,7 @@ using static Vorn.Ludo.Tests.RefereeTable;
 
 namespace Vorn.Ludo.Tests;
 
+[SideBySide]
 public class SetUpTests
 {
     [Fact]

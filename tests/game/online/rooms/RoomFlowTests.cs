@@ -1,6 +1,7 @@
 namespace Vorn.Ludo.Tests.Online;
 
 /// <summary>Phones that meet in the real rooms of real services, through the lobby's screens.</summary>
+[SideBySide]
 public sealed class RoomFlowTests : IAsyncLifetime
 {
     private TestServices services = null!;
