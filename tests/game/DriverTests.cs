@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Vorn.Ludo.Content;
+using Vorn.Ludo.Contracts;
 using static Vorn.Ludo.UI.Kit;
 
 namespace Vorn.Ludo.Tests;
@@ -73,5 +76,54 @@ public class DriverTests
         Assert.True(second.Read(() => PlayerNameView.IsUsable(DisplayName())));
 
         static string? DisplayName() => Manager.PlayerProfileManager!.GetLocalPlayerData().displayName;
+    }
+
+    [Theory]
+    [InlineData("lobby")]
+    [InlineData("match")]
+    [InlineData("purchase")]
+    public void A_disposed_phone_leaves_no_copy_of_the_game_behind(string journey)
+    {
+        var copy = CopyOfAPhoneThatIsGone(journey);
+        for (var collections = 0; copy.IsAlive && collections < 20; collections++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(copy.IsAlive, $"The copy of the game of a phone that went {journey} is still loaded.");
+    }
+
+    // Apart, and never inlined, so that no local of the test's own frame still holds the phone.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference CopyOfAPhoneThatIsGone(string journey)
+    {
+        using var phone = new Phone(new PhoneSetup());
+        phone.Run(app =>
+        {
+            app.EnterLobby();
+            // A script's assertions on the game's own lists must not keep the copy either.
+            Assert.Contains(Manager.Managers, entry => entry.Value is ShopManager);
+            if (journey == "match")
+            {
+                app.Tap("LOCAL");
+                app.Tap("Play");
+                app.Until(() => Manager.GamePlayUIManager is not null && app.Shows("YOURTURN"), frames: 600);
+                var end = app.Stage.Time.Frame + 1200;
+                app.PlayByHandUntil(() => app.Stage.Time.Frame >= end, seats: [1]);
+                app.Tap("Leave");
+                app.Tap("YES");
+                app.Until(() => app.InLobby(), frames: 600);
+            }
+            else if (journey == "purchase")
+            {
+                app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded && Manager.PlayerProfileManager!.GetGold() == 1000, frames: 900);
+                var bought = false;
+                Manager.ShopManager!.PurchaseProduct(
+                    "DiceSkin02", StoreType.DiceStore, CurrencyCode.GD, 500, () => bought = true, () => { });
+                app.Until(() => bought);
+            }
+        });
+        return phone.GameCopy;
     }
 }
