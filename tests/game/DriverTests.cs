@@ -1,6 +1,9 @@
 using System.Runtime.CompilerServices;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Vorn.Ludo.Content;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.GamePlay;
 using static Vorn.Ludo.UI.Kit;
 
 namespace Vorn.Ludo.Tests;
@@ -85,14 +88,27 @@ public class DriverTests
     public void A_disposed_phone_leaves_no_copy_of_the_game_behind(string journey)
     {
         var copy = CopyOfAPhoneThatIsGone(journey);
-        for (var collections = 0; copy.IsAlive && collections < 20; collections++)
+        for (var round = 0; copy.IsAlive && round < 30; round++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            if (copy.IsAlive)
+            {
+                Thread.Sleep(100);
+                SweepTheSerializer();
+            }
         }
 
         Assert.False(copy.IsAlive, $"The copy of the game of a phone that went {journey} is still loaded.");
     }
+
+    /// <summary>
+    /// Has the serializer make the code for a type's members. That is when it lets go of the code that it made for
+    /// types that it has not used for a second, as it does for every copy of the game that is gone.
+    /// </summary>
+    private static void SweepTheSerializer() =>
+        JsonSerializer.Serialize(
+            new Sample(1), new JsonSerializerOptions { TypeInfoResolver = new DefaultJsonTypeInfoResolver() });
 
     // Apart, and never inlined, so that no local of the test's own frame still holds the phone.
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -102,13 +118,16 @@ public class DriverTests
         phone.Run(app =>
         {
             app.EnterLobby();
-            // A script's assertions on the game's own lists must not keep the copy either.
-            Assert.Contains(Manager.Managers, entry => entry.Value is ShopManager);
             if (journey == "match")
             {
                 app.Tap("LOCAL");
+                app.Tap("People0");
+                app.Tap("Bots1");
                 app.Tap("Play");
                 app.Until(() => Manager.GamePlayUIManager is not null && app.Shows("YOURTURN"), frames: 600);
+
+                // An assertion that compares lists of the game's own values must not keep the copy either.
+                Assert.Equal([PlayerType.Player3], Manager.GameManager!.gamePlayConfig!.aiPlayer);
                 var end = app.Stage.Time.Frame + 1200;
                 app.PlayByHandUntil(() => app.Stage.Time.Frame >= end, seats: [1]);
                 app.Tap("Leave");
@@ -117,7 +136,9 @@ public class DriverTests
             }
             else if (journey == "purchase")
             {
-                app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded && Manager.PlayerProfileManager!.GetGold() == 1000, frames: 900);
+                app.Until(
+                    () => Manager.ShopManager!.isLocalShopDataLoaded && Manager.PlayerProfileManager!.GetGold() == 1000,
+                    frames: 900);
                 var bought = false;
                 Manager.ShopManager!.PurchaseProduct(
                     "DiceSkin02", StoreType.DiceStore, CurrencyCode.GD, 500, () => bought = true, () => { });
@@ -126,4 +147,6 @@ public class DriverTests
         });
         return phone.GameCopy;
     }
+
+    private sealed record Sample(int Value);
 }
