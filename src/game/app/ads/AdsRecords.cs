@@ -37,7 +37,7 @@ public sealed class AdmobAdsID
         }
     }
 
-    private static readonly JsonSerializerOptions RecordJson = new(ContractJson.Options)
+    private static readonly JsonSerializerOptions RecordJson = new(GameJson.Options)
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },

@@ -196,7 +196,7 @@ public sealed class MagicMoveManager : Manager
         }
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    private static readonly JsonSerializerOptions JsonOptions = new(GameJson.Plain)
     {
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };

@@ -69,7 +69,8 @@ public sealed class PhotonRoomManager : Manager
 
     public static Dictionary<string, JsonElement> GetRoomProperties(GameRoomConfigData roomConfig) => new()
     {
-        [ConfigKey] = JsonSerializer.SerializeToElement(JsonSerializer.Serialize(roomConfig)),
+        [ConfigKey] =
+            JsonSerializer.SerializeToElement(JsonSerializer.Serialize(roomConfig, GameJson.Plain), GameJson.Plain),
     };
 
     public static List<string> GetLobbyProperties() => [ConfigKey];

@@ -252,7 +252,8 @@ public sealed partial class ServerGameManager : ServerManager
     {
         try
         {
-            var bets = JsonSerializer.Deserialize<Dictionary<string, int>>(titleData.GetValueOrDefault("BetsData") ?? "{}");
+            var bets = JsonSerializer.Deserialize<Dictionary<string, int>>(
+                titleData.GetValueOrDefault("BetsData") ?? "{}", GameJson.Plain);
             return bets is null ? [] : [.. bets.Values];
         }
         catch (JsonException)

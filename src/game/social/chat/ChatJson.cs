@@ -9,7 +9,7 @@ namespace Vorn.Ludo.Managers;
 /// </summary>
 public static class ChatJson
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = new(GameJson.Plain)
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };

@@ -42,7 +42,8 @@ public sealed class PrivateChatController : Component
         }
 
         PhotonChatManager.onPrivateMessageAdded.Raise(message);
-        data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList()));
+        data.SetPrivateChat(
+            other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList(), GameJson.Plain));
     }
 
     public static List<PrivateMessageData>? GetPrivateChatOfPlayer(string id) => Instance?.messageList.GetValueOrDefault(id);
