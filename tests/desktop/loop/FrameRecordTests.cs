@@ -14,6 +14,10 @@ public sealed class FrameRecordTests
         using var game = new RunningGame(display, data.Path, environment: new() { [FrameRecorder.Variable] = path });
         using var player = new Player(display, game);
         player.See("TERMSAGREE");
+        // On a busy machine the first screen may come before the game has drawn many frames.
+        Eventually.True(
+            () => File.Exists(path) && new FileInfo(path).Length > 61 * FrameRecorder.Size,
+            () => $"Only {(File.Exists(path) ? new FileInfo(path).Length / FrameRecorder.Size : 0)} frames were recorded.");
         game.Process.AskToEnd();
         game.ExpectCleanEnd();
 
