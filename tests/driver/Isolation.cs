@@ -6,8 +6,7 @@ namespace Vorn.Ludo.Driver;
 
 /// <summary>
 /// A private copy of the game's assembly, and so of all its statics. A script that is to see that copy is moved in
-/// with <see cref="Adopt{T}"/>, which loads a copy of the script's own assembly beside it, and of the assertions that
-/// the script makes.
+/// with <see cref="Adopt{T}"/>, which loads a copy of the script's own assembly beside it.
 /// </summary>
 internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
 {
@@ -15,9 +14,6 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly Assembly Game = typeof(LudoApp).Assembly;
-
-    // The assertions keep caches by type, which would hold every copy of the game on which a script asserted.
-    private const string Assertions = "xunit.assert";
 
     /// <summary>The same method in this context, with a copy of whatever it has captured.</summary>
     public T Adopt<T>(T script)
@@ -27,12 +23,8 @@ internal sealed class Isolation() : AssemblyLoadContext(isCollectible: true)
     public Type GameType(string fullName) =>
         LoadFromAssemblyName(Game.GetName()).GetType(fullName, throwOnError: true)!;
 
-    protected override Assembly? Load(AssemblyName assemblyName) => assemblyName.Name switch
-    {
-        var name when name == Game.GetName().Name => LoadFromAssemblyPath(Game.Location),
-        Assertions => LoadFromAssemblyPath(Default.LoadFromAssemblyName(assemblyName).Location),
-        _ => null,
-    };
+    protected override Assembly? Load(AssemblyName assemblyName) =>
+        assemblyName.Name == Game.GetName().Name ? LoadFromAssemblyPath(Game.Location) : null;
 
     private static bool SeesTheGame(Assembly assembly) =>
         assembly == Game

@@ -27,7 +27,6 @@ public sealed partial class Phone : IDisposable
     {
         scripts = new(isolation);
         this.setup = setup;
-        GameCopy = new WeakReference(isolation);
         Clock.SetLocalTimeZone(setup.TimeZone);
         Speaker = new RecordingSpeaker(Clock);
         Stage = new Stage(new StageHost
@@ -70,9 +69,6 @@ public sealed partial class Phone : IDisposable
     }
 
     public Stage Stage { get; }
-
-    /// <summary>This phone's copy of the game, held weakly: once the phone is disposed, nothing may keep it.</summary>
-    public WeakReference GameCopy { get; }
 
     /// <summary>The services that this phone talks to.</summary>
     public TestServices Services { get; }

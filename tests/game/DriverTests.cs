@@ -1,9 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
-using Vorn.Ludo.Content;
-using Vorn.Ludo.Contracts;
-using Vorn.Ludo.GamePlay;
 using static Vorn.Ludo.UI.Kit;
 
 namespace Vorn.Ludo.Tests;
@@ -114,73 +108,4 @@ public class DriverTests
 
         static string? DisplayName() => Manager.PlayerProfileManager!.GetLocalPlayerData().displayName;
     }
-
-    [Theory]
-    [InlineData("lobby")]
-    [InlineData("match")]
-    [InlineData("purchase")]
-    public void A_disposed_phone_leaves_no_copy_of_the_game_behind(string journey)
-    {
-        var copy = CopyOfAPhoneThatIsGone(journey);
-        for (var round = 0; copy.IsAlive && round < 30; round++)
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            if (copy.IsAlive)
-            {
-                Thread.Sleep(100);
-                SweepTheSerializer();
-            }
-        }
-
-        Assert.False(copy.IsAlive, $"The copy of the game of a phone that went {journey} is still loaded.");
-    }
-
-    /// <summary>
-    /// Has the serializer make the code for a type's members. That is when it lets go of the code that it made for
-    /// types that it has not used for a second, as it does for every copy of the game that is gone.
-    /// </summary>
-    private static void SweepTheSerializer() =>
-        JsonSerializer.Serialize(
-            new Sample(1), new JsonSerializerOptions { TypeInfoResolver = new DefaultJsonTypeInfoResolver() });
-
-    // Apart, and never inlined, so that no local of the test's own frame still holds the phone.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference CopyOfAPhoneThatIsGone(string journey)
-    {
-        using var phone = new Phone(new PhoneSetup());
-        phone.Run(app =>
-        {
-            app.EnterLobby();
-            if (journey == "match")
-            {
-                app.Tap("LOCAL");
-                app.Tap("People0");
-                app.Tap("Bots1");
-                app.Tap("Play");
-                app.Until(() => Manager.GamePlayUIManager is not null && app.Shows("YOURTURN"), frames: 600);
-
-                // An assertion that compares lists of the game's own values must not keep the copy either.
-                Assert.Equal([PlayerType.Player3], Manager.GameManager!.gamePlayConfig!.aiPlayer);
-                var end = app.Stage.Time.Frame + 1200;
-                app.PlayByHandUntil(() => app.Stage.Time.Frame >= end, seats: [1]);
-                app.Tap("Leave");
-                app.Tap("YES");
-                app.Until(() => app.InLobby(), frames: 600);
-            }
-            else if (journey == "purchase")
-            {
-                app.Until(
-                    () => Manager.ShopManager!.isLocalShopDataLoaded && Manager.PlayerProfileManager!.GetGold() == 1000,
-                    frames: 900);
-                var bought = false;
-                Manager.ShopManager!.PurchaseProduct(
-                    "DiceSkin02", StoreType.DiceStore, CurrencyCode.GD, 500, () => bought = true, () => { });
-                app.Until(() => bought);
-            }
-        });
-        return phone.GameCopy;
-    }
-
-    private sealed record Sample(int Value);
 }

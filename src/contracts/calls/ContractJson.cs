@@ -8,13 +8,7 @@ namespace Vorn.Ludo.Contracts;
 /// <summary>How contracts are written and read. A record that was read holds no null that its type forbids.</summary>
 public static class ContractJson
 {
-    public static JsonSerializerOptions Options { get; } = NewOptions();
-
-    /// <summary>
-    /// Options that write and read as <see cref="Options"/> do, with a resolver of their own, so that they share no
-    /// cache with it: the types that they see are held by them alone.
-    /// </summary>
-    public static JsonSerializerOptions NewOptions() => new()
+    public static JsonSerializerOptions Options { get; } = new()
     {
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
@@ -24,21 +18,12 @@ public static class ContractJson
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RejectNullElements, RejectNullMembers } },
     };
 
-    public static string Write<T>(T value) => Write(value, Options);
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
-    public static string Write<T>(T value, JsonSerializerOptions options) => JsonSerializer.Serialize(value, options);
-
-    public static JsonElement ToElement<T>(T value) => ToElement(value, Options);
-
-    public static JsonElement ToElement<T>(T value, JsonSerializerOptions options) =>
-        JsonSerializer.SerializeToElement(value, options);
+    public static JsonElement ToElement<T>(T value) => JsonSerializer.SerializeToElement(value, Options);
 
     /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>.</exception>
-    public static T Read<T>(string json) => Read<T>(json, Options);
-
-    /// <inheritdoc cref="Read{T}(string)"/>
-    public static T Read<T>(string json, JsonSerializerOptions options) =>
-        NotNull(JsonSerializer.Deserialize<T>(json, options));
+    public static T Read<T>(string json) => NotNull(JsonSerializer.Deserialize<T>(json, Options));
 
     /// <inheritdoc cref="Read{T}(string)"/>
     public static T Read<T>(JsonElement? json) => NotNull(json is { } value ? value.Deserialize<T>(Options) : default);
@@ -49,15 +34,11 @@ public static class ContractJson
 
     /// <summary>Reads a text that a player may have written, and so may be missing or nonsense.</summary>
     public static T? ReadOrNull<T>(string? json)
-        where T : class => ReadOrNull<T>(json, Options);
-
-    /// <inheritdoc cref="ReadOrNull{T}(string?)"/>
-    public static T? ReadOrNull<T>(string? json, JsonSerializerOptions options)
         where T : class
     {
         try
         {
-            return json is null ? null : Read<T>(json, options);
+            return json is null ? null : Read<T>(json);
         }
         catch (JsonException)
         {

@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Vorn.Runtime;
 
@@ -9,8 +9,7 @@ namespace Vorn.Runtime;
 /// </summary>
 public abstract class Component
 {
-    // Held weakly, so that a type does not outlive the code that declared it when that code is unloaded.
-    private static readonly ConditionalWeakTable<Type, object> Updates = [];
+    private static readonly ConcurrentDictionary<Type, bool> Updates = new();
 
     private readonly List<Action> undoOnDisable = [];
     private readonly List<Action> undoOnDestroy = [];
@@ -42,7 +41,7 @@ public abstract class Component
     internal bool IsStarted => isStarted;
 
     /// <summary>True if its type has an update of its own, which the frame must call.</summary>
-    internal bool HasUpdate => (bool)Updates.GetValue(GetType(), static type =>
+    internal bool HasUpdate => Updates.GetOrAdd(GetType(), static type =>
         type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
     /// <summary>Runs ahead of <see cref="IsEnabled"/> while the callbacks of a branch are called one by one.</summary>

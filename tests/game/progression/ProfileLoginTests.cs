@@ -12,7 +12,7 @@ public sealed class ProfileLoginTests
 
         var data = Manager.PlayerProfileManager!.gameData;
         Assert.Equal("""{"diceSkin":1,"talkBubbleSkin":1,"boardThemeSkin":1,"tokenSkin":1,"pinAnimationSkin":1}""",
-            GameJson.Write(data.skinStates));
+            ContractJson.Write(data.skinStates));
         Assert.Equal((1, 1), (data.profilePictureStates.profilePicture, data.profilePictureStates.profileFrameSkin));
         Assert.Equal(["UPDATE", "UPDATE "], app.Log.Errors);
     });

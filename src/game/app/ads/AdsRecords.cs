@@ -37,7 +37,7 @@ public sealed class AdmobAdsID
         }
     }
 
-    private static readonly JsonSerializerOptions RecordJson = new(GameJson.Options)
+    private static readonly JsonSerializerOptions RecordJson = new(ContractJson.Options)
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },

@@ -322,7 +322,7 @@ public sealed partial class MainView : BaseView
     {
         try
         {
-            return JsonSerializer.Deserialize<bool>(text, GameJson.Plain);
+            return JsonSerializer.Deserialize<bool>(text);
         }
         catch (JsonException)
         {

@@ -8,7 +8,7 @@ public sealed class NewsManager : Manager
 {
     private const int Count = 25;
 
-    private static readonly JsonSerializerOptions BodyJson = new(GameJson.Plain)
+    private static readonly JsonSerializerOptions BodyJson = new()
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },
@@ -31,7 +31,7 @@ public sealed class NewsManager : Manager
             showNewsButton = news.Count > 0;
             GameEvents.onNewsUpdated.Raise();
         },
-        error => Log.Error($"News Error : {JsonSerializer.Serialize(error, GameJson.Plain)}"));
+        error => Log.Error($"News Error : {JsonSerializer.Serialize(error)}"));
 
     /// <summary>One unreadable item is logged and left out; the others still show.</summary>
     public static NewsConfig? Read(TitleNewsItem item)

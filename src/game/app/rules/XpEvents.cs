@@ -37,7 +37,7 @@ internal static class XpEvents
 
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, int>>(text, GameJson.Plain);
+            return JsonSerializer.Deserialize<Dictionary<string, int>>(text);
         }
         catch (JsonException)
         {

@@ -20,7 +20,7 @@ public sealed partial class GameManager
 
     /// <summary>An absent or unreadable record is the empty one.</summary>
     public void SetAllPlayingData(IReadOnlyDictionary<string, UserDataRecord> userData) =>
-        m_PlayingData = GameJson.ReadOrNull<PlayingData>(userData.GetValueOrDefault(PlayingDataKey)?.Value)
+        m_PlayingData = ContractJson.ReadOrNull<PlayingData>(userData.GetValueOrDefault(PlayingDataKey)?.Value)
             ?? new PlayingData();
 
     public void OnGetAllGameData()
@@ -57,7 +57,7 @@ public sealed partial class GameManager
     }
 
     public void UploadPlayingData() =>
-        PlayfabManager?.UpdateUserData(new() { [PlayingDataKey] = GameJson.Write(m_PlayingData) });
+        PlayfabManager?.UpdateUserData(new() { [PlayingDataKey] = ContractJson.Write(m_PlayingData) });
 
     public void ResetPlayingData()
     {

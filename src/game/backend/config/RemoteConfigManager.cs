@@ -57,7 +57,7 @@ public sealed class RemoteConfigManager : Manager
     protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, LoginResult);
 
     // Enumerations by name or number, and records of plain fields, as the title data holds them.
-    private static readonly JsonSerializerOptions TitleJson = new(GameJson.Options)
+    private static readonly JsonSerializerOptions TitleJson = new(ContractJson.Options)
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },

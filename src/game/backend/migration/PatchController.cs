@@ -103,7 +103,7 @@ public sealed class PatchController : Component
     {
         try
         {
-            var skins = JsonSerializer.Deserialize<List<LegacySkin>>(text, GameJson.Options);
+            var skins = JsonSerializer.Deserialize<List<LegacySkin>>(text, ContractJson.Options);
             return skins?.Select(skin => skin.Id) ?? [];
         }
         catch (JsonException)

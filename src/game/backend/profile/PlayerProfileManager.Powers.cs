@@ -115,7 +115,7 @@ public sealed partial class PlayerProfileManager
     }
 
     public void SavePPowerLimit() => PlayfabManager?.UpdateUserData(
-        new() { [PowerLimitKey] = GameJson.Write(_dailyPPower) },
+        new() { [PowerLimitKey] = ContractJson.Write(_dailyPPower) },
         _ => Log.Info("Purchase power Limit Save!!"));
 
     /// <summary>Today's counts from the user data; a player without them, or with unreadable ones, starts at 0.</summary>

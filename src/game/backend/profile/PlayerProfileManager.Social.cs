@@ -17,7 +17,7 @@ public sealed partial class PlayerProfileManager
 
     public List<string> playerAllSegments = [];
 
-    private static readonly JsonSerializerOptions SegmentJson = new(GameJson.Options) { IncludeFields = true };
+    private static readonly JsonSerializerOptions SegmentJson = new(ContractJson.Options) { IncludeFields = true };
 
     public OtherPlayerProfileData GetOtherPlayerDetail() => otherPlayerDetails;
 
@@ -39,7 +39,7 @@ public sealed partial class PlayerProfileManager
     /// saved stay on this phone until the next login, and the player is told that they were not saved.
     /// </summary>
     public void UploadLinkList() => PlayfabManager?.UpdateUserData(
-        new() { [UserDataKeys.SocialProfile] = GameJson.Write(socialProfile) },
+        new() { [UserDataKeys.SocialProfile] = ContractJson.Write(socialProfile) },
         _ =>
         {
             GameEvents.onSocialLinkUpdate.Raise();
@@ -131,7 +131,7 @@ public sealed partial class PlayerProfileManager
             return;
         }
 
-        gateway.LikePlayerProfile(id, GameJson.Write(likes), onLiked, Failed);
+        gateway.LikePlayerProfile(id, ContractJson.Write(likes), onLiked, Failed);
 
         void Failed()
         {

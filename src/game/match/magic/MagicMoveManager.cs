@@ -196,7 +196,7 @@ public sealed class MagicMoveManager : Manager
         }
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new(GameJson.Plain)
+    private static readonly JsonSerializerOptions JsonOptions = new()
     {
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };

@@ -69,8 +69,7 @@ public sealed class PhotonRoomManager : Manager
 
     public static Dictionary<string, JsonElement> GetRoomProperties(GameRoomConfigData roomConfig) => new()
     {
-        [ConfigKey] =
-            JsonSerializer.SerializeToElement(JsonSerializer.Serialize(roomConfig, GameJson.Plain), GameJson.Plain),
+        [ConfigKey] = JsonSerializer.SerializeToElement(JsonSerializer.Serialize(roomConfig)),
     };
 
     public static List<string> GetLobbyProperties() => [ConfigKey];

@@ -39,7 +39,7 @@ public sealed class MultiplayerGameManager : Manager
     /// </summary>
     public void UploadPlayingData()
     {
-        Manager.PlayfabManager?.UpdateUserData(new() { [GameManager.PlayingDataKey] = GameJson.Write(playingData) });
+        Manager.PlayfabManager?.UpdateUserData(new() { [GameManager.PlayingDataKey] = ContractJson.Write(playingData) });
         if (Manager.GameManager is not { } session || session.roomJoiningType == PlayerRoomJoiningType.Rejoin)
         {
             return;

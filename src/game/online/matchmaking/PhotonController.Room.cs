@@ -21,8 +21,7 @@ public sealed partial class PhotonController
         masterActor = room.MasterActor;
         rooms.SetLocalPlayerProperties(new Dictionary<string, JsonElement>
         {
-            [skinString] =
-                JsonSerializer.SerializeToElement(facade.GetLocalPlayerPersonaData().ToJson(), GameJson.Plain),
+            [skinString] = JsonSerializer.SerializeToElement(facade.GetLocalPlayerPersonaData().ToJson()),
         });
         PhotonChatManager.SetStatus(FriendOnlineStatus.Playing);
 
@@ -194,7 +193,7 @@ public sealed partial class PhotonController
 
     private static List<PlayerPersonalData>? Bots(RoomState room) =>
         room.Properties.TryGetValue(botsDataString, out var value) && value.ValueKind == JsonValueKind.String
-            ? GameJson.ReadOrNull<List<PlayerPersonalData>>(value.GetString())
+            ? ContractJson.ReadOrNull<List<PlayerPersonalData>>(value.GetString())
             : null;
 
     /// <summary>

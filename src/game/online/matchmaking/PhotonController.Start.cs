@@ -20,8 +20,7 @@ public sealed partial class PhotonController
             var bots = GetBotsPersonalData(empty);
             rooms.SetRoomProperties(new Dictionary<string, System.Text.Json.JsonElement>
             {
-                [botsDataString] =
-                    System.Text.Json.JsonSerializer.SerializeToElement(GameJson.Write(bots), GameJson.Plain),
+                [botsDataString] = System.Text.Json.JsonSerializer.SerializeToElement(ContractJson.Write(bots)),
             });
             rooms.Call("AddBotsForRemainingPlayers", "", CallTarget.All);
         }
@@ -43,7 +42,7 @@ public sealed partial class PhotonController
 
         rooms.SetRoomProperties(new Dictionary<string, System.Text.Json.JsonElement>
         {
-            [maxPlayersString] = System.Text.Json.JsonSerializer.SerializeToElement(room.PlayerCount, GameJson.Plain),
+            [maxPlayersString] = System.Text.Json.JsonSerializer.SerializeToElement(room.PlayerCount),
         });
         rooms.Call("OnAllPlayersFound", "Hello", CallTarget.All);
         rooms.SetVisible(false);
@@ -58,7 +57,7 @@ public sealed partial class PhotonController
     {
         if (IsMasterClient && GameManager is { } session)
         {
-            Log.Error(GameJson.Write(session.allPlayerPersonaldata));
+            Log.Error(ContractJson.Write(session.allPlayerPersonaldata));
             ServerAllocation.GiveDefaultOnMatchCancel([.. session.allPlayerPersonaldata.Select(card => card.playfabId)], 3);
         }
 
@@ -112,7 +111,7 @@ public sealed partial class PhotonController
 
     private void GetMatchmakingData(string matchmakingDataString)
     {
-        if (GameJson.ReadOrNull<MatchmakingInfo>(matchmakingDataString) is not { } info)
+        if (ContractJson.ReadOrNull<MatchmakingInfo>(matchmakingDataString) is not { } info)
         {
             Log.Warning("The master named a server that cannot be read.");
             return;

@@ -163,12 +163,12 @@ public sealed partial class PhotonController
     public static Dictionary<string, JsonElement> GetRoomProperties(
         int maxPlayers, int bets, bool isCustomRoom, BoardType type, bool isMagicOn, GamePlayModes mode) => new()
         {
-            [maxPlayersString] = JsonSerializer.SerializeToElement(maxPlayers, GameJson.Plain),
-            [betString] = JsonSerializer.SerializeToElement(bets, GameJson.Plain),
-            [boardTypeString] = JsonSerializer.SerializeToElement((int)type, GameJson.Plain),
-            [isCustomRoomString] = JsonSerializer.SerializeToElement(isCustomRoom, GameJson.Plain),
-            [isMagicString] = JsonSerializer.SerializeToElement(isMagicOn, GameJson.Plain),
-            [gameplayModeString] = JsonSerializer.SerializeToElement((int)mode, GameJson.Plain),
+            [maxPlayersString] = JsonSerializer.SerializeToElement(maxPlayers),
+            [betString] = JsonSerializer.SerializeToElement(bets),
+            [boardTypeString] = JsonSerializer.SerializeToElement((int)type),
+            [isCustomRoomString] = JsonSerializer.SerializeToElement(isCustomRoom),
+            [isMagicString] = JsonSerializer.SerializeToElement(isMagicOn),
+            [gameplayModeString] = JsonSerializer.SerializeToElement((int)mode),
         };
 
     public static IReadOnlyList<string> GetLobbyProperties() => LobbyKeys;

@@ -11,7 +11,7 @@ namespace Vorn.Ludo;
 public static class WireValues
 {
     /// <summary>Enumeration values as numbers, members under their own names, no indentation.</summary>
-    public static JsonSerializerOptions Json { get; } = new(GameJson.Plain);
+    public static JsonSerializerOptions Json { get; } = new();
 
     public static void WriteEnum<T>(this BitPacker bitPacker, T value)
         where T : struct, Enum => bitPacker.WriteByte(Convert.ToByte(value));

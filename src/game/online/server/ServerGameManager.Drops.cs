@@ -123,7 +123,7 @@ public sealed partial class ServerGameManager
 
     public void UserDataResult(UserDataResult userData, string playfabID)
     {
-        var record = GameJson.ReadOrNull<PlayingData>(userData.Data.GetValueOrDefault(GameManager.PlayingDataKey)?.Value);
+        var record = ContractJson.ReadOrNull<PlayingData>(userData.Data.GetValueOrDefault(GameManager.PlayingDataKey)?.Value);
         if (record is { isPlaying: true } && record.matchmakingInfo.lobbyId == MatchHost.LobbyId)
         {
             ResetPlayersPlayingData(playfabID);
@@ -134,7 +134,7 @@ public sealed partial class ServerGameManager
         ServerCalls.UpdateUserData,
         new PlayerDataUpdate(playfabID, new Dictionary<string, string>
         {
-            [GameManager.PlayingDataKey] = GameJson.Write(new PlayingData()),
+            [GameManager.PlayingDataKey] = ContractJson.Write(new PlayingData()),
         }),
         _ => Log.Error("User Data Update Successfully"),
         null);
@@ -201,7 +201,7 @@ public sealed partial class ServerGameManager
     /// <summary>The final ranking: whoever is still unpaid is judged by his own rank, then every phone hears it.</summary>
     public void FinalGameOverStates(Dictionary<int, PlayerType> ranks)
     {
-        Log.Error($"--------{GameJson.Write(ranks)}");
+        Log.Error($"--------{ContractJson.Write(ranks)}");
         finalRanks = new(ranks);
         RewardPlayerAsRanked(ranks);
         MatchHost.SendToAll(new OnGameOverEvent(new(ranks)));

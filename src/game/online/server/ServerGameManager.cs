@@ -252,8 +252,7 @@ public sealed partial class ServerGameManager : ServerManager
     {
         try
         {
-            var bets = JsonSerializer.Deserialize<Dictionary<string, int>>(
-                titleData.GetValueOrDefault("BetsData") ?? "{}", GameJson.Plain);
+            var bets = JsonSerializer.Deserialize<Dictionary<string, int>>(titleData.GetValueOrDefault("BetsData") ?? "{}");
             return bets is null ? [] : [.. bets.Values];
         }
         catch (JsonException)

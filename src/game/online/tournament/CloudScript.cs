@@ -20,9 +20,9 @@ public sealed class CloudScript : Component
 
     public static CloudScript? instance;
 
-    private static readonly JsonSerializerOptions Json = new(GameJson.Plain) { IncludeFields = true };
-    // Its arguments are written here, so that the backend client's shared options never see a type of the game.
-    private static readonly CloudFunction<JsonElement, JsonDocument> MakeHttpRequestTest = new("makeHTTPRequestTest");
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly CloudFunction<TaskRequestArguments, JsonDocument> MakeHttpRequestTest =
+        new("makeHTTPRequestTest");
 
     public Dictionary<int, TeamConfig> allTeams = [];
     public List<MatchData> allMatchData = [];
@@ -180,7 +180,7 @@ public sealed class CloudScript : Component
             playfabPlayer = new PlayfabPlayer(result);
             onLoginData = result;
         },
-        error => Log.Error($"Error:{GameJson.Write(error)}"));
+        error => Log.Error($"Error:{ContractJson.Write(error)}"));
 
     /// <summary>A login that makes the account when there is none; its answer carries all that a login's does.</summary>
     public static DeviceSignIn GetLoginRequestParameters() => new(LudoApp.Device.Id) { CreateAccount = true };
@@ -195,7 +195,7 @@ public sealed class CloudScript : Component
             new TaskParameter("Test_Function", "This is Test Function"));
         LudoApp.Device.Backend.Run(
             MakeHttpRequestTest,
-            GameJson.ToElement(new TaskRequestArguments(task, "Admin/CreateCloudScriptTask")),
+            new TaskRequestArguments(task, "Admin/CreateCloudScriptTask"),
             result => Log.Error($"------{result.RootElement.GetRawText()}"),
             error => Log.Error($"------{error.ErrorMessage}"));
     }

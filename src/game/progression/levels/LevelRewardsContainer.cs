@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Content;
 public sealed class LevelRewardsContainer
 {
     /// <summary>How the title data's reward tables are read: fields, and enumerations by name or number.</summary>
-    internal static readonly JsonSerializerOptions TableJson = new(GameJson.Options)
+    internal static readonly JsonSerializerOptions TableJson = new(ContractJson.Options)
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },

@@ -6,7 +6,7 @@ namespace Vorn.Ludo.Content;
 /// <summary>How much XP each kind of achievement earns, from the title data.</summary>
 public sealed class XPEventContainer
 {
-    private static readonly JsonSerializerOptions TableJson = new(GameJson.Options)
+    private static readonly JsonSerializerOptions TableJson = new(ContractJson.Options)
     {
         Converters = { new JsonStringEnumConverter() },
     };

@@ -81,7 +81,7 @@ public sealed partial class XPManager
         rest.ListLevelRewardsClaimed.Remove(level);
         Claim(
             entry,
-            new() { [PendingMilestonesKey] = GameJson.Write(rest) },
+            new() { [PendingMilestonesKey] = ContractJson.Write(rest) },
             onPaid: () =>
             {
                 milestoneClaims.Remove(level);
@@ -104,7 +104,7 @@ public sealed partial class XPManager
         List<int> claimed = [.. levelClaimedData, level];
         Claim(
             entry,
-            new() { [LevelClaimedKey] = GameJson.Write(claimed) },
+            new() { [LevelClaimedKey] = ContractJson.Write(claimed) },
             onPaid: () =>
             {
                 levelClaims.Remove(level);
@@ -116,7 +116,7 @@ public sealed partial class XPManager
 
     /// <summary>Writes the pending milestones; a failed write is made good by the next, which writes them all.</summary>
     public void SaveState() => PlayfabManager?.UpdateUserData(
-        new() { [PendingMilestonesKey] = GameJson.Write(levelRewardsClaimed) },
+        new() { [PendingMilestonesKey] = ContractJson.Write(levelRewardsClaimed) },
         _ => Log.Error("Saved Level Reward!!!"));
 
     /// <summary>Takes both lists from a login; a list that the login lacks, or cannot be read, stays as it was.</summary>
@@ -124,13 +124,13 @@ public sealed partial class XPManager
     {
         var data = login.InfoResultPayload.UserData;
         if (data.TryGetValue(PendingMilestonesKey, out var pending)
-            && GameJson.ReadOrNull<LevelRewardsClaimed>(pending.Value) is { } milestones)
+            && ContractJson.ReadOrNull<LevelRewardsClaimed>(pending.Value) is { } milestones)
         {
             levelRewardsClaimed = milestones;
         }
 
         if (data.TryGetValue(LevelClaimedKey, out var claimed)
-            && GameJson.ReadOrNull<List<int>>(claimed.Value) is { } levels)
+            && ContractJson.ReadOrNull<List<int>>(claimed.Value) is { } levels)
         {
             levelClaimedData = levels;
         }

@@ -9,13 +9,13 @@ public sealed class DailyMissionContainer
 {
     // Title data may name enumerations or number them; the player's record numbers them, and names its currencies
     // only where they key an amount.
-    private static readonly JsonSerializerOptions ReadJson = new(GameJson.Options)
+    private static readonly JsonSerializerOptions ReadJson = new(ContractJson.Options)
     {
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },
     };
 
-    private static readonly JsonSerializerOptions WriteJson = new(GameJson.Options)
+    private static readonly JsonSerializerOptions WriteJson = new(ContractJson.Options)
     {
         IncludeFields = true,
         Converters = { new JsonNumberEnumConverter<CurrencyCode>() },

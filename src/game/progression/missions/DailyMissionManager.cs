@@ -169,7 +169,7 @@ public sealed class DailyMissionManager : Manager
     {
         goldChestCurrentTime = TimeManager.currentDateTime;
         PlayfabManager?.UpdateUserData(
-            new() { [GoldChestTimeKey] = GameJson.Write(goldChestCurrentTime) }, _ => Log.Info("Saved!!!"));
+            new() { [GoldChestTimeKey] = ContractJson.Write(goldChestCurrentTime) }, _ => Log.Info("Saved!!!"));
     }
 
     /// <summary>Counts one more chest opened today, and saves the count.</summary>
@@ -177,7 +177,7 @@ public sealed class DailyMissionManager : Manager
     {
         goldChestRewardCounter++;
         PlayfabManager?.UpdateUserData(
-            new() { [GoldChestCountKey] = GameJson.Write(goldChestRewardCounter) }, _ => Log.Info("Saved!!!"));
+            new() { [GoldChestCountKey] = ContractJson.Write(goldChestRewardCounter) }, _ => Log.Info("Saved!!!"));
     }
 
     protected override void OnEnable()
@@ -290,7 +290,7 @@ public sealed class DailyMissionManager : Manager
 
         try
         {
-            return GameJson.Read<T>(text);
+            return ContractJson.Read<T>(text);
         }
         catch (JsonException)
         {
@@ -303,7 +303,7 @@ public sealed class DailyMissionManager : Manager
     {
         try
         {
-            return GameJson.Read<int>(text);
+            return ContractJson.Read<int>(text);
         }
         catch (JsonException)
         {

@@ -45,7 +45,7 @@ public sealed class SkinStates
         }
 
         Log.Error("UPDATE");
-        Manager.PlayfabManager?.UpdateUserData(new() { [PlayfabProperty] = GameJson.Write(states) });
+        Manager.PlayfabManager?.UpdateUserData(new() { [PlayfabProperty] = ContractJson.Write(states) });
     }
 
     /// <summary>The record kept under <see cref="PlayfabProperty"/>; the defaults when it is absent or unreadable.</summary>
@@ -58,7 +58,7 @@ public sealed class SkinStates
             return new();
         }
 
-        if (GameJson.ReadOrNull<SkinStates>(stored) is { } states)
+        if (ContractJson.ReadOrNull<SkinStates>(stored) is { } states)
         {
             return states;
         }

@@ -169,7 +169,7 @@ public sealed partial class ShopManager : Manager
     {
         m_StoresId.Clear();
         var named = titleData.TryGetValue(GameStoreKey, out var text)
-            ? GameJson.ReadOrNull<Dictionary<string, System.Text.Json.JsonElement>>(text)
+            ? ContractJson.ReadOrNull<Dictionary<string, System.Text.Json.JsonElement>>(text)
             : null;
         foreach (var type in Enum.GetValues<StoreType>())
         {
@@ -238,7 +238,7 @@ public sealed partial class ShopManager : Manager
 
     /// <summary>The id under which the device's store sells an offer, from the offer's own record.</summary>
     private static string? PlatformProductOf(StoreItem offer) =>
-        GameJson.ReadOrNull<OfferRecord>(offer.CustomData ?? "")?.storeId;
+        ContractJson.ReadOrNull<OfferRecord>(offer.CustomData ?? "")?.storeId;
 
     private void RetryLoad(int thisLoad, int attempt, Action again)
     {

@@ -9,7 +9,7 @@ namespace Vorn.Ludo.Managers;
 /// </summary>
 public static class ChatJson
 {
-    private static readonly JsonSerializerOptions Options = new(GameJson.Plain)
+    private static readonly JsonSerializerOptions Options = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };

@@ -150,7 +150,7 @@ public sealed class PhotonChatManager : Manager
         chatController.SendPrivateMessage(toPlayerId, message);
 
     public void SaveBanUserData() => PlayfabManager?.UpdateUserData(
-        new Dictionary<string, string> { [UserDataKeys.UserBan] = GameJson.Write(banUserData) },
+        new Dictionary<string, string> { [UserDataKeys.UserBan] = ContractJson.Write(banUserData) },
         _ => Log.Error("Ban Data Saved Successfully!!"));
 
     /// <summary>Applies a ban that an administrator published for this player.</summary>
@@ -158,7 +158,7 @@ public sealed class PhotonChatManager : Manager
     {
         if (message.toPlayfabId == PlayfabManager?.PlayfabId && message.type == MessageType.BanChat
             && message.id is { } sender && adminIds.Contains(sender)
-            && GameJson.ReadOrNull<BanUserData>(message.message) is { } ban)
+            && ContractJson.ReadOrNull<BanUserData>(message.message) is { } ban)
         {
             banUserData = ban;
         }
@@ -309,7 +309,7 @@ public sealed class PhotonChatManager : Manager
     {
         var info = result.InfoResultPayload;
         if (info.UserData.GetValueOrDefault(UserDataKeys.UserBan)?.Value is { } stored
-            && GameJson.ReadOrNull<BanUserData>(stored) is { } ban)
+            && ContractJson.ReadOrNull<BanUserData>(stored) is { } ban)
         {
             banUserData = ban;
             if (ban.IsBan && ban.Time <= TimeManager.currentDateTime)
@@ -353,9 +353,7 @@ public sealed class PhotonChatManager : Manager
     {
         try
         {
-            return titleData.TryGetValue(key, out var text)
-                ? JsonSerializer.Deserialize<T>(text, GameJson.Plain)
-                : default;
+            return titleData.TryGetValue(key, out var text) ? JsonSerializer.Deserialize<T>(text) : default;
         }
         catch (JsonException)
         {

@@ -42,8 +42,7 @@ public sealed class PrivateChatController : Component
         }
 
         PhotonChatManager.onPrivateMessageAdded.Raise(message);
-        data.SetPrivateChat(
-            other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList(), GameJson.Plain));
+        data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList()));
     }
 
     public static List<PrivateMessageData>? GetPrivateChatOfPlayer(string id) => Instance?.messageList.GetValueOrDefault(id);

@@ -17,8 +17,8 @@ public class DropAndPayoutTests
     {
         var table = RefereeTable.Open(app);
         table.SeatTwo(app);
-        table.Backend.PlayingData["bob"] = GameJson.Write(Record(lobbyId: ""));
-        table.Backend.PlayingData["alice"] = GameJson.Write(Record(lobbyId: "another match"));
+        table.Backend.PlayingData["bob"] = ContractJson.Write(Record(lobbyId: ""));
+        table.Backend.PlayingData["alice"] = ContractJson.Write(Record(lobbyId: "another match"));
 
         table.Drop("alice");
         app.Wait(30);
@@ -143,7 +143,7 @@ public class DropAndPayoutTests
     {
         var table = RefereeTable.Open(app);
         table.SeatTwo(app, bet: 100);
-        table.Backend.PlayingData["alice"] = GameJson.Write(Record(lobbyId: ""));
+        table.Backend.PlayingData["alice"] = ContractJson.Write(Record(lobbyId: ""));
         RulesTable.Seat(Alice).rank = 1;
         RulesTable.Seat(Bob).rank = 2;
 
