@@ -15,11 +15,12 @@ public sealed partial class GamePlayUIManager
 
         if (Manager.GameManager?.gameType == GameType.Multiplayer)
         {
-            ShowConfirmationPopupLocalized(POPUP_TYPE.CONFIRMATION, "ALERT", "QUITCONFIRMATION", 0, () =>
+            ShowConfirmationPopupLocalized(POPUP_TYPE.CONFIRMATION, "ALERT", "QUITCONFIRMATION", onOkAction: () =>
             {
+                // The server hears of it before the match scene and its connection go.
                 var seat = processedPlayerInfo.Count > 0 ? processedPlayerInfo[0].playfabId : "";
-                LeaveGame();
                 Manager.GamePlayerManager?.OnLeaveGame(seat);
+                LeaveGame();
             });
             return;
         }
