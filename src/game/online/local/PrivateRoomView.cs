@@ -89,8 +89,10 @@ public sealed partial class PrivateRoomView : BaseView
     {
         Manager.AudioManager?.PlayVFXSound(VFXSound.CurrencyUsed);
         SetLocalGameplayPlayerData();
-        Log.Info($"Game_{totalPlayers} Player Local Game_{currentgamePlayMode}_{currentBoardType}_Magic "
-            + $"{localMagicToggle.IsOn}_ Number of Ai{noOfAI}");
+        var magic = localMagicToggle.IsOn ? "True" : "False";
+        Manager.AnalyticsManager?.SendCommonEvent(
+            $"Game_{totalPlayers} Player Local Game_{currentgamePlayMode}_{currentBoardType}_Magic {magic}_ Number of Ai{noOfAI}",
+            new Dictionary<string, string>());
         Manager.GameManager?.StartLocalGameplayScene();
     }
 

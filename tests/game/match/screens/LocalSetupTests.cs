@@ -43,6 +43,7 @@ public class LocalSetupTests
             ["Player 1", "Noura"],
             new[] { PlayerType.Player1, PlayerType.Player3 }.Select(seat => config.playersData[seat].playerName));
         Assert.Equal([PlayerType.Player2], config.aiPlayer);
+        Assert.Contains(app.Analytics.Events, sent => sent.Name == "Game_2 Player Local Game_QuickMode_Arabic_Magic True_ Number of Ai1");
         app.Until(() => app.Shows("Noura") && app.Shows("AI 1"));
     });
 
