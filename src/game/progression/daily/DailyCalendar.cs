@@ -28,8 +28,11 @@ public static class DailyCalendar
         var claimed = record.claimedDays;
 
         // An open day left unclaimed has stood since the previous login, or since the record began if that is later;
-        // a claimed one since its claim, so a claim made after midnight opens nothing more that day.
-        var openSince = previousLogin is { } login && login > lastClaim ? login : lastClaim;
+        // a claimed one since its claim, so a claim made after midnight opens nothing more that day. Before any claim,
+        // day 1 opened with the record and stays open through the next day too: a player who skips his first day
+        // does not pay for it.
+        var firstOpen = claimed.Count == 0 ? lastClaim.AddDays(1) : lastClaim;
+        var openSince = previousLogin is { } login && login > firstOpen ? login : firstOpen;
         var open = record.isClaimDay && !claimed.Contains(record.currentClaimDay)
             ? record.currentClaimDay + Days(openSince, today)
             : Math.Max(record.currentClaimDay, claimed.DefaultIfEmpty(0).Max()) + Days(lastClaim, today);

@@ -16,6 +16,11 @@ public sealed class DailyCalendarTests
         { "day 4 left open since yesterday", [1, 2, 3], [], true, 4, 2, 1, 5, "1,2,3", "4" },
         { "a new record of today", [], [], true, 1, 0, 3, 1, "", "" },
         { "the first login ever", [], [], true, 1, 0, null, 1, "", "" },
+        { "a new record of yesterday", [], [], true, 1, 1, 1, 1, "", "" },
+        { "a new record of yesterday, first login since", [], [], true, 1, 1, null, 1, "", "" },
+        { "a new record of two days ago", [], [], true, 1, 2, 2, 2, "", "1" },
+        { "a new record of three days ago, day 1 seen the day after", [], [], true, 1, 3, 2, 3, "", "1,2" },
+        { "day 2 left open since yesterday, nothing claimed", [], [1], true, 2, 3, 1, 3, "", "1,2" },
         { "claimed after midnight, logged in before", [1, 2], [], false, 2, 0, 1, 0, "1,2", "" },
 
         // Bought days come after the open day in the list, yet never open again.
