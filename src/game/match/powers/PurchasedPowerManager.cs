@@ -79,9 +79,11 @@ public sealed class PurchasedPowerManager : Manager
             return;
         }
 
+        // From here on the sender holds the seat, so he is told of a refusal: nothing was spent.
         if (Manager.GameTurnManager?.currentTurn != pType)
         {
             Log.Error("TurnChanged");
+            Refuse(pType);
             return;
         }
 
@@ -89,12 +91,13 @@ public sealed class PurchasedPowerManager : Manager
         if (power == PurchasablePower.None || GetPower(power) is not { } chosen || !AreTargetsValid(pType, chosen, targets))
         {
             Log.Warning($"A use of {power} by {pType} aimed at {string.Join(", ", targets)} cannot be played.");
+            Refuse(pType);
             return;
         }
 
         if (!CanUsePower(pType, power))
         {
-            MatchHost.SendTo(NetworkEventsManager.GetConnectionFromPlayerType(pType), new Net.FailedToUsePower());
+            Refuse(pType);
             return;
         }
 
@@ -103,6 +106,9 @@ public sealed class PurchasedPowerManager : Manager
         AddPowers(pType, power);
         chosen.ApplyPower(pType, targets);
     }
+
+    private static void Refuse(PlayerType user) =>
+        MatchHost.SendTo(NetworkEventsManager.GetConnectionFromPlayerType(user), new Net.FailedToUsePower());
 
     /// <summary>Phone: the server accepted a use; the user's own phone spends it from the inventory.</summary>
     public void OnOtherPlayerUsePower(PlayerType user, PurchasablePower power, List<PlayerType> targets)
@@ -115,6 +121,7 @@ public sealed class PurchasedPowerManager : Manager
         if (Manager.GamePlayUIManager?.processedPlayerInfo is [var own, ..] && own.playerType == user)
         {
             Manager.PlayerProfileManager?.SubtractPowerInData(power);
+            AddPowers(user, power);
         }
 
         used.PowerUsedByOtherPlayer(user, power, targets ?? []);
@@ -123,8 +130,16 @@ public sealed class PurchasedPowerManager : Manager
     public static void PowerEffectEndedForYou(PlayerType user, PurchasablePower power) =>
         Manager.GetManager<PowerUIManager>()?.OnPowerEndOnPlayer(user, power);
 
-    public static void FailedToUsePower() =>
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "POWERONETIME");
+    /// <summary>
+    /// Phone: the server refused the use. A power used before in this match has most likely reached its limit; any
+    /// other refusal (the turn passed, a target finished meanwhile) is only that it cannot be used now.
+    /// </summary>
+    public void FailedToUsePower()
+    {
+        var own = Manager.GamePlayUIManager?.processedPlayerInfo is [var seat, ..] ? seat.playerType : PlayerType.Player1;
+        var usedBefore = playersPowerLimiters.GetValueOrDefault(own)?.GetValueOrDefault(currentPower) > 0;
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", usedBefore ? "POWERONETIME" : "POWERREFUSED");
+    }
 
     /// <summary>Game server: the effects that the leaver's uses show end on every phone.</summary>
     public void OnOtherPlayerLeft(string playfabId, PlayerType playerType)

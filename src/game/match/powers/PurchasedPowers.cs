@@ -149,11 +149,20 @@ public sealed class LightsOutPower() : PurchasedPower(PurchasablePower.LightsOut
             Power);
     }
 
-    /// <summary>Every person on the user's screen but the user himself; bots see nothing.</summary>
-    protected override List<PlayerType> TargetsToSend(PlayerType user, List<PlayerType> chosen) =>
-        [.. (Manager.GamePlayUIManager?.processedPlayerInfo ?? [])
-            .Where(seat => seat.playerType != user && (seat.playfabId?.Length ?? 0) > 2)
+    /// <summary>
+    /// Every person on the user's screen but the user himself who is still in play; bots see nothing, and the server
+    /// refuses a seat that has finished or left.
+    /// </summary>
+    public static List<PlayerType> Targets(PlayerType user)
+    {
+        var inPlay = (Manager.GamePlayerManager?.players ?? []).Where(player => !player.gameOver)
+            .Select(player => player.playerType).ToHashSet();
+        return [.. (Manager.GamePlayUIManager?.processedPlayerInfo ?? [])
+            .Where(seat => seat.playerType != user && (seat.playfabId?.Length ?? 0) > 2 && inPlay.Contains(seat.playerType))
             .Select(seat => seat.playerType)];
+    }
+
+    protected override List<PlayerType> TargetsToSend(PlayerType user, List<PlayerType> chosen) => Targets(user);
 }
 
 public sealed class NoWayOutPower() : PurchasedPower(PurchasablePower.NoWayOut, PowerUiPlacementLocation.Dice, true)

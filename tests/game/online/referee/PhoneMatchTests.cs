@@ -161,6 +161,25 @@ public class PhoneMatchTests
     });
 
     [Fact]
+    public void Lights_Out_aims_only_at_people_still_in_play_and_a_refusal_says_why() => Phone.Play(app =>
+    {
+        OpenMatch(app);
+        Assert.Equal([Them], LightsOutPower.Targets(Me));
+        Manager.GamePlayerManager!.GetPlayerFromType(Them)!.gameOver = true;
+        Assert.Empty(LightsOutPower.Targets(Me));
+
+        // A first use can only be refused for the moment; one after an accepted use, for the match's limit.
+        var powers = Manager.PurchasedPowerManager!;
+        powers.currentPower = PurchasablePower.LightsOut;
+        GameEvents.failedToUsePower.Raise();
+        app.Until(() => app.Shows("POWERREFUSED"), frames: 60);
+        app.Tap("OK");
+        GameEvents.otherPlayerUsePower.Raise(Me, PurchasablePower.LightsOut, []);
+        GameEvents.failedToUsePower.Raise();
+        app.Until(() => app.Shows("POWERONETIME"), frames: 60);
+    });
+
+    [Fact]
     public void A_match_given_up_before_it_began_returns_to_the_lobby() => Phone.Play(app =>
     {
         app.EnterLobby();

@@ -40,21 +40,24 @@ public class PowerUseTests
         Close();
     });
 
-    /// <summary>A use by seat, power and targets, each by number, and who sends it.</summary>
-    public static TheoryData<string, string, int, PurchasablePower, int[]> Refused => new()
+    /// <summary>
+    /// A use by seat, power and targets, each by number, who sends it, and whether he is told of the refusal: only a
+    /// sender who holds the seat is.
+    /// </summary>
+    public static TheoryData<string, string, int, PurchasablePower, int[], bool> Refused => new()
     {
-        { "out of turn", "bob", (int)Bob, PurchasablePower.Skip, [(int)Alice] },
-        { "for another's seat", "bob", (int)Alice, PurchasablePower.Skip, [(int)Bob] },
-        { "without a target", "alice", (int)Alice, PurchasablePower.Thief, [] },
-        { "at the user himself", "alice", (int)Alice, PurchasablePower.NoWayOut, [(int)Alice] },
-        { "at a seat not in play", "alice", (int)Alice, PurchasablePower.Skip, [(int)PlayerType.Player2] },
-        { "a power that cannot be played", "alice", (int)Alice, PurchasablePower.PinSheild, [(int)Bob] },
+        { "out of turn", "bob", (int)Bob, PurchasablePower.Skip, [(int)Alice], true },
+        { "for another's seat", "bob", (int)Alice, PurchasablePower.Skip, [(int)Bob], false },
+        { "without a target", "alice", (int)Alice, PurchasablePower.Thief, [], true },
+        { "at the user himself", "alice", (int)Alice, PurchasablePower.NoWayOut, [(int)Alice], true },
+        { "at a seat not in play", "alice", (int)Alice, PurchasablePower.Skip, [(int)PlayerType.Player2], true },
+        { "a power that cannot be played", "alice", (int)Alice, PurchasablePower.PinSheild, [(int)Bob], true },
     };
 
     [Theory]
     [MemberData(nameof(Refused))]
     public void A_use_that_cannot_be_played_is_dropped_uncounted(
-        string what, string sender, int user, PurchasablePower power, int[] aimedAt) => Phone.Play(app =>
+        string what, string sender, int user, PurchasablePower power, int[] aimedAt, bool told) => Phone.Play(app =>
     {
         var table = Started(app);
         table.From(sender, new Net.OnPurchasablePowerUsed((PlayerType)user, power, [.. aimedAt.Select(seat => (PlayerType)seat)]));
@@ -62,6 +65,21 @@ public class PowerUseTests
         Assert.Empty(table.EventsTo(null).OfType<OtherPlayerUsePower>());
         Assert.Empty(Manager.PurchasedPowerManager!.playersPowerLimiters);
         Assert.False(Registered(PurchasablePower.Skip), what);
+        Assert.Equal(told ? 1 : 0, table.EventsTo(sender).OfType<Net.FailedToUsePower>().Count());
+        Assert.Empty(table.EventsTo(sender == "alice" ? "bob" : "alice").OfType<Net.FailedToUsePower>());
+        Close();
+    });
+
+    [Fact]
+    public void Lights_Out_at_a_player_who_has_finished_is_refused_and_its_user_told() => Phone.Play(app =>
+    {
+        var table = Started(app);
+        RulesTable.Seat(Bob).gameOver = true;
+        table.From("alice", new Net.OnPurchasablePowerUsed(Alice, PurchasablePower.LightsOut, [Bob]));
+
+        Assert.Empty(table.EventsTo(null).OfType<OtherPlayerUsePower>());
+        Assert.False(Registered(PurchasablePower.LightsOut));
+        Assert.Single(table.EventsTo("alice").OfType<Net.FailedToUsePower>());
         Close();
     });
 
