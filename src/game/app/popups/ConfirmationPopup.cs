@@ -19,6 +19,7 @@ public sealed partial class ConfirmationPopup : PopupBase
         dialog.Say(title, description);
         LabelButtons(okTerm: null, cancelTerm: null);
         Ask(timeTillPopupStays, defaultAction, onOkAction, onCancelAction);
+        AskedTerm = null;
     }
 
     /// <inheritdoc cref="InitPopup"/>
@@ -36,6 +37,20 @@ public sealed partial class ConfirmationPopup : PopupBase
         dialog.Say(Phrase.Term(titleTerm), AfterName(playerName, descTerm));
         LabelButtons(okButtonTerm, cancleButtonTerm);
         Ask(timeTillPopupStays, defaultAction, onOkAction, onCancelAction);
+        AskedTerm = descTerm;
+    }
+
+    /// <summary>The term of the question open now, when it was asked by term.</summary>
+    public string? AskedTerm { get; private set; }
+
+    /// <summary>Takes back the question of that term, if it is still open, answering nothing.</summary>
+    public void Withdraw(string descTerm)
+    {
+        if (Node.Active && AskedTerm == descTerm)
+        {
+            timerCoroutine?.Stop();
+            Close();
+        }
     }
 
     public void OnYes() => Close(onOkButtonAction);

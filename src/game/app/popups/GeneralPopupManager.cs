@@ -69,6 +69,9 @@ public sealed class GeneralPopupManager : Manager
             titleTerm, descTerm, timeTillPopupStays, defaultAction, onOkAction, onCancelAction,
             playerName, okButtonTerm, cancleButtonTerm);
 
+    /// <inheritdoc cref="ConfirmationPopup.Withdraw"/>
+    public static void WithdrawConfirmation(string descTerm) => GeneralPopupManager?.confirmationPopup.Withdraw(descTerm);
+
     public static void ShowGeneralStringInputPopUpView(
         string title,
         string? placeHolder,

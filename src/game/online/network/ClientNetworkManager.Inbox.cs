@@ -35,6 +35,7 @@ public sealed partial class ClientNetworkManager
         if (double.IsNaN(lostSince))
         {
             lostSince = now;
+            TellLinkLost();
         }
 
         if (now - lostSince >= SeatHoldSeconds)
@@ -66,9 +67,24 @@ public sealed partial class ClientNetworkManager
             ownerPlayer = info.player;
             failedTries = 0;
             lostSince = double.NaN;
+            wasSeated = true;
+            GeneralPopupManager.WithdrawConfirmation(LinkLostTerm);
         }
 
         networkMessages.Add(message);
+    }
+
+    /// <summary>
+    /// Says that the line went silent as soon as the transport's time-out tells so, while the phone goes on trying:
+    /// the player may wait for the server, which holds his seat, or leave at once.
+    /// </summary>
+    private void TellLinkLost()
+    {
+        if (wasSeated)
+        {
+            GeneralPopupManager.ShowConfirmationPopupLocalized(
+                POPUP_TYPE.CONFIRMATION, "ALERT", LinkLostTerm, onOkAction: LeaveMatch);
+        }
     }
 
     private void GiveUp(DisconnectReason reason)
@@ -78,7 +94,21 @@ public sealed partial class ClientNetworkManager
         client?.Destroy();
         client = null;
         onServerLost?.Invoke();
-        GeneralPopupManager.ShowGeneralPopupLocalized(
-            POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED", action: () => Manager.GameSceneManager?.LoadMainUIScene(null));
+        GeneralPopupManager.WithdrawConfirmation(LinkLostTerm);
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+        LeaveMatch();
+    }
+
+    /// <summary>Back to the lobby as the end of a match goes there: the match's state cleared, the panel ended.</summary>
+    private static void LeaveMatch()
+    {
+        if (Manager.GamePlayUIManager is { } screen)
+        {
+            screen.LeaveGame();
+        }
+        else
+        {
+            Manager.GameManager?.StartMainUIScene();
+        }
     }
 }

@@ -25,6 +25,12 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
     private int failedTries;
     private bool gaveUp;
 
+    // Whether the server gave this phone a seat in this match: only then is a silence a lost connection.
+    private bool wasSeated;
+
+    /// <summary>The question shown while the connection to a seated match is lost.</summary>
+    public const string LinkLostTerm = "CONNECTIONLOST";
+
     public ClientNetworkManager()
         : this(LudoApp.Device?.Network)
     {

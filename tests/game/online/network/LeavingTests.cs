@@ -1,3 +1,5 @@
+using Vorn.Ludo.Platform;
+
 namespace Vorn.Ludo.Tests;
 
 [SideBySide]
@@ -17,6 +19,30 @@ public class LeavingTests
         table.Until(() => table.Phones[0].InLobby());
         table.Until(() => table.Server.Read(() => Manager.GamePlayerManager!.players.Count(seat => seat.leaveGame) == 1));
         table.Phones[0].Run(BackKeyWorksInLobby);
+    }
+
+    [Fact]
+    public void A_lost_connection_is_told_at_once_withdrawn_when_it_returns_and_given_up_into_the_lobby()
+    {
+        using var table = Running();
+        var phone = table.Phones[0];
+        var timeOut = (int)(TransportSettings.Default.DisconnectTimeout.TotalSeconds + 1) * MatchTable.TicksPerSecond;
+
+        table.Cut(0);
+        table.Until(() => phone.Shows(ClientNetworkManager.LinkLostTerm), frames: timeOut);
+        table.Restore(0);
+        table.Until(() => phone.Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false));
+        table.Until(() => !phone.Shows(ClientNetworkManager.LinkLostTerm), frames: 60);
+
+        // Gone for good: the server's seat is given up, and so is the match, on a lobby that takes keys.
+        table.Cut(0);
+        table.Until(() => phone.Shows(ClientNetworkManager.LinkLostTerm), frames: timeOut);
+        table.Until(() => phone.Shows("CONNECTIONFAILED"), frames: (int)(ClientNetworkManager.SeatHoldSeconds + 15) * MatchTable.TicksPerSecond);
+        table.Until(() => phone.Shows("Settings"));
+        phone.Run(app => app.Tap("OK"));
+        table.Until(() => phone.InLobby());
+        Assert.False(phone.Read(() => Manager.GeneralPopupManager!.mainLoadingPanel.Node.Active));
+        phone.Run(BackKeyWorksInLobby);
     }
 
     /// <summary>The lobby answers two quick presses of back with its own question.</summary>
