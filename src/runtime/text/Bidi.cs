@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Vorn.Runtime;
 
 /// <summary>Reading directions in mixed Arabic and Latin text.</summary>
@@ -8,7 +6,6 @@ public static class Bidi
     internal const char PopIsolate = '\u2069';
 
     private const char LeftToRightIsolate = '\u2066';
-    private const char RightToLeftIsolate = '\u2067';
     private const char FirstStrongIsolate = '\u2068';
 
     /// <summary>
@@ -23,28 +20,30 @@ public static class Bidi
         string.Concat(text.Where(c => !IsOverride(c) && Nesting(c) == 0));
 
     /// <summary>
-    /// Whether a paragraph runs right to left. Its first letter decides, except that on an Arabic screen any Arabic
-    /// letter does. A text whose letters are all isolated follows the screen, and one without letters, such as
-    /// "640 / 1,000", runs left to right.
+    /// Whether a paragraph runs right to left. Its first strong letter outside an isolate decides, except that on an
+    /// Arabic screen any Arabic letter does. A text whose letters are all isolated follows the screen, and one without
+    /// letters, such as "640 / 1,000", runs left to right. A closing isolate mark that closes nothing is ignored.
     /// </summary>
     public static bool IsRightToLeft(string paragraph, bool onRightToLeftScreen)
     {
         var (depth, hasIsolatedLetter, hasOwnLetter) = (0, false, false);
         foreach (var rune in paragraph.EnumerateRunes())
         {
-            depth += Nesting(rune.Value);
-            if (!Rune.IsLetter(rune))
+            var type = BidiClasses.Of(rune);
+            depth = type == BidiClass.B ? 0 : Math.Max(0, depth + Nesting(rune.Value));
+            if (!type.IsStrong())
             {
                 continue;
             }
 
-            if (depth <= 0 && (IsRightToLeft(rune) || !onRightToLeftScreen))
+            var rightToLeft = type != BidiClass.L;
+            if (depth == 0 && (rightToLeft || !onRightToLeftScreen))
             {
-                return IsRightToLeft(rune);
+                return rightToLeft;
             }
 
             hasIsolatedLetter |= depth > 0;
-            hasOwnLetter |= depth <= 0;
+            hasOwnLetter |= depth == 0;
         }
 
         return onRightToLeftScreen && hasIsolatedLetter && !hasOwnLetter;
@@ -56,19 +55,4 @@ public static class Bidi
     /// <summary>1 for a character that opens an isolate, -1 for the one that closes it, and otherwise 0.</summary>
     internal static int Nesting(int character) =>
         character is >= LeftToRightIsolate and <= FirstStrongIsolate ? 1 : character == PopIsolate ? -1 : 0;
-
-    /// <summary>The direction of the isolate that opens at an index.</summary>
-    internal static bool IsIsolateRightToLeft(string text, int index)
-    {
-        if (text[index] != FirstStrongIsolate)
-        {
-            return text[index] == RightToLeftIsolate;
-        }
-
-        var end = text.IndexOf(PopIsolate, index);
-        return IsRightToLeft(text[(index + 1)..(end < 0 ? text.Length : end)], onRightToLeftScreen: false);
-    }
-
-    private static bool IsRightToLeft(Rune letter) =>
-        letter.Value is (>= 0x0590 and <= 0x08FF) or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF);
 }

@@ -1,28 +1,26 @@
 using Topten.RichTextKit;
-using Topten.RichTextKit.Utils;
 
 namespace Vorn.Runtime;
 
 /// <summary>
-/// Puts a line's runs in the order in which they stand. The shaper finds each run's direction but forgets how deeply
-/// it is nested, and so misplaces a number among Arabic words in an English sentence. This works the levels out again
-/// and applies rule L2 of Unicode's bidirectional algorithm.
+/// Puts a line's runs in the order in which they stand. The shaper is handed the text in pieces of one level each,
+/// so that no run spans two, and this applies rules L1 and L2 of Unicode's bidirectional algorithm to them.
 /// </summary>
 internal sealed class RunOrder
 {
     /// <summary>Even levels run left to right and odd ones right to left.</summary>
     private readonly Dictionary<FontRun, int> levels = [];
 
-    public RunOrder(TextBlock block, string text)
+    /// <param name="characterLevels">The level of each UTF-16 unit of the text.</param>
+    public RunOrder(TextBlock block, byte[] characterLevels)
     {
+        // The spaces at which a line wraps, and an ellipsis, stand at the paragraph's level.
         var baseLevel = block.BaseDirection == TextDirection.RTL ? 1 : 0;
-        var embeddings = EmbeddingsOf(text, baseLevel);
-        var previous = baseLevel;
         foreach (var run in block.Lines.SelectMany(line => line.Runs))
         {
             var start = block.CodePointToCharacterIndex(run.Start);
-            levels[run] = previous = run.RunKind == FontRunKind.Normal && start < text.Length
-                ? LevelOf(run, embeddings[start], previous)
+            levels[run] = run.RunKind == FontRunKind.Normal && start < characterLevels.Length
+                ? characterLevels[start]
                 : baseLevel;
         }
     }
@@ -44,42 +42,5 @@ internal sealed class RunOrder
         }
 
         return runs;
-    }
-
-    /// <summary>The level of the paragraph or isolate that holds each character.</summary>
-    private static int[] EmbeddingsOf(string text, int level)
-    {
-        var embeddings = new int[text.Length];
-        var enclosing = new Stack<int>();
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (text[i] == Bidi.PopIsolate && enclosing.TryPop(out var outer))
-            {
-                level = outer;
-            }
-
-            embeddings[i] = level;
-            if (Bidi.Nesting(text[i]) > 0)
-            {
-                enclosing.Push(level);
-                level += (level % 2 == 1) == Bidi.IsIsolateRightToLeft(text, i) ? 2 : 1;
-            }
-        }
-
-        return embeddings;
-    }
-
-    private static int LevelOf(FontRun run, int embedding, int previous)
-    {
-        var isRightToLeft = run.Direction == TextDirection.RTL;
-        if (isRightToLeft != (embedding % 2 == 1))
-        {
-            return embedding + 1;
-        }
-
-        // A number belongs to the Arabic words before it, and Arabic digits always count as Arabic.
-        var text = Utf32Utils.FromUtf32(run.CodePoints);
-        var isNumber = !isRightToLeft && text.Any(char.IsDigit) && !text.Any(char.IsLetter);
-        return isNumber && (previous > embedding || text[0] is >= '\u0660' and <= '\u0669') ? embedding + 2 : embedding;
     }
 }

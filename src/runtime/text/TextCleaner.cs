@@ -4,7 +4,8 @@ namespace Vorn.Runtime;
 
 /// <summary>
 /// Makes any text safe for the shaper, which throws at half a surrogate pair and at a line break inside an isolate,
-/// draws a box for a control character and miscounts after "\r\n".
+/// draws a box for a control character and miscounts after "\r\n". A separator within a line stays a tab, which
+/// orders the text on either side of it apart and is shown as a space.
 /// </summary>
 internal static class TextCleaner
 {
@@ -26,7 +27,8 @@ internal static class TextCleaner
             }
             else if (!Bidi.IsOverride(rune.Value))
             {
-                clean.Append(Rune.IsControl(rune) ? " " : rune.ToString());
+                clean.Append(!Rune.IsControl(rune) ? rune.ToString()
+                    : BidiClasses.Of(rune) is BidiClass.S or BidiClass.B ? "\t" : " ");
                 openIsolates = Math.Max(0, openIsolates + Bidi.Nesting(rune.Value));
             }
         }

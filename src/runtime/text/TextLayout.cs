@@ -14,6 +14,8 @@ public sealed class TextLayout
     {
         this.style = style;
         spans = TextCleaner.Clean(spans);
+        var levels = BidiLevels.Of(string.Concat(spans.Select(span => span.Text)), rightToLeft ? 1 : 0);
+        spans = [.. spans.Select(span => span with { Text = span.Text.Replace('\t', ' ') })];
         Text = string.Concat(spans.Select(span => span.Text));
         IsRightToLeft = rightToLeft;
 
@@ -25,12 +27,19 @@ public sealed class TextLayout
             MaxLines = maxLines,
         };
         var font = Stage.Current.Assets.PathOf(style.Font + ".ttf");
+        var at = 0;
         foreach (var span in spans)
         {
             var size = (span.Size ?? style.Size) * span.Scale;
             foreach (var (text, family) in Typefaces.Split(span.Text, font))
             {
-                block.AddText(text, new SpanStyle(span) { FontFamily = family, FontSize = size });
+                // One piece for each level, so that no run of the shaper spans two and the runs can be put in order.
+                foreach (var (start, end) in LevelRuns(levels.AsSpan(at, text.Length)))
+                {
+                    block.AddText(text[start..end], new SpanStyle(span) { FontFamily = family, FontSize = size });
+                }
+
+                at += text.Length;
             }
         }
 
@@ -41,7 +50,7 @@ public sealed class TextLayout
             block.AddText("\u202C", new Style { FontFamily = font, FontSize = style.Size });
         }
 
-        var order = new RunOrder(block, Text);
+        var order = new RunOrder(block, levels);
         var top = 0f;
         lines = [.. block.Lines.Select(line => new TextLine(line, block, order, style, ref top))];
         Size = new Vector2(
@@ -81,6 +90,23 @@ public sealed class TextLayout
         from line in lines
         from link in line.Links()
         select (link.Id, link.Box.Moved(OriginOf(line, area, share)));
+
+    /// <summary>Where the level changes; an empty text is one empty run. A surrogate pair has one level.</summary>
+    private static List<(int Start, int End)> LevelRuns(ReadOnlySpan<byte> levels)
+    {
+        var runs = new List<(int, int)>();
+        var start = 0;
+        for (var end = 1; end <= levels.Length; end++)
+        {
+            if (end == levels.Length || levels[end] != levels[start])
+            {
+                runs.Add((start, end));
+                start = end;
+            }
+        }
+
+        return runs.Count == 0 ? [(0, 0)] : runs;
+    }
 
     private static bool IsInvisible(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
 

@@ -10,6 +10,11 @@ public class TextLayoutTests : TestStage
     [InlineData("en", "{0} 12 points", "محمد", new[] { "محمد", "12", "points" })]
     [InlineData("en", "Hi {0} 1 2", "\u2069\u202E\u2067س", new[] { "Hi", "س", "1", "2" })]
     [InlineData("en", "Hi {0} 1 2", "x\nس", new[] { "Hi", "x", "س", "1", "2" })]
+    [InlineData("en", "Score ({0}) 12 - 3", "محمد", new[] { "Score", "(", "محمد", ")", "12", "-", "3" })]
+    [InlineData("en", "Score (محمد) 12 - 3", "", new[] { "Score", "(", "محمد", ")", "3", "-", "12" })]
+    [InlineData("en", "Team محمد\tعلي", "", new[] { "Team", "محمد", "علي" })]
+    [InlineData("en", "\u2069{0} hello", "سلام", new[] { "سلام", "hello" })]
+    [InlineData("ar", "مرحبا abc 12 - 3 علي", "", new[] { "علي", "abc", "12", "-", "3", "مرحبا" })]
     [InlineData("ar", "فاز {0} في 5/2", "Sam 99", new[] { "5/2", "في", "Sam", "99", "فاز" })]
     [InlineData("ar", "فاز {0} هنا", "a س b", new[] { "هنا", "a", "س", "b", "فاز" })]
     [InlineData("ar", "Pellor Ludo لعبة 🎲", "", new[] { "🎲", "لعبة", "Pellor", "Ludo" })]
@@ -19,6 +24,19 @@ public class TextLayoutTests : TestStage
     {
         Stage.Texts.Language = language;
         Assert.Equal(expected, Shape(Phrase.Markup(markup, argument)).Lines.SelectMany(Words));
+    }
+
+    /// <param name="expected">The pieces from left to right, each in logical order, without isolate marks.</param>
+    [Theory]
+    [InlineData("ar", "مرحبا {0}", "Sam  ", new[] { "  ", "Sam", "مرحبا " })]
+    [InlineData("en", "Hi {0}", "سلام  ", new[] { "Hi ", "سلام", "  " })]
+    [InlineData("en", "Hi \u2067x  \tyz", "", new[] { "Hi ", "x", "   ", "yz" })]
+    public void Spaces_at_the_end_of_a_line_or_before_a_tab_take_the_paragraphs_direction(
+        string language, string markup, string argument, string[] expected)
+    {
+        Stage.Texts.Language = language;
+        var line = Shape(Phrase.Markup(markup, argument)).Lines[0];
+        Assert.Equal(expected, line.Pieces.Select(Bidi.StripControls).Where(piece => piece.Length > 0));
     }
 
     [Fact]
