@@ -9,7 +9,7 @@ namespace Vorn.Ludo.Services.Rooms;
 internal sealed class RoomHub(RoomRegistry rooms) : Hub
 {
     public override Task OnDisconnectedAsync(Exception? exception) =>
-        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), member => member.Disconnect());
+        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, RoomRegistry.Disconnecting);
 
     public Task JoinLobby(string lobby) => Run(member => member.JoinLobby(lobby));
 
@@ -38,5 +38,5 @@ internal sealed class RoomHub(RoomRegistry rooms) : Hub
     public Task Sync(long number) => Run(member => member.Echo(number));
 
     private Task Run(Action<RoomRegistry.Member> work) =>
-        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), work);
+        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, work);
 }

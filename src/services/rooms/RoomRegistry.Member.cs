@@ -145,6 +145,7 @@ internal sealed partial class RoomRegistry
             }
 
             registry.connections.Remove(connection.Id);
+            connection.Close();
         }
 
         public void SetRoomProperties(Dictionary<string, JsonElement> changes)

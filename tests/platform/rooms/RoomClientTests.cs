@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.WebSockets;
 using Microsoft.AspNetCore.SignalR.Client;
 namespace Vorn.Ludo.Platform.Tests;
@@ -230,6 +231,50 @@ public sealed class RoomClientTests : IAsyncLifetime
 
         await phone.HearsAsync("disconnected");
         Assert.Equal(["lobby L2", "lobby L3", "lobby L4", "disconnected"], phone.Heard);
+    }
+
+    [Fact]
+    public async Task A_connection_that_never_reads_holds_up_nobody_and_is_dropped_once_far_behind()
+    {
+        await using var member = await RoomPhone.ConnectAsync(services);
+        await using var bystander = await RoomPhone.ConnectAsync(services);
+        var hostile = await services.LogInAsync();
+        using var stalled = await StalledConnection.OpenAsync(services.Address, hostile.Login.SessionTicket!);
+        await stalled.SendAsync(RoomMessages.JoinLobby, "1V1");
+        await stalled.SendAsync(RoomMessages.CreateRoom, new RoomCreation("STALLED", 4, RoomPhone.Properties(), []));
+        await bystander.Client.SettleAsync();
+        member.Client.JoinRoom("STALLED");
+        await member.UntilAsync(() => member.Client.InRoom);
+
+        // Echoed to itself, far more than its socket holds; it goes on sending for as long as the services read.
+        var echoed = new string('x', 30 * 1024);
+        _ = Task.Run(async () =>
+        {
+            for (var i = 0; i < 250; i++)
+            {
+                await stalled.SendAsync(RoomMessages.Call, "Flood", echoed, CallTarget.All);
+            }
+        });
+        await member.UntilAsync(() => member.Heard.Any(line => line.StartsWith("call Flood", StringComparison.Ordinal)));
+
+        // The other member's calls pile up behind what it does not read, while a player elsewhere goes on.
+        var bound = TimeSpan.FromMilliseconds(250);
+        var slowest = TimeSpan.Zero;
+        for (var round = 0; round < 400 && slowest < bound && !member.Heard.Contains($"left {hostile.Id}, master now"); round++)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                member.Client.Call("Tick", $"{round}.{i}", CallTarget.Others);
+            }
+
+            var clock = Stopwatch.StartNew();
+            await Task.WhenAny(bystander.Client.SettleAsync(), Task.Delay(TimeSpan.FromSeconds(5)));
+            slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, clock.Elapsed.Ticks));
+            await member.UntilAsync(() => true);
+        }
+
+        Assert.True(slowest < bound, $"Another player waited {slowest.TotalMilliseconds:0} ms.");
+        await member.HearsAsync($"left {hostile.Id}, master now");
     }
 
     [Theory]
