@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Options;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 
 namespace Vorn.Ludo.Services.Rooms;
 
 /// <summary>The players' side of the rooms. Every message is handled by <see cref="RoomRegistry"/>, one at a time.</summary>
-internal sealed class RoomHub(RoomRegistry rooms) : Hub
+internal sealed class RoomHub(RoomRegistry rooms, IOptions<JsonHubProtocolOptions> json)
+    : Hub, IRefusesInWords
 {
     public override Task OnDisconnectedAsync(Exception? exception) =>
         rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, RoomRegistry.Disconnecting);
@@ -18,7 +20,23 @@ internal sealed class RoomHub(RoomRegistry rooms) : Hub
     public Task JoinRandom(Dictionary<string, JsonElement> filter, int maxPlayers) =>
         Run(member => member.JoinRandom(filter, maxPlayers));
 
-    public Task CreateRoom(RoomCreation creation) => Run(member => member.Create(creation));
+    /// <summary>Always answered: a room that is made, or why not, for the phone waits for one or the other.</summary>
+    public Task CreateRoom(JsonElement creation)
+    {
+        RoomCreation? read;
+        try
+        {
+            read = creation.Deserialize<RoomCreation>(json.Value.PayloadSerializerOptions);
+        }
+        catch (JsonException)
+        {
+            read = null;
+        }
+
+        return read is null
+            ? RefuseAsync(RoomMessages.CreateRoom, "That is no room's description.")
+            : Run(member => member.Create(read));
+    }
 
     public Task JoinRoom(string name) => Run(member => member.Join(name));
 
@@ -36,6 +54,8 @@ internal sealed class RoomHub(RoomRegistry rooms) : Hub
         Run(member => member.Call(method, argument, target));
 
     public Task Sync(long number) => Run(member => member.Echo(number));
+
+    public Task RefuseAsync(string method, string reason) => Run(member => member.Refuse(method, reason));
 
     private Task Run(Action<RoomRegistry.Member> work) =>
         rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, work);

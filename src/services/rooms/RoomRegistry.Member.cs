@@ -271,6 +271,19 @@ internal sealed partial class RoomRegistry
             registry.Send(connection.Id, RoomMessages.Joined, room.Snapshot(seat.Actor));
         }
 
+        /// <summary>Answers a message that could not be read as the phone waits to hear of it.</summary>
+        public void Refuse(string method, string reason) => registry.Send(
+            connection.Id,
+            method switch
+            {
+                RoomMessages.CreateRoom => RoomMessages.CreateFailed,
+                RoomMessages.JoinRoom => RoomMessages.JoinFailed,
+                RoomMessages.JoinRandom => RoomMessages.JoinRandomFailed,
+                _ => RoomMessages.Refused,
+            },
+            RoomRefusal.Invalid,
+            reason);
+
         private void Refuse(RoomRefusal refusal, string message) =>
             registry.Send(connection.Id, RoomMessages.Refused, refusal, message);
 

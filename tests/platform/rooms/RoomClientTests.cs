@@ -5,6 +5,9 @@ namespace Vorn.Ludo.Platform.Tests;
 
 public sealed class RoomClientTests : IAsyncLifetime
 {
+    /// <summary>What an answer to an invocation holds.</summary>
+    private const string Completion = "\"type\":3";
+
     private TestServices services = null!;
 
     public async Task InitializeAsync() => services = await TestServices.StartAsync();
@@ -239,7 +242,8 @@ public sealed class RoomClientTests : IAsyncLifetime
         await using var member = await RoomPhone.ConnectAsync(services);
         await using var bystander = await RoomPhone.ConnectAsync(services);
         var hostile = await services.LogInAsync();
-        using var stalled = await StalledConnection.OpenAsync(services.Address, hostile.Login.SessionTicket!);
+        using var stalled = await RawHubConnection.OpenAsync(
+            services.Address, HubPaths.Rooms, hostile.Login.SessionTicket!, receiveBuffer: 4096);
         await stalled.SendAsync(RoomMessages.JoinLobby, "1V1");
         await stalled.SendAsync(RoomMessages.CreateRoom, new RoomCreation("STALLED", 4, RoomPhone.Properties(), []));
         await bystander.Client.SettleAsync();
@@ -294,5 +298,48 @@ public sealed class RoomClientTests : IAsyncLifetime
             typeof(object),
             [path == HubPaths.Rooms ? "1V1" : new List<string>()]);
         Assert.Equal(HubConnectionState.Connected, connection.State);
+    }
+
+    [Theory]
+    [InlineData(HubPaths.Rooms, "CreateRoom", """[{"name":"R\uD800","maxPlayers":2,"properties":{},"lobbyKeys":[]}]""", "CreateFailed")]
+    [InlineData(HubPaths.Rooms, "CreateRoom", """[{"name":"R2","maxPlayers":2,"properties":{"B":"\uDC00"},"lobbyKeys":[]}]""", "CreateFailed")]
+    [InlineData(HubPaths.Rooms, "JoinRoom", """["\uD800x"]""", "JoinFailed")]
+    [InlineData(HubPaths.Rooms, "Call", """["Tick","a\uDBFF",0]""", "Refused")]
+    [InlineData(HubPaths.Rooms, "SetPlayerProperties", """[{"N":["\uD800"]}]""", "Refused")]
+    [InlineData(HubPaths.Chat, ChatProtocol.Publish, """["VORN_LUDO_GLOBAL_CHAT","\uD800"]""", null)]
+    [InlineData(HubPaths.Chat, ChatProtocol.Subscribe, """[[{"channel":"\uD800"}],10]""", null, "[false]")]
+    public async Task A_lone_surrogate_in_an_argument_is_refused_in_words_and_the_connection_goes_on(
+        string path, string method, string arguments, string? answer, string refused = "lone surrogate")
+    {
+        var player = await services.LogInAsync();
+        using var connection = await RawHubConnection.OpenAsync(services.Address, path, player.Login.SessionTicket!);
+        await connection.InvokeRawAsync(
+            path == HubPaths.Rooms ? "CreateRoom" : ChatProtocol.Subscribe,
+            path == HubPaths.Rooms
+                ? """[{"name":"OWN","maxPlayers":2,"properties":{},"lobbyKeys":[]}]"""
+                : """[[{"channel":"VORN_LUDO_GLOBAL_CHAT"}],0]""");
+        await ReceiveAsync(connection, Completion);
+
+        await connection.InvokeRawAsync(method, arguments);
+        var refusal = await ReceiveAsync(connection, answer ?? Completion);
+        Assert.Contains(refused, refusal, StringComparison.Ordinal);
+
+        // Still open, and answering.
+        await connection.InvokeRawAsync(path == HubPaths.Rooms ? "Sync" : ChatProtocol.Unsubscribe, path == HubPaths.Rooms ? "[7]" : "[[]]");
+        await ReceiveAsync(connection, path == HubPaths.Rooms ? RoomMessages.Echo : Completion);
+    }
+
+    /// <summary>The next message that holds the text given, skipping others, for at most ten seconds.</summary>
+    private static async Task<string> ReceiveAsync(RawHubConnection connection, string text)
+    {
+        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (true)
+        {
+            var message = await connection.ReceiveAsync().WaitAsync(cancel.Token);
+            if (message.Contains(text, StringComparison.Ordinal))
+            {
+                return message;
+            }
+        }
     }
 }
