@@ -3,11 +3,12 @@ using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Options;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Rooms;
 
 /// <summary>The players' side of the rooms. Every message is handled by <see cref="RoomRegistry"/>, one at a time.</summary>
-internal sealed class RoomHub(RoomRegistry rooms, IOptions<JsonHubProtocolOptions> json)
+internal sealed class RoomHub(RoomRegistry rooms, Database database, IOptions<JsonHubProtocolOptions> json)
     : Hub, IRefusesInWords
 {
     public override Task OnDisconnectedAsync(Exception? exception) =>
@@ -45,8 +46,14 @@ internal sealed class RoomHub(RoomRegistry rooms, IOptions<JsonHubProtocolOption
     public Task SetRoomProperties(Dictionary<string, JsonElement> properties) =>
         Run(member => member.SetRoomProperties(properties));
 
-    public Task SetPlayerProperties(Dictionary<string, JsonElement> properties) =>
-        Run(member => member.SetPlayerProperties(properties));
+    public Task SetPlayerProperties(Dictionary<string, JsonElement> properties)
+    {
+        // The card names its player as the services know him, whoever the phone says he is.
+        var name = properties.ContainsKey(RoomCalls.CardProperty)
+            ? database.Read(db => db.Players.Find(Context.PlayerId()))?.DisplayName ?? ""
+            : "";
+        return Run(member => member.SetPlayerProperties(properties, name));
+    }
 
     public Task SetVisible(bool visible) => Run(member => member.SetVisible(visible));
 

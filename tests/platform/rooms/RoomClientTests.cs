@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.WebSockets;
+using System.Text.Json;
 using Microsoft.AspNetCore.SignalR.Client;
 namespace Vorn.Ludo.Platform.Tests;
 
@@ -133,6 +134,33 @@ public sealed class RoomClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_players_card_names_him_as_the_services_know_him_whatever_it_says()
+    {
+        await using var master = await RoomPhone.ConnectAsync(services);
+        await using var guest = await RoomPhone.ConnectAsync(services);
+        await guest.Player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Nour"));
+        master.Create(name: "CARDS");
+        await master.UntilAsync(() => master.Client.InRoom);
+        guest.Client.JoinRoom("CARDS");
+        await guest.UntilAsync(() => guest.Client.InRoom);
+
+        var forged = $$"""{"playfabId":"{{master.Id}}","playerName":"Admin","xpLevel":90,"country":"EG"}""";
+        guest.Client.SetLocalPlayerProperties(RoomPhone.Properties(("SKDATA", forged)));
+        await master.UntilAsync(() => master.Client.Room!.Players[1].Properties.ContainsKey("SKDATA"));
+        var card = JsonDocument.Parse(master.Client.Room!.Players[1].Properties["SKDATA"].GetString()!).RootElement;
+        Assert.Equal(guest.Id, card.GetProperty("playfabId").GetString());
+        Assert.Equal("Nour", card.GetProperty("playerName").GetString());
+        Assert.Equal(90, card.GetProperty("xpLevel").GetInt32());
+
+        // A card that is no card is refused, and the one shown stays.
+        guest.Client.SetLocalPlayerProperties(RoomPhone.Properties(("SKDATA", "Admin")));
+        await guest.HearsAsync("refused Invalid");
+        await master.SettleAsync();
+        Assert.Equal(guest.Id, JsonDocument.Parse(master.Client.Room!.Players[1].Properties["SKDATA"].GetString()!)
+            .RootElement.GetProperty("playfabId").GetString());
+    }
+
+    [Fact]
     public async Task A_started_room_starts_once_admits_only_its_players_and_lives_as_long_as_its_server()
     {
         await using var master = await RoomPhone.ConnectAsync(services);
@@ -144,12 +172,17 @@ public sealed class RoomClientTests : IAsyncLifetime
         await master.HearsAsync($"entered {guest.Id}");
         master.Heard.Clear();
 
+        // Only the master starts it.
         guest.Client.Call("OnAllPlayersFound", "Hello", CallTarget.All);
-        await master.HearsAsync($"call OnAllPlayersFound(Hello) from {guest.Id}");
+        guest.Client.Call("AddBotsForRemainingPlayers", "", CallTarget.All);
+        await guest.UntilAsync(() => guest.Heard.Count(line => line == "refused RoomClosed") == 2);
+        master.Client.Call("OnAllPlayersFound", "Hello", CallTarget.All);
+        await master.HearsAsync($"call OnAllPlayersFound(Hello) from {master.Id}");
         master.Client.Call("AddBotsForRemainingPlayers", "", CallTarget.All);
         master.Client.SetRoomProperties(RoomPhone.Properties(("BTS", "[]")));
         await master.HearsAsync("refused RoomClosed");
-        Assert.Equal([$"call OnAllPlayersFound(Hello) from {guest.Id}", "refused RoomClosed"], master.Heard);
+        Assert.Equal([$"call OnAllPlayersFound(Hello) from {master.Id}", "refused RoomClosed"], master.Heard);
+        Assert.DoesNotContain(guest.Heard, line => line.Contains($"from {guest.Id}", StringComparison.Ordinal));
 
         var lobby = await services.SendAsync(
             ServerCalls.RegisterGame, new GameRegistration("local", "Ludo", "127.0.0.1", "7777", "1"));
