@@ -101,4 +101,7 @@ public static class RoomCalls
 
     /// <summary>The bots' cards, which only the master writes.</summary>
     public const string BotsProperty = "BTS";
+
+    /// <summary>A player's own card, a JSON text; the rooms write his id and display name into it.</summary>
+    public const string CardProperty = "SKDATA";
 }

@@ -34,6 +34,7 @@ internal static class Hubs
                 json.PayloadSerializerOptions.Encoder = ContractJson.Options.Encoder;
                 json.PayloadSerializerOptions.RespectNullableAnnotations = true;
                 json.PayloadSerializerOptions.RespectRequiredConstructorParameters = true;
+                json.PayloadSerializerOptions.Converters.Add(new HubTexts());
 
                 // Refuses null inside lists and maps, as the calls do.
                 json.PayloadSerializerOptions.TypeInfoResolver = ContractJson.Options.TypeInfoResolver;

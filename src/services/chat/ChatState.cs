@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
 
 namespace Vorn.Ludo.Services.Chat;
 
@@ -205,9 +206,10 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
     }
 
     public static bool IsChannelName(string? name) =>
-        !string.IsNullOrWhiteSpace(name) && name.Length <= Limits.NameLength;
+        !string.IsNullOrWhiteSpace(name) && name.Length <= Limits.NameLength && !HubTexts.HasLoneSurrogate(name);
 
-    public static bool IsPlayerId(string? id) => !string.IsNullOrEmpty(id) && id.Length <= Limits.NameLength;
+    public static bool IsPlayerId(string? id) =>
+        !string.IsNullOrEmpty(id) && id.Length <= Limits.NameLength && !HubTexts.HasLoneSurrogate(id);
 
     private static ChatStatusUpdate Update(string player, ChatPresence presence) =>
         new(player, presence.Status, presence.Message is not null, presence.Message);

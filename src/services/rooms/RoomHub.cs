@@ -1,15 +1,18 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Options;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Rooms;
 
 /// <summary>The players' side of the rooms. Every message is handled by <see cref="RoomRegistry"/>, one at a time.</summary>
-internal sealed class RoomHub(RoomRegistry rooms) : Hub
+internal sealed class RoomHub(RoomRegistry rooms, Database database, IOptions<JsonHubProtocolOptions> json)
+    : Hub, IRefusesInWords
 {
     public override Task OnDisconnectedAsync(Exception? exception) =>
-        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), member => member.Disconnect());
+        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, RoomRegistry.Disconnecting);
 
     public Task JoinLobby(string lobby) => Run(member => member.JoinLobby(lobby));
 
@@ -18,7 +21,23 @@ internal sealed class RoomHub(RoomRegistry rooms) : Hub
     public Task JoinRandom(Dictionary<string, JsonElement> filter, int maxPlayers) =>
         Run(member => member.JoinRandom(filter, maxPlayers));
 
-    public Task CreateRoom(RoomCreation creation) => Run(member => member.Create(creation));
+    /// <summary>Always answered: a room that is made, or why not, for the phone waits for one or the other.</summary>
+    public Task CreateRoom(JsonElement creation)
+    {
+        RoomCreation? read;
+        try
+        {
+            read = creation.Deserialize<RoomCreation>(json.Value.PayloadSerializerOptions);
+        }
+        catch (JsonException)
+        {
+            read = null;
+        }
+
+        return read is null
+            ? RefuseAsync(RoomMessages.CreateRoom, "That is no room's description.")
+            : Run(member => member.Create(read));
+    }
 
     public Task JoinRoom(string name) => Run(member => member.Join(name));
 
@@ -27,8 +46,14 @@ internal sealed class RoomHub(RoomRegistry rooms) : Hub
     public Task SetRoomProperties(Dictionary<string, JsonElement> properties) =>
         Run(member => member.SetRoomProperties(properties));
 
-    public Task SetPlayerProperties(Dictionary<string, JsonElement> properties) =>
-        Run(member => member.SetPlayerProperties(properties));
+    public Task SetPlayerProperties(Dictionary<string, JsonElement> properties)
+    {
+        // The card names its player as the services know him, whoever the phone says he is.
+        var name = properties.ContainsKey(RoomCalls.CardProperty)
+            ? database.Read(db => db.Players.Find(Context.PlayerId()))?.DisplayName ?? ""
+            : "";
+        return Run(member => member.SetPlayerProperties(properties, name));
+    }
 
     public Task SetVisible(bool visible) => Run(member => member.SetVisible(visible));
 
@@ -37,6 +62,8 @@ internal sealed class RoomHub(RoomRegistry rooms) : Hub
 
     public Task Sync(long number) => Run(member => member.Echo(number));
 
+    public Task RefuseAsync(string method, string reason) => Run(member => member.Refuse(method, reason));
+
     private Task Run(Action<RoomRegistry.Member> work) =>
-        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), work);
+        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, work);
 }

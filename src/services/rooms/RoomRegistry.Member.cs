@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Services.Rooms;
@@ -8,6 +9,10 @@ internal sealed partial class RoomRegistry
     /// <summary>What one connection may do. Its player is the owner of the connection's session ticket.</summary>
     internal sealed class Member
     {
+        // The members of a card that name its player.
+        private const string CardId = "playfabId";
+        private const string CardName = "playerName";
+
         private readonly RoomRegistry registry;
         private readonly Connection connection;
 
@@ -145,6 +150,7 @@ internal sealed partial class RoomRegistry
             }
 
             registry.connections.Remove(connection.Id);
+            connection.Close();
         }
 
         public void SetRoomProperties(Dictionary<string, JsonElement> changes)
@@ -171,13 +177,25 @@ internal sealed partial class RoomRegistry
             registry.SendToRoom(room, null, RoomMessages.RoomProperties, changes);
         }
 
-        public void SetPlayerProperties(Dictionary<string, JsonElement> changes)
+        /// <param name="displayName">The player's display name, for his card.</param>
+        public void SetPlayerProperties(Dictionary<string, JsonElement> changes, string displayName)
         {
             if (Room is not { } room || OwnSeat is not { } seat || !AreProperties(changes)
                 || seat.Properties.Keys.Union(changes.Keys).Count() > MaxProperties)
             {
                 Refuse(RoomRefusal.Invalid, "Those properties cannot be set.");
                 return;
+            }
+
+            if (changes.TryGetValue(RoomCalls.CardProperty, out var card))
+            {
+                if (OwnCard(card, displayName) is not { } own)
+                {
+                    Refuse(RoomRefusal.Invalid, "A player's card is a JSON object in a text.");
+                    return;
+                }
+
+                changes = new(changes, StringComparer.Ordinal) { [RoomCalls.CardProperty] = own };
             }
 
             foreach (var (key, value) in changes)
@@ -211,6 +229,12 @@ internal sealed partial class RoomRegistry
 
             if (RoomCalls.Starts.Contains(method))
             {
+                if (seat.Actor != room.MasterActor)
+                {
+                    Refuse(RoomRefusal.RoomClosed, "Only the master starts the room.");
+                    return;
+                }
+
                 // A room starts once: a second start would ask for a second server.
                 if (room.Started)
                 {
@@ -270,8 +294,41 @@ internal sealed partial class RoomRegistry
             registry.Send(connection.Id, RoomMessages.Joined, room.Snapshot(seat.Actor));
         }
 
+        /// <summary>Answers a message that could not be read as the phone waits to hear of it.</summary>
+        public void Refuse(string method, string reason) => registry.Send(
+            connection.Id,
+            method switch
+            {
+                RoomMessages.CreateRoom => RoomMessages.CreateFailed,
+                RoomMessages.JoinRoom => RoomMessages.JoinFailed,
+                RoomMessages.JoinRandom => RoomMessages.JoinRandomFailed,
+                _ => RoomMessages.Refused,
+            },
+            RoomRefusal.Invalid,
+            reason);
+
         private void Refuse(RoomRefusal refusal, string message) =>
             registry.Send(connection.Id, RoomMessages.Refused, refusal, message);
+
+        /// <summary>The card with the player's own id and name in it, or null for a text that is no card.</summary>
+        private JsonElement? OwnCard(JsonElement card, string displayName)
+        {
+            try
+            {
+                if (card.ValueKind != JsonValueKind.String || JsonNode.Parse(card.GetString()!) is not JsonObject fields)
+                {
+                    return null;
+                }
+
+                fields[CardId] = connection.UserId;
+                fields[CardName] = displayName;
+                return JsonSerializer.SerializeToElement(fields.ToJsonString(ContractJson.Options));
+            }
+            catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException)
+            {
+                return null;
+            }
+        }
 
         private static bool IsName(string? name, bool allowEmpty, int maxLength = MaxNameLength) =>
             name is not null && name.Length <= maxLength && (allowEmpty || name.Length > 0)

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Storage;
@@ -7,8 +8,9 @@ using Vorn.Ludo.Services.Storage;
 namespace Vorn.Ludo.Services.Rooms;
 
 /// <summary>
-/// Every lobby and room, changed by one message at a time. What a message causes is sent before the next message is
-/// handled, so each phone sees the changes in the order they were made.
+/// Every lobby and room, changed by one message at a time. What a message causes is queued for each phone before the
+/// next message is handled, so each phone sees the changes in the order they were made; each connection's queue is
+/// sent on its own, so that a phone that reads slowly or not at all holds up nobody else.
 /// </summary>
 internal sealed partial class RoomRegistry : IDisposable
 {
@@ -16,6 +18,12 @@ internal sealed partial class RoomRegistry : IDisposable
     public const int MaxProperties = 16;
     public const int MaxKeyLength = 16;
     public const int MaxMethodLength = 64;
+
+    /// <summary>
+    /// The most messages that may wait for one connection. A phone that falls this far behind reads no more, and is
+    /// dropped: it comes back on a new connection, as after any loss of the network.
+    /// </summary>
+    public const int MaxBacklog = 512;
 
     /// <summary>How long an empty started room waits for the server that it never got.</summary>
     public static readonly TimeSpan UnservedLifetime = TimeSpan.FromMinutes(2);
@@ -25,43 +33,67 @@ internal sealed partial class RoomRegistry : IDisposable
     private readonly SemaphoreSlim gate = new(1, 1);
     private readonly Dictionary<string, Connection> connections = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Room> rooms = new(StringComparer.Ordinal);
-    private readonly List<(string Connection, string Method, object?[] Arguments)> outbox = [];
+    private readonly HashSet<string> dropped = new(StringComparer.Ordinal);
     private readonly IHubContext<RoomHub> hub;
     private readonly Database database;
     private readonly TimeProvider clock;
+    private readonly ILogger<RoomRegistry> log;
     private readonly ITimer reaper;
     private IReadOnlyList<LobbyCount> lastCounts = [];
     private long roomOrder;
 
-    public RoomRegistry(IHubContext<RoomHub> hub, Database database, TimeProvider clock)
+    public RoomRegistry(IHubContext<RoomHub> hub, Database database, TimeProvider clock, ILogger<RoomRegistry> log)
     {
+        this.log = log;
         this.hub = hub;
         this.database = database;
         this.clock = clock;
         reaper = clock.CreateTimer(_ => _ = ReapAsync(), null, ReapInterval, ReapInterval);
     }
 
-    /// <summary>Handles one message of a connection, then sends what it caused.</summary>
-    public async Task RunAsync(string connectionId, string userId, Action<Member> work)
+    /// <summary>
+    /// Handles one message of a connection and queues what it caused, then waits until the connection's own answers
+    /// have been sent, as a connection's messages are handled one after another.
+    /// </summary>
+    /// <param name="abort">Closes the connection.</param>
+    public async Task RunAsync(string connectionId, string userId, Action abort, Action<Member> work)
     {
+        Task sent;
         await gate.WaitAsync();
         try
         {
+            if (dropped.Contains(connectionId))
+            {
+                // What a dropped connection still sends counts for nothing; its end is the last of it.
+                if (work == Disconnecting)
+                {
+                    dropped.Remove(connectionId);
+                }
+
+                return;
+            }
+
             if (!connections.TryGetValue(connectionId, out var connection))
             {
-                connection = connections[connectionId] = new(connectionId, userId);
-                outbox.Add((connectionId, RoomMessages.LobbyStatistics, [Counts()]));
+                connection = connections[connectionId] = new(connectionId, userId, abort, this);
+                connection.Enqueue(RoomMessages.LobbyStatistics, [Counts()]);
             }
 
             work(new Member(this, connection));
+            DropThoseBehind();
             QueueCountsWhenChanged();
-            await FlushAsync();
+            sent = connection.Sent();
         }
         finally
         {
             gate.Release();
         }
+
+        await sent;
     }
+
+    /// <summary>What the end of a connection does.</summary>
+    public static void Disconnecting(Member member) => member.Disconnect();
 
     /// <summary>Forgets the started rooms that nobody can come back to: empty, and their server is gone.</summary>
     public async Task ReapAsync()
@@ -92,18 +124,26 @@ internal sealed partial class RoomRegistry : IDisposable
             ? database.Read(db => db.Games.Find(lobbyId)) is null
             : clock.GetUtcNow() - room.EmptySince >= UnservedLifetime);
 
-    private async Task FlushAsync()
+    /// <summary>
+    /// Takes the connections that fell too far behind out of their rooms at once, as if they had closed, since the
+    /// end of one that reads nothing may be long in coming.
+    /// </summary>
+    private void DropThoseBehind()
     {
-        var messages = outbox.ToList();
-        outbox.Clear();
-        foreach (var (connection, method, arguments) in messages)
+        while (connections.Values.FirstOrDefault(connection => connection.IsBehind) is { } behind)
         {
-            await hub.Clients.Client(connection).SendCoreAsync(method, arguments);
+            new Member(this, behind).Disconnect();
+            dropped.Add(behind.Id);
         }
     }
 
-    private void Send(string connection, string method, params object?[] arguments) =>
-        outbox.Add((connection, method, arguments));
+    private void Send(string connection, string method, params object?[] arguments)
+    {
+        if (connections.TryGetValue(connection, out var known))
+        {
+            known.Enqueue(method, arguments);
+        }
+    }
 
     private void SendToRoom(Room room, string? except, string method, params object?[] arguments)
     {
@@ -149,8 +189,14 @@ internal sealed partial class RoomRegistry : IDisposable
 
     private static string DrawName() => Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
 
-    internal sealed class Connection(string id, string userId)
+    internal sealed class Connection(string id, string userId, Action abort, RoomRegistry registry)
     {
+        private readonly Channel<Outgoing> queue = Channel.CreateUnbounded<Outgoing>(new() { SingleReader = true });
+        private readonly CancellationTokenSource closed = new();
+        private int waiting;
+        private bool pumping;
+        private volatile bool dropped;
+
         public string Id { get; } = id;
 
         public string UserId { get; } = userId;
@@ -158,6 +204,102 @@ internal sealed partial class RoomRegistry : IDisposable
         public string? Lobby { get; set; }
 
         public Room? Room { get; set; }
+
+        /// <summary>Fell too far behind, and is being closed.</summary>
+        public bool IsBehind => dropped;
+
+        /// <summary>Queues a message; called under the registry's lock, so messages queue in the order made.</summary>
+        public void Enqueue(string method, object?[] arguments)
+        {
+            if (dropped)
+            {
+                return;
+            }
+
+            if (Interlocked.Increment(ref waiting) > MaxBacklog)
+            {
+                dropped = true;
+                Close();
+                registry.log.LogWarning(
+                    "A rooms connection of {Player} fell {Count} messages behind and was closed.", UserId, MaxBacklog);
+                abort();
+                return;
+            }
+
+            Write(new Outgoing(method, arguments, null));
+        }
+
+        /// <summary>Completes once everything queued so far has been handed to the connection, or it is gone.</summary>
+        public Task Sent()
+        {
+            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (dropped || !queue.Writer.TryWrite(new Outgoing("", [], done)))
+            {
+                done.TrySetResult();
+            }
+            else
+            {
+                StartPump();
+            }
+
+            return done.Task;
+        }
+
+        /// <summary>Sends no more, and gives up what is being sent: the connection has closed.</summary>
+        public void Close()
+        {
+            queue.Writer.TryComplete();
+            closed.Cancel();
+        }
+
+        private void Write(Outgoing message)
+        {
+            if (queue.Writer.TryWrite(message))
+            {
+                StartPump();
+            }
+        }
+
+        private void StartPump()
+        {
+            if (!pumping)
+            {
+                pumping = true;
+                _ = Task.Run(PumpAsync);
+            }
+        }
+
+        private async Task PumpAsync()
+        {
+            var client = registry.hub.Clients.Client(Id);
+            await foreach (var message in queue.Reader.ReadAllAsync())
+            {
+                if (message.Done is { } done)
+                {
+                    done.TrySetResult();
+                    continue;
+                }
+
+                try
+                {
+                    if (!closed.IsCancellationRequested)
+                    {
+                        await client.SendCoreAsync(message.Method, message.Arguments, closed.Token);
+                    }
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    // A connection that is closing misses what was on its way; its closing is what the others hear.
+                    registry.log.LogDebug(exception, "A rooms message could not be handed over.");
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref waiting);
+                }
+            }
+        }
+
+        private sealed record Outgoing(string Method, object?[] Arguments, TaskCompletionSource? Done);
     }
 
     internal sealed class Seat(int actor, string userId)

@@ -1,9 +1,14 @@
+using System.Diagnostics;
 using System.Net.WebSockets;
+using System.Text.Json;
 using Microsoft.AspNetCore.SignalR.Client;
 namespace Vorn.Ludo.Platform.Tests;
 
 public sealed class RoomClientTests : IAsyncLifetime
 {
+    /// <summary>What an answer to an invocation holds.</summary>
+    private const string Completion = "\"type\":3";
+
     private TestServices services = null!;
 
     public async Task InitializeAsync() => services = await TestServices.StartAsync();
@@ -129,6 +134,33 @@ public sealed class RoomClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_players_card_names_him_as_the_services_know_him_whatever_it_says()
+    {
+        await using var master = await RoomPhone.ConnectAsync(services);
+        await using var guest = await RoomPhone.ConnectAsync(services);
+        await guest.Player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Nour"));
+        master.Create(name: "CARDS");
+        await master.UntilAsync(() => master.Client.InRoom);
+        guest.Client.JoinRoom("CARDS");
+        await guest.UntilAsync(() => guest.Client.InRoom);
+
+        var forged = $$"""{"playfabId":"{{master.Id}}","playerName":"Admin","xpLevel":90,"country":"EG"}""";
+        guest.Client.SetLocalPlayerProperties(RoomPhone.Properties(("SKDATA", forged)));
+        await master.UntilAsync(() => master.Client.Room!.Players[1].Properties.ContainsKey("SKDATA"));
+        var card = JsonDocument.Parse(master.Client.Room!.Players[1].Properties["SKDATA"].GetString()!).RootElement;
+        Assert.Equal(guest.Id, card.GetProperty("playfabId").GetString());
+        Assert.Equal("Nour", card.GetProperty("playerName").GetString());
+        Assert.Equal(90, card.GetProperty("xpLevel").GetInt32());
+
+        // A card that is no card is refused, and the one shown stays.
+        guest.Client.SetLocalPlayerProperties(RoomPhone.Properties(("SKDATA", "Admin")));
+        await guest.HearsAsync("refused Invalid");
+        await master.SettleAsync();
+        Assert.Equal(guest.Id, JsonDocument.Parse(master.Client.Room!.Players[1].Properties["SKDATA"].GetString()!)
+            .RootElement.GetProperty("playfabId").GetString());
+    }
+
+    [Fact]
     public async Task A_started_room_starts_once_admits_only_its_players_and_lives_as_long_as_its_server()
     {
         await using var master = await RoomPhone.ConnectAsync(services);
@@ -140,12 +172,17 @@ public sealed class RoomClientTests : IAsyncLifetime
         await master.HearsAsync($"entered {guest.Id}");
         master.Heard.Clear();
 
+        // Only the master starts it.
         guest.Client.Call("OnAllPlayersFound", "Hello", CallTarget.All);
-        await master.HearsAsync($"call OnAllPlayersFound(Hello) from {guest.Id}");
+        guest.Client.Call("AddBotsForRemainingPlayers", "", CallTarget.All);
+        await guest.UntilAsync(() => guest.Heard.Count(line => line == "refused RoomClosed") == 2);
+        master.Client.Call("OnAllPlayersFound", "Hello", CallTarget.All);
+        await master.HearsAsync($"call OnAllPlayersFound(Hello) from {master.Id}");
         master.Client.Call("AddBotsForRemainingPlayers", "", CallTarget.All);
         master.Client.SetRoomProperties(RoomPhone.Properties(("BTS", "[]")));
         await master.HearsAsync("refused RoomClosed");
-        Assert.Equal([$"call OnAllPlayersFound(Hello) from {guest.Id}", "refused RoomClosed"], master.Heard);
+        Assert.Equal([$"call OnAllPlayersFound(Hello) from {master.Id}", "refused RoomClosed"], master.Heard);
+        Assert.DoesNotContain(guest.Heard, line => line.Contains($"from {guest.Id}", StringComparison.Ordinal));
 
         var lobby = await services.SendAsync(
             ServerCalls.RegisterGame, new GameRegistration("local", "Ludo", "127.0.0.1", "7777", "1"));
@@ -232,6 +269,51 @@ public sealed class RoomClientTests : IAsyncLifetime
         Assert.Equal(["lobby L2", "lobby L3", "lobby L4", "disconnected"], phone.Heard);
     }
 
+    [Fact]
+    public async Task A_connection_that_never_reads_holds_up_nobody_and_is_dropped_once_far_behind()
+    {
+        await using var member = await RoomPhone.ConnectAsync(services);
+        await using var bystander = await RoomPhone.ConnectAsync(services);
+        var hostile = await services.LogInAsync();
+        using var stalled = await RawHubConnection.OpenAsync(
+            services.Address, HubPaths.Rooms, hostile.Login.SessionTicket!, receiveBuffer: 4096);
+        await stalled.SendAsync(RoomMessages.JoinLobby, "1V1");
+        await stalled.SendAsync(RoomMessages.CreateRoom, new RoomCreation("STALLED", 4, RoomPhone.Properties(), []));
+        await bystander.Client.SettleAsync();
+        member.Client.JoinRoom("STALLED");
+        await member.UntilAsync(() => member.Client.InRoom);
+
+        // Echoed to itself, far more than its socket holds; it goes on sending for as long as the services read.
+        var echoed = new string('x', 30 * 1024);
+        _ = Task.Run(async () =>
+        {
+            for (var i = 0; i < 250; i++)
+            {
+                await stalled.SendAsync(RoomMessages.Call, "Flood", echoed, CallTarget.All);
+            }
+        });
+        await member.UntilAsync(() => member.Heard.Any(line => line.StartsWith("call Flood", StringComparison.Ordinal)));
+
+        // The other member's calls pile up behind what it does not read, while a player elsewhere goes on.
+        var bound = TimeSpan.FromMilliseconds(250);
+        var slowest = TimeSpan.Zero;
+        for (var round = 0; round < 400 && slowest < bound && !member.Heard.Contains($"left {hostile.Id}, master now"); round++)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                member.Client.Call("Tick", $"{round}.{i}", CallTarget.Others);
+            }
+
+            var clock = Stopwatch.StartNew();
+            await Task.WhenAny(bystander.Client.SettleAsync(), Task.Delay(TimeSpan.FromSeconds(5)));
+            slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, clock.Elapsed.Ticks));
+            await member.UntilAsync(() => true);
+        }
+
+        Assert.True(slowest < bound, $"Another player waited {slowest.TotalMilliseconds:0} ms.");
+        await member.HearsAsync($"left {hostile.Id}, master now");
+    }
+
     [Theory]
     [InlineData(HubPaths.Rooms, "JoinRoom", new object?[] { null })]
     [InlineData(HubPaths.Rooms, "CreateRoom", new object?[] { null })]
@@ -249,5 +331,48 @@ public sealed class RoomClientTests : IAsyncLifetime
             typeof(object),
             [path == HubPaths.Rooms ? "1V1" : new List<string>()]);
         Assert.Equal(HubConnectionState.Connected, connection.State);
+    }
+
+    [Theory]
+    [InlineData(HubPaths.Rooms, "CreateRoom", """[{"name":"R\uD800","maxPlayers":2,"properties":{},"lobbyKeys":[]}]""", "CreateFailed")]
+    [InlineData(HubPaths.Rooms, "CreateRoom", """[{"name":"R2","maxPlayers":2,"properties":{"B":"\uDC00"},"lobbyKeys":[]}]""", "CreateFailed")]
+    [InlineData(HubPaths.Rooms, "JoinRoom", """["\uD800x"]""", "JoinFailed")]
+    [InlineData(HubPaths.Rooms, "Call", """["Tick","a\uDBFF",0]""", "Refused")]
+    [InlineData(HubPaths.Rooms, "SetPlayerProperties", """[{"N":["\uD800"]}]""", "Refused")]
+    [InlineData(HubPaths.Chat, ChatProtocol.Publish, """["VORN_LUDO_GLOBAL_CHAT","\uD800"]""", null)]
+    [InlineData(HubPaths.Chat, ChatProtocol.Subscribe, """[[{"channel":"\uD800"}],10]""", null, "[false]")]
+    public async Task A_lone_surrogate_in_an_argument_is_refused_in_words_and_the_connection_goes_on(
+        string path, string method, string arguments, string? answer, string refused = "lone surrogate")
+    {
+        var player = await services.LogInAsync();
+        using var connection = await RawHubConnection.OpenAsync(services.Address, path, player.Login.SessionTicket!);
+        await connection.InvokeRawAsync(
+            path == HubPaths.Rooms ? "CreateRoom" : ChatProtocol.Subscribe,
+            path == HubPaths.Rooms
+                ? """[{"name":"OWN","maxPlayers":2,"properties":{},"lobbyKeys":[]}]"""
+                : """[[{"channel":"VORN_LUDO_GLOBAL_CHAT"}],0]""");
+        await ReceiveAsync(connection, Completion);
+
+        await connection.InvokeRawAsync(method, arguments);
+        var refusal = await ReceiveAsync(connection, answer ?? Completion);
+        Assert.Contains(refused, refusal, StringComparison.Ordinal);
+
+        // Still open, and answering.
+        await connection.InvokeRawAsync(path == HubPaths.Rooms ? "Sync" : ChatProtocol.Unsubscribe, path == HubPaths.Rooms ? "[7]" : "[[]]");
+        await ReceiveAsync(connection, path == HubPaths.Rooms ? RoomMessages.Echo : Completion);
+    }
+
+    /// <summary>The next message that holds the text given, skipping others, for at most ten seconds.</summary>
+    private static async Task<string> ReceiveAsync(RawHubConnection connection, string text)
+    {
+        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (true)
+        {
+            var message = await connection.ReceiveAsync().WaitAsync(cancel.Token);
+            if (message.Contains(text, StringComparison.Ordinal))
+            {
+                return message;
+            }
+        }
     }
 }

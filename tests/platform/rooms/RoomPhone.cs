@@ -25,7 +25,8 @@ internal sealed class RoomPhone : IAsyncDisposable
             $"left {other.UserId}{(Client.Room!.IsMaster ? ", master now" : "")}");
         Client.LeftRoom += () => Heard.Add("left room");
         Client.RoomPropertiesChanged += changes => Heard.Add($"properties {string.Join(",", changes.Keys)}");
-        Client.CallArrived += (sender, method, argument) => Heard.Add($"call {method}({argument}) from {sender.UserId}");
+        Client.CallArrived += (sender, method, argument) => Heard.Add(
+            $"call {method}({(argument.Length > 200 ? $"{argument.Length} characters" : argument)}) from {sender.UserId}");
         Client.Refused += (code, _) => Heard.Add($"refused {code}");
     }
 

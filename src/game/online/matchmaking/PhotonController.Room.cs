@@ -48,18 +48,7 @@ public sealed partial class PhotonController
         if (roomType == RoomTypes.MatchMaking)
         {
             Host.StartRoutine(WAitAndGetNewPlayersDetails(null));
-            if (room.PlayerCount == room.MaxPlayers)
-            {
-                Host.Node.After(1, () =>
-                {
-                    if (rooms.Room == room)
-                    {
-                        rooms.Call("OnAllPlayersFound", "Hello", CallTarget.All);
-                        rooms.SetVisible(false);
-                    }
-                });
-            }
-
+            StartWhenFull(room);
             return;
         }
 
@@ -85,7 +74,29 @@ public sealed partial class PhotonController
         else
         {
             Host.StartRoutine(WAitAndGetNewPlayersDetails(() => { }));
+            if (GameManager?.roomType == RoomTypes.MatchMaking && !roomStarted && rooms.Room is { } room)
+            {
+                StartWhenFull(room);
+            }
         }
+    }
+
+    /// <summary>The master starts a public table a second after its last seat is taken; only he may start it.</summary>
+    private void StartWhenFull(RoomState room)
+    {
+        if (!room.IsMaster || room.PlayerCount != room.MaxPlayers)
+        {
+            return;
+        }
+
+        Host.Node.After(1, () =>
+        {
+            if (rooms.Room == room && room.IsMaster)
+            {
+                rooms.Call("OnAllPlayersFound", "Hello", CallTarget.All);
+                rooms.SetVisible(false);
+            }
+        });
     }
 
     private void OnPlayerLeftRoom(RoomPlayer player)
