@@ -64,6 +64,12 @@ internal sealed class HostedServer
 
     public long ActivatedAt { get; set; }
 
+    /// <summary>When the server began to listen for its match, by the services' clock.</summary>
+    public DateTimeOffset ActivatedOn { get; set; }
+
+    /// <summary>A player has been connected to it at some time.</summary>
+    public bool Joined { get; set; }
+
     public bool WasReady { get; set; }
 
     public SessionConfig? Session { get; set; }

@@ -18,7 +18,12 @@ internal sealed partial class HostingAgent
         string callerId, RequestMultiplayerServerRequest request)
     {
         Check(request);
-        var server = Claim(callerId, request);
+        var server = Claim(callerId, request, out var abandoned);
+        foreach (var (earlier, lobbyId) in abandoned)
+        {
+            await FinishReapAsync(earlier, lobbyId, "its player asked for another match before anyone joined it");
+        }
+
         try
         {
             await server.BecameReady.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
@@ -68,6 +73,7 @@ internal sealed partial class HostingAgent
 
             server.Stage = ServerStage.Active;
             server.ActivatedAt = Environment.TickCount64;
+            server.ActivatedOn = clock.GetUtcNow();
         }
 
         log.LogInformation("Allocated {Server} to lobby {Lobby}", server, request.SessionId);
@@ -95,26 +101,42 @@ internal sealed partial class HostingAgent
         Require.AtMost(request.InitialPlayers.Count, MostPlayers, "players in a match");
     }
 
-    private HostedServer Claim(string callerId, RequestMultiplayerServerRequest request)
+    /// <param name="abandoned">
+    /// The caller's earlier servers that nobody joined, with their lobbies: taken out of the pool, still to be reaped,
+    /// also when the claim is refused.
+    /// </param>
+    private HostedServer Claim(
+        string callerId, RequestMultiplayerServerRequest request, out List<(HostedServer, string?)> abandoned)
     {
+        abandoned = [];
         lock (gate)
         {
             Require.That(!stopping.IsCancellationRequested, PlayFabErrorCode.ServiceUnavailable, "The services stop.");
             Require.FirstTime(sessionsSeen.Add(request.SessionId), "This session has a server already.");
-            var running = servers.Count(server =>
-                server.Stage is ServerStage.Allocating or ServerStage.Active && server.CallerId == callerId);
-            if (running >= hosting.MaxServersPerCaller)
+            var mine = servers.Where(server => server.CallerId == callerId &&
+                (server.Claimed || server.Stage is ServerStage.Allocating or ServerStage.Active)).ToList();
+            // A match that nobody has joined is one that its player gave up by asking again; one still being set up
+            // is not, and a second ask meanwhile is refused rather than allowed to claim server after server.
+            var unjoined = mine.Where(server => server is { Stage: ServerStage.Active, Joined: false }).ToList();
+            if (mine.Count - unjoined.Count >= hosting.MaxServersPerCaller ||
+                mine.Any(server => server.Claimed || server.Stage == ServerStage.Allocating))
             {
                 sessionsSeen.Remove(request.SessionId);
                 throw new RefusalException(PlayFabErrorCode.LimitReached, "Too many of your matches are running.");
             }
 
+            abandoned = [.. unjoined.Select(server => (server, Detach(server)))];
             var server = servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Ready, Claimed: false })
                 ?? servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Starting, Claimed: false })
                 ?? TryLaunch();
             if (server is null)
             {
                 sessionsSeen.Remove(request.SessionId);
+                foreach (var (earlier, lobbyId) in abandoned)
+                {
+                    _ = FinishReapAsync(earlier, lobbyId, "its player asked for another match before anyone joined it");
+                }
+
                 throw new RefusalException(PlayFabErrorCode.LimitReached, "Every game server is busy.");
             }
 

@@ -131,7 +131,8 @@ internal sealed partial class HostingAgent(
             lock (gate)
             {
                 return [.. servers.Select(server => new HostedServerInfo(
-                    server.Id, server.Stage, server.Port, server.ProcessId, server.Folder, server.Session?.SessionId))];
+                    server.Id, server.Stage, server.Port, server.ProcessId, server.Folder, server.Session?.SessionId,
+                    server.Joined))];
             }
         }
     }
@@ -282,15 +283,29 @@ internal sealed partial class HostingAgent(
                 return;
             }
 
-            lobbyId = server.Stage is ServerStage.Allocating or ServerStage.Active ? server.Session?.SessionId : null;
-            server.Stage = ServerStage.Gone;
-            servers.Remove(server);
-            if (!server.WasReady && !stopping.IsCancellationRequested)
-            {
-                launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
-            }
+            lobbyId = Detach(server);
         }
 
+        await FinishReapAsync(server, lobbyId, reason);
+    }
+
+    /// <summary>Takes a server out of the pool, under the gate; the rest of its reaping follows outside.</summary>
+    /// <returns>The lobby id of its match, if it had one.</returns>
+    private string? Detach(HostedServer server)
+    {
+        var lobbyId = server.Stage is ServerStage.Allocating or ServerStage.Active ? server.Session?.SessionId : null;
+        server.Stage = ServerStage.Gone;
+        servers.Remove(server);
+        if (!server.WasReady && !stopping.IsCancellationRequested)
+        {
+            launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
+        }
+
+        return lobbyId;
+    }
+
+    private async Task FinishReapAsync(HostedServer server, string? lobbyId, string reason)
+    {
         server.Kill();
         server.Release();
         server.BecameReady.TrySetCanceled();
@@ -320,18 +335,25 @@ internal sealed partial class HostingAgent(
             while (await timer.WaitForNextTickAsync(stopping.Token))
             {
                 var now = Environment.TickCount64;
-                HostedServer[] late;
+                var unjoinedSince = clock.GetUtcNow() - TimeSpan.FromSeconds(hosting.UnjoinedSeconds);
+                (HostedServer Server, string Reason)[] late;
                 lock (gate)
                 {
-                    late = [.. servers.Where(server =>
-                        (server.Stage == ServerStage.Starting &&
-                         now - server.StartedAt > hosting.StartSeconds * 1000) ||
-                        (server.Stage == ServerStage.Active && now - server.ActivatedAt > LongestMatch.TotalMilliseconds))];
+                    late = [.. servers.Select(server => (server, server switch
+                    {
+                        { Stage: ServerStage.Starting } when now - server.StartedAt > hosting.StartSeconds * 1000 =>
+                            "it never became ready",
+                        { Stage: ServerStage.Active, Joined: false } when server.ActivatedOn <= unjoinedSince =>
+                            "nobody joined its match",
+                        { Stage: ServerStage.Active } when now - server.ActivatedAt > LongestMatch.TotalMilliseconds =>
+                            "it outlived its match",
+                        _ => null,
+                    })).Where(entry => entry.Item2 is not null).Select(entry => (entry.server, entry.Item2!))];
                 }
 
-                foreach (var server in late)
+                foreach (var (server, reason) in late)
                 {
-                    await ReapAsync(server, server.Stage == ServerStage.Starting ? "it never became ready" : "it outlived its match");
+                    await ReapAsync(server, reason);
                 }
 
                 Replenish();
@@ -355,4 +377,4 @@ public sealed record HostedMatch(
     IReadOnlyList<string> ConnectedPlayers);
 
 internal sealed record HostedServerInfo(
-    string Id, ServerStage Stage, int Port, int ProcessId, string Folder, string? LobbyId);
+    string Id, ServerStage Stage, int Port, int ProcessId, string Folder, string? LobbyId, bool Joined);

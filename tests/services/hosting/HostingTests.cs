@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.DependencyInjection;
 using Vorn.Ludo.Services.Hosting;
 
 namespace Vorn.Ludo.Services.Tests;
@@ -58,6 +59,7 @@ public sealed class HostingTests : IAsyncLifetime
     {
         await RestartAsync(hosting => (hosting.MaxServers, hosting.MaxServersPerCaller) = (2, 1));
         var taken = await AllocateAsync(layla);
+        await JoinAsync(taken);
 
         var cases = new (TestPlayer Caller, Func<RequestMultiplayerServerRequest, RequestMultiplayerServerRequest> Change, PlayFabErrorCode Code)[]
         {
@@ -79,6 +81,22 @@ public sealed class HostingTests : IAsyncLifetime
         var third = await NewPlayerAsync();
         var busy = await Assert.ThrowsAsync<CallFailedException>(() => AllocateAsync(third));
         Assert.Equal(LimitReached, busy.Code);
+    }
+
+    [Fact]
+    public async Task A_player_holds_one_server_that_nobody_joined_and_it_goes_back_to_the_pool_in_time()
+    {
+        await RestartAsync(hosting => hosting.MaxServers = 2);
+        var abandoned = await AllocateAsync(layla);
+        var kept = await AllocateAsync(layla);
+        var unjoined = await AllocateAsync(omar);
+
+        Assert.False(await IsListedAsync(abandoned));
+        await JoinAsync(kept);
+        services.Clock.Advance(TimeSpan.FromSeconds(61));
+        await EventuallyAsync(async () => !await IsListedAsync(unjoined));
+        Assert.True(await IsListedAsync(kept));
+        await AllocateAsync(await NewPlayerAsync());
     }
 
     [Fact]
@@ -171,6 +189,18 @@ public sealed class HostingTests : IAsyncLifetime
     private static Task<RequestMultiplayerServerResponse> AllocateAsync(
         TestPlayer caller, string cookie = "ClassicMode_TEST") =>
         caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(caller, cookie)));
+
+    private async Task<bool> IsListedAsync(RequestMultiplayerServerResponse match) =>
+        (await layla.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games.Count > 0;
+
+    /// <summary>Stands for the match's first player: the server hears from him, and the services learn of it.</summary>
+    private async Task JoinAsync(RequestMultiplayerServerResponse match)
+    {
+        await EchoesAsync(match.Ports[0].Num);
+        var agent = services.Services.GetRequiredService<HostingAgent>();
+        await EventuallyAsync(() => Task.FromResult(
+            agent.Servers.Any(server => server.LobbyId == match.SessionId && server.Joined)));
+    }
 
     private static async Task EchoesAsync(int port)
     {
