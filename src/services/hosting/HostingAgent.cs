@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.App;
+using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Hosting;
@@ -73,15 +74,14 @@ internal sealed partial class HostingAgent(
             return;
         }
 
-        await stopping.CancelAsync();
-        listener.Stop();
         HostedServer[] all;
         lock (gate)
         {
             all = [.. servers];
         }
 
-        // One without a match has nothing to finish; one with a match writes its log as it stops.
+        // One without a match has nothing to finish; one with a match writes its log as it stops. It is told before
+        // the channels close, since a server with a match plays on when its channel merely ends.
         foreach (var server in all)
         {
             if (server.Stage is ServerStage.Starting or ServerStage.Ready)
@@ -93,6 +93,9 @@ internal sealed partial class HostingAgent(
                 server.Send(new AgentSignal.Shutdown());
             }
         }
+
+        await stopping.CancelAsync();
+        listener.Stop();
 
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         patience.CancelAfter(TimeSpan.FromSeconds(hosting.StopSeconds));
@@ -160,10 +163,12 @@ internal sealed partial class HostingAgent(
     private async Task BeginHostingAsync()
     {
         servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
-        // The servers of an earlier run died with it, whatever the table still says.
+        // The servers of an earlier run died with it, whatever the table still says, and so the bets on their matches
+        // are given back.
         await database.WriteAsync(db =>
         {
-            db.Games.RemoveHosted();
+            db.Games.RemoveHosted([]);
+            Stakes.RefundAllBut(db, new HashSet<string>());
             return 0;
         });
         Replenish();
@@ -313,17 +318,34 @@ internal sealed partial class HostingAgent(
         log.LogInformation("Reaped {Server}: {Reason}; its log is in {Folder}", server, reason, server.Folder);
         if (lobbyId is not null)
         {
-            await database.WriteAsync(db =>
-            {
-                db.Games.Remove(lobbyId);
-                return 0;
-            });
+            await EndMatchAsync(lobbyId);
             MatchEnded?.Invoke(lobbyId);
         }
 
         await server.WaitForExitAsync(CancellationToken.None);
         server.CloseConsole();
         Replenish();
+    }
+
+    /// <summary>
+    /// Forgets the game of a match whose server is gone, and gives back the bets of the seats that it did not settle.
+    /// </summary>
+    private async Task EndMatchAsync(string lobbyId)
+    {
+        try
+        {
+            await database.WriteAsync(db =>
+            {
+                db.Games.Remove(lobbyId);
+                Stakes.Refund(db, lobbyId);
+                return 0;
+            });
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            // The bets stay open, and the next start of the services gives them back.
+            log.LogError("Cannot end the match of lobby {Lobby}: {Reason}", lobbyId, exception.Message);
+        }
     }
 
     /// <summary>Reaps servers that never became ready, or that outlive any match.</summary>

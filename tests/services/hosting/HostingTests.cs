@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Dapper;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Vorn.Ludo.Services.Hosting;
 
@@ -144,6 +146,37 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_match_that_ends_with_no_result_gives_back_each_bet_that_its_server_did_not_settle_once()
+    {
+        var lobby = (await AllocateAsync(layla)).SessionId;
+        var before = new Dictionary<TestPlayer, int>();
+        foreach (var player in new[] { layla, omar })
+        {
+            await player.EarnAsync(100);
+            before[player] = (await player.BalancesAsync()).Coins;
+            await StakeAsync(player, lobby, 100);
+        }
+
+        // Omar's seat was judged before the server died, Layla's not.
+        await services.SendAsync(ServerCalls.AddUserVirtualCurrency, new(omar.Id, "GD", 150, $"{lobby}:Player2"));
+        using (var process = ServerProcess(lobby))
+        {
+            process.Kill();
+        }
+
+        await EventuallyAsync(async () => (await layla.BalancesAsync()).Coins == before[layla]);
+        var late = await Assert.ThrowsAsync<CallFailedException>(() =>
+            services.SendAsync(ServerCalls.AddUserVirtualCurrency, new(layla.Id, "GD", 200, $"{lobby}:Player1")));
+        Assert.Equal(AlreadyDone, late.Code);
+        await services.RestartAsync();
+
+        Assert.Equal(before[layla], (await layla.BalancesAsync()).Coins);
+        Assert.Equal(before[omar] + 50, (await omar.BalancesAsync()).Coins);
+        Assert.Equal([$"bet {lobby}", $"refund {lobby}"], LedgerReasons(layla)[^2..]);
+        Assert.Equal([$"bet {lobby}", $"payout {lobby}:Player2"], LedgerReasons(omar)[^2..]);
+    }
+
+    [Fact]
     public async Task No_secret_reaches_a_command_line_or_a_path()
     {
         var match = await AllocateAsync(layla);
@@ -190,6 +223,22 @@ public sealed class HostingTests : IAsyncLifetime
         TestPlayer caller, string cookie = "ClassicMode_TEST") =>
         caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(caller, cookie)));
 
+    /// <summary>What a phone sends as a match begins: its playing record, naming the match, and its bet.</summary>
+    private static Task StakeAsync(TestPlayer player, string lobbyId, int coins) => player.RunAsync(
+        CloudFunctions.ClaimGeneralRewards,
+        new(
+            UpdateData: new Dictionary<string, string>
+            {
+                ["PlayingData"] = $$$"""{"isPlaying":true,"matchmakingInfo":{"lobbyId":"{{{lobbyId}}}"}}""",
+            },
+            SubCurrencies: new Dictionary<string, int> { ["GD"] = coins }));
+
+    private string[] LedgerReasons(TestPlayer player)
+    {
+        using var db = new SqliteConnection($"Data Source={services.Folder.DatabaseFile};Pooling=False");
+        return [.. db.Query<string>("SELECT reason FROM ledger WHERE player_id = @id ORDER BY entry", new { id = player.Id })];
+    }
+
     private async Task<bool> IsListedAsync(RequestMultiplayerServerResponse match) =>
         (await layla.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games.Count > 0;
 
@@ -216,6 +265,13 @@ public sealed class HostingTests : IAsyncLifetime
 
     private Process ServerProcess(RequestMultiplayerServerResponse match) =>
         Process.GetProcessById(ProcessIdIn(Path.Combine(ServerFolder(match), "server.log"))!.Value);
+
+    private Process ServerProcess(string lobbyId) => Process.GetProcessById(Directory
+        .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
+        .Where(log => ReadShared(log).Contains($"lobby {lobbyId}"))
+        .Select(ProcessIdIn)
+        .OfType<int>()
+        .Single());
 
     private IEnumerable<int> ReadyProcessIds() => Directory
         .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
