@@ -24,28 +24,59 @@ internal sealed partial class HostingAgent
             await FinishReapAsync(earlier, lobbyId, "its player asked for another match before anyone joined it");
         }
 
+        GameRegistration registration;
         try
         {
-            await server.BecameReady.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
-            lock (gate)
+            registration = await ActivateAsync(server, callerId, request);
+        }
+        catch (Exception exception)
+        {
+            // Whatever failed, nothing may keep running, or stay listed, for a lobby that nobody was given.
+            await ReapAsync(server, $"its allocation failed: {exception.Message}");
+            await EndMatchAsync(request.SessionId);
+            if (exception is RefusalException)
             {
-                Require.That(server.Stage == ServerStage.Ready, PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
-                server.Stage = ServerStage.Allocating;
-                server.Claimed = false;
+                throw;
             }
 
-            server.Send(new AgentSignal.Activate(server.Session!));
-            await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
-        }
-        catch (Exception exception) when (exception is TimeoutException or OperationCanceledException)
-        {
-            await ReapAsync(server, "it did not take its match in time");
-            throw new RefusalException(PlayFabErrorCode.ServiceUnavailable, "The game server did not start in time.");
+            throw new RefusalException(
+                PlayFabErrorCode.ServiceUnavailable,
+                exception is TimeoutException or OperationCanceledException
+                    ? "The game server did not start in time."
+                    : "The game server could not be given its match.");
         }
         finally
         {
             Replenish();
         }
+
+        log.LogInformation("Allocated {Server} to lobby {Lobby}", server, request.SessionId);
+        return new RequestMultiplayerServerResponse(
+            request.SessionId,
+            request.BuildId,
+            server.Id,
+            registration.Region,
+            hosting.PublicAddress,
+            [new MultiplayerServerPort("game", server.Port, "UDP")],
+            "Active");
+    }
+
+    /// <summary>Hands the server its match, waits for it to listen, and lists its game.</summary>
+    private async Task<GameRegistration> ActivateAsync(
+        HostedServer server, string callerId, RequestMultiplayerServerRequest request)
+    {
+        await server.BecameReady.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
+        lock (gate)
+        {
+            Require.That(server.Stage == ServerStage.Ready, PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
+            server.Stage = ServerStage.Allocating;
+            server.Claimed = false;
+        }
+
+        // Written before the match begins, so that a later run of the services knows the server's match goes on.
+        server.Note(request.SessionId);
+        server.Send(new AgentSignal.Activate(server.Session!));
+        await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
 
         var registration = new GameRegistration(
             request.PreferredRegions.FirstOrDefault() ?? "Local",
@@ -60,31 +91,14 @@ internal sealed partial class HostingAgent
         });
         lock (gate)
         {
-            if (server.Stage != ServerStage.Allocating)
-            {
-                // It died while its game was being listed; the reaping has run and must not be undone.
-                _ = database.WriteAsync(db =>
-                {
-                    db.Games.Remove(request.SessionId);
-                    return 0;
-                });
-                throw new RefusalException(PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
-            }
-
+            // One that died while its game was being listed has been reaped; the listing goes with it below.
+            Require.That(server.Stage == ServerStage.Allocating, PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
             server.Stage = ServerStage.Active;
             server.ActivatedAt = Environment.TickCount64;
             server.ActivatedOn = clock.GetUtcNow();
         }
 
-        log.LogInformation("Allocated {Server} to lobby {Lobby}", server, request.SessionId);
-        return new RequestMultiplayerServerResponse(
-            request.SessionId,
-            request.BuildId,
-            server.Id,
-            registration.Region,
-            hosting.PublicAddress,
-            [new MultiplayerServerPort("game", server.Port, "UDP")],
-            "Active");
+        return registration;
     }
 
     private void Check(RequestMultiplayerServerRequest request)

@@ -163,14 +163,7 @@ internal sealed partial class HostingAgent(
     private async Task BeginHostingAsync()
     {
         servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
-        // The servers of an earlier run died with it, whatever the table still says, and so the bets on their matches
-        // are given back.
-        await database.WriteAsync(db =>
-        {
-            db.Games.RemoveHosted([]);
-            Stakes.RefundAllBut(db, new HashSet<string>());
-            return 0;
-        });
+        await ClearEarlierRunAsync();
         Replenish();
     }
 
@@ -377,6 +370,8 @@ internal sealed partial class HostingAgent(
                 {
                     await ReapAsync(server, reason);
                 }
+
+                await WatchOrphansAsync();
 
                 Replenish();
             }

@@ -177,6 +177,51 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_match_outlives_its_services_and_their_next_start_clears_what_they_left()
+    {
+        using var data = new TemporaryFolder();
+        await File.WriteAllTextAsync(
+            Path.Combine(data.Path, "settings.json"),
+            $$"""{ "Hosting": { "ServerProgram": "{{StandIn.Replace("\\", "\\\\")}}", "FirstPort": 30400, "LastPort": 30499 } }""");
+        var logs = Path.Combine(data.Path, "servers");
+        int coins;
+        string device;
+        RequestMultiplayerServerResponse match;
+        using (var crashed = await ServicesProcess.StartAsync(data.Path))
+        {
+            var player = await TestServices.At(crashed.Address, data.Path).LogInAsync();
+            device = player.DeviceId;
+            match = await AllocateAsync(player);
+            await player.EarnAsync(100);
+            coins = (await player.BalancesAsync()).Coins;
+            await StakeAsync(player, match.SessionId, 100);
+            await EventuallyAsync(() => Task.FromResult(ProcessIds(logs).Count() == 2));
+            crashed.Kill();
+        }
+
+        var folders = Directory.GetDirectories(logs);
+        Assert.All(folders, folder => Assert.True(File.Exists(Path.Combine(folder, "agent.json"))));
+        using var stranger = Stranger(logs);
+        var empty = Directory.CreateDirectory(Path.Combine(logs, "20270115-120000-9")).FullName;
+        using var active = Process.GetProcessById(ProcessIdIn(Path.Combine(logs, match.ServerId, "server.log"))!.Value);
+
+        using var restarted = await ServicesProcess.StartAsync(data.Path);
+        var again = await TestServices.At(restarted.Address, data.Path).LogInAsync(device);
+        await EventuallyAsync(() => Task.FromResult(folders.All(folder =>
+            !File.Exists(Path.Combine(folder, "agent.json")) || folder.EndsWith(match.ServerId, StringComparison.Ordinal))));
+        Assert.False(Directory.Exists(empty));
+        Assert.False(active.HasExited);
+        Assert.Single((await again.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games);
+        Assert.True(stranger is null || !stranger.HasExited);
+        stranger?.Kill();
+
+        active.Kill();
+        await EventuallyAsync(async () => (await again.BalancesAsync()).Coins == coins);
+        Assert.Empty((await again.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games);
+        Assert.False(File.Exists(Path.Combine(logs, match.ServerId, "agent.json")));
+    }
+
+    [Fact]
     public async Task No_secret_reaches_a_command_line_or_a_path()
     {
         var match = await AllocateAsync(layla);
@@ -237,6 +282,25 @@ public sealed class HostingTests : IAsyncLifetime
     {
         using var db = new SqliteConnection($"Data Source={services.Folder.DatabaseFile};Pooling=False");
         return [.. db.Query<string>("SELECT reason FROM ledger WHERE player_id = @id ORDER BY entry", new { id = player.Id })];
+    }
+
+    /// <summary>
+    /// A process that is not a server of ours, named in a server folder's record as if it were one that outlived its
+    /// services; null where there is no such program to start.
+    /// </summary>
+    private static Process? Stranger(string logs)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var stranger = Process.Start("sleep", "120");
+        var folder = Directory.CreateDirectory(Path.Combine(logs, "20270115-120000-8")).FullName;
+        File.WriteAllText(
+            Path.Combine(folder, "process.json"),
+            $$"""{"ProcessId":{{stranger.Id}},"StartedAt":{{DateTime.UtcNow.Ticks}},"Program":"{{StandIn}}","LobbyId":null}""");
+        return stranger;
     }
 
     private async Task<bool> IsListedAsync(RequestMultiplayerServerResponse match) =>
