@@ -39,6 +39,9 @@ public sealed class TestServices : IAsyncDisposable
 
     public IEnumerable<string> Log => log.Lines;
 
+    /// <summary>The running services' parts, such as their hosting agent.</summary>
+    public IServiceProvider Services => host?.Services ?? throw new InvalidOperationException("The services are stopped.");
+
     private string OwnSeed => Path.Combine(Folder.Root, "seed");
 
     /// <param name="address">Where they listen; by default a free loopback port.</param>

@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Hosting.StandIn;
 
 /// <summary>
 /// A game server that does only what its hosting agent sees: it says it is ready, listens on its port when it is
-/// given a match, answers every datagram with the same bytes, and quits when told or when the agent is gone. Its log
+/// given a match, answers every datagram with the same bytes (the first one counts as its players joining), and quits when told or when the agent is gone. Its log
 /// says which process it is and which lobby it serves, so that a test can find it.
 /// </summary>
 public static class StandInServer
@@ -29,10 +29,10 @@ public static class StandInServer
         agent.ServerActive += () =>
         {
             socket = new UdpClient(new IPEndPoint(IPAddress.Any, agent.Config.GamePorts[0].ServerListeningPort));
-            _ = EchoAsync(socket);
-            log.WriteLine($"lobby {agent.Session!.SessionId}");
+            var players = agent.Session!.InitialPlayers;
+            _ = EchoAsync(socket, () => agent.UpdateConnectedPlayers(players));
+            log.WriteLine($"lobby {agent.Session.SessionId}");
             agent.ReportListening();
-            agent.UpdateConnectedPlayers(agent.Session.InitialPlayers);
         };
         agent.Shutdown += () => running = false;
         agent.AgentError += text => log.WriteLine($"agent error: {text}");
@@ -49,13 +49,21 @@ public static class StandInServer
         return 0;
     }
 
-    private static async Task EchoAsync(UdpClient socket)
+    /// <param name="joined">Runs at the first datagram, which stands for the first player to connect.</param>
+    private static async Task EchoAsync(UdpClient socket, Action joined)
     {
         try
         {
+            var first = true;
             while (true)
             {
                 var datagram = await socket.ReceiveAsync();
+                if (first)
+                {
+                    first = false;
+                    joined();
+                }
+
                 await socket.SendAsync(datagram.Buffer, datagram.RemoteEndPoint);
             }
         }

@@ -150,7 +150,8 @@ public sealed class HostingAgentLink : IHostingAgent, IDisposable
         }
     }
 
-    // The agent is gone, or hung up: without it nobody can reach or reap this server, so it stops.
+    // The agent is gone, or hung up. A server without a match can never be given one now, so it stops; one with a
+    // match plays it to its end, and pays when the services answer again.
     private void End(string? reason)
     {
         if (Interlocked.Exchange(ref ended, 1) == 1)
@@ -161,7 +162,10 @@ public sealed class HostingAgentLink : IHostingAgent, IDisposable
         post(() =>
         {
             AgentError?.Invoke(reason is null ? "The hosting agent closed the channel." : $"The hosting agent's channel failed: {reason}");
-            Shutdown?.Invoke();
+            if (Session is null)
+            {
+                Shutdown?.Invoke();
+            }
         });
     }
 }

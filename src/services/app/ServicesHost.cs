@@ -27,6 +27,9 @@ public sealed class ServicesHost : IAsyncDisposable
     /// <summary>The first address listened on, with its real port.</summary>
     public Uri Address => new(app.Urls.First());
 
+    /// <summary>What the services are made of, for the tests that look inside.</summary>
+    public IServiceProvider Services => app.Services;
+
     /// <param name="adjust">Changes the settings after they have been read from the data folder.</param>
     /// <param name="configure">Adds logging, or replaces a service such as the <see cref="TimeProvider"/>.</param>
     /// <exception cref="BusyException">The data folder or the address is taken.</exception>

@@ -23,6 +23,8 @@ internal static class Payouts
             }
             else
             {
+                Require.That(
+                    Stakes.SettlePaid(db, key, player.Id), PlayFabErrorCode.AlreadyDone, "The bets of this match were given back.");
                 db.Balances.AddPayout(key, payout);
             }
         }

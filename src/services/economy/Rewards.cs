@@ -13,9 +13,11 @@ internal static class Rewards
     public static ClaimGeneralRewardResult Claim(Caller caller, ClaimArguments claim)
     {
         var wallet = new Wallet(caller.Db, caller.Id);
+        var added = wallet.AddAll(claim.AddCurrencies, "claim");
+        var taken = wallet.TakeAll(claim.SubCurrencies, Stakes.Note(caller.Db, caller.Id, claim.UpdateData, claim.SubCurrencies));
         return new ClaimGeneralRewardResult(
-            wallet.AddAll(claim.AddCurrencies, "claim"),
-            wallet.TakeAll(claim.SubCurrencies, "claim"),
+            added,
+            taken,
             claim.UpdateData is null ? null : UserData.UpdateOwn(caller, new UserDataUpdate(claim.UpdateData)),
             Statistics.UpdateOwn(caller, new StatisticsUpdate(claim.Statistics ?? [])));
     }

@@ -27,12 +27,18 @@ internal enum ServerStage
 /// <summary>One game server process, with its configuration file, its log and its channel to the agent.</summary>
 internal sealed class HostedServer
 {
+    public const string ConfigFileName = "agent.json";
+
     private readonly string token;
     private readonly Process process;
     private readonly StreamWriter console;
 
-    private HostedServer(GameServerConfig config, string folder, string configFile, Process process, StreamWriter console)
+    private readonly string program;
+
+    private HostedServer(
+        GameServerConfig config, string folder, string configFile, string program, Process process, StreamWriter console)
     {
+        this.program = program;
         Config = config;
         token = config.AgentToken;
         Folder = folder;
@@ -63,6 +69,12 @@ internal sealed class HostedServer
     public long StartedAt { get; } = Environment.TickCount64;
 
     public long ActivatedAt { get; set; }
+
+    /// <summary>When the server began to listen for its match, by the services' clock.</summary>
+    public DateTimeOffset ActivatedOn { get; set; }
+
+    /// <summary>A player has been connected to it at some time.</summary>
+    public bool Joined { get; set; }
 
     public bool WasReady { get; set; }
 
@@ -104,10 +116,16 @@ internal sealed class HostedServer
     public static HostedServer Launch(GameServerConfig config, string folder, string program, Action<HostedServer> onExit)
     {
         Directory.CreateDirectory(folder);
-        var configFile = Path.Combine(folder, "agent.json");
-        using (var file = new StreamWriter(DataFolder.OpenPrivate(configFile, FileMode.Create)))
+        var configFile = Path.Combine(folder, ConfigFileName);
+        try
         {
+            using var file = new StreamWriter(DataFolder.OpenPrivate(configFile, FileMode.Create));
             file.Write(ContractJson.Write(config));
+        }
+        catch
+        {
+            DeleteFolder(folder);
+            throw;
         }
 
         var start = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
@@ -119,21 +137,33 @@ internal sealed class HostedServer
         start.RedirectStandardError = true;
         start.Environment[GameServerConfig.ConfigVariable] = configFile;
 
-        var console = new StreamWriter(Path.Combine(folder, "console.log"), append: true) { AutoFlush = true };
+        StreamWriter console;
+        try
+        {
+            console = new StreamWriter(Path.Combine(folder, "console.log"), append: true) { AutoFlush = true };
+        }
+        catch
+        {
+            DeleteFolder(folder);
+            throw;
+        }
+
         var process = new Process { StartInfo = start, EnableRaisingEvents = true };
-        var server = new HostedServer(config, folder, configFile, process, console);
+        var server = new HostedServer(config, folder, configFile, program, process, console);
         process.OutputDataReceived += (_, line) => server.Echo(line.Data);
         process.ErrorDataReceived += (_, line) => server.Echo(line.Data);
         process.Exited += (_, _) => onExit(server);
         try
         {
             process.Start();
+            ServerRecord.Of(process, program).Write(folder);
         }
         catch
         {
+            server.Kill();
             console.Dispose();
             process.Dispose();
-            File.Delete(configFile);
+            DeleteFolder(folder);
             throw;
         }
 
@@ -179,17 +209,43 @@ internal sealed class HostedServer
         }
     }
 
-    /// <summary>Closes the channel and deletes the secrets; the log stays.</summary>
+    /// <summary>Notes the server's match beside its process, for a later run of the services.</summary>
+    /// <exception cref="IOException">It cannot be written.</exception>
+    public void Note(string lobbyId) => ServerRecord.Of(process, program, lobbyId).Write(Folder);
+
+    /// <summary>Closes the channel and deletes the secrets and the record; the logs stay.</summary>
     public void Release()
     {
         Channel?.Dispose();
+        DeleteSecrets(Folder);
+    }
+
+    /// <summary>Deletes what a server's folder holds for its run alone: its secrets and its record.</summary>
+    public static void DeleteSecrets(string folder)
+    {
+        foreach (var name in new[] { ConfigFileName, ServerRecord.FileName, ServerRecord.FileName + ".new" })
+        {
+            try
+            {
+                File.Delete(Path.Combine(folder, name));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Still open elsewhere; the folder is the owner's alone.
+            }
+        }
+    }
+
+    /// <summary>Deletes a server's folder, which holds nothing worth keeping: it never ran, or left no log.</summary>
+    public static void DeleteFolder(string folder)
+    {
         try
         {
-            File.Delete(ConfigFile);
+            Directory.Delete(folder, recursive: true);
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Still open elsewhere; the folder is the owner's alone.
+            // What is left is empty or nearly so; a later start tries again.
         }
     }
 

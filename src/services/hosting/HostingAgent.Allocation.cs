@@ -18,29 +18,65 @@ internal sealed partial class HostingAgent
         string callerId, RequestMultiplayerServerRequest request)
     {
         Check(request);
-        var server = Claim(callerId, request);
+        var server = Claim(callerId, request, out var abandoned);
+        foreach (var (earlier, lobbyId) in abandoned)
+        {
+            await FinishReapAsync(earlier, lobbyId, "its player asked for another match before anyone joined it");
+        }
+
+        GameRegistration registration;
         try
         {
-            await server.BecameReady.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
-            lock (gate)
+            registration = await ActivateAsync(server, callerId, request);
+        }
+        catch (Exception exception)
+        {
+            // Whatever failed, nothing may keep running, or stay listed, for a lobby that nobody was given.
+            await ReapAsync(server, $"its allocation failed: {exception.Message}");
+            await EndMatchAsync(request.SessionId);
+            if (exception is RefusalException)
             {
-                Require.That(server.Stage == ServerStage.Ready, PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
-                server.Stage = ServerStage.Allocating;
-                server.Claimed = false;
+                throw;
             }
 
-            server.Send(new AgentSignal.Activate(server.Session!));
-            await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
-        }
-        catch (Exception exception) when (exception is TimeoutException or OperationCanceledException)
-        {
-            await ReapAsync(server, "it did not take its match in time");
-            throw new RefusalException(PlayFabErrorCode.ServiceUnavailable, "The game server did not start in time.");
+            throw new RefusalException(
+                PlayFabErrorCode.ServiceUnavailable,
+                exception is TimeoutException or OperationCanceledException
+                    ? "The game server did not start in time."
+                    : "The game server could not be given its match.");
         }
         finally
         {
             Replenish();
         }
+
+        log.LogInformation("Allocated {Server} to lobby {Lobby}", server, request.SessionId);
+        return new RequestMultiplayerServerResponse(
+            request.SessionId,
+            request.BuildId,
+            server.Id,
+            registration.Region,
+            hosting.PublicAddress,
+            [new MultiplayerServerPort("game", server.Port, "UDP")],
+            "Active");
+    }
+
+    /// <summary>Hands the server its match, waits for it to listen, and lists its game.</summary>
+    private async Task<GameRegistration> ActivateAsync(
+        HostedServer server, string callerId, RequestMultiplayerServerRequest request)
+    {
+        await server.BecameReady.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
+        lock (gate)
+        {
+            Require.That(server.Stage == ServerStage.Ready, PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
+            server.Stage = ServerStage.Allocating;
+            server.Claimed = false;
+        }
+
+        // Written before the match begins, so that a later run of the services knows the server's match goes on.
+        server.Note(request.SessionId);
+        server.Send(new AgentSignal.Activate(server.Session!));
+        await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
 
         var registration = new GameRegistration(
             request.PreferredRegions.FirstOrDefault() ?? "Local",
@@ -55,30 +91,14 @@ internal sealed partial class HostingAgent
         });
         lock (gate)
         {
-            if (server.Stage != ServerStage.Allocating)
-            {
-                // It died while its game was being listed; the reaping has run and must not be undone.
-                _ = database.WriteAsync(db =>
-                {
-                    db.Games.Remove(request.SessionId);
-                    return 0;
-                });
-                throw new RefusalException(PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
-            }
-
+            // One that died while its game was being listed has been reaped; the listing goes with it below.
+            Require.That(server.Stage == ServerStage.Allocating, PlayFabErrorCode.ServiceUnavailable, "The game server is gone.");
             server.Stage = ServerStage.Active;
             server.ActivatedAt = Environment.TickCount64;
+            server.ActivatedOn = clock.GetUtcNow();
         }
 
-        log.LogInformation("Allocated {Server} to lobby {Lobby}", server, request.SessionId);
-        return new RequestMultiplayerServerResponse(
-            request.SessionId,
-            request.BuildId,
-            server.Id,
-            registration.Region,
-            hosting.PublicAddress,
-            [new MultiplayerServerPort("game", server.Port, "UDP")],
-            "Active");
+        return registration;
     }
 
     private void Check(RequestMultiplayerServerRequest request)
@@ -95,26 +115,42 @@ internal sealed partial class HostingAgent
         Require.AtMost(request.InitialPlayers.Count, MostPlayers, "players in a match");
     }
 
-    private HostedServer Claim(string callerId, RequestMultiplayerServerRequest request)
+    /// <param name="abandoned">
+    /// The caller's earlier servers that nobody joined, with their lobbies: taken out of the pool, still to be reaped,
+    /// also when the claim is refused.
+    /// </param>
+    private HostedServer Claim(
+        string callerId, RequestMultiplayerServerRequest request, out List<(HostedServer, string?)> abandoned)
     {
+        abandoned = [];
         lock (gate)
         {
             Require.That(!stopping.IsCancellationRequested, PlayFabErrorCode.ServiceUnavailable, "The services stop.");
             Require.FirstTime(sessionsSeen.Add(request.SessionId), "This session has a server already.");
-            var running = servers.Count(server =>
-                server.Stage is ServerStage.Allocating or ServerStage.Active && server.CallerId == callerId);
-            if (running >= hosting.MaxServersPerCaller)
+            var mine = servers.Where(server => server.CallerId == callerId &&
+                (server.Claimed || server.Stage is ServerStage.Allocating or ServerStage.Active)).ToList();
+            // A match that nobody has joined is one that its player gave up by asking again; one still being set up
+            // is not, and a second ask meanwhile is refused rather than allowed to claim server after server.
+            var unjoined = mine.Where(server => server is { Stage: ServerStage.Active, Joined: false }).ToList();
+            if (mine.Count - unjoined.Count >= hosting.MaxServersPerCaller ||
+                mine.Any(server => server.Claimed || server.Stage == ServerStage.Allocating))
             {
                 sessionsSeen.Remove(request.SessionId);
                 throw new RefusalException(PlayFabErrorCode.LimitReached, "Too many of your matches are running.");
             }
 
+            abandoned = [.. unjoined.Select(server => (server, Detach(server)))];
             var server = servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Ready, Claimed: false })
                 ?? servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Starting, Claimed: false })
                 ?? TryLaunch();
             if (server is null)
             {
                 sessionsSeen.Remove(request.SessionId);
+                foreach (var (earlier, lobbyId) in abandoned)
+                {
+                    _ = FinishReapAsync(earlier, lobbyId, "its player asked for another match before anyone joined it");
+                }
+
                 throw new RefusalException(PlayFabErrorCode.LimitReached, "Every game server is busy.");
             }
 

@@ -109,6 +109,7 @@ internal sealed partial class HostingAgent
                 lock (gate)
                 {
                     server.ConnectedPlayers = players.PlayerIds;
+                    server.Joined |= players.PlayerIds.Count > 0;
                 }
 
                 break;

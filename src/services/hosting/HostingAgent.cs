@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
 using Vorn.Ludo.Services.App;
+using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Hosting;
@@ -73,15 +74,14 @@ internal sealed partial class HostingAgent(
             return;
         }
 
-        await stopping.CancelAsync();
-        listener.Stop();
         HostedServer[] all;
         lock (gate)
         {
             all = [.. servers];
         }
 
-        // One without a match has nothing to finish; one with a match writes its log as it stops.
+        // One without a match has nothing to finish; one with a match writes its log as it stops. It is told before
+        // the channels close, since a server with a match plays on when its channel merely ends.
         foreach (var server in all)
         {
             if (server.Stage is ServerStage.Starting or ServerStage.Ready)
@@ -93,6 +93,9 @@ internal sealed partial class HostingAgent(
                 server.Send(new AgentSignal.Shutdown());
             }
         }
+
+        await stopping.CancelAsync();
+        listener.Stop();
 
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         patience.CancelAfter(TimeSpan.FromSeconds(hosting.StopSeconds));
@@ -131,7 +134,8 @@ internal sealed partial class HostingAgent(
             lock (gate)
             {
                 return [.. servers.Select(server => new HostedServerInfo(
-                    server.Id, server.Stage, server.Port, server.ProcessId, server.Folder, server.Session?.SessionId))];
+                    server.Id, server.Stage, server.Port, server.ProcessId, server.Folder, server.Session?.SessionId,
+                    server.Joined))];
             }
         }
     }
@@ -159,12 +163,7 @@ internal sealed partial class HostingAgent(
     private async Task BeginHostingAsync()
     {
         servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
-        // The servers of an earlier run died with it, whatever the table still says.
-        await database.WriteAsync(db =>
-        {
-            db.Games.RemoveHosted();
-            return 0;
-        });
+        await ClearEarlierRunAsync();
         Replenish();
     }
 
@@ -282,15 +281,29 @@ internal sealed partial class HostingAgent(
                 return;
             }
 
-            lobbyId = server.Stage is ServerStage.Allocating or ServerStage.Active ? server.Session?.SessionId : null;
-            server.Stage = ServerStage.Gone;
-            servers.Remove(server);
-            if (!server.WasReady && !stopping.IsCancellationRequested)
-            {
-                launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
-            }
+            lobbyId = Detach(server);
         }
 
+        await FinishReapAsync(server, lobbyId, reason);
+    }
+
+    /// <summary>Takes a server out of the pool, under the gate; the rest of its reaping follows outside.</summary>
+    /// <returns>The lobby id of its match, if it had one.</returns>
+    private string? Detach(HostedServer server)
+    {
+        var lobbyId = server.Stage is ServerStage.Allocating or ServerStage.Active ? server.Session?.SessionId : null;
+        server.Stage = ServerStage.Gone;
+        servers.Remove(server);
+        if (!server.WasReady && !stopping.IsCancellationRequested)
+        {
+            launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
+        }
+
+        return lobbyId;
+    }
+
+    private async Task FinishReapAsync(HostedServer server, string? lobbyId, string reason)
+    {
         server.Kill();
         server.Release();
         server.BecameReady.TrySetCanceled();
@@ -298,17 +311,34 @@ internal sealed partial class HostingAgent(
         log.LogInformation("Reaped {Server}: {Reason}; its log is in {Folder}", server, reason, server.Folder);
         if (lobbyId is not null)
         {
-            await database.WriteAsync(db =>
-            {
-                db.Games.Remove(lobbyId);
-                return 0;
-            });
+            await EndMatchAsync(lobbyId);
             MatchEnded?.Invoke(lobbyId);
         }
 
         await server.WaitForExitAsync(CancellationToken.None);
         server.CloseConsole();
         Replenish();
+    }
+
+    /// <summary>
+    /// Forgets the game of a match whose server is gone, and gives back the bets of the seats that it did not settle.
+    /// </summary>
+    private async Task EndMatchAsync(string lobbyId)
+    {
+        try
+        {
+            await database.WriteAsync(db =>
+            {
+                db.Games.Remove(lobbyId);
+                Stakes.Refund(db, lobbyId);
+                return 0;
+            });
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            // The bets stay open, and the next start of the services gives them back.
+            log.LogError("Cannot end the match of lobby {Lobby}: {Reason}", lobbyId, exception.Message);
+        }
     }
 
     /// <summary>Reaps servers that never became ready, or that outlive any match.</summary>
@@ -320,19 +350,28 @@ internal sealed partial class HostingAgent(
             while (await timer.WaitForNextTickAsync(stopping.Token))
             {
                 var now = Environment.TickCount64;
-                HostedServer[] late;
+                var unjoinedSince = clock.GetUtcNow() - TimeSpan.FromSeconds(hosting.UnjoinedSeconds);
+                (HostedServer Server, string Reason)[] late;
                 lock (gate)
                 {
-                    late = [.. servers.Where(server =>
-                        (server.Stage == ServerStage.Starting &&
-                         now - server.StartedAt > hosting.StartSeconds * 1000) ||
-                        (server.Stage == ServerStage.Active && now - server.ActivatedAt > LongestMatch.TotalMilliseconds))];
+                    late = [.. servers.Select(server => (server, server switch
+                    {
+                        { Stage: ServerStage.Starting } when now - server.StartedAt > hosting.StartSeconds * 1000 =>
+                            "it never became ready",
+                        { Stage: ServerStage.Active, Joined: false } when server.ActivatedOn <= unjoinedSince =>
+                            "nobody joined its match",
+                        { Stage: ServerStage.Active } when now - server.ActivatedAt > LongestMatch.TotalMilliseconds =>
+                            "it outlived its match",
+                        _ => null,
+                    })).Where(entry => entry.Item2 is not null).Select(entry => (entry.server, entry.Item2!))];
                 }
 
-                foreach (var server in late)
+                foreach (var (server, reason) in late)
                 {
-                    await ReapAsync(server, server.Stage == ServerStage.Starting ? "it never became ready" : "it outlived its match");
+                    await ReapAsync(server, reason);
                 }
+
+                await WatchOrphansAsync();
 
                 Replenish();
             }
@@ -355,4 +394,4 @@ public sealed record HostedMatch(
     IReadOnlyList<string> ConnectedPlayers);
 
 internal sealed record HostedServerInfo(
-    string Id, ServerStage Stage, int Port, int ProcessId, string Folder, string? LobbyId);
+    string Id, ServerStage Stage, int Port, int ProcessId, string Folder, string? LobbyId, bool Joined);

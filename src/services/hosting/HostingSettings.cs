@@ -20,8 +20,14 @@ public sealed class HostingSettings
     /// <summary>Servers running at once, the ready ones included.</summary>
     public int MaxServers { get; set; } = 16;
 
-    /// <summary>Matches that one player may have allocated at once.</summary>
+    /// <summary>
+    /// Matches that one player may have allocated at once. Of those, at most one is waiting for its first player: a
+    /// player who asks again while one waits gives that one up.
+    /// </summary>
     public int MaxServersPerCaller { get; set; } = 2;
+
+    /// <summary>How long an allocated server waits for its first player before it is stopped, in seconds.</summary>
+    public double UnjoinedSeconds { get; set; } = 60;
 
     /// <summary>Servers kept started and waiting, so that an allocation need not wait for one to start.</summary>
     public int ReadyServers { get; set; } = 1;

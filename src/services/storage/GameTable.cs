@@ -30,8 +30,21 @@ internal sealed class GameTable(IDbConnection db, DateTime now)
         db.Execute("UPDATE games SET hosted_by = @callerId WHERE lobby_id = @lobbyId", new { lobbyId, callerId });
     }
 
-    /// <summary>Forgets the games of every server that the services host.</summary>
-    public void RemoveHosted() => db.Execute("DELETE FROM games WHERE hosted_by IS NOT NULL");
+    /// <summary>Forgets the games of the servers that the services host, but for those of the lobbies kept.</summary>
+    public void RemoveHosted(IEnumerable<string> keep)
+    {
+        var kept = keep.ToList();
+        db.Execute(
+            kept.Count == 0
+                ? "DELETE FROM games WHERE hosted_by IS NOT NULL"
+                : "DELETE FROM games WHERE hosted_by IS NOT NULL AND lobby_id NOT IN @kept",
+            new { kept });
+    }
+
+    /// <summary>Whether a listed game is one of a server that the services host.</summary>
+    public bool IsHosted(string lobbyId) => db.ExecuteScalar<long>(
+        "SELECT COUNT(*) FROM games WHERE lobby_id = @lobbyId AND hosted_by IS NOT NULL AND expires_at > @storedNow",
+        new { lobbyId, storedNow }) > 0;
 
     public GameInfo? Find(string lobbyId) => db
         .Query<(GameServerState State, string Region, string Mode, string Address, string Port, string Build)>(

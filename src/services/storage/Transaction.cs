@@ -35,4 +35,6 @@ internal sealed class Transaction(IDbConnection connection, DateTime now)
     public PushTable Push => new(connection);
 
     public GameTable Games => new(connection, now);
+
+    public StakeTable Stakes => new(connection);
 }

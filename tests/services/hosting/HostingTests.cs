@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
 using Vorn.Ludo.Services.Hosting;
 
 namespace Vorn.Ludo.Services.Tests;
@@ -58,6 +61,7 @@ public sealed class HostingTests : IAsyncLifetime
     {
         await RestartAsync(hosting => (hosting.MaxServers, hosting.MaxServersPerCaller) = (2, 1));
         var taken = await AllocateAsync(layla);
+        await JoinAsync(taken);
 
         var cases = new (TestPlayer Caller, Func<RequestMultiplayerServerRequest, RequestMultiplayerServerRequest> Change, PlayFabErrorCode Code)[]
         {
@@ -79,6 +83,22 @@ public sealed class HostingTests : IAsyncLifetime
         var third = await NewPlayerAsync();
         var busy = await Assert.ThrowsAsync<CallFailedException>(() => AllocateAsync(third));
         Assert.Equal(LimitReached, busy.Code);
+    }
+
+    [Fact]
+    public async Task A_player_holds_one_server_that_nobody_joined_and_it_goes_back_to_the_pool_in_time()
+    {
+        await RestartAsync(hosting => hosting.MaxServers = 2);
+        var abandoned = await AllocateAsync(layla);
+        var kept = await AllocateAsync(layla);
+        var unjoined = await AllocateAsync(omar);
+
+        Assert.False(await IsListedAsync(abandoned));
+        await JoinAsync(kept);
+        services.Clock.Advance(TimeSpan.FromSeconds(61));
+        await EventuallyAsync(async () => !await IsListedAsync(unjoined));
+        Assert.True(await IsListedAsync(kept));
+        await AllocateAsync(await NewPlayerAsync());
     }
 
     [Fact]
@@ -123,6 +143,82 @@ public sealed class HostingTests : IAsyncLifetime
         killed.Kill();
 
         Assert.True(server.WaitForExit(Patience));
+    }
+
+    [Fact]
+    public async Task A_match_that_ends_with_no_result_gives_back_each_bet_that_its_server_did_not_settle_once()
+    {
+        var lobby = (await AllocateAsync(layla)).SessionId;
+        var before = new Dictionary<TestPlayer, int>();
+        foreach (var player in new[] { layla, omar })
+        {
+            await player.EarnAsync(100);
+            before[player] = (await player.BalancesAsync()).Coins;
+            await StakeAsync(player, lobby, 100);
+        }
+
+        // Omar's seat was judged before the server died, Layla's not.
+        await services.SendAsync(ServerCalls.AddUserVirtualCurrency, new(omar.Id, "GD", 150, $"{lobby}:Player2"));
+        using (var process = ServerProcess(lobby))
+        {
+            process.Kill();
+        }
+
+        await EventuallyAsync(async () => (await layla.BalancesAsync()).Coins == before[layla]);
+        var late = await Assert.ThrowsAsync<CallFailedException>(() =>
+            services.SendAsync(ServerCalls.AddUserVirtualCurrency, new(layla.Id, "GD", 200, $"{lobby}:Player1")));
+        Assert.Equal(AlreadyDone, late.Code);
+        await services.RestartAsync();
+
+        Assert.Equal(before[layla], (await layla.BalancesAsync()).Coins);
+        Assert.Equal(before[omar] + 50, (await omar.BalancesAsync()).Coins);
+        Assert.Equal([$"bet {lobby}", $"refund {lobby}"], LedgerReasons(layla)[^2..]);
+        Assert.Equal([$"bet {lobby}", $"payout {lobby}:Player2"], LedgerReasons(omar)[^2..]);
+    }
+
+    [Fact]
+    public async Task A_match_outlives_its_services_and_their_next_start_clears_what_they_left()
+    {
+        using var data = new TemporaryFolder();
+        await File.WriteAllTextAsync(
+            Path.Combine(data.Path, "settings.json"),
+            $$"""{ "Hosting": { "ServerProgram": "{{StandIn.Replace("\\", "\\\\")}}", "FirstPort": 30400, "LastPort": 30499 } }""");
+        var logs = Path.Combine(data.Path, "servers");
+        int coins;
+        string device;
+        RequestMultiplayerServerResponse match;
+        using (var crashed = await ServicesProcess.StartAsync(data.Path))
+        {
+            var player = await TestServices.At(crashed.Address, data.Path).LogInAsync();
+            device = player.DeviceId;
+            match = await AllocateAsync(player);
+            await player.EarnAsync(100);
+            coins = (await player.BalancesAsync()).Coins;
+            await StakeAsync(player, match.SessionId, 100);
+            await EventuallyAsync(() => Task.FromResult(ProcessIds(logs).Count() == 2));
+            crashed.Kill();
+        }
+
+        var folders = Directory.GetDirectories(logs);
+        Assert.All(folders, folder => Assert.True(File.Exists(Path.Combine(folder, "agent.json"))));
+        using var stranger = Stranger(logs);
+        var empty = Directory.CreateDirectory(Path.Combine(logs, "20270115-120000-9")).FullName;
+        using var active = Process.GetProcessById(ProcessIdIn(Path.Combine(logs, match.ServerId, "server.log"))!.Value);
+
+        using var restarted = await ServicesProcess.StartAsync(data.Path);
+        var again = await TestServices.At(restarted.Address, data.Path).LogInAsync(device);
+        await EventuallyAsync(() => Task.FromResult(folders.All(folder =>
+            !File.Exists(Path.Combine(folder, "agent.json")) || folder.EndsWith(match.ServerId, StringComparison.Ordinal))));
+        Assert.False(Directory.Exists(empty));
+        Assert.False(active.HasExited);
+        Assert.Single((await again.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games);
+        Assert.True(stranger is null || !stranger.HasExited);
+        stranger?.Kill();
+
+        active.Kill();
+        await EventuallyAsync(async () => (await again.BalancesAsync()).Coins == coins);
+        Assert.Empty((await again.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games);
+        Assert.False(File.Exists(Path.Combine(logs, match.ServerId, "agent.json")));
     }
 
     [Fact]
@@ -172,6 +268,53 @@ public sealed class HostingTests : IAsyncLifetime
         TestPlayer caller, string cookie = "ClassicMode_TEST") =>
         caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(caller, cookie)));
 
+    /// <summary>What a phone sends as a match begins: its playing record, naming the match, and its bet.</summary>
+    private static Task StakeAsync(TestPlayer player, string lobbyId, int coins) => player.RunAsync(
+        CloudFunctions.ClaimGeneralRewards,
+        new(
+            UpdateData: new Dictionary<string, string>
+            {
+                ["PlayingData"] = $$$"""{"isPlaying":true,"matchmakingInfo":{"lobbyId":"{{{lobbyId}}}"}}""",
+            },
+            SubCurrencies: new Dictionary<string, int> { ["GD"] = coins }));
+
+    private string[] LedgerReasons(TestPlayer player)
+    {
+        using var db = new SqliteConnection($"Data Source={services.Folder.DatabaseFile};Pooling=False");
+        return [.. db.Query<string>("SELECT reason FROM ledger WHERE player_id = @id ORDER BY entry", new { id = player.Id })];
+    }
+
+    /// <summary>
+    /// A process that is not a server of ours, named in a server folder's record as if it were one that outlived its
+    /// services; null where there is no such program to start.
+    /// </summary>
+    private static Process? Stranger(string logs)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var stranger = Process.Start("sleep", "120");
+        var folder = Directory.CreateDirectory(Path.Combine(logs, "20270115-120000-8")).FullName;
+        File.WriteAllText(
+            Path.Combine(folder, "process.json"),
+            $$"""{"ProcessId":{{stranger.Id}},"StartedAt":{{DateTime.UtcNow.Ticks}},"Program":"{{StandIn}}","LobbyId":null}""");
+        return stranger;
+    }
+
+    private async Task<bool> IsListedAsync(RequestMultiplayerServerResponse match) =>
+        (await layla.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games.Count > 0;
+
+    /// <summary>Stands for the match's first player: the server hears from him, and the services learn of it.</summary>
+    private async Task JoinAsync(RequestMultiplayerServerResponse match)
+    {
+        await EchoesAsync(match.Ports[0].Num);
+        var agent = services.Services.GetRequiredService<HostingAgent>();
+        await EventuallyAsync(() => Task.FromResult(
+            agent.Servers.Any(server => server.LobbyId == match.SessionId && server.Joined)));
+    }
+
     private static async Task EchoesAsync(int port)
     {
         using var socket = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
@@ -186,6 +329,13 @@ public sealed class HostingTests : IAsyncLifetime
 
     private Process ServerProcess(RequestMultiplayerServerResponse match) =>
         Process.GetProcessById(ProcessIdIn(Path.Combine(ServerFolder(match), "server.log"))!.Value);
+
+    private Process ServerProcess(string lobbyId) => Process.GetProcessById(Directory
+        .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
+        .Where(log => ReadShared(log).Contains($"lobby {lobbyId}"))
+        .Select(ProcessIdIn)
+        .OfType<int>()
+        .Single());
 
     private IEnumerable<int> ReadyProcessIds() => Directory
         .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)

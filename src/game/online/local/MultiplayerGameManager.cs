@@ -39,7 +39,8 @@ public sealed class MultiplayerGameManager : Manager
     /// </summary>
     public void UploadPlayingData()
     {
-        Manager.PlayfabManager?.UpdateUserData(new() { [GameManager.PlayingDataKey] = ContractJson.Write(playingData) });
+        var record = ContractJson.Write(playingData);
+        Manager.PlayfabManager?.UpdateUserData(new() { [GameManager.PlayingDataKey] = record });
         if (Manager.GameManager is not { } session || session.roomJoiningType == PlayerRoomJoiningType.Rejoin)
         {
             return;
@@ -58,7 +59,7 @@ public sealed class MultiplayerGameManager : Manager
         var bet = session.gamePlayConfig?.totalBet ?? 0;
         if (bet > 0)
         {
-            Manager.RewardManager?.ReduceCurrencyReward(new CurrenciesReward(CurrencyCode.GD, bet));
+            Manager.RewardManager?.StakeBet(new CurrenciesReward(CurrencyCode.GD, bet), record);
         }
     }
 

@@ -14,8 +14,11 @@ public sealed partial class ServerGameManager
     /// <summary>How long the server stays after the match, in seconds.</summary>
     public const float QuitAfter = 30;
 
-    /// <summary>How much longer it stays at most while a payout is still owed, in seconds.</summary>
-    public const float PayoutGrace = 120;
+    /// <summary>
+    /// How much longer it stays at most while a payout is still owed, in seconds: long enough for the services to be
+    /// started again. A seat left unpaid after that has its bet given back by the services.
+    /// </summary>
+    public const float PayoutGrace = 900;
 
     /// <summary>Seats already paid, or judged; a seat in it is never paid again.</summary>
     public List<PlayerType> rewardedList = [];
@@ -166,12 +169,13 @@ public sealed partial class ServerGameManager
     }
 
     /// <summary>
-    /// Pays a seat once. A payout that gets no answer is sent again with the same key, so that the services pay it
+    /// Pays a seat once; a payout of nothing tells the services that the seat is judged, so that its bet is not given
+    /// back. A payout that gets no answer is sent again with the same key, so that the services pay it
     /// once however often it arrives.
     /// </summary>
     public void RewardPlayer(PlayerType pType, int amount, string playfabID)
     {
-        if (amount <= 0 || MatchHost.Backend is not { } backend)
+        if (amount < 0 || MatchHost.Backend is not { } backend)
         {
             return;
         }
@@ -204,7 +208,18 @@ public sealed partial class ServerGameManager
         Log.Error($"--------{ContractJson.Write(ranks)}");
         finalRanks = new(ranks);
         RewardPlayerAsRanked(ranks);
+        SettleUnpaidSeats();
         MatchHost.SendToAll(new OnGameOverEvent(new(ranks)));
+    }
+
+    /// <summary>The match has its result: every person's seat that won nothing, or was left, is settled at nothing.</summary>
+    private void SettleUnpaidSeats()
+    {
+        foreach (var seat in networkBoardConfig.Where(seat => seat.playfabId?.Length > 2 && !rewardedList.Contains(seat.playerType)))
+        {
+            rewardedList.Add(seat.playerType);
+            RewardPlayer(seat.playerType, 0, seat.playfabId);
+        }
     }
 
     public void RewardPlayerAsRanked(Dictionary<int, PlayerType> ranks)

@@ -40,6 +40,22 @@ public sealed class RewardManager : Manager
         Claim(allRewards, Add, badges: false, onCompleted, onFailed, log: "All Rewards claimed");
 
     /// <summary>
+    /// Stakes a match's bet with the playing record that names the match, in one claim, so that the services know
+    /// which match the coins went to and can give them back if it ends with no result.
+    /// </summary>
+    public void StakeBet(Reward bet, string playingRecord, Action? onCompleted = null, Action? onFailed = null) =>
+        Claim(
+            [bet],
+            claim =>
+            {
+                claim.UpdateData[GameManager.PlayingDataKey] = playingRecord;
+                return Subtract(claim);
+            },
+            badges: true,
+            onCompleted,
+            onFailed);
+
+    /// <summary>
     /// Pays a list of rewards and writes some user data of the caller's own in the same claim. A key that a reward
     /// writes too is refused, before anything is sent.
     /// </summary>

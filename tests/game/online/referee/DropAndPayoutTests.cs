@@ -91,7 +91,7 @@ public class DropAndPayoutTests
         Win(Alice, rank: 1);
         Win(Bob, rank: 2);
 
-        Assert.Equal(paid, table.Backend.Payouts.Select(payout => payout.Amount));
+        Assert.Equal(paid, table.Backend.Payouts.Select(payout => payout.Amount).Where(amount => amount > 0));
         Assert.Equal(new PayoutRequest("alice", "GD", paid[0], ":Player1"), table.Backend.Payouts[0]);
         Close();
     });
@@ -110,7 +110,9 @@ public class DropAndPayoutTests
         RulesTable.Seat(Alice).leaveGame = true;
         Win(Alice, rank: 3);
 
-        Assert.Equal([new PayoutRequest("bob", "GD", 120, ":Player3")], table.Backend.Payouts);
+        Assert.Equal([new PayoutRequest("bob", "GD", 120, ":Player3")], table.Backend.Payouts.Where(payout => payout.Amount > 0));
+        // The leaver's seat is settled at nothing, so that his bet is not given back.
+        Assert.All(table.Backend.Payouts.Where(payout => payout.Amount == 0), payout => Assert.Equal("alice", payout.PlayFabId));
         Close();
     });
 
@@ -150,7 +152,8 @@ public class DropAndPayoutTests
         GameEvents.onFinalGameOverStates.Raise(new() { [1] = Alice, [2] = Bob });
         GameEvents.onFinalGameOver.Raise();
 
-        Assert.Equal(190, Assert.Single(table.Backend.Payouts).Amount);
+        Assert.Equal(190, Assert.Single(table.Backend.Payouts, payout => payout.Amount > 0).Amount);
+        Assert.Contains(new PayoutRequest("bob", "GD", 0, ":Player3"), table.Backend.Payouts);
         Assert.Equal(Alice, Assert.Single(table.EventsTo(null).OfType<OnGameOverEvent>()).gameResult[1]);
         Assert.Equal(["alice"], table.Backend.ClearedRecords);
 
