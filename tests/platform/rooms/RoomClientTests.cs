@@ -279,7 +279,12 @@ public sealed class RoomClientTests : IAsyncLifetime
             services.Address, HubPaths.Rooms, hostile.Login.SessionTicket!, receiveBuffer: 4096);
         await stalled.SendAsync(RoomMessages.JoinLobby, "1V1");
         await stalled.SendAsync(RoomMessages.CreateRoom, new RoomCreation("STALLED", 4, RoomPhone.Properties(), []));
-        await bystander.Client.SettleAsync();
+        // The room must stand before anyone joins it: the services answer its creator before he stops reading.
+        while (!(await stalled.ReceiveAsync().WaitAsync(TimeSpan.FromSeconds(30)))
+                   .Contains($"\"target\":\"{RoomMessages.Created}\"", StringComparison.Ordinal))
+        {
+        }
+
         member.Client.JoinRoom("STALLED");
         await member.UntilAsync(() => member.Client.InRoom);
 
