@@ -43,18 +43,6 @@ internal sealed class ChatState : IDisposable
         sweeper = clock.CreateTimer(_ => Sweep(), null, period, period);
     }
 
-    /// <summary>Channels kept now, the global one included.</summary>
-    public int ChannelCount
-    {
-        get
-        {
-            lock (gate)
-            {
-                return channels.Count;
-            }
-        }
-    }
-
     /// <summary>A connection opens: its player is online, unless another of his connections has said otherwise.</summary>
     public void Open(string connectionId, string playerId)
     {
