@@ -34,7 +34,9 @@ Usage: ./dev.sh VERB
   soak fuzz [--inputs N] [--seed S]
                       Sends N mutated frames (a million) to a two-player match over UDP on loopback, and N/10
                       mutated JSON requests to every call, cloud function and hub method of the services' program;
-                      fails on a crash, a stall, a 5xx answer or a change to a bystander's balances.
+                      then holds a rooms connection that never reads and floods the chat with new channels. Fails on
+                      a crash, a stall, a 5xx answer, a change to a bystander's balances, a bystander's request slowed
+                      past a bound, or the chat keeping more memory than the bound that it prints.
   soak relay [--matches N] [--seed S]
                       Plays N online matches (1) in real time over UDP, each phone behind a relay that loses 20% of
                       the datagrams and delays the rest by 200 ± 100 ms; fails unless every phone keeps the server's

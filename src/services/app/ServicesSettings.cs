@@ -1,3 +1,4 @@
+using Vorn.Ludo.Services.Chat;
 using Vorn.Ludo.Services.Hosting;
 
 namespace Vorn.Ludo.Services.App;
@@ -31,6 +32,9 @@ public sealed class ServicesSettings
     /// off only for a database that may be lost whole, such as a test's temporary one.
     /// </summary>
     public bool DurableCommits { get; set; } = true;
+
+    /// <summary>What the chat keeps of its channels.</summary>
+    public ChatSettings Chat { get; set; } = new();
 
     /// <summary>The game servers that the services start.</summary>
     public HostingSettings Hosting { get; set; } = new();

@@ -17,6 +17,9 @@ internal sealed class ChatPresence
 {
     public HashSet<string> Connections { get; } = [];
 
+    /// <summary>The channels that his connections are subscribed to, each with how many of them are.</summary>
+    public Dictionary<string, int> Channels { get; } = new(StringComparer.Ordinal);
+
     public int Status { get; set; }
 
     public string? Message { get; set; }

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.App;
 
 namespace Vorn.Ludo.Services.Chat;
 
@@ -10,7 +11,11 @@ namespace Vorn.Ludo.Services.Chat;
 /// guards it, and every message is handed to the connections under that lock, so that all of them see a channel's
 /// messages in the order of their ids.
 /// </summary>
-internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log)
+/// <remarks>
+/// What a player can make it keep is bounded: a channel's text, the channels a player is subscribed to, and the
+/// channels in all. A channel that nobody is subscribed to goes after a while, and at once when it holds nothing.
+/// </remarks>
+internal sealed class ChatState : IDisposable
 {
     private readonly string run = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
     private readonly Lock gate = new();
@@ -20,6 +25,23 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
 
     // Player id to the connections that follow his presence; they need not be friends of his.
     private readonly Dictionary<string, HashSet<string>> followers = new(StringComparer.Ordinal);
+
+    // Channels without subscribers, in the order their last one left.
+    private readonly LinkedList<ChannelLog> left = new();
+    private readonly IHubContext<ChatHub> hub;
+    private readonly ChatSettings settings;
+    private readonly TimeProvider clock;
+    private readonly ILogger<ChatState> log;
+    private readonly ITimer sweeper;
+    private long made;
+    private bool full;
+
+    public ChatState(IHubContext<ChatHub> hub, ServicesSettings settings, TimeProvider clock, ILogger<ChatState> log)
+    {
+        (this.hub, this.settings, this.clock, this.log) = (hub, settings.Chat, clock, log);
+        var period = TimeSpan.FromSeconds(Math.Clamp(this.settings.IdleSeconds / 4, 1, 60));
+        sweeper = clock.CreateTimer(_ => Sweep(), null, period, period);
+    }
 
     /// <summary>A connection opens: its player is online, unless another of his connections has said otherwise.</summary>
     public void Open(string connectionId, string playerId)
@@ -49,7 +71,7 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
 
             foreach (var channel in member.Channels)
             {
-                Leave(channel, connectionId);
+                Leave(channel, member);
             }
 
             foreach (var friend in member.Friends)
@@ -67,32 +89,48 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
         }
     }
 
-    /// <returns>For each channel, whether it is subscribed now.</returns>
+    /// <returns>
+    /// For each channel, whether it is subscribed now: not beyond the connection's or the player's subscriptions, nor
+    /// a new channel while every kept one has a subscriber.
+    /// </returns>
     public List<bool> Subscribe(string connectionId, IReadOnlyList<ChannelCursor> cursors, int history)
     {
         history = Math.Clamp(history, 0, ChatProtocol.HistoryLength);
         lock (gate)
         {
+            Sweep();
             var member = members[connectionId];
+            var held = presences[member.PlayerId].Channels;
             var results = new List<bool>();
             foreach (var cursor in cursors)
             {
-                if (!IsChannelName(cursor.Channel)
-                    || (!member.Channels.Contains(cursor.Channel) && member.Channels.Count >= ChatProtocol.Subscriptions))
+                var name = cursor.Channel;
+                var isNew = IsChannelName(name) && !member.Channels.Contains(name);
+                if (!IsChannelName(name)
+                    || (isNew && member.Channels.Count >= ChatProtocol.Subscriptions)
+                    || (isNew && !held.ContainsKey(name) && held.Count >= settings.ChannelsPerPlayer)
+                    || Channel(name) is not { } channel)
                 {
                     results.Add(false);
                     continue;
                 }
 
-                var channel = Channel(cursor.Channel);
-                channel.Subscribers.Add(connectionId);
-                member.Channels.Add(channel.Name);
-                results.Add(true);
+                if (channel.Subscribers.Add(connectionId) && channel.Left is { } place)
+                {
+                    left.Remove(place);
+                    channel.Left = null;
+                }
 
-                var missed = channel.After(cursor.Run == run ? cursor.After : 0, history);
+                if (member.Channels.Add(name))
+                {
+                    held[name] = held.GetValueOrDefault(name) + 1;
+                }
+
+                results.Add(true);
+                var missed = channel.After(cursor.Run == channel.Run ? cursor.After : 0, history);
                 if (missed.Count > 0)
                 {
-                    Send([connectionId], ChatProtocol.OnMessages, new ChannelBatch(channel.Name, missed, run));
+                    Send([connectionId], ChatProtocol.OnMessages, new ChannelBatch(channel.Name, missed, channel.Run));
                 }
             }
 
@@ -109,7 +147,7 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
             {
                 if (member.Channels.Remove(name))
                 {
-                    Leave(name, connectionId);
+                    Leave(name, member);
                 }
             }
         }
@@ -128,7 +166,7 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
 
             var channel = channels[name];
             var message = channel.Add(member.PlayerId, text);
-            Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message], run));
+            Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message], channel.Run));
             return ChatAnswer.Accepted;
         }
     }
@@ -214,18 +252,79 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
     private static ChatStatusUpdate Update(string player, ChatPresence presence) =>
         new(player, presence.Status, presence.Message is not null, presence.Message);
 
-    private ChannelLog Channel(string name)
+    /// <summary>The channel of that name, made if need be; null when no more may be kept.</summary>
+    private ChannelLog? Channel(string name)
     {
-        if (!channels.TryGetValue(name, out var channel))
+        if (channels.TryGetValue(name, out var channel))
         {
-            channels[name] = channel = new ChannelLog(name);
+            return channel;
         }
 
-        return channel;
+        if (channels.Count >= settings.MaxChannels)
+        {
+            if (left.First is not { } oldest)
+            {
+                if (!full)
+                {
+                    log.LogWarning("The chat keeps {Count} channels, each with a subscriber, and makes no more.", channels.Count);
+                }
+
+                full = true;
+                return null;
+            }
+
+            Drop(oldest.Value);
+        }
+
+        full = false;
+        return channels[name] = new ChannelLog(name, $"{run}.{++made}", settings.ChannelText);
     }
 
-    // A channel lives on without subscribers, for the history of those who come later.
-    private void Leave(string name, string connectionId) => channels[name].Subscribers.Remove(connectionId);
+    private void Leave(string name, ChatMember member)
+    {
+        var held = presences[member.PlayerId].Channels;
+        if (--held[name] == 0)
+        {
+            held.Remove(name);
+        }
+
+        var channel = channels[name];
+        if (!channel.Subscribers.Remove(member.ConnectionId) || channel.Subscribers.Count > 0
+            || name == ChatProtocol.GlobalChannel)
+        {
+            return;
+        }
+
+        if (channel.IsEmpty)
+        {
+            channels.Remove(name);
+            return;
+        }
+
+        // It lives on a while without subscribers, for the history of those who come back.
+        channel.LeftAt = clock.GetUtcNow();
+        channel.Left = left.AddLast(channel);
+    }
+
+    /// <summary>Drops the channels that nobody has been subscribed to for longer than the idle time.</summary>
+    private void Sweep()
+    {
+        lock (gate)
+        {
+            var end = clock.GetUtcNow() - TimeSpan.FromSeconds(settings.IdleSeconds);
+            while (left.First is { } oldest && oldest.Value.LeftAt <= end)
+            {
+                Drop(oldest.Value);
+            }
+        }
+    }
+
+    private void Drop(ChannelLog channel)
+    {
+        left.Remove(channel.Left!);
+        channel.Left = null;
+        channels.Remove(channel.Name);
+    }
 
     private void Unfollow(string player, string connectionId)
     {
@@ -258,4 +357,6 @@ internal sealed class ChatState(IHubContext<ChatHub> hub, ILogger<ChatState> log
             TaskContinuationOptions.OnlyOnFaulted,
             TaskScheduler.Default);
     }
+
+    public void Dispose() => sweeper.Dispose();
 }

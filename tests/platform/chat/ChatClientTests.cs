@@ -1,3 +1,5 @@
+using Vorn.Ludo.Services.Chat;
+
 namespace Vorn.Ludo.Platform.Tests;
 
 public sealed class ChatClientTests : IAsyncLifetime
@@ -160,6 +162,139 @@ public sealed class ChatClientTests : IAsyncLifetime
         http.DefaultRequestHeaders.Authorization = new("Bearer", first.PhotonCustomAuthenticationToken);
         using var answer = await http.PostAsync(PlayerCalls.GetTime.Path, new StringContent("{}"));
         Assert.False(answer.IsSuccessStatusCode);
+    }
+
+    [Fact]
+    public async Task A_player_holds_a_bounded_number_of_channels_over_all_his_connections()
+    {
+        var second = new ChatEar(services, layla.Player);
+        await ConnectAsync(layla, second);
+        string[] first = [.. Enumerable.Range(0, 20).Select(i => $"first-{i}")];
+        string[] more = [.. Enumerable.Range(0, 20).Select(i => $"more-{i}")];
+        layla.Client.Subscribe(first, 0);
+        await layla.Client.Idle;
+        second.Client.Subscribe([first[0], .. more], 0);
+        await UntilAsync(() => second.Heard.Any(line => line.StartsWith("subscribed", StringComparison.Ordinal)), second);
+
+        // One that his other connection holds costs nothing more.
+        var taken = new ChatSettings().ChannelsPerPlayer - first.Length;
+        var expected = $"subscribed {first[0]}=True "
+            + string.Join(' ', more.Select((name, i) => $"{name}={i < taken}"));
+        Assert.Equal(expected, second.Heard.Single(line => line.StartsWith("subscribed", StringComparison.Ordinal)));
+
+        // Leaving one makes room for another.
+        layla.Client.Unsubscribe([first[1]]);
+        await layla.Client.Idle;
+        second.Client.Subscribe([more[^1]], 0);
+        await UntilAsync(() => second.Heard.Contains($"subscribed {more[^1]}=True"), second);
+    }
+
+    [Fact]
+    public async Task A_channel_keeps_the_game_s_fifty_messages_and_no_more_text_than_its_budget()
+    {
+        const string room = "InGameChat-history";
+        await OnGlobalAsync(layla);
+        layla.Client.Subscribe([room], 50);
+        // As long as a game's text message with the sender's name and picture.
+        var usual = new string('u', 400);
+        for (var i = 0; i < 60; i++)
+        {
+            layla.Client.PublishMessage(Global, $"{i:00}{usual}");
+            layla.Client.PublishMessage(room, $"{i:00}{usual}");
+        }
+
+        await layla.Client.Idle;
+        await OnGlobalAsync(omar);
+        omar.Client.Subscribe([room], 50);
+        await UntilAsync(() => Messages(omar, Global).Count() == 50 && Messages(omar, room).Count() == 50);
+        Assert.All(new[] { Global, room }, channel => Assert.Equal(
+            Enumerable.Range(10, 50).Select(i => $"{i:00}"),
+            Messages(omar, channel).Select(line => line.Split(": ")[1][..2])));
+
+        // Messages of the longest kind fill its text sooner.
+        const string big = "InGameChat-big";
+        layla.Client.Subscribe([big], 0);
+        for (var i = 0; i < 20; i++)
+        {
+            layla.Client.PublishMessage(big, $"{i:00}{new string('b', ChatProtocol.MessageLength - 2)}");
+        }
+
+        await layla.Client.Idle;
+        var nour = new ChatEar(services, await services.LogInAsync());
+        await ConnectAsync(nour);
+        nour.Client.Subscribe([big], ChatProtocol.HistoryLength);
+        await UntilAsync(() => Messages(nour, big).Any(), nour);
+        var kept = new ChatSettings().ChannelText / (ChatProtocol.MessageLength + layla.Player.Id.Length);
+        Assert.Equal(
+            Enumerable.Range(20 - kept, kept).Select(i => $"{i:00}"),
+            Messages(nour, big).Select(line => line.Split(": ")[1][..2]));
+    }
+
+    [Fact]
+    public async Task A_channel_that_everyone_left_keeps_its_history_a_while_and_then_starts_anew()
+    {
+        const string room = "InGameChat-idle";
+        var idle = TimeSpan.FromSeconds(new ChatSettings().IdleSeconds);
+        await OnGlobalAsync(layla, omar);
+        layla.Client.Subscribe([room], 50);
+        omar.Client.Subscribe([room], 50);
+        omar.Client.PublishMessage(room, "early");
+        omar.Client.PublishMessage(Global, "on the global");
+        await UntilAsync(() => Messages(layla, room).Any() && Messages(layla, Global).Any());
+
+        // Layla's client keeps its place in the channel while she is away.
+        layla.Client.Disconnect();
+        omar.Client.Unsubscribe([room]);
+        omar.Client.Disconnect();
+        await UntilAsync(() => layla.Heard.Contains("disconnected") && omar.Heard.Contains("disconnected"));
+        services.Clock.Advance(idle - TimeSpan.FromMinutes(1));
+        var nour = new ChatEar(services, await services.LogInAsync());
+        await ConnectAsync(nour);
+        nour.Client.Subscribe([room], 50);
+        await UntilAsync(() => Messages(nour, room).Any(), nour);
+        nour.Client.Unsubscribe([room]);
+        await nour.Client.Idle;
+
+        services.Clock.Advance(idle + TimeSpan.FromMinutes(1));
+        var sami = new ChatEar(services, await services.LogInAsync());
+        await ConnectAsync(sami);
+        sami.Client.Subscribe([room, Global], 50);
+        sami.Client.PublishMessage(room, "fresh");
+        await UntilAsync(() => Messages(sami, room).Any() && Messages(sami, Global).Any(), sami);
+        layla.Connect();
+        await UntilAsync(() => Messages(layla, room).Count() == 2, layla, sami);
+        await SettleAsync(layla, sami);
+
+        Assert.Equal(["early"], Messages(nour, room).Select(line => line.Split(": ")[1]));
+        Assert.Equal(["fresh"], Messages(sami, room).Select(line => line.Split(": ")[1]));
+        Assert.Equal(["on the global"], Messages(sami, Global).Select(line => line.Split(": ")[1]));
+        Assert.Equal(["early", "fresh"], Messages(layla, room).Select(line => line.Split(": ")[1]));
+    }
+
+    [Fact]
+    public async Task Beyond_the_most_channels_a_new_one_takes_the_place_of_the_one_left_longest_ago_or_is_refused()
+    {
+        await using var small = await TestServices.StartAsync(settings => settings.Chat.MaxChannels = 3);
+        var hana = new ChatEar(small, await small.LogInAsync());
+        var sami = new ChatEar(small, await small.LogInAsync());
+        await ConnectAsync(hana, sami);
+        hana.Client.Subscribe(["a", "b", "c"], 50);
+        Array.ForEach(["a", "b", "c"], name => hana.Client.PublishMessage(name, "x"));
+        hana.Client.Unsubscribe(["a"]);
+        hana.Client.Unsubscribe(["b"]);
+        await hana.Client.Idle;
+
+        sami.Client.Subscribe(["d", "e", "f"], 50);
+        await UntilAsync(() => sami.Heard.Any(line => line.StartsWith("subscribed", StringComparison.Ordinal)), hana, sami);
+        Assert.Equal("subscribed d=True e=True f=False", sami.Heard.Single(line => line.StartsWith("subscribed", StringComparison.Ordinal)));
+        Assert.Contains(small.Log, line => line.Contains("makes no more", StringComparison.Ordinal));
+
+        // "d" held nothing and went with its subscriber; "a" came back without its history.
+        sami.Client.Unsubscribe(["d"]);
+        sami.Client.Subscribe(["a", "c"], 50);
+        await UntilAsync(() => sami.Heard.Contains("subscribed a=True c=True") && Messages(sami, "c").Any(), hana, sami);
+        await SettleAsync(hana, sami);
+        Assert.Empty(Messages(sami, "a"));
     }
 
     private static IEnumerable<string> Messages(ChatEar ear, string channel) =>

@@ -8,7 +8,8 @@ namespace Vorn.Ludo.Soak.Fuzz;
 
 /// <summary>
 /// The services' program and a game server on loopback, a player who sends them mutated input, and a bystander whose
-/// wallet nobody else may touch. Fails on a crash, a stall, a 5xx answer or a change to the bystander's balances.
+/// wallet nobody else may touch; then hostile players of the hubs (<see cref="HubFlood"/>). Fails on a crash, a stall,
+/// a 5xx answer, a change to the bystander's balances, a bystander held up, or memory kept past the chat's bounds.
 /// </summary>
 public static class FuzzRun
 {
@@ -37,6 +38,8 @@ public static class FuzzRun
             + $"{findings.Reconnections} hub connections opened again, {findings.Faults} faults");
 
         var failures = new List<string>(findings.First);
+        failures.AddRange(await HubFlood.StalledRoomsAsync(services.Address, http));
+        failures.AddRange(await HubFlood.ChannelFloodAsync());
         Console.WriteLine($"   match: a game server on UDP port {FirstPort + 1} and two phones, with {frames} mutated frames");
         failures.AddRange(FrameFuzz.Run(TestServices.At(services.Address, data), FirstPort + 1, frames, seed));
         try

@@ -3,13 +3,13 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace Vorn.Ludo.Platform.Tests;
+namespace Vorn.Ludo.Services.Testing;
 
 /// <summary>
 /// A hub connection made by hand over a socket, as a client written from the protocol alone would make it: it sends
 /// text that no serializer checked, and reads only when asked, or never, as a hostile or frozen phone would.
 /// </summary>
-internal sealed class RawHubConnection : IDisposable
+public sealed class RawHubConnection : IDisposable
 {
     private static readonly JsonSerializerOptions Web = new(JsonSerializerDefaults.Web);
 
@@ -39,7 +39,11 @@ internal sealed class RawHubConnection : IDisposable
             answer.Append((char)(await raw.ReadBytesAsync(1))[0]);
         }
 
-        Assert.StartsWith("HTTP/1.1 101", answer.ToString(), StringComparison.Ordinal);
+        if (!answer.ToString().StartsWith("HTTP/1.1 101", StringComparison.Ordinal))
+        {
+            throw new IOException($"The services did not open the hub: {answer}");
+        }
+
         await raw.SendTextAsync("""{"protocol":"json","version":1}""");
         return raw;
     }
@@ -93,8 +97,7 @@ internal sealed class RawHubConnection : IDisposable
         for (var read = 0; read < count;)
         {
             var got = await socket.ReceiveAsync(bytes.AsMemory(read));
-            Assert.True(got > 0, "The services closed the connection.");
-            read += got;
+            read += got > 0 ? got : throw new IOException("The services closed the connection.");
         }
 
         return bytes;
