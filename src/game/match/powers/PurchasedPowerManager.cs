@@ -131,14 +131,14 @@ public sealed class PurchasedPowerManager : Manager
         Manager.GetManager<PowerUIManager>()?.OnPowerEndOnPlayer(user, power);
 
     /// <summary>
-    /// Phone: the server refused the use. A power used before in this match has most likely reached its limit; any
-    /// other refusal (the turn passed, a target finished meanwhile) is only that it cannot be used now.
+    /// Phone: the server refused the use. A power whose accepted uses have reached the match's limit was refused for
+    /// that; any other refusal (the turn passed, a target finished meanwhile) is only that it cannot be used now.
     /// </summary>
     public void FailedToUsePower()
     {
         var own = Manager.GamePlayUIManager?.processedPlayerInfo is [var seat, ..] ? seat.playerType : PlayerType.Player1;
-        var usedBefore = playersPowerLimiters.GetValueOrDefault(own)?.GetValueOrDefault(currentPower) > 0;
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", usedBefore ? "POWERONETIME" : "POWERREFUSED");
+        var term = CanUsePower(own, currentPower) ? "POWERREFUSED" : "POWERONETIME";
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", term);
     }
 
     /// <summary>Game server: the effects that the leaver's uses show end on every phone.</summary>
