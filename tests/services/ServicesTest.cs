@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 using Dapper;
 using Microsoft.Data.Sqlite;
@@ -53,11 +54,14 @@ public abstract class ServicesTest : IAsyncLifetime
         Task.WhenAll(Enumerable.Range(0, count).Select(_ => Services.LogInAsync()));
 
     /// <summary>Posts a body as it stands, past the client's types.</summary>
-    protected async Task<(HttpStatusCode Status, string Body)> PostAsync(Call call, string body, string? token)
+    protected async Task<(HttpStatusCode Status, string Body)> PostAsync(
+        Call call, string body, string? token, string? contentType = "application/json")
     {
         using var http = Services.CreateHttpClient();
         http.DefaultRequestHeaders.Authorization = token is null ? null : new("Bearer", token);
-        using var response = await http.PostAsync(call.Path, new StringContent(body, Encoding.UTF8));
+        using var content = new StringContent(body, Encoding.UTF8);
+        content.Headers.ContentType = contentType is null ? null : MediaTypeHeaderValue.Parse(contentType);
+        using var response = await http.PostAsync(call.Path, content);
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
