@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Ludo.Services.App;
 
 namespace Vorn.Ludo.Services.Tests;
 
@@ -19,12 +20,17 @@ public abstract class ServicesTest : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Services = await TestServices.StartAsync();
+        Services = await TestServices.StartAsync(Adjust);
         Layla = await Services.LogInAsync();
         Omar = await Services.LogInAsync();
     }
 
     public Task DisposeAsync() => Services.DisposeAsync().AsTask();
+
+    /// <summary>Changes the settings of the services before they start.</summary>
+    protected virtual void Adjust(ServicesSettings settings)
+    {
+    }
 
     protected static Dictionary<string, T> Map<T>(params (string Key, T Value)[] entries) => entries.ToDictionary();
 
