@@ -1,7 +1,9 @@
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 using Dapper;
 using Microsoft.Data.Sqlite;
+using Vorn.Ludo.Services.App;
 
 namespace Vorn.Ludo.Services.Tests;
 
@@ -18,12 +20,17 @@ public abstract class ServicesTest : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Services = await TestServices.StartAsync();
+        Services = await TestServices.StartAsync(Adjust);
         Layla = await Services.LogInAsync();
         Omar = await Services.LogInAsync();
     }
 
     public Task DisposeAsync() => Services.DisposeAsync().AsTask();
+
+    /// <summary>Changes the settings of the services before they start.</summary>
+    protected virtual void Adjust(ServicesSettings settings)
+    {
+    }
 
     protected static Dictionary<string, T> Map<T>(params (string Key, T Value)[] entries) => entries.ToDictionary();
 
@@ -53,11 +60,14 @@ public abstract class ServicesTest : IAsyncLifetime
         Task.WhenAll(Enumerable.Range(0, count).Select(_ => Services.LogInAsync()));
 
     /// <summary>Posts a body as it stands, past the client's types.</summary>
-    protected async Task<(HttpStatusCode Status, string Body)> PostAsync(Call call, string body, string? token)
+    protected async Task<(HttpStatusCode Status, string Body)> PostAsync(
+        Call call, string body, string? token, string? contentType = "application/json")
     {
         using var http = Services.CreateHttpClient();
         http.DefaultRequestHeaders.Authorization = token is null ? null : new("Bearer", token);
-        using var response = await http.PostAsync(call.Path, new StringContent(body, Encoding.UTF8));
+        using var content = new StringContent(body, Encoding.UTF8);
+        content.Headers.ContentType = contentType is null ? null : MediaTypeHeaderValue.Parse(contentType);
+        using var response = await http.PostAsync(call.Path, content);
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 

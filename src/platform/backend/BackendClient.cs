@@ -58,7 +58,10 @@ public sealed class BackendClient(HttpClient http, Action<Action> post) : Backen
             }
             else
             {
-                onFailure?.Invoke(answer.Error ?? Unavailable($"The result of \"{function.Name}\" cannot be read."));
+                onFailure?.Invoke(
+                    answer.Error is { } refusal
+                        ? refusal with { Answered = true }
+                        : Unavailable($"The result of \"{function.Name}\" cannot be read."));
             }
         }
     }

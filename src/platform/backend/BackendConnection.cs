@@ -112,7 +112,9 @@ public abstract class BackendConnection
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             return response.IsSuccessStatusCode
                 ? (ContractJson.Read<TResult>(text), null)
-                : (default, ContractJson.ReadOrNull<BackendError>(text) ?? Unavailable($"HTTP {response.StatusCode}"));
+                : (default, ContractJson.ReadOrNull<BackendError>(text) is { } refusal
+                    ? refusal with { Answered = true }
+                    : Unavailable($"HTTP {response.StatusCode}"));
         }
         catch (OperationCanceledException)
         {

@@ -6,15 +6,25 @@ namespace Vorn.Ludo.Services.Accounts;
 /// <summary>Keeps two players from having names that differ only in what nobody can see.</summary>
 internal static class DisplayNames
 {
-    /// <summary>Names that differ only in case, outer blanks, joiners or variation selectors are the same.</summary>
-    public static string KeyOf(string name) =>
-        string.Concat(name.EnumerateRunes().Where(rune => !OnlyShapes(rune))).Trim().ToUpperInvariant();
+    private const int Tatweel = 0x0640;
+
+    /// <summary>
+    /// Names that read the same are one name: they are compared in their compatibility form, in one case, with blanks
+    /// trimmed and runs of them inside folded to one space, and without joiners, variation selectors or the tatweel,
+    /// which only stretch or shape letters. Letters of different scripts stay different, however alike they look.
+    /// </summary>
+    public static string KeyOf(string name)
+    {
+        var shown = string.Concat(name.EnumerateRunes().Where(rune => !OnlyShapes(rune) && rune.Value != Tatweel));
+        var folded = CompatibilityForm.Of(CompatibilityForm.Of(shown).ToLowerInvariant().ToUpperInvariant());
+        return string.Join(' ', folded.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+    }
 
     /// <summary>Whether a name shows something and hides nothing.</summary>
     public static bool IsLegible(string name)
     {
         var runes = name.EnumerateRunes().Where(rune => !OnlyShapes(rune)).ToList();
-        return !runes.Any(IsHidden) && runes.Any(rune =>
+        return !runes.Any(IsHidden) && KeyOf(name).Length > 0 && runes.Any(rune =>
             Rune.IsLetter(rune) || Rune.IsNumber(rune) || Rune.IsPunctuation(rune) || Rune.IsSymbol(rune));
     }
 

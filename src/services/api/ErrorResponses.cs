@@ -1,9 +1,13 @@
 using System.Text.Json;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Api;
 
-/// <summary>Answers a refused or unreadable request with a 4xx status and a <see cref="BackendError"/>.</summary>
+/// <summary>
+/// Answers a refused or unreadable request with a 4xx status and a <see cref="BackendError"/>, and one that cannot be
+/// stored for want of room with a 503.
+/// </summary>
 internal static class ErrorResponses
 {
     public static async Task CatchAsync(HttpContext http, RequestDelegate next)
@@ -14,6 +18,11 @@ internal static class ErrorResponses
         }
         catch (Exception exception) when (AsRefusal(exception) is { } refusal)
         {
+            if (Database.MeansNoRoom(exception))
+            {
+                http.RequestServices.GetRequiredService<NoRoomNotice>().Note();
+            }
+
             await WriteAsync(http, refusal);
         }
     }
@@ -27,6 +36,8 @@ internal static class ErrorResponses
     private static RefusalException? AsRefusal(Exception exception) => exception switch
     {
         RefusalException refusal => refusal,
+        _ when Database.MeansNoRoom(exception) => new(
+            PlayFabErrorCode.ServiceUnavailable, "There is no room to store anything. Nothing has changed."),
         BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge } =>
             new(PlayFabErrorCode.RequestTooLarge, exception.Message),
         BadHttpRequestException or JsonException => new(PlayFabErrorCode.InvalidRequest, exception.Message),

@@ -15,6 +15,7 @@ internal sealed class RefusalException(PlayFabErrorCode code, string message) : 
         PlayFabErrorCode.NotFound => StatusCodes.Status404NotFound,
         PlayFabErrorCode.RequestTooLarge => StatusCodes.Status413PayloadTooLarge,
         PlayFabErrorCode.TooManyRequests => StatusCodes.Status429TooManyRequests,
+        PlayFabErrorCode.ServiceUnavailable => StatusCodes.Status503ServiceUnavailable,
         _ => StatusCodes.Status409Conflict,
     };
 }

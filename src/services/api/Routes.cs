@@ -82,8 +82,10 @@ internal sealed class Routes(
 
         router.Map(PlayerCalls.GetCurrentGames, Access.Read, GameRegistry.Find);
         router.Map(PlayerCalls.GetPhotonAuthenticationToken, Access.Read, (caller, _) => realtimeTokens.Issue(caller));
-        router.Map(PlayerCalls.ExecuteCloudScript, (inTransaction, request) =>
-            CloudScript.ExecuteAsync(inTransaction, request, hosting));
+        router.Map(
+            PlayerCalls.ExecuteCloudScript,
+            (inTransaction, request) => CloudScript.ExecuteAsync(inTransaction, request, hosting),
+            CloudScript.RefuseUnreadable);
     }
 
     private void MapServerCalls()

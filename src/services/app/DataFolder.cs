@@ -49,7 +49,7 @@ public sealed class DataFolder(string path)
         }
     }
 
-    internal Database OpenDatabase(TimeProvider clock, bool durable = true)
+    internal Database OpenDatabase(TimeProvider clock, bool durable = true, long? largestBytes = null)
     {
         // SQLite takes an empty file for a new database, and gives its journals the same permissions.
         if (!File.Exists(DatabaseFile))
@@ -57,7 +57,7 @@ public sealed class DataFolder(string path)
             OpenPrivate(DatabaseFile, FileMode.CreateNew).Dispose();
         }
 
-        return new Database(DatabaseFile, clock, durable);
+        return new Database(DatabaseFile, clock, durable, largestBytes);
     }
 
     internal ServerSecret LoadOrCreateSecret()

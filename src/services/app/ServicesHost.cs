@@ -90,7 +90,11 @@ public sealed class ServicesHost : IAsyncDisposable
             .AddSingleton(Title.Load(Path.Combine(folder.Root, settings.SeedFolder)))
             .AddSingleton(folder.LoadOrCreateSecret())
             .AddSingleton(services =>
-                folder.OpenDatabase(services.GetRequiredService<TimeProvider>(), settings.DurableCommits))
+                folder.OpenDatabase(
+                    services.GetRequiredService<TimeProvider>(),
+                    settings.DurableCommits,
+                    settings.DatabaseMegabytes is { } megabytes ? (long)(megabytes * 1024 * 1024) : null))
+            .AddSingleton<NoRoomNotice>()
             .AddRouting()
             .AddAuthenticationCore(options =>
             {

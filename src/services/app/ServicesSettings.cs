@@ -36,6 +36,12 @@ public sealed class ServicesSettings
     /// <summary>What the chat keeps of its channels.</summary>
     public ChatSettings Chat { get; set; } = new();
 
+    /// <summary>
+    /// How many megabytes the database may take, for a disk that it shares; past them, changes are refused as on a full
+    /// disk, while everything may still be read. Null for no limit but the disk's.
+    /// </summary>
+    public double? DatabaseMegabytes { get; set; }
+
     /// <summary>The game servers that the services start.</summary>
     public HostingSettings Hosting { get; set; } = new();
 }

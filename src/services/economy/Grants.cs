@@ -29,6 +29,24 @@ internal static class Grants
         ];
     }
 
+    /// <summary>
+    /// Refuses to sell again an item that the player keeps for good. Powers stack, a timed item runs longer, and a
+    /// bundle pays out again, so those may be bought as often as the player likes.
+    /// </summary>
+    public static void RequireNotOwnedForGood(Caller caller, IEnumerable<string> itemIds)
+    {
+        var owned = caller.Db.Inventory.Of(caller.Id).Select(holding => holding.ItemId).ToHashSet();
+        foreach (var id in itemIds)
+        {
+            var item = caller.Title.Catalog.Find(id);
+            Require.FirstTime(
+                item is null || !owned.Contains(id) || !IsKeptForGood(item), $"\"{id}\" is owned already.");
+        }
+    }
+
+    private static bool IsKeptForGood(CatalogItem item) =>
+        item is { Bundle: null, UsagePeriodSeconds: null } && item.ItemClass != Catalog.PowerClass;
+
     private static ItemInstance Give(Caller caller, CatalogItem item, int count, Holding? owned)
     {
         RequireEntitled(caller, item.ItemId, count);

@@ -29,6 +29,12 @@ internal static class Rewards
         Require.AtMost(request.ItemIds.Count, Limits.GrantedItems, "items");
         Shop.RequireVersion(caller, request.CatalogVersion);
 
+        // What comes free may repeat what is owned, as when old lists of skins are turned into items.
+        if (arguments.Price?.Values.Any(amount => amount != 0) == true)
+        {
+            Grants.RequireNotOwnedForGood(caller, request.ItemIds);
+        }
+
         var wallet = new Wallet(caller.Db, caller.Id);
         wallet.TakeAll(arguments.Price, "price of a grant");
         var items = Grants.Give(caller, request.ItemIds);

@@ -35,6 +35,10 @@ internal static class Shop
             IsPriceOf(item, request.VirtualCurrency, request.Price),
             PlayFabErrorCode.WrongPrice,
             "This is not the store's price in coins or gems.");
+        if (request.Price != 0)
+        {
+            Grants.RequireNotOwnedForGood(caller, [item.ItemId]);
+        }
 
         new Wallet(caller.Db, caller.Id).Take(request.VirtualCurrency, request.Price, $"purchase {item.ItemId}");
         if (request.StoreId == nameof(StoreType.PromoStore))

@@ -49,6 +49,33 @@ internal static class CloudScript
         {
             return new CloudScriptResult(Error: refusal.Error);
         }
+        catch (JsonException unreadable)
+        {
+            // The arguments, or a record inside them, are not what the function takes.
+            return new CloudScriptResult(Error: new(PlayFabErrorCode.InvalidRequest, unreadable.Message));
+        }
+    }
+
+    /// <summary>
+    /// Answers a call whose function is named but whose arguments cannot be read, as the function would have refused
+    /// them; null when not even the function's name can be read.
+    /// </summary>
+    public static CloudScriptResult? RefuseUnreadable(byte[] body, JsonException exception)
+    {
+        try
+        {
+            // Read without the contracts' strictness, which is what the arguments failed.
+            using var document = JsonDocument.Parse(body);
+            var named = document.RootElement is { ValueKind: JsonValueKind.Object } request
+                && request.TryGetProperty(nameof(CloudScriptRequest.FunctionName), out var name)
+                && name.ValueKind == JsonValueKind.String
+                && !string.IsNullOrEmpty(name.GetString());
+            return named ? new CloudScriptResult(Error: new(PlayFabErrorCode.InvalidRequest, exception.Message)) : null;
+        }
+        catch (Exception unreadable) when (unreadable is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static Function Define<TArguments, TResult>(

@@ -21,7 +21,10 @@ internal static class Push
             ? new(caller.Db.Push.Take(caller.Id))
             : new([]);
 
-    /// <summary>Succeeds also when the receiver has no device; the sender has no business knowing.</summary>
+    /// <summary>
+    /// Keeps a notification for the receiver's device, or refuses it. One sender holds a few places of a queue; when it
+    /// is full, the oldest notification makes way, so that strangers cannot keep out what comes after them.
+    /// </summary>
     public static Nothing Send(Caller caller, PushArguments arguments)
     {
         var receiverId = caller.RequireOther(arguments.English.Recipient);
@@ -37,14 +40,13 @@ internal static class Push
             Require.Text(package.Sound, "sound");
         }
 
-        if (caller.Db.Push.DeviceOf(receiverId) is not null)
-        {
-            var readsArabic = caller.Db.UserData.Find(receiverId, UserDataKeys.PlayerLang)?.Text == "ar";
-            var package = (readsArabic ? arguments.Arabic : arguments.English).Package;
-            var room = Limits.ListEntries - caller.Db.Push.CountFromOthers(receiverId, caller.Id);
-            caller.Db.Push.Add(receiverId, caller.Id, package, keep: Math.Clamp(room, 0, KeptPerSender));
-        }
-
+        Require.That(
+            caller.Db.Push.DeviceOf(receiverId) is not null,
+            PlayFabErrorCode.NotFound,
+            "The receiver has no device that takes notifications.");
+        var readsArabic = caller.Db.UserData.Find(receiverId, UserDataKeys.PlayerLang)?.Text == "ar";
+        var inHisLanguage = (readsArabic ? arguments.Arabic : arguments.English).Package;
+        caller.Db.Push.Add(receiverId, caller.Id, inHisLanguage, KeptPerSender, kept: Limits.ListEntries);
         return Nothing.Value;
     }
 }

@@ -29,14 +29,26 @@ internal sealed class Database : IDisposable
     /// Whether a commit waits for the disk. Without, the file stays whole when the program dies, but a crash of the
     /// machine may lose the last commits.
     /// </param>
-    public Database(string path, TimeProvider clock, bool durable = true)
+    /// <param name="largestBytes">
+    /// How large the file may grow; past it, a write fails as it would on a full disk. Null for as large as the disk.
+    /// </param>
+    public Database(string path, TimeProvider clock, bool durable = true, long? largestBytes = null)
     {
         this.clock = clock;
         writer = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path }.ToString());
         writer.Open();
         writer.Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(durable ? "FULL" : "OFF")}; PRAGMA foreign_keys = ON;");
         Migrations.Apply(writer);
+        if (largestBytes is { } bytes)
+        {
+            var pageSize = writer.ExecuteScalar<long>("PRAGMA page_size");
+            writer.Execute($"PRAGMA max_page_count = {Math.Max(1, bytes / pageSize)}");
+        }
     }
+
+    /// <summary>Whether a write failed because the disk, or the file's largest size, leaves no room for it.</summary>
+    public static bool MeansNoRoom(Exception exception) =>
+        exception is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL };
 
     public T Read<T>(Func<Transaction, T> work)
     {

@@ -15,12 +15,19 @@ internal static class Migrations
         var pending = assembly.GetManifestResourceNames()
             .Where(name => name.StartsWith("migrations/", StringComparison.Ordinal))
             .Except(connection.Query<string>("SELECT name FROM migrations"))
-            .Order(StringComparer.Ordinal);
+            .Order(StringComparer.Ordinal)
+            .ToList();
         foreach (var name in pending)
         {
             using var script = new StreamReader(assembly.GetManifestResourceStream(name)!);
             connection.Execute(script.ReadToEnd());
             connection.Execute("INSERT INTO migrations (name) VALUES (@name)", new { name });
+        }
+
+        // What SQL cannot compute is filled in here, for the rows that a script left without it.
+        if (pending.Any())
+        {
+            new PlayerTable(connection, DateTime.UnixEpoch).FillNameKeys();
         }
 
         transaction.Commit();

@@ -32,6 +32,31 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
         "UPDATE players SET display_name = @name, display_name_key = @key WHERE id = @id",
         new { id, name, key = DisplayNames.KeyOf(name) });
 
+    /// <summary>
+    /// Gives each named player whose name has no key one, in the order in which the accounts were made. Where two
+    /// names that were kept apart are now one, the older account keeps it; the newer one's name is still shown, but
+    /// is found only by its own id.
+    /// </summary>
+    public void FillNameKeys()
+    {
+        var unkeyed = db.Query<(string Id, string Name)>(
+            """
+            SELECT id, display_name FROM players WHERE display_name IS NOT NULL AND display_name_key IS NULL
+            ORDER BY created_at, id
+            """).AsList();
+        foreach (var (id, name) in unkeyed)
+        {
+            var key = DisplayNames.KeyOf(name);
+            var taken = db.ExecuteScalar<bool>(
+                "SELECT EXISTS (SELECT 1 FROM players WHERE display_name_key = @key)", new { key });
+
+            // A key never holds a control character, so this one is no name's.
+            db.Execute(
+                "UPDATE players SET display_name_key = @key WHERE id = @id",
+                new { id, key = taken ? $"{key}\u0001{id}" : key });
+        }
+    }
+
     public void SetAvatar(string id, string avatar) =>
         db.Execute("UPDATE players SET avatar = @avatar WHERE id = @id", new { id, avatar });
 

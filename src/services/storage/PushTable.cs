@@ -17,21 +17,22 @@ internal sealed class PushTable(IDbConnection db)
         """,
         new { playerId, tokenHash });
 
-    public int CountFromOthers(string playerId, string senderId) => db.ExecuteScalar<int>(
-        "SELECT COUNT(*) FROM push_notifications WHERE player_id = @playerId AND sender_id <> @senderId",
-        new { playerId, senderId });
-
-    /// <summary>Queues a notification and drops all but its sender's latest <paramref name="keep"/>.</summary>
-    public void Add(string playerId, string senderId, PushPackage package, int keep) => db.Execute(
+    /// <summary>
+    /// Queues a notification, then drops all but its sender's latest <paramref name="keptPerSender"/>, and all but the
+    /// latest <paramref name="kept"/> of the queue.
+    /// </summary>
+    public void Add(string playerId, string senderId, PushPackage package, int keptPerSender, int kept) => db.Execute(
         """
         INSERT INTO push_notifications (player_id, sender_id, entry, message, title, sound)
         SELECT @playerId, @senderId, COALESCE(MAX(entry), 0) + 1, @Message, @Title, @Sound
         FROM push_notifications WHERE player_id = @playerId;
         DELETE FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId AND entry NOT IN (
             SELECT entry FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId
-            ORDER BY entry DESC LIMIT @keep);
+            ORDER BY entry DESC LIMIT @keptPerSender);
+        DELETE FROM push_notifications WHERE player_id = @playerId AND entry NOT IN (
+            SELECT entry FROM push_notifications WHERE player_id = @playerId ORDER BY entry DESC LIMIT @kept);
         """,
-        new { playerId, senderId, package.Message, package.Title, package.Sound, keep });
+        new { playerId, senderId, package.Message, package.Title, package.Sound, keptPerSender, kept });
 
     public List<PushPackage> Take(string playerId)
     {

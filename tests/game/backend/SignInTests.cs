@@ -1,3 +1,5 @@
+using Vorn.Ludo.Contracts;
+
 namespace Vorn.Ludo.Tests.Backend;
 
 [SideBySide]
@@ -145,6 +147,39 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public async Task With_the_services_disk_full_a_returning_player_stays_himself_is_told_and_signs_in_once_there_is_room()
+    {
+        await using var services = await TestServices.StartAsync(settings => settings.DatabaseMegabytes = 0.5);
+        using var files = new TemporaryFolder();
+        var setup = new PhoneSetup { DataFolder = files, Services = services, WithRooms = false };
+        var id = PlayerAfter(setup, app => app.EnterLobby());
+        var freeRoom = await FillAsync(services, setup.DeviceId);
+
+        using var phone = new Phone(setup);
+        phone.Run(app =>
+        {
+            app.Until(() => app.Shows("SERVICESUNAVAILABLE"), frames: 10 * 60);
+            Assert.False(GlobalUiManager.isLoading);
+
+            // No guest's lobby with no coins, and so no offer to start again either.
+            app.Wait(InternetManager.CheckPeriod + 1);
+            Assert.False(app.InLobby() || app.Shows("INTERNETUNAVAILABLE") || app.Shows("INTERNETCONNECTDISC"));
+            app.Tap("YES");
+            app.Until(() => app.Shows("SERVICESUNAVAILABLE"), frames: 10 * 60);
+        });
+
+        await freeRoom();
+        phone.Run(app =>
+        {
+            app.Tap("YES");
+            app.Until(app.InLobby);
+            Assert.Equal(id, Manager.PlayfabManager!.PlayfabId);
+            Assert.Equal(6, Manager.DataManager!.LastLoginType);
+            Assert.False(app.Shows("INTERNETUNAVAILABLE"));
+        });
+    }
+
+    [Fact]
     public void An_account_reaches_the_same_player_from_another_machine()
     {
         var name = $"Layla{Guid.NewGuid():N}"[..20];
@@ -221,6 +256,45 @@ public sealed class SignInTests
             app.Tap("OK");
             Assert.NotNull(app.Reachable("PLAYASGUEST"));
         });
+    }
+
+    /// <summary>
+    /// Fills the services' database until not even a login of that device finds room in it, and gives the way to free
+    /// some again.
+    /// </summary>
+    private static async Task<Func<Task>> FillAsync(TestServices services, string deviceId)
+    {
+        static async Task<bool> Fits(Task call)
+        {
+            try
+            {
+                await call;
+                return true;
+            }
+            catch (CallFailedException failure) when (failure.Code == PlayFabErrorCode.ServiceUnavailable)
+            {
+                return false;
+            }
+        }
+
+        var filler = await services.LogInAsync();
+        var value = new string('x', Limits.UserDataValueLength / 2);
+        var keys = new List<string>();
+        while (await Fits(filler.WriteAsync($"Filler{keys.Count}", value)))
+        {
+            keys.Add($"Filler{keys.Count}");
+            Assert.True(keys.Count < 30, "The database grew past its limit.");
+        }
+
+        // The last rows of a table may still have room after the first refusal; many in a row leave none.
+        var device = services.NewDevice();
+        for (var (tries, refused) = (0, 0); refused < 30; tries++)
+        {
+            refused = await Fits(device.LogInAsync(deviceId)) ? 0 : refused + 1;
+            Assert.True(tries < 2000, "The logins found room for ever.");
+        }
+
+        return () => filler.SendAsync(PlayerCalls.UpdateUserData, new(null, keys));
     }
 
     /// <summary>Plays a script on a phone of its own, and gives the id of the player signed in at its end.</summary>

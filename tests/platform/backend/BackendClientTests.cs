@@ -87,6 +87,36 @@ public sealed class BackendClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Only_an_error_that_the_services_gave_is_marked_as_answered()
+    {
+        LogIn();
+        await NextFrame();
+        void Note(BackendError error) => heard.Add($"{error.Error} {error.Answered}");
+        Func<Task<HttpResponseMessage>>[] made =
+        [
+            () => Task.FromResult(new HttpResponseMessage(HttpStatusCode.ServiceUnavailable)
+            {
+                Content = new StringContent("""{ "Error": 1123, "ErrorMessage": "The disk is full." }"""),
+            }),
+            () => Task.FromResult(new HttpResponseMessage(HttpStatusCode.InternalServerError)),
+            () => throw new IOException("The line broke."),
+        ];
+        foreach (var answer in made)
+        {
+            network.Next = answer;
+            client.Send(PlayerCalls.GetTime, Nothing.Value, onFailure: Note);
+            await client.Idle;
+        }
+
+        client.Send(PlayerCalls.GetAccountInfo, new("nobody has this name"), onFailure: Note);
+        client.Run(CloudFunctions.SendFriendRequest, new("x"), onFailure: Note);
+
+        Assert.Equal(
+            ["ServiceUnavailable True", "ServiceUnavailable False", "ServiceUnavailable False", "NotFound True", "NotFound True"],
+            await NextFrame());
+    }
+
+    [Fact]
     public async Task A_time_out_also_fails_the_calls_that_waited_behind_it_but_no_later_one()
     {
         var timeOut = new TaskCompletionSource<HttpResponseMessage>();

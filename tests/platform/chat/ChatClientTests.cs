@@ -1,3 +1,4 @@
+using System.Net.Http.Json;
 using Vorn.Ludo.Services.Chat;
 
 namespace Vorn.Ludo.Platform.Tests;
@@ -160,7 +161,7 @@ public sealed class ChatClientTests : IAsyncLifetime
         // It opens the chat and the rooms only.
         using var http = services.CreateHttpClient();
         http.DefaultRequestHeaders.Authorization = new("Bearer", first.PhotonCustomAuthenticationToken);
-        using var answer = await http.PostAsync(PlayerCalls.GetTime.Path, new StringContent("{}"));
+        using var answer = await http.PostAsync(PlayerCalls.GetTime.Path, JsonContent.Create(new { }));
         Assert.False(answer.IsSuccessStatusCode);
     }
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Json;
 
 namespace Vorn.Ludo.Services.Tests;
 
@@ -51,8 +52,45 @@ public sealed class ProtocolTests : ServicesTest
     [InlineData("grantItems", """{ "request": { "CatalogVersion": "1", "ItemIds": [null] } }""")]
     [InlineData("grantItems", """{ "request": null }""")]
     [InlineData("sendFriendRequest", "{}")]
-    public async Task Arguments_of_the_wrong_shape_are_a_bad_request(string function, string arguments) =>
-        Assert.Equal(HttpStatusCode.BadRequest, (await RunAsync(function, arguments)).Status);
+    public async Task Arguments_of_the_wrong_shape_are_the_functions_error_and_change_nothing(
+        string function, string arguments)
+    {
+        var before = DatabaseContent();
+
+        var (status, body) = await RunAsync(function, arguments);
+
+        var result = ContractJson.Read<CloudScriptResult>(body);
+        Assert.Equal((HttpStatusCode.OK, InvalidRequest, null), (status, result.Error?.Error, result.FunctionResult));
+        Assert.Equal(before, DatabaseContent());
+    }
+
+    [Theory]
+    [InlineData("application/json", true)]
+    [InlineData("application/json; charset=utf-8", true)]
+    [InlineData("Application/JSON; charset=UTF-8", true)]
+    [InlineData("application/json; charset=utf-16", false)]
+    [InlineData("text/plain; charset=utf-8", false)]
+    [InlineData("application/x-www-form-urlencoded", false)]
+    [InlineData("multipart/form-data; boundary=x", false)]
+    [InlineData("application/problem+json", false)]
+    [InlineData(null, false)]
+    public async Task A_call_takes_a_json_body_only(string? contentType, bool taken)
+    {
+        var before = DatabaseContent();
+
+        var (status, body) = await PostAsync(
+            PublicCalls.LoginWithCustomID, """{ "CustomId": "from-a-page", "CountryCode": "JO" }""", null, contentType);
+
+        if (taken)
+        {
+            Assert.Equal(HttpStatusCode.OK, status);
+        }
+        else
+        {
+            Assert.Equal((HttpStatusCode.BadRequest, InvalidRequest), (status, ContractJson.Read<BackendError>(body).Error));
+            Assert.Equal(before, DatabaseContent());
+        }
+    }
 
     // Written out, because the game and the services share the names and so would agree on a misspelt one.
     [Theory]
@@ -138,7 +176,7 @@ public sealed class ProtocolTests : ServicesTest
         http.DefaultRequestHeaders.Authorization = new("Bearer", Ticket);
         http.DefaultRequestHeaders.TryAddWithoutValidation(header, host);
 
-        using var response = await http.PostAsync(PlayerCalls.GetTime.Path, new StringContent("{}"));
+        using var response = await http.PostAsync(PlayerCalls.GetTime.Path, JsonContent.Create(new { }));
 
         Assert.Equal(wellFormed ? HttpStatusCode.OK : HttpStatusCode.BadRequest, response.StatusCode);
     }

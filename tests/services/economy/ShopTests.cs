@@ -93,6 +93,40 @@ public sealed class ShopTests : ServicesTest
         Assert.Empty((await Layla.LogInAsync()).InfoResultPayload.UserInventory);
     }
 
+    [Fact]
+    public async Task A_skin_owned_for_good_is_sold_once_however_many_purchases_come_at_once()
+    {
+        await Layla.EarnAsync(coins: 10_000);
+
+        var sold = await Task.WhenAll(
+            Enumerable.Range(0, 20).Select(_ => Succeeds(Buy("DiceStore", "DiceSkin02", "GD", 500), AlreadyDone)));
+
+        Assert.Single(sold, true);
+        Assert.Equal((9_500, 0), await Layla.BalancesAsync());
+        await Refused(AlreadyDone, () => Buy("DiceStore", "DiceSkin02", "GD", 500));
+        await Refused(
+            AlreadyDone,
+            () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["DiceSkin02"]), Map(("GD", 500)))));
+    }
+
+    [Fact]
+    public async Task Powers_stack_timed_items_run_longer_and_a_free_grant_may_repeat_an_owned_skin()
+    {
+        await Layla.EarnAsync(coins: 1_000);
+        await Buy("DiceStore", "DiceSkin02", "GD", 500);
+
+        await Buy("MagicStore", "Magic01", "GD", 80);
+        var power = Assert.Single((await Buy("MagicStore", "Magic01", "GD", 80)).Items);
+        Task<GrantResult> Rent() =>
+            Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.AdsFreeTime]), Map(("GD", 10))));
+        await Rent();
+        var rented = Assert.Single((await Rent()).ItemGrantResults);
+        await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["DiceSkin02"])));
+
+        Assert.Equal((2, Now.AddDays(2)), (power.RemainingUses, rented.Expiration));
+        Assert.Equal((1_000 - 500 - 160 - 20, 0), await Layla.BalancesAsync());
+    }
+
     [Theory]
     [InlineData(ItemIds.DefaultBundle)]
     [InlineData(ItemIds.NewUserAdsFree)]

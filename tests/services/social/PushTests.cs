@@ -5,7 +5,7 @@ public sealed class PushTests : ServicesTest
     [Fact]
     public async Task A_notification_reaches_the_registered_device_once_in_the_receivers_language()
     {
-        await Notify("too early");
+        await Refused(NotFound, () => Notify("too early"));
         await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
         await Notify("first");
         await Omar.WriteAsync("PlayerLang", "ar");
@@ -34,6 +34,28 @@ public sealed class PushTests : ServicesTest
         await Task.WhenAll(Enumerable.Range(0, 25).Select(number => Notify($"{number}")));
 
         Assert.Equal(["en friend", "en 22", "en 23", "en 24"], await Take(Omar, "phone"));
+    }
+
+    [Fact]
+    public async Task Strangers_cannot_keep_out_a_later_notification_and_the_queue_keeps_the_newest()
+    {
+        await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
+        var strangers = await NewPlayersAsync(34);
+        for (var round = 0; round < 4; round++)
+        {
+            foreach (var (stranger, number) in strangers.Select((stranger, number) => (stranger, number)))
+            {
+                await Notify($"{number}.{round}", sender: stranger);
+            }
+        }
+
+        await Notify("friend");
+
+        // Each stranger keeps his last three, and the three oldest of those make way for the friend's.
+        var kept = from round in Enumerable.Range(1, 3)
+                   from number in Enumerable.Range(0, 34)
+                   select $"en {number}.{round}";
+        Assert.Equal([.. kept.Skip(3), "en friend"], await Take(Omar, "phone"));
     }
 
     private static async Task<IEnumerable<string>> Take(TestPlayer player, string device) =>

@@ -143,7 +143,10 @@ public sealed partial class PlayfabManager : Manager
     private void Login<TRequest>(PublicCall<TRequest, LoginResult> call, TRequest request, LastLoginType type)
         where TRequest : SignInRequest
     {
-        Client.Send(call, request, result => OnLoginSuccess(result, type), OnLoginFailure);
+        Client.Send(
+            call, request, result => OnLoginSuccess(result, type), error => OnLoginFailure(error, Again));
+
+        void Again() => Login(call, request, type);
     }
 
     private void OnLoginSuccess(LoginResult result, LastLoginType type)
@@ -157,10 +160,42 @@ public sealed partial class PlayfabManager : Manager
         LoginManager.onLoginWithTypeSuccess.Raise((int)type);
     }
 
-    private void OnLoginFailure(BackendError error)
+    private void OnLoginFailure(BackendError error, Action again)
+    {
+        Log.Error($"Error: {error}");
+
+        // Only services that do not answer leave the player a guest's lobby. Services that answer that they cannot
+        // serve for now, as when their disk is full, would only show him a guest with no coins and then offer, again
+        // and again, to start afresh; so he stays who he is, is told, and may try again.
+        if (error is { Error: PlayFabErrorCode.ServiceUnavailable, Answered: true })
+        {
+            OnServicesUnavailable(again);
+        }
+        else
+        {
+            LoginFailed(error);
+        }
+    }
+
+    private static void OnServicesUnavailable(Action again)
+    {
+        GlobalUiManager.HideLoadingScreen();
+        GeneralPopupManager.HideLoadingView();
+        GeneralPopupManager.ShowConfirmationPopupLocalized(
+            POPUP_TYPE.CONFIRMATION,
+            "ALERT",
+            "SERVICESUNAVAILABLE",
+            onOkAction: () =>
+            {
+                GlobalUiManager.ShowLoadingScreen();
+                again();
+            },
+            onCancelAction: () => GlobalUiManager?.ShowLoginScreen());
+    }
+
+    private static void LoginFailed(BackendError error)
     {
         onPlayfabLoginFailed.Raise(error.Error);
-        Log.Error($"Error: {error}");
 
         // A ban and a missing service have their own screens; any other refusal sends the player back to the choice.
         if (error.Error is not (PlayFabErrorCode.AccountBanned or PlayFabErrorCode.ServiceUnavailable))
