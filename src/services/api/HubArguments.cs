@@ -39,7 +39,7 @@ internal sealed class HubArguments(ILogger<HubArguments> log) : IHubFilter
             }
         }
 
-        if ((invocation.Hub is IRefusesInWords || invocation.HubMethod.ReturnType == typeof(ChatAnswer))
+        if ((invocation.Hub is IRefusesInWords || AnswersInWords(invocation))
             && invocation.HubMethodArguments.Any(HasLoneSurrogate))
         {
             return await RefuseAsync(invocation, LoneSurrogate);
@@ -56,7 +56,7 @@ internal sealed class HubArguments(ILogger<HubArguments> log) : IHubFilter
             return null;
         }
 
-        if (invocation.HubMethod.ReturnType == typeof(ChatAnswer))
+        if (AnswersInWords(invocation))
         {
             return new ChatAnswer(reason);
         }
@@ -65,6 +65,10 @@ internal sealed class HubArguments(ILogger<HubArguments> log) : IHubFilter
         log.LogDebug("Dropped a {Method} message: {Reason}", invocation.HubMethodName, reason);
         return null;
     }
+
+    /// <summary>Answers with a <see cref="ChatAnswer"/>, at once or once its messages have gone out.</summary>
+    private static bool AnswersInWords(HubInvocationContext invocation) =>
+        invocation.HubMethod.ReturnType == typeof(ChatAnswer) || invocation.HubMethod.ReturnType == typeof(Task<ChatAnswer>);
 
     private static bool HasLoneSurrogate(object? value) => value switch
     {

@@ -16,7 +16,7 @@ internal sealed class ChatHub(ChatState state, Database database) : Hub
 
     public override Task OnConnectedAsync()
     {
-        state.Open(Context.ConnectionId, PlayerId);
+        state.Open(Context.ConnectionId, PlayerId, Context.Abort);
         return Task.CompletedTask;
     }
 
@@ -27,42 +27,48 @@ internal sealed class ChatHub(ChatState state, Database database) : Hub
     }
 
     [HubMethodName(ChatProtocol.Subscribe)]
-    public List<bool> Subscribe(IReadOnlyList<ChannelCursor> channels, int history) =>
-        state.Subscribe(Context.ConnectionId, Bounded(channels), history);
+    public Task<List<bool>> Subscribe(IReadOnlyList<ChannelCursor> channels, int history) =>
+        AfterOwnMessages(state.Subscribe(Context.ConnectionId, Bounded(channels), history));
 
     [HubMethodName(ChatProtocol.Unsubscribe)]
     public void Unsubscribe(IReadOnlyList<string> channels) => state.Unsubscribe(Context.ConnectionId, Bounded(channels));
 
     [HubMethodName(ChatProtocol.Publish)]
-    public ChatAnswer Publish(string channel, string text)
+    public Task<ChatAnswer> Publish(string channel, string text)
     {
         if (!ChatState.IsChannelName(channel) || !IsText(text))
         {
-            return new($"A message is a text of 1 to {ChatProtocol.MessageLength} characters on a named channel.");
+            return Task.FromResult(
+                new ChatAnswer($"A message is a text of 1 to {ChatProtocol.MessageLength} characters on a named channel."));
         }
 
         if (channel == ChatProtocol.GlobalChannel && database.Read(db => ChatBans.IsRunning(db, PlayerId)))
         {
-            return new("The player is banned from the global chat.");
+            return Task.FromResult(new ChatAnswer("The player is banned from the global chat."));
         }
 
-        return state.Publish(Context.ConnectionId, channel, text);
+        return AfterOwnMessages(state.Publish(Context.ConnectionId, channel, text));
     }
 
     [HubMethodName(ChatProtocol.SendPrivate)]
-    public ChatAnswer SendPrivate(string player, string text)
+    public Task<ChatAnswer> SendPrivate(string player, string text)
     {
         if (!ChatState.IsPlayerId(player) || !IsText(text))
         {
-            return new($"A message is a text of 1 to {ChatProtocol.MessageLength} characters to a player id.");
+            return Task.FromResult(
+                new ChatAnswer($"A message is a text of 1 to {ChatProtocol.MessageLength} characters to a player id."));
         }
 
         state.SendPrivate(Context.ConnectionId, player, text);
-        return ChatAnswer.Accepted;
+        return AfterOwnMessages(ChatAnswer.Accepted);
     }
 
     [HubMethodName(ChatProtocol.AddFriends)]
-    public void AddFriends(IReadOnlyList<string> players) => state.AddFriends(Context.ConnectionId, Bounded(players));
+    public Task AddFriends(IReadOnlyList<string> players)
+    {
+        state.AddFriends(Context.ConnectionId, Bounded(players));
+        return state.Sent(Context.ConnectionId);
+    }
 
     [HubMethodName(ChatProtocol.RemoveFriends)]
     public void RemoveFriends(IReadOnlyList<string> players) =>
@@ -79,6 +85,16 @@ internal sealed class ChatHub(ChatState state, Database database) : Hub
 
         state.SetStatus(Context.ConnectionId, status, message);
         return ChatAnswer.Accepted;
+    }
+
+    /// <summary>
+    /// Answers once what the call queued for this connection has gone out, so that a phone that waits for its answer
+    /// has heard, say, its own message first.
+    /// </summary>
+    private async Task<T> AfterOwnMessages<T>(T answer)
+    {
+        await state.Sent(Context.ConnectionId);
+        return answer;
     }
 
     private static bool IsText(string? text) => !string.IsNullOrEmpty(text) && text.Length <= ChatProtocol.MessageLength;

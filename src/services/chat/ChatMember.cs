@@ -1,11 +1,18 @@
+using Vorn.Ludo.Services.Api;
+
 namespace Vorn.Ludo.Services.Chat;
 
-/// <summary>One open connection to the chat: whose it is, what it is subscribed to and whom it follows.</summary>
-internal sealed class ChatMember(string connectionId, string playerId)
+/// <summary>
+/// One open connection to the chat: whose it is, what it is subscribed to, whom it follows, and what waits to be
+/// sent to it.
+/// </summary>
+internal sealed class ChatMember(string connectionId, string playerId, Outbox outbox)
 {
     public string ConnectionId { get; } = connectionId;
 
     public string PlayerId { get; } = playerId;
+
+    public Outbox Outbox { get; } = outbox;
 
     public HashSet<string> Channels { get; } = [];
 

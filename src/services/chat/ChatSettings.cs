@@ -25,4 +25,10 @@ public sealed class ChatSettings
     /// global channel is kept always.
     /// </summary>
     public double IdleSeconds { get; set; } = 600;
+
+    /// <summary>
+    /// The most messages that may wait for one connection. One that falls this far behind reads no more, and is
+    /// closed; the phone comes back on a new connection and asks for what it missed, as after any loss of the network.
+    /// </summary>
+    public int Backlog { get; set; } = 512;
 }

@@ -8,8 +8,9 @@ namespace Vorn.Ludo.Services.Chat;
 
 /// <summary>
 /// Everything the chat knows, which lives as long as the services: channels, connections and presences. One lock
-/// guards it, and every message is handed to the connections under that lock, so that all of them see a channel's
-/// messages in the order of their ids.
+/// guards it, and every message is queued for the connections under that lock, so that all of them see a channel's
+/// messages in the order of their ids. Each connection's queue is sent on its own and is bounded, so that one that
+/// reads slowly or not at all holds up nobody else, and is closed once it falls too far behind.
 /// </summary>
 /// <remarks>
 /// What a player can make it keep is bounded: a channel's text, the channels a player is subscribed to, and the
@@ -44,11 +45,18 @@ internal sealed class ChatState : IDisposable
     }
 
     /// <summary>A connection opens: its player is online, unless another of his connections has said otherwise.</summary>
-    public void Open(string connectionId, string playerId)
+    /// <param name="abort">Closes the connection.</param>
+    public void Open(string connectionId, string playerId, Action abort)
     {
+        var outbox = new Outbox(hub.Clients.Client(connectionId), settings.Backlog, () =>
+        {
+            log.LogWarning(
+                "A chat connection of {Player} fell {Count} messages behind and was closed.", playerId, settings.Backlog);
+            abort();
+        }, log);
         lock (gate)
         {
-            members[connectionId] = new ChatMember(connectionId, playerId);
+            members[connectionId] = new ChatMember(connectionId, playerId, outbox);
             if (!presences.TryGetValue(playerId, out var presence))
             {
                 presences[playerId] = presence = new ChatPresence { Status = ChatUserStatus.Online };
@@ -68,6 +76,8 @@ internal sealed class ChatState : IDisposable
             {
                 return;
             }
+
+            member.Outbox.Close();
 
             foreach (var channel in member.Channels)
             {
@@ -243,6 +253,15 @@ internal sealed class ChatState : IDisposable
         }
     }
 
+    /// <summary>Completes once everything queued so far for the connection has been handed to it, or it is gone.</summary>
+    public Task Sent(string connectionId)
+    {
+        lock (gate)
+        {
+            return members.TryGetValue(connectionId, out var member) ? member.Outbox.Sent() : Task.CompletedTask;
+        }
+    }
+
     public static bool IsChannelName(string? name) =>
         !string.IsNullOrWhiteSpace(name) && name.Length <= Limits.NameLength && !HubTexts.HasLoneSurrogate(name);
 
@@ -344,18 +363,15 @@ internal sealed class ChatState : IDisposable
 
     private void Send(IEnumerable<string> connections, string method, object argument)
     {
-        var list = connections.ToList();
-        if (list.Count == 0)
+        object?[] arguments = [argument];
+        foreach (var connection in connections)
         {
-            return;
+            // A connection that has closed meanwhile simply misses it.
+            if (members.TryGetValue(connection, out var member))
+            {
+                member.Outbox.Enqueue(method, arguments);
+            }
         }
-
-        // Not awaited under the lock; a connection that has closed meanwhile simply misses it.
-        hub.Clients.Clients(list).SendAsync(method, argument).ContinueWith(
-            sent => log.LogWarning(sent.Exception, "A chat message could not be handed over."),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnFaulted,
-            TaskScheduler.Default);
     }
 
     public void Dispose() => sweeper.Dispose();

@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Rooms;
@@ -189,117 +189,41 @@ internal sealed partial class RoomRegistry : IDisposable
 
     private static string DrawName() => Convert.ToHexString(RandomNumberGenerator.GetBytes(6));
 
-    internal sealed class Connection(string id, string userId, Action abort, RoomRegistry registry)
+    internal sealed class Connection
     {
-        private readonly Channel<Outgoing> queue = Channel.CreateUnbounded<Outgoing>(new() { SingleReader = true });
-        private readonly CancellationTokenSource closed = new();
-        private int waiting;
-        private bool pumping;
-        private volatile bool dropped;
+        private readonly Outbox outbox;
 
-        public string Id { get; } = id;
+        public Connection(string id, string userId, Action abort, RoomRegistry registry)
+        {
+            Id = id;
+            UserId = userId;
+            outbox = new Outbox(registry.hub.Clients.Client(id), MaxBacklog, () =>
+            {
+                registry.log.LogWarning(
+                    "A rooms connection of {Player} fell {Count} messages behind and was closed.", userId, MaxBacklog);
+                abort();
+            }, registry.log);
+        }
 
-        public string UserId { get; } = userId;
+        public string Id { get; }
+
+        public string UserId { get; }
 
         public string? Lobby { get; set; }
 
         public Room? Room { get; set; }
 
         /// <summary>Fell too far behind, and is being closed.</summary>
-        public bool IsBehind => dropped;
+        public bool IsBehind => outbox.IsBehind;
 
         /// <summary>Queues a message; called under the registry's lock, so messages queue in the order made.</summary>
-        public void Enqueue(string method, object?[] arguments)
-        {
-            if (dropped)
-            {
-                return;
-            }
+        public void Enqueue(string method, object?[] arguments) => outbox.Enqueue(method, arguments);
 
-            if (Interlocked.Increment(ref waiting) > MaxBacklog)
-            {
-                dropped = true;
-                Close();
-                registry.log.LogWarning(
-                    "A rooms connection of {Player} fell {Count} messages behind and was closed.", UserId, MaxBacklog);
-                abort();
-                return;
-            }
+        /// <inheritdoc cref="Outbox.Sent"/>
+        public Task Sent() => outbox.Sent();
 
-            Write(new Outgoing(method, arguments, null));
-        }
-
-        /// <summary>Completes once everything queued so far has been handed to the connection, or it is gone.</summary>
-        public Task Sent()
-        {
-            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (dropped || !queue.Writer.TryWrite(new Outgoing("", [], done)))
-            {
-                done.TrySetResult();
-            }
-            else
-            {
-                StartPump();
-            }
-
-            return done.Task;
-        }
-
-        /// <summary>Sends no more, and gives up what is being sent: the connection has closed.</summary>
-        public void Close()
-        {
-            queue.Writer.TryComplete();
-            closed.Cancel();
-        }
-
-        private void Write(Outgoing message)
-        {
-            if (queue.Writer.TryWrite(message))
-            {
-                StartPump();
-            }
-        }
-
-        private void StartPump()
-        {
-            if (!pumping)
-            {
-                pumping = true;
-                _ = Task.Run(PumpAsync);
-            }
-        }
-
-        private async Task PumpAsync()
-        {
-            var client = registry.hub.Clients.Client(Id);
-            await foreach (var message in queue.Reader.ReadAllAsync())
-            {
-                if (message.Done is { } done)
-                {
-                    done.TrySetResult();
-                    continue;
-                }
-
-                try
-                {
-                    if (!closed.IsCancellationRequested)
-                    {
-                        await client.SendCoreAsync(message.Method, message.Arguments, closed.Token);
-                    }
-                }
-                catch (Exception exception) when (exception is not OutOfMemoryException)
-                {
-                    // A connection that is closing misses what was on its way; its closing is what the others hear.
-                    registry.log.LogDebug(exception, "A rooms message could not be handed over.");
-                }
-                finally
-                {
-                    Interlocked.Decrement(ref waiting);
-                }
-            }
-        }
-
-        private sealed record Outgoing(string Method, object?[] Arguments, TaskCompletionSource? Done);
+        /// <inheritdoc cref="Outbox.Close"/>
+        public void Close() => outbox.Close();
     }
 
     internal sealed class Seat(int actor, string userId)

@@ -1,0 +1,118 @@
+using System.Threading.Channels;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Vorn.Ludo.Services.Api;
+
+/// <summary>
+/// What waits to go out on one hub connection: sent in the order queued, one message at a time, by a task of its
+/// own, so that a connection that reads slowly or not at all holds up only itself. A connection that falls more
+/// than its limit behind is given up: its queue takes no more, and <c>behind</c> closes it.
+/// </summary>
+/// <param name="client">The one connection that this queue sends to.</param>
+/// <param name="limit">The most messages that may wait.</param>
+/// <param name="behind">Called once, when the connection falls too far behind; it closes the connection.</param>
+internal sealed class Outbox(IClientProxy client, int limit, Action behind, ILogger log)
+{
+    private readonly Channel<Outgoing> queue = Channel.CreateUnbounded<Outgoing>(new() { SingleReader = true });
+    private readonly CancellationTokenSource closed = new();
+    private readonly Lock starting = new();
+    private int waiting;
+    private bool pumping;
+    private volatile bool dropped;
+
+    /// <summary>Fell too far behind, and is being closed.</summary>
+    public bool IsBehind => dropped;
+
+    /// <summary>
+    /// Queues a message. The caller keeps the order: messages queued under one lock go out in the order queued.
+    /// </summary>
+    public void Enqueue(string method, object?[] arguments)
+    {
+        if (dropped)
+        {
+            return;
+        }
+
+        if (Interlocked.Increment(ref waiting) > limit)
+        {
+            dropped = true;
+            Close();
+            behind();
+            return;
+        }
+
+        if (queue.Writer.TryWrite(new Outgoing(method, arguments, null)))
+        {
+            StartPump();
+        }
+    }
+
+    /// <summary>Completes once everything queued so far has been handed to the connection, or it is gone.</summary>
+    public Task Sent()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (dropped || !queue.Writer.TryWrite(new Outgoing("", [], done)))
+        {
+            done.TrySetResult();
+        }
+        else
+        {
+            StartPump();
+        }
+
+        return done.Task;
+    }
+
+    /// <summary>Sends no more, and gives up what is being sent: the connection has closed.</summary>
+    public void Close()
+    {
+        queue.Writer.TryComplete();
+        closed.Cancel();
+    }
+
+    private void StartPump()
+    {
+        lock (starting)
+        {
+            if (pumping)
+            {
+                return;
+            }
+
+            pumping = true;
+        }
+
+        _ = Task.Run(PumpAsync);
+    }
+
+    private async Task PumpAsync()
+    {
+        await foreach (var message in queue.Reader.ReadAllAsync())
+        {
+            if (message.Done is { } done)
+            {
+                done.TrySetResult();
+                continue;
+            }
+
+            try
+            {
+                if (!closed.IsCancellationRequested)
+                {
+                    await client.SendCoreAsync(message.Method, message.Arguments, closed.Token);
+                }
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // A connection that is closing misses what was on its way; its closing is what the others hear.
+                log.LogDebug(exception, "A hub message could not be handed over.");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref waiting);
+            }
+        }
+    }
+
+    private sealed record Outgoing(string Method, object?[] Arguments, TaskCompletionSource? Done);
+}
