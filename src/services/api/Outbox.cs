@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
 
@@ -6,17 +8,25 @@ namespace Vorn.Ludo.Services.Api;
 /// <summary>
 /// What waits to go out on one hub connection: sent in the order queued, one message at a time, by a task of its
 /// own, so that a connection that reads slowly or not at all holds up only itself. A connection that falls more
-/// than its limit behind is given up: its queue takes no more, and <c>behind</c> closes it.
+/// than its limit behind, in messages or in the bytes of the texts that they carry, is given up: its queue takes no
+/// more, and <c>behind</c> closes it.
 /// </summary>
 /// <param name="client">The one connection that this queue sends to.</param>
 /// <param name="limit">The most messages that may wait.</param>
 /// <param name="behind">Called once, when the connection falls too far behind; it closes the connection.</param>
 internal sealed class Outbox(IClientProxy client, int limit, Action behind, ILogger log)
 {
+    /// <summary>
+    /// The most bytes of text that may wait: what a player sends may be kept alive by nothing but this queue, so a
+    /// connection that never reads could otherwise hold its limit of the largest messages.
+    /// </summary>
+    public const long ByteLimit = 1024 * 1024;
+
     private readonly Channel<Outgoing> queue = Channel.CreateUnbounded<Outgoing>(new() { SingleReader = true });
     private readonly CancellationTokenSource closed = new();
     private readonly Lock starting = new();
     private int waiting;
+    private long waitingBytes;
     private bool pumping;
     private volatile bool dropped;
 
@@ -33,7 +43,8 @@ internal sealed class Outbox(IClientProxy client, int limit, Action behind, ILog
             return;
         }
 
-        if (Interlocked.Increment(ref waiting) > limit)
+        var bytes = SizeOf(arguments);
+        if (Interlocked.Increment(ref waiting) > limit | Interlocked.Add(ref waitingBytes, bytes) > ByteLimit)
         {
             dropped = true;
             Close();
@@ -41,7 +52,7 @@ internal sealed class Outbox(IClientProxy client, int limit, Action behind, ILog
             return;
         }
 
-        if (queue.Writer.TryWrite(new Outgoing(method, arguments, null)))
+        if (queue.Writer.TryWrite(new Outgoing(method, arguments, null, bytes)))
         {
             StartPump();
         }
@@ -51,7 +62,7 @@ internal sealed class Outbox(IClientProxy client, int limit, Action behind, ILog
     public Task Sent()
     {
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (dropped || !queue.Writer.TryWrite(new Outgoing("", [], done)))
+        if (dropped || !queue.Writer.TryWrite(new Outgoing("", [], done, 0)))
         {
             done.TrySetResult();
         }
@@ -110,9 +121,24 @@ internal sealed class Outbox(IClientProxy client, int limit, Action behind, ILog
             finally
             {
                 Interlocked.Decrement(ref waiting);
+                Interlocked.Add(ref waitingBytes, -message.Bytes);
             }
         }
     }
 
-    private sealed record Outgoing(string Method, object?[] Arguments, TaskCompletionSource? Done);
+    /// <summary>
+    /// What a message's texts take, roughly: the JSON values and strings that a player may make large; any other
+    /// value is the services' own, small and often shared, and counts as little.
+    /// </summary>
+    internal static long SizeOf(object? value) => value switch
+    {
+        string text => 2L * text.Length,
+        JsonElement { ValueKind: not JsonValueKind.Undefined } element => JsonMarshal.GetRawUtf8Value(element).Length,
+        object?[] values => values.Sum(SizeOf),
+        IEnumerable<KeyValuePair<string, JsonElement>> properties =>
+            properties.Sum(property => SizeOf(property.Key) + SizeOf(property.Value)),
+        _ => 16,
+    };
+
+    private sealed record Outgoing(string Method, object?[] Arguments, TaskCompletionSource? Done, long Bytes);
 }

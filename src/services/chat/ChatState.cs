@@ -51,7 +51,8 @@ internal sealed class ChatState : IDisposable
         var outbox = new Outbox(hub.Clients.Client(connectionId), settings.Backlog, () =>
         {
             log.LogWarning(
-                "A chat connection of {Player} fell {Count} messages behind and was closed.", playerId, settings.Backlog);
+                "A chat connection of {Player} fell more than {Count} messages or {Bytes} bytes behind and was closed.",
+                playerId, settings.Backlog, Outbox.ByteLimit);
             abort();
         }, log);
         lock (gate)

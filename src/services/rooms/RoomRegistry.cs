@@ -200,7 +200,8 @@ internal sealed partial class RoomRegistry : IDisposable
             outbox = new Outbox(registry.hub.Clients.Client(id), MaxBacklog, () =>
             {
                 registry.log.LogWarning(
-                    "A rooms connection of {Player} fell {Count} messages behind and was closed.", userId, MaxBacklog);
+                    "A rooms connection of {Player} fell more than {Count} messages or {Bytes} bytes behind and was closed.",
+                    userId, MaxBacklog, Outbox.ByteLimit);
                 abort();
             }, registry.log);
         }
