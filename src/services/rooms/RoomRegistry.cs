@@ -80,8 +80,15 @@ internal sealed partial class RoomRegistry : IDisposable
             }
 
             work(new Member(this, connection));
-            DropThoseBehind();
-            QueueCountsWhenChanged();
+
+            // The counts that go to everyone may put another connection too far behind, and dropping it changes them.
+            do
+            {
+                DropThoseBehind();
+                QueueCountsWhenChanged();
+            }
+            while (connections.Values.Any(known => known.IsBehind));
+
             sent = connection.Sent();
         }
         finally
