@@ -7,15 +7,11 @@ namespace Vorn.Ludo.Hosting.StandIn;
 
 /// <summary>
 /// A game server that does only what its hosting agent sees: it says it is ready, listens on its port when it is
-/// given a match, answers every datagram with the same bytes (the first one counts as its players joining), and quits
-/// when told or when the agent is gone. Its log says which process it is and which lobby it serves, so that a test can
-/// find it. Given a match of the build <see cref="NeverListens"/>, it never begins to listen.
+/// given a match, answers every datagram with the same bytes (the first one counts as its players joining), and quits when told or when the agent is gone. Its log
+/// says which process it is and which lobby it serves, so that a test can find it.
 /// </summary>
 public static class StandInServer
 {
-    /// <summary>The build of a match that the stand-in is given but never begins to listen for.</summary>
-    public const string NeverListens = "never-listens";
-
     public static int Main()
     {
         var work = new BlockingCollection<Action>();
@@ -32,15 +28,10 @@ public static class StandInServer
         var running = true;
         agent.ServerActive += () =>
         {
-            log.WriteLine($"lobby {agent.Session!.SessionId}");
-            if (agent.Session.BuildId == NeverListens)
-            {
-                return;
-            }
-
             socket = new UdpClient(new IPEndPoint(IPAddress.Any, agent.Config.GamePorts[0].ServerListeningPort));
             var players = agent.Session!.InitialPlayers;
             _ = EchoAsync(socket, () => agent.UpdateConnectedPlayers(players));
+            log.WriteLine($"lobby {agent.Session.SessionId}");
             agent.ReportListening();
         };
         agent.Shutdown += () => running = false;

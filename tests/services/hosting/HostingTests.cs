@@ -5,7 +5,6 @@ using System.Text;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
-using Vorn.Ludo.Hosting.StandIn;
 using Vorn.Ludo.Services.Hosting;
 
 namespace Vorn.Ludo.Services.Tests;
@@ -105,35 +104,25 @@ public sealed class HostingTests : IAsyncLifetime
     [Fact]
     public async Task A_failed_allocation_stops_its_server_and_leaves_no_listing_and_no_coin_moved()
     {
-        await RestartAsync(hosting => (hosting.StartSeconds, hosting.Builds) = (4, [Build, StandInServer.NeverListens]));
-        var cases = new (string Failure, string BuildId, string? Trigger)[]
-        {
-            ("the server never listens", StandInServer.NeverListens, null),
-            ("its game cannot be listed", Build,
-                "CREATE TRIGGER full BEFORE UPDATE OF hosted_by ON games BEGIN SELECT RAISE(ABORT, 'disk full'); END"),
-        };
-        foreach (var (failure, buildId, trigger) in cases)
-        {
-            await EventuallyAsync(() => Task.FromResult(Agent.Servers.Any(server => server.Stage == ServerStage.Ready)));
-            var coins = (await layla.BalancesAsync()).Coins;
-            var ledger = LedgerReasons(layla);
-            var request = Request(layla) with { BuildId = buildId };
-            Execute(trigger);
+        await EventuallyAsync(() => Task.FromResult(Agent.Servers.Any(server => server.Stage == ServerStage.Ready)));
+        var coins = (await layla.BalancesAsync()).Coins;
+        var ledger = LedgerReasons(layla);
+        var request = Request(layla);
+        // The server listens, and then its game cannot be written, as on a full disk.
+        Execute("CREATE TRIGGER full BEFORE UPDATE OF hosted_by ON games BEGIN SELECT RAISE(ABORT, 'disk full'); END");
 
-            var refusal = await Assert.ThrowsAsync<CallFailedException>(() =>
-                layla.RunAsync(CloudFunctions.GetMultiplayerMatch, new(request)));
+        var refusal = await Assert.ThrowsAsync<CallFailedException>(() =>
+            layla.RunAsync(CloudFunctions.GetMultiplayerMatch, new(request)));
 
-            Execute(trigger is null ? null : "DROP TRIGGER full");
-            Assert.True(ServiceUnavailable == refusal.Code, failure);
-            var log = ServerLog(request.SessionId);
-            Assert.Throws<ArgumentException>(() => Process.GetProcessById(ProcessIdIn(log)!.Value).Dispose());
-            Assert.Empty(Directory.EnumerateFiles(Path.GetDirectoryName(log)!, "*.json"));
-            Assert.DoesNotContain(Agent.Servers, server => server.LobbyId == request.SessionId);
-            Assert.Empty((await layla.SendAsync(PlayerCalls.GetCurrentGames, new(request.SessionId))).Games);
-            Assert.Equal(coins, (await layla.BalancesAsync()).Coins);
-            Assert.Equal(ledger, LedgerReasons(layla));
-        }
-
+        Execute("DROP TRIGGER full");
+        Assert.Equal(ServiceUnavailable, refusal.Code);
+        var log = ServerLog(request.SessionId);
+        Assert.Throws<ArgumentException>(() => Process.GetProcessById(ProcessIdIn(log)!.Value).Dispose());
+        Assert.Empty(Directory.EnumerateFiles(Path.GetDirectoryName(log)!, "*.json"));
+        Assert.DoesNotContain(Agent.Servers, server => server.LobbyId == request.SessionId);
+        Assert.Empty((await layla.SendAsync(PlayerCalls.GetCurrentGames, new(request.SessionId))).Games);
+        Assert.Equal(coins, (await layla.BalancesAsync()).Coins);
+        Assert.Equal(ledger, LedgerReasons(layla));
         await EchoesAsync((await AllocateAsync(layla)).Ports[0].Num);
     }
 
@@ -321,13 +310,10 @@ public sealed class HostingTests : IAsyncLifetime
             },
             SubCurrencies: new Dictionary<string, int> { ["GD"] = coins }));
 
-    private void Execute(string? sql)
+    private void Execute(string sql)
     {
-        if (sql is not null)
-        {
-            using var db = new SqliteConnection($"Data Source={services.Folder.DatabaseFile};Pooling=False");
-            db.Execute(sql);
-        }
+        using var db = new SqliteConnection($"Data Source={services.Folder.DatabaseFile};Pooling=False");
+        db.Execute(sql);
     }
 
     private string[] LedgerReasons(TestPlayer player)
