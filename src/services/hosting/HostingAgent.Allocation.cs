@@ -18,6 +18,7 @@ internal sealed partial class HostingAgent
         string callerId, RequestMultiplayerServerRequest request)
     {
         Check(request);
+        await WaitUntilLaunchesAsync();
         var server = Claim(callerId, request, out var abandoned);
         foreach (var (earlier, lobbyId) in abandoned)
         {
@@ -59,6 +60,20 @@ internal sealed partial class HostingAgent
             hosting.PublicAddress,
             [new MultiplayerServerPort("game", server.Port, "UDP")],
             "Active");
+    }
+
+    /// <summary>Waits, within the time that a server may take to start, until servers may be started.</summary>
+    /// <exception cref="RefusalException">They may not be yet, or the services stop.</exception>
+    private async Task WaitUntilLaunchesAsync()
+    {
+        try
+        {
+            await earlierRunCleared.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
+        }
+        catch (Exception exception) when (exception is TimeoutException or OperationCanceledException)
+        {
+            throw new RefusalException(PlayFabErrorCode.ServiceUnavailable, "The game servers are not ready yet.");
+        }
     }
 
     /// <summary>Hands the server its match, waits for it to listen, and lists its game.</summary>

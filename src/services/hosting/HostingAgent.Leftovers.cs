@@ -6,18 +6,23 @@ namespace Vorn.Ludo.Services.Hosting;
 // What an earlier run of the services left behind when it died.
 internal sealed partial class HostingAgent
 {
-    /// <summary>Servers of an earlier run whose matches go on; each is forgotten when its process ends.</summary>
+    /// <summary>
+    /// Servers of an earlier run whose matches go on, under the gate; each is forgotten when its process ends, and
+    /// until then takes a place among the servers that may run.
+    /// </summary>
     private readonly List<(string Folder, ServerRecord Record)> orphans = [];
 
     /// <summary>
     /// Clears the server folders of an earlier run: the secrets go, and so does a folder left empty. A server of ours
     /// that still runs its match is left to finish it, and its game stays listed; any other that still runs is
-    /// stopped. Then the bets of every match that no server runs any more are given back.
+    /// stopped. Then the bets of every match that no server runs any more are given back. No server of this run starts
+    /// before it is done, and the folders are listed first, so that none of this run's is taken for a leftover.
     /// </summary>
     private async Task ClearEarlierRunAsync()
     {
         var running = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var folder in Directory.Exists(LogRoot) ? Directory.EnumerateDirectories(LogRoot) : [])
+        string[] folders = Directory.Exists(LogRoot) ? [.. Directory.EnumerateDirectories(LogRoot)] : [];
+        foreach (var folder in folders)
         {
             var record = ServerRecord.Read(folder);
             using var process = record?.FindProcess();
@@ -26,7 +31,11 @@ internal sealed partial class HostingAgent
                 log.LogInformation(
                     "The server in {Folder}, process {Process}, goes on with the match of lobby {Lobby}",
                     folder, process.Id, lobbyId);
-                orphans.Add((folder, record));
+                lock (gate)
+                {
+                    orphans.Add((folder, record));
+                }
+
                 running.Add(lobbyId);
                 continue;
             }

@@ -13,7 +13,8 @@ namespace Vorn.Ludo.Services.Hosting;
 /// <summary>
 /// Hosts the game servers: one process for each match, on a port of its own and with a log of its own, and some
 /// started ahead so that an allocation is quick. A server that dies is reaped and its match reported gone; when the
-/// services stop, their servers stop with them, and when the services die, the servers see their channel end.
+/// services stop, their servers stop with them. When the services die, a server without a match sees its channel end
+/// and stops, and one with a match plays it out; the next start clears what is left.
 /// </summary>
 internal sealed partial class HostingAgent(
     ServicesSettings settings,
@@ -37,6 +38,7 @@ internal sealed partial class HostingAgent(
     private readonly HashSet<string> sessionsSeen = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stopping = new();
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TaskCompletionSource earlierRunCleared = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private string? servicesAddress;
     private int launched;
     private long launchPausedUntil;
@@ -62,8 +64,9 @@ internal sealed partial class HostingAgent(
         listener.Start();
         _ = AcceptAsync();
         _ = SweepAsync();
-        // The servers are told the services' address, which is known only once they listen.
-        lifetime.ApplicationStarted.Register(() => _ = BeginAsync());
+        // The servers are told the services' address, which is known only once they listen. Clearing an earlier run
+        // may wait on its processes, which is no work for the thread that starts the services.
+        lifetime.ApplicationStarted.Register(() => _ = Task.Run(BeginAsync));
         return Task.CompletedTask;
     }
 
@@ -160,10 +163,26 @@ internal sealed partial class HostingAgent(
         }
     }
 
+    /// <summary>
+    /// Clears what an earlier run left, and only then lets servers start: until it is done, a new server's folder could
+    /// be taken for a leftover of that run.
+    /// </summary>
     private async Task BeginHostingAsync()
     {
-        servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
-        await ClearEarlierRunAsync();
+        try
+        {
+            servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
+            await ClearEarlierRunAsync();
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            log.LogError(exception, "Cannot clear all that an earlier run of the services left");
+        }
+        finally
+        {
+            earlierRunCleared.TrySetResult();
+        }
+
         Replenish();
     }
 
@@ -185,8 +204,7 @@ internal sealed partial class HostingAgent(
     {
         lock (gate)
         {
-            while (!stopping.IsCancellationRequested && servicesAddress is not null &&
-                   Environment.TickCount64 >= launchPausedUntil &&
+            while (!stopping.IsCancellationRequested && Environment.TickCount64 >= launchPausedUntil &&
                    servers.Count(server => server.Stage <= ServerStage.Ready && !server.Claimed) < hosting.ReadyServers &&
                    TryLaunch() is not null)
             {
@@ -194,10 +212,14 @@ internal sealed partial class HostingAgent(
         }
     }
 
-    /// <returns>Null when a cap, the ports or the program stand in the way.</returns>
+    /// <returns>
+    /// Null when a cap, the ports or the program stand in the way, or while what an earlier run left is being cleared.
+    /// The servers of that run that still play count toward the cap.
+    /// </returns>
     private HostedServer? TryLaunch()
     {
-        if (servers.Count >= hosting.MaxServers)
+        if (!earlierRunCleared.Task.IsCompleted || servicesAddress is null ||
+            servers.Count + orphans.Count >= hosting.MaxServers)
         {
             return null;
         }

@@ -102,6 +102,31 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_failed_allocation_stops_its_server_and_leaves_no_listing_and_no_coin_moved()
+    {
+        await EventuallyAsync(() => Task.FromResult(Agent.Servers.Any(server => server.Stage == ServerStage.Ready)));
+        var coins = (await layla.BalancesAsync()).Coins;
+        var ledger = LedgerReasons(layla);
+        var request = Request(layla);
+        // The server listens, and then its game cannot be written, as on a full disk.
+        Execute("CREATE TRIGGER full BEFORE UPDATE OF hosted_by ON games BEGIN SELECT RAISE(ABORT, 'disk full'); END");
+
+        var refusal = await Assert.ThrowsAsync<CallFailedException>(() =>
+            layla.RunAsync(CloudFunctions.GetMultiplayerMatch, new(request)));
+
+        Execute("DROP TRIGGER full");
+        Assert.Equal(ServiceUnavailable, refusal.Code);
+        var log = ServerLog(request.SessionId);
+        Assert.Throws<ArgumentException>(() => Process.GetProcessById(ProcessIdIn(log)!.Value).Dispose());
+        Assert.Empty(Directory.EnumerateFiles(Path.GetDirectoryName(log)!, "*.json"));
+        Assert.DoesNotContain(Agent.Servers, server => server.LobbyId == request.SessionId);
+        Assert.Empty((await layla.SendAsync(PlayerCalls.GetCurrentGames, new(request.SessionId))).Games);
+        Assert.Equal(coins, (await layla.BalancesAsync()).Coins);
+        Assert.Equal(ledger, LedgerReasons(layla));
+        await EchoesAsync((await AllocateAsync(layla)).Ports[0].Num);
+    }
+
+    [Fact]
     public async Task A_killed_server_is_reaped_its_game_reported_gone_and_a_new_one_made_ready()
     {
         var match = await AllocateAsync(layla);
@@ -182,7 +207,7 @@ public sealed class HostingTests : IAsyncLifetime
         using var data = new TemporaryFolder();
         await File.WriteAllTextAsync(
             Path.Combine(data.Path, "settings.json"),
-            $$"""{ "Hosting": { "ServerProgram": "{{StandIn.Replace("\\", "\\\\")}}", "FirstPort": 30400, "LastPort": 30499 } }""");
+            $$"""{ "Hosting": { "ServerProgram": "{{StandIn.Replace("\\", "\\\\")}}", "FirstPort": 30400, "LastPort": 30499, "MaxServers": 2 } }""");
         var logs = Path.Combine(data.Path, "servers");
         int coins;
         string device;
@@ -215,10 +240,17 @@ public sealed class HostingTests : IAsyncLifetime
         Assert.True(stranger is null || !stranger.HasExited);
         stranger?.Kill();
 
+        // The match that plays on takes one of the two places while it runs.
+        await AllocateAsync(again);
+        var other = await TestServices.At(restarted.Address, data.Path).LogInAsync();
+        var busy = await Assert.ThrowsAsync<CallFailedException>(() => AllocateAsync(other));
+        Assert.Equal(LimitReached, busy.Code);
+
         active.Kill();
         await EventuallyAsync(async () => (await again.BalancesAsync()).Coins == coins);
         Assert.Empty((await again.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games);
         Assert.False(File.Exists(Path.Combine(logs, match.ServerId, "agent.json")));
+        await AllocateAsync(other);
     }
 
     [Fact]
@@ -278,6 +310,12 @@ public sealed class HostingTests : IAsyncLifetime
             },
             SubCurrencies: new Dictionary<string, int> { ["GD"] = coins }));
 
+    private void Execute(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={services.Folder.DatabaseFile};Pooling=False");
+        db.Execute(sql);
+    }
+
     private string[] LedgerReasons(TestPlayer player)
     {
         using var db = new SqliteConnection($"Data Source={services.Folder.DatabaseFile};Pooling=False");
@@ -310,7 +348,7 @@ public sealed class HostingTests : IAsyncLifetime
     private async Task JoinAsync(RequestMultiplayerServerResponse match)
     {
         await EchoesAsync(match.Ports[0].Num);
-        var agent = services.Services.GetRequiredService<HostingAgent>();
+        var agent = Agent;
         await EventuallyAsync(() => Task.FromResult(
             agent.Servers.Any(server => server.LobbyId == match.SessionId && server.Joined)));
     }
@@ -330,12 +368,14 @@ public sealed class HostingTests : IAsyncLifetime
     private Process ServerProcess(RequestMultiplayerServerResponse match) =>
         Process.GetProcessById(ProcessIdIn(Path.Combine(ServerFolder(match), "server.log"))!.Value);
 
-    private Process ServerProcess(string lobbyId) => Process.GetProcessById(Directory
+    private Process ServerProcess(string lobbyId) => Process.GetProcessById(ProcessIdIn(ServerLog(lobbyId))!.Value);
+
+    /// <summary>The log of the server that was given a lobby's match.</summary>
+    private string ServerLog(string lobbyId) => Directory
         .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
-        .Where(log => ReadShared(log).Contains($"lobby {lobbyId}"))
-        .Select(ProcessIdIn)
-        .OfType<int>()
-        .Single());
+        .Single(log => ReadShared(log).Contains($"lobby {lobbyId}"));
+
+    private HostingAgent Agent => services.Services.GetRequiredService<HostingAgent>();
 
     private IEnumerable<int> ReadyProcessIds() => Directory
         .EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
