@@ -15,9 +15,10 @@ internal static class DisplayNames
     /// </summary>
     public static string KeyOf(string name)
     {
-        var shown = string.Concat(name.EnumerateRunes().Where(rune => !OnlyShapes(rune) && rune.Value != Tatweel));
-        var folded = CompatibilityForm.Of(CompatibilityForm.Of(shown).ToLowerInvariant().ToUpperInvariant());
-        return string.Join(' ', folded.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        // Some presentation forms decompose into a tatweel and a mark, so what only shapes goes after decomposing.
+        var folded = CompatibilityForm.Of(CompatibilityForm.Of(name).ToLowerInvariant().ToUpperInvariant());
+        var letters = string.Concat(folded.EnumerateRunes().Where(rune => !OnlyShapes(rune) && rune.Value != Tatweel));
+        return string.Join(' ', letters.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
     }
 
     /// <summary>Whether a name shows something and hides nothing.</summary>

@@ -58,6 +58,7 @@ public sealed class ProfileTests : ServicesTest
     [InlineData("Layla Omar", "Layla \u2009 Omar")]
     [InlineData("Layla", "\uFF2C\uFF41\uFF59\uFF4C\uFF41")]
     [InlineData("محمد", "محـــمد")]
+    [InlineData("محمد\u064E", "محمد\uFE77")]
     [InlineData("Ma\u0323\u0302i", "Ma\u0302\u0323i")]
     [InlineData("한별", "\u1112\u1161\u11AB별")]
     public async Task A_name_written_with_other_code_points_is_the_same_name(string taken, string alike)
