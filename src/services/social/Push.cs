@@ -23,7 +23,8 @@ internal static class Push
 
     /// <summary>
     /// Keeps a notification for the receiver's device, or refuses it. One sender holds a few places of a queue; when it
-    /// is full, the oldest notification makes way, so that strangers cannot keep out what comes after them.
+    /// is full, the oldest of a stranger's notifications makes way, so that strangers cannot keep out what comes after
+    /// them nor push out what his friends sent. A notification that is not kept is refused.
     /// </summary>
     public static Nothing Send(Caller caller, PushArguments arguments)
     {
@@ -46,7 +47,10 @@ internal static class Push
             "The receiver has no device that takes notifications.");
         var readsArabic = caller.Db.UserData.Find(receiverId, UserDataKeys.PlayerLang)?.Text == "ar";
         var inHisLanguage = (readsArabic ? arguments.Arabic : arguments.English).Package;
-        caller.Db.Push.Add(receiverId, caller.Id, inHisLanguage, KeptPerSender, kept: Limits.ListEntries);
+        Require.That(
+            caller.Db.Push.Add(receiverId, caller.Id, inHisLanguage, KeptPerSender, kept: Limits.ListEntries),
+            PlayFabErrorCode.LimitReached,
+            "The receiver has more notifications from his friends waiting than he keeps.");
         return Nothing.Value;
     }
 }

@@ -18,21 +18,33 @@ internal sealed class PushTable(IDbConnection db)
         new { playerId, tokenHash });
 
     /// <summary>
-    /// Queues a notification, then drops all but its sender's latest <paramref name="keptPerSender"/>, and all but the
-    /// latest <paramref name="kept"/> of the queue.
+    /// Queues a notification, then drops all but its sender's latest <paramref name="keptPerSender"/>, and all but
+    /// <paramref name="kept"/> of the queue: the receiver's approved friends' first, then the latest of the others.
     /// </summary>
-    public void Add(string playerId, string senderId, PushPackage package, int keptPerSender, int kept) => db.Execute(
-        """
-        INSERT INTO push_notifications (player_id, sender_id, entry, message, title, sound)
-        SELECT @playerId, @senderId, COALESCE(MAX(entry), 0) + 1, @Message, @Title, @Sound
-        FROM push_notifications WHERE player_id = @playerId;
-        DELETE FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId AND entry NOT IN (
-            SELECT entry FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId
-            ORDER BY entry DESC LIMIT @keptPerSender);
-        DELETE FROM push_notifications WHERE player_id = @playerId AND entry NOT IN (
-            SELECT entry FROM push_notifications WHERE player_id = @playerId ORDER BY entry DESC LIMIT @kept);
-        """,
-        new { playerId, senderId, package.Message, package.Title, package.Sound, keptPerSender, kept });
+    /// <returns>Whether the notification was kept.</returns>
+    public bool Add(string playerId, string senderId, PushPackage package, int keptPerSender, int kept) =>
+        db.ExecuteScalar<bool>(
+            """
+            INSERT INTO push_notifications (player_id, sender_id, entry, message, title, sound)
+            SELECT @playerId, @senderId, COALESCE(MAX(entry), 0) + 1, @Message, @Title, @Sound
+            FROM push_notifications WHERE player_id = @playerId;
+            DELETE FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId AND entry NOT IN (
+                SELECT entry FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId
+                ORDER BY entry DESC LIMIT @keptPerSender);
+            DELETE FROM push_notifications WHERE player_id = @playerId AND entry NOT IN (
+                SELECT entry FROM push_notifications AS waiting WHERE player_id = @playerId
+                ORDER BY EXISTS (
+                    SELECT 1 FROM friendships WHERE friendships.player_id = @playerId
+                        AND friend_id = waiting.sender_id AND tag = @Approved) DESC, entry DESC
+                LIMIT @kept);
+            SELECT EXISTS (SELECT 1 FROM push_notifications WHERE player_id = @playerId AND sender_id = @senderId
+                AND entry = (SELECT MAX(entry) FROM push_notifications WHERE player_id = @playerId));
+            """,
+            new
+            {
+                playerId, senderId, package.Message, package.Title, package.Sound, keptPerSender, kept,
+                Approved = FriendTags.Approved,
+            });
 
     public List<PushPackage> Take(string playerId)
     {

@@ -58,6 +58,39 @@ public sealed class PushTests : ServicesTest
         Assert.Equal([.. kept.Skip(3), "en friend"], await Take(Omar, "phone"));
     }
 
+    [Fact]
+    public async Task Strangers_push_out_only_each_others_and_one_that_finds_the_queue_full_of_friends_is_refused()
+    {
+        await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
+        await Layla.BefriendAsync(Omar);
+        await Notify("friend");
+        var strangers = await NewPlayersAsync(34);
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var (stranger, number) in strangers.Select((stranger, number) => (stranger, number)))
+            {
+                await Notify($"{number}.{round}", sender: stranger);
+            }
+        }
+
+        var kept = (await Take(Omar, "phone")).ToList();
+        Assert.Equal(Limits.ListEntries, kept.Count);
+        Assert.Equal(["en friend", "en 3.0", "en 4.0"], kept[..3]);
+
+        var friends = await NewPlayersAsync(34);
+        await Task.WhenAll(friends.Select(friend => friend.BefriendAsync(Omar)));
+        foreach (var friend in friends)
+        {
+            for (var round = 0; round < 3; round++)
+            {
+                await Notify($"{round}", sender: friend);
+            }
+        }
+
+        await Refused(LimitReached, () => Notify("stranger", sender: strangers[0]));
+        Assert.DoesNotContain("en stranger", await Take(Omar, "phone"));
+    }
+
     private static async Task<IEnumerable<string>> Take(TestPlayer player, string device) =>
         (await player.SendAsync(PlayerCalls.TakePushNotifications, new(device)))
             .Notifications.Select(push => push.Message);
