@@ -42,7 +42,13 @@ internal sealed class PushTable(IDbConnection db)
             """,
             new
             {
-                playerId, senderId, package.Message, package.Title, package.Sound, keptPerSender, kept,
+                playerId,
+                senderId,
+                package.Message,
+                package.Title,
+                package.Sound,
+                keptPerSender,
+                kept,
                 Approved = FriendTags.Approved,
             });
 
