@@ -25,7 +25,7 @@ internal sealed class Payments(bool? allowed)
         }
 
         caller.Db.Payments.Add(request.TransactionId, payment);
-        LimitedOffers.NoteSale(caller, itemId);
+        LimitedOffers.NotePayment(caller, itemId);
         return new PurchaseResult(Grants.Give(caller, [itemId]));
     }
 }
