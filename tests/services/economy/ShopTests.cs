@@ -168,6 +168,29 @@ public sealed class ShopTests : ServicesTest
     }
 
     [Fact]
+    public async Task A_payment_writes_the_record_that_it_carries_also_when_reported_again()
+    {
+        Dictionary<string, string> Record(string offers) => new() { ["PurchasePromoList"] = offers };
+        Task<PurchaseResult> PayWith(string transaction, Dictionary<string, string> data) =>
+            Layla.SendAsync(PlayerCalls.RecordPayment, new(transaction, "royal_offer", data));
+
+        Assert.NotEmpty((await PayWith("t1", Record("[\"royal_offer\"]"))).Items);
+        Assert.Equal("[\"royal_offer\"]", await Stored("PurchasePromoList"));
+        Assert.Empty((await PayWith("t1", Record("[\"royal_offer\",\"x\"]"))).Items);
+        Assert.Equal("[\"royal_offer\",\"x\"]", await Stored("PurchasePromoList"));
+        Assert.Equal((5000, 200), await Layla.BalancesAsync());
+
+        // A record that a purchase may not write refuses the payment with it, so that it is credited when reported
+        // again without that record.
+        await Refused(NotAllowed, () => PayWith("t2", new() { [UserDataKeys.PhotoComments] = "[]" }));
+        await Refused(InvalidRequest, () => PayWith("t2", Record(new string('x', Limits.UserDataValueLength + 1))));
+        await Refused(
+            AlreadyDone,
+            () => Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer", Record("[]"))));
+        Assert.NotEmpty((await Pay("t2", "royal_offer")).Items);
+    }
+
+    [Fact]
     public async Task A_sale_is_counted_as_it_is_made_and_only_its_buyers_reports_of_it_are_accepted()
     {
         await Layla.EarnAsync(coins: 660);
@@ -257,6 +280,9 @@ public sealed class ShopTests : ServicesTest
 
     private Task<Nothing> Count(string id, string name, int value) =>
         Layla.RunAsync(CloudFunctions.UpdateStats, new(new(id, [new(name, value)])));
+
+    private async Task<string> Stored(string key) =>
+        (await Layla.SendAsync(PlayerCalls.GetUserData, new())).Data[key].Value;
 
     private async Task<int> Sold()
     {
