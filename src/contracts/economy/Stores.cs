@@ -24,4 +24,9 @@ public sealed record PurchaseRequest(
 public sealed record PurchaseResult(IReadOnlyList<ItemInstance> Items);
 
 /// <summary>Reports a real-money purchase. Reported again, it succeeds and credits nothing.</summary>
-public sealed record PaymentRequest(string TransactionId, string ProductId);
+/// <param name="UpdateData">
+/// User data that records the purchase, written together with it or not at all; written again when the payment is
+/// reported again, since the answer to the first report may never have arrived.
+/// </param>
+public sealed record PaymentRequest(
+    string TransactionId, string ProductId, IReadOnlyDictionary<string, string>? UpdateData = null);

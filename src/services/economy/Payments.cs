@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Players;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Economy;
@@ -18,14 +19,21 @@ internal sealed class Payments(bool? allowed)
         var itemId = Require.Found(caller.Title.Stores.ItemOfProduct(request.ProductId), "product");
         var payment = new Payment(caller.Id, itemId);
 
-        if (caller.Db.Payments.Find(request.TransactionId) is { } known)
+        var known = caller.Db.Payments.Find(request.TransactionId);
+        Require.FirstTime(known is null || known == payment, "This transaction id belongs to another payment.");
+        List<ItemInstance> items = [];
+        if (known is null)
         {
-            Require.FirstTime(known == payment, "This transaction id belongs to another payment.");
-            return new PurchaseResult([]);
+            caller.Db.Payments.Add(request.TransactionId, payment);
+            LimitedOffers.NotePayment(caller, itemId);
+            items = Grants.Give(caller, [itemId]);
         }
 
-        caller.Db.Payments.Add(request.TransactionId, payment);
-        LimitedOffers.NoteSale(caller, itemId);
-        return new PurchaseResult(Grants.Give(caller, [itemId]));
+        if (request.UpdateData is not null)
+        {
+            UserData.UpdateOwn(caller, new UserDataUpdate(request.UpdateData));
+        }
+
+        return new PurchaseResult(items);
     }
 }

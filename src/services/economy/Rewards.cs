@@ -35,10 +35,10 @@ internal static class Rewards
             Grants.RequireNotOwnedForGood(caller, request.ItemIds);
         }
 
+        LimitedOffers.SellByGrant(caller, arguments);
         var wallet = new Wallet(caller.Db, caller.Id);
         wallet.TakeAll(arguments.Price, "price of a grant");
         var items = Grants.Give(caller, request.ItemIds);
-        LimitedOffers.NoteGrant(caller, arguments);
         if (arguments.KeysToRemove is not null || arguments.UpdateData is not null)
         {
             UserData.UpdateOwn(caller, new UserDataUpdate(arguments.UpdateData, arguments.KeysToRemove));

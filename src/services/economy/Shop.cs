@@ -40,11 +40,12 @@ internal static class Shop
             Grants.RequireNotOwnedForGood(caller, [item.ItemId]);
         }
 
-        new Wallet(caller.Db, caller.Id).Take(request.VirtualCurrency, request.Price, $"purchase {item.ItemId}");
         if (request.StoreId == nameof(StoreType.PromoStore))
         {
-            LimitedOffers.NoteSale(caller, item.ItemId);
+            LimitedOffers.Sell(caller, item.ItemId);
         }
+
+        new Wallet(caller.Db, caller.Id).Take(request.VirtualCurrency, request.Price, $"purchase {item.ItemId}");
 
         var items = Grants.Give(caller, [item.ItemId]);
         if (request.UpdateData is not null)

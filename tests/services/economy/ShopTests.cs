@@ -168,33 +168,58 @@ public sealed class ShopTests : ServicesTest
     }
 
     [Fact]
-    public async Task A_sale_adds_one_to_a_listed_counter_account_and_to_nothing_else()
+    public async Task A_payment_writes_the_record_that_it_carries_also_when_reported_again()
+    {
+        Dictionary<string, string> Record(string offers) => new() { ["PurchasePromoList"] = offers };
+        Task<PurchaseResult> PayWith(string transaction, Dictionary<string, string> data) =>
+            Layla.SendAsync(PlayerCalls.RecordPayment, new(transaction, "royal_offer", data));
+
+        Assert.NotEmpty((await PayWith("t1", Record("[\"royal_offer\"]"))).Items);
+        Assert.Equal("[\"royal_offer\"]", await Stored("PurchasePromoList"));
+        Assert.Empty((await PayWith("t1", Record("[\"royal_offer\",\"x\"]"))).Items);
+        Assert.Equal("[\"royal_offer\",\"x\"]", await Stored("PurchasePromoList"));
+        Assert.Equal((5000, 200), await Layla.BalancesAsync());
+
+        // A record that a purchase may not write refuses the payment with it, so that it is credited when reported
+        // again without that record.
+        await Refused(NotAllowed, () => PayWith("t2", new() { [UserDataKeys.PhotoComments] = "[]" }));
+        await Refused(InvalidRequest, () => PayWith("t2", Record(new string('x', Limits.UserDataValueLength + 1))));
+        await Refused(
+            AlreadyDone,
+            () => Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer", Record("[]"))));
+        Assert.NotEmpty((await Pay("t2", "royal_offer")).Items);
+    }
+
+    [Fact]
+    public async Task A_sale_is_counted_as_it_is_made_and_only_its_buyers_reports_of_it_are_accepted()
     {
         await Layla.EarnAsync(coins: 660);
         await Buy("PromoStore", "power_offer", "GD", 330);
         await Buy("PromoStore", "power_offer", "GD", 330);
+        Assert.Equal(2, await Sold());
 
         await Refused(NotAllowed, () => Count(Omar.Id, "Comment", 1));
         await Refused(NotAllowed, () => Count(Counter, "Comment", 2));
         await Refused(NotAllowed, () => Count(Counter, "XP", 1));
+        await Refused(NotAllowed, () => Omar.RunAsync(CloudFunctions.UpdateStats, new(new(Counter, [new("Comment", 1)]))));
         await Count(Counter, "Comment", 1);
         await Count(Counter, "Comment", 1);
+        await Refused(NotAllowed, () => Count(Counter, "Comment", 1));
 
-        var board = await Omar.SendAsync(PlayerCalls.GetLeaderboard, new("Comment", 50, Version: 2));
-        Assert.Equal([(Counter, 2)], board.Leaderboard.Select(row => (row.PlayFabId, row.StatValue)));
+        Assert.Equal(2, await Sold());
     }
 
     [Fact]
-    public async Task A_sale_is_counted_once_for_each_purchase_payment_or_fully_paid_grant_of_ones_own()
+    public async Task A_sale_is_counted_once_for_each_purchase_payment_or_fully_paid_grant()
     {
         await Services.EditSeedAsync("stores.json", text => text.Replace("\"promoNumber\": 0", "\"promoNumber\": 1"));
-        await Task.WhenAll(Layla.EarnAsync(coins: 1000, gems: 100), Omar.EarnAsync(coins: 330));
+        await Layla.EarnAsync(coins: 1000, gems: 100);
         Task TopUp(int gems) => Layla.RunAsync(
             CloudFunctions.GrantItems, new(new("1", ["power_offer"]), Map(("GD", 30), ("DM", gems))));
 
-        await Omar.SendAsync(PlayerCalls.PurchaseItem, new("1", "PromoStore", "power_offer", "GD", 330));
         await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["power_offer"])));
         await TopUp(gems: 11);
+        Assert.Equal(0, await Sold());
         await Refused(NotAllowed, () => Count(Counter, "Comment", 1));
 
         Func<Task>[] sales =
@@ -203,12 +228,42 @@ public sealed class ShopTests : ServicesTest
             () => TopUp(gems: 12),
             () => Task.WhenAll(Pay("t1", "royal_offer"), Pay("t1", "royal_offer")),
         ];
-        foreach (var sell in sales)
+        for (var sale = 1; sale <= sales.Length; sale++)
         {
-            await sell();
+            await sales[sale - 1]();
+            Assert.Equal(sale, await Sold());
             await Count(Counter, "Comment", 1);
             await Refused(NotAllowed, () => Count(Counter, "Comment", 1));
+            Assert.Equal(sale, await Sold());
         }
+    }
+
+    [Fact]
+    public async Task A_sold_out_offer_is_refused_for_coins_and_gems_however_many_buy_at_once_but_a_payment_counts()
+    {
+        await Services.EditSeedAsync(
+            "stores.json",
+            text => text.Replace("\"promoNumber\": 0", "\"promoNumber\": 1").Replace("\"maxNumber\": 1000", "\"maxNumber\": 1"));
+        var buyers = await NewPlayersAsync(20);
+        await Task.WhenAll(buyers.Select(buyer => buyer.EarnAsync(coins: 330)));
+        await Layla.EarnAsync(coins: 330, gems: 100);
+
+        var sold = await Task.WhenAll(buyers.Select(buyer => Succeeds(
+            buyer.SendAsync(PlayerCalls.PurchaseItem, new("1", "PromoStore", "power_offer", "GD", 330)), LimitReached)));
+
+        Assert.Single(sold, true);
+        Assert.Equal(1, await Sold());
+        Assert.Equal(
+            [(0, 0), .. Enumerable.Repeat((330, 0), 19)],
+            (await Task.WhenAll(buyers.Select(buyer => buyer.BalancesAsync()))).Order());
+        await Refused(LimitReached, () => Buy("PromoStore", "power_offer", "GD", 330));
+        await Refused(LimitReached, () => Buy("PromoStore", "starter_offer", "DM", 10));
+        await Refused(
+            LimitReached,
+            () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["power_offer"]), Map(("GD", 30), ("DM", 12)))));
+
+        Assert.NotEmpty((await Pay("t1", "royal_offer")).Items);
+        Assert.Equal(2, await Sold());
     }
 
     [Fact]
@@ -225,6 +280,15 @@ public sealed class ShopTests : ServicesTest
 
     private Task<Nothing> Count(string id, string name, int value) =>
         Layla.RunAsync(CloudFunctions.UpdateStats, new(new(id, [new(name, value)])));
+
+    private async Task<string> Stored(string key) =>
+        (await Layla.SendAsync(PlayerCalls.GetUserData, new())).Data[key].Value;
+
+    private async Task<int> Sold()
+    {
+        var board = await Omar.SendAsync(PlayerCalls.GetLeaderboard, new("Comment", 50, Version: 2));
+        return board.Leaderboard.SingleOrDefault(row => row.PlayFabId == Counter)?.StatValue ?? 0;
+    }
 
     private Task<PurchaseResult> Buy(string store, string item, string currency, int price) =>
         Layla.SendAsync(PlayerCalls.PurchaseItem, new("1", store, item, currency, price));
