@@ -434,6 +434,10 @@ internal static class Shots
             GameEvents.otherPlayerUsePower.Raise(PlayerType.Player2, PurchasablePower.LightsOut, [PlayerType.Player1, PlayerType.Player3]);
             GameEvents.otherPlayerUsePower.Raise(PlayerType.Player4, PurchasablePower.DoubleMove, []);
         }, SettleSeconds: 2),
+        .. ShopShots.All,
+        .. PreviewShots.All,
+        .. PromoShots.All,
+        .. DealShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>
