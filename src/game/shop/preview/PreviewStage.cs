@@ -8,21 +8,24 @@ public sealed class PreviewStage
 {
     public const float DesignSize = 200;
 
-    private static readonly Vector2 PinSize = new(0.2f, 0.34f);
+    // In shares of a window about half again as wide as it is tall.
+    private static readonly Vector2 PinSize = new(0.2f, 0.36f);
+    private static readonly Vector2 SquareSize = new(0.15f, 0.22f);
     private static readonly Vector2[] PathPoints =
-        [new(0.14f, 0.72f), new(0.38f, 0.58f), new(0.62f, 0.58f), new(0.86f, 0.72f)];
+        [new(0.14f, 0.74f), new(0.38f, 0.62f), new(0.62f, 0.62f), new(0.86f, 0.74f)];
 
     public PreviewStage(float height)
     {
-        DiceRect = Holder("DiceSpawn");
-        EmojiRect = Holder("EmojiSpawn");
-        BubbleRect = Holder("TalkBubbleSpawn");
+        // A dice takes half the window's height, and leaves room for its tumble.
+        DiceRect = Holder("DiceSpawn", DesignSize * 2);
+        EmojiRect = Holder("EmojiSpawn", DesignSize * 1.3f);
+        BubbleRect = Holder("TalkBubbleSpawn", DesignSize * 1.4f);
         PinStage = new Fractions { Name = "PinStage", Active = false };
         foreach (var point in PathPoints)
         {
             Path.Add(PinStage.Put(
-                new Node("PathSquare") { Background = new Box(Palette.Cream.Faded(0.85f), Corner.Small / 2) },
-                Rect.Around(point, new Vector2(0.16f, 0.12f))));
+                new Node("PathSquare") { Background = SquareLook },
+                Rect.Around(point, SquareSize)));
         }
 
         PinRect = PinStage.Put(new Node("PinSpawn"), PinBox(PathPoints[0]));
@@ -36,6 +39,11 @@ public sealed class PreviewStage
     }
 
     public Node Root { get; }
+
+    private static Box SquareLook => new(new Brush(Palette.Cream, Palette.Sand), Corner.Small / 2)
+    {
+        Rim = (Palette.Yellow, 3),
+    };
 
     public Node DiceRect { get; }
 
@@ -68,8 +76,9 @@ public sealed class PreviewStage
 
     internal static Rect PinBox(Vector2 point) => Rect.Around(point - new Vector2(0, PinSize.Y * 0.4f), PinSize);
 
-    private static Node Holder(string name) => new Node(name) { Active = false }
-        .Setup(holder => holder.AddComponent(new EmojiScaler(holder, DesignSize)));
+    /// <param name="fullHeight">The design height that would fill the window.</param>
+    private static Node Holder(string name, float fullHeight) => new Node(name) { Active = false }
+        .Setup(holder => holder.AddComponent(new EmojiScaler(holder, fullHeight)));
 }
 
 /// <summary>What a movement style moves in a preview: the pin's holder on the demo board, in shares of the board.</summary>

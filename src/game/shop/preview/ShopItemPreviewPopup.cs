@@ -42,6 +42,7 @@ public sealed partial class ShopItemPreviewPopup : PopupBase
         int price)
     {
         Show();
+        txtTitleName.Active = true;
         var stage = isLock ? lockStage : unlockStage;
         (isLock ? lockPopUp : unlockPopUp).Active = true;
         currentStage = stage;
@@ -88,6 +89,7 @@ public sealed partial class ShopItemPreviewPopup : PopupBase
         StoreType storeType, int skinId, Action<int, int, CurrencyCode, int>? btnClick, CurrencyCode code, int price)
     {
         Show();
+        txtTitleName.Active = false;
         powerPopup.Active = true;
         currentStage = null;
         _powerButtonAction = btnClick;
