@@ -24,7 +24,7 @@ public sealed class PreviewTests
         Assert.True(dice.Node.IsDestroyed);
         app.Until(() => popup.OperationHandle?.Instance is not null);
         var emoji = popup.OperationHandle!.Instance!;
-        Assert.Equal(emoji.Parent!.Bounds.Height / (EmoteArt.Size * 1.3f), emoji.Scale.Y, tolerance: 0.01);
+        Assert.Equal(emoji.Parent!.Bounds.Height / (ContentInstances.Size * 1.3f), emoji.Scale.Y, tolerance: 0.01);
 
         popup.ShowPreView(StoreType.TalkBubbleStore, 2, null, isLock: false, CurrencyCode.GD, 0);
         Assert.True(emoji.IsDestroyed);

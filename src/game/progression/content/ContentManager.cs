@@ -96,6 +96,6 @@ public sealed class ContentManager : Manager
             Stage.Assets.Register(frame.mainReference, () => new Image(ContentArt.Of(frame.mainReference)));
         }
 
-        EmoteArt.Register(Stage.Assets, contentCollection);
+        ContentInstances.Register(Stage.Assets, contentCollection);
     }
 }

@@ -1,10 +1,11 @@
 namespace Vorn.Ludo.Content;
 
 /// <summary>
-/// The live emojis and talk bubbles of the catalogue, under their entries' addresses: an emoji that bobs, a bubble
-/// that pops up around a greeting. Both are drawn <see cref="Size"/> units tall, for an <c>EmojiScaler</c> to fit.
+/// The entries of the catalogue that screens make as objects rather than draw as pictures, under their addresses: an
+/// emoji that bobs, a bubble that pops up around a greeting, each drawn <see cref="Size"/> units tall for an
+/// <c>EmojiScaler</c> to fit; and the backgrounds of the board themes, which cover what they are put in.
 /// </summary>
-public static class EmoteArt
+public static class ContentInstances
 {
     public const float Size = 200;
 
@@ -20,6 +21,15 @@ public static class EmoteArt
         {
             var reference = bubble.mainReference;
             assets.Register(reference, () => Bubble(reference));
+        }
+
+        foreach (var theme in content.boardThemeSkinContent.skinConfigs.Values)
+        {
+            var reference = theme.backgroundReferenc;
+            if (reference.Length > 0 && !assets.IsRegistered(reference))
+            {
+                assets.Register(reference, () => new Image(new Sprite($"art/{reference}") { Covers = true }));
+            }
         }
     }
 
