@@ -45,7 +45,12 @@ public sealed partial class ShopView
         Page(title: "SHOP", onBack: OnBackButton,
             promoCarouselContainer = Stack().Named("PromoCarousel"),
             Tabs(out shopTabVIew, "GEMS", "COINSTAB", "DEALS").Named("ShopTabs"),
-            Stack(gemPage = GemPage(), coinPage = CoinPage(), dailyDealsContainer = Stack().Named("DailyDeals"))
+            Stack(
+                    gemPage = GemPage(),
+                    coinPage = CoinPage(),
+                    dailyDealsContainer = Stack().Named("DailyDeals"),
+                    StoreWait(),
+                    StoreNote())
                 .Growing()),
         (shopItemPreviewPopup = new ShopItemPreviewPopup()).ToNode().Hidden())
         .Setup(_ =>
@@ -91,18 +96,21 @@ public sealed partial class ShopView
                     .. Section(4, boardRect = Grid(columns: 2, gap: Space.Small)),
                     .. Section(5, bubbleRect = Grid(columns: 3, gap: Space.Small)),
                     .. Section(6, pPowerRect = Grid(columns: 3, gap: Space.Small)),
-                ]).Padded(new Edges(Bottom: Space.Large)))),
-            storeWait = Column(gap: Space.Medium, Spinner(), Strong("LOADINGSHOP"))
-                .Gathered()
-                .Centered()
-                .Hidden(),
-            storeNote = Card(gap: Space.Medium,
-                    Icon("shopping-bags", Extent.LargeIcon).Centered(),
-                    Body("SHOPLOADFAILED").InInk(),
-                    TextButton("TRYAGAIN", Palette.Green, OnRetryStores).Named("RetryShop"))
-                .Centered()
-                .Hidden())
+                ]).Padded(new Edges(Bottom: Space.Large)))))
         .Named("CoinPage");
+
+    /// <summary>The shop's own wait for the stores, under the title bar, so the way back stays open.</summary>
+    private Node StoreWait() => storeWait = Column(gap: Space.Medium, Spinner(), Strong("LOADINGSHOP"))
+        .Gathered()
+        .Centered()
+        .Hidden();
+
+    private Node StoreNote() => storeNote = Card(gap: Space.Medium,
+            Icon("shopping-bags", Extent.LargeIcon).Centered(),
+            Body("SHOPLOADFAILED").InInk(),
+            TextButton("TRYAGAIN", Palette.Green, OnRetryStores).Named("RetryShop"))
+        .Centered()
+        .Hidden();
 
     private Node[] Section(int index, GridLayout grid)
     {
