@@ -23,6 +23,36 @@ internal static class PreviewShots
             popup.ShowPreviewPower(StoreType.MagicStore, 2, (_, _, _, _) => { }, CurrencyCode.GD, 80);
             app.Tap("More");
         }),
+        new("match-power-shop", app =>
+        {
+            Shots.OpenOnlineMatch(app);
+            app.Tap("Powers");
+            app.Tap("PowerShop");
+        }),
+        new("match-power-shop-short", app =>
+        {
+            Shots.OpenOnlineMatch(app);
+            app.Tap("Powers");
+            app.Tap("PowerShop");
+            app.Tap("Magic03");
+            app.Tap("More");
+            app.Tap("More");
+            app.Tap("BuyPower");
+            app.Until(() => app.Shows("NOTENOUGHGEMS") || app.Shows("PURCHASESUCCESS"), frames: 600);
+            app.Tap("OK");
+        }),
+        new("match-power-preview", app =>
+        {
+            Shots.OpenOnlineMatch(app);
+            app.Tap("Powers");
+            app.Tap("PowerShop");
+            app.Tap("Magic05");
+        }),
+        new("match-gem-view", app =>
+        {
+            Shots.OpenOnlineMatch(app);
+            Manager.GamePlayUIManager!.ShowView<InGameDiamondView>();
+        }),
     ];
 
     private static Shot Skin(
