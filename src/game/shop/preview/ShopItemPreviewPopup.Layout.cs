@@ -45,7 +45,7 @@ public sealed partial class ShopItemPreviewPopup
     private Image unlockDisplayimage => unlockStage.Display;
 
     protected override Node Build() => Modal(onBack: OnClosePopup,
-        Column(gap: Space.Medium,
+        DialogPanel(
                 txtTitleName = Title(),
                 lockPopUp = Column(gap: Space.Medium,
                     lockStage.Root,
@@ -70,12 +70,7 @@ public sealed partial class ShopItemPreviewPopup
                             powerCurrency = new Image(null).Sized(Extent.SmallIcon),
                             powerPrice = Heading()).Gathered())
                         .Named("BuyPower")).Named("PowerPopup"),
-                CloseCross(OnClosePopup))
-            .On(Surfaces.Dialog)
-            .Padded(new Edges(Space.Large, Space.Large, Space.Large, Space.Large + Surfaces.LipHeight))
-            .Spaced(Edges.Symmetric(Space.Large + Space.Medium))
-            .Aligned(y: Align.Center)
-            .PopsIn());
+                CloseCross(OnClosePopup)));
 
     private static CustomButton StepButton(string name, string sign, Action onClick) =>
         IconButton(name, Title().Saying(sign), onClick).On(Surfaces.Slab(Palette.Violet, Box.Round));

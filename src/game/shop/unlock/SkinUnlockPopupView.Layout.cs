@@ -12,7 +12,7 @@ public sealed partial class SkinUnlockPopupView
     private Image selectedCurrencyIcon = null!;
 
     protected override Node Build() => Modal(onBack: OnBackButton,
-        Column(gap: Space.Medium,
+        DialogPanel(
                 Stack(skinIcon = new Image(null).Sized(120).Centered()).On(Surfaces.Well).Tall(150),
                 skinName = Title(),
                 selections = Column(gap: Space.Small).Named("Durations"),
@@ -24,12 +24,7 @@ public sealed partial class SkinUnlockPopupView
                 CloseCross(OnCancelOpenShop),
                 selectedItem = Stack().On(new Box(Palette.Yellow.Faded(0.35f), Corner.Small) { Rim = (Palette.Yellow, 4) })
                     .Floating()
-                    .Hidden())
-            .On(Surfaces.Dialog)
-            .Padded(new Edges(Space.Large, Space.Large, Space.Large, Space.Large + Surfaces.LipHeight))
-            .Spaced(Edges.Symmetric(Space.Large + Space.Medium))
-            .Aligned(y: Align.Center)
-            .PopsIn());
+                    .Hidden()));
 
     /// <summary>One duration: its length and price. The highlight of the chosen one goes into its first child.</summary>
     private static Node DurationRow(int days, CurrencyCode code, int price, Action onSelect) =>
