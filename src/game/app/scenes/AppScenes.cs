@@ -110,6 +110,8 @@ internal static class AppScenes
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
+        .Add<SkinUnlockView>()
+        .Add<SkinUnlockPopupView>()
         .Add<SettingsView>()
         .Add<RulesView>()
         .Add<NewsView>()
@@ -140,6 +142,8 @@ internal static class AppScenes
         .Add<GameWinView>()
         .Add<GameplayPowersPopup>()
         .Add<PlayerSelectionView>()
+        .Add<PurchasePowerView>()
+        .Add<InGameDiamondView>()
         .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);
