@@ -54,7 +54,7 @@ public sealed partial class Phone : IDisposable
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
             Pictures = Pictures,
-            Payments = Payments,
+            Payments = setup.DeviceStore ?? Payments,
             Ads = Ads,
             Push = Push,
             Sharing = Sharing,

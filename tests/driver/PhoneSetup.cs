@@ -38,6 +38,9 @@ public sealed record PhoneSetup
     /// <summary>Give a restarted phone the store of the one before, so that its unfinished payments are there.</summary>
     public FakePaymentStore Payments { get; init; } = new();
 
+    /// <summary>A payment store of the device's own, such as one that asks in a sheet, in the place of Payments.</summary>
+    public IPaymentStore? DeviceStore { get; init; }
+
     /// <summary>Stands between the phone and its services, to make chosen calls fail.</summary>
     public FailingCalls? Faults { get; init; }
 

@@ -55,6 +55,9 @@ internal sealed class Player : IDisposable
         return printed.Split('=', 2) is [_, var value] ? value.Trim() : "";
     }
 
+    /// <summary>The headless twin, whose screen the window must show.</summary>
+    public Phone Twin => twin;
+
     /// <summary>Gives xdotool a command that takes a window.</summary>
     public void Command(string verb, params string[] arguments) => display.Run("xdotool", [verb, window, .. arguments]);
 

@@ -123,7 +123,10 @@ public sealed class ShopScreenTests
 
     internal static ShopView View() => Manager.UiManager!.GetView<ShopView>()!;
 
-    internal static ShopItem Tile(Phone app, string name) => app.Find(name).GetComponent<ShopItem>()!;
+    // A live skin on a tile is named like the tile's item.
+    internal static ShopItem Tile(Phone app, string name) =>
+        app.Stage.Root.SelfAndDescendants().Select(node => node.Name == name ? node.GetComponent<ShopItem>() : null)
+            .First(tile => tile is not null)!;
 
     internal static Look LookOf(ShopItem tile) =>
         (tile.selectedIcon.Active, tile.softCurrencyObject.Active) switch

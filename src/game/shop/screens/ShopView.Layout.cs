@@ -5,7 +5,7 @@ public sealed partial class ShopView
     /// <summary>The sections of the coins tab that <see cref="SelectTab"/> scrolls to, in its order.</summary>
     private static readonly (string Term, string Icon)[] Sections =
     [
-        ("DICE", "game-die"), ("PINS", "round-pushpin"), ("PINANIMATIONS", "man-running"), ("EMOJIS", "grinning-face"),
+        ("DICE", "game-die"), ("PINS", "bullseye"), ("PINANIMATIONS", "rocket"), ("EMOJIS", "thinking-face"),
         ("BOARDS", "world-map"), ("TALKBUBBLES", "speech-balloon"), ("POWERS", "high-voltage"),
     ];
 
@@ -74,7 +74,7 @@ public sealed partial class ShopView
             diamondRect = Grid(columns: 3, gap: Space.Small).Named("GemPacks"),
             iapLoading = Column(gap: Space.Medium, Spinner(), Caption("PLEASEWAIT")).Gathered().Hidden(),
             paymentNote = Card(gap: Space.Medium,
-                    Icon("credit-card", Extent.LargeIcon).Centered(),
+                    Icon("money-bag", Extent.LargeIcon).Centered(),
                     Body("PAYMENTUNAVAILABLE").InInk(),
                     TextButton("TRYAGAIN", Palette.Green, OnRetryPayments).Named("RetryPayments"))
                 .Hidden()))
@@ -82,9 +82,7 @@ public sealed partial class ShopView
 
     private Node CoinPage() => Stack(
             Column(gap: Space.Small,
-                Scroll(Row(gap: Space.Tiny, [.. Sections.Select(SectionChip)]), Axis.Horizontal)
-                    .Setup(chips => chips.Grow = 0)
-                    .Tall(Extent.Icon),
+                SectionChips(),
                 coinScroll = Scroll(Column(gap: Space.Medium, [
                     SectionHeader("COINPACKS", "coin"),
                     goldRect = Grid(columns: 3, gap: Space.Small).Named("CoinPacks"),
@@ -129,14 +127,29 @@ public sealed partial class ShopView
             ])
             .Padded(new Edges(Top: Space.Small));
 
+    /// <summary>
+    /// The section buttons in two rows that share out their width, the longer names in the row of three so that no
+    /// name has to shrink.
+    /// </summary>
+    private Node SectionChips()
+    {
+        var chips = Sections.Select(SectionChip).ToArray();
+        return Column(gap: Space.Tiny,
+            Row(gap: Space.Tiny, [.. ((int[])[0, 1, 2, 4]).Select(i => chips[i].Growing())]),
+            Row(gap: Space.Tiny, [.. ((int[])[3, 5, 6]).Select(i => chips[i].Growing())]));
+    }
+
     private Node SectionChip((string Term, string Icon) section, int index)
     {
         var highlight = Stack().On(Surfaces.Gloss(Palette.Violet)).PopsIn().Hidden();
         (sectionChips ??= new Node[Sections.Length])[index] = highlight;
         return Tappable(() => SelectTab(index),
                 highlight,
-                Row(gap: Space.Tiny, Icon(section.Icon, Extent.SmallIcon - Space.Small), Caption(section.Term))
-                    .Padded(Edges.Symmetric(Space.Medium, Space.Tiny)))
+                Row(gap: Space.Tiny,
+                        Icon(section.Icon, Extent.SmallIcon - Space.Small),
+                        Caption(section.Term).Fitted(TextFit.Shrink))
+                    .Gathered()
+                    .Padded(Edges.Symmetric(Space.Small, Space.Tiny)))
             .On(new Box(Palette.Panel, Box.Round))
             .Named($"Section{index}");
     }

@@ -7,7 +7,7 @@ namespace Vorn.Ludo.View;
 public sealed partial class ShopView
 {
     private SkinSection Dice => field ??= new(
-        StoreType.DiceStore, diceRect, allDiceItems, ShopItemForm.Skin, Live: false,
+        StoreType.DiceStore, diceRect, allDiceItems, ShopItemForm.Skin, Live: true,
         DiceSkinContent.GetDiceSkin, SkinStates.GetDiceSkin, DiceSkinData.IsUnlocked, SkinStates.SetDiceData,
         "Change Dice_", BuyRefusedWhenOwned: false, ConfirmDicePurchase, ChangeDiceInGame, PurchaseDicePack);
 
@@ -23,7 +23,7 @@ public sealed partial class ShopView
         ConfirmPinAnimationPurchase, ChangePinAnimationInGame, PurchasePinAnimationPack);
 
     private SkinSection Boards => field ??= new(
-        StoreType.GameBoardStore, boardRect, allGameBoardItems, ShopItemForm.Board, Live: false,
+        StoreType.GameBoardStore, boardRect, allGameBoardItems, ShopItemForm.Board, Live: true,
         id => Manager.ContentManager?.contentCollection.boardThemeSkinContent.GetSkinContent(id),
         SkinStates.GetBoardThemeSkin, BoardThemeData.IsUnlocked, SkinStates.SetThemeBoardData, "Change Game Board_",
         BuyRefusedWhenOwned: true, ConfirmBoardPurchase, ChangeGameBoard, PurchaseBoardPack);
@@ -39,7 +39,7 @@ public sealed partial class ShopView
 
     /// <param name="Live">Its tiles show the skin itself rather than a thumbnail.</param>
     /// <param name="Equipped">The content id that the player plays with.</param>
-    /// <param name="SetEquipped">Equips a content id and saves the record.</param>
+    /// <param name="SetEquipped">Equips a content id and saves the record; a save that fails is answered.</param>
     /// <param name="EquipEvent">The analytics event of an equip, before the item id.</param>
     /// <param name="BuyRefusedWhenOwned">An owned item is not bought again.</param>
     private sealed record SkinSection(
@@ -51,7 +51,7 @@ public sealed partial class ShopView
         Func<int, SkinConfig?> Entry,
         Func<int> Equipped,
         Func<int, bool> Owned,
-        Action<int> SetEquipped,
+        Action<int, Action?> SetEquipped,
         string EquipEvent,
         bool BuyRefusedWhenOwned,
         Action<string, int, CurrencyCode, int> Click,
