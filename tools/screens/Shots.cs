@@ -441,7 +441,7 @@ internal static class Shots
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>
-    private static void OpenOnlineMatch(Phone app, int people = 2)
+    internal static void OpenOnlineMatch(Phone app, int people = 2)
     {
         app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla");
         var session = Manager.GameManager!;

@@ -140,6 +140,8 @@ internal static class AppScenes
         .Add<GameWinView>()
         .Add<GameplayPowersPopup>()
         .Add<PlayerSelectionView>()
+        .Add<PurchasePowerView>()
+        .Add<InGameDiamondView>()
         .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);

@@ -1,3 +1,5 @@
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>Loads the picture of the match's board in the local player's theme, behind all else under it.</summary>
@@ -16,14 +18,33 @@ public sealed class BoardLoader : Component
         }
     }
 
+    /// <summary>
+    /// The local player's equipped theme, through its catalogue entry; a theme the catalogue lacks shows entry 1.
+    /// Null without the profile or the catalogue.
+    /// </summary>
+    public static ThemeBoardSkinConfig? EquippedTheme() =>
+        Manager.PlayerProfileManager is null || Manager.ContentManager is null
+            ? null
+            : BoardThemeSkinContent.GetBoardThemeSkinOrDefault(Strategy.SkinStates.GetBoardThemeSkin());
+
     public void LoadBoard()
     {
-        handle?.Release();
-        var theme = Strategy.SkinStates.GetBoardThemeSkin();
-        handle = Stage.Assets.Instantiate($"boards/{(theme is >= 1 and <= Themes ? theme : 1):00}", Node, art =>
+        ReleaseBoard();
+        if (EquippedTheme()?.GetReference(CurrentBoard) is not { Length: > 0 } reference)
+        {
+            return;
+        }
+
+        handle = Stage.Assets.Instantiate(reference, Node, art =>
         {
             art?.SortOrder = -10;
         });
+    }
+
+    public void ReleaseBoard()
+    {
+        handle?.Release();
+        handle = null;
     }
 
     protected override void OnCreate()

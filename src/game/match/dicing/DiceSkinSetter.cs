@@ -1,9 +1,12 @@
 namespace Vorn.Ludo.GamePlay;
 
-/// <summary>Loads a dice skin into a dice view; a skin number the catalogue lacks loads skin 1.</summary>
+/// <summary>Loads a dice skin into a dice view through its catalogue entry; a number the catalogue lacks loads entry 1.</summary>
 public sealed class DiceSkinSetter : Component
 {
     private const string DefaultRollSound = "sounds/effects/DiceCast";
+
+    /// <summary>The look of entry 1, for a dice made without a catalogue, as on a game server.</summary>
+    private const string DefaultSkin = "dice/01";
 
     public int diceSkinid = 1;
     public Node? diceParent;
@@ -22,8 +25,9 @@ public sealed class DiceSkinSetter : Component
             return;
         }
 
-        var id = diceIndex is >= 1 and <= DiceSkin.Count ? diceIndex : 1;
-        diceOperationHandle = Stage.Assets.Instantiate($"dice/{id:00}", diceParent, skin =>
+        var entry = Content.DiceSkinContent.GetDiceSkin(diceIndex) ?? Content.DiceSkinContent.GetDiceSkin(1);
+        var address = entry is { mainReference.Length: > 0 } ? entry.mainReference : DefaultSkin;
+        diceOperationHandle = Stage.Assets.Instantiate(address, diceParent, skin =>
         {
             if (skin?.GetComponent<DiceAnimationHelper>() is not { } helper)
             {
@@ -31,7 +35,6 @@ public sealed class DiceSkinSetter : Component
             }
 
             // A skin whose entry names no sound of its own rolls with the common one.
-            var entry = Content.DiceSkinContent.GetDiceSkin(id);
             helper.diceAudioClip = RollSound(entry is { audioClip.Length: > 0 } ? entry.audioClip : DefaultRollSound);
             helper.volume = entry?.audioVolume ?? 1;
             diceAnimationHelper = helper;

@@ -1,3 +1,5 @@
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>
@@ -8,6 +10,9 @@ public sealed class PinColorHelper : Component
 {
     public const int PinSets = 6;
 
+    /// <summary>The look of entry 1, for a pin drawn before there is a catalogue.</summary>
+    private const string DefaultSkin = "pins/01";
+
     private static readonly Color[] Colors = [Palette.Red, Palette.Green, Palette.Yellow, Palette.Blue];
 
     public int pinSkinIndex;
@@ -17,9 +22,9 @@ public sealed class PinColorHelper : Component
     /// <summary>The colour a pin shows: red, green, yellow or blue for 0 to 3.</summary>
     public static Color ColorOf(int color) => Colors[((color % 4) + 4) % 4];
 
-    /// <summary>Token skin 1 to 6; a number the catalogue lacks shows skin 1.</summary>
+    /// <summary>The picture of a token skin's catalogue entry in a colour; a number the catalogue lacks shows entry 1.</summary>
     public static Sprite SpriteOf(int skin, int color) =>
-        new($"art/pins/{(skin is >= 1 and <= PinSets ? skin : 1):00}", ColorOf(color));
+        new($"art/{(TokenSkinContent.GetTokenSkin(skin) ?? TokenSkinContent.GetTokenSkin(1))?.mainReference ?? DefaultSkin}", ColorOf(color));
 
     public static Sprite MarkOf(int color) => new($"art/pins/mark-{((color % 4) + 4) % 4}");
 
@@ -39,7 +44,7 @@ public sealed class PinColorHelper : Component
 
     public void GetPinStripe(int pinSkinListAssetIndex, int color)
     {
-        if (pinSprite is null)
+        if (Manager.PlayerProfileManager is null || Manager.ContentManager is null || pinSprite is null)
         {
             return;
         }

@@ -1,3 +1,5 @@
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>Creates a pin-animation skin inside a pin view and hands its parts to the view.</summary>
@@ -24,18 +26,24 @@ public sealed class PinSkinSetter : Component
     {
         ReleasePins();
         request = (index, pinSkinIndex, action);
-        if (pinParent is null)
+        if (Manager.PlayerProfileManager is null || Manager.ContentManager is null || pinParent is null)
         {
             return;
         }
 
-        if (pinSkinIndex is < 1 or > PinSkins.Count)
+        if (PinAnimationContent.GetPinAnimation(pinSkinIndex) is not { } entry)
         {
             Log.Error($"NULL  {pinSkinIndex}");
             return;
         }
 
-        pinOperationHandle = Stage.Assets.Instantiate($"pinanims/{pinSkinIndex:00}", pinParent, skin =>
+        if (entry.mainReference.Length == 0)
+        {
+            Log.Error("NULL");
+            return;
+        }
+
+        pinOperationHandle = Stage.Assets.Instantiate(entry.mainReference, pinParent, skin =>
         {
             if (skin is null)
             {

@@ -10,6 +10,7 @@ public sealed partial class GameplayPowersPopup
         new Dialog(icon: "high-voltage",
                 textError = Strong("POWERNOTYOURTURN").In(Palette.Yellow).Fitted(TextFit.Wrap),
                 pPowerRect = Column(gap: Space.Small).Named("PowerList"),
+                TextButton("POWERSHOP", Palette.Green, OnShopPanel).Named("PowerShop"),
                 CloseCross(Hide))
             .Setup(dialog => dialog.Say(Phrase.Term("POWERS"), Phrase.Empty)));
 }

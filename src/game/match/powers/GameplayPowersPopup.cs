@@ -24,6 +24,14 @@ public sealed partial class GameplayPowersPopup : CoveringView
         Manager.PurchasedPowerManager?.PowerSelected(power);
     }
 
+    /// <summary>The shop button: the power shop of the match, which hides the overlay once it is shown.</summary>
+    public void OnShopPanel()
+    {
+        GlobalUiManager.ShowLoadingScreen();
+        Manager.GamePlayUIManager?.ShowView<PurchasePowerView>();
+        Hide();
+    }
+
     public void CheckForTurn(PlayerType playerType, PurchasablePower power)
     {
         var ours = playerType == _playerType;
@@ -40,7 +48,7 @@ public sealed partial class GameplayPowersPopup : CoveringView
         var counts = Manager.PlayerProfileManager?.powerCounterNew;
         foreach (var power in Manager.PurchasedPowerManager?.PlayablePowers ?? [])
         {
-            var item = new PurchasePowerItem(power, counts?.GetValueOrDefault(power.ToString()) ?? 0, UserPower);
+            var item = new PurchasePowerItem(power, counts?.GetValueOrDefault(power.ToString()) ?? 0, UserPower, OnShopPanel);
             items.Add(item);
             pPowerRect.Add(item.Node);
         }

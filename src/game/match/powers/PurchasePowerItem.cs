@@ -4,11 +4,13 @@ namespace Vorn.Ludo.UI;
 public sealed class PurchasePowerItem
 {
     private readonly Action<PurchasablePower> _btnClick;
+    private readonly Action _openShop;
     private readonly Node disableObject;
 
-    public PurchasePowerItem(PurchasablePower power, int counter, Action<PurchasablePower> action)
+    /// <param name="openShop">Opens the power shop, once the player has read that he has no use of this power.</param>
+    public PurchasePowerItem(PurchasablePower power, int counter, Action<PurchasablePower> action, Action openShop)
     {
-        (_type, _powerCounter, _btnClick) = (power, counter, action);
+        (_type, _powerCounter, _btnClick, _openShop) = (power, counter, action, openShop);
         disableObject = Stack().On(new Box(Palette.Night.Faded(0.55f), Corner.Medium)).Floating().Hidden();
         Node = Stack(
                 Tappable(OnButtonClick,
@@ -28,12 +30,12 @@ public sealed class PurchasePowerItem
 
     public Node Node { get; }
 
-    /// <summary>With no use owned the player is told so; otherwise the power is chosen.</summary>
+    /// <summary>With no use owned the player is told so, and then shown the shop; otherwise the power is chosen.</summary>
     public void OnButtonClick()
     {
         if (_powerCounter <= 0)
         {
-            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "POWERNOTAVA");
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "POWERNOTAVA", action: _openShop);
             return;
         }
 

@@ -39,8 +39,9 @@ public static class MatchScene
                 seatPanels.BottomRow,
                 Spacer())
             .Padded(new Edges(Space.Small, Space.Huge + Space.Large, Space.Small, Space.Huge));
+        var background = new Node("BoardBackground") { IsFloating = true }.With(new BoardBackgroundLoader());
         return backdrop(new Node("Match").Holding(
-            [engine, seatPanels.Services, layout, new GamePlayView().ToNode(), .. frame, new Node("Views").With(manager)]));
+            [background, engine, seatPanels.Services, layout, new GamePlayView().ToNode(), .. frame, new Node("Views").With(manager)]));
     }
 
     public static void PlacePinsInYards(GamePlayUIManager manager)

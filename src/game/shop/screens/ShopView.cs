@@ -167,20 +167,23 @@ public sealed partial class ShopView : BaseView
     }
 
     /// <summary>Every power, with the uses that the player owns.</summary>
-    public void PopulatePurchasePower()
+    public void PopulatePurchasePower() => FillPowerTiles(pPowerRect, allPPowerItems, ConfirmPPowerPurchase);
+
+    /// <summary>A tile for every power of the store, the last first, with the uses that the player owns.</summary>
+    public static void FillPowerTiles(Node container, List<ShopItem> tiles, Action<string, int, CurrencyCode, int> click)
     {
-        Clear(pPowerRect, allPPowerItems);
+        Clear(container, tiles);
         foreach (var item in StoreItems(StoreType.MagicStore).Reverse())
         {
             var skinId = SkinIdOf(item.ItemId);
             var entry = PurchasablePowerSkinContent.GetPower(skinId);
             var uses = entry is null ? 0 : Manager.PlayerProfileManager?.powerCounterNew.GetValueOrDefault(entry.contentName) ?? 0;
             var (code, price) = ShopManager.GetPrice(item);
-            var tile = NewTile(ShopItemForm.Power, pPowerRect, item.ItemId);
+            var tile = NewTile(ShopItemForm.Power, container, item.ItemId);
             tile.InitData(
                 item.ItemId, entry, code, price, OfferOf(item), StoreType.MagicStore, skinId, LevelOf(item),
-                ConfirmPPowerPurchase, false, entry?.GetNameLocalize() ?? "", true, false, uses);
-            allPPowerItems.Add(tile);
+                click, false, entry?.GetNameLocalize() ?? "", true, false, uses);
+            tiles.Add(tile);
         }
     }
 

@@ -195,7 +195,7 @@ public class PhoneMatchTests
 
     /// <summary>A signed-in player in an online match against one other person, seated by the server.</summary>
     /// <returns>The player's coins before the match began.</returns>
-    private static int OpenMatch(Phone app)
+    internal static int OpenMatch(Phone app)
     {
         app.EnterLobby();
         var session = Manager.GameManager!;
