@@ -34,12 +34,12 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             var countdown = Text(view.promoPopupList[Expiring], "Countdown");
             Assert.StartsWith("49:4:", countdown, StringComparison.Ordinal);
             app.Wait(1.1);
-            Assert.Equal("3 days", Text(view.promoPopupList[Expiring], "Countdown"));
+            Assert.Equal(Phrase.Term("DAYS", 3).ToString(), Text(view.promoPopupList[Expiring], "Countdown"));
 
             // 399 hundredths at the store's 1.99 for 199.
             Assert.Equal("USD 3.99", Text(view.promoPopupList[OnceForMoney], "OriginalPrice"));
             Assert.Equal("USD 1.99", Text(view.promoPopupList[OnceForMoney], "OfferPrice"));
-            Assert.Equal("3 left", Text(view.promoPopupList[Limited], "Remaining"));
+            Assert.Equal(Phrase.Term("REMAINING", 3).ToString(), Text(view.promoPopupList[Limited], "Remaining"));
 
             // A swipe turns the page, and the dots follow.
             var pager = (Pager)app.Find("Offers");
@@ -105,7 +105,10 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             });
         }
 
-        Assert.Equal(fault is Fault.DroppedBeforeSending ? (0, 0) : (9000, 300), await player.BalancesAsync());
+        // The first payment brings the first-recharge bonus, once the phone hears that it was credited.
+        Assert.Equal(
+            fault switch { null => (10000, 325), Fault.DroppedAfterApplying => (9000, 300), _ => (0, 0) },
+            await player.BalancesAsync());
         Phone.Play(setup with { Faults = null }, app =>
         {
             app.Until(() => app.Payments.Pending.Count == 0 && Promos.promosList.Count > 0, frames: 900);
@@ -113,7 +116,6 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             Assert.DoesNotContain(OnceForMoney, Promos.promosList.Keys);
         });
 
-        // The bonus of the first payment, once.
         Assert.Equal((9000 + 1000, 300 + 25), await player.BalancesAsync());
         Assert.Equal("[5]", await player.ReadAsync(PromoManager.PurchasePromoListKey));
     }

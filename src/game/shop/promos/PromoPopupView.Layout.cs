@@ -2,7 +2,7 @@ namespace Vorn.Ludo.View;
 
 public sealed partial class PromoPopupView
 {
-    private Node bgImage = null!;
+    private Button buyButton = null!;
     private Label discountText = null!;
     private Label originalSoftPriceText = null!;
     private Label discountSoftPriceText = null!;
@@ -23,7 +23,7 @@ public sealed partial class PromoPopupView
     private Label limitCount = null!;
     private Image gameLogo = null!;
 
-    protected override Node Build() => bgImage = Column(gap: Space.Medium,
+    protected override Node Build() => Column(gap: Space.Medium,
             Row(gap: Space.Small,
                     gameLogo = new Image(null).Sized(Extent.SmallIcon),
                     Title("SPECIALOFFER").InInk().AtStart().Growing()),
@@ -56,7 +56,7 @@ public sealed partial class PromoPopupView
                         originalSoftPriceText = Strong().InInk().Named("OriginalPrice"))),
                     originalHardPriceObject = Struck(originalHardPriceText = Strong().InInk().Named("OriginalPrice")))
                 .Gathered(),
-            SlabButton(Palette.Green, OnBuyPromo,
+            buyButton = SlabButton(Palette.Green, OnBuyPromo,
                     Row(gap: Space.Small,
                             discountSoftPriceObject = Row(gap: Space.Tiny,
                                 discountPriceIcon = new Image(null).Sized(Extent.Icon - Space.Small),

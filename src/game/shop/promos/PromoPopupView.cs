@@ -110,15 +110,15 @@ public sealed partial class PromoPopupView : BaseView
         }, CannotAsk);
     }
 
-    /// <summary>Closes the page and stops its backdrop catching taps.</summary>
+    /// <summary>Closes the page, which takes no more taps.</summary>
     public override void OnBackButton()
     {
-        bgImage.BlocksInput = false;
+        buyButton.Interactable = false;
         Hide();
         Closed.Raise(this);
     }
 
-    public void OnPromoShow() => bgImage.BlocksInput = true;
+    public void OnPromoShow() => buyButton.Interactable = true;
 
     protected override void OnEnable()
     {
