@@ -83,7 +83,9 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
         using var files = new TemporaryFolder();
         var (setup, player) = await AccountAsync(new PhoneSetup
         {
-            DataFolder = files, Payments = new FakePaymentStore(), Faults = new FailingCalls(),
+            DataFolder = files,
+            Payments = new FakePaymentStore(),
+            Faults = new FailingCalls(),
         });
         using (var app = new Phone(setup))
         {
