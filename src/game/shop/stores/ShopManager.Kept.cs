@@ -1,23 +1,12 @@
 namespace Vorn.Ludo.Managers;
 
-// A load asked for again, its steps one by one, and the pictures of items that other designs show on the lobby.
+// A load's steps one by one, and the pictures of items that other designs show on the lobby.
 public sealed partial class ShopManager
 {
     private readonly Dictionary<string, string> m_PromoProducts = [];
 
     /// <summary>The items marked to show on the lobby, with their pictures; filled by <see cref="SetPromoteOnMain"/>.</summary>
     public IReadOnlyDictionary<string, string> PromoProducts => m_PromoProducts;
-
-    /// <summary>Loads the catalogue and the stores of this login again, as after the login itself.</summary>
-    public void OnStoreUpdate()
-    {
-        load++;
-        m_StoresId.Clear();
-        m_StoreItems.Clear();
-        m_CatalogItems.Clear();
-        m_PromoProducts.Clear();
-        GetCatalog(load, PlayfabManager?.onLoginData ?? new LoginResult(), attempt: 1);
-    }
 
     /// <summary>Loads the stores again with the catalogue that is loaded.</summary>
     public void InitShop() => GetStores(load, PlayfabManager?.onLoginData ?? new LoginResult(), attempt: 1);
