@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vorn.Ludo.Strategy;
 using Vorn.Ludo.Content;
+using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.UI;
 
