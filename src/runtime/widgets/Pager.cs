@@ -42,6 +42,7 @@ public sealed class Pager : Node, IDraggable
         where T : Node
     {
         strip.Add(page);
+        page.Active = Pages.Count == 1 || dragging;
         Changed.Raise();
         return page;
     }
@@ -62,6 +63,8 @@ public sealed class Pager : Node, IDraggable
             CurrentPage = Math.Max(0, CurrentPage - 1);
             position = CurrentPage * PageWidth;
         }
+
+        Reveal(all: false);
 
         Changed.Raise();
     }
@@ -86,6 +89,7 @@ public sealed class Pager : Node, IDraggable
         if (!animated)
         {
             Move(target * PageWidth);
+            Reveal(all: false);
         }
 
         if (changed)
@@ -105,6 +109,7 @@ public sealed class Pager : Node, IDraggable
     void IDraggable.OnDrag(Vector2 point, Vector2 movement)
     {
         dragging = true;
+        Reveal(all: true);
         var distance = Vector2.Dot(movement, Forward);
         draggedThisFrame = (draggedThisFrame ?? 0) + distance;
         Move(Math.Clamp(position + distance, -PageWidth / 3, ((Pages.Count - 1) * PageWidth) + (PageWidth / 3)));
@@ -155,7 +160,21 @@ public sealed class Pager : Node, IDraggable
             return;
         }
 
+        Reveal(all: true);
         Move(Math.Abs(rest - position) < 0.5f ? rest : float.Lerp(rest, position, MathF.Exp(-SettleRate * seconds)));
+        if (position == rest)
+        {
+            Reveal(all: false);
+        }
+    }
+
+    /// <summary>At rest only the page on show is active, so that the others neither draw nor count down unseen.</summary>
+    private void Reveal(bool all)
+    {
+        for (var i = 0; i < Pages.Count; i++)
+        {
+            Pages[i].Active = all || i == CurrentPage;
+        }
     }
 
     private void Move(float to)

@@ -214,7 +214,9 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     }
 
     internal static string Text(PromoPopupView page, string name) =>
-        ((Label)page.Node.SelfAndDescendants().First(node => node.Name == name && node.IsActive)).Text.ToString();
+        ((Label)page.Node.SelfAndDescendants().First(node =>
+            node.Name == name && node.SelfAndAncestors().TakeWhile(above => above != page.Node).All(above => above.Active)))
+        .Text.ToString();
 
     internal static void Swipe(Phone app, Node node, bool toEnd)
     {

@@ -41,6 +41,12 @@ public sealed partial class PromoPopupView : BaseView
     public override void Show()
     {
         base.Show();
+        Prepare();
+    }
+
+    /// <summary>Hides the four price groups and shows the logo of the language, before the page is filled.</summary>
+    public void Prepare()
+    {
         originalSoftPriceObject.Active = discountSoftPriceObject.Active = false;
         originalHardPriceObject.Active = discountHardPriceObject.Active = false;
         gameLogo.Source = English ? Manager.GlobalUiManager?.gameEnIcon : Manager.GlobalUiManager?.gameArIcon;

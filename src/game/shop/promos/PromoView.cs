@@ -63,17 +63,12 @@ public sealed partial class PromoView : CoveringView
         {
             var page = new PromoPopupView();
             ScrollSnap.AddPage(page.ToNode().Named(English ? "PopupViewEN" : "PopupViewAR"));
-            page.Show();
-            page.SetPromoDetails(record);
-            if (!page.Active)
-            {
-                // It ran out as it was filled.
-                ScrollSnap.RemovePageAt(ScrollSnap.Pages.Count - 1);
-                continue;
-            }
-
-            page.Closed.Add(RemovePage);
             promoPopupList[id] = page;
+            page.Closed.Add(RemovePage);
+            page.Prepare();
+
+            // A page that has run out closes itself as it is filled.
+            page.SetPromoDetails(record);
         }
     }
 
