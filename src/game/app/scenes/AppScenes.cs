@@ -53,6 +53,7 @@ internal static class AppScenes
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
+            Host(new PromoManager()),
             Host(new StoreIAPManager()),
             Host(new ShopManager()),
             Host(new DailyLoginManager()),
@@ -113,6 +114,7 @@ internal static class AppScenes
         .Add<SettingsView>()
         .Add<RulesView>()
         .Add<NewsView>()
+        .Add<PromoView>()
         .Add<PrivateRoomView>()
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()

@@ -43,7 +43,7 @@ public sealed partial class ShopView
 
     protected override Node Build() => Backdrop(
         Page(title: "SHOP", onBack: OnBackButton,
-            promoCarouselContainer = Stack().Named("PromoCarousel"),
+            promoCarouselContainer = Stack(InfiniteSnapScrollView.ForShop()).Named("PromoCarousel"),
             Tabs(out shopTabVIew, "GEMS", "COINSTAB", "DEALS").Named("ShopTabs"),
             Stack(
                     gemPage = GemPage(),
