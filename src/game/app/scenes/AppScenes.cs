@@ -124,7 +124,8 @@ internal static class AppScenes
         .Add<LevelView>()
         .Add<LevelRewardView>()
         .Add<DailyRewardView>()
-        .Add<LevelUpView>();
+        .Add<LevelUpView>()
+        .Add<ShopView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);

@@ -1,0 +1,92 @@
+using Vorn.Ludo.Content;
+
+namespace Vorn.Ludo.UI;
+
+public sealed partial class ShopItem
+{
+    public Label rewardText = null!;
+    public Image rewardImage = null!;
+    public Node hardCurrencyObject = null!;
+    public Node softCurrencyObject = null!;
+    public SetText hardCurrencyPriceSetText = null!;
+    public SetText softCurrencyPriceSetText = null!;
+    public Label txtName = null!;
+    public Node selectedIcon = null!;
+    public Image softCurrencyPriceImage = null!;
+    public Image displayimage = null!;
+
+    /// <summary>The uses of a power owned; only power tiles have it.</summary>
+    public Label? powerAmount;
+
+    public Node levelLockObject = null!;
+    public Label levelNumber = null!;
+    public Node mostPopular = null!;
+    public Node bestValue = null!;
+
+    /// <summary>Hidden when the tile starts; nothing else uses it.</summary>
+    public Node? playButton;
+
+    private Node liveSpot = null!;
+
+    private float PictureSize => form switch
+    {
+        ShopItemForm.Board => 150,
+        ShopItemForm.Currency => 96,
+        _ => Extent.Emblem,
+    };
+
+    protected override Node Build() => Tappable(OnPurchaseItem,
+            Column(gap: Space.Tiny,
+                Stack(
+                    displayimage = new Image(ContentArt.Of("ui/gift")).Sized(PictureSize).Centered(),
+                    liveSpot = Stack().Sized(PictureSize).Centered(),
+                    Badge("BESTVALUE", Palette.Green, out bestValue),
+                    Badge("MOSTPOPULAR", Palette.Red, out mostPopular),
+                    PowerCount(),
+                    selectedIcon = Icon("check-mark-button", Extent.SmallIcon)
+                        .Floating(Align.End, Align.Start).PopsIn().Hidden())
+                .Tall(PictureSize + Space.Small),
+                txtName = Strong().InInk().Fitted(TextFit.Shrink).Named("ItemName"),
+                Row(gap: Space.Tiny,
+                        rewardImage = Icon("coin", Extent.SmallIcon - Space.Small).Hidden(),
+                        rewardText = Heading().InInk().Hidden())
+                    .Gathered(),
+                Stack(
+                    softCurrencyObject = Row(gap: Space.Tiny,
+                            softCurrencyPriceImage = Icon("coin", Extent.SmallIcon - Space.Small),
+                            Strong().Named("Price").With(softCurrencyPriceSetText = new SetText()))
+                        .Gathered()
+                        .On(Surfaces.Slab(Palette.Green, Corner.Small))
+                        .Padded(new Edges(Space.Small, Space.Tiny, Space.Small, Space.Tiny + Surfaces.LipHeight)),
+                    hardCurrencyObject = Stack(Strong().Named("MoneyPrice").Fitted(TextFit.Shrink).Centered()
+                            .With(hardCurrencyPriceSetText = new SetText()))
+                        .On(Surfaces.Slab(Palette.Blue, Corner.Small))
+                        .Padded(new Edges(Space.Small, Space.Tiny, Space.Small, Space.Tiny + Surfaces.LipHeight))
+                        .Hidden())
+                .Tall(Extent.SmallIcon + Space.Small + Surfaces.LipHeight))
+            .Padded(Space.Small),
+            levelLockObject = Column(gap: Space.Tiny,
+                    Icon("locked", Extent.SmallIcon),
+                    levelNumber = Strong().Fitted(TextFit.Shrink))
+                .Gathered()
+                .On(new Box(Palette.Night.Faded(0.55f), Corner.Large))
+                .Floating()
+                .Hidden())
+        .On(Surfaces.Card)
+        .PopsIn();
+
+    private static Node Badge(string term, Color color, out Node badge) =>
+        badge = Stack(Caption(term).Fitted(TextFit.Shrink).Centered())
+            .On(Surfaces.Gloss(color))
+            .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
+            .Floating(Align.Start, Align.Start)
+            .Hidden();
+
+    private Node PowerCount() => form == ShopItemForm.Power
+        ? Stack(powerAmount = Strong().Centered().Named("Uses"))
+            .On(Surfaces.Gloss(Palette.Violet))
+            .Sized(Extent.SmallIcon)
+            .Floating(Align.End, Align.End)
+            .Hidden()
+        : Stack().Hidden();
+}
