@@ -42,6 +42,6 @@ public sealed partial class ShopView
                 boardRect = Grid(columns: 2, gap: Space.Small),
                 bubbleRect = Grid(columns: 3, gap: Space.Small),
                 pPowerRect = Grid(columns: 3, gap: Space.Small))),
-            dailyDealsContainer = Stack().Named("DailyDeals"))
+            dailyDealsContainer = Stack(new DailyDealShopView().ToNode()).Named("DailyDeals"))
         .Growing()));
 }
