@@ -14,6 +14,9 @@ public sealed class AssetStore
 
     public void Register(string address, Func<Node> build) => builders[address] = build;
 
+    /// <summary>Whether a builder of nodes is registered under an address, so that it can be instantiated.</summary>
+    public bool IsRegistered(string address) => builders.ContainsKey(address);
+
     /// <summary>Builds the node of an address under a parent, in a later frame.</summary>
     /// <param name="done">Receives the node, or null if it cannot be built. A released load never calls it.</param>
     public AssetHandle Instantiate(string address, Node parent, Action<Node?>? done = null)

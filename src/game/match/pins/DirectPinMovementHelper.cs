@@ -13,6 +13,10 @@ public sealed class DirectPinMovementHelper : PinMovementHelper
     public override void OnSendBackHome(Pin pin, Action? completion, Vector2 startPos, bool isLastPin) =>
         Run(SendBack(completion, startPos, isLastPin));
 
+    public override void DemoAnimations(IReadOnlyList<Vector2> positions) => Run(Demo(positions[^1]));
+
+    public override void PlayStaticDemoAnimations() => Run(StaticDemo());
+
     protected override void OnEnable() => pinAnimationHelper?.StopMoveParticles();
 
     private IEnumerable<Wait> Move(MoveActionData move, Action? completion)
@@ -37,6 +41,23 @@ public sealed class DirectPinMovementHelper : PinMovementHelper
         }
 
         completion?.Invoke();
+    }
+
+    private IEnumerable<Wait> Demo(Vector2 end)
+    {
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Start, 0.3f));
+        GameEvents.onTokenMoves.Raise(PinMoveAction.PinMoving);
+        yield return Wait.For(Glide(end));
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Stop, 0.3f));
+    }
+
+    private IEnumerable<Wait> StaticDemo()
+    {
+        pinAnimationHelper?.PlayMoveParticles();
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Start, 0.3f));
+        yield return Wait.For(MovingOnTheSpot());
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Stop, 0.3f));
+        pinAnimationHelper?.StopMoveParticles();
     }
 
     private IEnumerable<Wait> Glide(Vector2 end)

@@ -14,6 +14,15 @@ public sealed class Fractions : Node
         return Add(child);
     }
 
+    /// <summary>Moves a child that was put here to another share.</summary>
+    public void Move(Node child, Rect share)
+    {
+        shares[child] = share;
+        InvalidateLayout();
+    }
+
+    public Rect ShareOf(Node child) => shares.GetValueOrDefault(child, new Rect(0, 0, 1, 1));
+
     protected override void ArrangeContent(Rect room)
     {
         var size = LocalBounds.Size;

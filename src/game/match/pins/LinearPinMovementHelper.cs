@@ -12,6 +12,10 @@ public sealed class LinearPinMovementHelper : PinMovementHelper
     public override void OnSendBackHome(Pin pin, Action? completion, Vector2 startPos, bool isLastPin) =>
         Run(SendBack(pin, completion, startPos, isLastPin));
 
+    public override void DemoAnimations(IReadOnlyList<Vector2> positions) => Run(Demo(positions));
+
+    public override void PlayStaticDemoAnimations() => Run(StaticDemo());
+
     public override void OnAnimationFinish()
     {
         base.OnAnimationFinish();
@@ -44,6 +48,24 @@ public sealed class LinearPinMovementHelper : PinMovementHelper
         }
 
         completion?.Invoke();
+    }
+
+    private IEnumerable<Wait> Demo(IReadOnlyList<Vector2> positions)
+    {
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Start, 0.3f));
+        foreach (var point in positions)
+        {
+            yield return Wait.For(MoveStraight(point, StepTime, perStep: false, Hop));
+        }
+
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Stop, 0.3f));
+    }
+
+    private IEnumerable<Wait> StaticDemo()
+    {
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Start, 0.3f));
+        yield return Wait.For(MovingOnTheSpot());
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Stop, 0.3f));
     }
 
     // A hit pin walks back over every square it had travelled, then steps into its yard.

@@ -34,6 +34,15 @@ public sealed class PinAnimationHelper : Component
 
     public void PlayEndParticles() => endParticles?.Play();
 
+    /// <summary>The drawing order of the move, start and end effects, such as above a shop's preview.</summary>
+    public void SetLayerForAllParticles(int layerIndex)
+    {
+        foreach (var particles in new[] { moveParticles, startParticles, endParticles })
+        {
+            particles?.SortOrder = layerIndex;
+        }
+    }
+
     public void StartHighlghtingPin()
     {
         if (pinHighlighter is { } highlighter)

@@ -55,6 +55,13 @@ public abstract class PinMovementHelper : Component
 
     public abstract void OnMovePinAction(MoveActionData moveActionData, Action? completion);
 
+    /// <summary>The shop's moving demonstration: the pin goes through the points one after the other.</summary>
+    /// <param name="positions">Points in the units of <see cref="pinTrasnform"/>, at least one.</param>
+    public abstract void DemoAnimations(IReadOnlyList<Vector2> positions);
+
+    /// <summary>The shop's demonstration on the spot: the style's start, moving and stop poses.</summary>
+    public abstract void PlayStaticDemoAnimations();
+
     /// <summary>The skin's end-of-clip signal.</summary>
     public virtual void OnAnimationFinish() => animCompleted = true;
 
@@ -116,6 +123,15 @@ public abstract class PinMovementHelper : Component
         body.Position = end;
         Lift(body, 0);
         animCompleted = false;
+    }
+
+    /// <summary>Three moving poses of 0.15 s on the spot, as the static demonstrations of every style play them.</summary>
+    protected IEnumerable<Wait> MovingOnTheSpot()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Move, 0.15f));
+        }
     }
 
     protected IEnumerable<Wait> Teleport(Vector2 end, float standing)

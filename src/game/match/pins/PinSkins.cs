@@ -52,7 +52,8 @@ public static class PinSkins
             new Image(new Sprite("art/pins/glow", Palette.Violet)) { Active = false },
             new Rect(-0.5f, 0.22f, 2, 1.25f));
         glow.AddComponent(new Hooks { EveryFrame = _ => Pulse(glow) });
-        var body = root.Put(new Fractions { Name = "Body" }, new Rect(0.08f, -0.2f, 0.84f, 1.18f));
+        var posture = root.Put(new Fractions { Name = "Posture" }, new Rect(0.08f, -0.2f, 0.84f, 1.18f));
+        var body = posture.Put(new Fractions { Name = "Body" }, new Rect(0, 0, 1, 1));
         var sprite = body.Put(new Image(PinColorHelper.SpriteOf(1, 0)), new Rect(0, 0, 1, 1));
         var mark = body.Put(new Image(PinColorHelper.MarkOf(0)), new Rect(0.3f, 0.5f, 0.4f, 0.28f));
         var burst = root.Put(new ParticleEmitter(id == 3 ? Flash : Sparkles), new Rect(0.2f, 0.2f, 0.6f, 0.6f));
@@ -63,6 +64,7 @@ public static class PinSkins
         AnimationTransition[] backToIdle =
             [.. clips.Skip(1).Select(clip => new AnimationTransition(clip.Name, "Idle"))];
         var animator = body.AddComponent(new Animator(clips, backToIdle));
+        posture.AddComponent(new PinPoses(animator));
         var animation = root.AddComponent(new PinAnimationHelper
         {
             pinAnimator = animator,

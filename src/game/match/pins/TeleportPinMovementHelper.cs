@@ -11,6 +11,10 @@ public sealed class TeleportPinMovementHelper : PinMovementHelper
     public override void OnSendBackHome(Pin pin, Action? completion, Vector2 startPos, bool isLastPin) =>
         Run(SendBack(completion, startPos, isLastPin));
 
+    public override void DemoAnimations(IReadOnlyList<Vector2> positions) => Run(Demo(positions[^1]));
+
+    public override void PlayStaticDemoAnimations() => Run(Demo(null));
+
     public override void OnAnimationFinish()
     {
         base.OnAnimationFinish();
@@ -45,6 +49,27 @@ public sealed class TeleportPinMovementHelper : PinMovementHelper
         }
 
         completion?.Invoke();
+    }
+
+    /// <summary>A blink to a point, or with none the same flashes and poses on the spot.</summary>
+    private IEnumerable<Wait> Demo(Vector2? end)
+    {
+        pinAnimationHelper?.PlayStartParticles();
+        yield return Wait.RealSeconds(0.15);
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Start, 0.3f));
+        if (end is { } point)
+        {
+            GameEvents.onTokenMoves.Raise(PinMoveAction.PinMoving);
+            yield return Wait.For(Teleport(point, teleportationTime));
+        }
+        else
+        {
+            yield return Wait.For(MovingOnTheSpot());
+        }
+
+        pinAnimationHelper?.PlayEndParticles();
+        yield return Wait.RealSeconds(0.15);
+        yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Stop, 0.3f));
     }
 
     private IEnumerable<Wait> SendBack(Action? completion, Vector2 startPos, bool isLastPin)

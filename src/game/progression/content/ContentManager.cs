@@ -95,5 +95,7 @@ public sealed class ContentManager : Manager
         {
             Stage.Assets.Register(frame.mainReference, () => new Image(ContentArt.Of(frame.mainReference)));
         }
+
+        EmoteArt.Register(Stage.Assets, contentCollection);
     }
 }

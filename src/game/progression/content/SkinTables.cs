@@ -39,6 +39,14 @@ public sealed class BoardThemeSkinContent : SkinsContent<ThemeBoardSkinConfig>
     public static ThemeBoardSkinConfig GetBoardThemeSkin(int id, BoardType boardType) =>
         Manager.ContentManager?.contentCollection.boardThemeSkinContent.GetSkinContent(id)
         ?? throw new KeyNotFoundException($"There is no board theme {id}.");
+
+    /// <summary>The entry of that number, or null.</summary>
+    public static ThemeBoardSkinConfig? FindBoardThemeSkin(int id) =>
+        Manager.ContentManager?.contentCollection.boardThemeSkinContent.GetSkinContent(id);
+
+    /// <summary>The entry of that number, or entry 1 for a number the table lacks.</summary>
+    public static ThemeBoardSkinConfig? GetBoardThemeSkinOrDefault(int id) =>
+        Manager.ContentManager?.contentCollection.boardThemeSkinContent.GetSkinContentOrDefault(id);
 }
 
 public sealed class ProfilePictureContent : SkinsContent

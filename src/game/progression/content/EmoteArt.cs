@@ -1,0 +1,37 @@
+namespace Vorn.Ludo.Content;
+
+/// <summary>
+/// The live emojis and talk bubbles of the catalogue, under their entries' addresses: an emoji that bobs, a bubble
+/// that pops up around a greeting. Both are drawn <see cref="Size"/> units tall, for an <c>EmojiScaler</c> to fit.
+/// </summary>
+public static class EmoteArt
+{
+    public const float Size = 200;
+
+    public static void Register(AssetStore assets, ContentCollection content)
+    {
+        foreach (var emoji in content.emojiContent.skinConfigs.Values)
+        {
+            var reference = emoji.mainReference;
+            assets.Register(reference, () => Emoji(reference));
+        }
+
+        foreach (var bubble in content.talkBubbleSkinContent.skinConfigs.Values)
+        {
+            var reference = bubble.mainReference;
+            assets.Register(reference, () => Bubble(reference));
+        }
+    }
+
+    private static Node Emoji(string reference) =>
+        Stack(new Image(ContentArt.Of(reference)).Sized(Size * 0.8f).Centered().Hopping(Size * 0.06f))
+            .Named("Emoji")
+            .PopsIn(0.5f);
+
+    private static Node Bubble(string reference) =>
+        Stack(
+                new Image(ContentArt.Of(reference)),
+                Strong("BUBBLEGREETING").InInk().Spaced(new Edges(Size * 0.15f, Size * 0.1f, Size * 0.1f, Size * 0.2f)))
+            .Named("TalkBubble")
+            .PopsIn(0.5f);
+}
