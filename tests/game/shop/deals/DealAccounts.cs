@@ -30,4 +30,25 @@ internal static class DealAccounts
         app.Until(() => Manager.DailyDealsManager!.isDealsReady, frames: 900);
         return Manager.DailyDealsManager!;
     }
+
+    /// <summary>Opens the shop on the deals tab and waits for its rows.</summary>
+    public static DailyDealShopView OpenDeals(Phone app)
+    {
+        app.Until(() => Manager.DailyDealsManager!.isDealsReady, frames: 900);
+        Manager.UiManager!.ShowView<ShopView>();
+        app.Tap("DEALS");
+        app.Until(() => app.Shows("DealTimer") && !GlobalUiManager.isLoading);
+        return Find(Manager.UiManager!.GetView<ShopView>()!.Node)!;
+    }
+
+    /// <summary>Leaves the shop and opens its deals again, which builds their rows anew.</summary>
+    public static void ReopenDeals(Phone app)
+    {
+        Manager.UiManager!.GetView<ShopView>()!.OnBack();
+        app.Step();
+        OpenDeals(app);
+    }
+
+    private static DailyDealShopView? Find(Node node) =>
+        node.GetComponent<DailyDealShopView>() ?? node.Children.Select(Find).FirstOrDefault(found => found is not null);
 }
