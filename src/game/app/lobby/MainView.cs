@@ -120,11 +120,12 @@ public sealed partial class MainView : BaseView
 
     public void OnShop() => OnInAppButtonClick(0);
 
-    /// <param name="index">The shop's currency tab: 0 for gems, 1 for coins.</param>
+    /// <param name="index">The shop's tab: 0 for gems, 1 for coins.</param>
     public void OnInAppButtonClick(int index) => Guarded(() =>
     {
         Manager.UiManager?.selectedCurrency = index;
-        GeneralPopupManager.ShowComingSoonPopup();
+        Hide();
+        Manager.UiManager?.ShowView<ShopView>();
     });
 
     public void OnEvents() => Guarded(() =>

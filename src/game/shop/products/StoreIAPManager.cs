@@ -76,6 +76,9 @@ public sealed class StoreIAPManager : Manager
 
     public static bool IsInitialized() => storeProducts is not null;
 
+    /// <summary>A start of the store is waiting for its answer.</summary>
+    public static bool IsStarting => initializing;
+
     /// <summary>The store's own record of a product; null when it has none or has not started.</summary>
     public static StoreProduct? GetProductDetail(string itemId) =>
         storeProducts?.FirstOrDefault(product => product.Id == itemId);

@@ -72,6 +72,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         hardCurrencyObject.Active = gems;
         softCurrencyObject.Active = !gems;
         ShowPicture(displaySprite);
+        txtName.Active = false;
         product_Id = shopId;
         itemprice = coinPrice;
         rewardText.Text = rewardPrice;

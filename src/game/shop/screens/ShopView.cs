@@ -1,10 +1,13 @@
+using System.Globalization;
 using Vorn.Ludo.Content;
+using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.View;
 
 /// <summary>
 /// The shop: gem packs for real money, coin packs for gems, and one section for each kind of thing sold for coins
-/// or gems. Every section is rebuilt from the stores of this login each time the screen is shown.
+/// or gems. Every section is rebuilt from the stores of this login each time the screen is shown; what a tap on a
+/// tile does is in the other half of this class.
 /// </summary>
 public sealed partial class ShopView : BaseView
 {
@@ -23,6 +26,8 @@ public sealed partial class ShopView : BaseView
     public readonly List<ShopItem> allEmoteItems = [];
     public readonly List<ShopItem> allPPowerItems = [];
 
+    private static ShopManager? Shop => Manager.ShopManager;
+
     public override void Show()
     {
         base.Show();
@@ -37,176 +42,391 @@ public sealed partial class ShopView : BaseView
         Manager.UiManager?.ShowView<MainView>();
     }
 
+    /// <summary>
+    /// Fills every section from the stores of this login. Without them the screen waits on its own, with the way
+    /// back open, and asks for them again.
+    /// </summary>
     public void SetDataToAllItem()
     {
+        if (Shop is { HasStores: true })
+        {
+            // An opener may have left the overlay up while it waited for the stores, which are here.
+            GlobalUiManager.HideLoadingScreen();
+            ShowStoreState(StoreState.Loaded);
+            PopulateGoldStore();
+            PopulateDiceItems();
+            PopulatePinItems();
+            PopulatePinAnimationItem();
+            PopulateEmojiItems();
+            PopulateBoardItems();
+            PopulateBubbleItems();
+            PopulatePurchasePower();
+        }
+        else
+        {
+            GlobalUiManager.HideLoadingScreen();
+            ClearSections();
+            ShowStoreState(Shop?.OnStoreUpdate() == true ? StoreState.Loading : StoreState.Failed);
+        }
+
+        SetPaymentState();
     }
 
-    public void SetShopViewData()
-    {
-    }
+    /// <summary>The stores have arrived.</summary>
+    public void SetShopViewData() => SetDataToAllItem();
 
     public void IAPDataLoaded(bool arg)
     {
+        if (arg)
+        {
+            PopulateDiamondStore();
+        }
+        else
+        {
+            SetPaymentState();
+        }
     }
 
+    /// <summary>
+    /// The gem packs, the smallest first, with the segment's bonus after a shortfall; until the payment store has
+    /// started, its wait or a way to start it again.
+    /// </summary>
     public void PopulateDiamondStore()
     {
+        if (!StoreIAPManager.IsInitialized() || Shop is not { isIAPDataLoaded: true, HasStores: true })
+        {
+            ShowPaymentWait();
+            return;
+        }
+
+        iapLoading.Active = false;
+        paymentNote.Active = false;
+        diamondRect.Active = true;
+        diamondRect.DestroyChildren();
+        var bonus = SegmentBonus();
+        diamondDisountBadge.Active = bonus is not null;
+        if (bonus is > 0)
+        {
+            disoundText.Text = Phrase.Term("BONUSPERCENT", bonus.Value);
+        }
+
+        foreach (var product in Manager.StoreIAPManager?.DiamondUnifiedProducts ?? [])
+        {
+            var reward = (int)product.rewardValue;
+            if (bonus is > 0)
+            {
+                reward += reward / bonus.Value;
+            }
+
+            var item = Shop?.GetStoreItem(product.itemId, StoreType.DiamondStore);
+            NewTile(ShopItemForm.Currency, diamondRect, product.itemId).InitData(
+                product.itemId, CurrencyCode.DM, CurrencyCode.DM, Picture(product.itemId), product.price,
+                OfferOf(item), reward, PurchaseDiamondPack, 0);
+        }
     }
 
+    /// <summary>The coin packs, the largest first.</summary>
     public void PopulateGoldStore()
     {
+        goldRect.DestroyChildren();
+        foreach (var item in StoreItems(StoreType.GoldStore).Reverse())
+        {
+            var price = item.VirtualCurrencyPrices.Values.FirstOrDefault();
+            var reward = Shop?.GetCatalogItem(item.ItemId)?.Bundle?.BundledVirtualCurrencies.Values.FirstOrDefault() ?? 0;
+            NewTile(ShopItemForm.Currency, goldRect, item.ItemId).InitData(
+                item.ItemId, CurrencyCode.GD, CurrencyCode.DM, Picture(item.ItemId),
+                price.ToString(CultureInfo.InvariantCulture), OfferOf(item), reward, PurchaseCoinsPack, price);
+        }
     }
 
-    public void PopulateDiceItems()
-    {
-    }
+    public void PopulateDiceItems() => Populate(Dice);
 
-    public void PopulatePinItems()
-    {
-    }
+    public void PopulatePinItems() => Populate(Pins);
 
-    public void PopulatePinAnimationItem()
-    {
-    }
+    public void PopulatePinAnimationItem() => Populate(PinAnimations);
 
+    public void PopulateBoardItems() => Populate(Boards);
+
+    public void PopulateBubbleItems() => Populate(Bubbles);
+
+    /// <summary>The emojis not yet owned; a note when every one is.</summary>
     public void PopulateEmojiItems()
     {
+        Clear(emojiRect, allEmoteItems);
+        foreach (var (item, skinId) in SkinItems(StoreType.EmoteStore))
+        {
+            if (!EmojiSkinData.IsUnlocked(skinId))
+            {
+                allEmoteItems.Add(SkinTile(
+                    emojiRect, ShopItemForm.Skin, item, skinId, EmojiContent.GetEmojiConfig(skinId), StoreType.EmoteStore,
+                    ConfirmEmojiPurchase, instantiateSprite: false, isPinAnimation: false));
+            }
+        }
+
+        emoteText.Active = allEmoteItems.Count == 0;
     }
 
-    public void PopulateBoardItems()
-    {
-    }
-
-    public void PopulateBubbleItems()
-    {
-    }
-
+    /// <summary>Every power, with the uses that the player owns.</summary>
     public void PopulatePurchasePower()
     {
+        Clear(pPowerRect, allPPowerItems);
+        foreach (var item in StoreItems(StoreType.MagicStore).Reverse())
+        {
+            var skinId = SkinIdOf(item.ItemId);
+            var entry = PurchasablePowerSkinContent.GetPower(skinId);
+            var uses = entry is null ? 0 : Manager.PlayerProfileManager?.powerCounterNew.GetValueOrDefault(entry.contentName) ?? 0;
+            var (code, price) = ShopManager.GetPrice(item);
+            var tile = NewTile(ShopItemForm.Power, pPowerRect, item.ItemId);
+            tile.InitData(
+                item.ItemId, entry, code, price, OfferOf(item), StoreType.MagicStore, skinId, LevelOf(item),
+                ConfirmPPowerPurchase, false, entry?.GetNameLocalize() ?? "", true, false, uses);
+            allPPowerItems.Add(tile);
+        }
     }
 
-    public void OnDiamond()
-    {
-    }
+    /// <summary>The gem tab's wait shows only while the store is starting; after a failed start it offers a retry.</summary>
+    public void OnDiamond() => SetPaymentState();
 
-    public void Oncoin()
-    {
-    }
+    public void Oncoin() => iapLoading.Active = false;
 
+    /// <summary>Brings the marks of owned and equipped tiles in line with the profile.</summary>
     public void OnGameplay()
     {
+        foreach (var section in SkinSections)
+        {
+            foreach (var tile in section.Tiles)
+            {
+                if (section.Owned(tile.skinID))
+                {
+                    tile.UnSelectParticularShopItem();
+                }
+
+                if (tile.skinID == section.Equipped())
+                {
+                    tile.SelectShopItem(section.Type, tile.product_Id);
+                }
+            }
+        }
+
+        allEmoteItems.Where(tile => EmojiSkinData.IsUnlocked(tile.skinID)).ToList()
+            .ForEach(tile => tile.UnSelectParticularShopItem());
     }
 
     public void OnPowerInformation() => Manager.UiManager?.ShowView<RulesView>([Rules.PowersInfo]);
 
-    /// <summary>Opens on the coins tab and scrolls to a section: dice, pins, pin animations, emojis, boards, bubbles, powers.</summary>
+    /// <summary>
+    /// Opens the coins tab on a section: 0 dice, 1 pins, 2 pin animations, 3 emojis, 4 boards, 5 talk bubbles,
+    /// 6 powers.
+    /// </summary>
     public void LoadCustomGamePlay(int number)
     {
+        shopTabVIew.OnSelectTab(CoinTab);
+        OnGameplay();
+        Node.After(0.2, () =>
+        {
+            SelectTab(number);
+            GlobalUiManager.HideLoadingScreen();
+        }, TimeKind.Real);
     }
 
-    // Tile taps.
-    public void ConfirmDicePurchase(string productId, int skinId, CurrencyCode code, int price)
+    /// <summary>Scrolls the coins tab until the section's header is at the top, and lights its button.</summary>
+    public void SelectTab(int index)
     {
+        if (index < 0 || index >= sectionHeaders.Length)
+        {
+            return;
+        }
+
+        foreach (var (i, chip) in sectionChips.Index())
+        {
+            chip.Active = i == index;
+        }
+
+        Stage.UpdateLayout();
+        var offset = sectionHeaders[index].StageBounds.Y - coinScroll.StageBounds.Y;
+        coinScroll.ScrollTo(coinScroll.Position + offset, animated: true);
     }
 
-    public void ConfirmPinPurchase(string productId, int skinId, CurrencyCode code, int price)
+    protected override void OnEnable()
     {
+        Listen(StoreIAPManager.PurchaseSuccess, PurchaseSuccess);
+        Listen(StoreIAPManager.PurchaseFailed, PurchaseFailed);
+        Listen(GameEvents.onShopDataLoad, OnStoresArrived);
+        Listen(ShopManager.onShopLoadFailed, OnStoresFailed);
+        if (Manager.StoreIAPManager is { } payments)
+        {
+            Listen(payments.Initialized, IAPDataLoaded);
+        }
     }
 
-    public void ConfirmPinAnimationPurchase(string productId, int skinId, CurrencyCode code, int price)
+    protected override void OnDisable()
     {
+        Shop?.isMonkeyDiscount = false;
+        diamondDisountBadge.Active = false;
+        payingFor = null;
     }
 
-    public void ConfirmBoardPurchase(string productId, int skinId, CurrencyCode code, int price)
+    // The store service raises its event before it marks the stores as loaded.
+    private void OnStoresArrived() => Node.After(0, SetShopViewData);
+
+    private void OnStoresFailed()
     {
+        if (Shop is not { HasStores: true })
+        {
+            ShowStoreState(StoreState.Failed);
+        }
     }
 
-    public void ConfirmBubblePurchase(string productId, int skinId, CurrencyCode code, int price)
+    private void OnRetryStores()
     {
+        ShowStoreState(Shop?.OnStoreUpdate() == true ? StoreState.Loading : StoreState.Failed);
     }
 
-    public void ConfirmEmojiPurchase(string productId, int skinId, CurrencyCode code, int price)
+    private void OnRetryPayments()
     {
+        Manager.StoreIAPManager?.InitializePurchasing();
+        SetPaymentState();
     }
 
-    public void ConfirmPPowerPurchase(string productId, int skinId, CurrencyCode code, int price)
+    private void SetPaymentState() => PopulateDiamondStore();
+
+    /// <summary>The store's wait while it starts; after a failed start, a way to start it again.</summary>
+    private void ShowPaymentWait()
     {
+        diamondRect.DestroyChildren();
+        diamondDisountBadge.Active = false;
+        var starting = StoreIAPManager.IsStarting || Shop is { isLoadingShopData: true };
+        iapLoading.Active = starting;
+        paymentNote.Active = !starting;
     }
 
-    public void PurchaseDiamondPack(string productId, int skinId, CurrencyCode code, int price)
+    private void ShowStoreState(StoreState state)
     {
+        storeWait.Active = state == StoreState.Loading;
+        storeNote.Active = state == StoreState.Failed;
+        coinScroll.Active = state == StoreState.Loaded;
     }
 
-    public void PurchaseCoinsPack(string productId, int skinId, CurrencyCode code, int price)
+    private void ClearSections()
     {
+        goldRect.DestroyChildren();
+        foreach (var section in SkinSections)
+        {
+            Clear(section.Container, section.Tiles);
+        }
+
+        Clear(emojiRect, allEmoteItems);
+        Clear(pPowerRect, allPPowerItems);
     }
 
-    // Preview actions.
-    public void ChangeDiceInGame(int skinId, CurrencyCode code, int price)
+    /// <summary>
+    /// A section with the free default tile first, which everyone owns, then the store's items after its first,
+    /// which stands for that default.
+    /// </summary>
+    private void Populate(SkinSection section)
     {
+        Clear(section.Container, section.Tiles);
+        var equipped = section.Equipped();
+        var defaultEntry = section.Entry(1);
+        var first = NewTile(section.Form, section.Container, $"{section.Type}Default");
+        first.InitData(
+            "1", defaultEntry, CurrencyCode.GD, 0, OfferType.None, section.Type, 1, 0, section.Click, false,
+            defaultEntry?.GetNameLocalize() ?? "", !section.Live, section.Type == StoreType.PinAnimationStore, 0);
+        Mark(first, section, owned: true, equipped);
+        section.Tiles.Add(first);
+
+        foreach (var (item, skinId) in SkinItems(section.Type))
+        {
+            var tile = SkinTile(
+                section.Container, section.Form, item, skinId, section.Entry(skinId), section.Type, section.Click,
+                instantiateSprite: !section.Live, isPinAnimation: section.Type == StoreType.PinAnimationStore);
+            Mark(tile, section, section.Owned(skinId), equipped);
+            section.Tiles.Add(tile);
+        }
     }
 
-    public void ChangePinInGame(int skinId, CurrencyCode code, int price)
+    private static void Mark(ShopItem tile, SkinSection section, bool owned, int equipped)
     {
+        if (tile.skinID == equipped)
+        {
+            tile.SelectShopItem(section.Type, tile.product_Id);
+        }
+        else if (owned)
+        {
+            tile.UnSelectParticularShopItem();
+        }
     }
 
-    public void ChangePinAnimationInGame(int skinId, CurrencyCode code, int price)
+    private ShopItem SkinTile(
+        Node container,
+        ShopItemForm form,
+        StoreItem item,
+        int skinId,
+        SkinConfig? entry,
+        StoreType type,
+        Action<string, int, CurrencyCode, int> click,
+        bool instantiateSprite,
+        bool isPinAnimation)
     {
+        var (code, price) = ShopManager.GetPrice(item);
+        var tile = NewTile(form, container, item.ItemId);
+        tile.InitData(
+            item.ItemId, entry, code, price, OfferOf(item), type, skinId, LevelOf(item), click, false,
+            entry?.GetNameLocalize() ?? "", instantiateSprite, isPinAnimation, 0);
+        return tile;
     }
 
-    public void ChangeGameBoard(int skinId, CurrencyCode code, int price)
+    /// <param name="name">The item id; a section's default tile is named after its store.</param>
+    private static ShopItem NewTile(ShopItemForm form, Node container, string name)
     {
+        var tile = new ShopItem(form);
+        container.Add(tile.ToNode().Named(name));
+        return tile;
     }
 
-    public void ChangeBubbleInGame(int skinId, CurrencyCode code, int price)
+    private static void Clear(Node container, List<ShopItem> tiles)
     {
+        container.DestroyChildren();
+        tiles.Clear();
     }
 
-    public void PurchaseDicePack(int skinId, CurrencyCode code, int price)
-    {
-    }
+    /// <summary>A store's items after the first, with the content id of each; none when it was not loaded.</summary>
+    private static IEnumerable<(StoreItem Item, int SkinId)> SkinItems(StoreType type) =>
+        StoreItems(type).Skip(1).Select(item => (item, SkinIdOf(item.ItemId)));
 
-    public void PurchasePinPack(int skinId, CurrencyCode code, int price)
-    {
-    }
+    /// <summary>A store that this login did not load is an empty section.</summary>
+    private static IEnumerable<StoreItem> StoreItems(StoreType type) =>
+        Shop?.GetStoreDataItemsResult(type)?.Store ?? [];
 
-    public void PurchasePinAnimationPack(int skinId, CurrencyCode code, int price)
-    {
-    }
+    /// <summary>The content id in the catalogue item's "SkinID".</summary>
+    private static int SkinIdOf(string itemId) => Number(Shop?.GetCatalogItem(itemId)?.CustomData, "SkinID");
 
-    public void PurchaseBoardPack(int skinId, CurrencyCode code, int price)
-    {
-    }
+    private static OfferType OfferOf(StoreItem? item) => (OfferType)CustomNumber(item, "offertype");
 
-    public void PurchaseBubblePack(int skinId, CurrencyCode code, int price)
-    {
-    }
+    private static int LevelOf(StoreItem item) => CustomNumber(item, "level");
 
-    public void PurchaseEmojiPack(int skinId, CurrencyCode code, int price)
-    {
-    }
+    private static int CustomNumber(StoreItem? item, string key) => Number(item?.CustomData, key);
 
-    public void PurchasePPowerPack(int number, int skinId, CurrencyCode code, int price)
-    {
-    }
+    /// <summary>A whole number of a custom data object; 0 when it is missing or is not one.</summary>
+    private static int Number(string? customData, string key) =>
+        int.TryParse(
+            CustomData.Read(customData).GetValueOrDefault(key), NumberStyles.Integer, CultureInfo.InvariantCulture,
+            out var number)
+            ? number
+            : 0;
 
-    public void PurchasePower(int number, CurrencyCode code, int price)
-    {
-    }
+    private static Sprite? Picture(string itemId) => Manager.ContentManager?.imageContent.GetSprite(itemId);
 
-    public void OnItemPurchaseDone(StoreType type)
-    {
-    }
+    /// <summary>After a shortfall, the percent more that the player's segment gives on gem packs; null otherwise.</summary>
+    private static int? SegmentBonus() =>
+        Shop is { isMonkeyDiscount: true }
+            ? Manager.PlayerProfileManager?.GetPlayerSagmentData().GetValueOrDefault(StoreType.DiamondStore) ?? 0
+            : null;
 
-    public void NotEnoughCurrency()
+    private enum StoreState
     {
-    }
-
-    public void PurchaseSuccess(UnifiedProduct product)
-    {
-    }
-
-    public void PurchaseFailed()
-    {
+        Loaded,
+        Loading,
+        Failed,
     }
 }

@@ -75,6 +75,9 @@ public sealed partial class ShopManager : Manager
     /// <summary>Starts the load of a login: the catalogue a moment later, and the first-recharge flag at once.</summary>
     public void OnPlayFabLogin(LoginResult loginResult)
     {
+        lastLogin = loginResult;
+        reloading = false;
+        isLoadingShopData = true;
         load++;
         m_StoresId.Clear();
         m_StoreItems.Clear();
@@ -98,6 +101,7 @@ public sealed partial class ShopManager : Manager
         if (RemoteConfigManager?.gameVersionControl.maintenanceSettings is { isUnderMaintenance: true })
         {
             Log.Info("The game is under maintenance, so the shop is not loaded.");
+            LoadFailed();
             return;
         }
 
@@ -189,6 +193,7 @@ public sealed partial class ShopManager : Manager
 
     private void OnStoresLoaded(LoginResult login)
     {
+        isLoadingShopData = false;
         InitializeInAppPurchase();
         GameEvents.onShopDataLoad.Raise();
         isLocalShopDataLoaded = true;
@@ -198,7 +203,7 @@ public sealed partial class ShopManager : Manager
             return;
         }
 
-        if (login.NewlyCreated)
+        if (login.NewlyCreated && !reloading)
         {
             GrantNewAccount(load);
         }
@@ -254,6 +259,7 @@ public sealed partial class ShopManager : Manager
         else
         {
             Log.Error("The shop could not be loaded.");
+            LoadFailed();
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "SHOPUNAVAILABLE");
         }
     }

@@ -198,16 +198,17 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "NOTENOUGHCURRENCY", action: OpenCoinShop);
     }
 
-    /// <summary>The way to more coins: the shop on its coins page, with the discount of the player's segment.</summary>
-    private static void OpenCoinShop()
+    /// <summary>The way to more coins: the shop on its gem packs, with the bonus of the player's segment.</summary>
+    private void OpenCoinShop()
     {
-        Manager.UiManager?.selectedCurrency = 0;
+        Manager.UiManager?.selectedCurrency = ShopView.GemTab;
+        owner.Hide();
+        Manager.UiManager?.ShowView<ShopView>();
         if (Manager.PlayerProfileManager is { playerSegment.Length: > 0 } && Manager.ShopManager is { } shop)
         {
             shop.isMonkeyDiscount = true;
+            Manager.UiManager?.GetView<ShopView>()?.PopulateDiamondStore();
         }
-
-        GeneralPopupManager.ShowComingSoonPopup();
     }
 
     /// <summary>Shows every currency of what the day gave in the congratulation popup.</summary>
