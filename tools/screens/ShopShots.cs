@@ -1,3 +1,9 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Managers;
+using Vorn.Ludo.View;
+using Vorn.Skirmor.UI;
+using Vorn.Utils;
+
 namespace Vorn.Ludo.Screens;
 
 /// <summary>The shop's tabs, tiles and purchase outcomes.</summary>
@@ -5,5 +11,57 @@ internal static class ShopShots
 {
     public static readonly Shot[] All =
     [
+        new("shop-gems", app => OpenShop(app, ShopView.GemTab)),
+        new("shop-coins", app => OpenShop(app, ShopView.CoinTab)),
+        new("shop-dice", app =>
+        {
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section0");
+        }),
+        new("shop-boards", app =>
+        {
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section4");
+        }),
+        new("shop-powers", app =>
+        {
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section6");
+        }),
+        new("shop-deals", app => OpenShop(app, ShopView.DealsTab)),
+        new("shop-segment-bonus", app =>
+        {
+            OpenShop(app, ShopView.GemTab);
+            Manager.ShopManager!.isMonkeyDiscount = true;
+            Manager.UiManager!.GetView<ShopView>()!.PopulateDiamondStore();
+        }),
+        new("shop-bought", app =>
+        {
+            OpenShop(app, ShopView.CoinTab);
+            GameEvents.onUnSelectShopItem.Raise(StoreType.DiceStore);
+            GameEvents.onSelectShopItem.Raise(StoreType.DiceStore, "DiceSkin02");
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "CONGRATULATIONS", "PURCHASESUCCESS");
+        }),
+        new("shop-waiting", app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.ShopManager!.HasStores);
+            Manager.ShopManager!.isLoadingShopData = true;
+            Manager.UiManager!.ShowView<ShopView>();
+        }),
+        new("shop-editor", app =>
+        {
+            app.EnterLobby();
+            app.Stage.Root.Add(new ShopEditorDetailView().ToNode());
+        }),
     ];
+
+    private static void OpenShop(Phone app, int tab)
+    {
+        app.EnterLobby();
+        app.Until(() => Manager.ShopManager!.HasStores && StoreIAPManager.IsInitialized());
+        Manager.UiManager!.selectedCurrency = tab;
+        Manager.UiManager.ShowView<ShopView>();
+        app.Until(() => app.Shows("ShopView"));
+    }
 }

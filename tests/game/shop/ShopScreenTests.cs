@@ -1,3 +1,5 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Platform;
 using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.Tests.Shop;
@@ -138,5 +140,108 @@ public sealed class ShopScreenTests
         Owned,
         Selected,
         Purchased,
+    }
+}
+
+/// <summary>The shop screen when the stores or the payment store are not there, and with payments it did not start.</summary>
+[SideBySide]
+public sealed class ShopScreenFaultTests
+{
+    [Fact]
+    public async Task A_shop_opened_after_its_load_failed_waits_on_its_own_and_loads_again()
+    {
+        var faults = new FailingCalls();
+        var (setup, _) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults });
+        faults.FailNamed(nameof(PlayerCalls.GetCatalogItems));
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => app.Shows("SHOPUNAVAILABLE"), frames: 1800);
+            app.Tap("OK");
+
+            // An opener that waited for the stores left the overlay up; the shop takes it down and waits on its own.
+            GlobalUiManager.ShowLoadingScreen();
+            Manager.UiManager!.GetView<MainView>()!.OnInAppButtonClick(ShopView.GemTab);
+            app.Until(() => app.Shows("LOADINGSHOP"));
+            Assert.False(GlobalUiManager.isLoading);
+            Assert.NotNull(app.Reachable("Back"));
+            app.Until(() => app.Shows("SHOPLOADFAILED") && app.Shows("SHOPUNAVAILABLE"), frames: 1800);
+            Assert.False(GlobalUiManager.isLoading);
+            app.Tap("OK");
+
+            faults.Heal();
+            app.Tap("RetryShop");
+            app.Until(() => ShopScreenTests.View().allDiceItems.Count > 1 && app.Shows("small_diamond_pack"), frames: 900);
+            Assert.False(app.Shows("SHOPLOADFAILED"));
+            app.Tap("Back");
+            app.Until(app.InLobby);
+        });
+    }
+
+    [Fact]
+    public async Task A_payment_store_that_did_not_start_is_offered_to_start_again()
+    {
+        var store = new FakePaymentStore { InitFailure = StoreInitFailure.PurchasingUnavailable };
+        var (setup, _) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Payments = store });
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.ShopManager!.HasStores);
+            app.Tap("Gems");
+            app.Until(() => app.Shows("PAYMENTUNAVAILABLE") && app.Reachable("RetryPayments") is not null);
+            Assert.False(app.Shows("small_diamond_pack"));
+
+            store.InitFailure = null;
+            app.Tap("RetryPayments");
+            app.Until(() => app.Shows("small_diamond_pack"));
+            Assert.False(app.Shows("PAYMENTUNAVAILABLE"));
+        });
+    }
+
+    [Theory]
+    [InlineData(null, "PURCHASESUCCESS", 50 + 25)]
+    [InlineData(PaymentFailure.UserCancelled, null, 0)]
+    [InlineData(PaymentFailure.PaymentDeclined, "PAYMENTDECLINED", 0)]
+    public async Task A_gem_pack_bought_on_the_screen_is_credited_once_or_not_at_all(
+        PaymentFailure? answer, string? told, int gems)
+    {
+        var (setup, player) = await PurchaseTests.AccountAsync();
+        Phone.Play(setup, app =>
+        {
+            ShopScreenTests.OpenShop(app, "Gems");
+            app.Payments.NextAnswer = answer;
+            app.Tap("small_diamond_pack");
+            app.Until(() => !GlobalUiManager.isLoading && (told is null || app.Shows(told)));
+            app.Until(() => PurchaseTests.Profile.GetDiamonds() == gems);
+            app.Wait(2);
+            Assert.Equal(told is null ? 0 : 1, app.Texts.Count(text => told is not null && text == app.Stage.Texts.Translate(told)));
+            Assert.False(GlobalUiManager.isLoading);
+        });
+
+        Assert.Equal((gems == 0 ? 0 : 1000, gems), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_payment_that_another_screen_started_is_not_the_shops_to_answer()
+    {
+        var (setup, player) = await PurchaseTests.AccountAsync(coins: 100);
+        await SharedServices.Instance.OperateAsync("add-to-segment", player.Id, "Loyal");
+        Phone.Play(setup, app =>
+        {
+            ShopScreenTests.OpenShop(app, "Gems");
+            Manager.ShopManager!.isMonkeyDiscount = true;
+            var credited = 0;
+            StoreIAPManager.PurchaseSuccess.Add(_ => credited++);
+
+            // An offer sold on a page above the shop.
+            Manager.StoreIAPManager!.BuyProductId("royal_offer");
+            app.Until(() => credited == 1 && !GlobalUiManager.isLoading);
+            app.Wait(2);
+            Assert.False(app.Shows("PURCHASESUCCESS"));
+            Assert.True(Manager.ShopManager.isMonkeyDiscount);
+        });
+
+        // The offer's 5,000 coins and 200 gems, the first-recharge bonus, and no segment bonus.
+        Assert.Equal((100 + 5000 + 1000, 200 + 25), await player.BalancesAsync());
     }
 }

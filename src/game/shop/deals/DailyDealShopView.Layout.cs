@@ -40,13 +40,14 @@ public sealed partial class DailyDealShopView
             Kind(StoreType.ProfileFrameStore, allFrameItems, ShopItemForm.Skin, UnlockFrameSkin,
                 ProfileFrameSkinContent.GetProfileSkin),
             Kind(StoreType.PinStore, allPinsItems, ShopItemForm.Skin, UnlockPinsSkin, TokenSkinContent.GetTokenSkin),
-            Kind(StoreType.DiceStore, allDiceItems, ShopItemForm.Skin, UnlockDiceSkin, DiceSkinContent.GetDiceSkin),
+            Kind(StoreType.DiceStore, allDiceItems, ShopItemForm.Skin, UnlockDiceSkin, DiceSkinContent.GetDiceSkin,
+                picture: false),
             Kind(StoreType.EmoteStore, allEmoteItems, ShopItemForm.Skin, UnlockEmoteSkin, EmojiContent.GetEmojiConfig,
                 picture: false),
             Kind(StoreType.ProfilePictureStore, allProfilePicItems, ShopItemForm.Skin, UnlockProfilePictureSkin,
                 ProfilePictureContent.GetProfilePictureConfig),
             Kind(StoreType.GameBoardStore, allGameBoardItems, ShopItemForm.Board, UnlockGameBoardSkin,
-                id => Manager.ContentManager?.contentCollection.boardThemeSkinContent.GetSkinContent(id)),
+                id => Manager.ContentManager?.contentCollection.boardThemeSkinContent.GetSkinContent(id), picture: false),
             Kind(StoreType.TalkBubbleStore, allTalkBubbleItems, ShopItemForm.Skin, UnlockTalkBubbleSkin,
                 TalkBubbleSkinContent.GetProfileSkin),
             Kind(StoreType.MagicStore, allPowerItems, ShopItemForm.Power, ConfirmPPowerPurchase,
@@ -87,6 +88,7 @@ public sealed partial class DailyDealShopView
         }
     }
 
+    /// <param name="picture">Shows the entry's picture; else a live instance, as dice, boards and emojis have no picture.</param>
     private DealRow Kind(
         StoreType store,
         List<ShopItem> tiles,

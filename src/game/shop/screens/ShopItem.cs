@@ -341,7 +341,6 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
     private void ShowInstance(SkinConfig skin, bool isPinAnimation)
     {
         operationHandle?.Release();
-        ShowPicture(ContentArt.Of(skin.thumbnailReference));
         operationHandle = Stage.Assets.Instantiate(skin.mainReference, liveSpot, instance =>
         {
             if (instance is null)

@@ -5,7 +5,7 @@ public sealed partial class ShopView
     /// <summary>The sections of the coins tab that <see cref="SelectTab"/> scrolls to, in its order.</summary>
     private static readonly (string Term, string Icon)[] Sections =
     [
-        ("DICE", "game-die"), ("PINS", "round-pushpin"), ("PINANIMATIONS", "man-running"), ("EMOJIS", "grinning-face"),
+        ("DICE", "game-die"), ("PINS", "bullseye"), ("PINANIMATIONS", "rocket"), ("EMOJIS", "thinking-face"),
         ("BOARDS", "world-map"), ("TALKBUBBLES", "speech-balloon"), ("POWERS", "high-voltage"),
     ];
 
@@ -48,7 +48,9 @@ public sealed partial class ShopView
             Stack(
                     gemPage = GemPage(),
                     coinPage = CoinPage(),
-                    dailyDealsContainer = Stack(new DailyDealShopView().ToNode()).Named("DailyDeals"))
+                    dailyDealsContainer = Stack(new DailyDealShopView().ToNode()).Named("DailyDeals"),
+                    StoreWait(),
+                    StoreNote())
                 .Growing()),
         (shopItemPreviewPopup = new ShopItemPreviewPopup()).ToNode().Hidden())
         .Setup(_ =>
@@ -72,7 +74,7 @@ public sealed partial class ShopView
             diamondRect = Grid(columns: 3, gap: Space.Small).Named("GemPacks"),
             iapLoading = Column(gap: Space.Medium, Spinner(), Caption("PLEASEWAIT")).Gathered().Hidden(),
             paymentNote = Card(gap: Space.Medium,
-                    Icon("credit-card", Extent.LargeIcon).Centered(),
+                    Icon("money-bag", Extent.LargeIcon).Centered(),
                     Body("PAYMENTUNAVAILABLE").InInk(),
                     TextButton("TRYAGAIN", Palette.Green, OnRetryPayments).Named("RetryPayments"))
                 .Hidden()))
@@ -80,9 +82,7 @@ public sealed partial class ShopView
 
     private Node CoinPage() => Stack(
             Column(gap: Space.Small,
-                Scroll(Row(gap: Space.Tiny, [.. Sections.Select(SectionChip)]), Axis.Horizontal)
-                    .Setup(chips => chips.Grow = 0)
-                    .Tall(Extent.Icon),
+                Grid(columns: 4, gap: Space.Tiny, [.. Sections.Select(SectionChip)]),
                 coinScroll = Scroll(Column(gap: Space.Medium, [
                     SectionHeader("COINPACKS", "coin"),
                     goldRect = Grid(columns: 3, gap: Space.Small).Named("CoinPacks"),
@@ -94,18 +94,21 @@ public sealed partial class ShopView
                     .. Section(4, boardRect = Grid(columns: 2, gap: Space.Small)),
                     .. Section(5, bubbleRect = Grid(columns: 3, gap: Space.Small)),
                     .. Section(6, pPowerRect = Grid(columns: 3, gap: Space.Small)),
-                ]).Padded(new Edges(Bottom: Space.Large)))),
-            storeWait = Column(gap: Space.Medium, Spinner(), Strong("LOADINGSHOP"))
-                .Gathered()
-                .Centered()
-                .Hidden(),
-            storeNote = Card(gap: Space.Medium,
-                    Icon("shopping-bags", Extent.LargeIcon).Centered(),
-                    Body("SHOPLOADFAILED").InInk(),
-                    TextButton("TRYAGAIN", Palette.Green, OnRetryStores).Named("RetryShop"))
-                .Centered()
-                .Hidden())
+                ]).Padded(new Edges(Bottom: Space.Large)))))
         .Named("CoinPage");
+
+    /// <summary>The shop's own wait for the stores, under the title bar, so the way back stays open.</summary>
+    private Node StoreWait() => storeWait = Column(gap: Space.Medium, Spinner(), Strong("LOADINGSHOP"))
+        .Gathered()
+        .Centered()
+        .Hidden();
+
+    private Node StoreNote() => storeNote = Card(gap: Space.Medium,
+            Icon("shopping-bags", Extent.LargeIcon).Centered(),
+            Body("SHOPLOADFAILED").InInk(),
+            TextButton("TRYAGAIN", Palette.Green, OnRetryStores).Named("RetryShop"))
+        .Centered()
+        .Hidden();
 
     private Node[] Section(int index, GridLayout grid)
     {
@@ -130,8 +133,10 @@ public sealed partial class ShopView
         (sectionChips ??= new Node[Sections.Length])[index] = highlight;
         return Tappable(() => SelectTab(index),
                 highlight,
-                Row(gap: Space.Tiny, Icon(section.Icon, Extent.SmallIcon - Space.Small), Caption(section.Term))
-                    .Padded(Edges.Symmetric(Space.Medium, Space.Tiny)))
+                Row(gap: Space.Tiny,
+                        Icon(section.Icon, Extent.SmallIcon - Space.Small),
+                        Caption(section.Term).Fitted(TextFit.Shrink).Growing())
+                    .Padded(Edges.Symmetric(Space.Small, Space.Tiny)))
             .On(new Box(Palette.Panel, Box.Round))
             .Named($"Section{index}");
     }

@@ -7,7 +7,7 @@ namespace Vorn.Ludo.View;
 public sealed partial class ShopView
 {
     private SkinSection Dice => field ??= new(
-        StoreType.DiceStore, diceRect, allDiceItems, ShopItemForm.Skin, Live: false,
+        StoreType.DiceStore, diceRect, allDiceItems, ShopItemForm.Skin, Live: true,
         DiceSkinContent.GetDiceSkin, SkinStates.GetDiceSkin, DiceSkinData.IsUnlocked, SkinStates.SetDiceData,
         "Change Dice_", BuyRefusedWhenOwned: false, ConfirmDicePurchase, ChangeDiceInGame, PurchaseDicePack);
 
@@ -23,7 +23,7 @@ public sealed partial class ShopView
         ConfirmPinAnimationPurchase, ChangePinAnimationInGame, PurchasePinAnimationPack);
 
     private SkinSection Boards => field ??= new(
-        StoreType.GameBoardStore, boardRect, allGameBoardItems, ShopItemForm.Board, Live: false,
+        StoreType.GameBoardStore, boardRect, allGameBoardItems, ShopItemForm.Board, Live: true,
         id => Manager.ContentManager?.contentCollection.boardThemeSkinContent.GetSkinContent(id),
         SkinStates.GetBoardThemeSkin, BoardThemeData.IsUnlocked, SkinStates.SetThemeBoardData, "Change Game Board_",
         BuyRefusedWhenOwned: true, ConfirmBoardPurchase, ChangeGameBoard, PurchaseBoardPack);

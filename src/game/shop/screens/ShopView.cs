@@ -295,9 +295,10 @@ public sealed partial class ShopView : BaseView
     {
         diamondRect.DestroyChildren();
         diamondDisountBadge.Active = false;
-        var starting = StoreIAPManager.IsStarting || Shop is { isLoadingShopData: true };
-        iapLoading.Active = starting;
-        paymentNote.Active = !starting;
+        // Without the stores the screen's own wait or note stands for the gem packs too.
+        var stores = Shop is { HasStores: true };
+        iapLoading.Active = stores && StoreIAPManager.IsStarting;
+        paymentNote.Active = stores && !StoreIAPManager.IsStarting;
     }
 
     private void ShowStoreState(StoreState state)
