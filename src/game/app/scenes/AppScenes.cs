@@ -57,6 +57,7 @@ internal static class AppScenes
             Host(new StoreIAPManager()),
             Host(new ShopManager()),
             Host(new DailyLoginManager()),
+            Host(new DailyDealsManager()),
             Host(new DeepLinkManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),

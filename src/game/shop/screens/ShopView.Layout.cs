@@ -48,7 +48,7 @@ public sealed partial class ShopView
             Stack(
                     gemPage = GemPage(),
                     coinPage = CoinPage(),
-                    dailyDealsContainer = Stack().Named("DailyDeals"),
+                    dailyDealsContainer = Stack(new DailyDealShopView().ToNode()).Named("DailyDeals"),
                     StoreWait(),
                     StoreNote())
                 .Growing()),
