@@ -229,7 +229,7 @@ public sealed class ShopScreenFaultTests
     {
         var (setup, player) = await PurchaseTests.AccountAsync(coins: 100);
         await SharedServices.Instance.OperateAsync("add-to-segment", player.Id, "Loyal");
-        Phone.Play(setup, app =>
+        Phone.Play(setup with { ShowsOffers = true }, app =>
         {
             ShopScreenTests.OpenShop(app, "Gems");
             Manager.ShopManager!.isMonkeyDiscount = true;
