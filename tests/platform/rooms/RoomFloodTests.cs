@@ -26,12 +26,7 @@ public sealed class RoomFloodTests
         string flood)
     {
         await using var services = await TestServices.StartAsync();
-        var reader = await services.LogInAsync();
-        using var member = await RawHubConnection.OpenAsync(
-            services.Address, HubPaths.Rooms, reader.Login.SessionTicket!, receiveBuffer: 4096);
-        await member.SendAsync(RoomMessages.JoinLobby, "1V1");
-        await member.SendAsync(RoomMessages.CreateRoom, new RoomCreation("FLOODED", 4, RoomPhone.Properties(), []));
-        await member.ReceiveAsync($"\"target\":\"{RoomMessages.Joined}\"");
+        using var member = await OpenInOwnRoomAsync(services, await services.LogInAsync(), "FLOODED");
         await using var flooder = await RoomPhone.ConnectAsync(services);
         flooder.Client.JoinRoom("FLOODED");
         await flooder.UntilAsync(() => flooder.Client.InRoom);
@@ -65,12 +60,7 @@ public sealed class RoomFloodTests
         await using var member = await RoomPhone.ConnectAsync(unbounded);
         await using var bystander = await RoomPhone.ConnectAsync(unbounded);
         var hostile = await unbounded.LogInAsync();
-        using var stalled = await RawHubConnection.OpenAsync(
-            unbounded.Address, HubPaths.Rooms, hostile.Login.SessionTicket!, receiveBuffer: 4096);
-        await stalled.SendAsync(RoomMessages.JoinLobby, "1V1");
-        await stalled.SendAsync(RoomMessages.CreateRoom, new RoomCreation("STALLED", 4, RoomPhone.Properties(), []));
-        // The room must stand before anyone joins it: the services answer its creator before he stops reading.
-        await stalled.ReceiveAsync($"\"target\":\"{RoomMessages.Created}\"");
+        using var stalled = await OpenInOwnRoomAsync(unbounded, hostile, "STALLED");
         member.Client.JoinRoom("STALLED");
         await member.UntilAsync(() => member.Client.InRoom);
 
@@ -96,5 +86,19 @@ public sealed class RoomFloodTests
 
         Assert.True(slowest < bound, $"Another player waited {slowest.TotalMilliseconds:0} ms.");
         await member.HearsAsync($"left {hostile.Id}, master now");
+    }
+
+    /// <summary>
+    /// A connection made by hand, with a small socket that soon fills when nothing reads, in a room that it has made.
+    /// The room stands before anyone joins it: the services answer its creator before he stops reading.
+    /// </summary>
+    private static async Task<RawHubConnection> OpenInOwnRoomAsync(TestServices services, TestPlayer player, string room)
+    {
+        var connection = await RawHubConnection.OpenAsync(
+            services.Address, HubPaths.Rooms, player.Login.SessionTicket!, receiveBuffer: 4096);
+        await connection.SendAsync(RoomMessages.JoinLobby, "1V1");
+        await connection.SendAsync(RoomMessages.CreateRoom, new RoomCreation(room, 4, RoomPhone.Properties(), []));
+        await connection.ReceiveAsync($"\"target\":\"{RoomMessages.Created}\"");
+        return connection;
     }
 }
