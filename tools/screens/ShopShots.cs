@@ -32,6 +32,7 @@ internal static class ShopShots
         new("shop-segment-bonus", app =>
         {
             OpenShop(app, ShopView.GemTab);
+            Manager.PlayerProfileManager!.playerSegment = "Loyal";
             Manager.ShopManager!.isMonkeyDiscount = true;
             Manager.UiManager!.GetView<ShopView>()!.PopulateDiamondStore();
         }),
