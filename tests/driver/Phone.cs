@@ -42,7 +42,8 @@ public sealed partial class Phone : IDisposable
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
 
         Services = setup.Services ?? SharedServices.Instance;
-        http = Services.CreateHttpClient(setup.Faults);
+        http = Services.CreateHttpClient(
+            setup.ShowsOffers ? setup.Faults : new OfferFilter(setup.Faults as HttpMessageHandler ?? new SocketsHttpHandler { UseProxy = false }));
         Backend = new BackendClient(http, Stage.Post);
         Rooms = new RoomClient(Services.Address, Stage.Post);
         var device = new Device

@@ -44,6 +44,12 @@ public sealed record PhoneSetup
     /// <summary>Stands between the phone and its services, to make chosen calls fail.</summary>
     public FailingCalls? Faults { get; init; }
 
+    /// <summary>
+    /// Whether the phone gets the promo store. Without it no offer is live, so none opens over the lobby 10 s after
+    /// each login.
+    /// </summary>
+    public bool ShowsOffers { get; init; }
+
     /// <summary>Carries its online matches; without one the phone cannot play them.</summary>
     public INetwork? Network { get; init; }
 

@@ -540,7 +540,7 @@ internal static class Shots
     }
 
     /// <summary>Fetches the pictures that the game asked for from the services, as the web would give them.</summary>
-    private static void AnswerPictures(Phone app)
+    internal static void AnswerPictures(Phone app)
     {
         using var http = app.Services.CreateHttpClient();
         foreach (var address in app.Pictures.Asked.Distinct().ToList())

@@ -5,7 +5,8 @@ namespace Vorn.Ludo.Screens;
 
 /// <summary>A screen worth looking at, and how a fresh install gets there.</summary>
 /// <param name="SettleSeconds">How long its entrance may take before the picture is taken.</param>
-internal sealed record Shot(string Name, Action<Phone> Reach, double SettleSeconds = 1.5);
+/// <param name="Setup">The phone it needs, when not a plain one.</param>
+internal sealed record Shot(string Name, Action<Phone> Reach, double SettleSeconds = 1.5, Func<PhoneSetup>? Setup = null);
 
 /// <summary>Takes the pictures, a few at a time, and notes what is wrong in them.</summary>
 internal sealed class Studio(DirectoryInfo folder)
@@ -48,7 +49,7 @@ internal sealed class Studio(DirectoryInfo folder)
 
     private SKImage Take(Shot shot, string language)
     {
-        using var phone = new Phone(new PhoneSetup { DeviceLanguage = language });
+        using var phone = new Phone((shot.Setup?.Invoke() ?? new PhoneSetup()) with { DeviceLanguage = language });
         phone.Run(shot.Reach);
         phone.Wait(shot.SettleSeconds);
         var screens = phone.Read(ScreensOnShow);

@@ -73,6 +73,9 @@ public abstract class FaultTests(string name)
         "reward claim" => new(0, 0, Existing: true, BeforeShop: false, Claim, Claimed, outcome =>
             outcome.Balances == (100, 0) || (outcome.Balances == (0, 0) && !outcome.Done))
         { Told = ClaimFailed },
+        "deal purchase" => new(300, 10, Existing: true, BeforeShop: false, BuyDeal, OwnsSkin, outcome =>
+            outcome.Balances == (outcome.OwnsSkin ? (0, 6) : (300, 10)) && (!outcome.Done || outcome.OwnsSkin))
+        { Prepare = player => player.WriteAsync(DailyDealsManager.DailyDealDataKey, """{"DiceStore":["DiceSkin02"]}""") },
         _ => throw new ArgumentException(name),
     };
 
@@ -84,6 +87,7 @@ public abstract class FaultTests(string name)
         if (flow.Existing)
         {
             (_, player) = await PurchaseTests.AccountAsync(flow.Coins, flow.Gems, setup);
+            await flow.Prepare(player);
         }
 
         var start = 0;
@@ -154,6 +158,29 @@ public abstract class FaultTests(string name)
 
     private static bool OwnsSkin() => DiceSkinData.IsUnlocked(2);
 
+    /// <summary>The dice deal of 400 coins, paid with all 300 coins and 4 gems.</summary>
+    private static void BuyDeal(Phone app)
+    {
+        Deals.DealAccounts.OpenDeals(app);
+        app.Tap("Deal DiceSkin02");
+        app.Tap("Buy");
+        app.Until(() => GeneralPopupManager.IsConfirmationOpen || Manager.GeneralPopupManager!.Popup.Active);
+
+        // A balance that cannot be read is told over the offer of gems, which is read next.
+        if (GeneralPopupManager.IsConfirmationOpen && Manager.GeneralPopupManager!.Popup.Active)
+        {
+            app.Tap("OK");
+        }
+
+        if (GeneralPopupManager.IsConfirmationOpen)
+        {
+            app.Tap("YES");
+        }
+
+        app.Until(() => Manager.GeneralPopupManager!.Popup.Active && !GlobalUiManager.isLoading);
+        app.Wait(1);
+    }
+
     private static void BuyGems(Phone app)
     {
         Manager.StoreIAPManager!.BuyProductId(ItemIds.SmallDiamondPack);
@@ -193,6 +220,9 @@ public abstract class FaultTests(string name)
     {
         /// <summary>Read on the phone once the flow has settled: the player, or the flow's caller, heard of a failure.</summary>
         public Func<bool> Told { get; init; } = Popup;
+
+        /// <summary>Sets the account up further before its phone signs in.</summary>
+        public Func<TestPlayer, Task> Prepare { get; init; } = _ => Task.CompletedTask;
     }
 
     private sealed record Outcome(
@@ -261,6 +291,15 @@ public sealed class RewardClaimFaultTests() : FaultTests("reward claim")
 {
     [Theory]
     [MemberData(nameof(Slices), 1)]
+    public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
+        FailEachCallAsync(fault, slice, slices);
+}
+
+[SideBySide]
+public sealed class DealPurchaseFaultTests() : FaultTests("deal purchase")
+{
+    [Theory]
+    [MemberData(nameof(Slices), 4)]
     public Task With_each_call_failed_in_turn_no_overlay_stays_up_and_no_coin_is_lost(Fault fault, int slice, int slices) =>
         FailEachCallAsync(fault, slice, slices);
 }

@@ -9,7 +9,8 @@ public sealed class RealMoneyTests
     [Fact]
     public async Task A_gem_pack_is_credited_and_only_the_first_earns_the_bonus()
     {
-        var (setup, player) = await PurchaseTests.AccountAsync();
+        // With the offers, whose one for money the store sells too, but not as a gem pack.
+        var (setup, player) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { ShowsOffers = true });
         Phone.Play(setup, app =>
         {
             PurchaseTests.EnterShop(app);

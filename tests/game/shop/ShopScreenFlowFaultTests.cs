@@ -114,7 +114,7 @@ public sealed class ShopScreenFlowFaultTests
     {
         app.Tap("Section6");
         app.Tap("Magic01");
-        ShopScreenTests.View().shopItemPreviewPopup.OnPowerPurchase();
+        app.Tap("BuyPower");
         app.Until(Settled);
     }
 
@@ -129,7 +129,7 @@ public sealed class ShopScreenFlowFaultTests
     {
         app.Tap("Section0");
         app.Tap("DiceStoreDefault");
-        ShopScreenTests.View().shopItemPreviewPopup.OnPurchaseItem();
+        app.Tap("Equip");
         app.Wait(1);
         app.Until(() => !GlobalUiManager.isLoading);
     }

@@ -161,7 +161,7 @@ public sealed partial class MainView : BaseView
 
     public void OnGiftClaim() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
 
-    public void OnOfferButtonClick() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    public void OnOfferButtonClick() => Guarded(() => Manager.UiManager?.ShowView<PromoView>());
 
     public void OnChat() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
 
@@ -176,6 +176,8 @@ public sealed partial class MainView : BaseView
         Listen(GameEvents.onGiftDataLoad, OnGiftDataLoad);
         Listen(PlayfabManager.onPlayfabLogin, OnPlayfabLogin);
         Listen(PlayerProfileManager.onCurrentUserNameUpdate, SetPlayerNameAndId);
+        Listen(PromoManager.onPromoDataLoaded, UpdatePromoData);
+        Listen(PromoManager.onNonConsumablePromoPurchased, _ => UpdatePromoData());
         if (Stage.Screen.AspectRatio <= NarrowScreen)
         {
             // A 9:16 screen shows the logo at nine tenths of its size.
@@ -240,7 +242,8 @@ public sealed partial class MainView : BaseView
         }
     }
 
-    private void UpdatePromoData() => offerButton.Active = false;
+    /// <summary>The offers button shows while an offer is live.</summary>
+    private void UpdatePromoData() => offerButton.Active = Manager.GetManager<PromoManager>()?.promosList.Count > 0;
 
     private void SetPlayerNameAndId()
     {

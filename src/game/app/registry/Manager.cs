@@ -19,6 +19,8 @@ public abstract class Manager : Service<Manager>
 
     public static DailyMissionManager? DailyMissionManager => GetManager<DailyMissionManager>();
 
+    public static DailyDealsManager? DailyDealsManager => GetManager<DailyDealsManager>();
+
     public static DataManager? DataManager => GetManager<DataManager>();
 
     public static DeepLinkManager? DeepLinkManager => GetManager<DeepLinkManager>();

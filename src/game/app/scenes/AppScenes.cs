@@ -53,9 +53,11 @@ internal static class AppScenes
             Host(new InventoryManager()),
             Host(new RewardManager()),
             Host(new CurrencyManager()),
+            Host(new PromoManager()),
             Host(new StoreIAPManager()),
             Host(new ShopManager()),
             Host(new DailyLoginManager()),
+            Host(new DailyDealsManager()),
             Host(new DeepLinkManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
@@ -115,6 +117,7 @@ internal static class AppScenes
         .Add<SettingsView>()
         .Add<RulesView>()
         .Add<NewsView>()
+        .Add<PromoView>()
         .Add<PrivateRoomView>()
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()

@@ -227,8 +227,12 @@ public sealed class StoreIAPManager : Manager
             GlobalUiManager.ShowLoadingScreen();
         }
 
+        // The record of a one-time offer goes with the payment, also when it is reported again after a restart.
         gateway.RecordPayment(
-            new PaymentRequest(purchase.TransactionId, purchase.ProductId),
+            new PaymentRequest(
+                purchase.TransactionId,
+                purchase.ProductId,
+                GetManager<PromoManager>()?.PaymentRecord(purchase.ProductId)),
             _ =>
             {
                 Store.Finish(purchase);

@@ -8,8 +8,15 @@ public sealed partial class ShopManager
     /// <summary>Buys a skin or an offer from a store at its price in coins or gems.</summary>
     /// <param name="storeId">The store item's id.</param>
     /// <param name="onFail">Runs after the player has been told why; not when he turns the gem top-up down.</param>
+    /// <param name="updateData">User data that records the sale, written with it whether gems top it up or not.</param>
     public void PurchaseProduct(
-        string storeId, StoreType type, CurrencyCode code, int price, Action onSuccess, Action onFail)
+        string storeId,
+        StoreType type,
+        CurrencyCode code,
+        int price,
+        Action onSuccess,
+        Action onFail,
+        IReadOnlyDictionary<string, string>? updateData = null)
     {
         if (GetStoreId(type) is not { } store)
         {
@@ -19,7 +26,7 @@ public sealed partial class ShopManager
         }
 
         GlobalUiManager.ShowLoadingScreen();
-        Purchase(storeId, store, code, price, error =>
+        Purchase(storeId, store, code, price, updateData: updateData, done: error =>
         {
             if (error is null)
             {
@@ -30,7 +37,7 @@ public sealed partial class ShopManager
             {
                 // The refusal is the services' word; the shortfall needs their balances, not the ones shown.
                 WithBalances(() => OfferTopUp(
-                    price, (map, done) => GrantIfEnough(storeId, map, 1, done), onSuccess, onFail), onFail);
+                    price, (map, done) => GrantIfEnough(storeId, map, 1, done, updateData), onSuccess, onFail), onFail);
             }
             else
             {

@@ -130,7 +130,11 @@ public sealed partial class ShopManager
     }
 
     private static void GrantIfEnough(
-        string itemId, Dictionary<string, int> price, int quantity, Action<Outcome> done)
+        string itemId,
+        Dictionary<string, int> price,
+        int quantity,
+        Action<Outcome> done,
+        IReadOnlyDictionary<string, string>? updateData = null)
     {
         if (ShopManager is not { } shop)
         {
@@ -142,7 +146,7 @@ public sealed partial class ShopManager
         {
             if (enough)
             {
-                shop.Grant([.. Enumerable.Repeat(itemId, quantity)], price, done);
+                shop.Grant([.. Enumerable.Repeat(itemId, quantity)], price, done, updateData);
             }
             else
             {

@@ -279,12 +279,16 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         _ => false,
     };
 
-    /// <summary>Plays the static demo of a pin-animation instance, when it is shown.</summary>
+    /// <summary>
+    /// Plays the static demo of a pin-animation instance, when it is shown: its start, moving and stop poses where it
+    /// stands, after whatever round of it was still playing.
+    /// </summary>
     public static void PlayPinAnimation(Node currentPin)
     {
         if (currentPin.Active && currentPin.GetComponent<PinMovementHelper>() is { } helper)
         {
             helper.StopMoving();
+            helper.PlayStaticDemoAnimations();
         }
     }
 

@@ -43,12 +43,12 @@ public sealed partial class ShopView
 
     protected override Node Build() => Backdrop(
         Page(title: "SHOP", onBack: OnBackButton,
-            promoCarouselContainer = Stack().Named("PromoCarousel"),
+            promoCarouselContainer = Stack(InfiniteSnapScrollView.ForShop()).Named("PromoCarousel"),
             Tabs(out shopTabVIew, "GEMS", "COINSTAB", "DEALS").Named("ShopTabs"),
             Stack(
                     gemPage = GemPage(),
                     coinPage = CoinPage(),
-                    dailyDealsContainer = Stack().Named("DailyDeals"),
+                    dailyDealsContainer = Stack(new DailyDealShopView().ToNode()).Named("DailyDeals"),
                     StoreWait(),
                     StoreNote())
                 .Growing()),

@@ -88,8 +88,17 @@ public sealed partial class ShopManager : Manager
         GetFirstRechargeData(loginResult);
     }
 
-    /// <summary>Keeps the outcome of each start of the payment store, which the offers priced in money depend on.</summary>
-    public void IAPDataLoaded(bool initialized) => isIAPDataLoaded = initialized;
+    /// <summary>
+    /// Keeps the outcome of each start of the payment store, which the offers priced in money depend on, and has the
+    /// offers looked over again whether it started or not.
+    /// </summary>
+    public void IAPDataLoaded(bool initialized)
+    {
+        isIAPDataLoaded = initialized;
+        SetPromoDetails();
+    }
+
+    public static void SetPromoDetails() => GetManager<PromoManager>()?.SetDetails();
 
     private void GetCatalog(int thisLoad, LoginResult login, int attempt)
     {

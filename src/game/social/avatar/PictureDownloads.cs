@@ -9,11 +9,13 @@ namespace Vorn.Ludo.UI;
 public static class PictureDownloads
 {
     /// <summary>Hands the picture at an address to <paramref name="done"/>, in a later frame; never when there is none.</summary>
-    public static void Fetch(string? address, Action<IPaintable> done)
+    /// <param name="failed">Runs instead, at once for an address that cannot be fetched, or later.</param>
+    public static void Fetch(string? address, Action<IPaintable> done, Action? failed = null)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !WebPictures.IsFetchable(uri)
             || LudoApp.Device?.Pictures is not { } source)
         {
+            failed?.Invoke();
             return;
         }
 
@@ -22,6 +24,10 @@ public static class PictureDownloads
             if (bytes is not null && Photo.Decode(bytes) is { } photo)
             {
                 done(photo);
+            }
+            else
+            {
+                failed?.Invoke();
             }
         });
     }

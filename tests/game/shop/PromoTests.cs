@@ -1,0 +1,255 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Platform;
+using static Vorn.Ludo.Driver.PromoSeed;
+
+namespace Vorn.Ludo.Tests.Shop;
+
+/// <summary>The offers, on services whose seed has one of each kind.</summary>
+public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTests.Offers>
+{
+    /// <summary>About 10 s after the scan, and the scan after the stores.</summary>
+    private const int UntilShown = 15 * 60;
+
+    private static PromoManager Promos => Manager.GetManager<PromoManager>()!;
+
+    private static PromoView? Screen => Manager.UiManager?.GetView<PromoView>() is { Active: true } view ? view : null;
+
+    [Fact]
+    public async Task The_live_offers_open_over_the_lobby_a_page_each_with_a_countdown_and_prices()
+    {
+        var (setup, _) = await AccountAsync();
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.Count > 0);
+            Assert.Equal([Expiring, OnceForMoney, ForMoney, OnceForGems, Limited], Promos.promosList.Keys);
+            Assert.Equal(3, Promos.promosList[Limited].remainingPromo);
+            Assert.True(app.Shows("Offers"));
+            Assert.Null(Screen);
+
+            app.Until(() => Screen is not null, frames: UntilShown);
+            var view = Screen!;
+            Assert.Equal(5, view.promoPopupList.Count);
+            Assert.Equal(5, app.Find("PageDots").Children.Count);
+            var countdown = Text(view.promoPopupList[Expiring], "Countdown");
+            Assert.StartsWith("49:4:", countdown, StringComparison.Ordinal);
+            app.Wait(1.1);
+            Assert.Equal(Phrase.Term("DAYS", 3).ToString(), Text(view.promoPopupList[Expiring], "Countdown"));
+
+            // 399 hundredths at the store's 1.99 for 199.
+            Assert.Equal("USD 3.99", Text(view.promoPopupList[OnceForMoney], "OriginalPrice"));
+            Assert.Equal("USD 1.99", Text(view.promoPopupList[OnceForMoney], "OfferPrice"));
+            Assert.Equal(Phrase.Term("REMAINING", 3).ToString(), Text(view.promoPopupList[Limited], "Remaining"));
+
+            // A swipe turns the page, and the dots follow.
+            var pager = (Pager)app.Find("Offers");
+            Swipe(app, pager, toEnd: true);
+            app.Until(() => pager.CurrentPage == 1, frames: 60);
+            app.Tap("Close");
+            Assert.Null(Screen);
+        });
+    }
+
+    [Fact]
+    public async Task The_promo_screen_waits_for_the_lobby_and_goes_when_its_last_page_goes()
+    {
+        var (setup, _) = await AccountAsync();
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Tap("Settings");
+            app.Wait(PromoManager.ShowDelaySeconds + 3);
+            Assert.Null(Screen);
+            app.Back();
+            app.Until(() => Screen is not null, frames: 120);
+
+            // Refused for want of gems: the only page closes, and the screen with it.
+            Manager.UiManager!.ShowView<PromoView>([OnceForGems]);
+            app.Until(() => Screen?.promoPopupList.Count == 1);
+            app.Tap("BuyOffer");
+            app.Until(() => app.Shows("NOTENOUGHGEMS"));
+            Assert.Null(Screen);
+            Assert.False(GlobalUiManager.isLoading);
+        });
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Fault.DroppedBeforeSending)]
+    [InlineData(Fault.DroppedAfterApplying)]
+    public async Task A_one_time_offer_for_money_is_credited_once_and_stays_gone_also_when_credited_at_the_next_login(
+        Fault? fault)
+    {
+        using var files = new TemporaryFolder();
+        var (setup, player) = await AccountAsync(new PhoneSetup
+        {
+            DataFolder = files,
+            Payments = new FakePaymentStore(),
+            Faults = new FailingCalls(),
+        });
+        using (var app = new Phone(setup))
+        {
+            app.Run(app =>
+            {
+                app.EnterLobby();
+                app.Until(() => Promos.promosList.ContainsKey(OnceForMoney));
+                if (fault is { } how)
+                {
+                    setup.Faults!.FailNamed(nameof(PlayerCalls.RecordPayment), how);
+                }
+
+                Manager.UiManager!.ShowView<PromoView>([OnceForMoney]);
+                app.Tap("BuyOffer");
+                app.Until(() => app.Shows(fault is null ? "OFFERPURCHASED" : "PAYMENTPENDING"));
+                Assert.False(GlobalUiManager.isLoading);
+                Assert.Equal(fault is null, !Promos.promosList.ContainsKey(OnceForMoney));
+                Assert.Equal(fault is null, Screen is null);
+            });
+        }
+
+        // The first payment brings the first-recharge bonus, once the phone hears that it was credited.
+        Assert.Equal(
+            fault switch { null => (10000, 325), Fault.DroppedAfterApplying => (9000, 300), _ => (0, 0) },
+            await player.BalancesAsync());
+        Phone.Play(setup with { Faults = null }, app =>
+        {
+            app.Until(() => app.Payments.Pending.Count == 0 && Promos.promosList.Count > 0, frames: 900);
+            app.Wait(1);
+            Assert.DoesNotContain(OnceForMoney, Promos.promosList.Keys);
+        });
+
+        Assert.Equal((9000 + 1000, 300 + 25), await player.BalancesAsync());
+        Assert.Equal("[5]", await player.ReadAsync(PromoManager.PurchasePromoListKey));
+    }
+
+    [Theory]
+    [InlineData(PaymentFailure.UserCancelled)]
+    [InlineData(PaymentFailure.PaymentDeclined)]
+    public async Task A_payment_declined_or_cancelled_changes_nothing(PaymentFailure answer)
+    {
+        var (setup, player) = await AccountAsync();
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.ContainsKey(OnceForMoney));
+            app.Payments.NextAnswer = answer;
+            Manager.UiManager!.ShowView<PromoView>([OnceForMoney]);
+            app.Tap("BuyOffer");
+            app.Until(() => !GlobalUiManager.isLoading && app.Payments.Asked.Count == 1);
+            app.Wait(1);
+            Assert.NotNull(Screen);
+            Assert.Contains(OnceForMoney, Promos.promosList.Keys);
+        });
+
+        Assert.Equal((0, 0), await player.BalancesAsync());
+        Assert.NotEqual("[5]", await player.ReadAsync(PromoManager.PurchasePromoListKey));
+    }
+
+    [Fact]
+    public async Task A_one_time_offer_for_gems_sells_once_with_its_record_even_when_the_answer_is_lost()
+    {
+        using var files = new TemporaryFolder();
+        var (setup, player) = await AccountAsync(new PhoneSetup { DataFolder = files, Faults = new FailingCalls() }, gems: 25);
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.ContainsKey(OnceForGems));
+            setup.Faults!.FailNext(nameof(PlayerCalls.PurchaseItem), fault: Fault.DroppedAfterApplying);
+            Manager.UiManager!.ShowView<PromoView>([OnceForGems]);
+            app.Tap("BuyOffer");
+            app.Until(() => app.Shows("PURCHASEFAILED"));
+            Assert.False(GlobalUiManager.isLoading);
+        });
+
+        Assert.Equal((1000, 15), await player.BalancesAsync());
+        Phone.Play(setup with { Faults = null }, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.Count > 0);
+            Assert.DoesNotContain(OnceForGems, Promos.promosList.Keys);
+        });
+    }
+
+    [Theory]
+    [InlineData("getPlayerFromId", "CONNECTIONFAILED")]
+    [InlineData(nameof(PlayerCalls.PurchaseItem), "PURCHASEFAILED")]
+    public async Task A_failed_call_of_a_limited_sale_leaves_no_overlay_and_charges_nothing(string call, string told)
+    {
+        var (setup, player) = await AccountAsync(new PhoneSetup { Faults = new FailingCalls() }, coins: 330);
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.ContainsKey(Limited));
+            setup.Faults!.FailNext(call);
+            Manager.UiManager!.ShowView<PromoView>([Limited]);
+            app.Tap("BuyOffer");
+            app.Until(() => app.Shows(told));
+            Assert.False(GlobalUiManager.isLoading);
+        });
+
+        Assert.Equal((330, 0), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task An_offer_sold_out_by_another_player_says_so_and_charges_nothing()
+    {
+        await using var services = await TestServices.StartAsync();
+        await EditAsync(services, limit: 1);
+        var (setup, player) = await AccountAsync(new PhoneSetup { Services = services }, coins: 330);
+        var other = await services.LogInAsync();
+        await other.EarnAsync(coins: 330);
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.ContainsKey(Limited));
+            other.SendAsync(PlayerCalls.PurchaseItem, new("1", "PromoStore", Limited, "GD", 330)).GetAwaiter().GetResult();
+            Manager.UiManager!.ShowView<PromoView>([Limited]);
+            app.Tap("BuyOffer");
+            app.Until(() => app.Shows("OFFEREXPRIE"));
+            Assert.False(GlobalUiManager.isLoading);
+            Assert.Null(Screen);
+        });
+
+        Assert.Equal((330, 0), await player.BalancesAsync());
+    }
+
+    internal static string Text(PromoPopupView page, string name) =>
+        ((Label)page.Node.SelfAndDescendants().First(node =>
+            node.Name == name && node.SelfAndAncestors().TakeWhile(above => above != page.Node).All(above => above.Active)))
+        .Text.ToString();
+
+    internal static void Swipe(Phone app, Node node, bool toEnd)
+    {
+        var middle = node.StageBounds.Center;
+        var step = new Vector2(toEnd ? -40 : 40, 0);
+        app.Stage.Input.PointerDown(middle);
+        app.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            app.Stage.Input.PointerMove(middle + (step * i));
+            app.Step();
+        }
+
+        app.Stage.Input.PointerUp(middle + (step * 4));
+        app.Step();
+    }
+
+    private async Task<(PhoneSetup Setup, TestPlayer Player)> AccountAsync(
+        PhoneSetup? setup = null, int coins = 0, int gems = 0) =>
+        await PurchaseTests.AccountAsync(
+            coins, gems, (setup ?? new PhoneSetup()) with { Services = setup?.Services ?? offers.Services, ShowsOffers = true });
+
+    /// <summary>Services of the class's own, with an offer of each kind.</summary>
+    public sealed class Offers : IAsyncLifetime
+    {
+        public TestServices Services { get; private set; } = null!;
+
+        public async Task InitializeAsync()
+        {
+            Services = await TestServices.StartAsync();
+            await EditAsync(Services);
+        }
+
+        public async Task DisposeAsync() => await Services.DisposeAsync();
+    }
+}

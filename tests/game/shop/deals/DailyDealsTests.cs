@@ -1,0 +1,79 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Strategy;
+
+namespace Vorn.Ludo.Tests.Shop.Deals;
+
+[SideBySide]
+public sealed class DailyDealsTests
+{
+    [Fact]
+    public async Task The_deals_stay_for_the_day_and_are_drawn_anew_on_the_next_local_day_though_the_clock_answers_late()
+    {
+        await using var services = await TestServices.StartAsync();
+        var player = await DealAccounts.NamedAsync(services, DealAccounts.At(2, 9));
+        var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId, WithRooms = false };
+
+        // The first login draws, from what the player does not own, at most the number of each store's terms.
+        services.Clock.Set(DealAccounts.At(3, 9));
+        Phone.Play(setup, app =>
+        {
+            var deals = DealAccounts.EnterWithDeals(app);
+            Assert.Equal(
+                [StoreType.EmoteStore, StoreType.TalkBubbleStore, StoreType.GameBoardStore, StoreType.PinStore,
+                    StoreType.DiceStore, StoreType.ProfilePictureStore, StoreType.ProfileFrameStore,
+                    StoreType.MagicStore, StoreType.PinAnimationStore],
+                deals.dailyDealsData.Keys);
+            Assert.Equal(2, deals.dailyDealsData[StoreType.DiceStore].Distinct().Count());
+            Assert.Equal(3, deals.dailyDealsData[StoreType.MagicStore].Distinct().Count());
+            Assert.DoesNotContain("DiceSkin01", deals.dailyDealsData[StoreType.DiceStore]);
+            Assert.All(
+                deals.dailyDealsData[StoreType.EmoteStore],
+                id => Assert.False(EmojiSkinData.IsUnlocked(DealOwnership.SkinId(id)!.Value)));
+        });
+        var first = await player.ReadAsync(DailyDealsManager.DailyDealDataKey);
+        Assert.NotNull(first);
+
+        // Later that day: the same deals.
+        services.Clock.Set(DealAccounts.At(3, 18));
+        Phone.Play(setup with { Seed = 2 }, app =>
+            Assert.Equal(first, ContractJson.Write(DealAccounts.EnterWithDeals(app).dailyDealsData)));
+
+        // The next local day, with the server clock answering only after the stores have loaded: the deals wait for
+        // the day to be told, and are new.
+        var faults = new FailingCalls();
+        services.Clock.Set(DealAccounts.At(4, 9));
+        Phone.Play(setup with { Seed = 3, Faults = faults }, app =>
+        {
+            faults.FailNext(nameof(PlayerCalls.GetTime));
+            app.EnterLobby();
+            app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded);
+            app.Wait(2);
+            Assert.False(Manager.DailyDealsManager!.isDealsReady);
+
+            app.Stage.SetPaused(true);
+            app.Stage.SetPaused(false);
+            var deals = DealAccounts.EnterWithDeals(app);
+            Assert.NotEqual(first, ContractJson.Write(deals.dailyDealsData));
+            Assert.False(Manager.DailyLoginManager!.isNewDay);
+        });
+        var second = await player.ReadAsync(DailyDealsManager.DailyDealDataKey);
+        Assert.NotEqual(first, second);
+
+        // A stored draw that cannot be read is drawn anew, and the new one is stored.
+        await player.WriteAsync(DailyDealsManager.DailyDealDataKey, """{"DiceStore": 7""");
+        services.Clock.Set(DealAccounts.At(4, 12));
+        Phone.Play(setup with { Seed = 4 }, app =>
+            Assert.NotEmpty(DealAccounts.EnterWithDeals(app).dailyDealsData[StoreType.DiceStore]));
+        var redrawn = await player.ReadAsync(DailyDealsManager.DailyDealDataKey);
+        Assert.NotNull(ContractJson.ReadOrNull<Dictionary<StoreType, List<string>>>(redrawn));
+    }
+
+    [Theory]
+    [InlineData(10f, 500, 450)]
+    [InlineData(10f, 35, 31)]
+    [InlineData(10f, 1, 0)]
+    [InlineData(4f, 100, 75)]
+    [InlineData(2f, 99, 49)]
+    public void A_deal_takes_the_price_over_the_divisor_off_and_drops_the_fraction(float divisor, int price, int deal) =>
+        Assert.Equal(deal, new DealsData { dealsDiscount = divisor }.DealPrice(price));
+}
