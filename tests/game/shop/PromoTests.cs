@@ -100,7 +100,7 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
 
                 Manager.UiManager!.ShowView<PromoView>([OnceForMoney]);
                 app.Tap("BuyOffer");
-                app.Until(() => app.Shows(fault is null ? "OFFERPURCHASED" : "PAYMENTPENDING"));
+                app.Until(() => app.Shows(fault is null ? "PURCHASESUCCESS" : "PAYMENTPENDING"));
                 Assert.False(GlobalUiManager.isLoading);
                 Assert.Equal(fault is null, !Promos.promosList.ContainsKey(OnceForMoney));
                 Assert.Equal(fault is null, Screen is null);
