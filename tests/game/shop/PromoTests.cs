@@ -12,6 +12,9 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
 
     private static PromoManager Promos => Manager.GetManager<PromoManager>()!;
 
+    private static readonly byte[] Png = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAQAAAC1HAwCAAAAC0lEQVR42mNkYAAAAAYAAjCB0C8AAAAASUVORK5CYII=");
+
     private static PromoView? Screen => Manager.UiManager?.GetView<PromoView>() is { Active: true } view ? view : null;
 
     [Fact]
@@ -211,6 +214,38 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
         });
 
         Assert.Equal((330, 0), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_thumbnail_that_fails_or_has_no_address_leaves_its_tile_out_and_the_later_offers_come()
+    {
+        const string broken = "https://pictures.test/broken.png";
+        var (setup, _) = await AccountAsync();
+        Phone.Play(setup, app =>
+        {
+            PurchaseTests.EnterShop(app);
+            app.Until(() => Promos.promosList.Count > 0);
+            Promos.promosList[Expiring].customData.promoThumbUrl = "";
+            Promos.promosList[OnceForMoney].customData.promoThumbUrl = broken;
+            app.Tap("Gems");
+            app.Until(() => app.Shows("ShopView"));
+            var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+
+            // The tiles wait for their pictures one after the other.
+            app.Until(() =>
+            {
+                foreach (var address in app.Pictures.Asked.Distinct())
+                {
+                    app.Pictures.Answer(address, address == broken ? null : Png);
+                }
+
+                return carousel.Tiles.Count > 1;
+            });
+            Assert.Equal(
+                [InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{ForMoney}", $"PromoTile:{OnceForGems}", $"PromoTile:{Limited}"],
+                carousel.Tiles.Select(tile => tile.Name));
+            Assert.True(carousel.AcceptsInput);
+        });
     }
 
     internal static string Text(PromoPopupView page, string name) =>
