@@ -1,5 +1,6 @@
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Services.Testing;
+using Vorn.Ludo.UI;
 using Vorn.Ludo.View;
 using Vorn.Utils;
 
@@ -24,11 +25,15 @@ internal static class PromoShots
         new("shop-carousel", app =>
         {
             Live(app);
-            Manager.UiManager!.ShowView<ShopView>();
-            app.Wait(1);
-            Shots.AnswerPictures(app);
-            app.Wait(1);
-        }, SettleSeconds: 1, Setup: WithOffers),
+            app.Tap("Gems");
+            app.Until(() => app.Shows("ShopView"));
+            var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+            AnswerPicturesUntil(app, () => carousel.Tiles.Any(tile => tile.Name.StartsWith("PromoTile:", StringComparison.Ordinal)));
+
+            // The first-recharge tile comes first; the shot shows the first offer's.
+            carousel.ScrollToNext();
+            app.Wait(0.6);
+        }, SettleSeconds: 0.5, Setup: WithOffers),
     ];
 
     private static PhoneSetup WithOffers() => new() { Services = Offers.Value, ShowsOffers = true };
@@ -42,6 +47,22 @@ internal static class PromoShots
         app.Until(app.ShowsDailyGifts, frames: 1800);
         app.CloseDailyGifts();
         app.Until(() => Manager.GetManager<PromoManager>()!.promosList.Count > 0);
+    }
+
+    /// <summary>Answers each picture asked for, as it is asked, until the condition holds.</summary>
+    private static void AnswerPicturesUntil(Phone app, Func<bool> done)
+    {
+        using var http = app.Services.CreateHttpClient();
+        var answered = new HashSet<string>();
+        app.Until(() =>
+        {
+            foreach (var address in app.Pictures.Asked.Where(answered.Add).ToList())
+            {
+                app.Pictures.Answer(address, http.GetByteArrayAsync(new Uri(address)).GetAwaiter().GetResult());
+            }
+
+            return done();
+        }, frames: 600);
     }
 
     private static void ShowOffers(Phone app, object[]? only)

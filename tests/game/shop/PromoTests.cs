@@ -76,6 +76,33 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
         });
     }
 
+    [Fact]
+    public void A_new_player_has_the_daily_gifts_first_and_the_offers_over_the_lobby_once_they_are_closed()
+    {
+        var faults = new FailingCalls();
+        faults.FailNext(nameof(PlayerCalls.GetTime));
+        Phone.Play(new PhoneSetup { Services = offers.Services, ShowsOffers = true, Faults = faults }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.AnswerNamePrompt();
+
+            // Without the server clock the daily gifts cannot decide yet, and the offers wait for them.
+            app.Wait(PromoManager.ShowDelaySeconds + 2);
+            Assert.Null(Screen);
+            app.Stage.SetPaused(true);
+            app.Stage.SetPaused(false);
+            app.Until(app.ShowsDailyGifts, frames: 600);
+            app.Wait(1);
+            Assert.Null(Screen);
+
+            app.CloseDailyGifts();
+            app.Until(() => Screen is not null, frames: 120);
+            Assert.False(app.ShowsDailyGifts());
+            Assert.Same(Screen, UiManager.currentView);
+        });
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(Fault.DroppedBeforeSending)]
