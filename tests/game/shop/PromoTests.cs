@@ -54,6 +54,19 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     }
 
     [Fact]
+    public async Task A_tester_has_the_offer_for_testers_too()
+    {
+        var (setup, player) = await AccountAsync();
+        await offers.Services.SetTitleDataAsync("DeveloperIDs", $"[\"{player.Id}\"]");
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.Count > 0);
+            Assert.Equal([Expiring, ForTesters, OnceForMoney, ForMoney, OnceForGems, Limited], Promos.promosList.Keys);
+        });
+    }
+
+    [Fact]
     public async Task The_promo_screen_waits_for_the_lobby_and_goes_when_its_last_page_goes()
     {
         var (setup, _) = await AccountAsync();
