@@ -223,7 +223,7 @@ public sealed partial class PromoPopupView : BaseView
         {
             if (!IsDestroyed)
             {
-                promoMainBg.Source = picture;
+                promoMainBg.Source = (picture as Photo)?.WithCorners(Corner.Medium) ?? picture;
                 imageLoading.Active = false;
             }
         }, () =>
