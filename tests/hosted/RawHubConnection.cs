@@ -89,6 +89,20 @@ public sealed class RawHubConnection : IDisposable
         }
     }
 
+    /// <summary>The next hub message that holds the text given, passing over the others, for at most ten seconds.</summary>
+    public async Task<string> ReceiveAsync(string text)
+    {
+        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (true)
+        {
+            var message = await ReceiveAsync().WaitAsync(cancel.Token);
+            if (message.Contains(text, StringComparison.Ordinal))
+            {
+                return message;
+            }
+        }
+    }
+
     public void Dispose() => socket.Dispose();
 
     private async Task<byte[]> ReadBytesAsync(int count)

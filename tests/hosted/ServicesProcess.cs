@@ -27,7 +27,8 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
               "Hosting": { "ServerProgram": "" },
               "LoginsPerMinute": 100000000,
               "CallsPerMinute": 100000000,
-              "HubMessagesPerMinute": 100000000
+              "HubMessagesPerMinute": 100000000,
+              "RoomBytesPerMinute": 100000000
             }
             """);
         if (!OperatingSystem.IsWindows())

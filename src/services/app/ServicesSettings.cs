@@ -28,6 +28,13 @@ public sealed class ServicesSettings
     public int HubMessagesPerMinute { get; set; } = 1200;
 
     /// <summary>
+    /// The text of the room calls, room and player properties and room descriptions that one player may send in a
+    /// minute, in bytes as a connection's outgoing queue counts them: each goes out again to everyone in his room, so
+    /// this bounds what he can put in another member's queue. The game sends under 2 KB for each room that it enters.
+    /// </summary>
+    public int RoomBytesPerMinute { get; set; } = 64 * 1024;
+
+    /// <summary>
     /// Whether a commit waits until the disk holds it, so that a crash of the machine loses no answered call. Turn it
     /// off only for a database that may be lost whole, such as a test's temporary one.
     /// </summary>

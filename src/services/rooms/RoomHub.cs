@@ -7,7 +7,10 @@ using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Rooms;
 
-/// <summary>The players' side of the rooms. Every message is handled by <see cref="RoomRegistry"/>, one at a time.</summary>
+/// <summary>
+/// The players' side of the rooms. Every message is handled by <see cref="RoomRegistry"/>, one at a time; those whose
+/// text goes out to the others of a room count toward the sender's bytes of the minute.
+/// </summary>
 internal sealed class RoomHub(RoomRegistry rooms, Database database, IOptions<JsonHubProtocolOptions> json)
     : Hub, IRefusesInWords
 {
@@ -36,7 +39,7 @@ internal sealed class RoomHub(RoomRegistry rooms, Database database, IOptions<Js
 
         return read is null
             ? RefuseAsync(RoomMessages.CreateRoom, "That is no room's description.")
-            : Run(member => member.Create(read));
+            : Run(member => member.Create(read), Outbox.SizeOf(creation));
     }
 
     public Task JoinRoom(string name) => Run(member => member.Join(name));
@@ -44,7 +47,7 @@ internal sealed class RoomHub(RoomRegistry rooms, Database database, IOptions<Js
     public Task LeaveRoom() => Run(member => member.Leave());
 
     public Task SetRoomProperties(Dictionary<string, JsonElement> properties) =>
-        Run(member => member.SetRoomProperties(properties));
+        Run(member => member.SetRoomProperties(properties), Outbox.SizeOf(properties));
 
     public Task SetPlayerProperties(Dictionary<string, JsonElement> properties)
     {
@@ -52,18 +55,19 @@ internal sealed class RoomHub(RoomRegistry rooms, Database database, IOptions<Js
         var name = properties.ContainsKey(RoomCalls.CardProperty)
             ? database.Read(db => db.Players.Find(Context.PlayerId()))?.DisplayName ?? ""
             : "";
-        return Run(member => member.SetPlayerProperties(properties, name));
+        return Run(member => member.SetPlayerProperties(properties, name), Outbox.SizeOf(properties));
     }
 
     public Task SetVisible(bool visible) => Run(member => member.SetVisible(visible));
 
     public Task Call(string method, string argument, CallTarget target) =>
-        Run(member => member.Call(method, argument, target));
+        Run(member => member.Call(method, argument, target), Outbox.SizeOf(new object?[] { method, argument }));
 
     public Task Sync(long number) => Run(member => member.Echo(number));
 
     public Task RefuseAsync(string method, string reason) => Run(member => member.Refuse(method, reason));
 
-    private Task Run(Action<RoomRegistry.Member> work) =>
-        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, work);
+    /// <param name="bytes">What the message gives the rooms to send to the others.</param>
+    private Task Run(Action<RoomRegistry.Member> work, long bytes = 0) =>
+        rooms.RunAsync(Context.ConnectionId, Context.PlayerId(), Context.Abort, work, bytes);
 }

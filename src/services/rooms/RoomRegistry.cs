@@ -1,8 +1,10 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.App;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Rooms;
@@ -10,7 +12,9 @@ namespace Vorn.Ludo.Services.Rooms;
 /// <summary>
 /// Every lobby and room, changed by one message at a time. What a message causes is queued for each phone before the
 /// next message is handled, so each phone sees the changes in the order they were made; each connection's queue is
-/// sent on its own, so that a phone that reads slowly or not at all holds up nobody else.
+/// sent on its own, so that a phone that reads slowly or not at all holds up nobody else. What each player may make
+/// the rooms send to the others is bounded, in bytes a minute, so that one who sends too much is dropped before a
+/// member who reads falls behind.
 /// </summary>
 internal sealed partial class RoomRegistry : IDisposable
 {
@@ -39,15 +43,23 @@ internal sealed partial class RoomRegistry : IDisposable
     private readonly TimeProvider clock;
     private readonly ILogger<RoomRegistry> log;
     private readonly ITimer reaper;
+    private readonly int bytesPerMinute;
+
+    // Counted in real time, as the messages to the hubs are, whatever the services' clock.
+    private readonly PartitionedRateLimiter<string> spent;
     private IReadOnlyList<LobbyCount> lastCounts = [];
     private long roomOrder;
 
-    public RoomRegistry(IHubContext<RoomHub> hub, Database database, TimeProvider clock, ILogger<RoomRegistry> log)
+    public RoomRegistry(
+        IHubContext<RoomHub> hub, Database database, ServicesSettings settings, TimeProvider clock, ILogger<RoomRegistry> log)
     {
         this.log = log;
         this.hub = hub;
         this.database = database;
         this.clock = clock;
+        bytesPerMinute = settings.RoomBytesPerMinute;
+        spent = PartitionedRateLimiter.Create<string, string>(player => RateLimitPartition.GetFixedWindowLimiter(
+            player, _ => new() { PermitLimit = bytesPerMinute, Window = TimeSpan.FromMinutes(1) }));
         reaper = clock.CreateTimer(_ => _ = ReapAsync(), null, ReapInterval, ReapInterval);
     }
 
@@ -56,7 +68,11 @@ internal sealed partial class RoomRegistry : IDisposable
     /// have been sent, as a connection's messages are handled one after another.
     /// </summary>
     /// <param name="abort">Closes the connection.</param>
-    public async Task RunAsync(string connectionId, string userId, Action abort, Action<Member> work)
+    /// <param name="bytes">
+    /// What the message gives the rooms to send to others, as <see cref="Outbox.SizeOf"/> counts it. A player who goes
+    /// over his bytes of the minute is dropped, and his message with him.
+    /// </param>
+    public async Task RunAsync(string connectionId, string userId, Action abort, Action<Member> work, long bytes = 0)
     {
         Task sent;
         await gate.WaitAsync();
@@ -79,7 +95,18 @@ internal sealed partial class RoomRegistry : IDisposable
                 connection.Enqueue(RoomMessages.LobbyStatistics, [Counts()]);
             }
 
-            work(new Member(this, connection));
+            if (bytes > 0 && !Spend(userId, bytes))
+            {
+                log.LogWarning(
+                    "A rooms connection of {Player} sent more than {Bytes} bytes in a minute and was closed.",
+                    userId, bytesPerMinute);
+                Drop(connection);
+                abort();
+            }
+            else
+            {
+                work(new Member(this, connection));
+            }
 
             // The counts that go to everyone may put another connection too far behind, and dropping it changes them.
             do
@@ -122,6 +149,7 @@ internal sealed partial class RoomRegistry : IDisposable
     public void Dispose()
     {
         reaper.Dispose();
+        spent.Dispose();
         gate.Dispose();
     }
 
@@ -139,9 +167,22 @@ internal sealed partial class RoomRegistry : IDisposable
     {
         while (connections.Values.FirstOrDefault(connection => connection.IsBehind) is { } behind)
         {
-            new Member(this, behind).Disconnect();
-            dropped.Add(behind.Id);
+            Drop(behind);
         }
+    }
+
+    /// <summary>Takes a connection out of its room as if it had closed; what it still sends counts for nothing.</summary>
+    private void Drop(Connection connection)
+    {
+        new Member(this, connection).Disconnect();
+        dropped.Add(connection.Id);
+    }
+
+    private bool Spend(string userId, long bytes)
+    {
+        // A message larger than the whole allowance spends it all, as no lease can be larger.
+        using var lease = spent.AttemptAcquire(userId, (int)Math.Min(bytes, bytesPerMinute));
+        return lease.IsAcquired;
     }
 
     private void Send(string connection, string method, params object?[] arguments)

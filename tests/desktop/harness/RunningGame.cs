@@ -35,7 +35,7 @@ internal sealed class RunningGame : IDisposable
         }
 
         string[] services = ownServices is null
-            ? ["--services", SharedServices.Instance.Address.ToString()]
+            ? ["--services", OfferFreeServices.Instance.Address.ToString()]
             : ["--own-services", ownServices.ToString()];
         Process = new ChildProcess(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",

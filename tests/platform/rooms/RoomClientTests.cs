@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.WebSockets;
 using System.Text.Json;
 using Microsoft.AspNetCore.SignalR.Client;
@@ -255,70 +254,6 @@ public sealed class RoomClientTests : IAsyncLifetime
         Assert.Equal(four.Id, four.Client.Room!.LocalPlayer!.UserId);
     }
 
-    [Fact]
-    public async Task A_connection_that_sends_too_much_is_closed_and_its_message_dropped()
-    {
-        await using var limited = await TestServices.StartAsync(settings => settings.HubMessagesPerMinute = 4);
-        await using var phone = await RoomPhone.ConnectAsync(limited, "L1");
-        foreach (var lobby in new[] { "L2", "L3", "L4", "L5" })
-        {
-            phone.Client.JoinLobby(lobby);
-        }
-
-        await phone.HearsAsync("disconnected");
-        Assert.Equal(["lobby L2", "lobby L3", "lobby L4", "disconnected"], phone.Heard);
-    }
-
-    [Fact]
-    public async Task A_connection_that_never_reads_holds_up_nobody_and_is_dropped_once_far_behind()
-    {
-        await using var member = await RoomPhone.ConnectAsync(services);
-        await using var bystander = await RoomPhone.ConnectAsync(services);
-        var hostile = await services.LogInAsync();
-        using var stalled = await RawHubConnection.OpenAsync(
-            services.Address, HubPaths.Rooms, hostile.Login.SessionTicket!, receiveBuffer: 4096);
-        await stalled.SendAsync(RoomMessages.JoinLobby, "1V1");
-        await stalled.SendAsync(RoomMessages.CreateRoom, new RoomCreation("STALLED", 4, RoomPhone.Properties(), []));
-        // The room must stand before anyone joins it: the services answer its creator before he stops reading.
-        while (!(await stalled.ReceiveAsync().WaitAsync(TimeSpan.FromSeconds(30)))
-                   .Contains($"\"target\":\"{RoomMessages.Created}\"", StringComparison.Ordinal))
-        {
-        }
-
-        member.Client.JoinRoom("STALLED");
-        await member.UntilAsync(() => member.Client.InRoom);
-
-        // Echoed to itself, far more than its socket holds; it goes on sending for as long as the services read.
-        var echoed = new string('x', 30 * 1024);
-        _ = Task.Run(async () =>
-        {
-            for (var i = 0; i < 250; i++)
-            {
-                await stalled.SendAsync(RoomMessages.Call, "Flood", echoed, CallTarget.All);
-            }
-        });
-        await member.UntilAsync(() => member.Heard.Any(line => line.StartsWith("call Flood", StringComparison.Ordinal)));
-
-        // The other member's calls pile up behind what it does not read, while a player elsewhere goes on.
-        var bound = TimeSpan.FromMilliseconds(250);
-        var slowest = TimeSpan.Zero;
-        for (var round = 0; round < 400 && slowest < bound && !member.Heard.Contains($"left {hostile.Id}, master now"); round++)
-        {
-            for (var i = 0; i < 20; i++)
-            {
-                member.Client.Call("Tick", $"{round}.{i}", CallTarget.Others);
-            }
-
-            var clock = Stopwatch.StartNew();
-            await Task.WhenAny(bystander.Client.SettleAsync(), Task.Delay(TimeSpan.FromSeconds(5)));
-            slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, clock.Elapsed.Ticks));
-            await member.UntilAsync(() => true);
-        }
-
-        Assert.True(slowest < bound, $"Another player waited {slowest.TotalMilliseconds:0} ms.");
-        await member.HearsAsync($"left {hostile.Id}, master now");
-    }
-
     [Theory]
     [InlineData(HubPaths.Rooms, "JoinRoom", new object?[] { null })]
     [InlineData(HubPaths.Rooms, "CreateRoom", new object?[] { null })]
@@ -356,28 +291,14 @@ public sealed class RoomClientTests : IAsyncLifetime
             path == HubPaths.Rooms
                 ? """[{"name":"OWN","maxPlayers":2,"properties":{},"lobbyKeys":[]}]"""
                 : """[[{"channel":"VORN_LUDO_GLOBAL_CHAT"}],0]""");
-        await ReceiveAsync(connection, Completion);
+        await connection.ReceiveAsync(Completion);
 
         await connection.InvokeRawAsync(method, arguments);
-        var refusal = await ReceiveAsync(connection, answer ?? Completion);
+        var refusal = await connection.ReceiveAsync(answer ?? Completion);
         Assert.Contains(refused, refusal, StringComparison.Ordinal);
 
         // Still open, and answering.
         await connection.InvokeRawAsync(path == HubPaths.Rooms ? "Sync" : ChatProtocol.Unsubscribe, path == HubPaths.Rooms ? "[7]" : "[[]]");
-        await ReceiveAsync(connection, path == HubPaths.Rooms ? RoomMessages.Echo : Completion);
-    }
-
-    /// <summary>The next message that holds the text given, skipping others, for at most ten seconds.</summary>
-    private static async Task<string> ReceiveAsync(RawHubConnection connection, string text)
-    {
-        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        while (true)
-        {
-            var message = await connection.ReceiveAsync().WaitAsync(cancel.Token);
-            if (message.Contains(text, StringComparison.Ordinal))
-            {
-                return message;
-            }
-        }
+        await connection.ReceiveAsync(path == HubPaths.Rooms ? RoomMessages.Echo : Completion);
     }
 }
