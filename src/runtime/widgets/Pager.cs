@@ -192,12 +192,15 @@ public sealed class Pager : Node, IDraggable
 
         protected override Vector2 MeasureContent(float maxWidth) => PageSize;
 
+        /// <summary>A page keeps its place in the row while the pages before it are put away at rest.</summary>
         protected override void ArrangeContent(Rect room)
         {
-            var pages = Flow.ToList();
-            for (var i = 0; i < pages.Count; i++)
+            for (var i = 0; i < Children.Count; i++)
             {
-                Place(pages[i], new Rect(new Vector2(room.X + (i * PageSize.X), room.Y), PageSize));
+                if (Children[i].Active)
+                {
+                    Place(Children[i], new Rect(new Vector2(room.X + (i * PageSize.X), room.Y), PageSize));
+                }
             }
         }
     }
