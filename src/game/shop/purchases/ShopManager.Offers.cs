@@ -7,7 +7,10 @@ public sealed partial class ShopManager
 {
     /// <summary>Buys a skin or an offer from a store at its price in coins or gems.</summary>
     /// <param name="storeId">The store item's id.</param>
-    /// <param name="onFail">Runs after the player has been told why; not when he turns the gem top-up down.</param>
+    /// <param name="onFail">
+    /// Runs after the player has been told why; not when he turns the gem top-up down, nor when the balances could not
+    /// be read, where he is told only that the connection failed and may try again.
+    /// </param>
     /// <param name="updateData">User data that records the sale, written with it whether gems top it up or not.</param>
     public void PurchaseProduct(
         string storeId,
@@ -66,7 +69,7 @@ public sealed partial class ShopManager
             {
                 OfferTopUp(total, (map, done) => GrantIfEnough(shopId, map, number, done), onSuccess, onFail);
             }
-            else
+            else if (outcome != Outcome.Unreachable)
             {
                 Tell(outcome, code);
                 onFail();
@@ -170,7 +173,7 @@ public sealed partial class ShopManager
                     {
                         onSuccess();
                     }
-                    else
+                    else if (outcome != Outcome.Unreachable)
                     {
                         Tell(outcome);
                         onFail();
