@@ -115,7 +115,6 @@ public sealed partial class DailyDealShopView : BaseView
         {
             PurchaseDone(StoreType.MagicStore, code, (uint)price);
             GameEvents.onPowerPurchaseDone.Raise(storeId, number);
-            Manager.PlayerProfileManager?.AddPPowerLimit(power, number);
         }, shopItemPreviewPopup.Hide);
     }
 

@@ -51,30 +51,45 @@ public sealed partial class ShopManager
         });
     }
 
-    /// <summary>Buys <paramref name="number"/> uses of a power at <paramref name="price"/> each.</summary>
+    /// <summary>
+    /// Buys <paramref name="number"/> of an item at <paramref name="price"/> each. For a power, today's count of it
+    /// is saved by the same grant, and counted on the profile once the grant has gone through.
+    /// </summary>
     /// <inheritdoc cref="PurchaseProduct" path="/param[@name='onFail']"/>
     public void PurchasePowerProduct(
         string shopId, int number, CurrencyCode code, int price, Action onSuccess, Action onFail)
     {
         var total = price * number;
+        var power = GetCatalogItem(shopId) is { ItemClass: PlayerProfileManager.PowerClass } entry ? entry.DisplayName : null;
+        var updateData = power is null ? null : PlayerProfileManager?.PowerLimitAfter(power, number);
         GlobalUiManager.ShowLoadingScreen();
         GrantIfEnough(shopId, new() { [code.ToString()] = total }, number, outcome =>
         {
             GlobalUiManager.HideLoadingScreen();
             if (outcome == Outcome.Done)
             {
-                onSuccess();
+                Sold();
             }
             else if (outcome == Outcome.NotEnough && code == CurrencyCode.GD)
             {
-                OfferTopUp(total, (map, done) => GrantIfEnough(shopId, map, number, done), onSuccess, onFail);
+                OfferTopUp(total, (map, done) => GrantIfEnough(shopId, map, number, done, updateData), Sold, onFail);
             }
             else if (outcome != Outcome.Unreachable)
             {
                 Tell(outcome, code);
                 onFail();
             }
-        });
+        }, updateData);
+
+        void Sold()
+        {
+            if (power is not null)
+            {
+                PlayerProfileManager?.AddPPowerLimit(power, number);
+            }
+
+            onSuccess();
+        }
     }
 
     /// <summary>The gems that make up a shortfall of coins, at <see cref="diamondValue"/> coins a gem, rounded up.</summary>
