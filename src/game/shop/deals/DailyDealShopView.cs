@@ -275,7 +275,8 @@ public sealed partial class DailyDealShopView : BaseView
             var level = ReadNumber(custom, "level");
             var offer = (OfferType)ReadNumber(custom, "offertype");
             var tile = new ShopItem(row.Form);
-            row.Grid.Add(tile.ToNode().Named($"Deal {id}"));
+            var node = tile.ToNode().Named($"Deal {id}");
+            row.Grid.Add(node);
             if (row.Store == StoreType.ProfilePictureStore)
             {
                 tile.InitDealData(id, content, code, price, offer, row.Store, skinId, level, row.Click, true, "");
@@ -287,7 +288,11 @@ public sealed partial class DailyDealShopView : BaseView
                     content.GetNameLocalize(), row.Picture, false, PowersOwned(row.Store, content));
             }
 
-            if (!IsItemLocked(skinId, row.Store))
+            if (IsItemLocked(skinId, row.Store))
+            {
+                node.Add(DealBadge(terms.PercentOff));
+            }
+            else
             {
                 tile.UnSelectParticularShopItem("PURCHASED", code);
             }

@@ -65,10 +65,17 @@ public sealed partial class ShopItem
                         .Hidden())
                 .Tall(Extent.SmallIcon + Space.Small + Surfaces.LipHeight))
             .Padded(Space.Small),
-            levelLockObject = Column(gap: Space.Tiny,
-                    Icon("locked", Extent.SmallIcon),
-                    levelNumber = Strong().Fitted(TextFit.Shrink))
-                .Gathered()
+            // The lock sits on the picture, clear of the name below it.
+            levelLockObject = Column(gap: 0,
+                    Stack(Row(gap: Space.Tiny,
+                                Icon("locked", Extent.SmallIcon - Space.Small),
+                                levelNumber = Strong().Fitted(TextFit.Shrink))
+                            .Gathered()
+                            .On(Surfaces.Gloss(Palette.Night))
+                            .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
+                            .Centered())
+                        .Tall(PictureSize + Space.Small))
+                .Padded(Space.Small)
                 .On(new Box(Palette.Night.Faded(0.55f), Corner.Large))
                 .Floating()
                 .Hidden())
