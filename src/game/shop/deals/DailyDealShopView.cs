@@ -206,7 +206,20 @@ public sealed partial class DailyDealShopView : BaseView
             PurchaseDone(type, code, (uint)price);
             equip();
             GameEvents.onDealPurchaseItem.Raise(type, storeId);
+            DropDealBadge(storeId);
         });
+    }
+
+    // A skin bought is a deal no more; its tile says so in place of the price.
+    private void DropDealBadge(string storeId)
+    {
+        foreach (var tile in rows.SelectMany(row => row.Tiles).Where(tile => tile.product_Id == storeId))
+        {
+            foreach (var badge in tile.Node.Children.Where(child => child.Name == "DealOff"))
+            {
+                badge.Active = false;
+            }
+        }
     }
 
     // A failure for want of currency sends the player on to the gem packs; any other leaves him here.
