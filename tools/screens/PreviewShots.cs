@@ -1,5 +1,7 @@
 using Vorn.Ludo.Content;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Strategy;
+using Vorn.Ludo.UI;
 using Vorn.Utils;
 
 namespace Vorn.Ludo.Screens;
@@ -48,6 +50,9 @@ internal static class PreviewShots
             app.Tap("PowerShop");
             app.Tap("Magic05");
         }),
+        new("skin-unlock", app => ShowUnlock(app, minimumLevel: 1, openDurations: false)),
+        new("skin-unlock-level", app => ShowUnlock(app, minimumLevel: 12, openDurations: false)),
+        new("skin-unlock-durations", app => ShowUnlock(app, minimumLevel: 1, openDurations: true)),
         new("match-gem-view", app =>
         {
             Shots.OpenOnlineMatch(app);
@@ -67,6 +72,22 @@ internal static class PreviewShots
                 app.Tap(press);
             }
         }, SettleSeconds: 0.6);
+
+    /// <summary>The unlock offer of a dice at the usual table: for good in gems, a week or a month in coins.</summary>
+    private static void ShowUnlock(Phone app, int minimumLevel, bool openDurations)
+    {
+        app.EnterLobby();
+        var entry = DiceSkinContent.GetDiceSkin(3)!;
+        entry.minimumLevelToUnlock = minimumLevel;
+        entry.unlockConfig.InitDefault();
+        Manager.UiManager!.ShowView<SkinUnlockView>([new DiceSkinData { contentId = 3, contentBase = entry }]);
+        app.Until(() => Manager.UiManager.GetView<SkinUnlockView>() is { Active: true });
+        if (openDurations)
+        {
+            app.Tap("Unlock");
+            app.Tap("Duration7");
+        }
+    }
 
     private static ShopItemPreviewPopup PreviewIn(Phone app)
     {

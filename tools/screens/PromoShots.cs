@@ -1,5 +1,5 @@
-using Vorn.Ludo.Managers;
 using Vorn.Ludo.Services.Testing;
+using Vorn.Ludo.UI;
 using Vorn.Ludo.View;
 using Vorn.Utils;
 
@@ -24,16 +24,21 @@ internal static class PromoShots
         new("shop-carousel", app =>
         {
             Live(app);
-            Manager.UiManager!.ShowView<ShopView>();
-            app.Wait(1);
-            Shots.AnswerPictures(app);
-            app.Wait(1);
-        }, SettleSeconds: 1, Setup: WithOffers),
+            app.Tap("Close");
+            app.Tap("Gems");
+            app.Until(() => app.Shows("ShopView"));
+            var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+            AnswerPicturesUntil(app, () => carousel.Tiles.Any(tile => tile.Name.StartsWith("PromoTile:", StringComparison.Ordinal)));
+
+            // The first-recharge tile comes first; the shot shows the first offer's.
+            carousel.ScrollToNext();
+            app.Wait(0.6);
+        }, SettleSeconds: 0.5, Setup: WithOffers),
     ];
 
     private static PhoneSetup WithOffers() => new() { Services = Offers.Value, ShowsOffers = true };
 
-    /// <summary>A new player in the lobby once the offers are live; his daily gifts may come late on new services.</summary>
+    /// <summary>A new player in the lobby with the offers open; his daily gifts may come late on new services.</summary>
     private static void Live(Phone app)
     {
         app.AcceptTerms();
@@ -41,7 +46,26 @@ internal static class PromoShots
         app.AnswerNamePrompt();
         app.Until(app.ShowsDailyGifts, frames: 1800);
         app.CloseDailyGifts();
-        app.Until(() => Manager.GetManager<PromoManager>()!.promosList.Count > 0);
+
+        // A new player's offers open by themselves once the daily gifts are closed.
+        app.Until(() => Manager.UiManager!.GetView<PromoView>() is { Active: true }, frames: 600);
+    }
+
+    /// <summary>Answers each picture asked for, as it is asked, until the condition holds.</summary>
+    private static void AnswerPicturesUntil(Phone app, Func<bool> done)
+    {
+        using var http = app.Services.CreateHttpClient();
+        var answered = 0;
+        app.Until(() =>
+        {
+            foreach (var address in app.Pictures.Asked.Skip(answered).ToList())
+            {
+                answered++;
+                app.Pictures.Answer(address, http.GetByteArrayAsync(new Uri(address)).GetAwaiter().GetResult());
+            }
+
+            return done();
+        }, frames: 600);
     }
 
     private static void ShowOffers(Phone app, object[]? only)

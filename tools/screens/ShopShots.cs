@@ -31,10 +31,15 @@ internal static class ShopShots
         new("shop-deals", app => OpenShop(app, ShopView.DealsTab)),
         new("shop-segment-bonus", app =>
         {
-            OpenShop(app, ShopView.GemTab);
-            Manager.ShopManager!.isMonkeyDiscount = true;
-            Manager.UiManager!.GetView<ShopView>()!.PopulateDiamondStore();
-        }),
+            // A shortfall leads a player of a segment to the gem packs with his bonus.
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section0");
+            app.Tap("DiceSkin02");
+            app.Tap("Buy");
+            app.Until(() => app.Shows("NOTENOUGHCURRENCY"));
+            app.Tap("OK");
+            app.Until(() => app.Shows("BonusPercent"));
+        }, Setup: InSegment),
         new("shop-bought", app =>
         {
             OpenShop(app, ShopView.CoinTab);
@@ -55,6 +60,16 @@ internal static class ShopShots
             app.Stage.Root.Add(new ShopEditorDetailView().ToNode());
         }),
     ];
+
+    /// <summary>An account in the "Loyal" segment before its phone first signs in.</summary>
+    private static PhoneSetup InSegment()
+    {
+        var setup = new PhoneSetup();
+        var services = SharedServices.Instance;
+        var player = services.LogInAsync(setup.DeviceId).GetAwaiter().GetResult();
+        services.OperateAsync("add-to-segment", player.Id, "Loyal").GetAwaiter().GetResult();
+        return setup;
+    }
 
     private static void OpenShop(Phone app, int tab)
     {

@@ -119,13 +119,17 @@ public sealed class Painter(Stage stage) : IDisposable
     }
 
     /// <summary>Fills an oval with a picture, cutting off what does not fit.</summary>
-    internal void DrawPhoto(SKImage image, Rect area)
+    /// <param name="radius">Of the corners; none cuts the picture round.</param>
+    internal void DrawPhoto(SKImage image, Rect area, float? radius = null)
     {
         var scale = Math.Max(area.Width / image.Width, area.Height / image.Height);
         var size = new Vector2(image.Width, image.Height) * scale;
         var place = new Rect(area.X + ((area.Width - size.X) / 2), area.Y + ((area.Height - size.Y) / 2), size.X, size.Y);
         canvas.Save();
-        canvas.ClipRoundRect(new SKRoundRect(ToSkia(area), area.Width / 2, area.Height / 2), antialias: true);
+        var (x, y) = radius is { } corner
+            ? (Math.Min(corner, area.Width / 2), Math.Min(corner, area.Height / 2))
+            : (area.Width / 2, area.Height / 2);
+        canvas.ClipRoundRect(new SKRoundRect(ToSkia(area), x, y), antialias: true);
 
         canvas.DrawImage(image, ToSkia(place), Smooth, Use(Color.White));
         canvas.Restore();

@@ -28,5 +28,14 @@ public sealed class Photo : IPaintable, IDisposable
 
     public void Paint(Painter painter, Rect area) => painter.DrawPhoto(image, area);
 
+    /// <summary>The same picture cut to its area with rounded corners instead, such as a banner in a card.</summary>
+    /// <param name="radius">In stage units.</param>
+    public IPaintable WithCorners(float radius) => new Cornered(image, radius);
+
     public void Dispose() => image.Dispose();
+
+    private sealed class Cornered(SKImage image, float radius) : IPaintable
+    {
+        public void Paint(Painter painter, Rect area) => painter.DrawPhoto(image, area, radius);
+    }
 }

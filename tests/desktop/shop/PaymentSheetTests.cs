@@ -19,7 +19,7 @@ public sealed class PaymentSheetTests
         player.Click("small_diamond_pack");
         player.Click("PAY");
 
-        // The first payment brings the first-recharge bonus over the word that the gems have arrived.
+        // The first payment brings the first-recharge bonus over the word that the purchase is done.
         player.Click("Collect");
         player.Click("OK");
         player.Click("Back");

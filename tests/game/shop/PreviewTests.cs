@@ -60,20 +60,31 @@ public sealed class PreviewTests
         var squares = app.Showing.Where(node => node.Name == "PathSquare").ToList();
         Assert.Equal(4, squares.Count);
 
-        foreach (var end in new[] { squares[^1], squares[0], squares[^1] })
+        HashSet<BlendTreePos> PosesOf(Action play)
         {
             var seen = new HashSet<BlendTreePos>();
-            app.Tap("PlayDemo");
+            play();
             app.Until(() => movement.IsMoving);
             app.Until(() =>
             {
                 seen.Add(poses.Pose);
                 return !movement.IsMoving;
             }, frames: 600);
+            return seen;
+        }
+
+        HashSet<BlendTreePos> everyPose = [BlendTreePos.Start, BlendTreePos.Move, BlendTreePos.Stop];
+        foreach (var end in new[] { squares[^1], squares[0], squares[^1] })
+        {
+            Assert.Superset(everyPose, PosesOf(() => app.Tap("PlayDemo")));
             Assert.Equal(Share(end).Center.X, Share(popup.currentPin.Parent!).Center.X, tolerance: 0.01);
             Assert.Equal(BlendTreePos.Stop, poses.Pose);
-            Assert.Superset(new HashSet<BlendTreePos> { BlendTreePos.Start, BlendTreePos.Move, BlendTreePos.Stop }, seen);
         }
+
+        // The demonstration on the spot, as a tile plays it, goes through the same poses and moves nothing.
+        var standing = Share(popup.currentPin.Parent!);
+        Assert.Superset(everyPose, PosesOf(movement.PlayStaticDemoAnimations));
+        Assert.Equal(standing, Share(popup.currentPin.Parent!));
 
         // Closed and opened again, it walks forward first.
         popup.OnClosePopup();

@@ -12,6 +12,9 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
 
     private static PromoManager Promos => Manager.GetManager<PromoManager>()!;
 
+    private static readonly byte[] Png = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAQAAAC1HAwCAAAAC0lEQVR42mNkYAAAAAYAAjCB0C8AAAAASUVORK5CYII=");
+
     private static PromoView? Screen => Manager.UiManager?.GetView<PromoView>() is { Active: true } view ? view : null;
 
     [Fact]
@@ -51,6 +54,19 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     }
 
     [Fact]
+    public async Task A_tester_has_the_offer_for_testers_too()
+    {
+        var (setup, player) = await AccountAsync();
+        await offers.Services.SetTitleDataAsync("DeveloperIDs", $"[\"{player.Id}\"]");
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.Count > 0);
+            Assert.Equal([Expiring, ForTesters, OnceForMoney, ForMoney, OnceForGems, Limited], Promos.promosList.Keys);
+        });
+    }
+
+    [Fact]
     public async Task The_promo_screen_waits_for_the_lobby_and_goes_when_its_last_page_goes()
     {
         var (setup, _) = await AccountAsync();
@@ -70,6 +86,33 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             app.Until(() => app.Shows("NOTENOUGHGEMS"));
             Assert.Null(Screen);
             Assert.False(GlobalUiManager.isLoading);
+        });
+    }
+
+    [Fact]
+    public void A_new_player_has_the_daily_gifts_first_and_the_offers_over_the_lobby_once_they_are_closed()
+    {
+        var faults = new FailingCalls();
+        faults.FailNext(nameof(PlayerCalls.GetTime));
+        Phone.Play(new PhoneSetup { Services = offers.Services, ShowsOffers = true, Faults = faults }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.AnswerNamePrompt();
+
+            // Without the server clock the daily gifts cannot decide yet, and the offers wait for them.
+            app.Wait(PromoManager.ShowDelaySeconds + 2);
+            Assert.Null(Screen);
+            app.Stage.SetPaused(true);
+            app.Stage.SetPaused(false);
+            app.Until(app.ShowsDailyGifts, frames: 600);
+            app.Wait(1);
+            Assert.Null(Screen);
+
+            app.CloseDailyGifts();
+            app.Until(() => Screen is not null, frames: 120);
+            Assert.False(app.ShowsDailyGifts());
+            Assert.Same(Screen, UiManager.currentView);
         });
     }
 
@@ -100,7 +143,7 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
 
                 Manager.UiManager!.ShowView<PromoView>([OnceForMoney]);
                 app.Tap("BuyOffer");
-                app.Until(() => app.Shows(fault is null ? "OFFERPURCHASED" : "PAYMENTPENDING"));
+                app.Until(() => app.Shows(fault is null ? "PURCHASESUCCESS" : "PAYMENTPENDING"));
                 Assert.False(GlobalUiManager.isLoading);
                 Assert.Equal(fault is null, !Promos.promosList.ContainsKey(OnceForMoney));
                 Assert.Equal(fault is null, Screen is null);
@@ -211,6 +254,38 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
         });
 
         Assert.Equal((330, 0), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_thumbnail_that_fails_or_has_no_address_leaves_its_tile_out_and_the_later_offers_come()
+    {
+        const string broken = "https://pictures.test/broken.png";
+        var (setup, _) = await AccountAsync();
+        Phone.Play(setup, app =>
+        {
+            PurchaseTests.EnterShop(app);
+            app.Until(() => Promos.promosList.Count > 0);
+            Promos.promosList[Expiring].customData.promoThumbUrl = "";
+            Promos.promosList[OnceForMoney].customData.promoThumbUrl = broken;
+            app.Tap("Gems");
+            app.Until(() => app.Shows("ShopView"));
+            var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+
+            // The tiles wait for their pictures one after the other.
+            app.Until(() =>
+            {
+                foreach (var address in app.Pictures.Asked.Distinct())
+                {
+                    app.Pictures.Answer(address, address == broken ? null : Png);
+                }
+
+                return carousel.Tiles.Count > 1;
+            });
+            Assert.Equal(
+                [InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{ForMoney}", $"PromoTile:{OnceForGems}", $"PromoTile:{Limited}"],
+                carousel.Tiles.Select(tile => tile.Name));
+            Assert.True(carousel.AcceptsInput);
+        });
     }
 
     internal static string Text(PromoPopupView page, string name) =>

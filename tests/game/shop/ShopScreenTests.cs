@@ -1,4 +1,5 @@
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Platform;
 using Vorn.Ludo.Strategy;
 
@@ -112,6 +113,20 @@ public sealed class ShopScreenTests
         });
 
         Assert.Equal((1100, 50 + 25 + (inSegment ? 5 : 0) + 50), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public void A_pin_animation_tile_shows_its_poses_on_the_spot_over_and_over()
+    {
+        Phone.Play(app =>
+        {
+            OpenShop(app, "Coins");
+            app.Tap("Section2");
+            var tile = Tile(app, "PinAnimation02");
+            app.Until(() => tile.currentObj?.GetComponent<PinMovementHelper>() is { IsMoving: true });
+            app.Until(() => !tile.currentObj!.GetComponent<PinMovementHelper>()!.IsMoving);
+            app.Until(() => tile.currentObj!.GetComponent<PinMovementHelper>()!.IsMoving);
+        });
     }
 
     internal static void OpenShop(Phone app, string button)

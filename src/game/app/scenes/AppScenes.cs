@@ -112,6 +112,8 @@ internal static class AppScenes
 
     private static ViewContainer LobbyViews() => new ViewContainer()
         .Add<MainView>()
+        .Add<SkinUnlockView>()
+        .Add<SkinUnlockPopupView>()
         .Add<SettingsView>()
         .Add<RulesView>()
         .Add<NewsView>()

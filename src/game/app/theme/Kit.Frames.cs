@@ -55,6 +55,15 @@ public static partial class Kit
             .On(Surfaces.Card)
             .Padded(new Edges(Space.Medium, Space.Medium, Space.Medium, Space.Medium + Surfaces.LipHeight));
 
+    /// <summary>The body of a popup that lays out all of its own content, on the dialog's surface.</summary>
+    public static Flex DialogPanel(params Node[] children) =>
+        Column(gap: Space.Medium, children)
+            .On(Surfaces.Dialog)
+            .Padded(new Edges(Space.Large, Space.Large, Space.Large, Space.Large + Surfaces.LipHeight))
+            .Spaced(Edges.Symmetric(Space.Large + Space.Medium))
+            .Aligned(y: Align.Center)
+            .PopsIn();
+
     /// <summary>A row of a card: an icon, a term, and something at its end.</summary>
     public static Node Strip(string icon, string term, Node end) =>
         Row(gap: Space.Medium, Icon(icon), Strong(term).InInk().AtStart().Growing(), end)

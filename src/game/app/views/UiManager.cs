@@ -19,6 +19,9 @@ public class UiManager(ViewContainer viewContainer) : Manager
 
     public float aspectRatio => Stage.Screen.AspectRatio;
 
+    /// <summary>True while a view asked for is still being made, to be shown once it is.</summary>
+    public bool IsMakingViews => m_generateViewQueue.Count > 0;
+
     public static void SetCurrentView(BaseView? newView) => currentView = newView;
 
     public static void OnBackButton()

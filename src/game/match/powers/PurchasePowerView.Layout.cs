@@ -11,9 +11,9 @@ public sealed partial class PurchasePowerView
         Modal(onBack: OnBackButton,
             new Dialog(icon: "high-voltage",
                     powerRect = Grid(columns: 3, gap: Space.Small).Named("PowerTiles"),
-                    diamondShopParent = Column(gap: Space.Small,
-                            Strong("GEMOFFERNOTE").Fitted(TextFit.Wrap),
-                            (diamondPurchaseItem = new ShopItem(ShopItemForm.Currency)).ToNode().Named("GemOffer"))
+                    diamondShopParent = Row(gap: Space.Medium,
+                            Strong("GEMOFFERNOTE").Fitted(TextFit.Wrap).AtStart().Growing(),
+                            (diamondPurchaseItem = new ShopItem(ShopItemForm.Currency)).ToNode().Named("GemOffer").Wide(150))
                         .Named("GemOfferArea"),
                     CloseCross(OnBackButton))
                 .Setup(dialog => dialog.Say(Phrase.Term("POWERSHOP"), Phrase.Empty))),

@@ -26,18 +26,23 @@ public sealed class SkinStates
     public static int GetPinAnimationSkin() => Local?.pinAnimationSkin ?? 1;
 
     // The callers have checked that the player owns the skin.
-    public static void SetDiceData(int newValue) => Change(states => states.diceSkin = newValue);
+    public static void SetDiceData(int newValue, Action? onFailed = null) =>
+        Change(states => states.diceSkin = newValue, onFailed);
 
-    public static void SetTalkBubbleData(int newValue) => Change(states => states.talkBubbleSkin = newValue);
+    public static void SetTalkBubbleData(int newValue, Action? onFailed = null) =>
+        Change(states => states.talkBubbleSkin = newValue, onFailed);
 
-    public static void SetThemeBoardData(int newValue) => Change(states => states.boardThemeSkin = newValue);
+    public static void SetThemeBoardData(int newValue, Action? onFailed = null) =>
+        Change(states => states.boardThemeSkin = newValue, onFailed);
 
-    public static void SetTokenData(int newValue) => Change(states => states.tokenSkin = newValue);
+    public static void SetTokenData(int newValue, Action? onFailed = null) =>
+        Change(states => states.tokenSkin = newValue, onFailed);
 
-    public static void SetPinAnimationData(int newValue) => Change(states => states.pinAnimationSkin = newValue);
+    public static void SetPinAnimationData(int newValue, Action? onFailed = null) =>
+        Change(states => states.pinAnimationSkin = newValue, onFailed);
 
-    /// <summary>Writes the local record to the player's data, without waiting for the answer.</summary>
-    public static void UpdateData()
+    /// <summary>Writes the local record to the player's data; only a write that fails is answered.</summary>
+    public static void UpdateData(Action? onFailed = null)
     {
         if (Local is not { } states)
         {
@@ -45,7 +50,8 @@ public sealed class SkinStates
         }
 
         Log.Error("UPDATE");
-        Manager.PlayfabManager?.UpdateUserData(new() { [PlayfabProperty] = ContractJson.Write(states) });
+        Manager.PlayfabManager?.UpdateUserData(
+            new() { [PlayfabProperty] = ContractJson.Write(states) }, onFailed: _ => onFailed?.Invoke());
     }
 
     /// <summary>The record kept under <see cref="PlayfabProperty"/>; the defaults when it is absent or unreadable.</summary>
@@ -67,12 +73,12 @@ public sealed class SkinStates
         return new();
     }
 
-    private static void Change(Action<SkinStates> change)
+    private static void Change(Action<SkinStates> change, Action? onFailed)
     {
         if (Local is { } states)
         {
             change(states);
-            UpdateData();
+            UpdateData(onFailed);
         }
     }
 }

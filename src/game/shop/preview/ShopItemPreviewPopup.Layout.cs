@@ -17,6 +17,7 @@ public sealed partial class ShopItemPreviewPopup
     private Label powerAmount = null!;
     private Label powerPrice = null!;
     private Label powerTitle = null!;
+    private Label powerLimitText = null!;
     private Node playButton = null!;
     private Node playButtonLock = null!;
     private Node replayButton = null!;
@@ -45,7 +46,7 @@ public sealed partial class ShopItemPreviewPopup
     private Image unlockDisplayimage => unlockStage.Display;
 
     protected override Node Build() => Modal(onBack: OnClosePopup,
-        Column(gap: Space.Medium,
+        DialogPanel(
                 txtTitleName = Title(),
                 lockPopUp = Column(gap: Space.Medium,
                     lockStage.Root,
@@ -60,22 +61,18 @@ public sealed partial class ShopItemPreviewPopup
                     DemoButtons(out replayButton, out playButton),
                     TextButton("EQUIP", Palette.Blue, OnPurchaseItem).Named("Equip")).Named("UnlockPopup"),
                 powerPopup = Column(gap: Space.Medium,
-                    Stack(itemDisplay = new Image(null).Sized(150).Centered().Hopping(8)).On(Surfaces.Well).Tall(210),
+                    Stack(itemDisplay = new Image(null).Sized(150).Centered().Hopping(8)).On(Surfaces.Paper).Tall(210),
                     powerTitle = Heading(),
                     Row(gap: Space.Medium,
                         StepButton("Less", "-", OnPowerSubtract),
                         powerAmount = Title("1").Wide(Extent.Button),
                         StepButton("More", "+", OnPowerPlus)).Gathered(),
+                    powerLimitText = Caption().Named("LeftToday"),
                     SlabButton(Palette.Green, OnPowerPurchase, Row(gap: Space.Small,
                             powerCurrency = new Image(null).Sized(Extent.SmallIcon),
                             powerPrice = Heading()).Gathered())
                         .Named("BuyPower")).Named("PowerPopup"),
-                CloseCross(OnClosePopup))
-            .On(Surfaces.Dialog)
-            .Padded(new Edges(Space.Large, Space.Large, Space.Large, Space.Large + Surfaces.LipHeight))
-            .Spaced(Edges.Symmetric(Space.Large + Space.Medium))
-            .Aligned(y: Align.Center)
-            .PopsIn());
+                CloseCross(OnClosePopup)));
 
     private static CustomButton StepButton(string name, string sign, Action onClick) =>
         IconButton(name, Title().Saying(sign), onClick).On(Surfaces.Slab(Palette.Violet, Box.Round));

@@ -120,10 +120,7 @@ public sealed partial class ShopItemPreviewPopup
         diceAnimationHelper = null;
     }
 
-    /// <summary>
-    /// A thumbnail: a live instance where one is registered under its address (a board, a dice), else its picture.
-    /// The target shows at once, keeping what it showed until the instance arrives.
-    /// </summary>
+    /// <summary>A thumbnail, live where the catalogue builds one; the target shows at once.</summary>
     private void SetThumbnail(SkinConfig? entry, Image target, Color? tint = null)
     {
         target.Active = true;
@@ -132,21 +129,7 @@ public sealed partial class ShopItemPreviewPopup
             return;
         }
 
-        var reference = entry.thumbnailReference;
-        if (!Stage.Assets.IsRegistered(reference))
-        {
-            target.Source = new Sprite($"art/{reference}", tint);
-            return;
-        }
-
-        _operationHandle = Stage.Assets.Instantiate(reference, target, instance =>
-        {
-            if (instance is not null)
-            {
-                target.Source = null;
-                instance.Floating();
-            }
-        });
+        _operationHandle = ContentArt.Show(target, entry.thumbnailReference, tint);
     }
 
     /// <summary>Makes an entry's instance in a holder, drawn at the design size and scaled to the holder.</summary>

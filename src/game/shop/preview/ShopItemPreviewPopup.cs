@@ -98,8 +98,8 @@ public sealed partial class ShopItemPreviewPopup : PopupBase
         skinID = skinId;
         _itemPrice = price;
         itemprice = price;
-        ShowQuantity();
         SetPPowerShop(skinId, itemDisplay);
+        ShowQuantity();
         powerCurrency.Source = CurrencyIcon(code);
     }
 
@@ -209,8 +209,9 @@ public sealed partial class ShopItemPreviewPopup : PopupBase
         Open();
     }
 
-    private bool IsAllowed(int number) =>
-        PowersLimit.FromConfig().Allows(pPowerType, Manager.PlayerProfileManager?.GetDailyPPower(pPowerType) ?? 0, number);
+    private static int BoughtToday(string power) => Manager.PlayerProfileManager?.GetDailyPPower(power) ?? 0;
+
+    private bool IsAllowed(int number) => PowersLimit.FromConfig().Allows(pPowerType, BoughtToday(pPowerType), number);
 
     private static void TellDailyLimit() =>
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PURCHASEDAILYLIMIT");
@@ -219,6 +220,12 @@ public sealed partial class ShopItemPreviewPopup : PopupBase
     {
         powerPrice.Text = Number(_itemPrice * _numberPower);
         powerAmount.Text = Number(_numberPower);
+        var limited = PowersLimit.FromConfig().limit.TryGetValue(pPowerType, out var most);
+        powerLimitText.Active = limited;
+        if (limited)
+        {
+            powerLimitText.Text = Phrase.Term("POWERLEFTTODAY", Math.Max(0, most - BoughtToday(pPowerType)));
+        }
     }
 
     private static IPaintable CurrencyIcon(CurrencyCode code) =>

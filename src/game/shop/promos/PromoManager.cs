@@ -209,11 +209,18 @@ public sealed partial class PromoManager : Manager
     private static bool IsSellable(string productId) =>
         StoreIAPManager.GetProductDetail(productId) is { AvailableToPurchase: true };
 
-    /// <summary>Waits for the lobby, also through a match, and for whatever covers it to go.</summary>
+    /// <summary>
+    /// Waits for the lobby, also through a match, and for whatever covers it to go. The daily gifts open by themselves
+    /// after a login, and after a new player's name as the offers do, so the offers wait until they have decided
+    /// whether to open and, if they did, until they are made, shown and closed.
+    /// </summary>
     private IEnumerable<Wait> ShowOverLobby()
     {
-        yield return Wait.Until(() => Manager.UiManager?.GetView<MainView>() is { Active: true } lobby
-            && (UiManager.currentView == lobby || UiManager.currentView is not { Active: true }));
+        yield return Wait.NextFrame;
+        yield return Wait.Until(() => Manager.UiManager is { IsMakingViews: false } views
+            && views.GetView<MainView>() is { Active: true } lobby
+            && (UiManager.currentView == lobby || UiManager.currentView is not { Active: true })
+            && RewardManager?.IsDailyRewardSettled() != false);
         if (promosList.Values.Any(IsLive))
         {
             Manager.UiManager?.ShowView<PromoView>();

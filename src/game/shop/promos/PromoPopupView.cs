@@ -223,7 +223,7 @@ public sealed partial class PromoPopupView : BaseView
         {
             if (!IsDestroyed)
             {
-                promoMainBg.Source = picture;
+                promoMainBg.Source = (picture as Photo)?.WithCorners(Corner.Medium) ?? picture;
                 imageLoading.Active = false;
             }
         }, () =>
@@ -243,7 +243,7 @@ public sealed partial class PromoPopupView : BaseView
         var promos = Manager.GetManager<PromoManager>();
         promos?.SavePromoPurchaseId(_promoId);
         promos?.UpdateLimitData(offer.promoNumber);
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "CONGRATULATIONS", "OFFERPURCHASED");
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "CONGRATULATIONS", "PURCHASESUCCESS");
         GlobalUiManager.HideLoadingScreen();
         if (offer.type != PromoType.RealMoney)
         {

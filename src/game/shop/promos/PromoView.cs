@@ -37,6 +37,7 @@ public sealed partial class PromoView : CoveringView
         }
 
         emptyNote.Active = promoPopupList.Count == 0;
+        pageDots.Active = promoPopupList.Count > 1;
     }
 
     public override void OnBackButton() => Hide();
@@ -82,6 +83,7 @@ public sealed partial class PromoView : CoveringView
 
         promoPopupList.RemoveAt(index);
         ScrollSnap.RemovePageAt(index);
+        pageDots.Active = promoPopupList.Count > 1;
         if (promoPopupList.Count == 0 && Active)
         {
             Hide();

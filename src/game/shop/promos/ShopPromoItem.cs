@@ -41,7 +41,7 @@ public sealed partial class ShopPromoItem : BaseView
             return;
         }
 
-        bgImage.Source = picture;
+        bgImage.Source = (picture as Photo)?.WithCorners(Corner.Medium) ?? picture;
         loading.Active = picture is null;
         HasLoaded = true;
         Loaded.Raise(picture is not null);

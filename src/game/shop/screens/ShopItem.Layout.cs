@@ -44,7 +44,8 @@ public sealed partial class ShopItem
                     Badge("MOSTPOPULAR", Palette.Red, out mostPopular),
                     PowerCount(),
                     selectedIcon = Icon("check-mark-button", Extent.SmallIcon)
-                        .Floating(Align.End, Align.Start).PopsIn().Hidden())
+                        .Floating(Align.End, Align.Start).PopsIn().Hidden(),
+                    LevelLock())
                 .Tall(PictureSize + Space.Small),
                 txtName = Strong().InInk().Fitted(TextFit.Shrink).Named("ItemName"),
                 Row(gap: Space.Tiny,
@@ -64,23 +65,25 @@ public sealed partial class ShopItem
                         .Padded(new Edges(Space.Small, Space.Tiny, Space.Small, Space.Tiny + Surfaces.LipHeight))
                         .Hidden())
                 .Tall(Extent.SmallIcon + Space.Small + Surfaces.LipHeight))
-            .Padded(Space.Small),
-            // The lock sits on the picture, clear of the name below it.
-            levelLockObject = Column(gap: 0,
-                    Stack(Row(gap: Space.Tiny,
-                                Icon("locked", Extent.SmallIcon - Space.Small),
-                                levelNumber = Strong().Fitted(TextFit.Shrink))
-                            .Gathered()
-                            .On(Surfaces.Gloss(Palette.Night))
-                            .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
-                            .Centered())
-                        .Tall(PictureSize + Space.Small))
-                .Padded(Space.Small)
-                .On(new Box(Palette.Night.Faded(0.55f), Corner.Large))
-                .Floating()
-                .Hidden())
+            .Padded(Space.Small))
         .On(Surfaces.Card)
         .PopsIn();
+
+    /// <summary>
+    /// The level that the item waits for, on a dimmed picture, so that the name and the price below stay clear.
+    /// </summary>
+    private Node LevelLock() =>
+        levelLockObject = Stack(
+                Row(gap: Space.Tiny,
+                        Icon("locked", Extent.SmallIcon - Space.Small),
+                        levelNumber = Strong().Fitted(TextFit.Shrink))
+                    .Gathered()
+                    .On(new Box(Palette.Night.Faded(0.8f), Box.Round))
+                    .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
+                    .Floating(Align.Center, Align.End))
+            .On(new Box(Palette.Night.Faded(0.35f), Corner.Medium))
+            .Floating()
+            .Hidden();
 
     private static Node Badge(string term, Color color, out Node badge) =>
         badge = Stack(Caption(term).Fitted(TextFit.Shrink).Centered())

@@ -75,7 +75,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         txtName.Active = false;
         product_Id = shopId;
         itemprice = coinPrice;
-        rewardText.Text = rewardPrice;
+        rewardText.Text = Amount(rewardPrice);
         rewardText.Active = true;
         rewardImage.Source = CurrencyIcon(rewardCode);
         rewardImage.Active = true;
@@ -153,6 +153,24 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         SetLevelLock(levelNo);
         buttonAction = action;
         SetBadges(offerType);
+    }
+
+    /// <summary>Draws a larger pack as a pile of its picture, of one to three, the one behind first.</summary>
+    public void ShowPile(int count)
+    {
+        if (count <= 1 || displayimage.Source is not { } picture)
+        {
+            return;
+        }
+
+        (Align Across, Align Down)[] places = count == 2
+            ? [(Align.Start, Align.Start), (Align.End, Align.End)]
+            : [(Align.Center, Align.Start), (Align.Start, Align.End), (Align.End, Align.End)];
+        displayimage.Active = false;
+        foreach (var (across, down) in places)
+        {
+            liveSpot.Add(new Image(picture).Sized(PictureSize * 0.68f).Floating(across, down));
+        }
     }
 
     /// <summary>Shows a price in coins or gems, or a word in its place: a term is translated, a number is not.</summary>
@@ -261,12 +279,16 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         _ => false,
     };
 
-    /// <summary>Plays the static demo of a pin-animation instance, when it is shown.</summary>
+    /// <summary>
+    /// Plays the static demo of a pin-animation instance, when it is shown: its start, moving and stop poses where it
+    /// stands, after whatever round of it was still playing.
+    /// </summary>
     public static void PlayPinAnimation(Node currentPin)
     {
         if (currentPin.Active && currentPin.GetComponent<PinMovementHelper>() is { } helper)
         {
             helper.StopMoving();
+            helper.PlayStaticDemoAnimations();
         }
     }
 
@@ -309,7 +331,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         skinID = skinId;
         softCurrencyObject.Active = true;
         hardCurrencyObject.Active = false;
-        SetDataSoftCurrencySetText(price.ToString(CultureInfo.InvariantCulture), code);
+        SetDataSoftCurrencySetText(Amount(price), code);
         txtName.Text = name;
     }
 
@@ -356,6 +378,9 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
             }
         });
     }
+
+    /// <summary>A number of coins or gems, with its thousands set apart as everywhere in the game.</summary>
+    public static string Amount(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     private static IPaintable CurrencyIcon(CurrencyCode code) =>
         Manager.CurrencyManager?.SpriteDictionary.GetValueOrDefault(code)

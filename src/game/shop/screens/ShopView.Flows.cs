@@ -205,13 +205,37 @@ public sealed partial class ShopView
         }
     }
 
-    /// <summary>Moves the selected mark and saves the choice. The preview stays open.</summary>
+    /// <summary>
+    /// Moves the selected mark and saves the choice. The preview stays open. A choice that could not be saved is
+    /// taken back, so that the player does not find the old one after a restart, and he is told.
+    /// </summary>
     private void Equip(SkinSection section, int skinId)
     {
-        GameEvents.onUnSelectShopItem.Raise(section.Type);
-        GameEvents.onSelectShopItem.Raise(section.Type, m_productId);
-        section.SetEquipped(skinId);
-        Manager.AnalyticsManager?.SendCommonEvent(section.EquipEvent + m_productId, new Dictionary<string, string>());
+        var (before, beforeId) = (section.Equipped(), section.Tiles.FirstOrDefault(tile => tile.isSelected)?.product_Id);
+        var productId = m_productId;
+        MoveSelection(section.Type, productId);
+        section.SetEquipped(skinId, () =>
+        {
+            if (section.Equipped() != skinId)
+            {
+                return;
+            }
+
+            section.SetEquipped(before, null);
+            if (beforeId is not null)
+            {
+                MoveSelection(section.Type, beforeId);
+            }
+
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+        });
+        Manager.AnalyticsManager?.SendCommonEvent(section.EquipEvent + productId, new Dictionary<string, string>());
+    }
+
+    private static void MoveSelection(StoreType type, string productId)
+    {
+        GameEvents.onUnSelectShopItem.Raise(type);
+        GameEvents.onSelectShopItem.Raise(type, productId);
     }
 
     /// <summary>Buys a skin and plays with it at once.</summary>
@@ -226,16 +250,22 @@ public sealed partial class ShopView
         shop.PurchaseProduct(productId, section.Type, code, price, () =>
         {
             OnItemPurchaseDone(section.Type);
-            section.SetEquipped(skinId);
+            section.SetEquipped(skinId, null);
             SendStorePurchase(section.Type, productId, code, price);
         }, () => OnPurchaseRefused(code, price));
     }
 
-    /// <summary>Only a player short of the price is sent to the gem packs; any other failure leaves him here.</summary>
+    /// <summary>
+    /// Only a player short of the price, with too few gems to make up missing coins, is sent to the gem packs; any
+    /// other failure, such as a top-up that did not go through, leaves him here.
+    /// </summary>
     private void OnPurchaseRefused(CurrencyCode code, int price)
     {
         GlobalUiManager.HideLoadingScreen();
-        if (Holds(code) < price)
+        var held = Holds(code);
+        var isShort = held < price
+            && (code != CurrencyCode.GD || Shop is not { } shop || shop.GemsFor(price - held) > Holds(CurrencyCode.DM));
+        if (isShort)
         {
             NotEnoughCurrency();
         }

@@ -82,7 +82,7 @@ public sealed partial class ShopView
 
     private Node CoinPage() => Stack(
             Column(gap: Space.Small,
-                Grid(columns: 4, gap: Space.Tiny, [.. Sections.Select(SectionChip)]),
+                SectionChips(),
                 coinScroll = Scroll(Column(gap: Space.Medium, [
                     SectionHeader("COINPACKS", "coin"),
                     goldRect = Grid(columns: 3, gap: Space.Small).Named("CoinPacks"),
@@ -127,6 +127,18 @@ public sealed partial class ShopView
             ])
             .Padded(new Edges(Top: Space.Small));
 
+    /// <summary>
+    /// The section buttons in two rows that share out their width, the longer names in the row of three so that no
+    /// name has to shrink.
+    /// </summary>
+    private Node SectionChips()
+    {
+        var chips = Sections.Select(SectionChip).ToArray();
+        return Column(gap: Space.Tiny,
+            Row(gap: Space.Tiny, [.. ((int[])[0, 1, 2, 4]).Select(i => chips[i].Growing())]),
+            Row(gap: Space.Tiny, [.. ((int[])[3, 5, 6]).Select(i => chips[i].Growing())]));
+    }
+
     private Node SectionChip((string Term, string Icon) section, int index)
     {
         var highlight = Stack().On(Surfaces.Gloss(Palette.Violet)).PopsIn().Hidden();
@@ -135,7 +147,8 @@ public sealed partial class ShopView
                 highlight,
                 Row(gap: Space.Tiny,
                         Icon(section.Icon, Extent.SmallIcon - Space.Small),
-                        Caption(section.Term).Fitted(TextFit.Shrink).Growing())
+                        Caption(section.Term).Fitted(TextFit.Shrink))
+                    .Gathered()
                     .Padded(Edges.Symmetric(Space.Small, Space.Tiny)))
             .On(new Box(Palette.Panel, Box.Round))
             .Named($"Section{index}");

@@ -39,7 +39,7 @@ public sealed partial class ShopView
 
     /// <param name="Live">Its tiles show the skin itself rather than a thumbnail.</param>
     /// <param name="Equipped">The content id that the player plays with.</param>
-    /// <param name="SetEquipped">Equips a content id and saves the record.</param>
+    /// <param name="SetEquipped">Equips a content id and saves the record; a save that fails is answered.</param>
     /// <param name="EquipEvent">The analytics event of an equip, before the item id.</param>
     /// <param name="BuyRefusedWhenOwned">An owned item is not bought again.</param>
     private sealed record SkinSection(
@@ -51,7 +51,7 @@ public sealed partial class ShopView
         Func<int, SkinConfig?> Entry,
         Func<int> Equipped,
         Func<int, bool> Owned,
-        Action<int> SetEquipped,
+        Action<int, Action?> SetEquipped,
         string EquipEvent,
         bool BuyRefusedWhenOwned,
         Action<string, int, CurrencyCode, int> Click,

@@ -104,13 +104,15 @@ public sealed partial class ShopView : BaseView
         diamondRect.Active = true;
         diamondRect.DestroyChildren();
         var bonus = SegmentBonus();
-        diamondDisountBadge.Active = bonus is not null;
+        // A segment without a bonus on gem packs promises nothing.
+        diamondDisountBadge.Active = bonus is > 0;
         if (bonus is > 0)
         {
             disoundText.Text = Phrase.Term("BONUSPERCENT", bonus.Value);
         }
 
-        foreach (var product in Manager.StoreIAPManager?.DiamondUnifiedProducts ?? [])
+        var products = Manager.StoreIAPManager?.DiamondUnifiedProducts ?? [];
+        foreach (var (rank, product) in products.Index())
         {
             var reward = (int)product.rewardValue;
             if (bonus is > 0)
@@ -119,9 +121,11 @@ public sealed partial class ShopView : BaseView
             }
 
             var item = Shop?.GetStoreItem(product.itemId, StoreType.DiamondStore);
-            NewTile(ShopItemForm.Currency, diamondRect, product.itemId).InitData(
+            var tile = NewTile(ShopItemForm.Currency, diamondRect, product.itemId);
+            tile.InitData(
                 product.itemId, CurrencyCode.DM, CurrencyCode.DM, Picture(product.itemId), product.price,
                 OfferOf(item), reward, PurchaseDiamondPack, 0);
+            tile.ShowPile(PileOf(rank, products.Count));
         }
     }
 
@@ -129,15 +133,21 @@ public sealed partial class ShopView : BaseView
     public void PopulateGoldStore()
     {
         goldRect.DestroyChildren();
-        foreach (var item in StoreItems(StoreType.GoldStore).Reverse())
+        var items = StoreItems(StoreType.GoldStore).Reverse().ToList();
+        foreach (var (rank, item) in items.Index())
         {
             var price = item.VirtualCurrencyPrices.Values.FirstOrDefault();
             var reward = Shop?.GetCatalogItem(item.ItemId)?.Bundle?.BundledVirtualCurrencies.Values.FirstOrDefault() ?? 0;
-            NewTile(ShopItemForm.Currency, goldRect, item.ItemId).InitData(
+            var tile = NewTile(ShopItemForm.Currency, goldRect, item.ItemId);
+            tile.InitData(
                 item.ItemId, CurrencyCode.GD, CurrencyCode.DM, Picture(item.ItemId),
-                price.ToString(CultureInfo.InvariantCulture), OfferOf(item), reward, PurchaseCoinsPack, price);
+                ShopItem.Amount(price), OfferOf(item), reward, PurchaseCoinsPack, price);
+            tile.ShowPile(PileOf(items.Count - 1 - rank, items.Count));
         }
     }
+
+    /// <summary>How high the picture of the pack of that rank, from the smallest, is piled: the thirds get 1, 2, 3.</summary>
+    private static int PileOf(int rank, int count) => 1 + (rank * 3 / Math.Max(1, count));
 
     public void PopulateDiceItems() => Populate(Dice);
 

@@ -10,7 +10,7 @@ public sealed class DailyMissionTests
     public async Task A_match_counts_only_the_local_players_captures_and_arrival()
     {
         // A seed in which each side captures.
-        const int seed = 2;
+        const int seed = 3;
         await using var services = await TestServices.StartAsync();
         var player = await Players.NamedAsync(services);
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, Seed = seed }, app =>
