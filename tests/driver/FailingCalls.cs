@@ -26,6 +26,7 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
 {
     private readonly Lock gate = new();
     private readonly List<string> calls = [];
+    private readonly List<string> answered = [];
     private readonly Dictionary<string, Fault> byName = [];
     private (int Number, Fault Fault)? nth;
     private (string Name, int Left, Fault Fault)? next;
@@ -44,6 +45,18 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
 
     /// <summary>The calls that were made to fail, in order.</summary>
     public List<string> Failed { get; } = [];
+
+    /// <summary>The calls whose answer the services sent, in the order the answers came: what they changed is kept.</summary>
+    public IReadOnlyList<string> Answered
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. answered];
+            }
+        }
+    }
 
     /// <summary>Makes the <paramref name="number"/>th call from now fail, counting from 1.</summary>
     public void FailNth(int number, Fault fault = Fault.ServerError)
@@ -118,7 +131,13 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
                 }
 
             default:
-                return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
+                var response = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
+                lock (gate)
+                {
+                    answered.Add(name);
+                }
+
+                return response;
         }
     }
 

@@ -203,6 +203,7 @@ public sealed class ProfileTests
             Assert.Equal(new Dictionary<StoreType, int> { [StoreType.DiamondStore] = 10 }, profile.GetPlayerSagmentData());
 
             profile.AddPPowerLimit("Thief", 2);
+            profile.SavePPowerLimit();
             profile.AddSocialLink(SocialProfile.Instagram, "https://instagram.test/layla", "layla");
             app.Until(() => app.Shows("SOCIALUPDATE"));
             app.Tap("OK");

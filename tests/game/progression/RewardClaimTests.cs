@@ -77,7 +77,7 @@ public sealed class RewardClaimTests
     }
 
     [Fact]
-    public async Task A_balance_check_asks_the_services_and_answers_false_once_when_they_do_not_answer()
+    public async Task A_balance_check_asks_the_services_and_a_failed_read_is_told_once_and_never_taken_for_a_shortfall()
     {
         await using var services = await TestServices.StartAsync();
         var player = await NamedPlayerAsync(services);
@@ -89,14 +89,16 @@ public sealed class RewardClaimTests
         await player.EarnAsync(0, 100);
         phone.Run(app =>
         {
-            Assert.Equal([true], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(100, CurrencyCode.GD, answer)));
-            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(101, CurrencyCode.GD, answer)));
+            Assert.Equal([true], Check(app, (answer, failed) =>
+                CurrencyManager.CheckIfEnoughCurrency(100, CurrencyCode.GD, answer, failed)));
+            Assert.Equal([false], Check(app, (answer, failed) =>
+                CurrencyManager.CheckIfEnoughCurrency(101, CurrencyCode.GD, answer, failed)));
             Assert.Equal(600, Manager.PlayerProfileManager!.GetDiamonds());
-            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(
-                new Dictionary<string, int> { ["GD"] = 10, ["DM"] = 601 }, answer)));
-            Assert.Equal([true], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(
-                new Dictionary<string, int> { ["GD"] = 10, ["DM"] = 600 }, answer)));
-            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckLocalCurrency(601, CurrencyCode.DM, answer)));
+            Assert.Equal([false], Check(app, (answer, failed) => CurrencyManager.CheckIfEnoughCurrency(
+                new Dictionary<string, int> { ["GD"] = 10, ["DM"] = 601 }, answer, failed)));
+            Assert.Equal([true], Check(app, (answer, failed) => CurrencyManager.CheckIfEnoughCurrency(
+                new Dictionary<string, int> { ["GD"] = 10, ["DM"] = 600 }, answer, failed)));
+            Assert.Equal([false], Check(app, (answer, _) => CurrencyManager.CheckLocalCurrency(601, CurrencyCode.DM, answer)));
         });
 
         await services.StopAsync();
@@ -107,12 +109,12 @@ public sealed class RewardClaimTests
             app.Tap("OK");
             GlobalUiManager.ShowLoadingScreen();
 
-            // As the screens that check do, the answer is told as a shortfall; the player still reads the real cause.
-            Assert.Equal([false], Check(app, answer => CurrencyManager.CheckIfEnoughCurrency(1, CurrencyCode.GD, enough =>
+            // No answer comes, so no screen can take the failure for a shortfall; the player reads the real cause.
+            Assert.Equal([null], Check(app, (answer, failed) => CurrencyManager.CheckIfEnoughCurrency(1, CurrencyCode.GD, enough =>
             {
                 answer(enough);
                 GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "NOTENOUGHCURRENCY");
-            })));
+            }, failed)));
             Assert.False(GlobalUiManager.isLoading);
             Assert.True(app.Shows("CONNECTIONFAILED"));
             Assert.False(app.Shows("NOTENOUGHCURRENCY"));
@@ -238,10 +240,11 @@ public sealed class RewardClaimTests
         return (completed, failed);
     }
 
-    private static List<bool> Check(Phone app, Action<Action<bool>> check)
+    /// <returns>The answers, with null for a check that ended in a failed read.</returns>
+    private static List<bool?> Check(Phone app, Action<Action<bool>, Action> check)
     {
-        var answers = new List<bool>();
-        check(answers.Add);
+        var answers = new List<bool?>();
+        check(enough => answers.Add(enough), () => answers.Add(null));
         app.Until(() => answers.Count > 0);
         app.Wait(0.5);
         return answers;

@@ -166,11 +166,8 @@ public abstract class FaultTests(string name)
         app.Tap("Buy");
         app.Until(() => GeneralPopupManager.IsConfirmationOpen || Manager.GeneralPopupManager!.Popup.Active);
 
-        // A balance that cannot be read is told over the offer of gems, which is read next.
-        if (GeneralPopupManager.IsConfirmationOpen && Manager.GeneralPopupManager!.Popup.Active)
-        {
-            app.Tap("OK");
-        }
+        // A balance that cannot be read is told alone, never with an offer of gems for a shortfall nobody has seen.
+        Assert.False(GeneralPopupManager.IsConfirmationOpen && Manager.GeneralPopupManager!.Popup.Active);
 
         if (GeneralPopupManager.IsConfirmationOpen)
         {

@@ -43,6 +43,51 @@ public sealed class PurchaseTests
         Assert.Equal(owned, (await InventoryAsync(player)).Any(item => item.ItemId == "DiceSkin02"));
     }
 
+    /// <summary>
+    /// A grant checks the balances first; when that read fails, the player hears only that the connection failed: no
+    /// offer of gems for a shortfall nobody has seen, and no failure handed to the screen, which would take it for one.
+    /// </summary>
+    [Theory]
+    [InlineData("power in coins")]
+    [InlineData("power in gems")]
+    [InlineData("skin topped up with gems")]
+    public async Task A_grant_whose_balance_read_fails_says_only_that_the_connection_failed(string purchase)
+    {
+        var faults = new FailingCalls();
+        var (setup, player) = await AccountAsync(coins: 300, gems: 10, new PhoneSetup { Faults = faults, WithRooms = false });
+        Phone.Play(setup, app =>
+        {
+            EnterShop(app);
+            var (succeeded, failed) = (false, false);
+            var shop = Manager.ShopManager!;
+            if (purchase == "skin topped up with gems")
+            {
+                shop.PurchaseProduct(
+                    "DiceSkin02", StoreType.DiceStore, CurrencyCode.GD, 500, () => succeeded = true, () => failed = true);
+                app.Until(() => GeneralPopupManager.IsConfirmationOpen);
+                faults.FailNext(nameof(PlayerCalls.GetUserInventory));
+                app.Tap("YES");
+            }
+            else
+            {
+                faults.FailNext(nameof(PlayerCalls.GetUserInventory));
+                var (code, price) = purchase == "power in coins" ? (CurrencyCode.GD, 80) : (CurrencyCode.DM, 20);
+                shop.PurchasePowerProduct("Magic01", 5, code, price, () => succeeded = true, () => failed = true);
+            }
+
+            app.Until(() => app.Shows("CONNECTIONFAILED"));
+            Assert.False(GeneralPopupManager.IsConfirmationOpen);
+            Assert.False(GlobalUiManager.isLoading);
+            app.Tap("OK");
+            app.Wait(1);
+            Assert.False(Manager.GeneralPopupManager!.Popup.Active || GeneralPopupManager.IsConfirmationOpen);
+            Assert.Equal((false, false), (succeeded, failed));
+            Assert.Equal((300, 10), (Profile.GetGold(), Profile.GetDiamonds()));
+        });
+
+        Assert.Equal((300, 10), await player.BalancesAsync());
+    }
+
     [Fact]
     public async Task A_power_used_up_and_bought_again_is_used_from_its_new_stack()
     {

@@ -91,7 +91,7 @@ public sealed partial class ModeSelectionView : BaseView
                 isStarting = false;
                 StartMatch(bet);
             });
-        });
+        }, () => isStarting = false);
     }
 
     public void OnBack()

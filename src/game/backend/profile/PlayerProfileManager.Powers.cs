@@ -8,7 +8,8 @@ public sealed partial class PlayerProfileManager
 {
     public const string PowerLimitKey = "PPowerDailyLimit";
 
-    private const string PowerClass = "Magic";
+    /// <summary>The catalogue class of the powers.</summary>
+    public const string PowerClass = "Magic";
 
     private static readonly string[] PowerNames =
     [
@@ -98,12 +99,18 @@ public sealed partial class PlayerProfileManager
 
     public int GetDailyPPower(string type) => _dailyPPower.GetValueOrDefault(type);
 
-    /// <summary>Counts powers bought today, and saves the counts.</summary>
-    public void AddPPowerLimit(string type, int purchase)
+    /// <summary>
+    /// The user data that saves today's counts with <paramref name="purchase"/> more of a power. It goes with the call
+    /// that sells them, so that the uses and the count are saved together or not at all.
+    /// </summary>
+    public Dictionary<string, string> PowerLimitAfter(string type, int purchase)
     {
-        _dailyPPower[type] = GetDailyPPower(type) + purchase;
-        SavePPowerLimit();
+        var counts = new Dictionary<string, int>(_dailyPPower) { [type] = GetDailyPPower(type) + purchase };
+        return new() { [PowerLimitKey] = ContractJson.Write(counts) };
     }
+
+    /// <summary>Counts powers bought today, once the sale that saved the count has gone through.</summary>
+    public void AddPPowerLimit(string type, int purchase) => _dailyPPower[type] = GetDailyPPower(type) + purchase;
 
     /// <summary>A new day: nothing bought yet. The caller saves.</summary>
     public void ResetPPowerLimit()

@@ -66,11 +66,6 @@ public sealed partial class PurchasePowerView : CoveringView
         GlobalUiManager.HideLoadingScreen();
         shopItemPreviewPopup.Hide();
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "CONGRATULATIONS", "PURCHASESUCCESS");
-        if (Manager.ShopManager?.GetCatalogItem(m_productId)?.DisplayName is { } power)
-        {
-            Manager.PlayerProfileManager?.AddPPowerLimit(power, number);
-        }
-
         GameEvents.onPowerPurchaseDone.Raise(m_productId, number);
         Manager.AnalyticsManager?.AddStorePurchaseEvent(
             StoreType.MagicStore, m_productId, null, new(code.ToString(), (uint)Math.Max(0, price)), 1);

@@ -5,7 +5,9 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// Checks balances against the services or the profile, spends through the reward claim, and knows each currency's
-/// icon. A check always answers, once: a check that cannot reach the services answers false and says so.
+/// icon. A check ends once: with its answer, or, when the balances cannot be read, with the player told that the
+/// connection failed and the loading overlay down. A failed read is never taken for a shortfall, which would offer
+/// the player a top-up or the gem packs for a balance nobody has seen.
 /// </summary>
 public sealed class CurrencyManager : Manager
 {
@@ -28,27 +30,31 @@ public sealed class CurrencyManager : Manager
     /// Asks the services whether the player has at least <paramref name="currencyNeeded"/>, then sets the profile's
     /// balances from the answer.
     /// </summary>
-    public static void CheckIfEnoughCurrency(int currencyNeeded, CurrencyCode currencyCode, Action<bool>? action) =>
+    /// <param name="onFailed">Runs in place of <paramref name="action"/> when the balances cannot be read.</param>
+    public static void CheckIfEnoughCurrency(
+        int currencyNeeded, CurrencyCode currencyCode, Action<bool> action, Action onFailed) =>
         AskBalances(
             balances =>
             {
-                action?.Invoke(balances.GetValueOrDefault(currencyCode.ToString()) >= currencyNeeded);
+                action(balances.GetValueOrDefault(currencyCode.ToString()) >= currencyNeeded);
                 Refresh(balances);
             },
-            action);
+            onFailed);
 
     /// <summary>
     /// Asks the services whether the player has at least each amount, by currency code, once the profile's balances
     /// have been set from the answer.
     /// </summary>
-    public static void CheckIfEnoughCurrency(IReadOnlyDictionary<string, int> currency, Action<bool>? action) =>
+    /// <inheritdoc cref="CheckIfEnoughCurrency(int, CurrencyCode, Action{bool}, Action)" path="/param[@name='onFailed']"/>
+    public static void CheckIfEnoughCurrency(
+        IReadOnlyDictionary<string, int> currency, Action<bool> action, Action onFailed) =>
         AskBalances(
             balances =>
             {
                 Refresh(balances);
-                action?.Invoke(currency.All(needed => balances.GetValueOrDefault(needed.Key) >= needed.Value));
+                action(currency.All(needed => balances.GetValueOrDefault(needed.Key) >= needed.Value));
             },
-            action);
+            onFailed);
 
     /// <summary>Answers at once from the profile's balance: gems for gems, coins for any other code.</summary>
     public static void CheckLocalCurrency(int currencyAmount, CurrencyCode currencyCode, Action<bool>? action) =>
@@ -58,7 +64,7 @@ public sealed class CurrencyManager : Manager
     public int GetCurrency(CurrencyCode currencyCode) =>
         PlayfabManager?.playfabPlayer?.GetCurrency(currencyCode.ToString()) ?? 0;
 
-    private static void AskBalances(Action<IReadOnlyDictionary<string, int>> onAnswer, Action<bool>? action)
+    private static void AskBalances(Action<IReadOnlyDictionary<string, int>> onAnswer, Action onFailed)
     {
         if (PlayfabManager is not { } gateway)
         {
@@ -68,13 +74,13 @@ public sealed class CurrencyManager : Manager
 
         gateway.GetVirualCurrency(onAnswer, _ => Failed());
 
-        // A screen that waits for the answer under the loading overlay must not be left under it. The caller takes
-        // the answer as "not enough" and may say so; the notice comes last, so that the player reads why it failed.
+        // A screen that waits for the answer under the loading overlay must not be left under it. The caller only
+        // sets its own state back: the player has been told, and nothing was spent.
         void Failed()
         {
             GlobalUiManager.HideLoadingScreen();
-            action?.Invoke(false);
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+            onFailed();
         }
     }
 

@@ -115,7 +115,6 @@ public sealed partial class DailyDealShopView : BaseView
         {
             PurchaseDone(StoreType.MagicStore, code, (uint)price);
             GameEvents.onPowerPurchaseDone.Raise(storeId, number);
-            Manager.PlayerProfileManager?.AddPPowerLimit(power, number);
         }, shopItemPreviewPopup.Hide);
     }
 
@@ -207,7 +206,20 @@ public sealed partial class DailyDealShopView : BaseView
             PurchaseDone(type, code, (uint)price);
             equip();
             GameEvents.onDealPurchaseItem.Raise(type, storeId);
+            DropDealBadge(storeId);
         });
+    }
+
+    // A skin bought is a deal no more; its tile says so in place of the price.
+    private void DropDealBadge(string storeId)
+    {
+        foreach (var tile in rows.SelectMany(row => row.Tiles).Where(tile => tile.product_Id == storeId))
+        {
+            foreach (var badge in tile.Node.Children.Where(child => child.Name == "DealOff"))
+            {
+                badge.Active = false;
+            }
+        }
     }
 
     // A failure for want of currency sends the player on to the gem packs; any other leaves him here.
@@ -276,7 +288,8 @@ public sealed partial class DailyDealShopView : BaseView
             var level = ReadNumber(custom, "level");
             var offer = (OfferType)ReadNumber(custom, "offertype");
             var tile = new ShopItem(row.Form);
-            row.Grid.Add(tile.ToNode().Named($"Deal {id}"));
+            var node = tile.ToNode().Named($"Deal {id}");
+            row.Grid.Add(node);
             if (row.Store == StoreType.ProfilePictureStore)
             {
                 tile.InitDealData(id, content, code, price, offer, row.Store, skinId, level, row.Click, true, "");
@@ -288,7 +301,11 @@ public sealed partial class DailyDealShopView : BaseView
                     content.GetNameLocalize(), row.Picture, false, PowersOwned(row.Store, content));
             }
 
-            if (!IsItemLocked(skinId, row.Store))
+            if (IsItemLocked(skinId, row.Store))
+            {
+                node.Add(DealBadge(terms.PercentOff));
+            }
+            else
             {
                 tile.UnSelectParticularShopItem("PURCHASED", code);
             }

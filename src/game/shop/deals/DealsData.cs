@@ -13,6 +13,9 @@ public sealed class DealsData
     /// <summary>Whether the record can price a deal; a divisor of 0 or less gives no price.</summary>
     [JsonIgnore] public bool IsUsable => dealsDiscount > 0 && float.IsFinite(dealsDiscount);
 
+    /// <summary>The share of the price that a deal takes off, in whole percent: 10 at a divisor of 10, 25 at 4.</summary>
+    [JsonIgnore] public int PercentOff => (int)MathF.Round(100 / dealsDiscount);
+
     /// <summary>The price of a deal, in whole units: 500 at a divisor of 10 is 450, and 35 is 31.</summary>
     public int DealPrice(int price)
     {

@@ -7,7 +7,10 @@ public sealed partial class ShopManager
 {
     /// <summary>Buys a skin or an offer from a store at its price in coins or gems.</summary>
     /// <param name="storeId">The store item's id.</param>
-    /// <param name="onFail">Runs after the player has been told why; not when he turns the gem top-up down.</param>
+    /// <param name="onFail">
+    /// Runs after the player has been told why; not when he turns the gem top-up down, nor when the balances could not
+    /// be read, where he is told only that the connection failed and may try again.
+    /// </param>
     /// <param name="updateData">User data that records the sale, written with it whether gems top it up or not.</param>
     public void PurchaseProduct(
         string storeId,
@@ -48,30 +51,45 @@ public sealed partial class ShopManager
         });
     }
 
-    /// <summary>Buys <paramref name="number"/> uses of a power at <paramref name="price"/> each.</summary>
+    /// <summary>
+    /// Buys <paramref name="number"/> of an item at <paramref name="price"/> each. For a power, today's count of it
+    /// is saved by the same grant, and counted on the profile once the grant has gone through.
+    /// </summary>
     /// <inheritdoc cref="PurchaseProduct" path="/param[@name='onFail']"/>
     public void PurchasePowerProduct(
         string shopId, int number, CurrencyCode code, int price, Action onSuccess, Action onFail)
     {
         var total = price * number;
+        var power = GetCatalogItem(shopId) is { ItemClass: PlayerProfileManager.PowerClass } entry ? entry.DisplayName : null;
+        var updateData = power is null ? null : PlayerProfileManager?.PowerLimitAfter(power, number);
         GlobalUiManager.ShowLoadingScreen();
         GrantIfEnough(shopId, new() { [code.ToString()] = total }, number, outcome =>
         {
             GlobalUiManager.HideLoadingScreen();
             if (outcome == Outcome.Done)
             {
-                onSuccess();
+                Sold();
             }
             else if (outcome == Outcome.NotEnough && code == CurrencyCode.GD)
             {
-                OfferTopUp(total, (map, done) => GrantIfEnough(shopId, map, number, done), onSuccess, onFail);
+                OfferTopUp(total, (map, done) => GrantIfEnough(shopId, map, number, done, updateData), Sold, onFail);
             }
-            else
+            else if (outcome != Outcome.Unreachable)
             {
                 Tell(outcome, code);
                 onFail();
             }
-        });
+        }, updateData);
+
+        void Sold()
+        {
+            if (power is not null)
+            {
+                PlayerProfileManager?.AddPPowerLimit(power, number);
+            }
+
+            onSuccess();
+        }
     }
 
     /// <summary>The gems that make up a shortfall of coins, at <see cref="diamondValue"/> coins a gem, rounded up.</summary>
@@ -170,7 +188,7 @@ public sealed partial class ShopManager
                     {
                         onSuccess();
                     }
-                    else
+                    else if (outcome != Outcome.Unreachable)
                     {
                         Tell(outcome);
                         onFail();

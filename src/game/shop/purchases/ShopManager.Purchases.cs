@@ -10,6 +10,9 @@ public sealed partial class ShopManager
         Done,
         NotEnough,
         Failed,
+
+        /// <summary>The balances could not be read: the player has been told so, and nothing was tried.</summary>
+        Unreachable,
     }
 
     /// <summary>Buys a store item at its price; at price 0 this is how the game gives free items.</summary>
@@ -152,7 +155,7 @@ public sealed partial class ShopManager
             {
                 done(Outcome.NotEnough);
             }
-        });
+        }, () => done(Outcome.Unreachable));
     }
 
     /// <summary>

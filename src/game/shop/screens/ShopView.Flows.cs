@@ -96,17 +96,12 @@ public sealed partial class ShopView
             m_productId, number, code, price, () => PurchasePower(number, code, price),
             () => OnPurchaseRefused(code, price * number));
 
-    /// <summary>Counts the uses bought towards today's limit and adds them to the power's tiles.</summary>
+    /// <summary>Adds the uses bought, which the sale has counted towards today's limit, to the power's tiles.</summary>
     public void PurchasePower(int number, CurrencyCode code, int price)
     {
         GlobalUiManager.HideLoadingScreen();
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "CONGRATULATIONS", "PURCHASESUCCESS");
         shopItemPreviewPopup.Hide();
-        if (Shop?.GetCatalogItem(m_productId)?.DisplayName is { } power)
-        {
-            Manager.PlayerProfileManager?.AddPPowerLimit(power, number);
-        }
-
         GameEvents.onPowerPurchaseDone.Raise(m_productId, number);
         SendStorePurchase(StoreType.MagicStore, m_productId, code, price);
     }

@@ -19,8 +19,9 @@ public sealed class DailyDealScreenTests
             app.EnterLobby();
             DealAccounts.OpenDeals(app);
 
-            // 500 coins at a divisor of 5 is 400; 300 coins and 4 gems pay it.
+            // 500 coins at a divisor of 5 is 400, a fifth off; 300 coins and 4 gems pay it.
             Assert.Contains("400", app.Texts);
+            Assert.Equal("-\u206820\u2069%", DealBadge(app, "DiceSkin02"));
             app.Tap("Deal DiceSkin02");
             app.Tap("Buy");
             app.Until(() => app.Shows("You are short of coins. Pay the rest with 4 gems?"));
@@ -32,10 +33,12 @@ public sealed class DailyDealScreenTests
             Assert.True(DiceSkinData.IsUnlocked(2));
             Assert.Equal((0, 6), (Profile.GetGold(), Profile.GetDiamonds()));
             Assert.Contains("PURCHASED", PriceOf(app, "DiceSkin02"));
+            Assert.Null(DealBadge(app, "DiceSkin02"));
 
             // Built again, the row still shows it bought, and a tap on it opens nothing.
             DealAccounts.ReopenDeals(app);
             Assert.Contains("PURCHASED", PriceOf(app, "DiceSkin02"));
+            Assert.Null(DealBadge(app, "DiceSkin02"));
             app.Tap("Deal DiceSkin02");
             Assert.Null(app.Reachable("Buy"));
         });
@@ -117,6 +120,10 @@ public sealed class DailyDealScreenTests
 
     private static List<string> ShownRows(Phone app) =>
         [.. app.Showing.Select(node => node.Name).Where(name => name.EndsWith("StoreDeals", StringComparison.Ordinal))];
+
+    /// <summary>What the deal's badge says it takes off; null when none shows.</summary>
+    private static string? DealBadge(Phone app, string id) =>
+        app.Find($"Deal {id}").Find("DealOff")?.SelfAndDescendants().OfType<Label>().Single().Text.ToString();
 
     private static string PriceOf(Phone app, string id) =>
         string.Join(" ", app.Find($"Deal {id}").SelfAndDescendants().OfType<Label>().Select(label => label.Text.TermName ?? label.Text.ToString()));

@@ -15,9 +15,11 @@ public sealed class DailyDealsTests
 
         // The first login draws, from what the player does not own, at most the number of each store's terms.
         services.Clock.Set(DealAccounts.At(3, 9));
-        Phone.Play(setup, app =>
+        var faults = new FailingCalls();
+        Phone.Play(setup with { Faults = faults }, app =>
         {
             var deals = DealAccounts.EnterWithDeals(app);
+            Saved(app, faults);
             Assert.Equal(
                 [StoreType.EmoteStore, StoreType.TalkBubbleStore, StoreType.GameBoardStore, StoreType.PinStore,
                     StoreType.DiceStore, StoreType.ProfilePictureStore, StoreType.ProfileFrameStore,
@@ -40,7 +42,7 @@ public sealed class DailyDealsTests
 
         // The next local day, with the server clock answering only after the stores have loaded: the deals wait for
         // the day to be told, and are new.
-        var faults = new FailingCalls();
+        faults = new FailingCalls();
         services.Clock.Set(DealAccounts.At(4, 9));
         Phone.Play(setup with { Seed = 3, Faults = faults }, app =>
         {
@@ -55,6 +57,7 @@ public sealed class DailyDealsTests
             var deals = DealAccounts.EnterWithDeals(app);
             Assert.NotEqual(first, ContractJson.Write(deals.dailyDealsData));
             Assert.False(Manager.DailyLoginManager!.isNewDay);
+            Saved(app, faults);
         });
         var second = await player.ReadAsync(DailyDealsManager.DailyDealDataKey);
         Assert.NotEqual(first, second);
@@ -62,8 +65,12 @@ public sealed class DailyDealsTests
         // A stored draw that cannot be read is drawn anew, and the new one is stored.
         await player.WriteAsync(DailyDealsManager.DailyDealDataKey, """{"DiceStore": 7""");
         services.Clock.Set(DealAccounts.At(4, 12));
-        Phone.Play(setup with { Seed = 4 }, app =>
-            Assert.NotEmpty(DealAccounts.EnterWithDeals(app).dailyDealsData[StoreType.DiceStore]));
+        faults = new FailingCalls();
+        Phone.Play(setup with { Seed = 4, Faults = faults }, app =>
+        {
+            Assert.NotEmpty(DealAccounts.EnterWithDeals(app).dailyDealsData[StoreType.DiceStore]);
+            Saved(app, faults);
+        });
         var redrawn = await player.ReadAsync(DailyDealsManager.DailyDealDataKey);
         Assert.NotNull(ContractJson.ReadOrNull<Dictionary<StoreType, List<string>>>(redrawn));
     }
@@ -76,4 +83,13 @@ public sealed class DailyDealsTests
     [InlineData(2f, 99, 49)]
     public void A_deal_takes_the_price_over_the_divisor_off_and_drops_the_fraction(float divisor, int price, int deal) =>
         Assert.Equal(deal, new DealsData { dealsDiscount = divisor }.DealPrice(price));
+
+    /// <summary>
+    /// Waits until the services have answered every write sent so far, the new draw's among them, which the deals do
+    /// not wait for.
+    /// </summary>
+    private static void Saved(Phone app, FailingCalls faults) => app.Until(() =>
+        faults.Answered.Count(Write) == faults.Calls.Count(Write) && faults.Calls.Any(Write));
+
+    private static bool Write(string call) => call == nameof(PlayerCalls.UpdateUserData);
 }

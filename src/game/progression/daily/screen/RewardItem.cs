@@ -142,7 +142,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
                 POPUP_TYPE.CONFIRMATION, Phrase.Term("ALERT").ToString(),
                 Phrase.Term("NOTCOINS", charge[nameof(CurrencyCode.DM)]).ToString(),
                 onOkAction: () => PayWithGems(charge), onCancelAction: () => Busy(false));
-        });
+        }, () => Busy(false));
     }
 
     /// <summary>What pays a coin price with the coins held and gems for the rest.</summary>
@@ -171,7 +171,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
             {
                 NotEnoughCurrency();
             }
-        });
+        }, () => Busy(false));
     }
 
     // The calendar's record has changed with the claim, in one step with its payment.
