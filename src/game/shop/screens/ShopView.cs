@@ -202,6 +202,24 @@ public sealed partial class ShopView : BaseView
 
     public void Oncoin() => iapLoading.Active = false;
 
+    /// <summary>
+    /// The coins tab: its tiles were hidden while another tab sold or equipped, and missed the events that said so;
+    /// their marks and the uses of each power are read again.
+    /// </summary>
+    public void OnCoinTab()
+    {
+        Oncoin();
+        OnGameplay();
+        foreach (var tile in allPPowerItems)
+        {
+            var entry = PurchasablePowerSkinContent.GetPower(tile.skinID);
+            if (entry is not null && tile.powerAmount is { } uses)
+            {
+                uses.Text = Manager.PlayerProfileManager?.powerCounterNew.GetValueOrDefault(entry.contentName) ?? 0;
+            }
+        }
+    }
+
     /// <summary>Brings the marks of owned and equipped tiles in line with the profile.</summary>
     public void OnGameplay()
     {
@@ -212,6 +230,7 @@ public sealed partial class ShopView : BaseView
                 if (section.Owned(tile.skinID))
                 {
                     tile.UnSelectParticularShopItem();
+                    tile.isSelected = false;
                 }
 
                 if (tile.skinID == section.Equipped())
