@@ -240,6 +240,46 @@ public sealed class ShopScreenFaultTests
     }
 
     [Fact]
+    public async Task A_segment_bonus_that_could_not_be_paid_comes_with_the_next_gem_pack()
+    {
+        var faults = new FailingCalls();
+        var (setup, player) = await PurchaseTests.AccountAsync(coins: 100, setup: new PhoneSetup { Faults = faults });
+        await SharedServices.Instance.OperateAsync("add-to-segment", player.Id, "Loyal");
+        Phone.Play(setup, app =>
+        {
+            ShopScreenTests.OpenShop(app, "Coins");
+            app.Tap("Section0");
+            app.Tap("DiceSkin02");
+            app.Tap("Buy");
+            app.Until(() => app.Shows("NOTENOUGHCURRENCY"));
+            faults.FailNamed("claimGeneralRewards");
+            Manager.GeneralPopupManager!.Popup.Node.Active = false;
+            app.Tap("small_diamond_pack");
+            app.Until(() => app.Shows("BONUSNOTADDED") && !GlobalUiManager.isLoading);
+            faults.Heal();
+            app.Until(() => PurchaseTests.Profile.GetDiamonds() == 50 + 25);
+
+            // Away from the shop and back, the bonus is still promised, and paid with the next pack only.
+            while (app.Reachable("Collect") is not null || app.Reachable("OK") is not null)
+            {
+                app.Tap(app.Reachable("Collect") is not null ? "Collect" : "OK");
+            }
+
+            app.Tap("Back");
+            app.Until(app.InLobby);
+            app.Tap("Gems");
+            app.Until(() => app.Shows("BonusPercent"));
+            Assert.Equal("55", ShopScreenTests.Tile(app, "small_diamond_pack").rewardText.Text.ToString());
+            app.Tap("small_diamond_pack");
+            app.Until(() => PurchaseTests.Profile.GetDiamonds() == 50 + 25 + 50 + 5);
+            app.Until(() => !app.Shows("BonusPercent"));
+            Assert.False(Manager.ShopManager!.isMonkeyDiscount);
+        });
+
+        Assert.Equal((100 + 1000, 50 + 25 + 50 + 5), await player.BalancesAsync());
+    }
+
+    [Fact]
     public async Task A_payment_that_another_screen_started_is_not_the_shops_to_answer()
     {
         var (setup, player) = await PurchaseTests.AccountAsync(coins: 100);

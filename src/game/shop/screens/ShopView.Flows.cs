@@ -17,6 +17,9 @@ public sealed partial class ShopView
     // The pack was bought on the gem tab, where the segment's bonus is shown.
     private bool payingOnGemTab;
 
+    // The segment's bonus on a pack was not paid; it comes with the next one, so the flag outlives the screen.
+    private bool segmentBonusOwed;
+
     public void ConfirmDicePurchase(string productId, int skinId, CurrencyCode code, int price) =>
         OpenPreview(Dice, productId, skinId, code, price);
 
@@ -320,10 +323,12 @@ public sealed partial class ShopView
             {
                 if (!claimed)
                 {
+                    segmentBonusOwed = true;
                     GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "BONUSNOTADDED");
                     return;
                 }
 
+                segmentBonusOwed = false;
                 Shop?.isMonkeyDiscount = false;
                 if (Active)
                 {

@@ -293,7 +293,12 @@ public sealed partial class ShopView : BaseView
 
     protected override void OnDisable()
     {
-        Shop?.isMonkeyDiscount = false;
+        // A bonus whose claim failed stays promised for the next gem pack, wherever the player goes meanwhile.
+        if (!segmentBonusOwed)
+        {
+            Shop?.isMonkeyDiscount = false;
+        }
+
         diamondDisountBadge.Active = false;
         payingFor = null;
     }
