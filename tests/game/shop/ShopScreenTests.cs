@@ -48,6 +48,32 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public async Task A_bought_dice_whose_choice_could_not_be_saved_stays_owned_and_the_old_one_equipped()
+    {
+        var faults = new FailingCalls();
+        var (setup, player) = await PurchaseTests.AccountAsync(coins: 1000, setup: new PhoneSetup { Faults = faults });
+        Phone.Play(setup, app =>
+        {
+            OpenShop(app, "Coins");
+            app.Tap("Section0");
+            app.Tap("DiceSkin02");
+            faults.FailNamed(nameof(PlayerCalls.UpdateUserData));
+            app.Tap("Buy");
+            app.Until(() => app.Shows("CONNECTIONFAILED") && !GlobalUiManager.isLoading);
+            faults.Heal();
+
+            Assert.True(DiceSkinData.IsUnlocked(2));
+            Assert.Equal(1, SkinStates.GetDiceSkin());
+            Assert.Equal(Look.Owned, LookOf(Tile(app, "DiceSkin02")));
+            Assert.Equal(Look.Selected, LookOf(Tile(app, "DiceStoreDefault")));
+        });
+
+        Assert.Equal((500, 0), await player.BalancesAsync());
+        var saved = await player.SendAsync(PlayerCalls.GetUserData, new KeysRequest([SkinStates.PlayfabProperty]));
+        Assert.NotEqual(2, SkinStates.Read(saved.Data.GetValueOrDefault(SkinStates.PlayfabProperty)?.Value, out _).diceSkin);
+    }
+
+    [Fact]
     public async Task Coins_that_fall_short_are_made_up_in_gems_at_the_players_word()
     {
         var (setup, player) = await PurchaseTests.AccountAsync(coins: 730, gems: 20);

@@ -219,9 +219,19 @@ public sealed partial class ShopView
     /// </summary>
     private void Equip(SkinSection section, int skinId)
     {
-        var (before, beforeId) = (section.Equipped(), section.Tiles.FirstOrDefault(tile => tile.isSelected)?.product_Id);
+        var choice = Choice(section);
         var productId = m_productId;
         MoveSelection(section.Type, productId);
+        SaveEquipped(section, skinId, choice);
+        Manager.AnalyticsManager?.SendCommonEvent(section.EquipEvent + productId, new Dictionary<string, string>());
+    }
+
+    /// <summary>The content id equipped in a section and the item of its selected tile.</summary>
+    private static (int SkinId, string? ProductId) Choice(SkinSection section) =>
+        (section.Equipped(), section.Tiles.FirstOrDefault(tile => tile.isSelected)?.product_Id);
+
+    /// <summary>Equips and saves; a save that fails puts the earlier choice back, on the tiles too, and says so.</summary>
+    private static void SaveEquipped(SkinSection section, int skinId, (int SkinId, string? ProductId) before) =>
         section.SetEquipped(skinId, () =>
         {
             if (section.Equipped() != skinId)
@@ -229,16 +239,14 @@ public sealed partial class ShopView
                 return;
             }
 
-            section.SetEquipped(before, null);
-            if (beforeId is not null)
+            section.SetEquipped(before.SkinId, null);
+            if (before.ProductId is not null)
             {
-                MoveSelection(section.Type, beforeId);
+                MoveSelection(section.Type, before.ProductId);
             }
 
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
         });
-        Manager.AnalyticsManager?.SendCommonEvent(section.EquipEvent + productId, new Dictionary<string, string>());
-    }
 
     private static void MoveSelection(StoreType type, string productId)
     {
@@ -246,7 +254,7 @@ public sealed partial class ShopView
         GameEvents.onSelectShopItem.Raise(type, productId);
     }
 
-    /// <summary>Buys a skin and plays with it at once.</summary>
+    /// <summary>Buys a skin and plays with it at once; one whose choice could not be saved stays bought, unequipped.</summary>
     private void Buy(SkinSection section, int skinId, CurrencyCode code, int price)
     {
         if (Shop is not { } shop || (section.BuyRefusedWhenOwned && section.Owned(skinId)))
@@ -257,8 +265,9 @@ public sealed partial class ShopView
         var productId = m_productId;
         shop.PurchaseProduct(productId, section.Type, code, price, () =>
         {
+            var choice = Choice(section);
             OnItemPurchaseDone(section.Type);
-            section.SetEquipped(skinId, null);
+            SaveEquipped(section, skinId, choice);
             SendStorePurchase(section.Type, productId, code, price);
         }, () => OnPurchaseRefused(code, price));
     }
