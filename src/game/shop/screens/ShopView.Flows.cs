@@ -273,12 +273,13 @@ public sealed partial class ShopView
     }
 
     /// <summary>
-    /// Only a player short of the price, with too few gems to make up missing coins, is sent to the gem packs; any
-    /// other failure, such as a top-up that did not go through, leaves him here.
+    /// Closes the preview. Only a player short of the price, with too few gems to make up missing coins, is sent to
+    /// the gem packs; any other failure, such as a top-up that did not go through, leaves him here.
     /// </summary>
     private void OnPurchaseRefused(CurrencyCode code, int price)
     {
         GlobalUiManager.HideLoadingScreen();
+        shopItemPreviewPopup.Hide();
         var held = Holds(code);
         var isShort = held < price
             && (code != CurrencyCode.GD || Shop is not { } shop || shop.GemsFor(price - held) > Holds(CurrencyCode.DM));
