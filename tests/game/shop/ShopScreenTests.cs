@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Platform;
@@ -139,6 +140,25 @@ public sealed class ShopScreenTests
         });
 
         Assert.Equal((1100, 50 + 25 + (inSegment ? 5 : 0) + 50), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_free_item_is_priced_at_no_gems()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.EditSeedAsync("stores.json", text => text.Replace(
+            "\"DiceSkin03\", \"VirtualCurrencyPrices\": { \"GD\": 1200 }",
+            "\"DiceSkin03\", \"VirtualCurrencyPrices\": { \"GD\": 0 }",
+            StringComparison.Ordinal));
+        var (setup, _) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Services = services });
+        Phone.Play(setup, app =>
+        {
+            OpenShop(app, "Coins");
+            var free = Tile(app, "DiceSkin03");
+            Assert.Equal((CurrencyCode.DM, 0), (free.itemCurrencycode, free.itemprice));
+            Assert.Same(Tile(app, "DiceSkin05").softCurrencyPriceImage.Source, free.softCurrencyPriceImage.Source);
+            Assert.NotSame(Tile(app, "DiceSkin02").softCurrencyPriceImage.Source, free.softCurrencyPriceImage.Source);
+        });
     }
 
     [Fact]
