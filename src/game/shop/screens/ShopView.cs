@@ -244,6 +244,10 @@ public sealed partial class ShopView : BaseView
             .ForEach(tile => tile.UnSelectParticularShopItem());
     }
 
+    /// <summary>The date that many days after the server's now, in the player's culture; nothing for -1, for ever.</summary>
+    public static string GetDuration(int days) =>
+        days == -1 ? "" : TimeManager.currentDateTime.AddDays(days).ToString(CultureInfo.CurrentCulture);
+
     public void OnPowerInformation() => Manager.UiManager?.ShowView<RulesView>([Rules.PowersInfo]);
 
     /// <summary>
