@@ -27,7 +27,7 @@ public sealed class UnlockAndFrameTests
         var usual = new UnlockConfig();
         usual.InitDefault();
         Assert.Equal([-1, 7, 30], usual.requireToUnlock.Keys);
-        Assert.Equal(("20", true), (usual.GetUnlockRange(), usual.HasMultipleDuration()));
+        Assert.Equal(("20 - 20", true), (usual.GetUnlockRange(), usual.HasMultipleDuration()));
         Assert.Equal(("Permanent", "30 Days"), (UnlockConfig.GetDaysText(-1), UnlockConfig.GetDaysText(30)));
     }
 
