@@ -280,13 +280,18 @@ public sealed partial class ShopView
     {
         GlobalUiManager.HideLoadingScreen();
         shopItemPreviewPopup.Hide();
-        var held = Holds(code);
-        var isShort = held < price
-            && (code != CurrencyCode.GD || Shop is not { } shop || shop.GemsFor(price - held) > Holds(CurrencyCode.DM));
-        if (isShort)
+        if (IsShortOf(code, price))
         {
             NotEnoughCurrency();
         }
+    }
+
+    /// <summary>The player cannot pay the price: he lacks it, and for coins also the gems that would make it up.</summary>
+    public static bool IsShortOf(CurrencyCode code, int price)
+    {
+        var held = Holds(code);
+        return held < price
+            && (code != CurrencyCode.GD || Shop is not { } shop || shop.GemsFor(price - held) > Holds(CurrencyCode.DM));
     }
 
     private void BuyCoinsPack(string productId, CurrencyCode code, int price)
