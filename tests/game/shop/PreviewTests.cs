@@ -60,17 +60,25 @@ public sealed class PreviewTests
         var squares = app.Showing.Where(node => node.Name == "PathSquare").ToList();
         Assert.Equal(4, squares.Count);
 
+        // The pin stands above the square it is on.
+        var standing = Share(squares[0]).Center - Share(popup.currentPin.Parent!).Center;
         foreach (var end in new[] { squares[^1], squares[0], squares[^1] })
         {
             var seen = new HashSet<BlendTreePos>();
+            var passed = new HashSet<Node>();
             app.Tap("PlayDemo");
             app.Until(() => movement.IsMoving);
             app.Until(() =>
             {
                 seen.Add(poses.Pose);
+                var at = Share(popup.currentPin.Parent!).Center + standing;
+                passed.UnionWith(squares.Where(square => Vector2.Distance(Share(square).Center, at) < 0.01f));
                 return !movement.IsMoving;
             }, frames: 600);
             Assert.Equal(Share(end).Center.X, Share(popup.currentPin.Parent!).Center.X, tolerance: 0.01);
+
+            // It goes by way of every square, not straight to the last.
+            Assert.Equal(squares.Count, passed.Count);
             Assert.Equal(BlendTreePos.Stop, poses.Pose);
             Assert.Superset(new HashSet<BlendTreePos> { BlendTreePos.Start, BlendTreePos.Move, BlendTreePos.Stop }, seen);
         }
