@@ -119,7 +119,7 @@ public sealed class ShopScreenFlowFaultTests
     private static void BuyPower(Phone app)
     {
         app.Tap("Section6");
-        app.Tap("Magic01");
+        app.ScrollAndTap("Magic01");
         app.Tap("BuyPower");
         app.Until(Settled);
     }

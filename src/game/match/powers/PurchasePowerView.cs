@@ -95,5 +95,7 @@ public sealed partial class PurchasePowerView : CoveringView
     {
         yield return Wait.Until(() => Manager.GeneralPopupManager is not { Popup.Active: true });
         diamondShopParent.Active = true;
+        Stage.UpdateLayout();
+        list.Reveal(diamondShopParent, animated: true);
     }
 }

@@ -66,7 +66,7 @@ public sealed class DailyDealScreenTests
             var before = Profile.powerCounterNew[nameof(PurchasablePower.LightsOut)];
 
             // 80 coins at a divisor of 4 is 60; the limit of 10 leaves two for today.
-            app.Tap("Deal Magic01");
+            app.ScrollAndTap("Deal Magic01");
             app.Tap("More");
             app.Tap("BuyPower");
             app.Until(() => app.Shows("PURCHASESUCCESS") && !GlobalUiManager.isLoading);
@@ -80,7 +80,7 @@ public sealed class DailyDealScreenTests
                 ShopScreenTests.Tile(app, "Magic01").powerAmount!.Text.ToString());
             app.Tap("DEALS");
 
-            app.Tap("Deal Magic01");
+            app.ScrollAndTap("Deal Magic01");
             app.Tap("BuyPower");
             app.Until(() => app.Shows("PURCHASEDAILYLIMIT"));
             app.Wait(1);
