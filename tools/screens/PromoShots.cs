@@ -25,9 +25,13 @@ internal static class PromoShots
         {
             Live(app);
             Manager.UiManager!.ShowView<ShopView>();
-            app.Wait(1);
-            Shots.AnswerPictures(app);
-            app.Wait(1);
+            // The first-purchase bonus comes first; the carousel moves on to the first offer by itself.
+            for (var second = 0; second < 8; second++)
+            {
+                app.Wait(1);
+                Shots.AnswerPictures(app);
+            }
+
         }, SettleSeconds: 1, Setup: WithOffers),
     ];
 

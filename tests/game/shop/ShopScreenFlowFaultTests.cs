@@ -61,7 +61,10 @@ public sealed class ShopScreenFlowFaultTests
     private static Flow Of(string name) => name switch
     {
         "skin" => new(1000, 0, ToCoinTab, app => Buy(app, "Section0", "DiceSkin02"), () => DiceSkinData.IsUnlocked(2),
-            balances => (balances.Coins - 500, balances.Gems)) { ClosesPreview = true },
+            balances => (balances.Coins - 500, balances.Gems))
+        {
+            ClosesPreview = true,
+        },
         "power" => new(1000, 0, ToCoinTab, BuyPower, () => Uses() > 0, balances => (balances.Coins - 80, balances.Gems))
         {
             ClosesPreview = true,
@@ -69,7 +72,10 @@ public sealed class ShopScreenFlowFaultTests
         "coin pack" => new(0, 10, ToCoinTab, BuyCoinPack, () => Profile.GetGold() > 0,
             balances => (balances.Coins + 250, balances.Gems - 10)),
         "top-up" => new(730, 20, ToCoinTab, app => Buy(app, "Section2", "PinAnimation02"),
-            () => PinAnimationSkinData.IsUnlocked(2), _ => (0, 9)) { ClosesPreview = true },
+            () => PinAnimationSkinData.IsUnlocked(2), _ => (0, 9))
+        {
+            ClosesPreview = true,
+        },
         "equip" => new(500, 0, BuyDiceFirst, EquipDefaultDice, () => SkinStates.GetDiceSkin() == 1,
             balances => balances)
         {
