@@ -10,6 +10,19 @@ public sealed partial class Phone
         TapAt(Reachable(target)!.StageBounds.Center);
     }
 
+    /// <summary>Drags each list that holds the target until the target is in view, then taps it.</summary>
+    public void ScrollAndTap(string target)
+    {
+        var node = Find(target);
+        foreach (var list in node.SelfAndAncestors().OfType<ScrollView>())
+        {
+            list.Reveal(node);
+        }
+
+        Step();
+        Tap(target);
+    }
+
     public void TapLink(string id)
     {
         using var scope = Stage.Enter();

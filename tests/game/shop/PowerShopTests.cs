@@ -12,7 +12,8 @@ public sealed class PowerShopTests
     [Fact]
     public async Task A_power_bought_in_an_online_match_counts_at_once_and_a_use_spends_it()
     {
-        var (setup, _) = await PurchaseTests.AccountAsync(gems: 20);
+        var faults = new FailingCalls();
+        var (setup, _) = await PurchaseTests.AccountAsync(gems: 20, setup: new PhoneSetup { Faults = faults });
         Phone.Play(setup, app =>
         {
             PhoneMatchTests.OpenMatch(app);
@@ -23,6 +24,16 @@ public sealed class PowerShopTests
             // The store's last power comes first.
             var tiles = app.Showing.Where(node => node.GetComponent<ShopItem>() is { Form: ShopItemForm.Power }).ToList();
             Assert.Equal(["Magic05", "Magic04", "Magic03", "Magic02", "Magic01"], tiles.Select(tile => tile.Name));
+
+            // A refusal that is not for want of gems offers none.
+            faults.FailNext(nameof(PlayerCalls.GetUserInventory));
+            app.Tap("Magic03");
+            app.Tap("BuyPower");
+            app.Until(() => Manager.GeneralPopupManager!.Popup.Active && !GlobalUiManager.isLoading, frames: 600);
+            app.Tap("OK");
+            app.Step(2);
+            Assert.False(shop.ShowsGemOffer);
+
             app.Tap("Magic03");
             app.Tap("More");
             app.Tap("BuyPower");
@@ -51,7 +62,10 @@ public sealed class PowerShopTests
             app.Tap("Magic03");
             app.Tap("BuyPower");
             app.Until(() => app.Shows("NOTENOUGHGEMS"), frames: 600);
+            app.Step(2);
+            Assert.False(shop.ShowsGemOffer);
             app.Tap("OK");
+            app.Step();
             Assert.True(shop.ShowsGemOffer);
             Assert.False(app.Shows("PowerPopup"));
 

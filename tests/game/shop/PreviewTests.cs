@@ -60,14 +60,20 @@ public sealed class PreviewTests
         var squares = app.Showing.Where(node => node.Name == "PathSquare").ToList();
         Assert.Equal(4, squares.Count);
 
+        // The pin stands above the square it is on.
+        var above = Share(squares[0]).Center - Share(popup.currentPin.Parent!).Center;
+        var passed = new HashSet<Node>();
         HashSet<BlendTreePos> PosesOf(Action play)
         {
             var seen = new HashSet<BlendTreePos>();
+            passed.Clear();
             play();
             app.Until(() => movement.IsMoving);
             app.Until(() =>
             {
                 seen.Add(poses.Pose);
+                var at = Share(popup.currentPin.Parent!).Center + above;
+                passed.UnionWith(squares.Where(square => Vector2.Distance(Share(square).Center, at) < 0.01f));
                 return !movement.IsMoving;
             }, frames: 600);
             return seen;
@@ -78,6 +84,9 @@ public sealed class PreviewTests
         {
             Assert.Superset(everyPose, PosesOf(() => app.Tap("PlayDemo")));
             Assert.Equal(Share(end).Center.X, Share(popup.currentPin.Parent!).Center.X, tolerance: 0.01);
+
+            // It goes by way of every square, not straight to the last.
+            Assert.Equal(squares.Count, passed.Count);
             Assert.Equal(BlendTreePos.Stop, poses.Pose);
         }
 

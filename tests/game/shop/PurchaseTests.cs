@@ -81,7 +81,9 @@ public sealed class PurchaseTests
             app.Tap("OK");
             app.Wait(1);
             Assert.False(Manager.GeneralPopupManager!.Popup.Active || GeneralPopupManager.IsConfirmationOpen);
-            Assert.Equal((false, false), (succeeded, failed));
+
+            // The screen hears of it, to close what it opened, and decides from the balances it knows that he is not short.
+            Assert.Equal((false, true), (succeeded, failed));
             Assert.Equal((300, 10), (Profile.GetGold(), Profile.GetDiamonds()));
         });
 

@@ -47,6 +47,7 @@ public sealed class ShopScreenFlowFaultTests
             Assert.False(app.Read(() => GlobalUiManager.isLoading), $"The overlay stayed up. {context}");
             Assert.True(done || app.Read(Told), $"The player was not told. {context}");
             Assert.True(held == (done ? flow.After(balances) : balances), $"The services hold {held}. {context}");
+            Assert.False(flow.ClosesPreview && app.Read(PreviewOpen), $"The preview stayed open. {context}");
             app.Run(Dismiss);
         }
 
@@ -60,12 +61,21 @@ public sealed class ShopScreenFlowFaultTests
     private static Flow Of(string name) => name switch
     {
         "skin" => new(1000, 0, ToCoinTab, app => Buy(app, "Section0", "DiceSkin02"), () => DiceSkinData.IsUnlocked(2),
-            balances => (balances.Coins - 500, balances.Gems)),
-        "power" => new(1000, 0, ToCoinTab, BuyPower, () => Uses() > 0, balances => (balances.Coins - 80, balances.Gems)),
+            balances => (balances.Coins - 500, balances.Gems))
+        {
+            ClosesPreview = true,
+        },
+        "power" => new(1000, 0, ToCoinTab, BuyPower, () => Uses() > 0, balances => (balances.Coins - 80, balances.Gems))
+        {
+            ClosesPreview = true,
+        },
         "coin pack" => new(0, 10, ToCoinTab, BuyCoinPack, () => Profile.GetGold() > 0,
             balances => (balances.Coins + 250, balances.Gems - 10)),
         "top-up" => new(730, 20, ToCoinTab, app => Buy(app, "Section2", "PinAnimation02"),
-            () => PinAnimationSkinData.IsUnlocked(2), _ => (0, 9)),
+            () => PinAnimationSkinData.IsUnlocked(2), _ => (0, 9))
+        {
+            ClosesPreview = true,
+        },
         "equip" => new(500, 0, BuyDiceFirst, EquipDefaultDice, () => SkinStates.GetDiceSkin() == 1,
             balances => balances)
         {
@@ -83,6 +93,8 @@ public sealed class ShopScreenFlowFaultTests
     private static int Uses() => Profile.powerCounterNew.GetValueOrDefault(nameof(PurchasablePower.LightsOut));
 
     private static bool Told() => Manager.GeneralPopupManager!.Popup.Active;
+
+    private static bool PreviewOpen() => ShopScreenTests.View().shopItemPreviewPopup.Node.Active;
 
     private static void ToCoinTab(Phone app) => ShopScreenTests.OpenShop(app, "Coins");
 
@@ -113,7 +125,7 @@ public sealed class ShopScreenFlowFaultTests
     private static void BuyPower(Phone app)
     {
         app.Tap("Section6");
-        app.Tap("Magic01");
+        app.ScrollAndTap("Magic01");
         app.Tap("BuyPower");
         app.Until(Settled);
     }
@@ -173,5 +185,8 @@ public sealed class ShopScreenFlowFaultTests
     {
         /// <summary>Checks the skins saved on the services once the flow has gone through.</summary>
         public Action<SkinStates>? Saved { get; init; }
+
+        /// <summary>The flow starts in the preview, which any answer, success or failure, closes.</summary>
+        public bool ClosesPreview { get; init; }
     }
 }

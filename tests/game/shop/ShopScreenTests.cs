@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Platform;
@@ -45,6 +46,32 @@ public sealed class ShopScreenTests
             app.Until(() => app.Shows("DiceSkin02"), frames: 900);
             Assert.False(app.Shows("DiceSkin01"));
         });
+    }
+
+    [Fact]
+    public async Task A_bought_dice_whose_choice_could_not_be_saved_stays_owned_and_the_old_one_equipped()
+    {
+        var faults = new FailingCalls();
+        var (setup, player) = await PurchaseTests.AccountAsync(coins: 1000, setup: new PhoneSetup { Faults = faults });
+        Phone.Play(setup, app =>
+        {
+            OpenShop(app, "Coins");
+            app.Tap("Section0");
+            app.Tap("DiceSkin02");
+            faults.FailNamed(nameof(PlayerCalls.UpdateUserData));
+            app.Tap("Buy");
+            app.Until(() => app.Shows("CONNECTIONFAILED") && !GlobalUiManager.isLoading);
+            faults.Heal();
+
+            Assert.True(DiceSkinData.IsUnlocked(2));
+            Assert.Equal(1, SkinStates.GetDiceSkin());
+            Assert.Equal(Look.Owned, LookOf(Tile(app, "DiceSkin02")));
+            Assert.Equal(Look.Selected, LookOf(Tile(app, "DiceStoreDefault")));
+        });
+
+        Assert.Equal((500, 0), await player.BalancesAsync());
+        var saved = await player.SendAsync(PlayerCalls.GetUserData, new KeysRequest([SkinStates.PlayfabProperty]));
+        Assert.NotEqual(2, SkinStates.Read(saved.Data.GetValueOrDefault(SkinStates.PlayfabProperty)?.Value, out _).diceSkin);
     }
 
     [Fact]
@@ -113,6 +140,25 @@ public sealed class ShopScreenTests
         });
 
         Assert.Equal((1100, 50 + 25 + (inSegment ? 5 : 0) + 50), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_free_item_is_priced_at_no_gems()
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.EditSeedAsync("stores.json", text => text.Replace(
+            "\"DiceSkin03\", \"VirtualCurrencyPrices\": { \"GD\": 1200 }",
+            "\"DiceSkin03\", \"VirtualCurrencyPrices\": { \"GD\": 0 }",
+            StringComparison.Ordinal));
+        var (setup, _) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Services = services });
+        Phone.Play(setup, app =>
+        {
+            OpenShop(app, "Coins");
+            var free = Tile(app, "DiceSkin03");
+            Assert.Equal((CurrencyCode.DM, 0), (free.itemCurrencycode, free.itemprice));
+            Assert.Same(Tile(app, "DiceSkin05").softCurrencyPriceImage.Source, free.softCurrencyPriceImage.Source);
+            Assert.NotSame(Tile(app, "DiceSkin02").softCurrencyPriceImage.Source, free.softCurrencyPriceImage.Source);
+        });
     }
 
     [Fact]
@@ -237,6 +283,46 @@ public sealed class ShopScreenFaultTests
         });
 
         Assert.Equal((gems == 0 ? 0 : 1000, gems), await player.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_segment_bonus_that_could_not_be_paid_comes_with_the_next_gem_pack()
+    {
+        var faults = new FailingCalls();
+        var (setup, player) = await PurchaseTests.AccountAsync(coins: 100, setup: new PhoneSetup { Faults = faults });
+        await SharedServices.Instance.OperateAsync("add-to-segment", player.Id, "Loyal");
+        Phone.Play(setup, app =>
+        {
+            ShopScreenTests.OpenShop(app, "Coins");
+            app.Tap("Section0");
+            app.Tap("DiceSkin02");
+            app.Tap("Buy");
+            app.Until(() => app.Shows("NOTENOUGHCURRENCY"));
+            faults.FailNamed("claimGeneralRewards");
+            Manager.GeneralPopupManager!.Popup.Node.Active = false;
+            app.Tap("small_diamond_pack");
+            app.Until(() => app.Shows("BONUSNOTADDED") && !GlobalUiManager.isLoading);
+            faults.Heal();
+            app.Until(() => PurchaseTests.Profile.GetDiamonds() == 50 + 25);
+
+            // Away from the shop and back, the bonus is still promised, and paid with the next pack only.
+            while (app.Reachable("Collect") is not null || app.Reachable("OK") is not null)
+            {
+                app.Tap(app.Reachable("Collect") is not null ? "Collect" : "OK");
+            }
+
+            app.Tap("Back");
+            app.Until(app.InLobby);
+            app.Tap("Gems");
+            app.Until(() => app.Shows("BonusPercent"));
+            Assert.Equal("55", ShopScreenTests.Tile(app, "small_diamond_pack").rewardText.Text.ToString());
+            app.Tap("small_diamond_pack");
+            app.Until(() => PurchaseTests.Profile.GetDiamonds() == 50 + 25 + 50 + 5);
+            app.Until(() => !app.Shows("BonusPercent"));
+            Assert.False(Manager.ShopManager!.isMonkeyDiscount);
+        });
+
+        Assert.Equal((100 + 1000, 50 + 25 + 50 + 5), await player.BalancesAsync());
     }
 
     [Fact]

@@ -56,6 +56,20 @@ public sealed class UnlockPopupTests
             Assert.False(views.GetView<SkinUnlockPopupView>()?.Active ?? false);
         });
 
+    [Fact]
+    public void A_number_of_days_reads_in_the_form_that_goes_with_it_in_arabic() =>
+        Phone.Play(new PhoneSetup { DeviceLanguage = "ar" }, app =>
+        {
+            foreach (var (days, text) in new[]
+            {
+                (1, "يوم واحد"), (2, "يومان"), (7, "7 أيام"), (10, "10 أيام"), (11, "11 يومًا"), (30, "30 يومًا"),
+                (100, "100 يوم"), (-1, "دائم"),
+            })
+            {
+                Assert.Equal(text, Bidi.StripControls(SkinUnlockPopupView.DaysText(days).ToString()));
+            }
+        });
+
     private static DiceSkinData Skins(int minimumLevel)
     {
         var entry = DiceSkinContent.GetDiceSkin(3)!;

@@ -13,7 +13,7 @@ public sealed class DirectPinMovementHelper : PinMovementHelper
     public override void OnSendBackHome(Pin pin, Action? completion, Vector2 startPos, bool isLastPin) =>
         Run(SendBack(completion, startPos, isLastPin));
 
-    public override void DemoAnimations(IReadOnlyList<Vector2> positions) => Run(Demo(positions[^1]));
+    public override void DemoAnimations(IReadOnlyList<Vector2> positions) => Run(Demo(positions));
 
     public override void PlayStaticDemoAnimations() => Run(StaticDemo());
 
@@ -43,11 +43,18 @@ public sealed class DirectPinMovementHelper : PinMovementHelper
         completion?.Invoke();
     }
 
-    private IEnumerable<Wait> Demo(Vector2 end)
+    /// <summary>Glides through the points one after the other, at the pace of a move.</summary>
+    private IEnumerable<Wait> Demo(IReadOnlyList<Vector2> positions)
     {
         yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Start, 0.3f));
         GameEvents.onTokenMoves.Raise(PinMoveAction.PinMoving);
-        yield return Wait.For(Glide(end));
+        pinAnimationHelper?.PlayMoveParticles();
+        foreach (var point in positions)
+        {
+            yield return Wait.For(MoveStraight(point, GlideTime, perStep: true));
+        }
+
+        pinAnimationHelper?.StopMoveParticles();
         yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Stop, 0.3f));
     }
 

@@ -11,9 +11,9 @@ public sealed class TeleportPinMovementHelper : PinMovementHelper
     public override void OnSendBackHome(Pin pin, Action? completion, Vector2 startPos, bool isLastPin) =>
         Run(SendBack(completion, startPos, isLastPin));
 
-    public override void DemoAnimations(IReadOnlyList<Vector2> positions) => Run(Demo(positions[^1]));
+    public override void DemoAnimations(IReadOnlyList<Vector2> positions) => Run(Demo(positions));
 
-    public override void PlayStaticDemoAnimations() => Run(Demo(null));
+    public override void PlayStaticDemoAnimations() => Run(Demo([]));
 
     public override void OnAnimationFinish()
     {
@@ -51,16 +51,22 @@ public sealed class TeleportPinMovementHelper : PinMovementHelper
         completion?.Invoke();
     }
 
-    /// <summary>A blink to a point, or with none the same flashes and poses on the spot.</summary>
-    private IEnumerable<Wait> Demo(Vector2? end)
+    /// <summary>
+    /// A blink to each point in turn, the wait of one move shared between them; with none, the same flashes and poses
+    /// on the spot.
+    /// </summary>
+    private IEnumerable<Wait> Demo(IReadOnlyList<Vector2> positions)
     {
         pinAnimationHelper?.PlayStartParticles();
         yield return Wait.RealSeconds(0.15);
         yield return Wait.For(WaitTillBlentAnimationIsCompleted(BlendTreePos.Start, 0.3f));
-        if (end is { } point)
+        if (positions.Count > 0)
         {
             GameEvents.onTokenMoves.Raise(PinMoveAction.PinMoving);
-            yield return Wait.For(Teleport(point, teleportationTime));
+            foreach (var point in positions)
+            {
+                yield return Wait.For(Teleport(point, teleportationTime / positions.Count));
+            }
         }
         else
         {

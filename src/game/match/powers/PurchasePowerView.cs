@@ -33,7 +33,8 @@ public sealed partial class PurchasePowerView : CoveringView
     /// <param name="price">Of one use; the store service charges it <paramref name="number"/> times.</param>
     public void PurchasePPowerPack(int number, int skinId, CurrencyCode code, int price) =>
         Manager.ShopManager?.PurchasePowerProduct(
-            m_productId, number, code, price, () => OnPowerBought(number, code, price), OnPowerRefused);
+            m_productId, number, code, price, () => OnPowerBought(number, code, price),
+            () => OnPowerRefused(code, price * number));
 
     public void PurchaseDiamondPack(string productId, int skinId, CurrencyCode code, int price) =>
         gemOffer.Buy(productId);
@@ -71,11 +72,25 @@ public sealed partial class PurchasePowerView : CoveringView
             StoreType.MagicStore, m_productId, null, new(code.ToString(), (uint)Math.Max(0, price)), 1);
     }
 
-    /// <summary>The store service has said why; a player who has the gem pack on offer is shown it.</summary>
-    private void OnPowerRefused()
+    /// <summary>
+    /// The store service has said why. A player short of the price, where the gem pack is on offer, is shown it once
+    /// he has closed that word.
+    /// </summary>
+    private void OnPowerRefused(CurrencyCode code, int price)
     {
         GlobalUiManager.HideLoadingScreen();
         shopItemPreviewPopup.Hide();
-        diamondShopParent.Active = HasGemOffer;
+        if (HasGemOffer && ShopView.IsShortOf(code, price))
+        {
+            StartRoutine(ShowGemOfferOnceRead());
+        }
+    }
+
+    private IEnumerable<Wait> ShowGemOfferOnceRead()
+    {
+        yield return Wait.Until(() => Manager.GeneralPopupManager is not { Popup.Active: true });
+        diamondShopParent.Active = true;
+        Stage.UpdateLayout();
+        list.Reveal(diamondShopParent, animated: true);
     }
 }

@@ -83,22 +83,25 @@ public sealed class UnlockConfig
     };
 
     /// <summary>
-    /// The gem price, or the range of gem prices from the cheapest duration to the dearest, such as "10 - 50". A
-    /// duration priced in coins only has no part in it, so a table with one gem price gives that price alone, and a
-    /// table without a gem price gives the empty text.
+    /// With one duration, the gem price of the one for good; with more, the cheapest and the dearest gem prices, such
+    /// as "10 - 50", durations priced in coins only having no part in it. Without a gem price, the empty text.
     /// </summary>
     public string GetUnlockRange()
     {
+        if (requireToUnlock.Count < 2)
+        {
+            return requireToUnlock.TryGetValue(Permanent, out var prices) && prices.TryGetValue(CurrencyCode.DM, out var price)
+                ? Number(price)
+                : "";
+        }
+
         var gems = requireToUnlock.Values
             .Where(prices => prices.ContainsKey(CurrencyCode.DM))
             .Select(prices => prices[CurrencyCode.DM])
             .ToList();
-        return gems switch
-        {
-            [] => "",
-            [var only] => Number(only),
-            _ => $"{Number(gems.Min())} - {Number(gems.Max())}",
-        };
+        return gems.Count == 0 ? ""
+            : gems.Min() == gems.Max() ? Number(gems.Min())
+            : $"{Number(gems.Min())} - {Number(gems.Max())}";
     }
 
     public static string GetDaysText(int days) => days == Permanent ? "Permanent" : $"{Number(days)} Days";

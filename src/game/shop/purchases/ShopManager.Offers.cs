@@ -8,8 +8,9 @@ public sealed partial class ShopManager
     /// <summary>Buys a skin or an offer from a store at its price in coins or gems.</summary>
     /// <param name="storeId">The store item's id.</param>
     /// <param name="onFail">
-    /// Runs after the player has been told why; not when he turns the gem top-up down, nor when the balances could not
-    /// be read, where he is told only that the connection failed and may try again.
+    /// Runs after the player has been told why, also when the balances could not be read, where he is told only that
+    /// the connection failed; not when he turns the gem top-up down. A screen decides from the balances it knows
+    /// whether he is short.
     /// </param>
     /// <param name="updateData">User data that records the sale, written with it whether gems top it up or not.</param>
     public void PurchaseProduct(
@@ -74,9 +75,14 @@ public sealed partial class ShopManager
             {
                 OfferTopUp(total, (map, done) => GrantIfEnough(shopId, map, number, done, updateData), Sold, onFail);
             }
-            else if (outcome != Outcome.Unreachable)
+            else
             {
-                Tell(outcome, code);
+                // A balance that could not be read has been told as a failed connection already.
+                if (outcome != Outcome.Unreachable)
+                {
+                    Tell(outcome, code);
+                }
+
                 onFail();
             }
         }, updateData);
@@ -188,9 +194,13 @@ public sealed partial class ShopManager
                     {
                         onSuccess();
                     }
-                    else if (outcome != Outcome.Unreachable)
+                    else
                     {
-                        Tell(outcome);
+                        if (outcome != Outcome.Unreachable)
+                        {
+                            Tell(outcome);
+                        }
+
                         onFail();
                     }
                 });

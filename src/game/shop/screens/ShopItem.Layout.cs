@@ -28,6 +28,9 @@ public sealed partial class ShopItem
 
     private Node liveSpot = null!;
 
+    // Above the picture: the offer badge at the start and the selected mark at the end, clear of each other.
+    private const float BadgeBand = Extent.SmallIcon - Space.Small;
+
     private float PictureSize => form switch
     {
         ShopItemForm.Board => 150,
@@ -38,15 +41,15 @@ public sealed partial class ShopItem
     protected override Node Build() => Tappable(OnPurchaseItem,
             Column(gap: Space.Tiny,
                 Stack(
-                    displayimage = new Image(ContentArt.Of("ui/gift")).Sized(PictureSize).Centered(),
-                    liveSpot = Stack().Sized(PictureSize).Centered(),
+                    displayimage = new Image(ContentArt.Of("ui/gift")).Sized(PictureSize).Aligned(Align.Center, Align.End),
+                    liveSpot = Stack().Sized(PictureSize).Aligned(Align.Center, Align.End),
                     Badge("BESTVALUE", Palette.Green, out bestValue),
                     Badge("MOSTPOPULAR", Palette.Red, out mostPopular),
                     PowerCount(),
-                    selectedIcon = Icon("check-mark-button", Extent.SmallIcon)
+                    selectedIcon = Icon("check-mark-button", BadgeBand)
                         .Floating(Align.End, Align.Start).PopsIn().Hidden(),
                     LevelLock())
-                .Tall(PictureSize + Space.Small),
+                .Tall(BadgeBand + PictureSize),
                 txtName = Strong().InInk().Fitted(TextFit.Shrink).Named("ItemName"),
                 Row(gap: Space.Tiny,
                         rewardImage = Icon("coin", Extent.SmallIcon - Space.Small).Hidden(),
@@ -85,10 +88,13 @@ public sealed partial class ShopItem
             .Floating()
             .Hidden();
 
+    /// <summary>An offer's badge in the band above the picture, leaving the selected mark its room.</summary>
     private static Node Badge(string term, Color color, out Node badge) =>
         badge = Stack(Caption(term).Fitted(TextFit.Shrink).Centered())
             .On(Surfaces.Gloss(color))
             .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
+            .Tall(BadgeBand)
+            .Spaced(new Edges(End: BadgeBand + Space.Tiny))
             .Floating(Align.Start, Align.Start)
             .Hidden();
 

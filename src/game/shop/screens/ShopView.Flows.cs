@@ -17,6 +17,9 @@ public sealed partial class ShopView
     // The pack was bought on the gem tab, where the segment's bonus is shown.
     private bool payingOnGemTab;
 
+    // The segment's bonus on a pack was not paid; it comes with the next one, so the flag outlives the screen.
+    private bool segmentBonusOwed;
+
     public void ConfirmDicePurchase(string productId, int skinId, CurrencyCode code, int price) =>
         OpenPreview(Dice, productId, skinId, code, price);
 
@@ -211,9 +214,19 @@ public sealed partial class ShopView
     /// </summary>
     private void Equip(SkinSection section, int skinId)
     {
-        var (before, beforeId) = (section.Equipped(), section.Tiles.FirstOrDefault(tile => tile.isSelected)?.product_Id);
+        var choice = Choice(section);
         var productId = m_productId;
         MoveSelection(section.Type, productId);
+        SaveEquipped(section, skinId, choice);
+        Manager.AnalyticsManager?.SendCommonEvent(section.EquipEvent + productId, new Dictionary<string, string>());
+    }
+
+    /// <summary>The content id equipped in a section and the item of its selected tile.</summary>
+    private static (int SkinId, string? ProductId) Choice(SkinSection section) =>
+        (section.Equipped(), section.Tiles.FirstOrDefault(tile => tile.isSelected)?.product_Id);
+
+    /// <summary>Equips and saves; a save that fails puts the earlier choice back, on the tiles too, and says so.</summary>
+    private static void SaveEquipped(SkinSection section, int skinId, (int SkinId, string? ProductId) before) =>
         section.SetEquipped(skinId, () =>
         {
             if (section.Equipped() != skinId)
@@ -221,16 +234,14 @@ public sealed partial class ShopView
                 return;
             }
 
-            section.SetEquipped(before, null);
-            if (beforeId is not null)
+            section.SetEquipped(before.SkinId, null);
+            if (before.ProductId is not null)
             {
-                MoveSelection(section.Type, beforeId);
+                MoveSelection(section.Type, before.ProductId);
             }
 
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
         });
-        Manager.AnalyticsManager?.SendCommonEvent(section.EquipEvent + productId, new Dictionary<string, string>());
-    }
 
     private static void MoveSelection(StoreType type, string productId)
     {
@@ -238,7 +249,7 @@ public sealed partial class ShopView
         GameEvents.onSelectShopItem.Raise(type, productId);
     }
 
-    /// <summary>Buys a skin and plays with it at once.</summary>
+    /// <summary>Buys a skin and plays with it at once; one whose choice could not be saved stays bought, unequipped.</summary>
     private void Buy(SkinSection section, int skinId, CurrencyCode code, int price)
     {
         if (Shop is not { } shop || (section.BuyRefusedWhenOwned && section.Owned(skinId)))
@@ -249,26 +260,33 @@ public sealed partial class ShopView
         var productId = m_productId;
         shop.PurchaseProduct(productId, section.Type, code, price, () =>
         {
+            var choice = Choice(section);
             OnItemPurchaseDone(section.Type);
-            section.SetEquipped(skinId, null);
+            SaveEquipped(section, skinId, choice);
             SendStorePurchase(section.Type, productId, code, price);
         }, () => OnPurchaseRefused(code, price));
     }
 
     /// <summary>
-    /// Only a player short of the price, with too few gems to make up missing coins, is sent to the gem packs; any
-    /// other failure, such as a top-up that did not go through, leaves him here.
+    /// Closes the preview. Only a player short of the price, with too few gems to make up missing coins, is sent to
+    /// the gem packs; any other failure, such as a top-up that did not go through, leaves him here.
     /// </summary>
     private void OnPurchaseRefused(CurrencyCode code, int price)
     {
         GlobalUiManager.HideLoadingScreen();
-        var held = Holds(code);
-        var isShort = held < price
-            && (code != CurrencyCode.GD || Shop is not { } shop || shop.GemsFor(price - held) > Holds(CurrencyCode.DM));
-        if (isShort)
+        shopItemPreviewPopup.Hide();
+        if (IsShortOf(code, price))
         {
             NotEnoughCurrency();
         }
+    }
+
+    /// <summary>The player cannot pay the price: he lacks it, and for coins also the gems that would make it up.</summary>
+    public static bool IsShortOf(CurrencyCode code, int price)
+    {
+        var held = Holds(code);
+        return held < price
+            && (code != CurrencyCode.GD || Shop is not { } shop || shop.GemsFor(price - held) > Holds(CurrencyCode.DM));
     }
 
     private void BuyCoinsPack(string productId, CurrencyCode code, int price)
@@ -315,10 +333,12 @@ public sealed partial class ShopView
             {
                 if (!claimed)
                 {
+                    segmentBonusOwed = true;
                     GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "BONUSNOTADDED");
                     return;
                 }
 
+                segmentBonusOwed = false;
                 Shop?.isMonkeyDiscount = false;
                 if (Active)
                 {

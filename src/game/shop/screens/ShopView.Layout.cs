@@ -57,7 +57,7 @@ public sealed partial class ShopView
         {
             shopTabVIew.selectValueFromUI = true;
             shopTabVIew.contents = [gemPage, coinPage, dailyDealsContainer];
-            shopTabVIew.buttonCallbackEvent = [OnDiamond, Oncoin, OnGameplay];
+            shopTabVIew.buttonCallbackEvent = [OnDiamond, OnCoinTab, null];
         });
 
     private Node GemPage() => Scroll(Column(gap: Space.Medium,

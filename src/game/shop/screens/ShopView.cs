@@ -202,6 +202,24 @@ public sealed partial class ShopView : BaseView
 
     public void Oncoin() => iapLoading.Active = false;
 
+    /// <summary>
+    /// The coins tab: its tiles were hidden while another tab sold or equipped, and missed the events that said so;
+    /// their marks and the uses of each power are read again.
+    /// </summary>
+    public void OnCoinTab()
+    {
+        Oncoin();
+        OnGameplay();
+        foreach (var tile in allPPowerItems)
+        {
+            var entry = PurchasablePowerSkinContent.GetPower(tile.skinID);
+            if (entry is not null && tile.powerAmount is { } uses)
+            {
+                uses.Text = Manager.PlayerProfileManager?.powerCounterNew.GetValueOrDefault(entry.contentName) ?? 0;
+            }
+        }
+    }
+
     /// <summary>Brings the marks of owned and equipped tiles in line with the profile.</summary>
     public void OnGameplay()
     {
@@ -212,6 +230,7 @@ public sealed partial class ShopView : BaseView
                 if (section.Owned(tile.skinID))
                 {
                     tile.UnSelectParticularShopItem();
+                    tile.isSelected = false;
                 }
 
                 if (tile.skinID == section.Equipped())
@@ -224,6 +243,10 @@ public sealed partial class ShopView : BaseView
         allEmoteItems.Where(tile => EmojiSkinData.IsUnlocked(tile.skinID)).ToList()
             .ForEach(tile => tile.UnSelectParticularShopItem());
     }
+
+    /// <summary>The date that many days after the server's now, in the player's culture; nothing for -1, for ever.</summary>
+    public static string GetDuration(int days) =>
+        days == -1 ? "" : TimeManager.currentDateTime.AddDays(days).ToString(CultureInfo.CurrentCulture);
 
     public void OnPowerInformation() => Manager.UiManager?.ShowView<RulesView>([Rules.PowersInfo]);
 
@@ -274,7 +297,12 @@ public sealed partial class ShopView : BaseView
 
     protected override void OnDisable()
     {
-        Shop?.isMonkeyDiscount = false;
+        // A bonus whose claim failed stays promised for the next gem pack, wherever the player goes meanwhile.
+        if (!segmentBonusOwed)
+        {
+            Shop?.isMonkeyDiscount = false;
+        }
+
         diamondDisountBadge.Active = false;
         payingFor = null;
     }

@@ -29,10 +29,13 @@ public sealed partial class ShopManager
 
     public StoreResult? GetStoreDataItemsResult(StoreType storeType) => m_StoreItems.GetValueOrDefault(storeType);
 
-    /// <summary>The price of a store item: its last price that is not 0, and the currency of that price.</summary>
+    /// <summary>
+    /// The price of a store item: its last price that is not 0, and the currency of that price; a free item's is 0
+    /// gems.
+    /// </summary>
     public static (CurrencyCode Code, int Price) GetPrice(StoreItem item)
     {
-        var (code, price) = (CurrencyCode.GD, 0);
+        var (code, price) = (CurrencyCode.DM, 0);
         foreach (var (currency, amount) in item.VirtualCurrencyPrices)
         {
             if (amount != 0)

@@ -85,9 +85,16 @@ public sealed partial class SkinUnlockPopupView : BaseView
 
     protected override void OnDestroy() => m_MyHandle?.Release();
 
-    /// <summary>"Permanent", or the number of days.</summary>
-    public static Phrase DaysText(int days) =>
-        days == UnlockConfig.Permanent ? Phrase.Term("PERMANENT") : Phrase.Term("NDAYS", days);
+    /// <summary>"Permanent", or the number of days, in the form of the noun that goes with that number.</summary>
+    public static Phrase DaysText(int days) => days switch
+    {
+        UnlockConfig.Permanent => Phrase.Term("PERMANENT"),
+        1 => Phrase.Term("NDAYSONE"),
+        2 => Phrase.Term("NDAYSTWO"),
+        _ when days % 100 is >= 3 and <= 10 => Phrase.Term("NDAYSFEW", days),
+        _ when days % 100 >= 11 => Phrase.Term("NDAYSMANY", days),
+        _ => Phrase.Term("NDAYS", days),
+    };
 
     private static IPaintable CurrencyIcon(CurrencyCode code) =>
         Manager.CurrencyManager?.SpriteDictionary.GetValueOrDefault(code)

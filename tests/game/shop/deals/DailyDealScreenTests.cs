@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Strategy;
@@ -35,6 +36,12 @@ public sealed class DailyDealScreenTests
             Assert.Contains("PURCHASED", PriceOf(app, "DiceSkin02"));
             Assert.Null(DealBadge(app, "DiceSkin02"));
 
+            // The coins tab's tiles were hidden during the sale; shown again, they have caught up with it.
+            app.Tap("COINSTAB");
+            Assert.Equal(ShopScreenTests.Look.Selected, ShopScreenTests.LookOf(ShopScreenTests.Tile(app, "DiceSkin02")));
+            Assert.Equal(ShopScreenTests.Look.Owned, ShopScreenTests.LookOf(ShopScreenTests.Tile(app, "DiceStoreDefault")));
+            app.Tap("DEALS");
+
             // Built again, the row still shows it bought, and a tap on it opens nothing.
             DealAccounts.ReopenDeals(app);
             Assert.Contains("PURCHASED", PriceOf(app, "DiceSkin02"));
@@ -62,7 +69,7 @@ public sealed class DailyDealScreenTests
             var before = Profile.powerCounterNew[nameof(PurchasablePower.LightsOut)];
 
             // 80 coins at a divisor of 4 is 60; the limit of 10 leaves two for today.
-            app.Tap("Deal Magic01");
+            app.ScrollAndTap("Deal Magic01");
             app.Tap("More");
             app.Tap("BuyPower");
             app.Until(() => app.Shows("PURCHASESUCCESS") && !GlobalUiManager.isLoading);
@@ -70,8 +77,13 @@ public sealed class DailyDealScreenTests
             Assert.Equal(before + 2, Profile.powerCounterNew[nameof(PurchasablePower.LightsOut)]);
             Assert.Equal(10, Profile.GetDailyPPower(nameof(PurchasablePower.LightsOut)));
             Assert.Equal(500 - 120, Profile.GetGold());
+            app.Tap("COINSTAB");
+            Assert.Equal(
+                (before + 2).ToString(CultureInfo.InvariantCulture),
+                ShopScreenTests.Tile(app, "Magic01").powerAmount!.Text.ToString());
+            app.Tap("DEALS");
 
-            app.Tap("Deal Magic01");
+            app.ScrollAndTap("Deal Magic01");
             app.Tap("BuyPower");
             app.Until(() => app.Shows("PURCHASEDAILYLIMIT"));
             app.Wait(1);
