@@ -268,24 +268,55 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             Promos.promosList[Expiring].customData.promoThumbUrl = "";
             Promos.promosList[OnceForMoney].customData.promoThumbUrl = broken;
             app.Tap("Gems");
-            app.Until(() => app.Shows("ShopView"));
-            var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
 
             // The tiles wait for their pictures one after the other.
-            app.Until(() =>
-            {
-                foreach (var address in app.Pictures.Asked.Distinct())
-                {
-                    app.Pictures.Answer(address, address == broken ? null : Png);
-                }
-
-                return carousel.Tiles.Count > 1;
-            });
             Assert.Equal(
                 [InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{ForMoney}", $"PromoTile:{OnceForGems}", $"PromoTile:{Limited}"],
-                carousel.Tiles.Select(tile => tile.Name));
-            Assert.True(carousel.AcceptsInput);
+                TileNames(app, count: 4, broken));
+            Assert.True(((InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView))).AcceptsInput);
         });
+    }
+
+    [Fact]
+    public async Task After_a_failed_start_of_the_payment_store_the_offers_for_coins_and_gems_are_paged_and_tiled_alone()
+    {
+        var (setup, _) = await AccountAsync(new PhoneSetup
+        {
+            Payments = new FakePaymentStore { InitFailure = StoreInitFailure.PurchasingUnavailable },
+        });
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.Count > 0);
+            Assert.False(StoreIAPManager.IsInitialized());
+            Assert.Equal([Expiring, OnceForGems, Limited], Promos.promosList.Keys);
+
+            Manager.UiManager!.ShowView<PromoView>();
+            app.Until(() => Screen is not null);
+            Assert.Equal([Expiring, OnceForGems, Limited], Screen!.promoPopupList.Keys);
+            app.Tap("Close");
+            app.Tap("Gems");
+            Assert.Equal(
+                [InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{Expiring}", $"PromoTile:{OnceForGems}", $"PromoTile:{Limited}"],
+                TileNames(app, count: 4));
+        });
+    }
+
+    /// <summary>The carousel's tiles once each asked picture has come and <paramref name="count"/> tiles are there.</summary>
+    internal static string[] TileNames(Phone app, int count, string? broken = null)
+    {
+        app.Until(() => app.Shows("ShopView"));
+        var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+        app.Until(() =>
+        {
+            foreach (var address in app.Pictures.Asked.Distinct())
+            {
+                app.Pictures.Answer(address, address == broken ? null : Png);
+            }
+
+            return carousel.Tiles.Count == count;
+        });
+        return [.. carousel.Tiles.Select(tile => tile.Name)];
     }
 
     internal static string Text(PromoPopupView page, string name) =>
