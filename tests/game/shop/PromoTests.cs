@@ -302,6 +302,41 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
         });
     }
 
+    [Fact]
+    public async Task A_tile_opens_its_offer_alone_and_a_sale_takes_a_one_time_offers_tile_away_but_not_a_consumables()
+    {
+        var (setup, _) = await AccountAsync(gems: 40);
+        Phone.Play(setup, app =>
+        {
+            PurchaseTests.EnterShop(app);
+            app.Until(() => Promos.promosList.Count > 0);
+            app.Tap("Gems");
+            Assert.Equal(6, TileNames(app, count: 6).Length);
+
+            foreach (var (offer, stays) in new[] { (OnceForGems, false), (Expiring, true) })
+            {
+                TapTile(app, offer);
+                app.Until(() => Screen is not null);
+                Assert.Equal([offer], Screen!.promoPopupList.Keys);
+                app.Tap("BuyOffer");
+                app.Until(() => app.Shows("PURCHASESUCCESS"));
+                app.Tap("OK");
+                app.Until(() => Screen is null);
+                app.Wait(0.5);
+                Assert.Equal(stays, TileNames(app, count: 5).Contains($"PromoTile:{offer}"));
+            }
+        });
+    }
+
+    /// <summary>Waits until the carousel, stepping on by itself, rests on the offer's tile, and taps it.</summary>
+    internal static void TapTile(Phone app, string offer)
+    {
+        var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+        app.Until(() => carousel.Tiles.FirstOrDefault(tile => tile.Name == $"PromoTile:{offer}") is { } tile
+            && carousel.PositionOf(tile) == 0, frames: 1200);
+        app.Tap($"PromoTile:{offer}");
+    }
+
     /// <summary>The carousel's tiles once each asked picture has come and <paramref name="count"/> tiles are there.</summary>
     internal static string[] TileNames(Phone app, int count, string? broken = null)
     {
