@@ -86,6 +86,15 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             app.Until(() => app.Shows("NOTENOUGHGEMS"));
             Assert.Null(Screen);
             Assert.False(GlobalUiManager.isLoading);
+            app.Tap("OK");
+
+            // A later start of the payment store scans again, and the screen stays closed.
+            var scans = 0;
+            PromoManager.onPromoDataLoaded.Add(() => scans++);
+            Manager.StoreIAPManager!.InitializePurchasing();
+            app.Until(() => scans > 0);
+            app.Wait(PromoManager.ShowDelaySeconds + 2);
+            Assert.Null(Screen);
         });
     }
 
