@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 using static Vorn.Ludo.Driver.PromoSeed;
@@ -54,15 +55,20 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     }
 
     [Fact]
-    public async Task A_tester_has_the_offer_for_testers_too()
+    public async Task A_tester_has_the_offer_for_testers_too_and_an_item_without_a_record_is_no_offer()
     {
-        var (setup, player) = await AccountAsync();
+        // The store's first offer loses its record.
+        var (setup, player) = await AccountAsync(new PhoneSetup
+        {
+            EditOffers = items => items.OfType<JsonObject>().First(item => (string?)item["ItemId"] == Expiring)
+                .Remove(nameof(StoreItem.CustomData)),
+        });
         await offers.Services.SetTitleDataAsync("DeveloperIDs", $"[\"{player.Id}\"]");
         Phone.Play(setup, app =>
         {
             app.EnterLobby();
             app.Until(() => Promos.promosList.Count > 0);
-            Assert.Equal([Expiring, ForTesters, OnceForMoney, ForMoney, OnceForGems, Limited], Promos.promosList.Keys);
+            Assert.Equal([ForTesters, OnceForMoney, ForMoney, OnceForGems, Limited], Promos.promosList.Keys);
         });
     }
 

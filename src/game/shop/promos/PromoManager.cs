@@ -198,7 +198,8 @@ public sealed partial class PromoManager : Manager
     {
         try
         {
-            return ContractJson.Read<PromoCustomData>(item.CustomData!);
+            // An item with no record at all reads as an unreadable one.
+            return ContractJson.Read<PromoCustomData>(item.CustomData ?? "");
         }
         catch (System.Text.Json.JsonException unreadable)
         {
