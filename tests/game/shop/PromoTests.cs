@@ -231,6 +231,7 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     [Theory]
     [InlineData("getPlayerFromId", "CONNECTIONFAILED")]
     [InlineData(nameof(PlayerCalls.PurchaseItem), "PURCHASEFAILED")]
+    [InlineData(nameof(PlayerCalls.GetCatalogItems), "PURCHASEFAILED")]
     public async Task A_failed_call_of_a_limited_sale_leaves_no_overlay_and_charges_nothing(string call, string told)
     {
         var (setup, player) = await AccountAsync(new PhoneSetup { Faults = new FailingCalls() }, coins: 330);
@@ -238,7 +239,17 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
         {
             app.EnterLobby();
             app.Until(() => Promos.promosList.ContainsKey(Limited));
-            setup.Faults!.FailNext(call);
+            if (call == nameof(PlayerCalls.GetCatalogItems))
+            {
+                // The shop loads again and cannot: the page sells from a promo store that is gone.
+                setup.Faults!.FailNamed(call);
+                Assert.True(Manager.ShopManager!.OnStoreUpdate());
+            }
+            else
+            {
+                setup.Faults!.FailNext(call);
+            }
+
             Manager.UiManager!.ShowView<PromoView>([Limited]);
             app.Tap("BuyOffer");
             app.Until(() => app.Shows(told));
