@@ -51,6 +51,16 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             app.Until(() => pager.CurrentPage == 1, frames: 60);
             app.Tap("Close");
             Assert.Null(Screen);
+
+            // An offer whose time is up on a page further along goes with its dot, unseen.
+            var last = Promos.promosList[Limited].customData;
+            (last.isExpirable, last.expireTime) = (true, TimeManager.currentDateTime.AddSeconds(3));
+            Manager.UiManager!.ShowView<PromoView>();
+            app.Until(() => Screen is not null);
+            app.Wait(4.5);
+            Assert.Equal(0, pager.CurrentPage);
+            Assert.Equal([Expiring, OnceForMoney, ForMoney, OnceForGems], Screen!.promoPopupList.Keys);
+            Assert.Equal(4, app.Find("PageDots").Children.Count);
         });
     }
 

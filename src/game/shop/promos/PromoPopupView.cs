@@ -27,6 +27,9 @@ public sealed partial class PromoPopupView : BaseView
 
     public string PromoId => _promoId;
 
+    /// <summary>The offer's time is up, by the clock, whether or not the page's own countdown runs.</summary>
+    public bool HasRunOut => promoData is not null && _promoEndTime <= TimeManager.currentDateTime;
+
     private static bool English => Stage.Current.Texts.Language == Localization.English;
 
     public override void Show(object[] args)
