@@ -293,10 +293,21 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     }
 
     [Fact]
-    public async Task A_thumbnail_that_fails_or_has_no_address_leaves_its_tile_out_and_the_later_offers_come()
+    public async Task A_thumbnail_that_fails_or_has_no_address_leaves_its_tile_out_and_each_scan_makes_the_tiles_anew()
     {
         const string broken = "https://pictures.test/broken.png";
-        var (setup, _) = await AccountAsync();
+        // Shared with the phone's copy of the script, as a closure's own fields are not.
+        var withdrawn = new HashSet<string>();
+        var (setup, _) = await AccountAsync(new PhoneSetup
+        {
+            EditOffers = items =>
+            {
+                foreach (var item in items.Where(item => withdrawn.Contains((string?)item?["ItemId"] ?? "")).ToList())
+                {
+                    items.Remove(item);
+                }
+            },
+        });
         Phone.Play(setup, app =>
         {
             PurchaseTests.EnterShop(app);
@@ -310,6 +321,16 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
                 [InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{ForMoney}", $"PromoTile:{OnceForGems}", $"PromoTile:{Limited}"],
                 TileNames(app, count: 4, broken));
             Assert.True(((InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView))).AcceptsInput);
+
+            // The shop loads again, its offers with their pictures and without the limited one.
+            withdrawn.Add(Limited);
+            Assert.True(Manager.ShopManager!.OnStoreUpdate());
+            Assert.Equal(
+                [
+                    InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{Expiring}", $"PromoTile:{OnceForMoney}",
+                    $"PromoTile:{ForMoney}", $"PromoTile:{OnceForGems}",
+                ],
+                TileNames(app, count: 5));
         });
     }
 
