@@ -115,6 +115,37 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     }
 
     [Fact]
+    public async Task The_lobbys_offers_button_opens_every_offer_and_goes_once_none_is_live()
+    {
+        var withdrawAll = new HashSet<bool>();
+        var (setup, _) = await AccountAsync(new PhoneSetup
+        {
+            EditOffers = items =>
+            {
+                if (withdrawAll.Count > 0)
+                {
+                    items.Clear();
+                }
+            },
+        });
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Screen is not null, frames: UntilShown);
+            app.Tap("Close");
+            app.Tap("Offers");
+            app.Until(() => Screen is not null);
+            Assert.Equal([Expiring, OnceForMoney, ForMoney, OnceForGems, Limited], Screen!.promoPopupList.Keys);
+            app.Tap("Close");
+
+            withdrawAll.Add(true);
+            Assert.True(Manager.ShopManager!.OnStoreUpdate());
+            app.Until(() => Promos.promosList.Count == 0);
+            Assert.False(app.Shows("Offers"));
+        });
+    }
+
+    [Fact]
     public void A_new_player_has_the_daily_gifts_first_and_the_offers_over_the_lobby_once_they_are_closed()
     {
         var faults = new FailingCalls();
