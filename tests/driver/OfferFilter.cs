@@ -5,9 +5,10 @@ using Vorn.Ludo.Contracts;
 namespace Vorn.Ludo.Driver;
 
 /// <summary>
-/// Empties the promo store in the answers that a phone gets, so that the offers never open over what a test does.
+/// Changes the promo store in the answers that a phone gets: by default it empties it, so that the offers never open
+/// over what a test does.
 /// </summary>
-internal sealed class OfferFilter(HttpMessageHandler inner) : DelegatingHandler(inner)
+internal sealed class OfferFilter(HttpMessageHandler inner, Action<JsonArray> edit) : DelegatingHandler(inner)
 {
     protected override async Task<HttpResponseMessage> SendAsync(
         HttpRequestMessage request, CancellationToken cancellationToken)
@@ -26,7 +27,10 @@ internal sealed class OfferFilter(HttpMessageHandler inner) : DelegatingHandler(
             {
                 if (store[nameof(StoreResult.StoreId)]?.GetValue<string>() == nameof(StoreType.PromoStore))
                 {
-                    store[nameof(StoreResult.Store)] = new JsonArray();
+                    if (store[nameof(StoreResult.Store)] is JsonArray items)
+                    {
+                        edit(items);
+                    }
                 }
             }
         }

@@ -43,7 +43,11 @@ public sealed partial class Phone : IDisposable
 
         Services = setup.Services ?? SharedServices.Instance;
         http = Services.CreateHttpClient(
-            setup.ShowsOffers ? setup.Faults : new OfferFilter(setup.Faults as HttpMessageHandler ?? new SocketsHttpHandler { UseProxy = false }));
+            setup.ShowsOffers && setup.EditOffers is null
+                ? setup.Faults
+                : new OfferFilter(
+                    setup.Faults as HttpMessageHandler ?? new SocketsHttpHandler { UseProxy = false },
+                    setup.ShowsOffers ? setup.EditOffers! : offers => offers.Clear()));
         Backend = new BackendClient(http, Stage.Post);
         Rooms = new RoomClient(Services.Address, Stage.Post);
         var device = new Device

@@ -50,6 +50,9 @@ public sealed record PhoneSetup
     /// </summary>
     public bool ShowsOffers { get; init; }
 
+    /// <summary>Changes the promo store's items in each answer that has them, as a store edited by hand might be.</summary>
+    public Action<System.Text.Json.Nodes.JsonArray>? EditOffers { get; init; }
+
     /// <summary>Carries its online matches; without one the phone cannot play them.</summary>
     public INetwork? Network { get; init; }
 

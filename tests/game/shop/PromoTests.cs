@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 using static Vorn.Ludo.Driver.PromoSeed;
@@ -50,19 +51,34 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             app.Until(() => pager.CurrentPage == 1, frames: 60);
             app.Tap("Close");
             Assert.Null(Screen);
+
+            // An offer whose time is up on a page further along goes with its dot, unseen.
+            var last = Promos.promosList[Limited].customData;
+            (last.isExpirable, last.expireTime) = (true, TimeManager.currentDateTime.AddSeconds(3));
+            Manager.UiManager!.ShowView<PromoView>();
+            app.Until(() => Screen is not null);
+            app.Wait(4.5);
+            Assert.Equal(0, pager.CurrentPage);
+            Assert.Equal([Expiring, OnceForMoney, ForMoney, OnceForGems], Screen!.promoPopupList.Keys);
+            Assert.Equal(4, app.Find("PageDots").Children.Count);
         });
     }
 
     [Fact]
-    public async Task A_tester_has_the_offer_for_testers_too()
+    public async Task A_tester_has_the_offer_for_testers_too_and_an_item_without_a_record_is_no_offer()
     {
-        var (setup, player) = await AccountAsync();
+        // The store's first offer loses its record.
+        var (setup, player) = await AccountAsync(new PhoneSetup
+        {
+            EditOffers = items => items.OfType<JsonObject>().First(item => (string?)item["ItemId"] == Expiring)
+                .Remove(nameof(StoreItem.CustomData)),
+        });
         await offers.Services.SetTitleDataAsync("DeveloperIDs", $"[\"{player.Id}\"]");
         Phone.Play(setup, app =>
         {
             app.EnterLobby();
             app.Until(() => Promos.promosList.Count > 0);
-            Assert.Equal([Expiring, ForTesters, OnceForMoney, ForMoney, OnceForGems, Limited], Promos.promosList.Keys);
+            Assert.Equal([ForTesters, OnceForMoney, ForMoney, OnceForGems, Limited], Promos.promosList.Keys);
         });
     }
 
@@ -86,6 +102,46 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             app.Until(() => app.Shows("NOTENOUGHGEMS"));
             Assert.Null(Screen);
             Assert.False(GlobalUiManager.isLoading);
+            app.Tap("OK");
+
+            // A later start of the payment store scans again, and the screen stays closed.
+            var scans = 0;
+            PromoManager.onPromoDataLoaded.Add(() => scans++);
+            Manager.StoreIAPManager!.InitializePurchasing();
+            app.Until(() => scans > 0);
+            app.Wait(PromoManager.ShowDelaySeconds + 2);
+            Assert.Null(Screen);
+        });
+    }
+
+    [Fact]
+    public async Task The_lobbys_offers_button_opens_every_offer_and_goes_once_none_is_live()
+    {
+        var withdrawAll = new HashSet<bool>();
+        var (setup, _) = await AccountAsync(new PhoneSetup
+        {
+            EditOffers = items =>
+            {
+                if (withdrawAll.Count > 0)
+                {
+                    items.Clear();
+                }
+            },
+        });
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Screen is not null, frames: UntilShown);
+            app.Tap("Close");
+            app.Tap("Offers");
+            app.Until(() => Screen is not null);
+            Assert.Equal([Expiring, OnceForMoney, ForMoney, OnceForGems, Limited], Screen!.promoPopupList.Keys);
+            app.Tap("Close");
+
+            withdrawAll.Add(true);
+            Assert.True(Manager.ShopManager!.OnStoreUpdate());
+            app.Until(() => Promos.promosList.Count == 0);
+            Assert.False(app.Shows("Offers"));
         });
     }
 
@@ -216,6 +272,7 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     [Theory]
     [InlineData("getPlayerFromId", "CONNECTIONFAILED")]
     [InlineData(nameof(PlayerCalls.PurchaseItem), "PURCHASEFAILED")]
+    [InlineData(nameof(PlayerCalls.GetCatalogItems), "PURCHASEFAILED")]
     public async Task A_failed_call_of_a_limited_sale_leaves_no_overlay_and_charges_nothing(string call, string told)
     {
         var (setup, player) = await AccountAsync(new PhoneSetup { Faults = new FailingCalls() }, coins: 330);
@@ -223,7 +280,17 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
         {
             app.EnterLobby();
             app.Until(() => Promos.promosList.ContainsKey(Limited));
-            setup.Faults!.FailNext(call);
+            if (call == nameof(PlayerCalls.GetCatalogItems))
+            {
+                // The shop loads again and cannot: the page sells from a promo store that is gone.
+                setup.Faults!.FailNamed(call);
+                Assert.True(Manager.ShopManager!.OnStoreUpdate());
+            }
+            else
+            {
+                setup.Faults!.FailNext(call);
+            }
+
             Manager.UiManager!.ShowView<PromoView>([Limited]);
             app.Tap("BuyOffer");
             app.Until(() => app.Shows(told));
@@ -257,10 +324,21 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
     }
 
     [Fact]
-    public async Task A_thumbnail_that_fails_or_has_no_address_leaves_its_tile_out_and_the_later_offers_come()
+    public async Task A_thumbnail_that_fails_or_has_no_address_leaves_its_tile_out_and_each_scan_makes_the_tiles_anew()
     {
         const string broken = "https://pictures.test/broken.png";
-        var (setup, _) = await AccountAsync();
+        // Shared with the phone's copy of the script, as a closure's own fields are not.
+        var withdrawn = new HashSet<string>();
+        var (setup, _) = await AccountAsync(new PhoneSetup
+        {
+            EditOffers = items =>
+            {
+                foreach (var item in items.Where(item => withdrawn.Contains((string?)item?["ItemId"] ?? "")).ToList())
+                {
+                    items.Remove(item);
+                }
+            },
+        });
         Phone.Play(setup, app =>
         {
             PurchaseTests.EnterShop(app);
@@ -268,24 +346,100 @@ public sealed class PromoTests(PromoTests.Offers offers) : IClassFixture<PromoTe
             Promos.promosList[Expiring].customData.promoThumbUrl = "";
             Promos.promosList[OnceForMoney].customData.promoThumbUrl = broken;
             app.Tap("Gems");
-            app.Until(() => app.Shows("ShopView"));
-            var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
 
             // The tiles wait for their pictures one after the other.
-            app.Until(() =>
-            {
-                foreach (var address in app.Pictures.Asked.Distinct())
-                {
-                    app.Pictures.Answer(address, address == broken ? null : Png);
-                }
-
-                return carousel.Tiles.Count > 1;
-            });
             Assert.Equal(
                 [InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{ForMoney}", $"PromoTile:{OnceForGems}", $"PromoTile:{Limited}"],
-                carousel.Tiles.Select(tile => tile.Name));
-            Assert.True(carousel.AcceptsInput);
+                TileNames(app, count: 4, broken));
+            Assert.True(((InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView))).AcceptsInput);
+
+            // The shop loads again, its offers with their pictures and without the limited one.
+            withdrawn.Add(Limited);
+            Assert.True(Manager.ShopManager!.OnStoreUpdate());
+            Assert.Equal(
+                [
+                    InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{Expiring}", $"PromoTile:{OnceForMoney}",
+                    $"PromoTile:{ForMoney}", $"PromoTile:{OnceForGems}",
+                ],
+                TileNames(app, count: 5));
         });
+    }
+
+    [Fact]
+    public async Task After_a_failed_start_of_the_payment_store_the_offers_for_coins_and_gems_are_paged_and_tiled_alone()
+    {
+        var (setup, _) = await AccountAsync(new PhoneSetup
+        {
+            Payments = new FakePaymentStore { InitFailure = StoreInitFailure.PurchasingUnavailable },
+        });
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Promos.promosList.Count > 0);
+            Assert.False(StoreIAPManager.IsInitialized());
+            Assert.Equal([Expiring, OnceForGems, Limited], Promos.promosList.Keys);
+
+            Manager.UiManager!.ShowView<PromoView>();
+            app.Until(() => Screen is not null);
+            Assert.Equal([Expiring, OnceForGems, Limited], Screen!.promoPopupList.Keys);
+            app.Tap("Close");
+            app.Tap("Gems");
+            Assert.Equal(
+                [InfiniteSnapScrollView.FirstRechargeId, $"PromoTile:{Expiring}", $"PromoTile:{OnceForGems}", $"PromoTile:{Limited}"],
+                TileNames(app, count: 4));
+        });
+    }
+
+    [Fact]
+    public async Task A_tile_opens_its_offer_alone_and_a_sale_takes_a_one_time_offers_tile_away_but_not_a_consumables()
+    {
+        var (setup, _) = await AccountAsync(gems: 40);
+        Phone.Play(setup, app =>
+        {
+            PurchaseTests.EnterShop(app);
+            app.Until(() => Promos.promosList.Count > 0);
+            app.Tap("Gems");
+            Assert.Equal(6, TileNames(app, count: 6).Length);
+
+            foreach (var (offer, stays) in new[] { (OnceForGems, false), (Expiring, true) })
+            {
+                TapTile(app, offer);
+                app.Until(() => Screen is not null);
+                Assert.Equal([offer], Screen!.promoPopupList.Keys);
+                app.Tap("BuyOffer");
+                app.Until(() => app.Shows("PURCHASESUCCESS"));
+                app.Tap("OK");
+                app.Until(() => Screen is null);
+                app.Wait(0.5);
+                Assert.Equal(stays, TileNames(app, count: 5).Contains($"PromoTile:{offer}"));
+            }
+        });
+    }
+
+    /// <summary>Waits until the carousel, stepping on by itself, rests on the offer's tile, and taps it.</summary>
+    internal static void TapTile(Phone app, string offer)
+    {
+        var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+        app.Until(() => carousel.Tiles.FirstOrDefault(tile => tile.Name == $"PromoTile:{offer}") is { } tile
+            && carousel.PositionOf(tile) == 0, frames: 1200);
+        app.Tap($"PromoTile:{offer}");
+    }
+
+    /// <summary>The carousel's tiles once each asked picture has come and <paramref name="count"/> tiles are there.</summary>
+    internal static string[] TileNames(Phone app, int count, string? broken = null)
+    {
+        app.Until(() => app.Shows("ShopView"));
+        var carousel = (InfiniteSnapScrollView)app.Find(nameof(InfiniteSnapScrollView));
+        app.Until(() =>
+        {
+            foreach (var address in app.Pictures.Asked.Distinct())
+            {
+                app.Pictures.Answer(address, address == broken ? null : Png);
+            }
+
+            return carousel.Tiles.Count == count;
+        });
+        return [.. carousel.Tiles.Select(tile => tile.Name)];
     }
 
     internal static string Text(PromoPopupView page, string name) =>

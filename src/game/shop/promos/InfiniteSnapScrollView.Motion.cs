@@ -212,9 +212,10 @@ public sealed partial class InfiniteSnapScrollView
 
     private IEnumerable<Wait> RemovePromoItem(string promoId)
     {
-        if (allItems.Remove(promoId, out var tile)
+        if (allItems.TryGetValue(promoId, out var tile)
             && (promoId == FirstRechargeId || tile.GetComponent<ShopPromoItem>() is { isConsumable: false }))
         {
+            allItems.Remove(promoId);
             positions.Remove(tile);
             tile.Destroy();
         }

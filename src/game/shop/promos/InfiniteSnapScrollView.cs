@@ -121,6 +121,13 @@ public sealed partial class InfiniteSnapScrollView : Node, IDraggable
             return;
         }
 
+        // Tiles made anew while these waited are gone.
+        items = [.. items.Where(tile => !tile.IsDestroyed)];
+        if (items.Count == 0)
+        {
+            return;
+        }
+
         placeholder.Active = false;
         items.ForEach(tile => _contentContainer.Add(tile));
         _isScrollableDefault = true;

@@ -40,6 +40,11 @@ public sealed partial class PromoManager : Manager
     private int scan;
     private Routine? showing;
 
+    // The payment store starts again after a login too (a reload of the shop, a buy after a failed start), and each
+    // start scans again; only the first scan of a login shows the offers.
+    private int login;
+    private int shownForLogin;
+
     protected override void OnEnable()
     {
         Listen(PlayfabManager.onPlayfabLogin, SetPromoPurchaseId);
@@ -50,6 +55,7 @@ public sealed partial class PromoManager : Manager
     /// <summary>Reads at login which one-time offers were bought and where the limited ones are counted.</summary>
     public void SetPromoPurchaseId(LoginResult loginResult)
     {
+        login++;
         var info = loginResult.InfoResultPayload;
         if (info.UserData.GetValueOrDefault(PurchasePromoListKey)?.Value is { } stored)
         {
@@ -169,12 +175,18 @@ public sealed partial class PromoManager : Manager
 
         Log.Info($"{promosList.Count} offers are live.");
         onPromoDataLoaded.Raise();
+        if (shownForLogin == login)
+        {
+            return;
+        }
+
+        shownForLogin = login;
         if (PlayfabManager?.onLoginData.NewlyCreated != true)
         {
-            var thisScan = scan;
+            var thisLogin = login;
             Node.After(ShowDelaySeconds, () =>
             {
-                if (thisScan == scan)
+                if (thisLogin == login)
                 {
                     PromoLoadedSuccessfully();
                 }
@@ -186,7 +198,8 @@ public sealed partial class PromoManager : Manager
     {
         try
         {
-            return ContractJson.Read<PromoCustomData>(item.CustomData!);
+            // An item with no record at all reads as an unreadable one.
+            return ContractJson.Read<PromoCustomData>(item.CustomData ?? "");
         }
         catch (System.Text.Json.JsonException unreadable)
         {

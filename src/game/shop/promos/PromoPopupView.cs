@@ -27,6 +27,9 @@ public sealed partial class PromoPopupView : BaseView
 
     public string PromoId => _promoId;
 
+    /// <summary>The offer's time is up, by the clock, whether or not the page's own countdown runs.</summary>
+    public bool HasRunOut => promoData is not null && _promoEndTime <= TimeManager.currentDateTime;
+
     private static bool English => Stage.Current.Texts.Language == Localization.English;
 
     public override void Show(object[] args)
@@ -94,12 +97,22 @@ public sealed partial class PromoPopupView : BaseView
             }
             else if (offer.type == PromoType.RealMoney)
             {
+                if (Manager.StoreIAPManager is not { } payments)
+                {
+                    CannotSell("PAYMENTUNAVAILABLE");
+                    return;
+                }
+
                 isPurchaseClick = true;
-                Manager.StoreIAPManager?.BuyProductId(offer.storeId);
+                payments.BuyProductId(offer.storeId);
+            }
+            else if (Manager.ShopManager is not { } shop)
+            {
+                CannotSell("PURCHASEFAILED");
             }
             else
             {
-                Manager.ShopManager?.PurchaseProduct(
+                shop.PurchaseProduct(
                     _promoId,
                     StoreType.PromoStore,
                     _currencyCode,
@@ -137,10 +150,12 @@ public sealed partial class PromoPopupView : BaseView
         }
     }
 
-    private static void CannotAsk()
+    private static void CannotAsk() => CannotSell("CONNECTIONFAILED");
+
+    private static void CannotSell(string term)
     {
         GlobalUiManager.HideLoadingScreen();
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", term);
     }
 
     private static string Amount(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -56,6 +56,20 @@ public sealed partial class PromoView : CoveringView
     {
         Listen(ShopManager.onPromoPurchaseSuccess, OnPromoPurchase);
         Listen(PromoManager.onPromoDataLoaded, () => base.Show());
+        StartRoutine(CloseRunOutPages());
+    }
+
+    /// <summary>The pager keeps only the page on show running, so the others' ends are watched from here.</summary>
+    private IEnumerable<Wait> CloseRunOutPages()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            foreach (var page in promoPopupList.Values.Where(page => page.HasRunOut).ToList())
+            {
+                page.OnBackButton();
+            }
+        }
     }
 
     private void LoadAllPromo(List<KeyValuePair<string, PromoData>> promos)

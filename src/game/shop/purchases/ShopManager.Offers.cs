@@ -24,6 +24,8 @@ public sealed partial class ShopManager
     {
         if (GetStoreId(type) is not { } store)
         {
+            // The screen may have put the overlay up already, as an offer's page does while it asks for the limit.
+            GlobalUiManager.HideLoadingScreen();
             Tell(Outcome.Failed);
             onFail();
             return;
