@@ -153,14 +153,19 @@ public sealed partial class DailyDealShopView : BaseView
     }
 
     /// <summary>
-    /// Sends a player who is short of currency to the gem packs, with the segment's bonus when he has one. He has
-    /// been told already.
+    /// Sends a player who is short of currency to the gem packs, with the segment's bonus when he has one, once he has
+    /// closed the note that told him.
     /// </summary>
     public void NotEnoughCurrency()
     {
         shopItemPreviewPopup.Hide();
         GlobalUiManager.HideLoadingScreen();
-        if (Node.GetComponentInParents<ShopView>() is not { } shop)
+        GeneralPopupManager.AfterGeneralPopup(ToGemPacks);
+    }
+
+    private void ToGemPacks()
+    {
+        if (Node.GetComponentInParents<ShopView>() is not { } shop || !shop.Node.IsActive)
         {
             return;
         }

@@ -113,6 +113,15 @@ public sealed class DailyDealScreenTests
             DealAccounts.ReopenDeals(app);
             Assert.Equal(["DiceStoreDeals", "TalkBubbleStoreDeals", "MagicStoreDeals"], ShownRows(app));
             Assert.False(app.Shows("DEALSALLOWNED"));
+
+            // Short of coins and without gems: told so over the deals, and sent to the gem packs once he has read it.
+            app.Tap("Deal DiceSkin02");
+            app.Tap("Buy");
+            app.Until(() => app.Shows("NOTENOUGHCURRENCY") && !GlobalUiManager.isLoading);
+            Assert.True(app.Shows("DealTimer"));
+            Assert.False(app.Shows("GemPage"));
+            app.Tap("OK");
+            app.Until(() => app.Shows("GemPage") && !app.Shows("DealTimer"));
         });
     }
 
