@@ -28,6 +28,18 @@ internal static class DealShots
             app.Step();
             OpenDeals(app);
         }),
+        new("deals-clock-failed", app =>
+        {
+            // The day cannot be told while the server clock does not answer.
+            var deals = OpenDeals(app);
+            Manager.UiManager!.GetView<ShopView>()!.OnBack();
+            app.Step();
+            deals.isDealsReady = false;
+            TimeManager.isTimeFailing = true;
+            Manager.UiManager!.ShowView<ShopView>();
+            app.Tap("DEALS");
+            app.Until(() => app.Shows("DEALSCLOCKFAILED"));
+        }),
         new("second-shop-design", app =>
         {
             app.EnterLobby();

@@ -215,7 +215,7 @@ public sealed class ShopScreenFaultTests
     public async Task A_shop_opened_after_its_load_failed_waits_on_its_own_and_loads_again()
     {
         var faults = new FailingCalls();
-        var (setup, _) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults });
+        var (setup, player) = await PurchaseTests.AccountAsync(coins: 80, setup: new PhoneSetup { Faults = faults });
         faults.FailNamed(nameof(PlayerCalls.GetCatalogItems));
         Phone.Play(setup, app =>
         {
@@ -233,10 +233,16 @@ public sealed class ShopScreenFaultTests
             Assert.False(GlobalUiManager.isLoading);
             app.Tap("OK");
 
+            // Meanwhile a power is bought on another phone: the load asked for again reads the inventory as it is now,
+            // not as the login found it.
+            var lightsOut = PurchaseTests.Profile.powerCounterNew[nameof(PurchasablePower.LightsOut)];
+            player.SendAsync(PlayerCalls.PurchaseItem, new("1", nameof(StoreType.MagicStore), "Magic01", "GD", 80))
+                .GetAwaiter().GetResult();
             faults.Heal();
             app.Tap("RetryShop");
             app.Until(() => ShopScreenTests.View().allDiceItems.Count > 1 && app.Shows("small_diamond_pack"), frames: 900);
             Assert.False(app.Shows("SHOPLOADFAILED"));
+            app.Until(() => PurchaseTests.Profile.powerCounterNew[nameof(PurchasablePower.LightsOut)] > lightsOut);
             app.Tap("Back");
             app.Until(app.InLobby);
         });

@@ -14,6 +14,26 @@ public sealed partial class GeneralPopup : PopupBase
 
     public void SetPopupButtons() => closeButton.Active = true;
 
+    /// <summary>
+    /// Runs <paramref name="then"/> when the player closes the popup on show, after its own action; at once when none
+    /// shows.
+    /// </summary>
+    public void ThenOnClose(Action then)
+    {
+        if (!Node.Active)
+        {
+            then();
+            return;
+        }
+
+        var own = closeButtonAction;
+        closeButtonAction = own is null ? then : () =>
+        {
+            own();
+            then();
+        };
+    }
+
     /// <summary>Leaves the player no way to close the popup until it is next opened.</summary>
     public void DisableAllButtons() => closeButton.Active = false;
 

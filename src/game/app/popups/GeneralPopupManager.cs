@@ -41,6 +41,19 @@ public sealed class GeneralPopupManager : Manager
         POPUP_TYPE type, string titleTerm, string descTerm, string? name = null, Action? action = null) =>
         GeneralPopupManager?.Popup.InitLocalizedPopup(titleTerm, descTerm, name, action);
 
+    /// <inheritdoc cref="GeneralPopup.ThenOnClose"/>
+    public static void AfterGeneralPopup(Action then)
+    {
+        if (GeneralPopupManager is { } popups)
+        {
+            popups.Popup.ThenOnClose(then);
+        }
+        else
+        {
+            then();
+        }
+    }
+
     /// <inheritdoc cref="ConfirmationPopup.InitPopup"/>
     public static void ShowConfirmationPopup(
         POPUP_TYPE type,

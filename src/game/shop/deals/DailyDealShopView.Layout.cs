@@ -31,6 +31,7 @@ public sealed partial class DailyDealShopView
     public SetText diceTimer = null!;
 
     private Node waitingNote = null!;
+    private Node clockNote = null!;
     private Node previewNode = null!;
 
     protected override Node Build()
@@ -72,6 +73,12 @@ public sealed partial class DailyDealShopView
                         .Hidden(),
                     waitingNote = Column(gap: Space.Medium, Spinner(), Caption("DEALSWAIT"))
                         .Gathered()
+                        .Centered()
+                        .Hidden(),
+                    clockNote = Card(gap: Space.Medium,
+                            Icon("stopwatch", Extent.LargeIcon).Centered(),
+                            Body("DEALSCLOCKFAILED").InInk(),
+                            TextButton("TRYAGAIN", Palette.Green, OnRetryClock).Named("RetryDeals"))
                         .Centered()
                         .Hidden())
                 .Growing())

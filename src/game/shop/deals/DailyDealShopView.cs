@@ -34,6 +34,7 @@ public sealed partial class DailyDealShopView : BaseView
     protected override void OnEnable()
     {
         Listen(DailyDealsManager.onDailyDealsReady, LoadRows);
+        Listen(TimeManager.timeFailed, LoadRows);
         LoadRows();
         StartRoutine(DiceDealEndTimer());
     }
@@ -152,14 +153,19 @@ public sealed partial class DailyDealShopView : BaseView
     }
 
     /// <summary>
-    /// Sends a player who is short of currency to the gem packs, with the segment's bonus when he has one. He has
-    /// been told already.
+    /// Sends a player who is short of currency to the gem packs, with the segment's bonus when he has one, once he has
+    /// closed the note that told him.
     /// </summary>
     public void NotEnoughCurrency()
     {
         shopItemPreviewPopup.Hide();
         GlobalUiManager.HideLoadingScreen();
-        if (Node.GetComponentInParents<ShopView>() is not { } shop)
+        GeneralPopupManager.AfterGeneralPopup(ToGemPacks);
+    }
+
+    private void ToGemPacks()
+    {
+        if (Node.GetComponentInParents<ShopView>() is not { } shop || !shop.Node.IsActive)
         {
             return;
         }
@@ -241,7 +247,11 @@ public sealed partial class DailyDealShopView : BaseView
     {
         var deals = Manager.DailyDealsManager;
         var ready = deals is { isDealsReady: true } && Manager.ShopManager is { isLocalShopDataLoaded: true };
-        waitingNote.Active = !ready;
+        // The deals wait for the day, which only the server clock tells: when it cannot be asked, the player is told
+        // and may ask again.
+        var clockFailed = !ready && TimeManager.isTimeFailing;
+        waitingNote.Active = !ready && !clockFailed;
+        clockNote.Active = clockFailed;
         foreach (var row in rows)
         {
             ClearListItems(row.Tiles);
@@ -312,6 +322,12 @@ public sealed partial class DailyDealShopView : BaseView
 
             row.Tiles.Add(tile);
         }
+    }
+
+    private void OnRetryClock()
+    {
+        Manager.TimeManager?.GetTime();
+        LoadRows();
     }
 
     private static int PowersOwned(StoreType store, SkinConfig content) =>

@@ -10,8 +10,11 @@ public sealed class DealsData
 
     [JsonInclude] public int numberOfItem = 3;
 
-    /// <summary>Whether the record can price a deal; a divisor of 0 or less gives no price.</summary>
-    [JsonIgnore] public bool IsUsable => dealsDiscount > 0 && float.IsFinite(dealsDiscount);
+    /// <summary>
+    /// Whether the record can price a deal. A divisor below 1 would take off more than the price, and gives the store
+    /// no deals.
+    /// </summary>
+    [JsonIgnore] public bool IsUsable => dealsDiscount >= 1 && float.IsFinite(dealsDiscount);
 
     /// <summary>The share of the price that a deal takes off, in whole percent: 10 at a divisor of 10, 25 at 4.</summary>
     [JsonIgnore] public int PercentOff => (int)MathF.Round(100 / dealsDiscount);

@@ -212,7 +212,12 @@ public sealed partial class ShopManager : Manager
             return;
         }
 
-        if (login.NewlyCreated && !reloading)
+        if (reloading)
+        {
+            // The login's inventory is as old as the login: what was gained or used since would be undone by it.
+            RefreshInventory(load);
+        }
+        else if (login.NewlyCreated)
         {
             GrantNewAccount(load);
         }
@@ -221,6 +226,17 @@ public sealed partial class ShopManager : Manager
             profile.SetSkinData([.. login.InfoResultPayload.UserInventory]);
         }
     }
+
+    /// <summary>Reads the inventory from the services onto the profile; when it cannot be read, the profile stays.</summary>
+    private void RefreshInventory(int thisLoad) => PlayfabManager?.GetInventory(
+        items =>
+        {
+            if (thisLoad == load)
+            {
+                PlayerProfileManager?.SetSkinData([.. items]);
+            }
+        },
+        error => Log.Warning($"The inventory could not be read again, so the profile keeps what it knows: {error}"));
 
     /// <summary>Hands the gem packs and the offers priced in real money to the device's payment store.</summary>
     private void InitializeInAppPurchase()

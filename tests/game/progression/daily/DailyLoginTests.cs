@@ -253,12 +253,13 @@ public sealed class DailyLoginTests
         services.Clock.Set(At(2, 22));
         Phone.Play(new PhoneSetup { Services = services, Faults = faults }, app =>
         {
-            faults.FailNext("GetTime");
+            faults.FailNamed("GetTime");
             app.EnterLobby();
             app.Wait(3);
             Assert.False(Manager.DailyLoginManager!.isCalendarReady);
 
             // Back from the background the clock is asked again, and the day opens then.
+            faults.Heal();
             app.Stage.SetPaused(true);
             app.Stage.SetPaused(false);
             app.Until(() => Manager.DailyLoginManager!.isCalendarReady);

@@ -97,12 +97,17 @@ public sealed class DailyDealScreenTests
     public async Task Deals_the_catalogue_or_the_terms_no_longer_know_are_passed_over_and_each_showing_has_the_rows_with_tiles()
     {
         await using var services = await TestServices.StartAsync();
-        await services.EditSeedAsync("title-data/DailyDealsDiscount.json", text => text.Replace(
-            "\"PinStore\": { \"dealsDiscount\": 5, \"numberOfItem\": 2 },", "", StringComparison.Ordinal));
+        // Today's terms leave the pins out, and price the boards at a divisor below 1, which would pay the player.
+        await services.EditSeedAsync("title-data/DailyDealsDiscount.json", text => text
+            .Replace("\"PinStore\": { \"dealsDiscount\": 5, \"numberOfItem\": 2 },", "", StringComparison.Ordinal)
+            .Replace(
+                "\"GameBoardStore\": { \"dealsDiscount\": 5,",
+                "\"GameBoardStore\": { \"dealsDiscount\": 0.5,",
+                StringComparison.Ordinal));
         var player = await DealAccounts.NamedAsync(services, DealAccounts.At(3, 9));
         await player.WriteAsync(
             DailyDealsManager.DailyDealDataKey,
-            """{"DiceStore":["DiceSkin99","DiceSkin03"],"PinStore":["PinSkin02"],"TalkBubbleStore":[],"MagicStore":["Magic02"]}""");
+            """{"DiceStore":["DiceSkin99","DiceSkin03"],"PinStore":["PinSkin02"],"GameBoardStore":["GameBoardSkin02"],"TalkBubbleStore":[],"MagicStore":["Magic02"]}""");
         services.Clock.Set(DealAccounts.At(3, 10));
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, WithRooms = false }, app =>
         {
@@ -125,6 +130,15 @@ public sealed class DailyDealScreenTests
             DealAccounts.ReopenDeals(app);
             Assert.Equal(["DiceStoreDeals", "TalkBubbleStoreDeals", "MagicStoreDeals"], ShownRows(app));
             Assert.False(app.Shows("DEALSALLOWNED"));
+
+            // Short of coins and without gems: told so over the deals, and sent to the gem packs once he has read it.
+            app.Tap("Deal DiceSkin02");
+            app.Tap("Buy");
+            app.Until(() => app.Shows("NOTENOUGHCURRENCY") && !GlobalUiManager.isLoading);
+            Assert.True(app.Shows("DealTimer"));
+            Assert.False(app.Shows("GemPage"));
+            app.Tap("OK");
+            app.Until(() => app.Shows("GemPage") && !app.Shows("DealTimer"));
         });
     }
 

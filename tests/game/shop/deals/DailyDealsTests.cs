@@ -41,20 +41,29 @@ public sealed class DailyDealsTests
             Assert.Equal(first, ContractJson.Write(DealAccounts.EnterWithDeals(app).dailyDealsData)));
 
         // The next local day, with the server clock answering only after the stores have loaded: the deals wait for
-        // the day to be told, and are new.
+        // the day to be told, say so while the clock cannot be asked, and are new once it answers.
         faults = new FailingCalls();
         services.Clock.Set(DealAccounts.At(4, 9));
         Phone.Play(setup with { Seed = 3, Faults = faults }, app =>
         {
-            faults.FailNext(nameof(PlayerCalls.GetTime));
+            faults.FailNamed(nameof(PlayerCalls.GetTime));
             app.EnterLobby();
             app.Until(() => Manager.ShopManager!.isLocalShopDataLoaded);
-            app.Wait(2);
+            Manager.UiManager!.ShowView<ShopView>();
+            app.Tap("DEALS");
+            app.Until(() => app.Shows("DEALSCLOCKFAILED"));
             Assert.False(Manager.DailyDealsManager!.isDealsReady);
 
-            app.Stage.SetPaused(true);
-            app.Stage.SetPaused(false);
-            var deals = DealAccounts.EnterWithDeals(app);
+            // Asked again while the services still fail, the clock is asked at once and the note comes back.
+            var failed = faults.Failed.Count(TimeCall);
+            app.Tap("RetryDeals");
+            app.Until(() => faults.Failed.Count(TimeCall) > failed && app.Shows("DEALSCLOCKFAILED"));
+
+            // The clock asks again by itself, and its answer brings the deals.
+            faults.Heal();
+            app.Until(() => Manager.DailyDealsManager!.isDealsReady && app.Shows("DealTimer"), frames: 900);
+            Assert.False(app.Shows("DEALSCLOCKFAILED"));
+            var deals = Manager.DailyDealsManager!;
             Assert.NotEqual(first, ContractJson.Write(deals.dailyDealsData));
             Assert.False(Manager.DailyLoginManager!.isNewDay);
             Saved(app, faults);
@@ -92,4 +101,6 @@ public sealed class DailyDealsTests
         faults.Answered.Count(Write) == faults.Calls.Count(Write) && faults.Calls.Any(Write));
 
     private static bool Write(string call) => call == nameof(PlayerCalls.UpdateUserData);
+
+    private static bool TimeCall(string call) => call == nameof(PlayerCalls.GetTime);
 }
