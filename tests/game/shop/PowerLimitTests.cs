@@ -41,7 +41,7 @@ public sealed class PowerLimitTests
             }
 
             faults.FailNamed(nameof(PlayerCalls.UpdateUserData));
-            app.Tap(tile);
+            app.ScrollAndTap(tile);
             app.Tap("More");
             app.Tap("BuyPower");
             app.Until(() => app.Shows("PURCHASESUCCESS") && !GlobalUiManager.isLoading, frames: 600);
