@@ -170,6 +170,11 @@ public sealed class ShopScreenTests
             app.Tap("Section2");
             var tile = Tile(app, "PinAnimation02");
             app.Until(() => tile.currentObj?.GetComponent<PinMovementHelper>() is { IsMoving: true });
+
+            // The hopping pin is drawn through a clip that ends inside its own card, not over the tile above.
+            var window = tile.currentObj!.SelfAndAncestors().First(node => node.ClipsChildren).StageBounds;
+            var card = tile.Node.StageBounds;
+            Assert.True(card.Contains(window), $"{window} lies outside {card}");
             app.Until(() => !tile.currentObj!.GetComponent<PinMovementHelper>()!.IsMoving);
             app.Until(() => tile.currentObj!.GetComponent<PinMovementHelper>()!.IsMoving);
         });
