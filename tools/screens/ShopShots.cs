@@ -18,6 +18,11 @@ internal static class ShopShots
             OpenShop(app, ShopView.CoinTab);
             app.Tap("Section0");
         }),
+        new("shop-pins", app =>
+        {
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section1");
+        }),
         new("shop-moves", app =>
         {
             // The live pins hop inside their own tiles, mid-demo.

@@ -180,6 +180,18 @@ public sealed class ShopScreenTests
         });
     }
 
+    [Fact]
+    public void A_pin_skin_tile_shows_its_mask_in_the_first_seats_colour()
+    {
+        Phone.Play(app =>
+        {
+            OpenShop(app, "Coins");
+            app.Tap("Section1");
+            var picture = Assert.IsType<Sprite>(Tile(app, "PinSkin02").displayimage.Source);
+            Assert.Equal(Palette.Red, picture.Tint);
+        });
+    }
+
     internal static void OpenShop(Phone app, string button)
     {
         PurchaseTests.EnterShop(app);
