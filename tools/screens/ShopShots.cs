@@ -18,6 +18,18 @@ internal static class ShopShots
             OpenShop(app, ShopView.CoinTab);
             app.Tap("Section0");
         }),
+        new("shop-pins", app =>
+        {
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section1");
+        }),
+        new("shop-moves", app =>
+        {
+            // The live pins hop inside their own tiles, mid-demo.
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section2");
+            app.Wait(1.2);
+        }),
         new("shop-boards", app =>
         {
             OpenShop(app, ShopView.CoinTab);

@@ -170,8 +170,25 @@ public sealed class ShopScreenTests
             app.Tap("Section2");
             var tile = Tile(app, "PinAnimation02");
             app.Until(() => tile.currentObj?.GetComponent<PinMovementHelper>() is { IsMoving: true });
+
+            // The hopping pin is drawn through a clip that ends inside its own card, not over the tile above.
+            var window = tile.currentObj!.SelfAndAncestors().First(node => node.ClipsChildren).StageBounds;
+            var card = tile.Node.StageBounds;
+            Assert.True(card.Contains(window), $"{window} lies outside {card}");
             app.Until(() => !tile.currentObj!.GetComponent<PinMovementHelper>()!.IsMoving);
             app.Until(() => tile.currentObj!.GetComponent<PinMovementHelper>()!.IsMoving);
+        });
+    }
+
+    [Fact]
+    public void A_pin_skin_tile_shows_its_mask_in_the_first_seats_colour()
+    {
+        Phone.Play(app =>
+        {
+            OpenShop(app, "Coins");
+            app.Tap("Section1");
+            var picture = Assert.IsType<Sprite>(Tile(app, "PinSkin02").displayimage.Source);
+            Assert.Equal(Palette.Red, picture.Tint);
         });
     }
 

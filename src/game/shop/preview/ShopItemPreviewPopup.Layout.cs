@@ -61,7 +61,10 @@ public sealed partial class ShopItemPreviewPopup
                     DemoButtons(out replayButton, out playButton),
                     TextButton("EQUIP", Palette.Blue, OnPurchaseItem).Named("Equip")).Named("UnlockPopup"),
                 powerPopup = Column(gap: Space.Medium,
-                    Stack(itemDisplay = new Image(null).Sized(150).Centered().Hopping(8)).On(Surfaces.Paper).Tall(210),
+                    Stack(itemDisplay = new Image(null).Sized(150).Centered().Hopping(8))
+                        .On(Surfaces.Paper)
+                        .Tall(210)
+                        .Setup(window => window.ClipsChildren = true),
                     powerTitle = Heading(),
                     Row(gap: Space.Medium,
                         StepButton("Less", "-", OnPowerSubtract),

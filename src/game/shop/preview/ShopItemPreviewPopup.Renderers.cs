@@ -35,7 +35,7 @@ public sealed partial class ShopItemPreviewPopup
         ReleaseHandle();
         var pin = TokenSkinContent.GetTokenSkin(pinIndex);
         WriteNames(pin);
-        SetThumbnail(pin, target, PinColorHelper.ColorOf(0));
+        SetThumbnail(pin, target, ShopItem.TintOf(StoreType.PinStore));
     }
 
     /// <param name="diceIndex">The board theme's content id.</param>

@@ -42,7 +42,11 @@ public sealed partial class ShopItem
             Column(gap: Space.Tiny,
                 Stack(
                     displayimage = new Image(ContentArt.Of("ui/gift")).Sized(PictureSize).Aligned(Align.Center, Align.End),
-                    liveSpot = Stack().Sized(PictureSize).Aligned(Align.Center, Align.End),
+                    // A live skin moves about (a pin hops, a dice tumbles): it stays inside the picture area.
+                    Stack(liveSpot = Stack().Sized(PictureSize).Aligned(Align.Center, Align.End))
+                        .Floating()
+                        .Spaced(new Edges(Bottom: -Space.Small))
+                        .Setup(area => area.ClipsChildren = true),
                     Badge("BESTVALUE", Palette.Green, out bestValue),
                     Badge("MOSTPOPULAR", Palette.Red, out mostPopular),
                     PowerCount(),

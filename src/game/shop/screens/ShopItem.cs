@@ -108,7 +108,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         FillItem(shopId, currencyCode, price, storeType1, skinId, titleName);
         if (instantiateSprite || productSpriteConfig is null)
         {
-            ShowPicture(productSpriteConfig is null ? null : ContentArt.Of(productSpriteConfig.thumbnailReference));
+            ShowPicture(productSpriteConfig is null ? null : PictureOf(productSpriteConfig.thumbnailReference, storeType1));
         }
         else
         {
@@ -143,7 +143,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         FillItem(shopId, currencyCode, price, storeType1, skinId, itemName);
         if (instantiateSprite || productSpriteConfig is null)
         {
-            ShowPicture(productSpriteConfig is null ? null : ContentArt.Of(productSpriteConfig.mainReference));
+            ShowPicture(productSpriteConfig is null ? null : PictureOf(productSpriteConfig.mainReference, storeType1));
         }
         else
         {
@@ -378,6 +378,14 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
             }
         });
     }
+
+    /// <summary>
+    /// The colour a store's pictures are drawn in. A pin skin's picture is a mask that a match tints in its seat's
+    /// colour, so the shop shows it as the first seat's pin; other pictures keep their own colours.
+    /// </summary>
+    public static Color? TintOf(StoreType store) => store == StoreType.PinStore ? PinColorHelper.ColorOf(0) : null;
+
+    private static Sprite PictureOf(string reference, StoreType store) => ContentArt.Of(reference) with { Tint = TintOf(store) };
 
     /// <summary>A number of coins or gems, with its thousands set apart as everywhere in the game.</summary>
     public static string Amount(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

@@ -39,7 +39,8 @@ public sealed partial class SkinUnlockPopupView : BaseView
 
         skinDataHelper = skins;
         m_MyHandle?.Release();
-        m_MyHandle = entry.thumbnailReference.Length > 0 ? ContentArt.Show(skinIcon, entry.thumbnailReference) : null;
+        var tint = skins is TokenSkinData ? ShopItem.TintOf(StoreType.PinStore) : null;
+        m_MyHandle = entry.thumbnailReference.Length > 0 ? ContentArt.Show(skinIcon, entry.thumbnailReference, tint) : null;
         skinName.Text = entry.GetNameLocalize();
         skinName.Parent!.Add(selectedItem);
         selectedItem.Active = false;
