@@ -73,7 +73,10 @@ internal static class Launcher
             Clipboard = new SystemClipboard(),
         });
         using var painter = new Painter(stage);
-        using var http = BackendConnection.CreateHttpClient(settings.Services ?? services!.Address);
+        using var http = services is null
+            ? BackendConnection.CreateHttpClient(settings.Services!)
+            : BackendConnection.CreateHttpClient(
+                services.Address, new AfterStart(services.Started, new SocketsHttpHandler { UseProxy = false }));
 
         using var web = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
         var clipboard = stage.Host.Clipboard!;

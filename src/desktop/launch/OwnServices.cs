@@ -31,6 +31,9 @@ internal sealed class OwnServices : IDisposable
 
     public Uri Address => services.Address;
 
+    /// <summary>Ends once the services answer, or once their start has failed or been given up.</summary>
+    public Task Started => starting;
+
     public void Dispose()
     {
         closing.Cancel();
