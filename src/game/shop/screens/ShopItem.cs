@@ -106,15 +106,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         int amount)
     {
         FillItem(shopId, currencyCode, price, storeType1, skinId, titleName);
-        if (instantiateSprite || productSpriteConfig is null)
-        {
-            ShowPicture(productSpriteConfig is null ? null : PictureOf(productSpriteConfig.thumbnailReference, storeType1));
-        }
-        else
-        {
-            ShowInstance(productSpriteConfig, isPinAnimation);
-        }
-
+        ShowSkin(productSpriteConfig, skin => skin.thumbnailReference, storeType1, instantiateSprite, isPinAnimation);
         SetLevelLock(levelNo);
         if (powerAmount is not null)
         {
@@ -141,15 +133,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         string itemName)
     {
         FillItem(shopId, currencyCode, price, storeType1, skinId, itemName);
-        if (instantiateSprite || productSpriteConfig is null)
-        {
-            ShowPicture(productSpriteConfig is null ? null : PictureOf(productSpriteConfig.mainReference, storeType1));
-        }
-        else
-        {
-            ShowInstance(productSpriteConfig, isPinAnimation: false);
-        }
-
+        ShowSkin(productSpriteConfig, skin => skin.mainReference, storeType1, instantiateSprite, isPinAnimation: false);
         SetLevelLock(levelNo);
         buttonAction = action;
         SetBadges(offerType);
@@ -349,6 +333,20 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
     {
         bestValue.Active = offerType == OfferType.BestValue;
         mostPopular.Active = offerType == OfferType.MostPopular;
+    }
+
+    /// <summary>The skin's picture, or a live instance of it; a tile without a skin keeps the picture it has.</summary>
+    private void ShowSkin(
+        SkinConfig? skin, Func<SkinConfig, string> picture, StoreType store, bool asPicture, bool isPinAnimation)
+    {
+        if (asPicture || skin is null)
+        {
+            ShowPicture(skin is null ? null : PictureOf(picture(skin), store));
+        }
+        else
+        {
+            ShowInstance(skin, isPinAnimation);
+        }
     }
 
     private void ShowPicture(IPaintable? picture)
