@@ -1,0 +1,105 @@
+using Vorn.Ludo.Strategy;
+
+namespace Vorn.Ludo.Managers;
+
+// Sending: the services put the gift in the receiver's list; the caller then tells him by a private message, and a
+// push reaches him when his app is closed.
+public sealed partial class DonationManager
+{
+    /// <summary>
+    /// Sends a free coin gift to a friend. A refusal for the day's limit is explained to the player after the
+    /// caller's own failure step; one because the friend had today's gift already marks him as such.
+    /// </summary>
+    public void SendCoinsDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed) => Send(
+        CloudFunctions.SendCoinsGiftToPlayers, UserDataKeys.CoinsGiftList, toPlayfabId, packName,
+        () =>
+        {
+            onSuccess?.Invoke();
+            UpdateSendCoinList(toPlayfabId);
+        },
+        error =>
+        {
+            onFailed?.Invoke();
+            if (error?.Error == PlayFabErrorCode.AlreadyDone && !dailyCoinsSendList.Contains(toPlayfabId))
+            {
+                UpdateSendCoinList(toPlayfabId);
+            }
+            else if (error?.Error == PlayFabErrorCode.LimitReached)
+            {
+                GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "COINSGIFTLIMIT");
+            }
+        },
+        own => $"Coins_Gift_Send_ToID_{toPlayfabId}_FromID_{own}");
+
+    /// <summary>Gives another player the gem pack that this one has just paid for.</summary>
+    public void SendGemsDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed) => Send(
+        CloudFunctions.SendGiftToPlayers, UserDataKeys.DonationsList, toPlayfabId, packName, onSuccess,
+        _ => onFailed?.Invoke(), own => $"Gems_Gift_Send_ToID_{toPlayfabId}_FromID_{own}_{packName}");
+
+    /// <summary>Gives another player the offer that this one has just paid for.</summary>
+    public void SendPromoDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed) => Send(
+        CloudFunctions.SendGiftToPlayers, UserDataKeys.PromoDonationsList, toPlayfabId, packName, onSuccess,
+        _ => onFailed?.Invoke(), own => $"Promo_Gift_Send_ToID_{toPlayfabId}_FromID_{own}_{packName}");
+
+    /// <param name="eventName">The analytics event of a sent gift, from the sender's own id.</param>
+    private void Send(
+        CloudFunction<GiftArguments, Nothing> function,
+        string key,
+        string toPlayfabId,
+        string packName,
+        Action? onSuccess,
+        Action<BackendError?> onFailed,
+        Func<string, string> eventName)
+    {
+        if (PlayfabManager is not { PlayfabId: { } ownId } gateway || PlayerProfileManager is not { } profile)
+        {
+            onFailed(null);
+            return;
+        }
+
+        var own = profile.currentplayerProfile;
+        var states = profile.gameData?.profilePictureStates ?? new ProfilePictureStates();
+        var gift = new GiftData(
+            toPlayfabId,
+            ownId,
+            packName,
+            new AvatarRecord(states.profilePicture, states.profilePictureUrl, states.profileFrameSkin),
+            own.displayName,
+            own.totalXP);
+        var arguments = new GiftArguments(toPlayfabId, gift, key)
+        {
+            RequestPlayerDataReq = new PlayerDataRequest(toPlayfabId, [key]),
+        };
+
+        gateway.ExecuteCloudScript(
+            function,
+            arguments,
+            result =>
+            {
+                Log.Info("No Error");
+                onSuccess?.Invoke();
+                Notify(toPlayfabId, own.displayName ?? "");
+                AnalyticsManager?.SendCommonEvent(eventName(ownId), new Dictionary<string, string>());
+                Log.Info(ContractJson.Write(result));
+            },
+            error =>
+            {
+                Log.Info($"Error Occured {error}");
+                onFailed(error);
+            });
+    }
+
+    /// <summary>A push in both languages; the services give the receiver the one of his language.</summary>
+    private void Notify(string toPlayfabId, string name)
+    {
+        var text = Stage.Texts.Translate("SENDGIFT");
+        PlayfabManager?.ExecuteCloudScript(
+            CloudFunctions.SendPushNotification,
+            new PushArguments(
+                new PushNotification(toPlayfabId, new PushPackage($"{text} {name}", PushPackage.ArabicTitle)),
+                new PushNotification(toPlayfabId, new PushPackage($"{name} {text}", PushPackage.EnglishTitle)),
+                new PlayerDataRequest(toPlayfabId, [UserDataKeys.PlayerLang])),
+            _ => Log.Info("Notification Send"),
+            _ => Log.Info("Notification Send fail"));
+    }
+}
