@@ -164,6 +164,8 @@ public sealed partial class DonationManager
         }
     }
 
+    /// <summary>Says who sent a gift, with the way to the inbox.</summary>
     private static void ShowArrived(GiftData gift) => GeneralPopupManager.ShowConfirmationPopupLocalized(
-        POPUP_TYPE.CONFIRMATION, "INFORMATION", "SENDGIFT", playerName: gift.Name);
+        POPUP_TYPE.CONFIRMATION, "INFORMATION", "SENDGIFT", onOkAction: OpenInbox, playerName: gift.Name,
+        okButtonTerm: "CHECKIT", cancleButtonTerm: "LATER");
 }

@@ -21,22 +21,15 @@ public static class GiftLists
     public static List<GiftData> Read(string? text) =>
         [
             .. (ContractJson.ReadOrNull<JsonElement[]>(text) ?? [])
-                .Select(entry => entry.ValueKind == JsonValueKind.Object ? ReadGift(entry) : null)
-                .OfType<GiftData>()
-                .Select(gift => gift.States is null ? gift with { States = new AvatarRecord() } : gift),
+                .Select(entry => ContractJson.ReadOrNull<GiftData>(entry.GetRawText()))
+                .OfType<GiftData>(),
         ];
 
     /// <summary>The giver's picture and frame as an avatar shows them.</summary>
     public static ProfilePictureStates StatesOf(GiftData gift) => new()
     {
-        profilePicture = gift.States?.ProfilePicture ?? 1,
-        profilePictureUrl = gift.States?.ProfilePictureUrl ?? "",
-        profileFrameSkin = gift.States?.ProfileFrameSkin ?? 1,
+        profilePicture = gift.States.ProfilePicture,
+        profilePictureUrl = gift.States.ProfilePictureUrl ?? "",
+        profileFrameSkin = gift.States.ProfileFrameSkin,
     };
-
-    // A gift without its giver or pack cannot be shown or claimed.
-    private static GiftData? ReadGift(JsonElement entry) =>
-        ContractJson.ReadOrNull<GiftData>(entry.GetRawText()) is { FromPlayfabId: not null, PackName: not null } gift
-            ? gift
-            : null;
 }

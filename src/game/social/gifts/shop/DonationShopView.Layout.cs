@@ -24,13 +24,7 @@ public sealed partial class DonationShopView
                 .On(Surfaces.Card)
                 .Padded(new Edges(Space.Medium, Space.Small, Space.Medium, Space.Small + Surfaces.LipHeight))
                 .Named("Receiver"),
-            Stack(promoScrollview = new InfiniteSnapScrollView(Placeholder())
-                {
-                    isAutoScroll = true,
-                    showsFirstRecharge = false,
-                    AspectRatio = 2.5f,
-                }.Named(nameof(InfiniteSnapScrollView)))
-                .Named("DonationOffers"),
+            Stack(promoScrollview = Carousel()).Named("DonationOffers"),
             Row(gap: Space.Small, Icon("gem-stone", Extent.SmallIcon), Heading("GEMPACKSFORFRIEND").AtStart().Growing()),
             Scroll(Column(gap: Space.Medium,
                 diamondRect = Grid(columns: 3, gap: Space.Small).Named("DonationGemPacks"),
@@ -40,6 +34,11 @@ public sealed partial class DonationShopView
                         Body("PAYMENTUNAVAILABLE").InInk(),
                         TextButton("TRYAGAIN", Palette.Green, OnRetryPayments).Named("RetryPayments"))
                     .Hidden()))));
+
+    /// <summary>The offers in steps, on by itself, without the player's own first-recharge bonus.</summary>
+    private static InfiniteSnapScrollView Carousel() =>
+        new InfiniteSnapScrollView(Placeholder()) { isAutoScroll = true, showsFirstRecharge = false, AspectRatio = 2.5f }
+            .Named(nameof(InfiniteSnapScrollView));
 
     private static Node Placeholder() =>
         Column(gap: Space.Small, Icon("shopping-bags", Extent.LargeIcon), Heading("SPECIALOFFER"))
