@@ -1,4 +1,5 @@
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Platform;
 using Vorn.Ludo.Tests.Shop;
 
 namespace Vorn.Ludo.Tests.Social.Gifts;
@@ -77,6 +78,35 @@ public sealed class DonationTests
             app.EnterLobby();
             Assert.Equal(0, Manager.DonationManager!.UnclaimedCount());
         });
+    }
+
+    [Fact]
+    public async Task The_shop_gives_away_only_what_its_own_tiles_bought_and_a_payment_not_made_only_ends_the_wait()
+    {
+        var (setup, giver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { WithRooms = false });
+        var receiver = await SharedServices.Instance.LogInAsync();
+        Phone.Play(setup, app =>
+        {
+            PurchaseTests.EnterShop(app);
+            OpenFor(app, receiver.Id);
+            app.Payments.NextAnswer = PaymentFailure.PaymentDeclined;
+            app.Tap(ItemIds.SmallDiamondPack);
+            app.Until(() => app.Shows("PAYMENTDECLINED"));
+            Assert.False(GlobalUiManager.isLoading);
+            app.Tap("OK");
+            app.Payments.NextAnswer = null;
+
+            // A payment that another part of the app asked for is the player's own.
+            var credited = false;
+            StoreIAPManager.PurchaseSuccess.Add(_ => credited = true);
+            Manager.StoreIAPManager!.BuyProductId("medium_diamond_pack");
+            app.Until(() => credited && !GlobalUiManager.isLoading);
+            app.Wait(1);
+            Assert.False(app.Shows("GEMSSEND"));
+        });
+
+        Assert.Null(await receiver.ReadAsync(UserDataKeys.DonationsList));
+        Assert.Equal(160 + 25, (await giver.BalancesAsync()).Gems);
     }
 
     /// <summary>The gifts that the services keep under those keys of the player's data; none for a key he lacks.</summary>

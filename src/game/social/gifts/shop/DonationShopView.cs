@@ -218,6 +218,7 @@ public sealed partial class DonationShopView : BaseView
         var name = receiver.displayName ?? "";
         void Sent()
         {
+            GlobalUiManager.HideLoadingScreen();
             Manager.PlayfabManager?.UpdateStatistics(DonationsStatistic, (int)product.rewardValue);
             if (isOffer)
             {
@@ -232,8 +233,14 @@ public sealed partial class DonationShopView : BaseView
             }
         }
 
-        static void NotSent() => GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "GIFTSENDFAILED");
+        static void NotSent()
+        {
+            GlobalUiManager.HideLoadingScreen();
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "GIFTSENDFAILED");
+        }
 
+        // The player waits for the answer, which alone tells him whether the gift went.
+        GlobalUiManager.ShowLoadingScreen();
         if (isOffer)
         {
             donations.SendPromoDonation(receiverId, packName, Sent, NotSent);
