@@ -164,8 +164,17 @@ public sealed partial class DonationManager
         }
     }
 
-    /// <summary>Says who sent a gift, with the way to the inbox.</summary>
-    private static void ShowArrived(GiftData gift) => GeneralPopupManager.ShowConfirmationPopupLocalized(
-        POPUP_TYPE.CONFIRMATION, "INFORMATION", "SENDGIFT", onOkAction: OpenInbox, playerName: gift.Name,
-        okButtonTerm: "CHECKIT", cancleButtonTerm: "LATER");
+    /// <summary>Says who sent a gift, with the way to the inbox when the lobby, which holds it, is loaded.</summary>
+    private static void ShowArrived(GiftData gift)
+    {
+        if (UiManager?.GetView<MainView>() is null)
+        {
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "SENDGIFT", gift.Name);
+            return;
+        }
+
+        GeneralPopupManager.ShowConfirmationPopupLocalized(
+            POPUP_TYPE.CONFIRMATION, "INFORMATION", "SENDGIFT", onOkAction: OpenInbox, playerName: gift.Name,
+            okButtonTerm: "CHECKIT", cancleButtonTerm: "LATER");
+    }
 }

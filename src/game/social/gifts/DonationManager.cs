@@ -150,11 +150,14 @@ public sealed partial class DonationManager : Manager
             error => Log.Error("Donations Patched Failed " + error.ErrorMessage));
     }
 
-    /// <summary>Tells the player, a while after he signs in, of the gem donations that wait for him.</summary>
+    /// <summary>
+    /// Tells the player in the lobby, a while after he signs in, of the gem donations that wait for him; elsewhere the
+    /// lobby's badge will.
+    /// </summary>
     public void ShowGiftNotificationAfterSomeTime()
     {
         var waiting = gemsDonationList.Where(gift => !gift.IsClaimed).ToList();
-        if (waiting.Count == 0)
+        if (waiting.Count == 0 || UiManager?.GetView<MainView>() is null)
         {
             return;
         }
