@@ -18,12 +18,14 @@ public sealed partial class InviteFriendListView
                     .Setup(field => field.MaxLength = Limits.DisplayNameLength)
                     .Padded(Edges.Symmetric(Space.Medium, Space.Small)).Growing())
             .Tall(Extent.Control),
-            Scroll(friendRect = Column(gap: Space.Small)),
-            emptyNote = Card(gap: Space.Small,
-                    Icon("busts-in-silhouette", Extent.LargeIcon),
-                    Heading("NOFRIENDSTOINVITE").InInk(),
-                    Body("NOFRIENDSTOINVITETEXT").InInk())
-                .Centered()));
+            Stack(
+                    Scroll(friendRect = Column(gap: Space.Small)),
+                    emptyNote = Card(gap: Space.Small,
+                            Icon("busts-in-silhouette", Extent.LargeIcon),
+                            Heading("NOFRIENDSTOINVITE").InInk(),
+                            Body("NOFRIENDSTOINVITETEXT").InInk())
+                        .Centered())
+                .Growing()));
 
     private FriendRow NewRow(FriendInfo friend)
     {
