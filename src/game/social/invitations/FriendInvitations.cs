@@ -125,6 +125,14 @@ public static class FriendInvitations
 
     private static void OpenRoomScreen()
     {
+        // A name may lead anywhere: a public table would stake a bet, which an invitation never does.
+        if (Manager.GameManager is not { roomType: RoomTypes.NormalCustomRoom, gamePlayConfig.totalBet: 0 })
+        {
+            Manager.PhotonManager?.LeaveRoom();
+            OnJoinFailed();
+            return;
+        }
+
         if (Manager.UiManager is not { } views)
         {
             GeneralPopupManager.HideLoadingView();

@@ -170,6 +170,29 @@ public sealed class InvitationTests : IAsyncLifetime
         Assert.True(host.Read(() => Manager.UiManager!.GetView<FindPlayerView>()!.Active));
     }
 
+    [Fact]
+    public void An_invitation_that_names_a_public_table_is_left_at_once_for_it_would_stake_a_bet()
+    {
+        using var host = Online();
+        using var guest = Online();
+        MakeFriends(host, guest);
+        var guestId = Id(guest);
+        host.Run(app =>
+        {
+            app.Tap("FOURPLAYERS");
+            app.Tap("Start");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 900);
+        });
+        var table = RoomName(host);
+        host.Run(_ => FriendInvitations.Invite(guestId, BoardType.Arabic, false, GamePlayModes.ClassicMode, table));
+        Together([host, guest], () => Asked(guest) is not null);
+
+        guest.Run(app => app.Tap("YES"));
+        Together([host, guest], () => guest.Read(() => guest.Shows("CONNECTIONFAILED") && !Manager.PhotonManager!.CheckIfInRoom()));
+        Assert.True(guest.Read(() => PrivateRoomView.Current is null));
+        Together([host, guest], () => Cards(host).Count == 1);
+    }
+
     private Phone Online()
     {
         var phone = new Phone(new PhoneSetup { Services = services, WithChat = true });
