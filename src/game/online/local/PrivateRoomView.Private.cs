@@ -68,15 +68,15 @@ public sealed partial class PrivateRoomView
             return;
         }
 
+        var config = rooms.CheckIfInRoom() ? Manager.GameManager?.gamePlayConfig : null;
         if (Manager.FriendsManager?.GetFriendsStatus(friendPlayfabId) is not FriendOnlineStatus.Idle and not FriendOnlineStatus.Playing)
         {
-            NotifyAway(friendPlayfabId);
+            NotifyAway(friendPlayfabId, config?.boardType ?? currentBoardTypePrivate);
             return;
         }
 
         if (rooms.CheckIfInRoom())
         {
-            var config = Manager.GameManager?.gamePlayConfig;
             FriendInvitations.Invite(
                 friendPlayfabId, config?.boardType ?? currentBoardTypePrivate, config?.isMagic ?? privateMagicToggle.IsOn,
                 Manager.GameManager?.currentGamePlayMode ?? currentgamePlayModePrivate, rooms.GetRoomName());
@@ -146,9 +146,9 @@ public sealed partial class PrivateRoomView
     }
 
     // He reads it in his own language, whichever this phone shows; the name stands apart from the sentence.
-    private void NotifyAway(string friendPlayfabId)
+    private static void NotifyAway(string friendPlayfabId, BoardType board)
     {
-        var term = currentBoardTypePrivate == BoardType.Arabic ? "ARABICGAMEREQ" : "CLASSICGAMEREQ";
+        var term = board == BoardType.Arabic ? "ARABICGAMEREQ" : "CLASSICGAMEREQ";
         var name = Manager.PlayerProfileManager?.currentplayerProfile.displayName ?? "";
         Log.Info($"{name} {term} {friendPlayfabId}");
     }
