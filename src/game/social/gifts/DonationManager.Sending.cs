@@ -8,7 +8,8 @@ public sealed partial class DonationManager
 {
     /// <summary>
     /// Sends a free coin gift to a friend. A refusal for the day's limit is explained to the player after the
-    /// caller's own failure step; one because the friend had today's gift already marks him as such.
+    /// caller's own failure step. A refusal because the friend has had today's gift, as when the answer to the one
+    /// that gave it was lost, is the success that it stands for: he has it.
     /// </summary>
     public void SendCoinsDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed) => Send(
         CloudFunctions.SendCoinsGiftToPlayers, UserDataKeys.CoinsGiftList, toPlayfabId, packName,
@@ -19,12 +20,19 @@ public sealed partial class DonationManager
         },
         error =>
         {
-            onFailed?.Invoke();
-            if (error?.Error == PlayFabErrorCode.AlreadyDone && !dailyCoinsSendList.Contains(toPlayfabId))
+            if (error?.Error == PlayFabErrorCode.AlreadyDone)
             {
-                UpdateSendCoinList(toPlayfabId);
+                onSuccess?.Invoke();
+                if (!dailyCoinsSendList.Contains(toPlayfabId))
+                {
+                    UpdateSendCoinList(toPlayfabId);
+                }
+
+                return;
             }
-            else if (error?.Error == PlayFabErrorCode.LimitReached)
+
+            onFailed?.Invoke();
+            if (error?.Error == PlayFabErrorCode.LimitReached)
             {
                 GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "COINSGIFTLIMIT");
             }

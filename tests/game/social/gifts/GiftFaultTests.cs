@@ -79,6 +79,32 @@ public sealed class GiftFaultTests
     }
 
     [Fact]
+    public async Task A_coin_gift_whose_answer_was_lost_fails_and_is_found_given_when_tried_again_without_a_second_gift()
+    {
+        var faults = new FailingCalls();
+        var (setup, giver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults, WithRooms = false });
+        var friend = await SharedServices.Instance.LogInAsync();
+        await giver.BefriendAsync(friend);
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            var gifts = Manager.DonationManager!;
+            faults.FailNext(CloudFunctions.SendCoinsGiftToPlayers.Name, fault: Fault.DroppedAfterApplying);
+            foreach (var expected in new[] { false, true })
+            {
+                bool? sent = null;
+                gifts.SendCoinsDonation(friend.Id, ItemIds.CoinGift, () => sent = true, () => sent = false);
+                app.Until(() => sent is not null);
+                Assert.Equal(expected, sent);
+            }
+
+            Assert.Equal([friend.Id], gifts.dailyCoinsSendList);
+        });
+
+        Assert.Single(await DonationTests.Stored(friend, UserDataKeys.CoinsGiftList));
+    }
+
+    [Fact]
     public async Task A_gem_gift_of_a_pack_that_the_store_does_not_offer_shows_no_amount_and_waits()
     {
         var (setup, receiver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup
