@@ -93,7 +93,7 @@ public sealed partial class DonationManager : Manager
     /// </summary>
     public void SetDailyCoinGiftList(LoginResult loginResult)
     {
-        if (clearedOnLogin == loginResult
+        if (ReferenceEquals(clearedOnLogin, loginResult)
             || !loginResult.InfoResultPayload.UserData.TryGetValue(DailySendCoinsGiftListKey, out var stored))
         {
             return;
