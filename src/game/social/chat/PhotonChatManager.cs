@@ -43,7 +43,19 @@ public sealed class PhotonChatManager : Manager
     {
         [MessageType.StringMessage] = typeof(PrivateStringMessage),
         [MessageType.EmojiMessage] = typeof(PrivateEmojiMessage),
+        [MessageType.SendFriendRequest] = typeof(SendFriendRequestMessage),
+        [MessageType.ResponseOfFriendRequest] = typeof(ResponseForFriendRequestMessage),
+        [MessageType.SendLike] = typeof(LikeProfileMessage),
+        [MessageType.SendGift] = typeof(SendDiamondDonation),
+        [MessageType.SendExclusiveGift] = typeof(ExclusiveGiftMessage),
+        [MessageType.PlayWithFriendRequest] = typeof(PlayWithFriendRequestMessage),
+        [MessageType.ResponseOfPlayWithFriend] = typeof(ResponseOfPlayWithFriendRequestMessage),
         [MessageType.BanChat] = typeof(PrivateEmojiMessage),
+        [MessageType.RemoveFriends] = typeof(RemoveForFriendList),
+        [MessageType.CoinsGift] = typeof(SendCoinsGift),
+        [MessageType.JoinTournamentRequest] = typeof(RequestToJoinTournamentAsTeam),
+        [MessageType.JoinTournamentResponse] = typeof(ResponseToJoinTournamentAsTeam),
+        [MessageType.SendPromoGift] = typeof(SendPromoDonation),
     };
 
     public readonly Dictionary<MessageType, Type> globalMessageDictionary = new()
@@ -74,9 +86,12 @@ public sealed class PhotonChatManager : Manager
 
     public PrivateRoomChatController? PrivateRoomChatController => Node.GetComponent<PrivateRoomChatController>();
 
+    public NotifyingMessageController? notifyingMessageController => Node.GetComponent<NotifyingMessageController>();
+
     /// <summary>The node of the boot scene that holds the service and the lists of its three chats.</summary>
     public static Node CreateNode() => new Node(nameof(PhotonChatManager)).With(
-        new PhotonChatManager(), new GlobalChatController(), new PrivateChatController(), new PrivateRoomChatController());
+        new PhotonChatManager(), new GlobalChatController(), new PrivateChatController(), new PrivateRoomChatController(),
+        new NotifyingMessageController());
 
     /// <summary>Connects, or connects again, as the player of the last login.</summary>
     public void PhotonConnectUsingSetting()
