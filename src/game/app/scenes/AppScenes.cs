@@ -65,6 +65,7 @@ internal static class AppScenes
             Host(new PhotonManager()),
             Host(new PlayfabMatchmakingManager()),
             Host(new FriendsManager()),
+            Host(new DonationManager()),
             PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
             Host(new InternetManager()),
