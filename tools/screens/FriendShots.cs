@@ -36,6 +36,18 @@ internal static class FriendShots
             app.Tap("FindPlayer");
             app.Type(app.Stage.Texts.Language == Localization.Arabic ? "سارة" : "Omar99");
         }),
+        new("friends-coin-gift", app =>
+        {
+            Open(app, Friends, filled: true);
+            app.Until(() => Manager.ShopManager!.HasStores);
+            app.Tap("SendCoins");
+        }),
+        new("friends-coin-gift-sent", app =>
+        {
+            Open(app, Friends, filled: true);
+            GeneralPopupManager.ShowGeneralPopup(
+                Phrase.Term("CONGRATULATIONS"), GeneralPopupManager.SetArabicLatter("GIFTEDCOINS", "50", "سارة"), null);
+        }),
         new("friends-request-arrived", app =>
         {
             Open(app, Friends, filled: true);
