@@ -70,12 +70,12 @@ public sealed partial class FriendsView
 
     private Node RequestBadge() =>
         badgeObject = Stack(badgeText = Caption().Restyled(style => style with { Size = 14 }).Fitted(TextFit.Shrink)
-                .Centered())
+                .Centered()
+                .Named("RequestBadge"))
             .On(Surfaces.Gloss(Palette.Red))
             .Sized(24)
             .Floating(Align.End, Align.Start)
             .Spaced(new Edges(0, -Space.Small, -Space.Tiny, 0))
-            .Named("RequestBadge")
             .PopsIn()
             .Hidden();
 
