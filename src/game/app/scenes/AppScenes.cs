@@ -120,6 +120,8 @@ internal static class AppScenes
         .Add<NewsView>()
         .Add<PromoView>()
         .Add<PrivateRoomView>()
+        .Add<FriendsInvitePopupView>()
+        .Add<InviteFriendListView>()
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()

@@ -110,7 +110,7 @@ public sealed partial class FriendsView : BaseView
     }
 
     /// <summary>The invitation to play, for the friend of a row.</summary>
-    public void OnInvitePopupOpen(string id) => GeneralPopupManager.ShowComingSoonPopup();
+    public void OnInvitePopupOpen(string id) => Manager.UiManager?.ShowView<FriendsInvitePopupView>([id]);
 
     /// <summary>The lists changed: the open tab follows, unless it is the recent one, which they do not hold.</summary>
     public void OnFriendListUpdate()

@@ -110,7 +110,7 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_removal_takes_each_off_the_others_list_and_a_failed_first_read_at_login_is_tried_again()
+    public void A_friend_is_invited_from_his_row_and_removed_from_both_lists_after_a_first_read_that_failed_at_login()
     {
         using var folder = new TemporaryFolder();
         var faults = new FailingCalls();
@@ -140,6 +140,12 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
 
             layla.Run(app =>
             {
+                // His row asks him to play, and the way back leads to the list again.
+                app.Tap("Invite");
+                app.Until(() => Manager.UiManager!.GetView<FriendsInvitePopupView>() is { Active: true, friendPlayfabId: var asked }
+                    && asked == omarId);
+                app.Back();
+                app.Until(() => app.Reachable("RemoveFriend") is not null);
                 app.Tap("RemoveFriend");
                 app.Until(() => app.Shows("NOFRIENDS"));
                 Assert.False(Manager.FriendsManager!.CheckIsFriends(omarId));
