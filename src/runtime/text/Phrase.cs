@@ -42,14 +42,13 @@ public sealed class Phrase : IEquatable<Phrase>
     public static Phrase Markup(string markup, params Phrase[] arguments) => new(Source.Markup, markup, arguments);
 
     /// <summary>The styled pieces of the text in the current language, in logical order.</summary>
-    public IReadOnlyList<TextSpan> Resolve() => [.. Resolve(new TextSpan(""), Stage.Current.Texts.Language)];
+    public IReadOnlyList<TextSpan> Resolve() => [.. Resolve(new TextSpan(""), language: null)];
 
     /// <summary>The text in the current language, without its styles.</summary>
-    public override string ToString() => ToString(Stage.Current.Texts.Language);
+    public override string ToString() => Plain(language: null);
 
     /// <summary>The text in the named language, whichever is shown, without its styles.</summary>
-    public string ToString(string language) =>
-        string.Concat(Resolve(new TextSpan(""), language).Select(span => span.Text));
+    public string ToString(string language) => Plain(language);
 
     public bool Equals(Phrase? other) =>
         other is not null && source == other.source && value == other.value && arguments.SequenceEqual(other.arguments);
@@ -58,14 +57,21 @@ public sealed class Phrase : IEquatable<Phrase>
 
     public override int GetHashCode() => HashCode.Combine(source, value);
 
-    private IEnumerable<TextSpan> Resolve(TextSpan style, string language)
+    private string Plain(string? language) => string.Concat(Resolve(new TextSpan(""), language).Select(span => span.Text));
+
+    /// <param name="language">Null for the language shown.</param>
+    private IEnumerable<TextSpan> Resolve(TextSpan style, string? language)
     {
         return source switch
         {
             Source.Literal => [style with { Text = value }],
-            Source.Term => MarkupReader.Read(Stage.Current.Texts.Translate(value, language), style, FillSlot),
+            Source.Term => MarkupReader.Read(Translated(), style, FillSlot),
             _ => MarkupReader.Read(value, style, FillSlot),
         };
+
+        string Translated() => language is null
+            ? Stage.Current.Texts.Translate(value)
+            : Stage.Current.Texts.Translate(value, language);
 
         IEnumerable<TextSpan>? FillSlot(int slot, TextSpan style) => arguments.ElementAtOrDefault(slot) switch
         {

@@ -62,7 +62,11 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
         using var folder = new TemporaryFolder();
         var nourSetup = new PhoneSetup
         {
-            Services = services, WithChat = true, WithRooms = false, DataFolder = folder, DeviceLanguage = "ar",
+            Services = services,
+            WithChat = true,
+            WithRooms = false,
+            DataFolder = folder,
+            DeviceLanguage = "ar",
         };
         string nourId;
         using (var nour = new Phone(nourSetup))
