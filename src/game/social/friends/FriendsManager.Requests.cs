@@ -129,7 +129,7 @@ public sealed partial class FriendsManager
     /// A push in both languages, whichever the player reads: the name, then the term's text, which in Arabic puts the
     /// name on the right where the sentence begins. Whether it went out is only logged.
     /// </summary>
-    private static void Notify(string id, string playerName, string term) => Gateway?.SendPlayfabNotification(
+    internal static void Notify(string id, string playerName, string term) => Gateway?.SendPlayfabNotification(
         Pushed(playerName, term, Localization.English),
         Pushed(playerName, term, Localization.Arabic),
         id,
