@@ -126,6 +126,7 @@ internal static class AppScenes
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
+        .Add<FriendsView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
         .Add<LevelView>()

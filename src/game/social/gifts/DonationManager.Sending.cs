@@ -98,16 +98,10 @@ public sealed partial class DonationManager
     }
 
     /// <summary>A push in both languages; the services give the receiver the one of his language.</summary>
-    private void Notify(string toPlayfabId, string name)
-    {
-        var text = Stage.Texts.Translate("SENDGIFT");
-        PlayfabManager?.ExecuteCloudScript(
-            CloudFunctions.SendPushNotification,
-            new PushArguments(
-                new PushNotification(toPlayfabId, new PushPackage($"{text} {name}", PushPackage.ArabicTitle)),
-                new PushNotification(toPlayfabId, new PushPackage($"{name} {text}", PushPackage.EnglishTitle)),
-                new PlayerDataRequest(toPlayfabId, [UserDataKeys.PlayerLang])),
-            _ => Log.Info("Notification Send"),
-            _ => Log.Info("Notification Send fail"));
-    }
+    private void Notify(string toPlayfabId, string name) => PlayfabManager?.SendPlayfabNotification(
+        $"{name} {Stage.Texts.Translate("SENDGIFT", Localization.English)}",
+        $"{Stage.Texts.Translate("SENDGIFT", Localization.Arabic)} {name}",
+        toPlayfabId,
+        () => Log.Info("Notification Send"),
+        () => Log.Info("Notification Send fail"));
 }

@@ -20,42 +20,53 @@ public sealed class CoinGiftTests : IAsyncLifetime
         using var files = new TemporaryFolder();
         var (giverSetup, giver) = await PurchaseTests.AccountAsync(setup: Setup() with { DataFolder = files });
         var (receiverSetup, receiver) = await PurchaseTests.AccountAsync(setup: Setup());
-        var friends = new List<TestPlayer> { receiver };
-        for (var i = 0; i < Limits.CoinGiftsPerDay; i++)
-        {
-            friends.Add(await services.LogInAsync());
-        }
-
-        foreach (var friend in friends)
-        {
-            await giver.BefriendAsync(friend);
-        }
+        await giver.BefriendAsync(receiver);
 
         // Two of his other friends have sent the receiver a gift too.
-        foreach (var other in friends[1..3])
+        for (var i = 0; i < 2; i++)
         {
+            var other = await services.LogInAsync();
             await other.BefriendAsync(receiver);
             await other.RunAsync(CloudFunctions.SendCoinsGiftToPlayers, Gift(other, receiver));
         }
 
-        var sixth = friends[^1].Id;
         Phone.Play(giverSetup, app =>
         {
-            app.EnterLobby();
-            foreach (var friend in friends[..^1])
+            OpenFriends(app, coinButtons: 1);
+            SendFromRow(app);
+        });
+
+        // Five more friends, of whom four can have the day's gift after a restart that remembers the first.
+        for (var i = 0; i < Limits.CoinGiftsPerDay; i++)
+        {
+            await giver.BefriendAsync(await services.LogInAsync());
+        }
+
+        Phone.Play(giverSetup, app =>
+        {
+            OpenFriends(app, coinButtons: Limits.CoinGiftsPerDay);
+            for (var i = 1; i < Limits.CoinGiftsPerDay; i++)
             {
-                Assert.True(Send(app, friend.Id));
+                SendFromRow(app);
             }
 
-            Assert.False(Send(app, sixth));
-            Assert.True(app.Shows("COINSGIFTLIMIT"));
-            Assert.Equal(friends[..^1].Select(friend => friend.Id), Gifts.dailyCoinsSendList);
+            app.Tap("SendCoins");
+            app.Until(() => app.Shows("COINSGIFTLIMIT"));
+            app.Tap("OK");
+
+            // The services keep the count too, should the phone's list be lost.
+            Gifts.dailyCoinsSendList.Clear();
+            app.Tap("SendCoins");
+            app.Tap("YES");
+            app.Until(() => app.Shows("COINSGIFTLIMIT"));
+            Assert.False(app.Shows("CONGRATULATIONS"));
         });
 
         Phone.Play(giverSetup, app =>
         {
-            app.EnterLobby();
-            Assert.Equal(Limits.CoinGiftsPerDay, Gifts.dailyCoinsSendList.Count);
+            OpenFriends(app, coinButtons: 1);
+            app.Tap("SendCoins");
+            app.Until(() => app.Shows("COINSGIFTLIMIT"));
         });
 
         Phone.Play(receiverSetup, app =>
@@ -82,26 +93,34 @@ public sealed class CoinGiftTests : IAsyncLifetime
         services.Clock.Advance(TimeSpan.FromDays(1));
         Phone.Play(giverSetup, app =>
         {
-            app.EnterLobby();
-            app.Until(() => Gifts.dailyCoinsSendList.Count == 0);
-            Assert.True(Send(app, sixth));
+            OpenFriends(app, coinButtons: Limits.CoinGiftsPerDay + 1);
+            SendFromRow(app);
         });
 
-        Assert.Equal($"[\"{sixth}\"]", await giver.ReadAsync(DonationManager.DailySendCoinsGiftListKey));
+        Assert.Single(ContractJson.Read<string[]>((await giver.ReadAsync(DonationManager.DailySendCoinsGiftListKey))!));
+    }
+
+    /// <summary>The friends screen, once it shows that many coin buttons: one for each friend not given to today.</summary>
+    private static void OpenFriends(Phone app, int coinButtons)
+    {
+        app.EnterLobby();
+        app.Tap("FRIENDS");
+        app.Until(() => app.Showing.Count(node => node.Name == "SendCoins") == coinButtons, frames: 900);
+    }
+
+    /// <summary>A coin gift from a friend's row, said yes to and celebrated once the services took it.</summary>
+    private static void SendFromRow(Phone app)
+    {
+        var before = Gifts.dailyCoinsSendList.Count;
+        app.Tap("SendCoins");
+        app.Tap("YES");
+        app.Until(() => app.Shows("CONGRATULATIONS") && Gifts.dailyCoinsSendList.Count == before + 1);
+        app.Tap("OK");
     }
 
     private static DonationManager Gifts => Manager.DonationManager!;
 
     private PhoneSetup Setup() => new() { Services = services, WithRooms = false };
-
-    /// <summary>Sends a coin gift as the friend row does, and waits for the answer.</summary>
-    private static bool Send(Phone app, string friendId)
-    {
-        bool? sent = null;
-        Gifts.SendCoinsDonation(friendId, ItemIds.CoinGift, () => sent = true, () => sent = false);
-        app.Until(() => sent is not null);
-        return sent!.Value;
-    }
 
     private static GiftArguments Gift(TestPlayer from, TestPlayer to) =>
         new(to.Id, new GiftData(to.Id, from.Id, ItemIds.CoinGift, new AvatarRecord(), "", XP: 0), UserDataKeys.CoinsGiftList);
