@@ -25,7 +25,7 @@ public sealed class InvitationTests : IAsyncLifetime
             app.Tap("Invite1");
             app.Until(() => app.Shows(guestName));
         });
-        host.Run(app => app.Tap($"InviteFriend-{guestId}"));
+        host.Run(app => app.Tap("InviteFriend"));
         Together([host, guest], () => guest.Read(() => Asked(guest) == "ARABICGAMEREQ"));
         Assert.Matches("^[A-Z0-9]{7,10}$", RoomName(host));
 
@@ -110,7 +110,7 @@ public sealed class InvitationTests : IAsyncLifetime
         {
             app.Tap("PRIVATE");
             app.Tap("Invite0");
-            app.Tap($"InviteFriend-{guestId}");
+            app.Tap("InviteFriend");
             app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 900);
         });
         var asked = false;
@@ -153,7 +153,7 @@ public sealed class InvitationTests : IAsyncLifetime
         host.Run(app =>
         {
             app.Tap("Invite0");
-            app.Tap($"InviteFriend-{guestId}");
+            app.Tap("InviteFriend");
         });
         Together([host, guest], () => guest.Read(() => guest.Shows("GAMEREQ")));
         host.Run(app =>
