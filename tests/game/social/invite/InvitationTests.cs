@@ -131,18 +131,20 @@ public sealed class InvitationTests : IAsyncLifetime
         MakeFriends(host, guest);
         var (hostId, guestId) = (Id(host), Id(guest));
 
+        // Shared before there is a room: the room comes first, with the board chosen.
         host.Run(app =>
         {
             app.Tap("PRIVATE");
-            app.Tap("CreateRoom");
-            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 600);
-            app.Tap("OK");
+            app.Tap("CLASSICBOARD");
             app.Tap("PrivateShare");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom() && app.Shows("GAMESHARED"), frames: 600);
             app.Tap("OK");
         });
         var room = RoomName(host);
         Together([host, stranger], () => SharedRooms(stranger).Contains(room));
         Assert.Equal([room], SharedRooms(host));
+        Assert.Equal(BoardType.Classic, stranger.Read(() =>
+            GlobalChatController.GetMessageList().OfType<PlayWithPrivateSharedRoom>().Single().boardType));
 
         stranger.Run(_ => NotifyingMessageController.RespondPlaywithFriendReuest(
             MessageType.ResponseOfPlayWithFriend, hostId, response: false));
