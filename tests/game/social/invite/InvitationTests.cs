@@ -42,6 +42,73 @@ public sealed class InvitationTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_friend_asked_from_his_row_on_the_friends_screen_joins_for_nothing_and_the_room_shows_him()
+    {
+        using var host = Online();
+        using var guest = Online();
+        MakeFriends(host, guest);
+        var (hostName, guestName) = (Name(host), Name(guest));
+
+        host.Run(app =>
+        {
+            app.Tap("FRIENDS");
+            app.Until(() => app.Shows(guestName) && app.Reachable("Invite") is not null, frames: 900);
+            app.Tap("Invite");
+            app.Tap("SendInvite");
+            app.Until(() => PrivateRoomView.Current is not null, frames: 1200);
+            Assert.False(Manager.UiManager!.GetView<FriendsView>()!.Active);
+        });
+        Together([host, guest], () => Asked(guest) == "CLASSICGAMEREQ");
+
+        guest.Run(app => app.Tap("YES"));
+        Together([host, guest], () => Cards(host).Count == 2
+            && guest.Read(() => PrivateRoomView.Current is not null && guest.Shows(hostName)));
+        Assert.Equal(RoomName(host), RoomName(guest));
+        Assert.Equal(
+            (0, "NormalCustomRoom", "Classic"),
+            guest.Read(() => Manager.GameManager is { gamePlayConfig: { } config } session
+                ? (config.totalBet, $"{session.roomType}", $"{config.boardType}")
+                : default));
+        Together([host, guest], () => host.Read(() => host.Shows(guestName) && host.Reachable("StartRoom") is not null));
+    }
+
+    [Fact]
+    public void A_friend_who_is_away_when_asked_from_the_room_gets_a_push_in_his_own_language_and_no_room_is_made()
+    {
+        using var folder = new TemporaryFolder();
+        var awaySetup = new PhoneSetup { Services = services, WithChat = true, DataFolder = folder, DeviceLanguage = "ar" };
+        using var host = Online();
+        var hostName = Name(host);
+        string guestId;
+        using (var guest = Online(awaySetup))
+        {
+            MakeFriends(host, guest);
+            guestId = Id(guest);
+        }
+
+        Together([host], () => Presence(host, guestId) == (int)FriendOnlineStatus.Offline);
+        host.Run(app =>
+        {
+            app.Tap("PRIVATE");
+            app.Tap("Invite0");
+            app.Tap("InviteFriend");
+            app.Until(() => PrivateRoomView.Current is not null);
+            app.Wait(2);
+            Assert.False(Manager.PhotonManager!.CheckIfInRoom());
+        });
+
+        using var guestAgain = new Phone(awaySetup with { SecureStore = awaySetup.SecureStore });
+        guestAgain.Run(app =>
+        {
+            app.EnterLobby();
+            app.Until(() => app.Shows("PushNotice"), frames: 40 * 60);
+            Assert.Contains($"{hostName} يدعوك إلى مباراة خاصة على اللوحة العربية.", app.Texts);
+            Assert.Equal([PushPackage.ArabicTitle], app.Push.Notified);
+            Assert.False(app.Shows("GAMEREQ"));
+        });
+    }
+
+    [Fact]
     public void An_unanswered_invitation_is_refused_once_after_ten_seconds_and_the_inviter_leaves_his_empty_room()
     {
         using var host = Online();
@@ -195,9 +262,9 @@ public sealed class InvitationTests : IAsyncLifetime
         Together([host, guest], () => Cards(host).Count == 1);
     }
 
-    private Phone Online()
+    private Phone Online(PhoneSetup? setup = null)
     {
-        var phone = new Phone(new PhoneSetup { Services = services, WithChat = true });
+        var phone = new Phone(setup ?? new PhoneSetup { Services = services, WithChat = true });
         phone.Run(app =>
         {
             app.EnterLobby();
