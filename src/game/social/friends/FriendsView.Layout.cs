@@ -106,7 +106,7 @@ public sealed partial class FriendsView
 
     private Node FindPlayerPopup() => Modal(onBack: ClosePopup,
         new Dialog(icon: "magnifying-glass-tilted-left",
-                Temp_InputField = Field(_ => SearchFriend(), placeholder: "ENTERNAME").Named("FindPlayerField").Setup(
+                Temp_InputField = Field(_ => SearchFriend(), placeholder: "FINDPLAYERNAME").Named("FindPlayerField").Setup(
                     field => field.MaxLength = Limits.DisplayNameLength),
                 TextButton("SEARCH", Palette.Green, SearchFriend).Named("Search"),
                 CloseCross(ClosePopup))
