@@ -123,6 +123,8 @@ internal static class AppScenes
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
+        .Add<LocalPlayerBasicInfoView>()
+        .Add<FramePopupView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
         .Add<LevelView>()
