@@ -46,7 +46,12 @@ public sealed class SeatPanel
         ProfileButton.playAudio = false;
 
         DicePanel = dicePanel;
-        Node[] parts = [ProfileButton, Name, dicePanel];
+
+        // The local player's seat also shows his country.
+        var nameTag = seat == 0
+            ? Row(gap: Space.Tiny, new Image(null).Sized(Space.Large).Named("SeatFlag").With(new Flag()), Name)
+            : (Node)Name;
+        Node[] parts = [ProfileButton, nameTag, dicePanel];
         Node = new Flex(Axis.Horizontal) { Gap = Space.Small, Mirrors = false, AlignY = Align.Center }
             .Holding(IsAtEnd ? [.. parts.Reverse()] : parts)
             .Padded(Space.Tiny)
