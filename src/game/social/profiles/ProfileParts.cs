@@ -17,7 +17,7 @@ public static class ProfileParts
     public static Node Stat(string name, string icon, string term, out Label value) =>
         Column(gap: Space.None,
                 Icon(icon, Extent.SmallIcon),
-                value = Heading().InInk().Named(name),
+                value = Heading().InInk().Named($"Stat{name}"),
                 Caption(term).InInk().Fitted(TextFit.Shrink))
             .Gathered()
             .On(Surfaces.Card)
