@@ -439,6 +439,7 @@ internal static class Shots
         .. PromoShots.All,
         .. DealShots.All,
         .. ProfileShots.All,
+        .. InviteShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>

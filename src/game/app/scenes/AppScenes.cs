@@ -65,6 +65,7 @@ internal static class AppScenes
             Host(new PhotonManager()),
             Host(new PlayfabMatchmakingManager()),
             Host(new FriendsManager()),
+            Host(new DonationManager()),
             PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
             Host(new InternetManager()),
@@ -119,6 +120,8 @@ internal static class AppScenes
         .Add<NewsView>()
         .Add<PromoView>()
         .Add<PrivateRoomView>()
+        .Add<FriendsInvitePopupView>()
+        .Add<InviteFriendListView>()
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
