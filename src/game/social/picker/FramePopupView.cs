@@ -35,7 +35,7 @@ public sealed partial class FramePopupView : BaseView
         currentProfilePictureId = lastSelectedProfilePictureId = ProfilePictureStates.GetProfilePictureIndex();
         uploadURL = "";
         groupHandler.SelectTab(0);
-        profilePictureSelectionTab.Node.Active = false;
+        profilePictureSelectionTab.Reset(currentProfilePictureId);
         frameSelectionTab.ShowTab(currentFrameId);
         SetFrameToDisplay("", currentFrameId, 0, "", "");
         SetPictureToDisplay("", currentProfilePictureId, ProfileType.Local, 0, "");

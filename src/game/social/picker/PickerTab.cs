@@ -21,6 +21,13 @@ public abstract class PickerTab<TTile>(FramePopupView popup, StoreType store) : 
     /// <summary>The frame or picture previewed from this tab.</summary>
     public int CurrentId { get; protected set; }
 
+    /// <summary>Starts a hidden tab from the item that is worn, so that leaving it keeps that one.</summary>
+    public void Reset(int wornId)
+    {
+        CurrentId = wornId;
+        Node.Active = false;
+    }
+
     public void ShowTab(int currentSelectedId)
     {
         Node.Active = true;
