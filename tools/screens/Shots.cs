@@ -440,6 +440,7 @@ internal static class Shots
         .. DealShots.All,
         .. ProfileShots.All,
         .. InviteShots.All,
+        .. FriendShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>

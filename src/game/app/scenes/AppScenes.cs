@@ -128,6 +128,7 @@ internal static class AppScenes
         .Add<SocialLinkView>()
         .Add<LocalPlayerBasicInfoView>()
         .Add<FramePopupView>()
+        .Add<FriendsView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
         .Add<LevelView>()
