@@ -127,6 +127,7 @@ internal static class AppScenes
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
         .Add<LocalPlayerBasicInfoView>()
+        .Add<OtherPlayerBasicInfoView>()
         .Add<FramePopupView>()
         .Add<FriendsView>()
         .Add<EventView>()
@@ -153,6 +154,7 @@ internal static class AppScenes
         .Add<PlayerSelectionView>()
         .Add<PurchasePowerView>()
         .Add<InGameDiamondView>()
+        .Add<OtherPlayerInfoView>()
         .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);

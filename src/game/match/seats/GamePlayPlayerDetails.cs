@@ -80,9 +80,9 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
     /// <summary>Opens the profile card of the player at a seat.</summary>
     public void OnBasicInformation(int type)
     {
-        if (Manager.GameManager?.gameType == GameType.Multiplayer && PersonAt(type) is not null)
+        if (Manager.GameManager?.gameType == GameType.Multiplayer && PersonAt(type) is { } card)
         {
-            GeneralPopupManager.ShowComingSoonPopup();
+            Manager.GamePlayUIManager?.ShowView<OtherPlayerInfoView>([card]);
         }
     }
 
