@@ -101,6 +101,23 @@ public sealed class OtherProfileTests : IAsyncLifetime
         Assert.Empty((await account.SendAsync(PlayerCalls.GetFriendsList, new FriendsRequest())).Friends);
     }
 
+    [Fact]
+    public void A_friend_through_the_account_provider_is_offered_no_friend_action() =>
+        Phone.Play(new PhoneSetup { Services = services, WithRooms = false }, app =>
+        {
+            app.EnterLobby();
+
+            // After the login's own read of the friend list.
+            app.Wait(2);
+            const string omar = "4F2A9C17E05B3D88";
+            Manager.PlayerProfileManager!.otherPlayerDetails = new OtherPlayerProfileData { playfabID = omar, displayName = "Omar" };
+            Manager.FriendsManager!.facebookFriendList.Add(new(omar, "Omar", new(omar), FacebookInfo: new("10001")));
+            Manager.UiManager!.ShowView<OtherPlayerBasicInfoView>();
+            app.Until(() => app.Shows("OtherPlayerBasicInfoView"));
+            Assert.DoesNotContain(
+                new[] { "AddFriend", "AcceptFriend", "DeclineFriend", "RemoveFriend", "RequestSent" }, app.Shows);
+        });
+
     /// <summary>As a friend's row does: the profile is loaded, then shown.</summary>
     private static void OpenProfileOf(Phone phone, string id) => phone.Run(app =>
     {

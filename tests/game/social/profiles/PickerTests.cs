@@ -100,6 +100,24 @@ public sealed class PickerTests
         Assert.Equal(Phrase.Term(term, count), FrameSelectionTab.RentalText(seconds));
 
     [Fact]
+    public void The_networks_picture_is_worn_with_its_address_when_a_locked_one_was_only_looked_at() => Phone.Play(app =>
+    {
+        PurchaseTests.EnterShop(app);
+        PlayerProfileManager.UserProfileUrl = Photo;
+        app.Tap("Profile");
+        app.Tap("EditPicture");
+        app.Tap("PROFILEPICTURES");
+        app.Tap("ProfilePictureSelectionItem0");
+        app.Pictures.Answer(Photo, Png);
+        app.Tap("ProfilePictureSelectionItem4");
+        app.Tap("PROFILEFRAMES");
+        app.Tap("Back");
+
+        var worn = Profile.gameData.profilePictureStates;
+        Assert.Equal((0, Photo), (worn.profilePicture, worn.profilePictureUrl));
+    });
+
+    [Fact]
     public void A_player_short_of_gems_is_told_and_taken_to_the_gem_packs() => Phone.Play(app =>
     {
         OpenPicker(app);
@@ -113,6 +131,11 @@ public sealed class PickerTests
         Assert.Equal(1, ProfilePictureStates.GetProfileFrameSkin());
         Assert.False(ProfileFrameData.IsUnlocked(6));
     });
+
+    private const string Photo = "https://pictures.test/layla.png";
+
+    private static readonly byte[] Png = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAQAAAC1HAwCAAAAC0lEQVR42mNkYAAAAAYAAjCB0C8AAAAASUVORK5CYII=");
 
     private static readonly System.Globalization.CultureInfo Culture = System.Globalization.CultureInfo.InvariantCulture;
 
