@@ -16,12 +16,7 @@ internal static class ProfileShots
             app.ScrollAndTap("LinkTiktok");
         }),
         new("profile-other", app => OpenOtherProfile(app, friends: false)),
-        new("profile-other-friend", app =>
-        {
-            OpenOtherProfile(app, friends: true);
-            app.ScrollAndTap("Donate");
-            app.Tap("OK");
-        }),
+        new("profile-other-friend", app => OpenOtherProfile(app, friends: true)),
         new("player-card", app =>
         {
             Shots.OpenOnlineMatch(app, people: 4);

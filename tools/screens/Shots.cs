@@ -439,6 +439,7 @@ internal static class Shots
         .. PromoShots.All,
         .. DealShots.All,
         .. ProfileShots.All,
+        .. GiftShots.All,
         .. InviteShots.All,
         .. FriendShots.All,
     ];

@@ -150,7 +150,8 @@ public sealed partial class OtherPlayerBasicInfoView : BasicInfoView
 
     public void OnDeclineFriend() => Manager.FriendsManager?.DeclineFriendRequest(playfabId, Answered);
 
-    public void OnDonation() => GeneralPopupManager.ShowComingSoonPopup();
+    /// <summary>The gifts that the player can buy for the one shown, whom the donation shop takes from this profile.</summary>
+    public void OnDonation() => Manager.UiManager?.ShowView<DonationShopView>();
 
     public void OnCopied()
     {

@@ -48,6 +48,9 @@ public sealed class OtherProfileTests : IAsyncLifetime
             Assert.True(app.Shows("LIKED"));
             app.Tap("Like");
             app.Wait(1);
+
+            app.ScrollAndTap("Donate");
+            app.Until(() => app.Shows("DonationShopView"));
         });
 
         Together([layla, omar], () => layla.Read(() => Text(layla, "StatLikes")) == "1");
