@@ -49,6 +49,9 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
             {
                 seat.Name.Text = SeatName(type, config);
                 seat.ShowAvatar(SeatAvatar.Of(type, null, isBot: true));
+
+                // A bot has no country.
+                seat.Flag.Active = false;
             }
             else
             {

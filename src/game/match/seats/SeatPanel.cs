@@ -48,9 +48,9 @@ public sealed class SeatPanel
         DicePanel = dicePanel;
 
         // The local player's seat also shows his country.
-        var nameTag = seat == 0
-            ? Row(gap: Space.Tiny, new Image(null).Sized(Space.Large).Named("SeatFlag").With(new Flag()), Name)
-            : (Node)Name;
+        Flag = new Image(null).Sized(Space.Large).Named("SeatFlag").With(new Flag());
+        Flag.Active = seat == 0;
+        var nameTag = Row(gap: Space.Tiny, Flag, Name);
         Node[] parts = [ProfileButton, nameTag, dicePanel];
         Node = new Flex(Axis.Horizontal) { Gap = Space.Small, Mirrors = false, AlignY = Align.Center }
             .Holding(IsAtEnd ? [.. parts.Reverse()] : parts)
@@ -71,6 +71,9 @@ public sealed class SeatPanel
     public Node Node { get; }
 
     public Label Name { get; }
+
+    /// <summary>The country of the local player, at his own seat only.</summary>
+    public Image Flag { get; }
 
     /// <summary>Holds the avatar.</summary>
     public Node Avatar { get; }
