@@ -32,6 +32,18 @@ public sealed class SeedTests : ServicesTest
             ItemsOf(StoreType.MagicStore).Select(item => $"{item.ItemId} {item.DisplayName}"));
         Assert.Equal(["Emotes01", "Emotes05"], ItemsOf(StoreType.EmoteStore).Take(2).Select(item => item.ItemId));
         Assert.InRange(ItemsOf(StoreType.ProfileFrameStore).Count(), 2, 20);
+
+        // The picker hides the first item, which stands for everyone's number 1, and prices the others in coins or
+        // gems; one frame is let for a time.
+        foreach (var store in new[] { StoreType.ProfileFrameStore, StoreType.ProfilePictureStore })
+        {
+            var sold = stores.Single(result => result.StoreId == $"{store}").Store;
+            Assert.Equal((1, 0), (Catalog.NumberOf(ItemsOf(store).First()), sold[0].VirtualCurrencyPrices.Values.Sum()));
+            Assert.All(sold.Skip(1), item => Assert.Contains(
+                Assert.Single(item.VirtualCurrencyPrices, price => price.Value > 0).Key, new[] { "GD", "DM" }));
+        }
+
+        Assert.Single(ItemsOf(StoreType.ProfileFrameStore), frame => frame.UsagePeriodSeconds > 0);
         Assert.Equal(
             7, ItemsOf(StoreType.DailyLoginStore).Count(day => day.Bundle?.BundledVirtualCurrencies.Count > 0));
         var gems = ItemsOf(StoreType.DiamondStore).Select(pack => pack.Bundle!.BundledVirtualCurrencies["DM"]).ToList();

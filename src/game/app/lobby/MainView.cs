@@ -142,7 +142,11 @@ public sealed partial class MainView : BaseView
         Manager.UiManager?.ShowView<SettingsView>();
     }
 
-    public void OnProfilePicture() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    public void OnProfilePicture() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<LocalPlayerBasicInfoView>();
+    });
 
     public void OnSocial() => Guarded(() =>
     {

@@ -126,6 +126,9 @@ internal static class AppScenes
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
+        .Add<LocalPlayerBasicInfoView>()
+        .Add<OtherPlayerBasicInfoView>()
+        .Add<FramePopupView>()
         .Add<FriendsView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
@@ -153,6 +156,7 @@ internal static class AppScenes
         .Add<PlayerSelectionView>()
         .Add<PurchasePowerView>()
         .Add<InGameDiamondView>()
+        .Add<OtherPlayerInfoView>()
         .Add<RulesView>();
 
     private static Node Host(Component service) => new Node(service.GetType().Name).With(service);

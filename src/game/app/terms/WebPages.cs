@@ -12,9 +12,14 @@ public static class WebPages
     /// <summary>Where a new version of the app is to be had.</summary>
     public static void OpenStorePage() => Open("/");
 
+    /// <summary>The page from which the game is downloaded, in the language being shown.</summary>
+    public static Uri StorePage => PageOf("/");
+
+    private static Uri PageOf(string path) => new(LudoApp.Device.Website, Stage.Current.Texts.Language + path);
+
     private static void Open(string path)
     {
-        var page = new Uri(LudoApp.Device.Website, Stage.Current.Texts.Language + path);
+        var page = PageOf(path);
         if (!LudoApp.Device.Browser.Open(page))
         {
             var apology = Phrase.Term("NOBROWSER", page.AbsoluteUri);

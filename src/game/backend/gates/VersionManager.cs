@@ -52,6 +52,12 @@ public sealed class VersionManager : Manager
         }
     }
 
+    /// <summary>Where the game is to be had. This edition has one page for every system, so both links lead there.</summary>
+    public static string androidGameLink => WebPages.StorePage.AbsoluteUri;
+
+    /// <inheritdoc cref="androidGameLink"/>
+    public static string iosGameLink => WebPages.StorePage.AbsoluteUri;
+
     public static void OpenStorePage() => WebPages.OpenStorePage();
 
     private static void Block(Action show) => GameSceneManager?.LoadForceUpdateScene(() =>

@@ -49,6 +49,9 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
             {
                 seat.Name.Text = SeatName(type, config);
                 seat.ShowAvatar(SeatAvatar.Of(type, null, isBot: true));
+
+                // A bot has no country.
+                seat.Flag.Active = false;
             }
             else
             {
@@ -80,9 +83,9 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
     /// <summary>Opens the profile card of the player at a seat.</summary>
     public void OnBasicInformation(int type)
     {
-        if (Manager.GameManager?.gameType == GameType.Multiplayer && PersonAt(type) is not null)
+        if (Manager.GameManager?.gameType == GameType.Multiplayer && PersonAt(type) is { } card)
         {
-            GeneralPopupManager.ShowComingSoonPopup();
+            Manager.GamePlayUIManager?.ShowView<OtherPlayerInfoView>([card]);
         }
     }
 

@@ -46,7 +46,12 @@ public sealed class SeatPanel
         ProfileButton.playAudio = false;
 
         DicePanel = dicePanel;
-        Node[] parts = [ProfileButton, Name, dicePanel];
+
+        // The local player's seat also shows his country.
+        Flag = new Image(null).Sized(Space.Large).Named("SeatFlag").With(new Flag());
+        Flag.Active = seat == 0;
+        var nameTag = Row(gap: Space.Tiny, Flag, Name);
+        Node[] parts = [ProfileButton, nameTag, dicePanel];
         Node = new Flex(Axis.Horizontal) { Gap = Space.Small, Mirrors = false, AlignY = Align.Center }
             .Holding(IsAtEnd ? [.. parts.Reverse()] : parts)
             .Padded(Space.Tiny)
@@ -66,6 +71,9 @@ public sealed class SeatPanel
     public Node Node { get; }
 
     public Label Name { get; }
+
+    /// <summary>The country of the local player, at his own seat only.</summary>
+    public Image Flag { get; }
 
     /// <summary>Holds the avatar.</summary>
     public Node Avatar { get; }

@@ -197,11 +197,15 @@ public sealed partial class FriendsView : BaseView
 
     private static void ShowEmpty(Node list, Node note) => note.Active = !list.Children.Any(row => row.Active);
 
-    /// <summary>The own profile; until it can be shown, the player hears that it is coming.</summary>
-    private static void ShowOwnProfile() => GeneralPopupManager.ShowComingSoonPopup();
+    /// <summary>The own profile, in place of this screen: its way back leads to the lobby.</summary>
+    private void ShowOwnProfile()
+    {
+        Hide();
+        Manager.UiManager?.ShowView<LocalPlayerBasicInfoView>();
+    }
 
-    /// <summary>The profile of the player found; until it can be shown, the player hears that it is coming.</summary>
-    private static void ShowOtherProfile() => GeneralPopupManager.ShowComingSoonPopup();
+    /// <summary>The profile of the player found, over this screen.</summary>
+    private static void ShowOtherProfile() => Manager.UiManager?.ShowView<OtherPlayerBasicInfoView>();
 
     private void OnGameFriends()
     {

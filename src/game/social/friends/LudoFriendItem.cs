@@ -156,8 +156,8 @@ public partial class LudoFriendItem(FriendRowKind kind) : LaidOutComponent
 
     private static int Level(int xp) => Manager.XPManager?.GetLevel(Math.Max(xp, 0)) ?? 1;
 
-    /// <summary>Another player's profile; until it can be shown, the player hears that it is coming.</summary>
-    private static void ShowOtherProfile() => GeneralPopupManager.ShowComingSoonPopup();
+    /// <summary>Another player's profile, over the screen that shows the row.</summary>
+    private static void ShowOtherProfile() => Manager.UiManager?.ShowView<OtherPlayerBasicInfoView>();
 
     private void SetFlag(string? countryCode)
     {

@@ -2,14 +2,7 @@ namespace Vorn.Ludo.View;
 
 public sealed partial class SocialLinkView
 {
-    private static readonly Dictionary<SocialProfile, string> socialIcon = new()
-    {
-        [SocialProfile.Facebook] = "thumbs-up",
-        [SocialProfile.Twitter] = "bird",
-        [SocialProfile.Instagram] = "camera",
-        [SocialProfile.Youtube] = "television",
-        [SocialProfile.Tiktok] = "musical-notes",
-    };
+    private static readonly IReadOnlyDictionary<SocialProfile, string> socialIcon = ProfileParts.NetworkIcons;
 
     private TextField userNameInput = null!;
     private TextField linkInput = null!;

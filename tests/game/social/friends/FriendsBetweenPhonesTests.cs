@@ -48,6 +48,7 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
         layla.Run(app =>
         {
             app.Tap("OK");
+            app.Tap("Back");
             app.Tap("FRIENDSTab");
         });
         Together([layla, omar], () => Shows(layla, omarName, "StatusOnline") && Shows(omar, laylaName, "StatusOnline"));
@@ -172,10 +173,10 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
     /// <summary>The request that the profile of the player found sends.</summary>
     private static void AskFromProfile(Phone app)
     {
-        app.Tap("OK");
         var found = Manager.PlayerProfileManager!.otherPlayerDetails.playfabID!;
-        Manager.FriendsManager!.SendFriendRequest(found, Manager.PlayerProfileManager.currentplayerProfile.displayName!);
-        app.Until(() => Manager.FriendsManager.CheckStatusofId(found) == FriendStatus.Requested);
+        app.Until(() => app.Shows("OtherPlayerBasicInfoView"));
+        app.ScrollAndTap("AddFriend");
+        app.Until(() => Manager.FriendsManager!.CheckStatusofId(found) == FriendStatus.Requested);
     }
 
     private static void Befriend(Phone asker, Phone asked)

@@ -52,7 +52,7 @@ public sealed class FriendsScreenTests
 
     [Theory]
     [InlineData("nobody has this name 7f3", "PLAYERNOTFOUND")]
-    [InlineData("", "COMINGSOON")]
+    [InlineData("", "PROFILETITLE")]
     public void Find_player_looks_up_a_name_and_the_own_name_is_no_lookup(string typed, string shown)
     {
         var calls = new FailingCalls();

@@ -1,0 +1,79 @@
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Tests.Social.Profiles;
+
+public sealed class PlayerCardTests
+{
+    [Fact]
+    public async Task A_seat_opens_its_players_card_with_his_record_and_a_friend_request()
+    {
+        await using var services = await TestServices.StartAsync(settings =>
+        {
+            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
+            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30900, 30909);
+        });
+        string[] devices = [Guid.NewGuid().ToString(), Guid.NewGuid().ToString()];
+        var omar = await services.LogInAsync(devices[1]);
+        await omar.EarnAsync(coins: 1000);
+        await omar.SendAsync(
+            PlayerCalls.UpdatePlayerStatistics, new([new("Wins", 2), new("RunnerUp", 1), new("TotalMatches", 4)]));
+        using var table = MatchTable.Start(2, new TableSetup
+        {
+            Services = services, ServerOnAllocation = true, Phone = (i, setup) => setup with { DeviceId = devices[i] },
+        });
+        StartAtTable(table);
+
+        table.Phones[0].Run(app =>
+        {
+            Assert.Equal(Manager.ContentManager!.flagContent.GetSprite("SA"), ((Image)app.Find("SeatFlag")).Source);
+            var seat = Manager.GamePlayUIManager!.processedPlayerInfo.FindIndex(info => info.playfabId == omar.Id);
+            app.Tap($"Seat{seat + 1}");
+            app.Until(() => app.Shows("OtherPlayerInfoView"));
+            var card = Manager.GameManager!.allPlayerPersonaldata.Single(card => card.playfabId == omar.Id);
+            Assert.Equal(card.playerName, Text(app, "CardName"));
+            Assert.Equal(("3 of 4", "75 %"), (Text(app, "CardWins"), Text(app, "CardWinRate")));
+
+            app.Tap("CardAddFriend");
+            app.Until(() => !app.Shows("CardAddFriend"));
+            app.Tap("Close");
+            app.Until(() => !app.Shows("OtherPlayerInfoView"));
+
+            // His own seat shows his own card, with no offer to befriend himself.
+            app.Tap("Seat1");
+            app.Until(() => app.Shows("CardName"));
+            Assert.False(app.Shows("CardAddFriend"));
+        });
+
+        var requests = await omar.SendAsync(PlayerCalls.GetFriendsList, new FriendsRequest());
+        Assert.Contains("Pending", Assert.Single(requests.Friends).Tags!);
+    }
+
+    /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
+    private static void StartAtTable(MatchTable table)
+    {
+        foreach (var phone in table.Phones)
+        {
+            phone.Run(app =>
+            {
+                app.Tap("TWOPLAYERS");
+                app.Tap("Start");
+                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
+            });
+            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
+        }
+
+        table.Until(
+            () => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)),
+            frames: 40 * 60);
+        var master = table.Phones[0];
+        var (port, lobbyId) = master.Read(() =>
+            (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
+        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
+            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
+        table.Host(port, lobbyId, $"game_mode={cookie}");
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
+        table.Wait(1);
+    }
+
+    private static string Text(Phone app, string name) => Bidi.StripControls(((Label)app.Find(name)).Text.ToString());
+}
