@@ -438,6 +438,7 @@ internal static class Shots
         .. PreviewShots.All,
         .. PromoShots.All,
         .. DealShots.All,
+        .. SignInShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>
