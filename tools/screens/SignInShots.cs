@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Ludo.Managers;
 using Vorn.Utils;
 using Vorn.Ludo.Platform;
@@ -30,6 +31,18 @@ internal static class SignInShots
             Manager.PlayerProfileManager!.logInAccountList.AddRange([LastLoginType.Facebook, LastLoginType.Apple]);
             app.Tap("Settings");
         }, Setup: OnApple),
+        new("gift-campaign", app =>
+        {
+            app.EnterLobby();
+            GeneralPopupManager.ShowGeneralGiftPopup(
+                new GeneralGift
+                {
+                    messageEN = "Eid Mubarak! A gift from all of us for the holidays.",
+                    messageAR = "عيد مبارك! هدية منا جميعًا بمناسبة العيد.",
+                    giftCurrency = { [CurrencyCode.GD] = 500, [CurrencyCode.DM] = 10 },
+                },
+                _ => { });
+        }),
     ];
 
     private static PhoneSetup OnApple() => new() { Family = DeviceFamily.Apple };

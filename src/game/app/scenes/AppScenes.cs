@@ -58,6 +58,7 @@ internal static class AppScenes
             Host(new ShopManager()),
             Host(new DailyLoginManager()),
             Host(new DailyDealsManager()),
+            Host(new GeneralGiftManager()),
             Host(new DeepLinkManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
