@@ -1,7 +1,7 @@
 using Vorn.Ludo.Content;
 using Vorn.Ludo.Managers;
-using Vorn.Utils;
 using Vorn.Ludo.Platform;
+using Vorn.Utils;
 
 namespace Vorn.Ludo.Screens;
 
