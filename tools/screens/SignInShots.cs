@@ -1,7 +1,9 @@
 using Vorn.Ludo.Content;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Platform;
+using Vorn.Ludo.View;
 using Vorn.Utils;
+using static Vorn.Ludo.Managers.GeneralPopupManager;
 
 namespace Vorn.Ludo.Screens;
 
@@ -31,6 +33,20 @@ internal static class SignInShots
             Manager.PlayerProfileManager!.logInAccountList.AddRange([LastLoginType.Facebook, LastLoginType.Apple]);
             app.Tap("Settings");
         }, Setup: OnApple),
+        new("referral", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<ReferralView>();
+            app.Until(() => app.Reachable("RedeemField") is not null);
+            app.Tap("RedeemField");
+            app.Type("7A6D8E8C9B00D1D8");
+        }),
+        new("referral-reward", app =>
+        {
+            app.EnterLobby();
+            ShowCongratulationPopup(ReferralManager.GetReward(ReferralManager.ReferredToReward), "REFERRALREDEEEM",
+                app.Stage.Texts.Language == Localization.Arabic ? "نادية" : "Nadia", null);
+        }),
         new("gift-campaign", app =>
         {
             app.EnterLobby();

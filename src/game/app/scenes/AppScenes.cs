@@ -59,6 +59,7 @@ internal static class AppScenes
             Host(new DailyLoginManager()),
             Host(new DailyDealsManager()),
             Host(new GeneralGiftManager()),
+            Host(new ReferralManager()),
             Host(new DeepLinkManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
@@ -130,6 +131,7 @@ internal static class AppScenes
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
+        .Add<ReferralView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
         .Add<LevelView>()
