@@ -438,6 +438,7 @@ internal static class Shots
         .. PreviewShots.All,
         .. PromoShots.All,
         .. DealShots.All,
+        .. InviteShots.All,
         .. SignInShots.All,
     ];
 

@@ -65,6 +65,8 @@ public abstract class Manager : Service<Manager>
 
     public static FriendsManager? FriendsManager => GetManager<FriendsManager>();
 
+    public static DonationManager? DonationManager => GetManager<DonationManager>();
+
     public static PlayfabManager? PlayfabManager => GetManager<PlayfabManager>();
 
     public static PlayerProfileManager? PlayerProfileManager => GetManager<PlayerProfileManager>();

@@ -67,6 +67,7 @@ internal static class AppScenes
             Host(new PhotonManager()),
             Host(new PlayfabMatchmakingManager()),
             Host(new FriendsManager()),
+            Host(new DonationManager()),
             PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
             Host(new InternetManager()),
@@ -127,6 +128,8 @@ internal static class AppScenes
         .Add<NewsView>()
         .Add<PromoView>()
         .Add<PrivateRoomView>()
+        .Add<FriendsInvitePopupView>()
+        .Add<InviteFriendListView>()
         .Add<ModeSelectionView>()
         .Add<FindPlayerView>()
         .Add<PlayerNameView>()

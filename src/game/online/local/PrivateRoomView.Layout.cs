@@ -61,10 +61,11 @@ public sealed partial class PrivateRoomView
 
     private static Label Number(int number) => Kit.Heading().Saying(number).InInk();
 
-    private static Label Choice(string term) => Strong(term).InInk();
+    internal static Label Choice(string term) => Strong(term).InInk();
 
+    /// <summary>A row of options of which one is chosen, named <paramref name="name"/> and their number.</summary>
     /// <param name="buttons">The options, which the caller may hide.</param>
-    private static Node Options(string name, out TabGroupHandler handler, out Node[] buttons, params Label[] faces)
+    internal static Node Options(string name, out TabGroupHandler handler, out Node[] buttons, params Label[] faces)
     {
         var highlights = Array.ConvertAll(faces, face =>
             Stack(new Label(face.Text, face.Style with { Color = Color.White, Shadow = (Palette.Night.Faded(0.3f), 2) })

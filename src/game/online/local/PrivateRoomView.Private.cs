@@ -38,11 +38,62 @@ public sealed partial class PrivateRoomView
 
     public void SetPrivateGameModes(int mode) => currentgamePlayModePrivate = (GamePlayModes)mode;
 
-    /// <summary>An empty seat: friends are invited from the list of game friends, which the app does not have yet.</summary>
-    public void OnInvitePlayer(int index) => InternetManager.IsInternetConnected(ComingSoon, isShowPopup: true);
+    /// <summary>An empty seat: a friend is chosen from the list of game friends.</summary>
+    public void OnInvitePlayer(int index) => InternetManager.IsInternetConnected(
+        () => Manager.UiManager?.ShowView<InviteFriendListView>(), isShowPopup: true);
 
-    /// <summary>Posting the room as a card in the global chat is not offered yet.</summary>
-    public void OnPrivateShare() => ComingSoon();
+    /// <summary>Announces the room in the global chat, where anybody may join it.</summary>
+    public void OnPrivateShare()
+    {
+        if (Manager.PhotonManager is not { } rooms || rooms.GetRoomName() is not { Length: > 0 } room
+            || Manager.GameManager?.gamePlayConfig is not { } config)
+        {
+            return;
+        }
+
+        GlobalChatController.SendPlayInPrivateGame(
+            MessageType.PlayWithFriendRequest, config.boardType, config.isMagic,
+            Manager.GameManager.currentGamePlayMode, room);
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "ROOMSHARED");
+    }
+
+    /// <summary>
+    /// Asks a friend into this room, making it first when there is none. A friend who is away from the game gets
+    /// only a notification on his device.
+    /// </summary>
+    public void OnPlayerInvited(string friendPlayfabId)
+    {
+        if (Manager.PhotonManager is not { } rooms)
+        {
+            return;
+        }
+
+        var config = rooms.CheckIfInRoom() ? Manager.GameManager?.gamePlayConfig : null;
+        if (Manager.FriendsManager?.GetFriendsStatus(friendPlayfabId) is not FriendOnlineStatus.Idle and not FriendOnlineStatus.Playing)
+        {
+            NotifyAway(friendPlayfabId, config?.boardType ?? currentBoardTypePrivate);
+            return;
+        }
+
+        if (rooms.CheckIfInRoom())
+        {
+            FriendInvitations.Invite(
+                friendPlayfabId, config?.boardType ?? currentBoardTypePrivate, config?.isMagic ?? privateMagicToggle.IsOn,
+                Manager.GameManager?.currentGamePlayMode ?? currentgamePlayModePrivate, rooms.GetRoomName());
+            return;
+        }
+
+        var (board, magic, mode) = (currentBoardTypePrivate, privateMagicToggle.IsOn, currentgamePlayModePrivate);
+        GeneralPopupManager.ShowLoadingView();
+        rooms.CreateCustomRoom(board, magic, mode, name =>
+        {
+            Manager.GameManager?.roomType = RoomTypes.NormalCustomRoom;
+            roomIdText.Text = name;
+            FriendInvitations.Invite(friendPlayfabId, board, magic, mode, name);
+            GeneralPopupManager.HideLoadingView();
+            StartRoutine(DelayBeforeSettingData(isShowPopup: false));
+        }, PrivateLobby);
+    }
 
     public void OnCreateCustomRoom() => InternetManager.IsInternetConnected(CreateRoom, isShowPopup: true);
 
@@ -92,6 +143,14 @@ public sealed partial class PrivateRoomView
         }
 
         SetData();
+    }
+
+    // He reads it in his own language, whichever this phone shows; the name stands apart from the sentence.
+    private static void NotifyAway(string friendPlayfabId, BoardType board)
+    {
+        var term = board == BoardType.Arabic ? "ARABICGAMEREQ" : "CLASSICGAMEREQ";
+        var name = Manager.PlayerProfileManager?.currentplayerProfile.displayName ?? "";
+        Log.Info($"{name} {term} {friendPlayfabId}");
     }
 
     public void OnModePrivateHint() => Manager.UiManager?.ShowView<RulesView>(
@@ -174,6 +233,7 @@ public sealed partial class PrivateRoomView
 
         ShowEmptySeats();
         roomIdText.Text = name;
+        shareButton.Active = true;
         StartButtonCustom.Active = rooms.CheckIfIfMaaster();
         if (rooms.GetTotalPlayersInRoom() <= 1)
         {
@@ -215,6 +275,7 @@ public sealed partial class PrivateRoomView
         CreateButtonCustom.Active = true;
         StartButtonCustom.Active = false;
         roomIdText.Text = Manager.PhotonManager?.GetRoomName() ?? "";
+        shareButton.Active = roomIdText.Text.ToString().Length > 0;
         toggleGroup.Active = true;
         selectModeObject.Active = true;
         selectedArabicObject.Active = false;

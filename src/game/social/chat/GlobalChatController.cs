@@ -71,6 +71,18 @@ public sealed class GlobalChatController : Component
             toPlayfabId = toPlayfabId,
         }));
 
+    /// <summary>Announces the private room that this phone is in, so that anyone may join it.</summary>
+    public static void SendPlayInPrivateGame(
+        MessageType privateMessageType, BoardType type, bool isMagicOn, GamePlayModes mode, string roomName) =>
+        Publish(Stamp(new PlayWithPrivateSharedRoom
+        {
+            type = privateMessageType,
+            roomName = roomName,
+            boardType = type,
+            isMagic = isMagicOn,
+            mode = mode,
+        }));
+
     protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, _ =>
     {
         if (!DataManager.HasKeyCheck(DataManager.lastGlobelChatTime1) && Manager.DataManager is { } data)
@@ -92,6 +104,9 @@ public sealed class GlobalChatController : Component
                 break;
             case GlobalEmojiMessage emoji:
                 (emoji.profilePictureStates, emoji.xpLevel) = (picture, level);
+                break;
+            case PlayWithPrivateSharedRoom room:
+                (room.profilePictureStates, room.xpLevel) = (picture, level);
                 break;
         }
 

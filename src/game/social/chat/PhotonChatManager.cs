@@ -62,6 +62,7 @@ public sealed class PhotonChatManager : Manager
     {
         [MessageType.StringMessage] = typeof(GlobalStringMessage),
         [MessageType.EmojiMessage] = typeof(GlobalEmojiMessage),
+        [MessageType.PlayWithFriendRequest] = typeof(PlayWithPrivateSharedRoom),
         [MessageType.BanChat] = typeof(GlobalBanChatMessage),
     };
 

@@ -51,6 +51,8 @@ public sealed class PlayWithFriendRequestMessage : PrivateMessageData
     [JsonInclude] public BoardType boardType;
     [JsonInclude] public bool isMagic;
     [JsonInclude] public GamePlayModes mode;
+
+    public override void Execute() => FriendInvitations.OnInvited(this);
 }
 
 /// <summary>The answer to an invitation; only a refusal is sent.</summary>
@@ -60,6 +62,8 @@ public sealed class ResponseOfPlayWithFriendRequestMessage : PrivateMessageData
 
     /// <summary>The answering player's display name.</summary>
     [JsonInclude] public string? playerName;
+
+    public override void Execute() => FriendInvitations.OnRefused(this);
 }
 
 /// <summary>A request to join a tournament as the sender's team mate.</summary>
@@ -76,4 +80,6 @@ public sealed class ResponseToJoinTournamentAsTeam : PrivateMessageData
     /// <summary>The answering player's display name.</summary>
     [JsonInclude] public string? fromIdName;
     [JsonInclude] public bool hasEnoughFees;
+
+    public override void Execute() => TournamentManager.OnTeamAnswer(this);
 }

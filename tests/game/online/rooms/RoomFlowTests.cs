@@ -102,21 +102,21 @@ public sealed class RoomFlowTests : IAsyncLifetime
     }
 
     [Fact]
-    public void Inviting_to_an_empty_seat_and_sharing_the_room_say_that_they_are_coming_soon()
+    public void An_empty_seat_opens_the_friends_to_invite_and_only_a_room_can_be_shared()
     {
         using var host = Lobby();
         host.Run(app =>
         {
             app.Tap("PRIVATE");
-            foreach (var button in new[] { "Invite0", "Invite2", "PrivateShare" })
-            {
-                app.Tap(button);
-                app.Until(() => app.Shows("COMINGSOON"), frames: 120);
-                app.Tap("OK");
-                app.Until(() => !app.Shows("COMINGSOON"), frames: 120);
-            }
-
-            Assert.False(Manager.PhotonManager!.CheckIfInRoom());
+            Assert.Null(app.Reachable("PrivateShare"));
+            app.Tap("Invite2");
+            app.Until(() => app.Shows("NOFRIENDSTOINVITE"));
+            app.Back();
+            app.Tap("CreateRoom");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 600);
+            app.Tap("OK");
+            app.Tap("PrivateShare");
+            app.Until(() => app.Shows("ROOMSHARED"));
         });
     }
 

@@ -1,0 +1,286 @@
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Tests.Social;
+
+/// <summary>Friends who ask each other into private rooms, through the real chat and rooms of real services.</summary>
+public sealed class InvitationTests : IAsyncLifetime
+{
+    private TestServices services = null!;
+
+    public async Task InitializeAsync() => services = await TestServices.StartAsync();
+
+    public async Task DisposeAsync() => await services.DisposeAsync();
+
+    [Fact]
+    public void A_friend_asked_from_the_room_joins_it_for_nothing_and_the_room_shows_him()
+    {
+        using var host = Online();
+        using var guest = Online();
+        MakeFriends(host, guest);
+        var (hostName, guestName, guestId) = (Name(host), Name(guest), Id(guest));
+
+        host.Run(app =>
+        {
+            app.Tap("PRIVATE");
+            app.Tap("Invite1");
+            app.Until(() => app.Shows(guestName));
+        });
+        host.Run(app => app.Tap($"InviteFriend-{guestId}"));
+        Together([host, guest], () => guest.Read(() => Asked(guest) == "ARABICGAMEREQ"));
+        Assert.Matches("^[A-Z0-9]{7,10}$", RoomName(host));
+
+        guest.Run(app => app.Tap("YES"));
+        Together([host, guest], () => Cards(host).Count == 2
+            && guest.Read(() => PrivateRoomView.Current is not null && guest.Shows(hostName)));
+        Assert.Equal(RoomName(host), RoomName(guest));
+        Assert.Equal(
+            (0, "NormalCustomRoom", "Multiplayer"),
+            guest.Read(() => Manager.GameManager is { gamePlayConfig: { } config } session
+                ? (config.totalBet, $"{session.roomType}", $"{session.gameType}")
+                : default));
+        Together([host, guest], () => host.Read(() => host.Shows(guestName) && host.Reachable("StartRoom") is not null));
+    }
+
+    [Fact]
+    public void An_unanswered_invitation_is_refused_once_after_ten_seconds_and_the_inviter_leaves_his_empty_room()
+    {
+        using var host = Online();
+        using var guest = Online();
+        MakeFriends(host, guest);
+        var (guestId, guestName) = (Id(guest), Name(guest));
+
+        host.Run(app =>
+        {
+            Manager.UiManager!.ShowView<FriendsInvitePopupView>([guestId]);
+            app.Tap("InviteBoard0");
+            app.Tap("InviteMode2");
+            app.Tap("SendInvite");
+            app.Until(() => PrivateRoomView.Current is not null, frames: 1200);
+        });
+        Together([host, guest], () => Asked(guest) == "CLASSICGAMEREQ");
+        Assert.Equal(
+            ("Classic", "QuickMode"),
+            host.Read(() => ($"{Manager.GameManager!.gamePlayConfig!.boardType}", $"{Manager.GameManager.currentGamePlayMode}")));
+
+        RunFor([host, guest], seconds: FriendInvitations.AnswerSeconds - 1);
+        Assert.True(guest.Read(() => guest.Shows("GAMEREQ")));
+        Assert.False(host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
+
+        Together([host, guest], () => host.Read(() => host.Shows("CANNOTPLAYWITHYOU") && !Manager.PhotonManager!.CheckIfInRoom()), seconds: 3);
+        Assert.False(guest.Read(() => guest.Shows("GAMEREQ")));
+        Assert.True(host.Read(() => Manager.UiManager!.GetView<MainView>()!.Active && host.Shows(guestName)));
+        host.Run(app => app.Tap("OK"));
+
+        // A second refusal would have come by now.
+        RunFor([host, guest], seconds: 2);
+        Assert.False(host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
+    }
+
+    [Fact]
+    public void A_player_in_a_match_refuses_at_once_unseen_and_strangers_and_lapsed_invitations_are_not_heard()
+    {
+        using var host = Online();
+        using var guest = Online();
+        using var stranger = Online();
+        MakeFriends(host, guest);
+        var guestId = Id(guest);
+
+        // A stranger's invitation, and a friend's that is too old, ask nothing and are not answered.
+        stranger.Run(_ => FriendInvitations.Invite(guestId, BoardType.Arabic, false, GamePlayModes.ClassicMode, "ROOM123"));
+        host.Run(_ => Manager.PhotonChatManager!.SendNotifyingMessage(guestId, new PlayWithFriendRequestMessage
+        {
+            fromID = Manager.PlayfabManager!.PlayfabId,
+            toID = guestId,
+            type = MessageType.PlayWithFriendRequest,
+            playerName = "Late",
+            roomName = "ROOM456",
+            dateTime = TimeManager.currentDateTime.AddSeconds(-FriendInvitations.FreshSeconds - 5),
+        }));
+        RunFor([host, guest, stranger], seconds: 2);
+        Assert.False(guest.Read(() => guest.Shows("GAMEREQ")));
+        Assert.False(host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
+
+        guest.Run(app =>
+        {
+            app.Tap("LOCAL");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null, frames: 600);
+        });
+        host.Run(app =>
+        {
+            app.Tap("PRIVATE");
+            app.Tap("Invite0");
+            app.Tap($"InviteFriend-{guestId}");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 900);
+        });
+        var asked = false;
+        Together([host, guest], () =>
+        {
+            asked |= guest.Read(() => guest.Shows("GAMEREQ"));
+            return host.Read(() => host.Shows("CANNOTPLAYWITHYOU") && !Manager.PhotonManager!.CheckIfInRoom());
+        }, seconds: 3);
+        Assert.False(asked);
+    }
+
+    [Fact]
+    public void Only_a_friends_refusal_is_heard_it_leaves_a_public_search_running_and_a_shared_room_reaches_everybody()
+    {
+        using var host = Online();
+        using var guest = Online();
+        using var stranger = Online();
+        MakeFriends(host, guest);
+        var (hostId, guestId) = (Id(host), Id(guest));
+
+        host.Run(app =>
+        {
+            app.Tap("PRIVATE");
+            app.Tap("CreateRoom");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 600);
+            app.Tap("OK");
+            app.Tap("PrivateShare");
+            app.Tap("OK");
+        });
+        var room = RoomName(host);
+        Together([host, stranger], () => SharedRooms(stranger).Contains(room));
+        Assert.Equal([room], SharedRooms(host));
+
+        stranger.Run(_ => NotifyingMessageController.RespondPlaywithFriendReuest(
+            MessageType.ResponseOfPlayWithFriend, hostId, response: false));
+        RunFor([host, stranger], seconds: 2);
+        Assert.False(host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
+        Assert.Equal(room, RoomName(host));
+
+        host.Run(app =>
+        {
+            app.Tap("Invite0");
+            app.Tap($"InviteFriend-{guestId}");
+        });
+        Together([host, guest], () => guest.Read(() => guest.Shows("GAMEREQ")));
+        host.Run(app =>
+        {
+            app.Back();
+            app.Tap("TWOPLAYERS");
+            app.Tap("Start");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom() && Manager.PhotonManager.GetRoomName() != room, frames: 900);
+        });
+        var table = RoomName(host);
+        guest.Run(app => app.Tap("NO"));
+        Together([host, guest], () => host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
+        Assert.Equal(table, RoomName(host));
+        Assert.True(host.Read(() => Manager.UiManager!.GetView<FindPlayerView>()!.Active));
+    }
+
+    [Fact]
+    public void An_invitation_that_names_a_public_table_is_left_at_once_for_it_would_stake_a_bet()
+    {
+        using var host = Online();
+        using var guest = Online();
+        MakeFriends(host, guest);
+        var guestId = Id(guest);
+        host.Run(app =>
+        {
+            app.Tap("FOURPLAYERS");
+            app.Tap("Start");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 900);
+        });
+        var table = RoomName(host);
+        host.Run(_ => FriendInvitations.Invite(guestId, BoardType.Arabic, false, GamePlayModes.ClassicMode, table));
+        Together([host, guest], () => Asked(guest) is not null);
+
+        guest.Run(app => app.Tap("YES"));
+        Together([host, guest], () => guest.Read(() => guest.Shows("CONNECTIONFAILED") && !Manager.PhotonManager!.CheckIfInRoom()));
+        Assert.True(guest.Read(() => PrivateRoomView.Current is null));
+        Together([host, guest], () => Cards(host).Count == 1);
+    }
+
+    private Phone Online()
+    {
+        var phone = new Phone(new PhoneSetup { Services = services, WithChat = true });
+        phone.Run(app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.PhotonChatManager!.chatController.chatClient?.CanChat == true
+                && Manager.PhotonManager!.Controller!.IsConnected);
+        });
+        return phone;
+    }
+
+    /// <summary>The first asks, the second accepts, and each follows the other's presence.</summary>
+    private static void MakeFriends(Phone first, Phone second)
+    {
+        var (firstId, secondId) = (Id(first), Id(second));
+        first.Run(app => Befriend(app, secondId, accept: false));
+        second.Run(app => Befriend(app, firstId, accept: true));
+        first.Run(app => Befriend(app, secondId, accept: null));
+        Together([first, second], () => Presence(first, secondId) == (int)FriendOnlineStatus.Idle
+            && Presence(second, firstId) == (int)FriendOnlineStatus.Idle);
+    }
+
+    /// <summary>Asks, accepts, or with neither only reads the list again; then keeps the friends the services name.</summary>
+    private static void Befriend(Phone app, string other, bool? accept)
+    {
+        List<FriendInfo>? answer = null;
+        void Keep(IReadOnlyList<FriendInfo> list) => answer = [.. list];
+        var gateway = Manager.PlayfabManager!;
+        switch (accept)
+        {
+            case false:
+                gateway.SendFriendRequest(other, Keep, null);
+                break;
+            case true:
+                gateway.AcceptRequest(other, Keep, null);
+                break;
+            default:
+                LudoApp.Device.Backend.Send(PlayerCalls.GetFriendsList, new FriendsRequest(), result => Keep(result.Friends), null);
+                break;
+        }
+
+        app.Until(() => answer is not null);
+        var friends = Manager.FriendsManager!.friendsList;
+        friends.Clear();
+        friends.AddRange(answer!.Where(friend => friend.Tags?.Contains(FriendTags.Approved) == true));
+        Manager.PhotonChatManager!.OnNewFriendAdded(other);
+    }
+
+    /// <summary>Runs the phones side by side, a few frames at a time, until the condition holds.</summary>
+    private static void Together(Phone[] phones, Func<bool> condition, int seconds = 30)
+    {
+        for (var frames = 0; !condition(); frames += 5)
+        {
+            Assert.True(frames < seconds * 60, "The phones waited in vain.");
+            RunFor(phones, frames: 5);
+        }
+    }
+
+    private static void RunFor(Phone[] phones, int seconds = 0, int frames = 0)
+    {
+        for (var done = 0; done < frames + (seconds * 60); done += 5)
+        {
+            foreach (var phone in phones)
+            {
+                phone.Run(app => app.Step(5));
+            }
+
+            // What another player sends comes in real time.
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>The question open on the phone, by its term; null when none is.</summary>
+    private static string? Asked(Phone phone) => phone.Read(() =>
+        GeneralPopupManager.IsConfirmationOpen ? Manager.GeneralPopupManager!.confirmationPopup.AskedTerm : null);
+
+    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
+
+    private static string Name(Phone phone) => phone.Read(() => Manager.PlayerProfileManager!.currentplayerProfile.displayName!);
+
+    private static string RoomName(Phone phone) => phone.Read(() => Manager.PhotonManager!.GetRoomName());
+
+    private static int Presence(Phone phone, string of) => phone.Read(() => (int)Manager.FriendsManager!.GetFriendsStatus(of));
+
+    private static List<string> Cards(Phone phone) =>
+        phone.Read(() => Manager.GameManager!.allPlayerPersonaldata.Select(card => card.playfabId).ToList());
+
+    private static List<string> SharedRooms(Phone phone) => phone.Read(() =>
+        GlobalChatController.GetMessageList().OfType<PlayWithPrivateSharedRoom>().Select(card => card.roomName ?? "").ToList());
+}
