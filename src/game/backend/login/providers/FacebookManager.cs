@@ -5,7 +5,8 @@ namespace Vorn.Ludo.Managers;
 /// knows there; two players who name each other are friends through it, and the services list them with his
 /// friends.
 /// </summary>
-public sealed class FacebookManager() : StandInSignIn(new("busts-in-silhouette", "FRIENDSNETWORKTEXT", "FRIENDSNETWORKCONTACTS"))
+public sealed class FacebookManager()
+    : StandInSignIn(new("busts-in-silhouette", "FRIENDSNETWORKTEXT", "FRIENDSNETWORKCONTACTS"))
 {
     /// <summary>What the sign-in may read at the network.</summary>
     public readonly List<string> permission = ["public_profile", "user_friends"];

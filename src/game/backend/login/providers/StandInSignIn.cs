@@ -33,7 +33,9 @@ public abstract class StandInSignIn(SignInForm form) : Manager
     }
 
     /// <summary>Answers with the kept sign-in, or asks for one unless it must be silent.</summary>
-    /// <param name="onFail">The player cancelled, there was nothing kept for a silent sign-in, or the services could not be reached.</param>
+    /// <param name="onFail">
+    /// The player cancelled, there was nothing kept for a silent sign-in, or the services could not be reached.
+    /// </param>
     protected void SignIn(Action<SignedIn> onSuccess, Action onFail, bool silent)
     {
         if (ReadKept() is { } kept)
