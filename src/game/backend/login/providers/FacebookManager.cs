@@ -45,14 +45,14 @@ public sealed class FacebookManager()
     }
 
     /// <summary>
-    /// The names typed into the dialog, split at commas, as many as the network takes; none typed keeps those that
+    /// The names typed into the dialog, split at commas (Latin or Arabic), as many as the network takes; none typed keeps those that
     /// it knows.
     /// </summary>
     protected override IReadOnlyList<string>? ContactsOf(string extra)
     {
         string[] names =
         [
-            .. extra.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .. extra.Split([',', '،'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
                 .Where(name => name.Length <= Limits.NameLength)
                 .Distinct(StringComparer.OrdinalIgnoreCase)
                 .Take(Limits.ListEntries),
