@@ -16,7 +16,11 @@ public sealed partial class LoginView
         TextButton("PLAYASGUEST", Palette.Green, OnPlayAsGuestButton));
 
     private static Node ProviderButton(string term, string icon, Action onClick) =>
-        SlabButton(Palette.Violet, onClick, Column(gap: Space.Tiny, Icon(icon, Extent.SmallIcon), Strong(term)).Gathered())
+        SlabButton(Palette.Violet, onClick,
+                Column(gap: Space.Tiny, Icon(icon, Extent.SmallIcon), Strong(term).Restyled(Small)).Gathered())
             .Named(term)
             .Growing();
+
+    // One size for the three, which the longest of their names fits.
+    private static TextStyle Small(TextStyle style) => style with { Size = 15 };
 }
