@@ -439,6 +439,7 @@ internal static class Shots
         .. PromoShots.All,
         .. DealShots.All,
         .. InviteShots.All,
+        .. FriendShots.All,
         .. SignInShots.All,
     ];
 

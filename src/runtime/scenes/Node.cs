@@ -77,6 +77,24 @@ public partial class Node
 
     public void BringToFront() => Parent?.Add(this);
 
+    /// <summary>
+    /// Puts the node before its siblings of the same order: at the top of a column, the start of a row, the back of
+    /// a stack.
+    /// </summary>
+    public void MoveToFirst()
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        var siblings = parent.children;
+        siblings.Remove(this);
+        var first = siblings.FindIndex(sibling => sibling.SortOrder >= SortOrder);
+        siblings.Insert(first < 0 ? siblings.Count : first, this);
+        parent.InvalidateLayout();
+    }
+
     public T AddComponent<T>(T component)
         where T : Component
     {

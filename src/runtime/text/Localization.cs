@@ -37,16 +37,23 @@ public sealed class Localization
     public void Reload() => table = null;
 
     /// <summary>The term's text as it stands in the table. A missing term is logged and shown as it is.</summary>
-    public string Translate(string term)
+    public string Translate(string term) => Translate(term, Language);
+
+    /// <summary>
+    /// The term's text in a language other than the one shown, for what another device shows in its own, such as a
+    /// notification. A code other than <see cref="English"/> and <see cref="Arabic"/> gives English.
+    /// </summary>
+    public string Translate(string term, string language)
     {
-        if (Table.GetValueOrDefault(term)?.GetValueOrDefault(Language) is { } text)
+        language = language == Arabic ? Arabic : English;
+        if (Table.GetValueOrDefault(term)?.GetValueOrDefault(language) is { } text)
         {
             return text;
         }
 
         if (term.Length > 0 && missingTerms.Add(term))
         {
-            Log.Error($"The term '{term}' has no text in '{Language}'.");
+            Log.Error($"The term '{term}' has no text in '{language}'.");
         }
 
         return term;

@@ -42,10 +42,13 @@ public sealed class Phrase : IEquatable<Phrase>
     public static Phrase Markup(string markup, params Phrase[] arguments) => new(Source.Markup, markup, arguments);
 
     /// <summary>The styled pieces of the text in the current language, in logical order.</summary>
-    public IReadOnlyList<TextSpan> Resolve() => [.. Resolve(new TextSpan(""))];
+    public IReadOnlyList<TextSpan> Resolve() => [.. Resolve(new TextSpan(""), language: null)];
 
     /// <summary>The text in the current language, without its styles.</summary>
-    public override string ToString() => string.Concat(Resolve().Select(span => span.Text));
+    public override string ToString() => Plain(language: null);
+
+    /// <summary>The text in the named language, whichever is shown, without its styles.</summary>
+    public string ToString(string language) => Plain(language);
 
     public bool Equals(Phrase? other) =>
         other is not null && source == other.source && value == other.value && arguments.SequenceEqual(other.arguments);
@@ -54,18 +57,28 @@ public sealed class Phrase : IEquatable<Phrase>
 
     public override int GetHashCode() => HashCode.Combine(source, value);
 
-    private IEnumerable<TextSpan> Resolve(TextSpan style) => source switch
-    {
-        Source.Literal => [style with { Text = value }],
-        Source.Term => MarkupReader.Read(Stage.Current.Texts.Translate(value), style, FillSlot),
-        _ => MarkupReader.Read(value, style, FillSlot),
-    };
+    private string Plain(string? language) => string.Concat(Resolve(new TextSpan(""), language).Select(span => span.Text));
 
-    private IEnumerable<TextSpan>? FillSlot(int slot, TextSpan style) => arguments.ElementAtOrDefault(slot) switch
+    /// <param name="language">Null for the language shown.</param>
+    private IEnumerable<TextSpan> Resolve(TextSpan style, string? language)
     {
-        { IsLiteral: true } literal => [style with { Text = Bidi.Isolate(literal.value) }],
-        var phrase => phrase?.Resolve(style),
-    };
+        return source switch
+        {
+            Source.Literal => [style with { Text = value }],
+            Source.Term => MarkupReader.Read(Translated(), style, FillSlot),
+            _ => MarkupReader.Read(value, style, FillSlot),
+        };
+
+        string Translated() => language is null
+            ? Stage.Current.Texts.Translate(value)
+            : Stage.Current.Texts.Translate(value, language);
+
+        IEnumerable<TextSpan>? FillSlot(int slot, TextSpan style) => arguments.ElementAtOrDefault(slot) switch
+        {
+            { IsLiteral: true } literal => [style with { Text = Bidi.Isolate(literal.value) }],
+            var phrase => phrase?.Resolve(style, language),
+        };
+    }
 }
 
 /// <summary>A stretch of text in one style.</summary>

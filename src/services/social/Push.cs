@@ -22,7 +22,7 @@ internal static class Push
             : new([]);
 
     /// <summary>
-    /// Keeps a notification for the receiver's device, or refuses it. One sender holds a few places of a queue; when it
+    /// Keeps a notification for the receiver's device, or refuses it; a receiver without a device is no error. One sender holds a few places of a queue; when it
     /// is full, the oldest of a stranger's notifications makes way, so that strangers cannot keep out what comes after
     /// them nor push out what his friends sent. A notification that is not kept is refused.
     /// </summary>
@@ -41,10 +41,12 @@ internal static class Push
             Require.Text(package.Sound, "sound");
         }
 
-        Require.That(
-            caller.Db.Push.DeviceOf(receiverId) is not null,
-            PlayFabErrorCode.NotFound,
-            "The receiver has no device that takes notifications.");
+        if (caller.Db.Push.DeviceOf(receiverId) is null)
+        {
+            // As with a real push service, a player who never named a device simply gets nothing.
+            return Nothing.Value;
+        }
+
         var readsArabic = caller.Db.UserData.Find(receiverId, UserDataKeys.PlayerLang)?.Text == "ar";
         var inHisLanguage = (readsArabic ? arguments.Arabic : arguments.English).Package;
         Require.That(

@@ -55,4 +55,21 @@ public class LayoutTests : TestStage
             Assert.Equal(new Rect(x, 40, 50, 5), grid.Children[2].Bounds);
         }
     }
+
+    [Fact]
+    public void A_child_moved_first_tops_its_column_but_stays_behind_a_sibling_of_higher_order()
+    {
+        Node Row(string name) => new Node(name).Tall(10);
+        var badge = new Node("badge") { SortOrder = 1 }.Sized(5).Floating(Align.End, Align.Start);
+        var column = new Flex(Axis.Vertical).Holding(Row("a"), Row("b"), Row("c"));
+        column.Add(badge);
+        Show(column, 100, 30);
+
+        column.Children[2].MoveToFirst();
+        badge.MoveToFirst();
+        Stage.UpdateLayout();
+
+        Assert.Equal(["c", "a", "b", "badge"], column.Children.Select(child => child.Name));
+        Assert.Equal([0f, 10, 20], column.Children.Take(3).Select(child => child.Bounds.Y));
+    }
 }

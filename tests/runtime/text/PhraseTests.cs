@@ -39,5 +39,11 @@ public class PhraseTests : TestStage
         stage.Texts.Language = Localization.Arabic;
         Assert.Equal("العب NONE", phrase.ToString());
         Assert.Contains("NONE", Assert.Single(Logged));
+
+        // Another device's language, whatever this one shows.
+        Assert.Equal("Play", stage.Texts.Translate("PLAY", Localization.English));
+        Assert.Equal("\u2068Omar\u2069 Play", Phrase.Markup("{0} {1}", "Omar", Phrase.Term("PLAY")).ToString("en"));
+        Assert.Equal("Play", stage.Texts.Translate("PLAY", "fr"));
+        Assert.Equal(Localization.Arabic, stage.Texts.Language);
     }
 }

@@ -29,7 +29,8 @@ public sealed class FriendTests : ServicesTest
         Assert.Empty((await ListOf(Layla)).Friends);
 
         await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id));
-        await Omar.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id));
+        Assert.Equal(
+            [(Layla.Id, "Approved")], Tags(await Omar.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id))));
         Assert.Equal([(Omar.Id, "Approved")], Tags(await ListOf(Layla)));
 
         await Refused(NotAllowed, () => Omar.RunAsync(CloudFunctions.DeclineFriendRequest, new(Layla.Id)));

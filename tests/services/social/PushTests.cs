@@ -3,9 +3,9 @@ namespace Vorn.Ludo.Services.Tests;
 public sealed class PushTests : ServicesTest
 {
     [Fact]
-    public async Task A_notification_reaches_the_registered_device_once_in_the_receivers_language()
+    public async Task A_notification_reaches_the_registered_device_once_in_the_receivers_language_and_none_is_kept_without_one()
     {
-        await Refused(NotFound, () => Notify("too early"));
+        await Notify("before he had a device");
         await Omar.SendAsync(PlayerCalls.AndroidDevicePushNotificationRegistration, new("phone"));
         await Notify("first");
         await Omar.WriteAsync("PlayerLang", "ar");
@@ -18,11 +18,18 @@ public sealed class PushTests : ServicesTest
     }
 
     [Fact]
-    public async Task A_notification_bears_the_games_name_and_reads_no_other_key()
+    public async Task A_notification_bears_the_games_name_has_one_receiver_who_is_not_the_sender_and_reads_no_other_key()
     {
         await Refused(NotAllowed, () => Notify("hello", title: "Your bank"));
         await Refused(NotAllowed, () => Notify("hello", key: "PlayingData"));
         await Refused(InvalidRequest, () => Notify(new string('x', Limits.MessageLength)));
+        await Refused(NotAllowed, () => Notify("to myself", sender: Omar));
+        await Refused(NotAllowed, () => Layla.RunAsync(
+            CloudFunctions.SendPushNotification,
+            new PushArguments(
+                Arabic: new(Layla.Id, new("ar", "Pellor")),
+                English: new(Omar.Id, new("en", "PellorLudo")),
+                UserReq: new(Omar.Id, ["PlayerLang"]))));
     }
 
     [Fact]

@@ -76,7 +76,8 @@ public sealed partial class MainView
         Band(
             MenuItem("SHOP", "shopping-bags", OnShop, out _),
             MenuItem("EVENTS", "spiral-calendar", OnEvents, out eventsBadgeCountText),
-            MenuItem("FRIENDS", "handshake", OnSocial, out requestBadgeText),
+            MenuItem("FRIENDS", "handshake", OnSocial, out requestBadgeText)
+                .Setup(_ => requestBadgeText.Named("RequestBadgeOnLobby")),
             MenuItem("RANK", "1st-place-medal", OnRank, out _)));
 
     /// <summary>The player, his level and balances, and the way to the settings.</summary>

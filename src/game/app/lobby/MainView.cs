@@ -144,7 +144,11 @@ public sealed partial class MainView : BaseView
 
     public void OnProfilePicture() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
 
-    public void OnSocial() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    public void OnSocial() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<FriendsView>();
+    });
 
     public void OnNews() => Guarded(() =>
     {
@@ -224,7 +228,13 @@ public sealed partial class MainView : BaseView
         Node.After(LevelUpDelaySeconds, () => Manager.UiManager?.ShowView<LevelUpView>());
     }
 
-    private void UpdateRequestBadge() => requestBadgeText.Parent!.Active = false;
+    /// <summary>The number of friend requests that wait for an answer, on the friends button.</summary>
+    private void UpdateRequestBadge()
+    {
+        var count = Manager.FriendsManager?.friendRequestList.Count ?? 0;
+        requestBadgeText.Text = count;
+        requestBadgeText.Parent!.Active = count > 0;
+    }
 
     private void OnNewsUpdated()
     {

@@ -135,6 +135,7 @@ internal static class AppScenes
         .Add<PlayerNameView>()
         .Add<SocialLinkView>()
         .Add<ReferralView>()
+        .Add<FriendsView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
         .Add<LevelView>()

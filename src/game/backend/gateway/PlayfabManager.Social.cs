@@ -40,6 +40,32 @@ public sealed partial class PlayfabManager
             _ => onSuccess?.Invoke(),
             _ => onFailed?.Invoke());
 
+    /// <summary>
+    /// The player's friends, with the requests both ways and the friends that a provider's sign-in brought. A failure
+    /// is logged and runs <paramref name="onFailed"/>, so that the caller can try again.
+    /// </summary>
+    public void GetFriendList(Action<IReadOnlyList<FriendInfo>> onSuccess, Action? onFailed = null) =>
+        Client.Send(
+            PlayerCalls.GetFriendsList,
+            new FriendsRequest(IncludeFacebookFriends: true),
+            result => onSuccess(result.Friends),
+            Failed(_ => onFailed?.Invoke()));
+
+    /// <summary>
+    /// Sends another player a notification in both languages; the services give him the one he reads, by his
+    /// "PlayerLang". A player without a device to take it is no failure.
+    /// </summary>
+    public void SendPlayfabNotification(
+        string msgEN, string msgAR, string toPlayfabId, Action? onSuccess = null, Action? onFailed = null) =>
+        ExecuteCloudScript(
+            CloudFunctions.SendPushNotification,
+            new PushArguments(
+                Arabic: new(toPlayfabId, new(msgAR, PushPackage.ArabicTitle)),
+                English: new(toPlayfabId, new(msgEN, PushPackage.EnglishTitle)),
+                UserReq: new(toPlayfabId, [UserDataKeys.PlayerLang])),
+            _ => onSuccess?.Invoke(),
+            _ => onFailed?.Invoke());
+
     public void SendFriendRequest(string playerID, Action<IReadOnlyList<FriendInfo>>? onSuccess, Action? onFailed) =>
         Friends(CloudFunctions.SendFriendRequest, playerID, onSuccess, onFailed);
 

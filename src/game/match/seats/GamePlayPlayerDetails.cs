@@ -69,7 +69,13 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
                 seat.ShowAvatar(new AvatarLook(ColorAt(seat), false, card.profilepicturestates));
             }
         }
+
+        SetRecentPlayInfo();
     }
+
+    /// <summary>The people at the other seats join the recent opponents, unless they are friends or asked.</summary>
+    public void SetRecentPlayInfo() => Manager.FriendsManager?.AddRecentPlayers(
+        seats.Select(seat => PersonAt(seat.Seat)).OfType<PlayerPersonalData>());
 
     /// <summary>Opens the profile card of the player at a seat.</summary>
     public void OnBasicInformation(int type)

@@ -150,7 +150,7 @@ public sealed partial class PrivateRoomView
     {
         var term = board == BoardType.Arabic ? "ARABICGAMEREQ" : "CLASSICGAMEREQ";
         var name = Manager.PlayerProfileManager?.currentplayerProfile.displayName ?? "";
-        Log.Info($"{name} {term} {friendPlayfabId}");
+        FriendsManager.Notify(friendPlayfabId, name, term);
     }
 
     public void OnModePrivateHint() => Manager.UiManager?.ShowView<RulesView>(

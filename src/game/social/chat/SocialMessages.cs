@@ -10,6 +10,8 @@ public sealed class SendFriendRequestMessage : PrivateMessageData
 {
     /// <summary>The sender's display name.</summary>
     [JsonInclude] public string? playerName;
+
+    public override void Execute() => Manager.FriendsManager?.GotNewFriendRequest(this);
 }
 
 /// <summary>The receiver's friend request has been accepted or declined.</summary>
@@ -19,10 +21,15 @@ public sealed class ResponseForFriendRequestMessage : PrivateMessageData
 
     /// <summary>The responder's display name.</summary>
     [JsonInclude] public string? playerName;
+
+    public override void Execute() => Manager.FriendsManager?.GotFriendRequestResponse(this);
 }
 
 /// <summary>The sender has ended his friendship with the receiver.</summary>
-public sealed class RemoveForFriendList : PrivateMessageData;
+public sealed class RemoveForFriendList : PrivateMessageData
+{
+    public override void Execute() => Manager.FriendsManager?.GotRemovedFromFriends(this);
+}
 
 /// <summary>The sender has liked the receiver's profile.</summary>
 public sealed class LikeProfileMessage : PrivateMessageData

@@ -1,0 +1,78 @@
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Tests.Social.Friends;
+
+/// <summary>The players met at a public table, from the room to the recent tab, and across a restart.</summary>
+public sealed class RecentOpponentsTests
+{
+    [Fact]
+    public async Task The_opponent_of_an_online_match_joins_the_recent_tab_and_a_restart_keeps_the_last_ten()
+    {
+        await using var services = await TestServices.StartAsync(settings =>
+        {
+            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
+            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30840, 30869);
+        });
+        using var table = MatchTable.Start(2, new TableSetup { Services = services, ServerOnAllocation = true });
+        var (layla, omar) = (table.Phones[0], table.Phones[1]);
+        var (laylaId, omarId) = (Id(layla), Id(omar));
+        var omarName = omar.Read(() => Manager.PlayerProfileManager!.currentplayerProfile.displayName!);
+
+        // Layla has met eleven players before.
+        layla.Run(_ => Manager.FriendsManager!.AddRecentPlayers(
+            Enumerable.Range(1, 11).Select(number => new PlayerPersonalData { playfabId = $"Before{number:00}", playerName = $"Before{number:00}" })));
+
+        StartAtTable(table);
+        table.Until(() => layla.Read(() => Manager.FriendsManager!.recentPlayList.ContainsKey(omarId))
+            && omar.Read(() => Manager.FriendsManager!.recentPlayList.ContainsKey(laylaId)), frames: 30 * 60);
+        Assert.Equal(12, layla.Read(() => Manager.FriendsManager!.recentPlayList.Count));
+
+        var back = table.Restart(0, app =>
+        {
+            app.Until(() => app.Shows("CONFIRMREJOIN") || app.InLobby(), frames: 20 * 60);
+            if (app.Shows("CONFIRMREJOIN"))
+            {
+                app.Tap("NO");
+            }
+
+            app.Until(app.InLobby);
+        });
+        back.Run(app =>
+        {
+            app.Tap("FRIENDS");
+            app.Tap("RECENTTab");
+            app.Until(() => Rows(app).Count > 0, frames: 180);
+            var rows = Rows(app);
+            Assert.Equal([omarName, .. Enumerable.Range(3, 9).Reverse().Select(number => $"Before{number:00}")], rows);
+        });
+    }
+
+    /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
+    private static void StartAtTable(MatchTable table)
+    {
+        foreach (var phone in table.Phones)
+        {
+            phone.Run(app =>
+            {
+                app.Tap("TWOPLAYERS");
+                app.Tap("Start");
+                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
+            });
+            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
+        }
+
+        table.Until(() => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)), frames: 40 * 60);
+        var master = table.Phones[0];
+        var (port, lobbyId) = master.Read(() => (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
+        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
+            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
+        table.Host(port, lobbyId, $"game_mode={cookie}");
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
+    }
+
+    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
+
+    private static List<string> Rows(Phone app) =>
+        [.. app.Showing.Where(node => node.Name == "FriendName").OrderBy(node => node.StageBounds.Y)
+            .Select(node => Bidi.StripControls(((Label)node).Text.ToString()))];
+}
