@@ -94,6 +94,47 @@ public sealed class ProviderSignInTests
             Assert.Null(app.Reachable("LINKGAMENETWORK"));
         });
 
+    [Fact]
+    public void Players_who_name_each_other_at_the_friends_network_find_each_other_among_its_contacts()
+    {
+        var (amal, badr) = ($"Amal{Guid.NewGuid():N}"[..12], $"Badr{Guid.NewGuid():N}"[..12]);
+        using var files = new TemporaryFolder();
+        var first = new PhoneSetup { DataFolder = files, WithRooms = false };
+        Phone.Play(first, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("SIGNINWITHFRIENDS");
+            EnterProvider(app, "FRIENDSNETWORKTEXT", amal, $"{badr}، someone else");
+            app.AnswerNamePrompt(amal);
+        });
+
+        // The second links the network after his login: his contacts are read again at once.
+        Phone.Play(new PhoneSetup { WithRooms = false }, app =>
+        {
+            app.EnterLobby(badr);
+            app.Tap("Settings");
+            app.Tap("LINKFRIENDS");
+            app.Until(() => app.Shows("LINKINGCONFIRMATION"));
+            app.Tap("YES");
+            EnterProvider(app, "FRIENDSNETWORKTEXT", badr, amal);
+            app.Until(() => IsOn(app, "LINKFRIENDS") && !GlobalUiManager.isLoading);
+            app.Until(() => Manager.FriendsManager!.facebookFriendList.Count == 1);
+            app.Back();
+            app.Tap("FRIENDS");
+            app.Tap("CONTACTSTab");
+            app.Until(() => app.Shows(amal));
+        });
+
+        Phone.Play(first, app =>
+        {
+            app.EnterLobby();
+            app.Tap("FRIENDS");
+            app.Tap("CONTACTSTab");
+            app.Until(() => app.Shows(badr));
+            Assert.Empty(Manager.FriendsManager!.friendsList);
+        });
+    }
+
     /// <summary>Fills in a provider's dialog, when it opens, and sends it.</summary>
     private static void EnterProvider(Phone app, string dialog, string name, string extra = "")
     {
