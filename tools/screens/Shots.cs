@@ -438,6 +438,7 @@ internal static class Shots
         .. PreviewShots.All,
         .. PromoShots.All,
         .. DealShots.All,
+        .. GiftShots.All,
         .. InviteShots.All,
         .. FriendShots.All,
         .. SignInShots.All,

@@ -44,6 +44,21 @@ public sealed class GiftTests : ServicesTest
         }
     }
 
+    [Fact]
+    public async Task A_gift_is_signed_with_the_senders_own_name_and_arrives_unclaimed_whatever_it_claims()
+    {
+        await Layla.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Layla"));
+        await Layla.BefriendAsync(Omar);
+        var gift = Gift(Layla, Omar, ItemIds.CoinGift, Coins);
+
+        await Layla.RunAsync(
+            CloudFunctions.SendCoinsGiftToPlayers,
+            gift with { GiftList = gift.GiftList with { Name = "Omar", IsClaimed = true } });
+
+        var stored = Assert.Single(ContractJson.Read<GiftData[]>((await Omar.ReadAsync(Coins))!));
+        Assert.Equal((Layla.Id, "Layla", false), (stored.FromPlayfabId, stored.Name, stored.IsClaimed));
+    }
+
     [Theory]
     [InlineData(ItemIds.SmallDiamondPack, UserDataKeys.DonationsList)]
     [InlineData("royal_offer", UserDataKeys.PromoDonationsList)]

@@ -163,7 +163,11 @@ public sealed partial class MainView : BaseView
         Manager.UiManager?.ShowView<LevelView>();
     });
 
-    public void OnGiftClaim() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    public void OnGiftClaim() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<GiftClaimView>();
+    });
 
     public void OnOfferButtonClick() => Guarded(() => Manager.UiManager?.ShowView<PromoView>());
 
@@ -246,12 +250,9 @@ public sealed partial class MainView : BaseView
 
     private void OnGiftDataLoad()
     {
-        var count = UnclaimedGifts();
+        var count = Manager.DonationManager?.UnclaimedCount() ?? 0;
         giftBadgeText.Text = count;
-        if (count > 0)
-        {
-            giftBadgeText.Parent!.Active = true;
-        }
+        giftBadgeText.Parent!.Active = count > 0;
     }
 
     /// <summary>The offers button shows while an offer is live.</summary>
@@ -347,9 +348,6 @@ public sealed partial class MainView : BaseView
             return false;
         }
     }
-
-    /// <summary>Gifts that wait to be claimed. None reach the player before the gift inbox opens.</summary>
-    private static int UnclaimedGifts() => 0;
 
     private static void Guarded(Action action) => InternetManager.IsInternetConnected(action, isShowPopup: true);
 

@@ -142,7 +142,9 @@ internal static class AppScenes
         .Add<LevelRewardView>()
         .Add<DailyRewardView>()
         .Add<LevelUpView>()
-        .Add<ShopView>();
+        .Add<ShopView>()
+        .Add<GiftClaimView>()
+        .Add<DonationShopView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);

@@ -24,6 +24,9 @@ public class PlayerProfileData
 
     /// <summary>Whom this player has liked; never null.</summary>
     public LikesData likesData = new();
+
+    /// <summary>An old record of donations kept for the player; nothing reads it.</summary>
+    public RecievedDonationInfo unClaimedrecievedDonation = new();
 }
 
 /// <summary>Another player's profile, with the avatar read from his avatar field and his public user data.</summary>

@@ -109,6 +109,7 @@ public sealed partial class PlayerProfileManager : Manager
         PlayfabManager?.GetPlayerSegment(SetPlayerSegment);
         GetPPowerLimitData(info.UserData);
         SetSocialProfile(info.UserData);
+        profile.unClaimedrecievedDonation = Read<RecievedDonationInfo>(info.UserData, "UnClaimedDonations") ?? new();
         onCurrentFrameUpdated.Raise();
     }
 

@@ -65,6 +65,7 @@ public sealed partial class DailyLoginManager
 
         PlayerProfileManager?.ResetPPowerLimit();
         PlayerProfileManager?.SavePPowerLimit();
+        DonationManager?.UpdateSendCoinList("");
     }
 
     /// <summary>The calendar stands as it is for this login.</summary>

@@ -17,7 +17,7 @@ public sealed partial class InfiniteSnapScrollView
     private IEnumerable<Wait> LoadPromoImages()
     {
         placeholder.Active = Count == 0;
-        if (Manager.ShopManager is not { FirstRechargeData: 0 })
+        if (!showsFirstRecharge || Manager.ShopManager is not { FirstRechargeData: 0 })
         {
             yield break;
         }

@@ -34,6 +34,9 @@ public sealed partial class InfiniteSnapScrollView : Node, IDraggable
     /// <summary>True: drags move the ring and swipes fling it. False: a swipe steps exactly one tile.</summary>
     public bool enableScrolling;
 
+    /// <summary>False for a carousel that sells for someone else, where the player's own bonus has no place.</summary>
+    public bool showsFirstRecharge = true;
+
     public float scrollSpeed = 20;
     public float stopSpeed = 10;
 

@@ -11,6 +11,9 @@ public sealed partial class PromoPopupView : BaseView
 {
     private static readonly TimeSpan OneSecond = TimeSpan.FromSeconds(1);
 
+    /// <summary>Raised with the offer id and the product when a page has sold its offer for money.</summary>
+    public static readonly Signal<string, UnifiedProduct> onPaidByPage = new();
+
     public PromoData? promoData;
 
     /// <summary>A payment in money for this page is under way.</summary>
@@ -277,6 +280,7 @@ public sealed partial class PromoPopupView : BaseView
 
         OnPromoPurchased();
         isPurchaseClick = false;
+        onPaidByPage.Raise(_promoId, product);
         Manager.AnalyticsManager?.SendInAppEvent(product);
         if (StoreIAPManager.GetProductDetail(product.itemId) is { } sold)
         {

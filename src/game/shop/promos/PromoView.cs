@@ -17,7 +17,9 @@ public sealed partial class PromoView : CoveringView
     /// <summary>With an offer id first, that offer alone; with none, every live offer.</summary>
     public override void Show(object[]? args)
     {
+        // Made before the screen that opens it, as when the offers opened over the lobby, it would lie beneath that.
         Cover();
+        Node.BringToFront();
         ScrollSnap.RemoveAllPages();
         promoPopupList.Clear();
         var live = Manager.GetManager<PromoManager>()?.promosList;

@@ -26,7 +26,14 @@ public sealed partial class ShopPromoItem : BaseView
         LoadImage(uRl);
     }
 
-    public void OnBuyPromo() => Manager.UiManager?.ShowView<PromoView>([promoId]);
+    /// <summary>Raised with the offer id when a tap opens the offer's page.</summary>
+    public Signal<string> Opened { get; } = new();
+
+    public void OnBuyPromo()
+    {
+        Manager.UiManager?.ShowView<PromoView>([promoId]);
+        Opened.Raise(promoId);
+    }
 
     private void LoadImage(string address)
     {

@@ -38,16 +38,25 @@ public sealed class LikeProfileMessage : PrivateMessageData
 }
 
 /// <summary>A gem pack has been bought for the receiver.</summary>
-public sealed class SendDiamondDonation : PrivateMessageData;
+public sealed class SendDiamondDonation : PrivateMessageData
+{
+    public override void Execute() => Manager.DonationManager?.OnDiamondDonationReceive(fromID ?? "");
+}
 
 /// <summary>An exclusive gift; nothing sends it, and its arrival does nothing more.</summary>
 public sealed class ExclusiveGiftMessage : PrivateMessageData;
 
 /// <summary>An offer has been bought for the receiver.</summary>
-public sealed class SendPromoDonation : PrivateMessageData;
+public sealed class SendPromoDonation : PrivateMessageData
+{
+    public override void Execute() => Manager.DonationManager?.OnPromoDonationReceive(fromID ?? "");
+}
 
 /// <summary>The day's coin gift has been sent to the receiver.</summary>
-public sealed class SendCoinsGift : PrivateMessageData;
+public sealed class SendCoinsGift : PrivateMessageData
+{
+    public override void Execute() => Manager.DonationManager?.OnCoinsDonationReceive(fromID ?? "");
+}
 
 /// <summary>An invitation to play in the sender's private room.</summary>
 public sealed class PlayWithFriendRequestMessage : PrivateMessageData

@@ -1,17 +1,19 @@
+using System.Text.Json.Serialization;
+
 namespace Vorn.Ludo;
 
 /// <summary>Donations that were recorded for the player and not yet given out.</summary>
 public sealed class RecievedDonationInfo
 {
-    public List<DonationInfo> unclaimedDonations = [];
+    [JsonInclude] public List<DonationInfo> unclaimedDonations = [];
 }
 
 public sealed class DonationInfo
 {
-    public string IDofDoner = "0";
-    public string IDofDonatedTo = "0";
-    public DonationType donationType;
-    public int donationValue;
+    [JsonInclude] public string IDofDoner = "0";
+    [JsonInclude] public string IDofDonatedTo = "0";
+    [JsonInclude] public DonationType donationType;
+    [JsonInclude] public int donationValue;
 }
 
 public enum DonationType

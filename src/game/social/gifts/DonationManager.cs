@@ -2,10 +2,20 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// The gifts that other players sent to this one, and the sending of gifts to others: free coin gifts to friends,
-/// and gem packs and offers bought for another player. Each kind lives in its own list in the receiver's user data.
+/// and gem packs and offers bought for another player. Each kind lives in its own list in the receiver's user data,
+/// which the services append to and the receiver rewrites as he claims.
 /// </summary>
-public sealed class DonationManager : Manager
+public sealed partial class DonationManager : Manager
 {
+    /// <summary>Where the players who had a coin gift from this one today are kept.</summary>
+    public const string DailySendCoinsGiftListKey = "DailySendCoinsGiftList";
+
+    /// <summary>How long after a login the lists are tidied and the player is told of waiting gifts.</summary>
+    private const double AfterLoginSeconds = 6;
+
+    /// <summary>How long after the stores arrive the lists are tidied.</summary>
+    private const double AfterShopSeconds = 0.5;
+
     /// <summary>Whether a pack is an offer, a gem pack, or neither.</summary>
     public enum PromoState
     {
@@ -31,45 +41,149 @@ public sealed class DonationManager : Manager
     /// <summary>The players who had a coin gift from this one today.</summary>
     public List<string> dailyCoinsSendList = [];
 
-    /// <summary>Sends a free coin gift to a friend.</summary>
-    public void SendCoinsDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed)
-    {
-    }
+    private readonly Dictionary<string, int> claimsBegun = [];
+    private readonly HashSet<string> unsure = [];
 
-    /// <summary>Gives another player the gem pack that this one has just paid for.</summary>
-    public void SendGemsDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed)
-    {
-    }
-
-    /// <summary>Gives another player the offer that this one has just paid for.</summary>
-    public void SendPromoDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed)
-    {
-    }
-
-    public PromoState IsPromo(string packName) => PromoState.UnAvailable;
-
-    /// <summary>Marks the first matching gem donation and moves it to the end of the list.</summary>
-    public List<GiftData> GetUpdateListOnClaim(string packName, string playfabId, bool claim) => gemsDonationList;
-
-    /// <summary>Marks the first matching offer donation and moves it to the end of the list.</summary>
-    public List<GiftData> GetUpdatedPromoListOnClaim(string packName, string playfabId, bool claim) => promoGiftList;
-
-    public int UnclaimedGiftCount(string packName, string playfabId, bool claim) => promoGiftList.Count;
+    // The login whose new-day step emptied today's list; that login must not bring the old list back.
+    private LoginResult? clearedOnLogin;
 
     /// <summary>Records a coin-gift receiver of today; an empty id starts a new day.</summary>
     public void UpdateSendCoinList(string? playfabId)
     {
+        if (string.IsNullOrEmpty(playfabId))
+        {
+            dailyCoinsSendList = [];
+            clearedOnLogin = PlayfabManager?.onLoginData;
+        }
+        else
+        {
+            dailyCoinsSendList.Add(playfabId);
+        }
+
+        PlayfabManager?.UpdateUserData(new() { [DailySendCoinsGiftListKey] = ContractJson.Write(dailyCoinsSendList) });
     }
 
-    public void OnCoinsDonationReceive(string playfabId)
+    /// <summary>The gifts that wait to be claimed: every coin gift, and the gem and offer donations not yet claimed.</summary>
+    public int UnclaimedCount() =>
+        coinsGiftList.Count + gemsDonationList.Count(gift => !gift.IsClaimed) + promoGiftList.Count(gift => !gift.IsClaimed);
+
+    public void LoginDone(LoginResult loginResult)
     {
+        GetCoinsDonationFromData(loginResult);
+        GetGemsDonationFromData(loginResult);
+        GetPromoDonationFromData(loginResult);
+        SetDailyCoinGiftList(loginResult);
+        Node.After(AfterLoginSeconds, CheckAndPatch);
+        Node.After(AfterLoginSeconds, ShowGiftNotificationAfterSomeTime);
+        GameEvents.onGiftDataLoad.Raise();
     }
 
-    public void OnDiamondDonationReceive(string playfabId)
+    public void GetCoinsDonationFromData(LoginResult loginResult) =>
+        coinsGiftList = GiftLists.From(loginResult, UserDataKeys.CoinsGiftList) ?? coinsGiftList;
+
+    public void GetGemsDonationFromData(LoginResult loginResult) =>
+        gemsDonationList = GiftLists.From(loginResult, UserDataKeys.DonationsList) ?? gemsDonationList;
+
+    public void GetPromoDonationFromData(LoginResult loginResult) =>
+        promoGiftList = GiftLists.From(loginResult, UserDataKeys.PromoDonationsList) ?? promoGiftList;
+
+    /// <summary>
+    /// Brings back today's receivers, so that a restart does not open the day's limit again; unless this very login
+    /// has found a new day and emptied the list.
+    /// </summary>
+    public void SetDailyCoinGiftList(LoginResult loginResult)
     {
+        if (ReferenceEquals(clearedOnLogin, loginResult)
+            || !loginResult.InfoResultPayload.UserData.TryGetValue(DailySendCoinsGiftListKey, out var stored))
+        {
+            return;
+        }
+
+        dailyCoinsSendList = ContractJson.ReadOrNull<List<string>>(stored.Value)?.Where(id => id is { Length: > 0 }).ToList()
+            ?? dailyCoinsSendList;
     }
 
-    public void OnPromoDonationReceive(string playfabId)
+    /// <summary>
+    /// Moves the offers that were stored as gem donations to the offer list, and drops donations of packs that no
+    /// store sells any more. Both lists are written together, and only when something moved.
+    /// </summary>
+    public void CheckAndPatch()
     {
+        if (ShopManager is not { } shop || shop.GetStoreDataItemsResult(StoreType.DiamondStore) is null
+            || shop.GetStoreDataItemsResult(StoreType.PromoStore) is null)
+        {
+            return;
+        }
+
+        var kept = new List<GiftData>();
+        var changed = false;
+        foreach (var gift in gemsDonationList)
+        {
+            switch (IsPromo(gift.PackName))
+            {
+                case PromoState.No:
+                    kept.Add(gift);
+                    break;
+                case PromoState.Yes:
+                    promoGiftList.Add(gift);
+                    changed = true;
+                    break;
+                default:
+                    changed = true;
+                    break;
+            }
+        }
+
+        if (!changed)
+        {
+            return;
+        }
+
+        gemsDonationList = kept;
+        PlayfabManager?.UpdateUserData(
+            new()
+            {
+                [UserDataKeys.DonationsList] = ContractJson.Write(gemsDonationList),
+                [UserDataKeys.PromoDonationsList] = ContractJson.Write(promoGiftList),
+            },
+            _ => Log.Error("Donations Patched Successfully "),
+            error => Log.Error("Donations Patched Failed " + error.ErrorMessage));
+    }
+
+    /// <summary>
+    /// Tells the player in the lobby, a while after he signs in, of the gem donations that wait for him; elsewhere the
+    /// lobby's badge will.
+    /// </summary>
+    public void ShowGiftNotificationAfterSomeTime()
+    {
+        var waiting = gemsDonationList.Where(gift => !gift.IsClaimed).ToList();
+        if (waiting.Count == 0 || UiManager?.GetView<MainView>() is null)
+        {
+            return;
+        }
+
+        GeneralPopupManager.ShowConfirmationPopupLocalized(
+            POPUP_TYPE.CONFIRMATION, "INFORMATION", waiting.Count > 1 ? "MANYPEOPLEGIFT" : "SENDGIFT",
+            onOkAction: OpenInbox, playerName: waiting.Count > 1 ? null : waiting[0].Name,
+            okButtonTerm: "CHECKIT", cancleButtonTerm: "LATER");
+    }
+
+    public void OnShopDataLoaded() => Node.After(AfterShopSeconds, CheckAndPatch);
+
+    protected override void OnEnable()
+    {
+        Listen(PlayfabManager.onPlayfabLogin, LoginDone);
+        Listen(GameEvents.onShopDataLoad, OnShopDataLoaded);
+    }
+
+    /// <summary>The inbox, in the lobby's place when the lobby is on show.</summary>
+    private static void OpenInbox()
+    {
+        if (UiManager.currentView is MainView { Active: true } lobby)
+        {
+            lobby.Hide();
+        }
+
+        UiManager?.ShowView<GiftClaimView>();
     }
 }

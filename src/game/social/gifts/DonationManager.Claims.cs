@@ -1,0 +1,180 @@
+namespace Vorn.Ludo.Managers;
+
+// What arrives, and the marks that claims leave on the lists.
+public sealed partial class DonationManager
+{
+    /// <summary>Past this many entries a list drops its claimed gifts before the next mark.</summary>
+    private const int KeptEntries = 100;
+
+    /// <summary>Whether a pack is an offer, a gem pack, or neither; neither while the gem packs are not loaded.</summary>
+    public PromoState IsPromo(string packName)
+    {
+        if (ShopManager?.GetStoreDataItemsResult(StoreType.DiamondStore) is not { } packs)
+        {
+            return PromoState.UnAvailable;
+        }
+
+        if (packs.Store.Any(item => item.ItemId == packName))
+        {
+            return PromoState.No;
+        }
+
+        return ShopManager.GetStoreItem(packName, StoreType.PromoStore) is not null
+            ? PromoState.Yes
+            : PromoState.UnAvailable;
+    }
+
+    /// <summary>Marks the first matching gem donation and moves it to the end of the list.</summary>
+    public List<GiftData> GetUpdateListOnClaim(string packName, string playfabId, bool claim) =>
+        Mark(gemsDonationList, packName, playfabId, claim);
+
+    /// <summary>Marks the first matching offer donation and moves it to the end of the list.</summary>
+    public List<GiftData> GetUpdatedPromoListOnClaim(string packName, string playfabId, bool claim) =>
+        Mark(promoGiftList, packName, playfabId, claim);
+
+    /// <summary>Marks an offer donation as <see cref="GetUpdatedPromoListOnClaim"/> does; the number of entries after.</summary>
+    public int UnclaimedGiftCount(string packName, string playfabId, bool claim) =>
+        Mark(promoGiftList, packName, playfabId, claim).Count;
+
+    /// <summary>Takes back the mark of a claim that failed; the gift keeps its place at the end.</summary>
+    public static void TakeBackClaim(List<GiftData> list, GiftData marked)
+    {
+        var index = list.LastIndexOf(marked with { IsClaimed = true });
+        if (index >= 0)
+        {
+            list[index] = marked with { IsClaimed = false };
+        }
+    }
+
+    public void OnCoinsDonationReceive(string playfabId) => Reload(UserDataKeys.CoinsGiftList, list =>
+    {
+        coinsGiftList = list;
+        if (list.FirstOrDefault(gift => gift.FromPlayfabId == playfabId) is { } gift)
+        {
+            ShowArrived(gift);
+        }
+    });
+
+    public void OnDiamondDonationReceive(string playfabId) => Reload(UserDataKeys.DonationsList, list =>
+    {
+        gemsDonationList = list;
+        ShowEveryArrived(list, playfabId);
+    });
+
+    public void OnPromoDonationReceive(string playfabId) => Reload(UserDataKeys.PromoDonationsList, list =>
+    {
+        promoGiftList = list;
+        ShowEveryArrived(list, playfabId);
+    });
+
+    /// <summary>
+    /// Reads one of the lists again; a failed read leaves it as it was and shows nothing. A read that was asked for
+    /// before a claim on the list began is asked for again, since the services answer in order and its copy would
+    /// bring the claimed gift back.
+    /// </summary>
+    public void Reload(string key, Action<List<GiftData>> onLoaded, Action? onFailed = null)
+    {
+        var claimsBefore = claimsBegun.GetValueOrDefault(key);
+        PlayfabManager?.GetUserData(
+            [key],
+            data =>
+            {
+                if (claimsBegun.GetValueOrDefault(key) != claimsBefore)
+                {
+                    Reload(key, onLoaded, onFailed);
+                }
+                else if (GiftLists.From(data, key) is { } list)
+                {
+                    unsure.Remove(key);
+                    onLoaded(list);
+                    GameEvents.onGiftDataLoad.Raise();
+                }
+                else
+                {
+                    onFailed?.Invoke();
+                }
+            },
+            onFailed);
+    }
+
+    /// <summary>Called by the inbox as a claim on a list starts.</summary>
+    public void BeginClaim(string key) => claimsBegun[key] = claimsBegun.GetValueOrDefault(key) + 1;
+
+    /// <summary>
+    /// A claim whose answer did not come may have been applied all the same. The list is read again, and until it
+    /// has been, no claim on it may start from this phone's copy.
+    /// </summary>
+    public void ClaimFailed(string key)
+    {
+        unsure.Add(key);
+        Reload(key, list => SetList(key, list));
+    }
+
+    /// <summary>Whether the phone's copy of a list may be behind a claim that failed.</summary>
+    public bool IsUnsure(string key) => unsure.Contains(key);
+
+    /// <summary>The phone's copy of a list, by its key.</summary>
+    public List<GiftData> ListOf(string key) => key switch
+    {
+        UserDataKeys.CoinsGiftList => coinsGiftList,
+        UserDataKeys.DonationsList => gemsDonationList,
+        _ => promoGiftList,
+    };
+
+    public void SetList(string key, List<GiftData> list)
+    {
+        switch (key)
+        {
+            case UserDataKeys.CoinsGiftList:
+                coinsGiftList = list;
+                break;
+            case UserDataKeys.DonationsList:
+                gemsDonationList = list;
+                break;
+            default:
+                promoGiftList = list;
+                break;
+        }
+    }
+
+    private static List<GiftData> Mark(List<GiftData> list, string packName, string playfabId, bool claim)
+    {
+        if (list.Count > KeptEntries)
+        {
+            list.RemoveAll(gift => gift.IsClaimed);
+        }
+
+        var index = list.FindIndex(gift => gift.PackName == packName && gift.FromPlayfabId == playfabId && !gift.IsClaimed);
+        if (index >= 0)
+        {
+            var gift = list[index];
+            list.RemoveAt(index);
+            list.Add(gift with { IsClaimed = claim });
+        }
+
+        return list;
+    }
+
+    /// <summary>The popup has one place, so the last of these stays on show.</summary>
+    private static void ShowEveryArrived(List<GiftData> list, string playfabId)
+    {
+        foreach (var gift in list.Where(gift => gift.FromPlayfabId == playfabId && !gift.IsClaimed))
+        {
+            ShowArrived(gift);
+        }
+    }
+
+    /// <summary>Says who sent a gift, with the way to the inbox when the lobby, which holds it, is loaded.</summary>
+    private static void ShowArrived(GiftData gift)
+    {
+        if (UiManager?.GetView<MainView>() is null)
+        {
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "SENDGIFT", gift.Name);
+            return;
+        }
+
+        GeneralPopupManager.ShowConfirmationPopupLocalized(
+            POPUP_TYPE.CONFIRMATION, "INFORMATION", "SENDGIFT", onOkAction: OpenInbox, playerName: gift.Name,
+            okButtonTerm: "CHECKIT", cancleButtonTerm: "LATER");
+    }
+}
