@@ -72,13 +72,18 @@ internal static class InviteShots
         app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla");
         var service = Manager.FriendsManager!;
         string[] ids = ["friend-omar", "friend-sara", "friend-nour", "friend-sami"];
+        string[] countries = ["EG", "SA", "AE", "JO"];
         foreach (var (at, name) in Names(app).Index())
         {
             var avatar = $$"""{"profilePicture":{{at + 2}},"profilePictureUrl":"","profileFrameSkin":{{(at % 2) + 1}}}""";
             service.friendsList.Add(new FriendInfo(
                 ids[at],
                 name,
-                new PlayerProfile(ids[at], name, avatar) { Statistics = [new(StatisticNames.XP, 900 * (at + 1))] },
+                new PlayerProfile(ids[at], name, avatar)
+                {
+                    Statistics = [new(StatisticNames.XP, 900 * (at + 1))],
+                    Locations = [new Location(countries[at])],
+                },
                 [FriendTags.Approved]));
             service.friendsStatusList[ids[at]] = at switch
             {

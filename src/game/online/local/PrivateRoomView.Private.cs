@@ -42,19 +42,36 @@ public sealed partial class PrivateRoomView
     public void OnInvitePlayer(int index) => InternetManager.IsInternetConnected(
         () => Manager.UiManager?.ShowView<InviteFriendListView>(), isShowPopup: true);
 
-    /// <summary>Announces the room in the global chat, where anybody may join it.</summary>
+    /// <summary>
+    /// Announces the room in the global chat, where anybody may join it, with the room's own settings. Outside a room
+    /// it makes one first, with the settings chosen here.
+    /// </summary>
     public void OnPrivateShare()
     {
-        if (Manager.PhotonManager is not { } rooms || rooms.GetRoomName() is not { Length: > 0 } room
-            || Manager.GameManager?.gamePlayConfig is not { } config)
+        if (Manager.PhotonManager is not { } rooms)
         {
             return;
         }
 
-        GlobalChatController.SendPlayInPrivateGame(
-            MessageType.PlayWithFriendRequest, config.boardType, config.isMagic,
-            Manager.GameManager.currentGamePlayMode, room);
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "ROOMSHARED");
+        if (rooms.CheckIfInRoom())
+        {
+            var config = Manager.GameManager?.gamePlayConfig;
+            ShareRoom(
+                config?.boardType ?? currentBoardTypePrivate, config?.isMagic ?? privateMagicToggle.IsOn,
+                Manager.GameManager?.currentGamePlayMode ?? currentgamePlayModePrivate, rooms.GetRoomName());
+            return;
+        }
+
+        var (board, magic, mode) = (currentBoardTypePrivate, privateMagicToggle.IsOn, currentgamePlayModePrivate);
+        GeneralPopupManager.ShowLoadingView();
+        rooms.CreateCustomRoom(board, magic, mode, name =>
+        {
+            Manager.GameManager?.roomType = RoomTypes.NormalCustomRoom;
+            roomIdText.Text = name;
+            GeneralPopupManager.HideLoadingView();
+            ShareRoom(board, magic, mode, name);
+            StartRoutine(DelayBeforeSettingData(isShowPopup: false));
+        }, PrivateLobby);
     }
 
     /// <summary>
@@ -153,6 +170,12 @@ public sealed partial class PrivateRoomView
         FriendsManager.Notify(friendPlayfabId, name, term);
     }
 
+    private static void ShareRoom(BoardType board, bool magic, GamePlayModes mode, string room)
+    {
+        GlobalChatController.SendPlayInPrivateGame(MessageType.PlayWithFriendRequest, board, magic, mode, room);
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "GAMESHARED");
+    }
+
     public void OnModePrivateHint() => Manager.UiManager?.ShowView<RulesView>(
         [currentBoardTypePrivate == BoardType.Arabic ? Rules.ArabianRules : Rules.ClassicRules, (int)currentgamePlayModePrivate]);
 
@@ -233,7 +256,6 @@ public sealed partial class PrivateRoomView
 
         ShowEmptySeats();
         roomIdText.Text = name;
-        shareButton.Active = true;
         StartButtonCustom.Active = rooms.CheckIfIfMaaster();
         if (rooms.GetTotalPlayersInRoom() <= 1)
         {
@@ -275,7 +297,6 @@ public sealed partial class PrivateRoomView
         CreateButtonCustom.Active = true;
         StartButtonCustom.Active = false;
         roomIdText.Text = Manager.PhotonManager?.GetRoomName() ?? "";
-        shareButton.Active = roomIdText.Text.ToString().Length > 0;
         toggleGroup.Active = true;
         selectModeObject.Active = true;
         selectedArabicObject.Active = false;

@@ -14,7 +14,6 @@ public sealed partial class PrivateRoomView
     private Node CreateButtonCustom = null!;
     private Node JoinButtonCustom = null!;
     private Node StartButtonCustom = null!;
-    private Node shareButton = null!;
     private Node toggleGroup = null!;
     private Node selectModeObject = null!;
     private TabGroupHandler privateBoardTabs = null!;
@@ -44,7 +43,7 @@ public sealed partial class PrivateRoomView
                         Strong("ROOMID").InInk(),
                         Stack(roomIdText = Kit.Heading().InInk().Named("RoomId"))
                             .On(new Box(Palette.Sand, Box.Round)).Padded(Space.Small).Growing(),
-                        shareButton = IconButton("PrivateShare", Icon("link", Extent.SmallIcon), OnPrivateShare))),
+                        IconButton("PrivateShare", Icon("link", Extent.SmallIcon), OnPrivateShare))),
                 Card(gap: Space.Small,
                     Heading("busts-in-silhouette", "PLAYERS"),
                     Grid(columns: 2, gap: Space.Small,

@@ -19,7 +19,8 @@ public partial class LudoFriendItem
 
     /// <summary>
     /// Asks first; then the button goes while the gift is on its way. Only a gift that the services took is
-    /// celebrated; a failed one says so and gives the button back.
+    /// celebrated; a failed one says so and gives the button back, but for a refusal for the day's limit, which the
+    /// gift service explains itself.
     /// </summary>
     public void OnSendCoinsGift()
     {

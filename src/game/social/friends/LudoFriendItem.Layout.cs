@@ -20,7 +20,7 @@ public partial class LudoFriendItem
                             statusIcon = Stack()
                                 .Sized(18)
                                 .Floating(Align.End, Align.Start)
-                                .Setup(dot => dot.Active = kind is FriendRowKind.Friend or FriendRowKind.Contact)),
+                                .Setup(dot => dot.Active = kind is not (FriendRowKind.Request or FriendRowKind.Recent))),
                         Column(gap: Space.Tiny,
                             Row(gap: Space.Small,
                                 flag = Flag(null, 22),
@@ -41,6 +41,7 @@ public partial class LudoFriendItem
             RowButton("Accept", "check-mark-button", Palette.Green, OnAccept),
             RowButton("Decline", "cross-mark", Palette.Red, OnDeline)),
         FriendRowKind.Recent => RowButton("AddFriend", "plus", Palette.Green, OnFriendRequest),
+        FriendRowKind.Invitation => RowButton("InviteFriend", "game-die", Palette.Blue, InviteFriend),
         FriendRowKind.Contact => Row(gap: Space.Small,
             sendCoinButton = RowButton("SendCoins", "coin", Palette.Yellow, OnSendCoinsGift).Hidden(),
             RowButton("Invite", "game-die", Palette.Blue, InviteFriendInFriendsView)),

@@ -16,6 +16,9 @@ public enum FriendRowKind
 
     /// <summary>A friend through the account provider: presence, the coin gift and an invitation.</summary>
     Contact,
+
+    /// <summary>A friend in the private room's list to invite: presence and the invitation alone.</summary>
+    Invitation,
 }
 
 /// <summary>
@@ -141,6 +144,13 @@ public partial class LudoFriendItem(FriendRowKind kind) : LaidOutComponent
     public void OnAddFriend() => Manager.FriendsManager?.RemoveFriend(PlafabId, Node.Destroy);
 
     public void InviteFriendInFriendsView() => OnInviteToPlay?.Invoke(PlafabId);
+
+    /// <summary>Leaves the list of friends to invite and asks the row's friend into the private room.</summary>
+    public void InviteFriend()
+    {
+        Manager.UiManager?.GetView<InviteFriendListView>()?.Hide();
+        PrivateRoomView.Current?.OnPlayerInvited(PlafabId);
+    }
 
     private static string OwnName => Manager.PlayerProfileManager?.currentplayerProfile.displayName ?? "";
 

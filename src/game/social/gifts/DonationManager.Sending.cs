@@ -7,9 +7,10 @@ namespace Vorn.Ludo.Managers;
 public sealed partial class DonationManager
 {
     /// <summary>
-    /// Sends a free coin gift to a friend. A refusal for the day's limit is explained to the player after the
-    /// caller's own failure step. A refusal because the friend has had today's gift, as when the answer to the one
-    /// that gave it was lost, is the success that it stands for: he has it.
+    /// Sends a free coin gift to a friend. A refusal for the day's limit is explained to the player here, and is not
+    /// the caller's failure to report: no other gift can go today, so there is nothing to try again. A refusal
+    /// because the friend has had today's gift, as when the answer to the one that gave it was lost, is the success
+    /// that it stands for: he has it.
     /// </summary>
     public void SendCoinsDonation(string toPlayfabId, string packName, Action? onSuccess, Action? onFailed) => Send(
         CloudFunctions.SendCoinsGiftToPlayers, UserDataKeys.CoinsGiftList, toPlayfabId, packName,
@@ -31,11 +32,13 @@ public sealed partial class DonationManager
                 return;
             }
 
-            onFailed?.Invoke();
             if (error?.Error == PlayFabErrorCode.LimitReached)
             {
                 GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "COINSGIFTLIMIT");
+                return;
             }
+
+            onFailed?.Invoke();
         },
         own => $"Coins_Gift_Send_ToID_{toPlayfabId}_FromID_{own}");
 

@@ -1,11 +1,7 @@
-using Vorn.Ludo.Strategy;
-
 namespace Vorn.Ludo.View;
 
 public sealed partial class InviteFriendListView
 {
-    private const float RowAvatar = 64;
-
     private TextField inputField = null!;
     private Flex friendRect = null!;
     private Node emptyNote = null!;
@@ -26,24 +22,4 @@ public sealed partial class InviteFriendListView
                             Body("NOFRIENDSTOINVITETEXT").InInk())
                         .Centered())
                 .Growing()));
-
-    private FriendRow NewRow(FriendInfo friend)
-    {
-        var row = new FriendRow(friend);
-        var dot = Stack().On(new Box(row.Status == FriendOnlineStatus.Offline ? Palette.Red : Palette.Green, Box.Round))
-            .Sized(Space.Medium);
-        Row(gap: Space.Medium,
-                Avatar(RowAvatar, out var avatar),
-                Column(gap: Space.Tiny,
-                    Strong().Saying(row.Name).InInk().AtStart().Fitted(TextFit.Ellipsis),
-                    dot.Aligned(x: Align.Start)).Growing(),
-                TextButton("INVITETOPLAY", Palette.Green, () => InviteFriend(row.PlafabId))
-                    .Named($"InviteFriend-{row.PlafabId}"))
-            .On(Surfaces.Card)
-            .Padded(Space.Small)
-            .With(row);
-        avatar.SetFrameAndPictureForOthersDispalyProfile(
-            ProfilePictureStates.CheckAndGetProfilePicturedata(friend.Profile.AvatarUrl) ?? new(), row.Level);
-        return row;
-    }
 }

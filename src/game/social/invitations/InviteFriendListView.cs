@@ -7,7 +7,7 @@ namespace Vorn.Ludo.View;
 public sealed partial class InviteFriendListView : CoveringView
 {
     /// <summary>The rows, in the order of the friend list.</summary>
-    public readonly List<FriendRow> friendList = [];
+    public readonly List<LudoFriendItem> friendList = [];
 
     public override void Show()
     {
@@ -27,20 +27,13 @@ public sealed partial class InviteFriendListView : CoveringView
         var text = inputField.Text.ToString();
         var order = friendRect.Children.ToList();
         foreach (var row in friendList.Where(row => row.PlafabId.Contains(text, StringComparison.Ordinal))
-            .Concat(friendList.Where(row => row.Name.Contains(text, StringComparison.OrdinalIgnoreCase))))
+            .Concat(friendList.Where(row => row.DisplayName.Contains(text, StringComparison.OrdinalIgnoreCase))))
         {
             order.Remove(row.Node);
             order.Insert(0, row.Node);
         }
 
         order.ForEach(node => node.BringToFront());
-    }
-
-    /// <summary>Asks the row's friend into the room.</summary>
-    public void InviteFriend(string friendPlayfabId)
-    {
-        Hide();
-        PrivateRoomView.Current?.OnPlayerInvited(friendPlayfabId);
     }
 
     public override void OnBackButton()
@@ -57,14 +50,11 @@ public sealed partial class InviteFriendListView : CoveringView
         friendList.Clear();
         foreach (var friend in Manager.FriendsManager?.friendsList ?? [])
         {
-            var row = NewRow(friend);
+            // A friend who is online takes the first place as his row learns his presence.
+            var row = new LudoFriendItem(FriendRowKind.Invitation);
+            friendRect.Add(row.ToNode());
             friendList.Add(row);
-            friendRect.Add(row.Node);
-            if (row.Status != FriendOnlineStatus.Offline)
-            {
-                var others = friendRect.Children.Where(node => node != row.Node).ToList();
-                others.ForEach(node => node.BringToFront());
-            }
+            row.InitForGameFriends(friend, action: null);
         }
 
         emptyNote.Active = friendList.Count == 0;

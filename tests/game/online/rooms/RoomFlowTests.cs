@@ -102,21 +102,27 @@ public sealed class RoomFlowTests : IAsyncLifetime
     }
 
     [Fact]
-    public void An_empty_seat_opens_the_friends_to_invite_and_only_a_room_can_be_shared()
+    public void An_empty_seat_opens_the_friends_to_invite_and_sharing_outside_a_room_makes_one_first()
     {
         using var host = Lobby();
         host.Run(app =>
         {
             app.Tap("PRIVATE");
-            Assert.Null(app.Reachable("PrivateShare"));
             app.Tap("Invite2");
             app.Until(() => app.Shows("NOFRIENDSTOINVITE"));
             app.Back();
-            app.Tap("CreateRoom");
-            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 600);
-            app.Tap("OK");
             app.Tap("PrivateShare");
-            app.Until(() => app.Shows("ROOMSHARED"));
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom() && app.Shows("GAMESHARED"), frames: 600);
+            var room = Manager.PhotonManager!.GetRoomName();
+            Assert.Equal(room, PrivateRoomView.Current!.RoomId);
+            Assert.Equal(RoomTypes.NormalCustomRoom, Manager.GameManager!.roomType);
+            app.Tap("OK");
+            app.Wait(1.5);
+            Assert.False(app.Shows("PRIVATEROOMCREATED"));
+
+            app.Tap("PrivateShare");
+            app.Until(() => app.Shows("GAMESHARED"));
+            Assert.Equal(room, Manager.PhotonManager.GetRoomName());
         });
     }
 

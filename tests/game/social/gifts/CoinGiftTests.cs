@@ -54,11 +54,15 @@ public sealed class CoinGiftTests : IAsyncLifetime
             app.Until(() => app.Shows("COINSGIFTLIMIT"));
             app.Tap("OK");
 
-            // The services keep the count too, should the phone's list be lost.
+            // The services keep the count too, should the phone's list be lost; their refusal is said once.
             Gifts.dailyCoinsSendList.Clear();
+            var popups = 0;
+            GameEvents.onMessageShow.Add(() => popups++);
             app.Tap("SendCoins");
             app.Tap("YES");
             app.Until(() => app.Shows("COINSGIFTLIMIT"));
+            app.Wait(0.5);
+            Assert.Equal(1, popups);
             Assert.False(app.Shows("CONGRATULATIONS"));
         });
 

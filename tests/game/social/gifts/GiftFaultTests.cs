@@ -105,6 +105,39 @@ public sealed class GiftFaultTests
     }
 
     [Fact]
+    public async Task A_coin_gift_refused_from_a_row_says_so_once_gives_the_button_back_and_goes_when_tried_again()
+    {
+        var faults = new FailingCalls();
+        var (setup, giver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults, WithRooms = false });
+        var friend = await SharedServices.Instance.LogInAsync();
+        await giver.BefriendAsync(friend);
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.ShopManager!.HasStores);
+            app.Tap("FRIENDS");
+            var popups = 0;
+            GameEvents.onMessageShow.Add(() => popups++);
+            faults.FailNext(CloudFunctions.SendCoinsGiftToPlayers.Name);
+            app.Tap("SendCoins");
+            app.Tap("YES");
+            app.Until(() => app.Shows("GIFTSENDFAILED") && app.Shows("SendCoins"));
+            Assert.Equal([CloudFunctions.SendCoinsGiftToPlayers.Name], faults.Failed);
+            Assert.Equal(1, popups);
+            Assert.Empty(Manager.DonationManager!.dailyCoinsSendList);
+            app.Tap("OK");
+
+            app.Tap("SendCoins");
+            app.Tap("YES");
+            app.Until(() => app.Shows("CONGRATULATIONS"));
+            Assert.Equal(2, popups);
+            Assert.False(app.Shows("SendCoins"));
+        });
+
+        Assert.Single(await DonationTests.Stored(friend, UserDataKeys.CoinsGiftList));
+    }
+
+    [Fact]
     public async Task A_gem_gift_of_a_pack_that_the_store_does_not_offer_shows_no_amount_and_waits()
     {
         var (setup, receiver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup

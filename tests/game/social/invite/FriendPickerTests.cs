@@ -24,9 +24,12 @@ public sealed class FriendPickerTests
     });
 
     [Fact]
-    public void A_friend_who_comes_online_moves_to_the_top_and_the_back_key_returns_to_the_room() => Phone.Play(app =>
+    public void Rows_offer_only_the_invitation_a_friend_who_comes_online_moves_to_the_top_and_back_returns_to_the_room() => Phone.Play(app =>
     {
         OpenPicker(app);
+        Assert.Equal(3, app.Showing.Count(node => node.Name == "InviteFriend"));
+        Assert.Equal(0, app.Showing.Count(node => node.Name is "SendCoins" or "RemoveFriend"));
+        Assert.True(app.Shows("APPROVED"));
         FriendsManager.onFriendStatusChange.Raise("id-3", FriendOnlineStatus.Playing);
         app.Step();
         Assert.Equal(["salma11", "Sami", "Nour"], Rows(app));
@@ -55,6 +58,6 @@ public sealed class FriendPickerTests
     [
         .. Manager.UiManager!.GetView<InviteFriendListView>()!.friendList
             .OrderBy(row => row.Node.Parent!.Children.ToList().IndexOf(row.Node))
-            .Select(row => row.Name),
+            .Select(row => row.DisplayName),
     ];
 }

@@ -25,7 +25,7 @@ public sealed class InvitationTests : IAsyncLifetime
             app.Tap("Invite1");
             app.Until(() => app.Shows(guestName));
         });
-        host.Run(app => app.Tap($"InviteFriend-{guestId}"));
+        host.Run(app => app.Tap("InviteFriend"));
         Together([host, guest], () => guest.Read(() => Asked(guest) == "ARABICGAMEREQ"));
         Assert.Matches("^[A-Z0-9]{7,10}$", RoomName(host));
 
@@ -39,6 +39,73 @@ public sealed class InvitationTests : IAsyncLifetime
                 ? (config.totalBet, $"{session.roomType}", $"{session.gameType}")
                 : default));
         Together([host, guest], () => host.Read(() => host.Shows(guestName) && host.Reachable("StartRoom") is not null));
+    }
+
+    [Fact]
+    public void A_friend_asked_from_his_row_on_the_friends_screen_joins_for_nothing_and_the_room_shows_him()
+    {
+        using var host = Online();
+        using var guest = Online();
+        MakeFriends(host, guest);
+        var (hostName, guestName) = (Name(host), Name(guest));
+
+        host.Run(app =>
+        {
+            app.Tap("FRIENDS");
+            app.Until(() => app.Shows(guestName) && app.Reachable("Invite") is not null, frames: 900);
+            app.Tap("Invite");
+            app.Tap("SendInvite");
+            app.Until(() => PrivateRoomView.Current is not null, frames: 1200);
+            Assert.False(Manager.UiManager!.GetView<FriendsView>()!.Active);
+        });
+        Together([host, guest], () => Asked(guest) == "CLASSICGAMEREQ");
+
+        guest.Run(app => app.Tap("YES"));
+        Together([host, guest], () => Cards(host).Count == 2
+            && guest.Read(() => PrivateRoomView.Current is not null && guest.Shows(hostName)));
+        Assert.Equal(RoomName(host), RoomName(guest));
+        Assert.Equal(
+            (0, "NormalCustomRoom", "Classic"),
+            guest.Read(() => Manager.GameManager is { gamePlayConfig: { } config } session
+                ? (config.totalBet, $"{session.roomType}", $"{config.boardType}")
+                : default));
+        Together([host, guest], () => host.Read(() => host.Shows(guestName) && host.Reachable("StartRoom") is not null));
+    }
+
+    [Fact]
+    public void A_friend_who_is_away_when_asked_from_the_room_gets_a_push_in_his_own_language_and_no_room_is_made()
+    {
+        using var folder = new TemporaryFolder();
+        var awaySetup = new PhoneSetup { Services = services, WithChat = true, DataFolder = folder, DeviceLanguage = "ar" };
+        using var host = Online();
+        var hostName = Name(host);
+        string guestId;
+        using (var guest = Online(awaySetup))
+        {
+            MakeFriends(host, guest);
+            guestId = Id(guest);
+        }
+
+        Together([host], () => Presence(host, guestId) == (int)FriendOnlineStatus.Offline);
+        host.Run(app =>
+        {
+            app.Tap("PRIVATE");
+            app.Tap("Invite0");
+            app.Tap("InviteFriend");
+            app.Until(() => PrivateRoomView.Current is not null);
+            app.Wait(2);
+            Assert.False(Manager.PhotonManager!.CheckIfInRoom());
+        });
+
+        using var guestAgain = new Phone(awaySetup with { SecureStore = awaySetup.SecureStore });
+        guestAgain.Run(app =>
+        {
+            app.EnterLobby();
+            app.Until(() => app.Shows("PushNotice"), frames: 40 * 60);
+            Assert.Contains($"{hostName} يدعوك إلى مباراة خاصة على اللوحة العربية.", app.Texts);
+            Assert.Equal([PushPackage.ArabicTitle], app.Push.Notified);
+            Assert.False(app.Shows("GAMEREQ"));
+        });
     }
 
     [Fact]
@@ -110,7 +177,7 @@ public sealed class InvitationTests : IAsyncLifetime
         {
             app.Tap("PRIVATE");
             app.Tap("Invite0");
-            app.Tap($"InviteFriend-{guestId}");
+            app.Tap("InviteFriend");
             app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 900);
         });
         var asked = false;
@@ -131,18 +198,20 @@ public sealed class InvitationTests : IAsyncLifetime
         MakeFriends(host, guest);
         var (hostId, guestId) = (Id(host), Id(guest));
 
+        // Shared before there is a room: the room comes first, with the board chosen.
         host.Run(app =>
         {
             app.Tap("PRIVATE");
-            app.Tap("CreateRoom");
-            app.Until(() => Manager.PhotonManager!.CheckIfInRoom(), frames: 600);
-            app.Tap("OK");
+            app.Tap("CLASSICBOARD");
             app.Tap("PrivateShare");
+            app.Until(() => Manager.PhotonManager!.CheckIfInRoom() && app.Shows("GAMESHARED"), frames: 600);
             app.Tap("OK");
         });
         var room = RoomName(host);
         Together([host, stranger], () => SharedRooms(stranger).Contains(room));
         Assert.Equal([room], SharedRooms(host));
+        Assert.Equal(BoardType.Classic, stranger.Read(() =>
+            GlobalChatController.GetMessageList().OfType<PlayWithPrivateSharedRoom>().Single().boardType));
 
         stranger.Run(_ => NotifyingMessageController.RespondPlaywithFriendReuest(
             MessageType.ResponseOfPlayWithFriend, hostId, response: false));
@@ -153,7 +222,7 @@ public sealed class InvitationTests : IAsyncLifetime
         host.Run(app =>
         {
             app.Tap("Invite0");
-            app.Tap($"InviteFriend-{guestId}");
+            app.Tap("InviteFriend");
         });
         Together([host, guest], () => guest.Read(() => guest.Shows("GAMEREQ")));
         host.Run(app =>
@@ -193,9 +262,9 @@ public sealed class InvitationTests : IAsyncLifetime
         Together([host, guest], () => Cards(host).Count == 1);
     }
 
-    private Phone Online()
+    private Phone Online(PhoneSetup? setup = null)
     {
-        var phone = new Phone(new PhoneSetup { Services = services, WithChat = true });
+        var phone = new Phone(setup ?? new PhoneSetup { Services = services, WithChat = true });
         phone.Run(app =>
         {
             app.EnterLobby();
