@@ -111,9 +111,17 @@ public static class Journeys
         app.Press(Key.Enter);
     }
 
-    /// <remarks>The daily gifts open over the lobby by themselves after a login; a person closes them to reach it.</remarks>
+    /// <remarks>
+    /// The daily gifts open over the lobby by themselves after a login, and so does a gift campaign that the player
+    /// may claim; a person closes the one and claims the other to reach it.
+    /// </remarks>
     public static bool InLobby(this Phone app)
     {
+        if (app.Reachable("ClaimGift") is not null)
+        {
+            app.Tap("ClaimGift");
+        }
+
         if (ShowsDailyGifts(app) && !app.Shows("TUTORALSTART"))
         {
             LeaveDailyGifts(app);

@@ -68,6 +68,7 @@ public sealed partial class Phone : IDisposable
             MatchKey = setup.MatchKey,
             AppLink = setup.AppLink,
             Chat = setup.WithChat ? OpenChat : null,
+            Family = setup.Family,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
         Step();

@@ -71,6 +71,9 @@ public sealed record PhoneSetup
     /// </summary>
     public bool WithRooms { get; init; } = true;
 
+    /// <summary>The kind of phone, which decides the ways of signing in that the app offers.</summary>
+    public DeviceFamily Family { get; init; } = DeviceFamily.Android;
+
     /// <summary>Give a restarted phone the store of the one before, as with its folder.</summary>
     public ISecureStore SecureStore { get; init; } = new MemorySecureStore();
 

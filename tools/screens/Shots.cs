@@ -442,6 +442,7 @@ internal static class Shots
         .. GiftShots.All,
         .. InviteShots.All,
         .. FriendShots.All,
+        .. SignInShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>

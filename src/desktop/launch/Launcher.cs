@@ -98,6 +98,7 @@ internal static class Launcher
             Network = new UdpNetwork(),
             MatchKey = settings.MatchKey,
             AppLink = options.AppLink,
+            Family = OperatingSystem.IsMacOS() ? DeviceFamily.Apple : DeviceFamily.Android,
         });
         using (var picture = icon.GetAwaiter().GetResult())
         {

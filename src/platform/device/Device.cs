@@ -53,11 +53,21 @@ public sealed record Device
     /// <summary>The device's own IPv4 address on the local network, when it has one.</summary>
     public string? LocalAddress { get; init; }
 
-    /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
     /// <summary>The view name of the app link that the app was opened with, such as "DailyGifts".</summary>
     public string? AppLink { get; init; }
 
+    /// <summary>The kind of phone that the app runs as, which decides the ways of signing in that it offers.</summary>
+    public DeviceFamily Family { get; init; } = DeviceFamily.Android;
+
+    /// <summary>Leaves out <see cref="Id"/>, which must not reach a log.</summary>
     public override string ToString() => nameof(Device);
+}
+
+/// <summary>The kinds of phone, each with the sign-in providers of its maker.</summary>
+public enum DeviceFamily
+{
+    Android,
+    Apple,
 }
 
 /// <summary>The player's web browser.</summary>

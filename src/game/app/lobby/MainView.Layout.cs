@@ -14,6 +14,7 @@ public sealed partial class MainView
     };
 
     private Label playerName = null!;
+    private Label id = null!;
     private Label totalUnseenMessage = null!;
     private Label eventsBadgeCountText = null!;
     private Label requestBadgeText = null!;
@@ -84,6 +85,7 @@ public sealed partial class MainView
         Tappable(OnProfilePicture, Avatar(60, out _, withLevel: false, local: true)).Named("Profile"),
         Column(gap: Space.Tiny,
                 playerName = Strong().AtStart().Named("PlayerName"),
+                id = Caption().Fitted(TextFit.Shrink).In(Palette.Cream.Faded(0.7f)).AtStart().Named("PlayerId"),
                 new LevelBar().ToNode().Aligned(Align.Start))
             .Growing(),
         Balance("Coins", "coin", new CoinUpdateElement(), () => OnInAppButtonClick(1)),

@@ -203,6 +203,8 @@ public sealed partial class MainView : BaseView
 
         if (Manager.RemoteConfigManager?.showPlayers is { isOn: true } counters)
         {
+            // The rooms' reports show the bare counts, which stand until the next tick.
+            Listen(PhotonController.OnLobbyStaticUpdate, UpdatePlayerNumber);
             UpdatePlayerNumber();
             playBotCount = counters.PlayerBots;
             StartRoutine(PlayerFackCounter());
@@ -265,6 +267,7 @@ public sealed partial class MainView : BaseView
         var profile = Manager.PlayerProfileManager?.currentplayerProfile;
         playerName.Text = profile?.displayName ?? "";
         CheckName(profile?.displayName);
+        id.Text = profile?.playfabID ?? "";
     }
 
     private void CheckName(string? displayName)

@@ -21,6 +21,7 @@ public sealed class GeneralPopupManager : Manager
     public readonly GeneralStringInputPopupView generalStringInputPopupView = new();
     public readonly ComingSoonPopup comingSoonPopup = new();
     public readonly CongratulationPopup congratulationPopup = new();
+    public readonly GeneralGiftPopup generalGiftPopup = new();
     public readonly MaintenanceView maintenanceView = new();
     public readonly ForceUpdateView forceUpdateView = new();
     public readonly UserBanView userBanView = new();
@@ -114,9 +115,9 @@ public sealed class GeneralPopupManager : Manager
         RewardTypeWithAmt reward, string disTerm, string? name, Action? action) =>
         GeneralPopupManager?.congratulationPopup.InitPopup(reward, disTerm, name, action);
 
-    // These screens belong to features that are not open yet.
-
-    public static void ShowGeneralGiftPopup(GeneralGift gift, Action<uint> onClaim) => ShowComingSoonPopup();
+    /// <inheritdoc cref="GeneralGiftPopup.Show"/>
+    public static void ShowGeneralGiftPopup(GeneralGift gift, Action<uint> onClaim) =>
+        GeneralPopupManager?.generalGiftPopup.Show(gift, onClaim);
 
     public static void ShowForceUpdateView() => GeneralPopupManager?.forceUpdateView.Show();
 
@@ -141,7 +142,8 @@ public sealed class GeneralPopupManager : Manager
         confirmationPopup.ToNode().Hidden(),
         generalStringInputPopupView.ToNode().Hidden(),
         comingSoonPopup.ToNode().Hidden(),
-        congratulationPopup.ToNode().Hidden());
+        congratulationPopup.ToNode().Hidden(),
+        generalGiftPopup.ToNode().Hidden());
 
     // The app boots behind the panel, until the login flow or the first scene ends it.
     protected override void OnCreate()

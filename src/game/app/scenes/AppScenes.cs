@@ -58,6 +58,8 @@ internal static class AppScenes
             Host(new ShopManager()),
             Host(new DailyLoginManager()),
             Host(new DailyDealsManager()),
+            Host(new GeneralGiftManager()),
+            Host(new ReferralManager()),
             Host(new DeepLinkManager()),
             Host(new LanguageManager()),
             Host(new AudioManager()),
@@ -76,6 +78,12 @@ internal static class AppScenes
             Host(new PatchController()),
             Host(new PlayServiceManager()),
             Host(new PlayServiceLoginManager()),
+            Host(new FacebookManager()),
+            Host(new FacebookLoginManager()),
+            Host(new AppleManager()),
+            Host(new AppleLoginManager()),
+            Host(new GameCenterManager()),
+            Host(new GameCenterLoginManager()),
             Host(new LoginManager()),
             Host(new AdsManager()),
             Host(new SharingManager()),
@@ -129,6 +137,7 @@ internal static class AppScenes
         .Add<LocalPlayerBasicInfoView>()
         .Add<OtherPlayerBasicInfoView>()
         .Add<FramePopupView>()
+        .Add<ReferralView>()
         .Add<FriendsView>()
         .Add<EventView>()
         .Add<DailyTaskView>()

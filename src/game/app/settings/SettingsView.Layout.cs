@@ -6,6 +6,9 @@ public sealed partial class SettingsView
     private Toggle soundToggle = null!;
     private TabGroupHandler languageTabs = null!;
     private Toggle btnPlayService = null!;
+    private Toggle btnFacebook = null!;
+    private Toggle btnApple = null!;
+    private Toggle btnGameCenter = null!;
     private Node logoutButton = null!;
 
     protected override Node Build() => Page(title: "SETTINGS", onBack: OnBackButton,
@@ -17,10 +20,12 @@ public sealed partial class SettingsView
             Card(gap: Space.Small,
                 Heading("ACCOUNT").InInk(),
                 btnPlayService = Switch("key", "LINKACCOUNT", _ => OnLinkPlayService()),
+                btnFacebook = Switch("busts-in-silhouette", "LINKFRIENDS", _ => OnLinkFacebook()),
+                btnApple = Switch("identification-card", "LINKID", _ => OnAppleLink()),
+                btnGameCenter = Switch("video-game", "LINKGAMENETWORK", _ => OnGameCenterLink()),
                 Caption("LINKACCOUNTTEXT").InInk().Padded(Edges.Symmetric(Space.Small)),
-                logoutButton = TextButton("LOGOUT", Palette.Red, LogoutGameService))))
-            .Setup(scroll => scroll.Grow = 0),
-        Stack(PawnParade(height: 84).Centered()).Growing(),
+                logoutButton = TextButton("LOGOUT", Palette.Red, OnLogout)),
+            PawnParade(height: 84).Centered())),
         Row(gap: Space.Medium,
             SlabButton(Palette.Blue, OnPrivacyPolicy, Strong("PRIVACYPOLICY")).Growing(),
             SlabButton(Palette.Blue, OnTermsOfService, Strong("TERMSOFSERVICE")).Growing()));

@@ -1,14 +1,26 @@
+using Vorn.Ludo.Platform;
+
 namespace Vorn.Ludo.View;
 
 /// <summary>Lets the player choose how to enter the game.</summary>
-public sealed class LoginView : BaseView
+public sealed partial class LoginView : BaseView
 {
-    protected override Node Build() => Splash(
-        Body("TAGLINE"),
-        TextButton("SIGNINWITHACCOUNT", Palette.Blue, OnGoolgeButton),
-        TextButton("PLAYASGUEST", Palette.Green, OnPlayAsGuestButton));
+    /// <summary>Apple devices offer their own two ways in beside the others.</summary>
+    public override void Show()
+    {
+        base.Show();
+        var apple = LudoApp.Device.Family == DeviceFamily.Apple;
+        googleButton.Active = true;
+        appleButton.Active = gameCenterButton.Active = apple;
+    }
 
     public void OnGoolgeButton() => Start(login => login.LoginWithPlayService(), "Login_With_Play Service");
+
+    public void OnFBButton() => Start(login => login.LoginWithFaceBook(), "Login_With_Facebook");
+
+    public void OnAppleButton() => Start(login => login.LoginWithApple(), "Login_With_Apple");
+
+    public void OnGameCenterButton() => Start(login => login.LoginWithGameCenter(), "Login_With_Game Center");
 
     /// <summary>
     /// A guest comes in also when the services do not answer: the login then fails as unavailable, which opens the

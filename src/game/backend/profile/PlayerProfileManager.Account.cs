@@ -12,6 +12,10 @@ public sealed partial class PlayerProfileManager
     public static string UserDisplayName = "";
     public static string UserProfileUrl = "";
 
+    /// <summary>The address of the player's picture at the friends network, and the picture once it has arrived.</summary>
+    public static string userFbProfileUrl = "";
+    public static IPaintable? userFbProfilePicture;
+
     /// <summary>The ways in that the account has used, in the order of their first use.</summary>
     public readonly List<LastLoginType> logInAccountList = [];
 

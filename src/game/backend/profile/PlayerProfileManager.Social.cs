@@ -140,7 +140,10 @@ public sealed partial class PlayerProfileManager
         }
     }
 
-    /// <summary>Keeps the player's segments, and the first of them that has discounts.</summary>
+    /// <summary>
+    /// Keeps the player's segments, tells the gift campaigns that they have arrived, and keeps the first of them that
+    /// has discounts.
+    /// </summary>
     public void SetPlayerSegment(List<string>? result)
     {
         if (result is null)
@@ -149,6 +152,7 @@ public sealed partial class PlayerProfileManager
         }
 
         playerAllSegments = result;
+        GetManager<GeneralGiftManager>()?.OnSegementsRecieved();
         var discounts = SegmentDiscounts();
         playerSegment = result.FirstOrDefault(discounts.ContainsKey) ?? playerSegment;
     }

@@ -7,11 +7,16 @@ public sealed partial class AccountSignInPopup
     private Dialog dialog = null!;
     private TextField nameField = null!;
     private TextField passphraseField = null!;
+    private TextField extraField = null!;
 
     protected override Node Build() => Modal(onBack: OnCancel,
-        dialog = new Dialog(icon: "key",
-            nameField = Field(onSubmit: _ => passphraseField.Focus(), placeholder: "ACCOUNTNAME"),
-            passphraseField = Field(onSubmit: _ => OnEnter(), placeholder: "PASSPHRASE", masked: true),
+        dialog = new Dialog(icon: form.Icon,
+            nameField = Field(onSubmit: _ => passphraseField.Focus(), placeholder: "ACCOUNTNAME").Named("AccountName"),
+            passphraseField = Field(onSubmit: _ => OnPassphraseEntered(), placeholder: "PASSPHRASE", masked: true)
+                .Named("Passphrase"),
+            extraField = Field(onSubmit: _ => OnEnter(), placeholder: form.ExtraPlaceholder ?? "")
+                .Named("AccountExtra")
+                .Setup(field => field.Active = form.ExtraPlaceholder is not null),
             TextButton("ACCOUNTSIGNIN", Palette.Green, OnEnter),
             TextButton("CANCEL", Palette.Red, OnCancel)));
 }

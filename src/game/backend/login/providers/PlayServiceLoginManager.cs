@@ -4,12 +4,12 @@ namespace Vorn.Ludo.Managers;
 public sealed class PlayServiceLoginManager : Manager
 {
     public void LoginWithGamePlayServices(bool silent = false) =>
-        Provider(silent, (_, _, authCode) => PlayfabManager?.LoginWithGoogle(authCode));
+        Provider(silent, authCode => PlayfabManager?.LoginWithGoogle(authCode));
 
     public void LinkWithGamePlayServices() =>
-        Provider(silent: false, (_, _, authCode) => PlayfabManager?.LinkWithGoogle(authCode));
+        Provider(silent: false, authCode => PlayfabManager?.LinkWithGoogle(authCode));
 
-    private static void Provider(bool silent, Action<string, string, string> withToken)
+    private static void Provider(bool silent, Action<string> withToken)
     {
         if (GetManager<PlayServiceManager>() is not { } provider)
         {
@@ -18,13 +18,13 @@ public sealed class PlayServiceLoginManager : Manager
         }
 
         provider.PlayServiceSignin(
-            (username, uID, authCode) =>
+            (username, _, authCode) =>
             {
                 PlayerProfileManager.UserDisplayName = username;
                 PlayerProfileManager.UserProfileUrl = "";
                 if (authCode.Length > 0)
                 {
-                    withToken(username, uID, authCode);
+                    withToken(authCode);
                 }
                 else
                 {
@@ -35,14 +35,5 @@ public sealed class PlayServiceLoginManager : Manager
             silent);
     }
 
-    // The player stays on the screen he was on, free to try again or choose another way in.
-    private static void OnPlayServiceLoginFail()
-    {
-        GlobalUiManager.HideLoadingScreen();
-        GeneralPopupManager.HideLoadingView();
-        if (PlayfabManager?.PlayfabId is null)
-        {
-            GlobalUiManager?.ShowLoginScreen();
-        }
-    }
+    private static void OnPlayServiceLoginFail() => LoginManager.OnProviderFailed();
 }
