@@ -43,6 +43,11 @@ public sealed class OwnProfileTests
             app.Tap("OK");
             app.ScrollAndTap("LinkFacebook");
             app.Until(() => app.Shows("FACEBOOKPROFILE"));
+            app.Tap("Close");
+
+            // A player who has redeemed no code yet may redeem one.
+            app.ScrollAndTap("RedeemCode");
+            app.Until(() => app.Shows("ReferralView"));
         });
     }
 
