@@ -120,7 +120,7 @@ public sealed partial class LocalPlayerBasicInfoView : BasicInfoView
         }
     }
 
-    public void OnRedeemClick() => GeneralPopupManager.ShowComingSoonPopup();
+    public void OnRedeemClick() => Manager.UiManager?.ShowView<ReferralView>();
 
     /// <summary>Shares the player's id as a referral code, with the way to the game.</summary>
     public void OnSendReferral()
