@@ -56,7 +56,7 @@ public sealed partial class LocalPlayerBasicInfoView
                     .Named("XpRules"),
                 redeemButton = SlabButton(Palette.Green, OnRedeemClick,
                     Row(gap: Space.Small, Icon("key", Extent.SmallIcon), Strong("PROFILEREDEEM").Growing()))
-                    .Named("RedeemCode"),
+                    .Named("ReferralCode"),
                 SlabButton(Palette.Red, OnSendReferral,
                     Row(gap: Space.Small, Icon("outbox-tray", Extent.SmallIcon), Strong("PROFILEINVITE").Growing()))
                     .Named("Invite"))))

@@ -46,7 +46,7 @@ public sealed class OwnProfileTests
             app.Tap("Close");
 
             // A player who has redeemed no code yet may redeem one.
-            app.ScrollAndTap("RedeemCode");
+            app.ScrollAndTap("ReferralCode");
             app.Until(() => app.Shows("ReferralView"));
         });
     }

@@ -19,7 +19,9 @@ public sealed class PlayerCardTests
             PlayerCalls.UpdatePlayerStatistics, new([new("Wins", 2), new("RunnerUp", 1), new("TotalMatches", 4)]));
         using var table = MatchTable.Start(2, new TableSetup
         {
-            Services = services, ServerOnAllocation = true, Phone = (i, setup) => setup with { DeviceId = devices[i] },
+            Services = services,
+            ServerOnAllocation = true,
+            Phone = (i, setup) => setup with { DeviceId = devices[i] },
         });
         StartAtTable(table);
 

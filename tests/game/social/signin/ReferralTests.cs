@@ -90,9 +90,21 @@ public sealed class ReferralTests
         app.Tap("Redeem");
     }
 
+    // Through the player's own profile, where the referral screen is reached.
     private static void OpenRedeem(Phone app)
     {
-        Manager.UiManager!.ShowView<ReferralView>();
+        if (app.Reachable("RedeemField") is not null)
+        {
+            return;
+        }
+
+        if (!app.Shows("LocalPlayerBasicInfoView"))
+        {
+            app.Tap("Profile");
+            app.Until(() => app.Shows("LocalPlayerBasicInfoView"));
+        }
+
+        app.ScrollAndTap("ReferralCode");
         app.Until(() => app.Reachable("RedeemField") is not null);
     }
 
