@@ -47,9 +47,13 @@ public sealed partial class LocalPlayerBasicInfoView : BasicInfoView
         SetPlayerNameAndId();
         var profiles = Manager.PlayerProfileManager;
         ShowCountry(flag, profiles?.GetCountyCode());
-        redeemButton.Active = Manager.GetManager<ReferralManager>() is { isRedeem: false };
+        ShowRedeemButton();
         OnSocialLinkUpdate();
     }
+
+    /// <summary>The way to redeem a code stays only while the player has redeemed none.</summary>
+    public void ShowRedeemButton() =>
+        redeemButton.Active = Manager.GetManager<ReferralManager>() is { isRedeem: false };
 
     public void SetLevelProgress()
     {

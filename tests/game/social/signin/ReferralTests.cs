@@ -51,8 +51,14 @@ public sealed class ReferralTests
             app.Tap("Collect");
             app.Until(() => !app.Shows("ReferralView"));
             Assert.Equal((before + 300, beforeGems + 5), Balances());
+            Assert.False(app.Shows("ReferralCode"));
 
-            Redeem(app, owner.Id);
+            // The profile no longer offers it; the screen itself, reached some other way, still refuses.
+            Manager.UiManager!.ShowView<ReferralView>();
+            app.Until(() => app.Reachable("RedeemField") is not null);
+            app.Tap("RedeemField");
+            app.Type(owner.Id);
+            app.Tap("Redeem");
             app.Until(() => app.Shows("REDEEMLIMIT"));
             Assert.Equal((before + 300, beforeGems + 5), Balances());
         });

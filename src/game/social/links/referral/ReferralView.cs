@@ -47,6 +47,7 @@ public sealed partial class ReferralView : CoveringView
                 {
                     inputFieldRedeem.Text = "";
                     GlobalUiManager.HideLoadingScreen();
+                    Manager.UiManager?.GetView<LocalPlayerBasicInfoView>()?.ShowRedeemButton();
                     Hide();
                 },
                 GlobalUiManager.HideLoadingScreen),
