@@ -51,6 +51,12 @@ public sealed class OtherProfileTests : IAsyncLifetime
 
             app.ScrollAndTap("Donate");
             app.Until(() => app.Shows("DonationShopView"));
+
+            // The back key closes the gift shop, and then the profile beneath it.
+            app.Back();
+            app.Until(() => !app.Shows("DonationShopView"));
+            app.Back();
+            app.Until(() => !app.Shows("OtherPlayerBasicInfoView"));
         });
 
         Together([layla, omar], () => layla.Read(() => Text(layla, "StatLikes")) == "1");

@@ -9,7 +9,7 @@ namespace Vorn.Ludo.View;
 /// started, on one of its gem tiles or on an offer page that one of its offer tiles opened, becomes a donation once
 /// the services have credited it; other payments are not this screen's business.
 /// </summary>
-public sealed partial class DonationShopView : BaseView
+public sealed partial class DonationShopView : CoveringView
 {
     /// <summary>The leaderboard of the givers counts the gems and offers that each has bought for others.</summary>
     private const string DonationsStatistic = "Donations";
@@ -28,7 +28,7 @@ public sealed partial class DonationShopView : BaseView
 
     public override void Show()
     {
-        base.Show();
+        Cover();
         ShowReceiver();
         if (Manager.ShopManager is { isIAPDataLoaded: true })
         {
