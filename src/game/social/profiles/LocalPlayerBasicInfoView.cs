@@ -47,9 +47,12 @@ public sealed partial class LocalPlayerBasicInfoView : BasicInfoView
         SetPlayerNameAndId();
         var profiles = Manager.PlayerProfileManager;
         ShowCountry(flag, profiles?.GetCountyCode());
-        redeemButton.Active = true;
+        UpdateRedeemButton();
         OnSocialLinkUpdate();
     }
+
+    /// <summary>The way to redeem a code shows only while the player has redeemed none.</summary>
+    public void UpdateRedeemButton() => redeemButton.Active = Manager.GetManager<ReferralManager>()?.isRedeem != true;
 
     public void SetLevelProgress()
     {

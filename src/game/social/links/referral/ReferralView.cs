@@ -48,8 +48,13 @@ public sealed partial class ReferralView : CoveringView
                     inputFieldRedeem.Text = "";
                     GlobalUiManager.HideLoadingScreen();
                     Hide();
+                    UpdateProfile();
                 },
-                GlobalUiManager.HideLoadingScreen),
+                () =>
+                {
+                    GlobalUiManager.HideLoadingScreen();
+                    UpdateProfile();
+                }),
             Refuse);
     }
 
@@ -58,6 +63,9 @@ public sealed partial class ReferralView : CoveringView
         base.OnBackButton();
         Hide();
     }
+
+    // The profile's way here goes once the player has redeemed a code.
+    private static void UpdateProfile() => Manager.UiManager?.GetView<LocalPlayerBasicInfoView>()?.UpdateRedeemButton();
 
     private static void Refuse()
     {
