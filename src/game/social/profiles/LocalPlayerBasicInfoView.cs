@@ -47,13 +47,12 @@ public sealed partial class LocalPlayerBasicInfoView : BasicInfoView
         SetPlayerNameAndId();
         var profiles = Manager.PlayerProfileManager;
         ShowCountry(flag, profiles?.GetCountyCode());
-        ShowRedeemButton();
+        UpdateRedeemButton();
         OnSocialLinkUpdate();
     }
 
-    /// <summary>The way to redeem a code stays only while the player has redeemed none.</summary>
-    public void ShowRedeemButton() =>
-        redeemButton.Active = Manager.GetManager<ReferralManager>() is { isRedeem: false };
+    /// <summary>The way to redeem a code shows only while the player has redeemed none.</summary>
+    public void UpdateRedeemButton() => redeemButton.Active = Manager.GetManager<ReferralManager>()?.isRedeem != true;
 
     public void SetLevelProgress()
     {

@@ -41,26 +41,33 @@ public sealed class ReferralTests
         var owner = await SharedServices.Instance.LogInAsync(referrer.DeviceId);
         var (coins, gems) = await owner.BalancesAsync();
 
-        var redeemer = new PhoneSetup();
-        Phone.Play(redeemer, app =>
+        // The mark of the redemption is lost: the profile offers the way again, and the services refuse it.
+        using var redeemerFiles = new TemporaryFolder();
+        var redeemer = new PhoneSetup { DataFolder = redeemerFiles };
+        var lost = new FailingCalls();
+        Phone.Play(redeemer with { Faults = lost }, app =>
         {
             app.EnterLobby("Nadia");
             var (before, beforeGems) = Balances();
+            lost.FailNext(nameof(PlayerCalls.UpdateUserData));
             Redeem(app, owner.Id);
             app.Until(() => app.Shows("REDEEMREWARD"));
             app.Tap("Collect");
             app.Until(() => !app.Shows("ReferralView"));
             Assert.Equal((before + 300, beforeGems + 5), Balances());
             Assert.False(app.Shows("ReferralCode"));
-
-            // The profile no longer offers it; the screen itself, reached some other way, still refuses.
-            Manager.UiManager!.ShowView<ReferralView>();
-            app.Until(() => app.Reachable("RedeemField") is not null);
-            app.Tap("RedeemField");
-            app.Type(owner.Id);
-            app.Tap("Redeem");
-            app.Until(() => app.Shows("REDEEMLIMIT"));
-            Assert.Equal((before + 300, beforeGems + 5), Balances());
+            Assert.Contains(nameof(PlayerCalls.UpdateUserData), lost.Failed);
+        });
+        Phone.Play(redeemer, app =>
+        {
+            app.EnterLobby();
+            var balances = Balances();
+            Redeem(app, owner.Id);
+            app.Until(() => app.Shows("REDEEMLIMIT") && !GlobalUiManager.isLoading);
+            app.Tap("OK");
+            app.Back();
+            Assert.False(app.Shows("ReferralCode"));
+            Assert.Equal(balances, Balances());
         });
 
         // The first claim is applied, and its answer lost: the shortened list went with the reward, so it pays once.

@@ -47,10 +47,14 @@ public sealed partial class ReferralView : CoveringView
                 {
                     inputFieldRedeem.Text = "";
                     GlobalUiManager.HideLoadingScreen();
-                    Manager.UiManager?.GetView<LocalPlayerBasicInfoView>()?.ShowRedeemButton();
                     Hide();
+                    UpdateProfile();
                 },
-                GlobalUiManager.HideLoadingScreen),
+                () =>
+                {
+                    GlobalUiManager.HideLoadingScreen();
+                    UpdateProfile();
+                }),
             Refuse);
     }
 
@@ -59,6 +63,9 @@ public sealed partial class ReferralView : CoveringView
         base.OnBackButton();
         Hide();
     }
+
+    // The profile's way here goes once the player has redeemed a code.
+    private static void UpdateProfile() => Manager.UiManager?.GetView<LocalPlayerBasicInfoView>()?.UpdateRedeemButton();
 
     private static void Refuse()
     {
