@@ -53,10 +53,19 @@ public sealed partial class PrivateRoomView
             return;
         }
 
+        InRoom(rooms, ShareRoom);
+    }
+
+    /// <summary>
+    /// Runs the action with the room's own settings and name; outside a room it makes one first, with the settings
+    /// chosen here.
+    /// </summary>
+    private void InRoom(PhotonManager rooms, Action<BoardType, bool, GamePlayModes, string> action)
+    {
         if (rooms.CheckIfInRoom())
         {
             var config = Manager.GameManager?.gamePlayConfig;
-            ShareRoom(
+            action(
                 config?.boardType ?? currentBoardTypePrivate, config?.isMagic ?? privateMagicToggle.IsOn,
                 Manager.GameManager?.currentGamePlayMode ?? currentgamePlayModePrivate, rooms.GetRoomName());
             return;
@@ -68,8 +77,8 @@ public sealed partial class PrivateRoomView
         {
             Manager.GameManager?.roomType = RoomTypes.NormalCustomRoom;
             roomIdText.Text = name;
+            action(board, magic, mode, name);
             GeneralPopupManager.HideLoadingView();
-            ShareRoom(board, magic, mode, name);
             StartRoutine(DelayBeforeSettingData(isShowPopup: false));
         }, PrivateLobby);
     }
@@ -92,24 +101,7 @@ public sealed partial class PrivateRoomView
             return;
         }
 
-        if (rooms.CheckIfInRoom())
-        {
-            FriendInvitations.Invite(
-                friendPlayfabId, config?.boardType ?? currentBoardTypePrivate, config?.isMagic ?? privateMagicToggle.IsOn,
-                Manager.GameManager?.currentGamePlayMode ?? currentgamePlayModePrivate, rooms.GetRoomName());
-            return;
-        }
-
-        var (board, magic, mode) = (currentBoardTypePrivate, privateMagicToggle.IsOn, currentgamePlayModePrivate);
-        GeneralPopupManager.ShowLoadingView();
-        rooms.CreateCustomRoom(board, magic, mode, name =>
-        {
-            Manager.GameManager?.roomType = RoomTypes.NormalCustomRoom;
-            roomIdText.Text = name;
-            FriendInvitations.Invite(friendPlayfabId, board, magic, mode, name);
-            GeneralPopupManager.HideLoadingView();
-            StartRoutine(DelayBeforeSettingData(isShowPopup: false));
-        }, PrivateLobby);
+        InRoom(rooms, (board, magic, mode, name) => FriendInvitations.Invite(friendPlayfabId, board, magic, mode, name));
     }
 
     public void OnCreateCustomRoom() => InternetManager.IsInternetConnected(CreateRoom, isShowPopup: true);
