@@ -1,4 +1,5 @@
 using Vorn.Ludo.Contracts;
+using static Vorn.Ludo.Driver.Phones;
 
 namespace Vorn.Ludo.Tests.Social.Friends;
 
@@ -215,22 +216,6 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
         phone.Showing.Any(node => node.Name == "LudoFriendItem"
             && node.SelfAndDescendants().Any(part => part is Label label && label.Text.ToString() == name)
             && node.SelfAndDescendants().Any(part => part.IsActive && part.Name == mark)));
-
-    /// <summary>Runs the phones side by side, a few frames at a time, until the condition holds.</summary>
-    private static void Together(Phone[] phones, Func<bool> condition, int seconds = 30)
-    {
-        for (var frames = 0; !condition(); frames += 5)
-        {
-            Assert.True(frames < seconds * 60, "The phones waited in vain.");
-            foreach (var phone in phones)
-            {
-                phone.Run(app => app.Step(5));
-            }
-
-            // What another player sends comes in real time.
-            Thread.Sleep(2);
-        }
-    }
 
     private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 

@@ -1,6 +1,7 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 using Vorn.Ludo.Tests.Shop;
+using static Vorn.Ludo.Driver.Phones;
 
 namespace Vorn.Ludo.Tests.Social.Gifts;
 
@@ -159,19 +160,4 @@ public sealed class DonationTests
         return phone;
     }
 
-    /// <summary>Runs the phones side by side, a few frames at a time, until the condition holds.</summary>
-    private static void Together(Phone[] phones, Func<bool> condition, int seconds = 30)
-    {
-        for (var frames = 0; !condition(); frames += 5)
-        {
-            Assert.True(frames < seconds * 60, "The phones waited in vain.");
-            foreach (var phone in phones)
-            {
-                phone.Run(app => app.Step(5));
-            }
-
-            // What another player sends comes in real time.
-            Thread.Sleep(2);
-        }
-    }
 }

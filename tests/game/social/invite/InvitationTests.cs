@@ -1,4 +1,5 @@
 using Vorn.Ludo.Contracts;
+using static Vorn.Ludo.Driver.Phones;
 
 namespace Vorn.Ludo.Tests.Social;
 
@@ -309,30 +310,6 @@ public sealed class InvitationTests : IAsyncLifetime
         friends.Clear();
         friends.AddRange(answer!.Where(friend => friend.Tags?.Contains(FriendTags.Approved) == true));
         Manager.PhotonChatManager!.OnNewFriendAdded(other);
-    }
-
-    /// <summary>Runs the phones side by side, a few frames at a time, until the condition holds.</summary>
-    private static void Together(Phone[] phones, Func<bool> condition, int seconds = 30)
-    {
-        for (var frames = 0; !condition(); frames += 5)
-        {
-            Assert.True(frames < seconds * 60, "The phones waited in vain.");
-            RunFor(phones, frames: 5);
-        }
-    }
-
-    private static void RunFor(Phone[] phones, int seconds = 0, int frames = 0)
-    {
-        for (var done = 0; done < frames + (seconds * 60); done += 5)
-        {
-            foreach (var phone in phones)
-            {
-                phone.Run(app => app.Step(5));
-            }
-
-            // What another player sends comes in real time.
-            Thread.Sleep(2);
-        }
     }
 
     /// <summary>The question open on the phone, by its term; null when none is.</summary>
