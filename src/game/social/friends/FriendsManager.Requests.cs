@@ -51,18 +51,8 @@ public sealed partial class FriendsManager
     /// Another player has asked: once the list has been read again, the player may accept at once. A message that
     /// the services do not back with a request shows nothing, so nobody can raise the question without asking.
     /// </summary>
-    public void GotNewFriendRequest(SendFriendRequestMessage message)
-    {
-        if (message.fromID is not { } from)
+    public void GotNewFriendRequest(SendFriendRequestMessage message) => AfterReadingAgain(message, from =>
         {
-            return;
-        }
-
-        RemoveFromRecentList(from);
-        Gateway?.GetFriendList(list =>
-        {
-            SortAllFriends(list);
-            updateFriendListEvent.Raise();
             if (friendRequestList.Find(request => request.FriendPlayFabId == from) is not { } request)
             {
                 return;
@@ -77,24 +67,13 @@ public sealed partial class FriendsManager
                 okButtonTerm: "YES",
                 cancleButtonTerm: "LATER");
         });
-    }
 
     /// <summary>
     /// The other player has answered the player's request. The answer shows once the list agrees with it: as
     /// friends for a yes, as no longer asked for a no.
     /// </summary>
-    public void GotFriendRequestResponse(ResponseForFriendRequestMessage message)
-    {
-        if (message.fromID is not { } from)
+    public void GotFriendRequestResponse(ResponseForFriendRequestMessage message) => AfterReadingAgain(message, from =>
         {
-            return;
-        }
-
-        RemoveFromRecentList(from);
-        Gateway?.GetFriendList(list =>
-        {
-            SortAllFriends(list);
-            updateFriendListEvent.Raise();
             var accepted = message.requestResponse;
             if (accepted != CheckIsFriends(from) || (!accepted && CheckStatusofId(from) == FriendStatus.Requested))
             {
@@ -107,6 +86,25 @@ public sealed partial class FriendsManager
             {
                 PhotonChatManager?.OnNewFriendAdded(from);
             }
+        });
+
+    /// <summary>
+    /// Takes the sender off the recent opponents and reads the list again; only then, with the services' own word on
+    /// how the two stand, does the handler run.
+    /// </summary>
+    private void AfterReadingAgain(PrivateMessageData message, Action<string> then)
+    {
+        if (message.fromID is not { } from)
+        {
+            return;
+        }
+
+        RemoveFromRecentList(from);
+        Gateway?.GetFriendList(list =>
+        {
+            SortAllFriends(list);
+            updateFriendListEvent.Raise();
+            then(from);
         });
     }
 
