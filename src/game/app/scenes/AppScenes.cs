@@ -138,6 +138,7 @@ internal static class AppScenes
         .Add<OtherPlayerBasicInfoView>()
         .Add<FramePopupView>()
         .Add<ReferralView>()
+        .Add<RankView>()
         .Add<FriendsView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
