@@ -14,7 +14,7 @@ public sealed partial class RankView
 
     /// <summary>Element 0 is pinned at the list's bottom edge, element 1 at its top edge.</summary>
     private RankItem[] localPlayer = null!;
-    internal RecyclingList rankScrollRect = null!;
+    public RecyclingList rankScrollRect = null!;
     private Node emptyNote = null!;
     private Node[] scopeHighlights = null!;
     private Node[] statisticHighlights = null!;
@@ -36,7 +36,8 @@ public sealed partial class RankView
                                         RankItem.Height,
                                         Space.Small,
                                         () => new RankItem(this, pinned: false).ToNode(),
-                                        (row, index) => row.GetComponent<RankItem>()!.InitObject(index)),
+                                        (row, index) => row.GetComponent<RankItem>()!.InitObject(index))
+                                        .Named("Ranks"),
                                     top.ToNode().Named("PinnedTop").Floating(Align.Stretch, Align.Start).Hidden(),
                                     bottom.ToNode().Named("PinnedBottom").Floating(Align.Stretch, Align.End).Hidden(),
                                     emptyNote = Card(gap: Space.Small,
