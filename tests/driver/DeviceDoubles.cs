@@ -91,9 +91,9 @@ public sealed class RecordingAnalytics : IAnalyticsSink
 }
 
 /// <summary>The app links that reach a running phone, from another app, in a later frame as the real ones do.</summary>
-public sealed class FakeAppLinks : IAppLinks
+public sealed class FakeAppLinks(Stage stage) : IAppLinks
 {
     public event Action<string>? Opened;
 
-    public void Open(string link) => Stage.Current.Post(() => Opened?.Invoke(link));
+    public void Open(string link) => stage.Post(() => Opened?.Invoke(link));
 }

@@ -40,6 +40,7 @@ public sealed partial class Phone : IDisposable
             Clipboard = Clipboard,
         });
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
+        Links = new FakeAppLinks(Stage);
 
         Services = setup.Services ?? SharedServices.Instance;
         http = Services.CreateHttpClient(
@@ -108,7 +109,7 @@ public sealed partial class Phone : IDisposable
 
     public RecordingAnalytics Analytics { get; } = new();
 
-    public FakeAppLinks Links { get; } = new();
+    public FakeAppLinks Links { get; }
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>
