@@ -6,6 +6,8 @@ namespace Vorn.Ludo.Driver;
 public static class BoardSeed
 {
     private static readonly string[] Countries = ["EG", "SA", "AE", "MA", "JO", "KW", "QA", "LB", "TN", "IQ", "OM", "DZ"];
+    private static int friendsMade;
+
     private static readonly string[] Names = ["Omar99", "سارة", "Nour", "ليلى الصغيرة", "Karim", "Youssef_the_long_name", "زياد", "Hana"];
 
     /// <summary>Puts that many new players on the board, the first with the most; each has a name, a country and an avatar.</summary>
@@ -35,8 +37,12 @@ public static class BoardSeed
         await me.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new(name));
         for (var at = 0; at < friends; at++)
         {
-            var friend = await services.LogInAsync();
-            await friend.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new($"{Names[(at + 2) % Names.Length]}{at}"));
+            var friend = services.NewDevice();
+            await friend.LogInAsync(country: Countries[(at + 5) % Countries.Length]);
+            await friend.SendAsync(PlayerCalls.UpdateAvatarUrl, new(
+                $$"""{"profilePicture":{{12 - at}},"profilePictureUrl":"","profileFrameSkin":{{1 + ((at + 1) % 3)}}}"""));
+            var number = Interlocked.Increment(ref friendsMade);
+            await friend.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new($"{Names[(at + 2) % Names.Length]}{number}"));
             await friend.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("XP", 3000 - (at * 400))]));
             await me.BefriendAsync(friend);
         }
