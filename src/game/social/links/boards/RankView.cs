@@ -52,12 +52,6 @@ public sealed partial class RankView : BaseView
     public RankItemType type = RankItemType.GlobalXp;
     public int m_leadeboardVersion = 1;
 
-    /// <summary>Set while a pinned own row shows.</summary>
-    private bool _isValueChange;
-
-    /// <summary>The boards whose request failed since the screen was enabled.</summary>
-    private readonly HashSet<RankItemType> failed = [];
-
     public override void OnBackButton() => OnBack();
 
     public void OnBack()
@@ -77,8 +71,7 @@ public sealed partial class RankView : BaseView
         }
 
         // The pinned rows belong to the board that was on show; the next board pins its own.
-        HidePinnedRows();
-        _isValueChange = false;
+        Pin(0);
         type = (RankItemType)itemType;
         cntClick = itemType;
         rankScrollRect.Clear();
@@ -119,29 +112,13 @@ public sealed partial class RankView : BaseView
             ? board.Leaderboard[index]
             : null;
 
-    /// <summary>The stage height at which the list's window ends, give or take half a unit.</summary>
-    public float GetMaxLimit() => rankScrollRect.Window.StageBounds.Bottom + 0.5f;
-
-    /// <summary>The stage height at which the list's window begins, give or take half a unit.</summary>
-    public float GetMinLimit() => rankScrollRect.Window.StageBounds.Y - 0.5f;
-
     /// <summary>Shows the pinned own row at the bottom edge (1) or the top edge (2), or hides it.</summary>
-    public void ActiveGlobalLocalPlayer(bool ison, int index)
-    {
-        if (ison == _isValueChange)
-        {
-            return;
-        }
-
-        HidePinnedRows();
-        _isValueChange = ison;
-        localPlayer[index == 2 ? 1 : 0].Node.Active = ison;
-    }
+    /// <remarks>By the edge, not only whether one shows, so that a tab switch leaves nothing behind to skip.</remarks>
+    public void ActiveGlobalLocalPlayer(bool ison, int index) => Pin(ison ? index : 0);
 
     protected override void OnEnable()
     {
-        HidePinnedRows();
-        _isValueChange = false;
+        Pin(0);
         type = RankItemType.GlobalXp;
         ShowTab();
         foreach (var (statistic, global, friends) in Boards)
@@ -156,9 +133,7 @@ public sealed partial class RankView : BaseView
         cntClick = -1;
         rankScrollRect.Clear();
         LeaderboardResult.Clear();
-        failed.Clear();
-        HidePinnedRows();
-        _isValueChange = false;
+        Pin(0);
     }
 
     private void Request(string statistic, RankItemType board, bool isGlobal)
@@ -188,6 +163,11 @@ public sealed partial class RankView : BaseView
             SetResultData(RankItemType.GlobalXp);
             cntClick = 0;
         }
+        else if ((int)board == cntClick && rankScrollRect.Count == 0)
+        {
+            // Its tab was chosen before it came.
+            SetResultData(board);
+        }
     }
 
     // Without the first board nothing would take the opener's overlay away, and the back key would stay blocked.
@@ -198,7 +178,6 @@ public sealed partial class RankView : BaseView
             return;
         }
 
-        failed.Add(board);
         if (board == type)
         {
             GlobalUiManager.HideLoadingScreen();
@@ -223,7 +202,6 @@ public sealed partial class RankView : BaseView
             entries = [.. entries, new PlayerLeaderboardEntry(ownId, name, 0, entries.Count, own)];
         }
 
-        failed.Remove(boardType);
         LeaderboardResult.TryAdd(boardType, board with { Leaderboard = entries });
     }
 
@@ -245,19 +223,13 @@ public sealed partial class RankView : BaseView
         var own = board.Leaderboard.FirstOrDefault(entry => entry.PlayFabId == ownId);
         if (own is not null && Manager.PlayerProfileManager?.currentplayerProfile is { } profile)
         {
-            HidePinnedRows();
-            _isValueChange = false;
             foreach (var pinned in localPlayer)
             {
                 pinned.InitItem(profile, own.Position, own.StatValue);
             }
 
             // Rows below those that the window shows at the start are out of view until scrolled to.
-            if (own.Position >= rankScrollRect.FullRows(fallback: 9))
-            {
-                localPlayer[0].Node.Active = true;
-                _isValueChange = true;
-            }
+            Pin(own.Position >= rankScrollRect.FullRows(fallback: 9) ? 1 : 0);
         }
 
         Node.After(0.6, GlobalUiManager.HideLoadingScreen);
@@ -265,11 +237,11 @@ public sealed partial class RankView : BaseView
 
     private void ShowEmptyState() => emptyNote.Active = !LeaderboardResult.ContainsKey(type);
 
-    private void HidePinnedRows()
+    // By the edge, not only whether one shows: a row that a quick scroll carries past the whole window moves its
+    // pinned copy to the other edge at once.
+    private void Pin(int edge)
     {
-        foreach (var pinned in localPlayer)
-        {
-            pinned.Node.Active = false;
-        }
+        localPlayer[0].Node.Active = edge == 1;
+        localPlayer[1].Node.Active = edge == 2;
     }
 }
