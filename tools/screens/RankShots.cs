@@ -1,6 +1,6 @@
 using Vorn.Ludo.Contracts;
-using Vorn.Ludo.UI;
 using Vorn.Ludo.Services.Testing;
+using Vorn.Ludo.UI;
 using Vorn.Ludo.View;
 
 namespace Vorn.Ludo.Screens;
