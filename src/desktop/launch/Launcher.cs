@@ -80,6 +80,9 @@ internal static class Launcher
         });
         using var painter = new Painter(stage);
         using var links = new LinkHandoff(player.Location, stage.Post, player.Log.Write);
+
+        // The player asked for a screen of this window.
+        links.Opened += _ => window.Raise();
         using var http = services is null
             ? BackendConnection.CreateHttpClient(settings.Services!)
             : BackendConnection.CreateHttpClient(
