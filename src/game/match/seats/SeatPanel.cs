@@ -57,6 +57,15 @@ public sealed class SeatPanel
             .Padded(Space.Tiny)
             .Named($"SeatPanel{seat + 1}");
         Node.Background = Look(Palette.Panel);
+
+        // A bubble rises over the avatar's corner; on the right it is turned so that its tail points at the avatar.
+        BubbleAnchor = Stack()
+            .Named($"SeatBubble{seat + 1}")
+            .Sized(BubbleItem.Width, BubbleItem.Height)
+            .Floating(IsAtEnd ? Align.End : Align.Start, Align.Start)
+            .Spaced(new Edges(Top: -(BubbleItem.Height + Space.Tiny)));
+        BubbleAnchor.Scale = new Vector2(IsAtEnd ? -1 : 1, 1);
+        Node.Add(BubbleAnchor);
     }
 
     /// <summary>Raised by a tap on the avatar.</summary>
@@ -93,6 +102,9 @@ public sealed class SeatPanel
 
     /// <summary>The seat's dice, on the side towards the middle.</summary>
     public Node DicePanel { get; }
+
+    /// <summary>Where the seat's chat bubble stands, above the panel.</summary>
+    public Node BubbleAnchor { get; }
 
     /// <param name="dicePanel">The seat's dice, which stands on the side towards the middle.</param>
     public static SeatPanel Create(int seat, Node dicePanel) => new(seat, dicePanel);
