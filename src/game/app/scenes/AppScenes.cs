@@ -157,7 +157,9 @@ internal static class AppScenes
         Host(new ClientNetworkManager()),
         Host(new MultiplayerGameManager()),
         Host(new ClientGameManager()),
-        Host(new XpAnimationUi()));
+        Host(new XpAnimationUi()),
+        Host(new PrivateRoomChatManager()),
+        new InGameChatView().ToNode());
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()

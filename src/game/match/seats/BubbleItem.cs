@@ -16,6 +16,9 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton) 
     /// <summary>The load of the emoji shown, released with the bubble.</summary>
     public AssetHandle? operationHandle;
 
+    /// <summary>The number of the emoji shown last.</summary>
+    public int ShownEmoji { get; private set; }
+
     public Label MsgText => msgText;
 
     public Node EmojiArea => emojiArea;
@@ -65,6 +68,7 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton) 
         emojiArea.Active = true;
         msgText.Active = false;
         operationHandle?.Release();
+        ShownEmoji = index;
         operationHandle = EmojiContent.GetEmojiConfig(index) is { } emoji
             ? Stage.Assets.Instantiate(emoji.mainReference, emojiArea, instance =>
             {

@@ -1,3 +1,5 @@
+using Vorn.Ludo.Strategy;
+
 namespace Vorn.Ludo.View;
 
 /// <summary>
