@@ -6,12 +6,14 @@ namespace Vorn.Ludo.UI;
 /// A speech bubble over a seat, in the sender's talk-bubble skin: a text, or an emoji of the catalogue. A bubble whose
 /// anchor is turned to face the other way turns its content back (<see cref="SetRectScale"/>), so that it still reads.
 /// </summary>
-public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton) : Component
+public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton, Node emojiHolder) : Component
 {
     /// <summary>The bubble is this many units wide, its art 160 by 110.</summary>
-    public const float Width = 176;
+    public const float Width = 192;
 
-    public const float Height = 121;
+    public const float Height = 132;
+
+    private const float EmojiSize = Height * 0.7f;
 
     /// <summary>The load of the emoji shown, released with the bubble.</summary>
     public AssetHandle? operationHandle;
@@ -31,20 +33,23 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton) 
     /// <summary>The bubble of a talk-bubble skin, shown empty until a message is set.</summary>
     public static Node Create(string skinReference)
     {
-        var text = Strong().InInk().Fitted(TextFit.Wrap);
+        var text = Strong().InInk().Fitted(TextFit.Wrap).Restyled(style => style with { Align = Align.Center });
         text.Name = "BubbleText";
-        var emoji = Stack().Named("BubbleEmoji").Hidden();
+        // An emoji is drawn at the catalogue's own size and moves by itself, so a holder of that size brings it down.
+        var holder = Stack().Named("EmojiHolder").Sized(ContentInstances.Size).Centered();
+        holder.Scale = new Vector2(EmojiSize / ContentInstances.Size);
+        var emoji = Stack(holder).Named("BubbleEmoji").Sized(EmojiSize).Hidden();
         BubbleItem? bubble = null;
         var close = Stack(CloseCross(() => bubble?.OnCloseButton()).Setup(cross => cross.Scale = new Vector2(0.6f)))
             .Floating(Align.End, Align.Start)
             .Spaced(new Edges(0, -Space.Medium, -Space.Medium, 0))
             .Hidden();
-        bubble = new BubbleItem(text, emoji, close);
+        bubble = new BubbleItem(text, emoji, close, holder);
         return Stack(
                 new Image(ContentArt.Of(skinReference)).Floating(),
 
                 // The art's tail takes the bottom fifth, and its puffs the rim.
-                Stack(text.Centered(), emoji.Sized(Height * 0.55f).Centered())
+                Stack(text.Centered(), emoji.Centered())
                     .Floating()
                     .Spaced(new Edges(Width * 0.12f, Height * 0.12f, Width * 0.1f, Height * 0.26f)),
                 close)
@@ -70,13 +75,7 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton) 
         operationHandle?.Release();
         ShownEmoji = index;
         operationHandle = EmojiContent.GetEmojiConfig(index) is { } emoji
-            ? Stage.Assets.Instantiate(emoji.mainReference, emojiArea, instance =>
-            {
-                if (instance is not null)
-                {
-                    Fit(instance);
-                }
-            })
+            ? Stage.Assets.Instantiate(emoji.mainReference, emojiHolder, instance => instance?.Floating())
             : null;
         ShowCloseButton();
     }
@@ -92,13 +91,6 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton) 
     public void OnCloseButton() => Node.Destroy();
 
     protected override void OnDestroy() => operationHandle?.Release();
-
-    // An emoji is drawn at the catalogue's own size, and is brought down to the area it stands in.
-    private void Fit(Node instance)
-    {
-        instance.Sized(ContentInstances.Size).Floating(Align.Center, Align.Center);
-        instance.Scale = new Vector2(emojiArea.Height ?? ContentInstances.Size) / ContentInstances.Size;
-    }
 
     // A close button is for a player at play, who may want the board clear at once.
     private void ShowCloseButton() =>
