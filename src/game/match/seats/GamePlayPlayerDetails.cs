@@ -104,7 +104,7 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
     /// </summary>
     public void InGameChatViewOnOnPrivateRoomSendMessage(GlobalMessageData message)
     {
-        var seat = message.id is { } id ? Manager.GamePlayUIManager?.GetLocalPlayerType(id) ?? -1 : -1;
+        var seat = Manager.GamePlayUIManager?.processedPlayerInfo.FindIndex(info => info.playfabId == message.id) ?? -1;
         if (message.id is not { } sender || seat < 0
             || Manager.GameManager?.allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == sender) is not { } card)
         {
