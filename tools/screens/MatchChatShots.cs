@@ -45,6 +45,11 @@ internal static class MatchChatShots
             Shots.OpenOnlineMatch(app, people: 4);
             Say(app, "rival2", MessageType.EmojiMessage, "2");
         }, SettleSeconds: 1),
+        new("topic-chat", app =>
+        {
+            app.EnterLobby();
+            Manager.UiManager!.ShowView<TopicChatView>();
+        }),
     ];
 
     // As the room's channel brings it, half-way through the bubble's time.

@@ -147,7 +147,8 @@ internal static class AppScenes
         .Add<LevelUpView>()
         .Add<ShopView>()
         .Add<GiftClaimView>()
-        .Add<DonationShopView>();
+        .Add<DonationShopView>()
+        .Add<TopicChatView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);

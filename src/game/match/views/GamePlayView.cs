@@ -22,7 +22,7 @@ public sealed partial class GamePlayView : BaseView
     public bool ShowsGemOffer => inGamePurchaseParent.Active;
 
     // The chat stands beside the board of an online match only.
-    private InGameChatView? Chat => 
+    private InGameChatView? Chat =>
         Node.Parent?.SelfAndDescendants().Select(node => node.GetComponent<InGameChatView>()).FirstOrDefault(view => view is not null);
 
     private static UnifiedProduct? GemPack => Manager.StoreIAPManager?.GetUnifiedProductDetail(ItemIds.SmallDiamondPack);
