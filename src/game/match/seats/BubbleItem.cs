@@ -35,6 +35,7 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton, 
     {
         var text = Strong().InInk().Fitted(TextFit.Wrap).Restyled(style => style with { Align = Align.Center });
         text.Name = "BubbleText";
+
         // An emoji is drawn at the catalogue's own size and moves by itself, so a holder of that size brings it down.
         var holder = Stack().Named("EmojiHolder").Sized(ContentInstances.Size).Centered();
         holder.Scale = new Vector2(EmojiSize / ContentInstances.Size);
@@ -46,10 +47,12 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton, 
             .Hidden();
         bubble = new BubbleItem(text, emoji, close, holder);
         return Stack(
-                new Image(ContentArt.Of(skinReference)).Floating(),
+                // A bubble over a yard leaves its pins to the finger; only its close button takes a tap.
+                new Image(ContentArt.Of(skinReference)) { PassesInput = true }.Floating(),
 
                 // The art's tail takes the bottom fifth, and its puffs the rim.
                 Stack(text.Centered(), emoji.Centered())
+                    .Setup(content => content.PassesInput = true)
                     .Floating()
                     .Spaced(new Edges(Width * 0.12f, Height * 0.12f, Width * 0.1f, Height * 0.26f)),
                 close)

@@ -23,6 +23,11 @@ public sealed class MatchBubbleTests
         Arrive(Manager.GameManager!.localPlayfabId, MessageType.StringMessage, "WELLPLAYED");
         app.Until(() => BubbleAt(app, 0) == "Well played!", frames: 30);
         Assert.Equal(1, app.Showing.Count(node => node.Name == "ChatBubble"));
+
+        // It stands over the seat's yard, and a finger on it reaches what lies below.
+        var words = app.Find("BubbleText");
+        Assert.DoesNotContain(
+            app.Stage.Input.HitTest(words.StageBounds.Center)?.SelfAndAncestors() ?? [], node => node.Name == "ChatBubble");
         app.Wait(2.9);
         Assert.Equal("Well played!", BubbleAt(app, 0));
         app.Wait(0.2);
