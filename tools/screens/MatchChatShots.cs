@@ -38,7 +38,7 @@ internal static class MatchChatShots
         {
             Shots.OpenOnlineMatch(app, people: 4);
             Say(app, Manager.GameManager!.localPlayfabId, MessageType.StringMessage,
-                app.Stage.Texts.Language == Localization.Arabic ? "حظ سعيد للجميع" : "Good luck, all of you");
+                app.Stage.Texts.Language == Localization.Arabic ? "حظ سعيد للجميع، نلتقي عند البيت!" : "Good luck, all! See you at home base");
         }),
         new("match-bubble-emoji", app =>
         {

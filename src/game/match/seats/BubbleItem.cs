@@ -33,7 +33,7 @@ public sealed class BubbleItem(Label msgText, Node emojiArea, Node closeButton, 
     /// <summary>The bubble of a talk-bubble skin, shown empty until a message is set.</summary>
     public static Node Create(string skinReference)
     {
-        var text = Strong().InInk().Fitted(TextFit.Wrap).Restyled(style => style with { Align = Align.Center });
+        var text = Strong().InInk().Fitted(TextFit.Wrap).Restyled(style => style with { Size = 15, Align = Align.Center });
         text.Name = "BubbleText";
 
         // An emoji is drawn at the catalogue's own size and moves by itself, so a holder of that size brings it down.

@@ -155,8 +155,22 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
         });
     }
 
-    /// <summary>A quick text is a term, shown in this phone's language; anything else is the player's own words.</summary>
-    public static Phrase TextOf(string text) => Stage.Texts.IsTerm(text) ? Phrase.Term(text) : text;
+    /// <summary>
+    /// A quick text is a term, shown in this phone's language; anything else is the player's own words, of which a
+    /// bubble holds as many letters as the panel lets him type.
+    /// </summary>
+    public static Phrase TextOf(string text)
+    {
+        if (Stage.Texts.IsTerm(text))
+        {
+            return Phrase.Term(text);
+        }
+
+        var letters = new StringInfo(text);
+        return letters.LengthInTextElements > InGameChatView.LongestText
+            ? letters.SubstringByTextElements(0, InGameChatView.LongestText) + "…"
+            : text;
+    }
 
     /// <summary>The emoji of a message: its number, or the first for a text that names none of the catalogue.</summary>
     public static int EmojiOf(string? text) =>

@@ -19,6 +19,11 @@ public sealed class MatchBubbleTests
         app.Until(() => BubbleAt(app, rival) == "see you", frames: 30);
         Assert.DoesNotContain("see you", app.Stage.Texts.MissingTerms);
 
+        // However much another phone sends, a bubble holds what the panel lets one type, whole letters only.
+        Arrive("rival", MessageType.StringMessage, string.Concat(Enumerable.Repeat("👍🏽", 100)));
+        app.Until(() => BubbleAt(app, rival)?.StartsWith("👍🏽", StringComparison.Ordinal) == true, frames: 30);
+        Assert.Equal(string.Concat(Enumerable.Repeat("👍🏽", InGameChatView.LongestText)) + "…", BubbleAt(app, rival));
+
         // The newest bubble takes the place of the last at once, whatever its seat.
         Arrive(Manager.GameManager!.localPlayfabId, MessageType.StringMessage, "WELLPLAYED");
         app.Until(() => BubbleAt(app, 0) == "Well played!", frames: 30);

@@ -11,7 +11,7 @@ namespace Vorn.Ludo.View;
 public sealed partial class InGameChatView : BaseView
 {
     /// <summary>The longest text a player types here, which a bubble still holds.</summary>
-    public const int LongestText = 60;
+    public const int LongestText = 36;
 
     /// <summary>A text or an emoji to show as a bubble: one of the room's, or the player's own as he sends it.</summary>
     public static readonly OnPrivateRoomSendMessage onPrivateRoomSendMessage = new();
