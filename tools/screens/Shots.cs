@@ -444,6 +444,7 @@ internal static class Shots
         .. FriendShots.All,
         .. RankShots.All,
         .. SignInShots.All,
+        .. MatchChatShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>
