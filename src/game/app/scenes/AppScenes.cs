@@ -157,7 +157,8 @@ internal static class AppScenes
         Host(new ClientNetworkManager()),
         Host(new MultiplayerGameManager()),
         Host(new ClientGameManager()),
-        Host(new XpAnimationUi()));
+        Host(new XpAnimationUi()),
+        Host(new VoiceChatManager()));
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()

@@ -50,7 +50,15 @@ public sealed class SeatPanel
         // The local player's seat also shows his country.
         Flag = new Image(null).Sized(Space.Large).Named("SeatFlag").With(new Flag());
         Flag.Active = seat == 0;
-        var nameTag = Row(gap: Space.Tiny, Flag, Name);
+        // Another player's voice, once it is in the match's voice room; on means he is muted here.
+        var muted = Icon("muted-speaker", Space.Large);
+        var heard = Icon("speaker-high-volume", Space.Large);
+        MuteToggle = new Toggle()
+            .Holding(Stack(heard, muted).On(new Box(Palette.Night.Faded(0.5f), Box.Round)).Padded(Space.Tiny))
+            .With(new SetToggle(muted, heard))
+            .Named($"Mute{seat + 1}")
+            .Hidden();
+        var nameTag = Row(gap: Space.Tiny, Flag, Name, MuteToggle);
         Node[] parts = [ProfileButton, nameTag, dicePanel];
         Node = new Flex(Axis.Horizontal) { Gap = Space.Small, Mirrors = false, AlignY = Align.Center }
             .Holding(IsAtEnd ? [.. parts.Reverse()] : parts)
@@ -90,6 +98,9 @@ public sealed class SeatPanel
     public Node GoldenDice { get; }
 
     public CustomButton ProfileButton { get; }
+
+    /// <summary>Mutes the seat's voice while on. The local seat has one too, and never shows it.</summary>
+    public Toggle MuteToggle { get; }
 
     /// <summary>The seat's dice, on the side towards the middle.</summary>
     public Node DicePanel { get; }
