@@ -25,5 +25,4 @@ public sealed class HoldButton : Node, IPressable
         ScaleTo(1, 0.22f, Ease.Spring);
         Released.Raise();
     }
-
 }

@@ -15,6 +15,9 @@ internal sealed class VoiceLine : IVoiceListener
     private readonly IVoiceRoomListener owner;
     private readonly Func<double> realNow;
     private readonly Dictionary<int, RemoteVoice> remotes = [];
+
+    // The relay tells the room's voices, the own among them, before its answer says which is the own.
+    private readonly List<VoiceMember> early = [];
     private readonly short[] recorded = new short[(int)(VoiceProtocol.SampleRate * LongestRead)];
     private readonly OpusEncoder encoder = new();
     private VoiceClient? client;
@@ -52,6 +55,7 @@ internal sealed class VoiceLine : IVoiceListener
         client?.Leave();
         client = null;
         LocalActor = 0;
+        early.Clear();
         foreach (var remote in remotes.Values)
         {
             remote.Dispose();
@@ -111,10 +115,22 @@ internal sealed class VoiceLine : IVoiceListener
 
         LocalActor = answer.Actor;
         owner.OnJoinedRoom(answer.Actor);
+        foreach (var member in early)
+        {
+            OnMemberJoined(member);
+        }
+
+        early.Clear();
     }
 
     public void OnMemberJoined(VoiceMember member)
     {
+        if (LocalActor == 0)
+        {
+            early.Add(member);
+            return;
+        }
+
         if (member.Actor == LocalActor)
         {
             return;
@@ -130,6 +146,7 @@ internal sealed class VoiceLine : IVoiceListener
 
     public void OnMemberLeft(VoiceMember member)
     {
+        early.RemoveAll(joined => joined.Actor == member.Actor);
         if (remotes.Remove(member.Actor, out var remote))
         {
             remote.Dispose();
