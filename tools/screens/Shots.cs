@@ -443,6 +443,7 @@ internal static class Shots
         .. InviteShots.All,
         .. FriendShots.All,
         .. SignInShots.All,
+        .. VoiceShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>

@@ -54,11 +54,11 @@ public sealed class SeatPanel
         var muted = Icon("muted-speaker", Space.Large);
         var heard = Icon("speaker-high-volume", Space.Large);
         MuteToggle = new Toggle()
-            .Holding(Stack(heard, muted).On(new Box(Palette.Night.Faded(0.5f), Box.Round)).Padded(Space.Tiny))
+            .Holding(Stack(heard.Centered(), muted.Centered()).On(new Box(Palette.Night.Faded(0.5f), Box.Round)).Sized(Extent.SmallIcon))
             .With(new SetToggle(muted, heard))
             .Named($"Mute{seat + 1}")
             .Hidden();
-        var nameTag = Row(gap: Space.Tiny, Flag, Name, MuteToggle);
+        var nameTag = Row(gap: Space.Small, Flag, Name, MuteToggle);
         Node[] parts = [ProfileButton, nameTag, dicePanel];
         Node = new Flex(Axis.Horizontal) { Gap = Space.Small, Mirrors = false, AlignY = Align.Center }
             .Holding(IsAtEnd ? [.. parts.Reverse()] : parts)

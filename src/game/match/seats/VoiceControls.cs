@@ -8,12 +8,14 @@ public sealed class VoiceControls
 {
     private VoiceControls()
     {
-        OpenFace = Icon("studio-microphone", Extent.SmallIcon).On(Surfaces.Slab(Palette.Green, Box.Round));
+        OpenFace = Stack(Icon("studio-microphone", Extent.SmallIcon).Centered())
+            .On(Surfaces.Slab(Palette.Green, Box.Round) with { Rim = (Color.White, 3) })
+            .PopsIn(0.4f);
         ClosedFace = Stack(
-                Icon("studio-microphone", Extent.SmallIcon).Setup(icon => icon.Opacity = 0.45f),
-                Art("close").Sized(Space.Medium).Floating(Align.End, Align.End))
+                Icon("studio-microphone", Extent.SmallIcon).Setup(icon => icon.Opacity = 0.5f).Centered(),
+                Art("close").Sized(Space.Large).On(new Box(Palette.Red, Box.Round)).Floating(Align.End, Align.End))
             .On(Surfaces.Slab(Palette.Panel.Lighter(0.08f), Box.Round));
-        Microphone = Tappable(() => MicrophoneTapped?.Invoke(), Stack(OpenFace.Floating(), ClosedFace.Floating()))
+        Microphone = Tappable(() => MicrophoneTapped?.Invoke(), OpenFace.Floating(), ClosedFace.Floating())
             .Named("Microphone")
             .Sized(Extent.Control);
         OpenFace.Active = false;
