@@ -22,11 +22,14 @@ internal sealed class VoiceRelay : IDisposable
     private readonly IHubContext<VoiceHub> hub;
     private readonly ILogger<VoiceRelay> log;
 
-    // A second of frames may come at once, as after a stall of the network; beyond that one voice's rate.
+    /// <summary>The seconds of frames that may come at once, as after a stall of the network.</summary>
+    public const int BurstSeconds = 5;
+
+    // Beyond the burst, one voice's rate.
     private readonly PartitionedRateLimiter<string> frames = PartitionedRateLimiter.Create<string, string>(
         player => RateLimitPartition.GetTokenBucketLimiter(player, _ => new()
         {
-            TokenLimit = VoiceProtocol.FramesPerSecond,
+            TokenLimit = BurstSeconds * VoiceProtocol.FramesPerSecond,
             TokensPerPeriod = VoiceProtocol.FramesPerSecond / 10,
             ReplenishmentPeriod = TimeSpan.FromMilliseconds(100),
             AutoReplenishment = true,

@@ -104,15 +104,15 @@ public sealed class VoiceRelayTests : IAsyncLifetime
         Assert.Equal(2, b.FramesFrom(actorA));
         Assert.Equal(0, c.FramesFrom(actorA));
 
-        // Five seconds of frames at once: about one second passes, the rest is beyond one voice's rate.
-        for (var i = 0; i < 5 * VoiceProtocol.FramesPerSecond; i++)
+        // Ten seconds of frames at once: the five of a stalled network pass, the rest is beyond one voice's rate.
+        for (var i = 0; i < 10 * VoiceProtocol.FramesPerSecond; i++)
         {
             a.Client.Speak(Frame(40));
         }
 
         await a.Client.Idle;
         await b.SettleAsync();
-        Assert.InRange(b.FramesFrom(actorA) - 2, VoiceProtocol.FramesPerSecond - 2, 2 * VoiceProtocol.FramesPerSecond);
+        Assert.InRange(b.FramesFrom(actorA) - 2, 5 * VoiceProtocol.FramesPerSecond - 4, 6 * VoiceProtocol.FramesPerSecond);
 
         b.Client.Hear(actorA, false);
         await b.SettleAsync();

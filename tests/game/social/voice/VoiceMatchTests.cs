@@ -61,6 +61,14 @@ public sealed class VoiceMatchTests
         Assert.False(a.Read(() => a.Reachable("PushToTalk") is not null));
         table.Until(() => b.Voices.Played(Stream(voiceA)).Length >= 2 * Quarter, frames: 10 * 60);
         Assert.InRange(VoiceRecorder.Pitch(b.Voices.Played(Stream(voiceA))[^Quarter..]), ToneA - 30, ToneA + 30);
+        if (voiceChatType == 1)
+        {
+            // The channel's voices also tell the room which voice is whose, and whether it transmits.
+            var idOfA = Id(a);
+            table.Until(() => b.Read(() => LudoApp.Device.Rooms!.Room!.Players.First(player => player.UserId == idOfA).Properties
+                is var properties && properties.TryGetValue("TransmitStat", out var on) && on.GetBoolean()
+                && properties["VoiceChatID"].GetInt32() == voiceA));
+        }
 
         // B talks while he holds his button, and then with his microphone open.
         var finger = Point(b, "PushToTalk");
@@ -76,9 +84,8 @@ public sealed class VoiceMatchTests
         b.Run(app => app.Tap(muteA));
         table.Step(30);
         var (ofA, ofB) = (b.Voices.Played(Stream(voiceA)).Length, a.Voices.Played(Stream(voiceB)).Length);
-        table.Step(60);
+        table.Until(() => a.Voices.Played(Stream(voiceB)).Length > ofB + (2 * Quarter), frames: 10 * 60);
         Assert.Equal(ofA, b.Voices.Played(Stream(voiceA)).Length);
-        Assert.True(a.Voices.Played(Stream(voiceB)).Length > ofB + Quarter);
         b.Run(app => app.Tap(muteA));
         table.Until(() => b.Voices.Played(Stream(voiceA)).Length > ofA + Quarter, frames: 5 * 60);
 
