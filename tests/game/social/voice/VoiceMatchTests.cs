@@ -32,10 +32,12 @@ public sealed class VoiceMatchTests
         });
         var (a, b) = (table.Phones[0], table.Phones[1]);
         StartAtTable(table);
+        var start = table.Now;
 
         // Two seconds after the start each is in the voice room as his match player id + 1, and knows the other so.
         var (voiceA, voiceB) = (VoiceId(a), VoiceId(b));
         table.Until(() => Knows(b, a, voiceA) && Knows(a, b, voiceB), frames: 10 * 60);
+        Assert.True(table.Now - start >= TimeSpan.FromSeconds(VoiceChatManager.ConnectDelay));
         Assert.True(a.Read(() => Manager.VoiceChatManager!.GetVoicePlayer(voiceA)!.isLocal));
         var muteA = $"Mute{Seat(b, a) + 1}";
 
@@ -101,6 +103,15 @@ public sealed class VoiceMatchTests
         Assert.Equal(
             "Only a player seated in a realtime room enters its voice room.",
             await JoinAsync(services, stranger.Login.SessionTicket, new VoiceJoin(channel, voiceChatType == 1, application, 9)));
+
+        // A player who leaves the match leaves its voice room.
+        a.Run(app =>
+        {
+            app.Back();
+            app.Until(() => app.Shows("QUITCONFIRMATION"));
+            app.Tap("YES");
+        });
+        table.Until(() => !b.Read(() => Manager.VoiceChatManager!.idDictionary.ContainsKey(idA)), frames: 5 * 60);
     }
 
     /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
