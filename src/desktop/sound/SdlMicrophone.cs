@@ -17,7 +17,9 @@ internal sealed unsafe class SdlMicrophone(ILogSink log) : IMicrophone, IDisposa
 
         var format = new SDL_AudioSpec
         {
-            format = SDL_AudioFormat.SDL_AUDIO_S16LE, channels = 1, freq = VoiceProtocol.SampleRate,
+            format = SDL_AudioFormat.SDL_AUDIO_S16LE,
+            channels = 1,
+            freq = VoiceProtocol.SampleRate,
         };
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             || (stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, null, 0)) is null)

@@ -17,7 +17,9 @@ internal sealed unsafe class VoiceStream : IVoicePlayback
     {
         var format = new SDL_AudioSpec
         {
-            format = SDL_AudioFormat.SDL_AUDIO_S16LE, channels = 1, freq = VoiceProtocol.SampleRate,
+            format = SDL_AudioFormat.SDL_AUDIO_S16LE,
+            channels = 1,
+            freq = VoiceProtocol.SampleRate,
         };
         stream = SDL_CreateAudioStream(&format, &format);
         if (!SDL_BindAudioStream(device, stream))
