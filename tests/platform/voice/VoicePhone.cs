@@ -64,12 +64,16 @@ internal sealed class VoicePhone : IVoiceListener, IAsyncDisposable
         }
     }
 
-    /// <summary>Lets what was sent arrive, and hands it on.</summary>
+    /// <summary>Lets what was sent arrive and hands it on, until nothing more has come for a while.</summary>
     public async Task SettleAsync()
     {
         await Client.Idle;
-        await Task.Delay(150);
-        Client.Service();
+        for (var heard = -1; heard != Frames.Values.Sum();)
+        {
+            heard = Frames.Values.Sum();
+            await Task.Delay(300);
+            Client.Service();
+        }
     }
 
     public ValueTask DisposeAsync() => Client.DisposeAsync();

@@ -104,15 +104,18 @@ public sealed class VoiceRelayTests : IAsyncLifetime
         Assert.Equal(2, b.FramesFrom(actorA));
         Assert.Equal(0, c.FramesFrom(actorA));
 
-        // Ten seconds of frames at once: the five of a stalled network pass, the rest is beyond one voice's rate.
+        // Ten seconds of frames at once: the five of a stalled network pass, and beyond them one voice's rate.
+        var sending = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < 10 * VoiceProtocol.FramesPerSecond; i++)
         {
             a.Client.Speak(Frame(40));
         }
 
         await a.Client.Idle;
+        var refilled = (int)Math.Ceiling(sending.Elapsed.TotalSeconds * VoiceProtocol.FramesPerSecond);
         await b.SettleAsync();
-        Assert.InRange(b.FramesFrom(actorA) - 2, 5 * VoiceProtocol.FramesPerSecond - 4, 6 * VoiceProtocol.FramesPerSecond);
+        Assert.InRange(
+            b.FramesFrom(actorA) - 2, (5 * VoiceProtocol.FramesPerSecond) - 4, (5 * VoiceProtocol.FramesPerSecond) + refilled + 5);
 
         b.Client.Hear(actorA, false);
         await b.SettleAsync();
