@@ -38,6 +38,22 @@ public sealed partial class Phone
         Step();
     }
 
+    /// <summary>Puts a finger on the target's middle and leaves it there, until <see cref="Lift"/>.</summary>
+    public Vector2 Hold(string target)
+    {
+        Until(() => Reachable(target) is not null, what: $"'{target}' to be within reach");
+        var point = Reachable(target)!.StageBounds.Center;
+        Stage.Input.PointerDown(point);
+        Step();
+        return point;
+    }
+
+    public void Lift(Vector2 point)
+    {
+        Stage.Input.PointerUp(point);
+        Step();
+    }
+
     public void Type(string text)
     {
         Stage.Input.Type(text);

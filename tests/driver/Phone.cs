@@ -18,6 +18,7 @@ public sealed partial class Phone : IDisposable
     private readonly PhoneSetup setup;
     private readonly HttpClient http;
     private readonly List<ChatClient> chats = [];
+    private readonly List<VoiceClient> voices = [];
 
     /// <summary>The command that runs the test of this phone again, if it is known.</summary>
     private string? replay;
@@ -70,6 +71,9 @@ public sealed partial class Phone : IDisposable
             AppLink = setup.AppLink,
             AppLinks = Links,
             Chat = setup.WithChat ? OpenChat : null,
+            Voice = setup.WithRooms ? OpenVoice : null,
+            Microphone = setup.VoiceTone is { } tone ? Microphone = new ToneMicrophone(tone) : null,
+            VoiceOutput = Voices,
             Family = setup.Family,
         };
         isolation.Adopt<Action<Stage, Device>>(LudoApp.Start)(Stage, device);
@@ -92,6 +96,12 @@ public sealed partial class Phone : IDisposable
     public RecordingLog Log { get; } = new();
 
     public RecordingSpeaker Speaker { get; }
+
+    /// <summary>What each remote voice of a match played on this phone.</summary>
+    public VoiceRecorder Voices { get; } = new();
+
+    /// <summary>Absent unless the setup gives the phone a tone to say.</summary>
+    public ToneMicrophone? Microphone { get; private set; }
 
     public RecordingBrowser Browser { get; } = new();
 
@@ -150,6 +160,7 @@ public sealed partial class Phone : IDisposable
             // An answer comes in the frame after its call, as on a quick network, so that waits in frames hold.
             Backend.Idle.Wait();
             chats.ForEach(chat => chat.Idle.Wait());
+            voices.ForEach(voice => voice.Idle.Wait());
             Rooms.SettleAsync().Wait(TimeSpan.FromSeconds(30));
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
             Stage.Step(1.0 / FramesPerSecond);
@@ -179,6 +190,7 @@ public sealed partial class Phone : IDisposable
     {
         chats.ForEach(chat => chat.Disconnect());
         chats.ForEach(chat => chat.Idle.Wait());
+        voices.ForEach(voice => voice.DisposeAsync().AsTask().Wait());
         painter?.Dispose();
         Stage.Dispose();
         Rooms.DisposeAsync().AsTask().Wait();
@@ -193,6 +205,13 @@ public sealed partial class Phone : IDisposable
         var chat = new ChatClient(Services.Address, listener);
         chats.Add(chat);
         return chat;
+    }
+
+    private VoiceClient OpenVoice(IVoiceListener listener)
+    {
+        var voice = new VoiceClient(Services.Address, listener);
+        voices.Add(voice);
+        return voice;
     }
 
     private InvalidOperationException Failure(string message) =>

@@ -71,6 +71,9 @@ public sealed record PhoneSetup
     /// </summary>
     public bool WithRooms { get; init; } = true;
 
+    /// <summary>The tone, in Hz, that the phone's microphone hears; without one the phone has no microphone.</summary>
+    public double? VoiceTone { get; init; }
+
     /// <summary>The kind of phone, which decides the ways of signing in that the app offers.</summary>
     public DeviceFamily Family { get; init; } = DeviceFamily.Android;
 

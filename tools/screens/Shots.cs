@@ -445,6 +445,7 @@ internal static class Shots
         .. RankShots.All,
         .. SignInShots.All,
         .. MatchChatShots.All,
+        .. VoiceShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>

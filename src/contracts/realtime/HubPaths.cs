@@ -6,4 +6,6 @@ public static class HubPaths
     public const string Rooms = "hubs/rooms";
 
     public const string Chat = "hubs/chat";
+
+    public const string Voice = "hubs/voice";
 }

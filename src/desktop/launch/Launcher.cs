@@ -67,6 +67,7 @@ internal static class Launcher
             : null;
         using var window = GameWindow.Open(LudoApp.Title, player.Log);
         using var speaker = Loudspeaker.Open(player.Log);
+        using var microphone = new SdlMicrophone(player.Log);
         using var stage = new Stage(new StageHost
         {
             Log = player.Log,
@@ -97,6 +98,9 @@ internal static class Launcher
             Backend = new BackendClient(http, stage.Post),
             Chat = listener => new ChatClient(settings.Services ?? services!.Address, listener),
             Rooms = new RoomClient(settings.Services ?? services!.Address, stage.Post),
+            Voice = listener => new VoiceClient(settings.Services ?? services!.Address, listener),
+            Microphone = microphone,
+            VoiceOutput = speaker,
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
             Pictures = new WebPictures(web, stage.Post),

@@ -1,10 +1,16 @@
+using Vorn.Ludo.Platform;
+
 namespace Vorn.Ludo.Desktop;
 
-/// <summary>The system's default sound output. Each voice is a stream of its own, and SDL mixes them.</summary>
-internal sealed class Loudspeaker : ISoundDevice, IDisposable
+/// <summary>
+/// The system's default sound output. Each voice is a stream of its own, and SDL mixes them: the game's sounds, and
+/// each remote player's voice in a match.
+/// </summary>
+internal sealed class Loudspeaker : ISoundDevice, IVoiceOutput, IDisposable
 {
     private readonly SDL_AudioDeviceID device;
     private readonly List<StreamVoice> voices = [];
+    private readonly List<VoiceStream> players = [];
 
     private Loudspeaker(SDL_AudioDeviceID device) => this.device = device;
 
@@ -30,6 +36,14 @@ internal sealed class Loudspeaker : ISoundDevice, IDisposable
         return voice;
     }
 
+    public IVoicePlayback Open(string name)
+    {
+        players.RemoveAll(static player => player.IsClosed);
+        var player = new VoiceStream(device);
+        players.Add(player);
+        return player;
+    }
+
     /// <summary>Feeds the loops and lets go of the voices that have ended. Call it once a frame.</summary>
     public void Update()
     {
@@ -43,6 +57,7 @@ internal sealed class Loudspeaker : ISoundDevice, IDisposable
     public void Dispose()
     {
         voices.ForEach(static voice => voice.Stop());
+        players.ForEach(static player => player.Dispose());
         SDL_CloseAudioDevice(device);
     }
 }

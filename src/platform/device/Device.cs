@@ -14,6 +14,15 @@ public sealed record Device
     /// <summary>Makes the line to the chat for a listener; absent where the app has no chat.</summary>
     public Func<IChatListener, ChatClient>? Chat { get; init; }
 
+    /// <summary>Makes the line to the voice relay for a listener; absent where the app has no voice chat.</summary>
+    public Func<IVoiceListener, VoiceClient>? Voice { get; init; }
+
+    /// <summary>Absent where the device cannot record; the player then only listens.</summary>
+    public IMicrophone? Microphone { get; init; }
+
+    /// <summary>Plays the remote voices of a match; absent where the device is silent.</summary>
+    public IVoiceOutput? VoiceOutput { get; init; }
+
     /// <summary>The line to the realtime rooms, where players meet before a match; absent where there are none.</summary>
     public RoomClient? Rooms { get; init; }
 

@@ -71,6 +71,11 @@ internal sealed class HubRateLimit(int perMinute, ILogger<HubRateLimit> log) : I
     public async ValueTask<object?> InvokeMethodAsync(
         HubInvocationContext invocation, Func<HubInvocationContext, ValueTask<object?>> next)
     {
+        if (invocation.HubMethod.IsDefined(typeof(OwnRateAttribute), false))
+        {
+            return await next(invocation);
+        }
+
         using var lease = limiter.AttemptAcquire(invocation.Context.PlayerId());
         if (!lease.IsAcquired)
         {
@@ -84,3 +89,7 @@ internal sealed class HubRateLimit(int perMinute, ILogger<HubRateLimit> log) : I
 
     public void Dispose() => limiter.Dispose();
 }
+
+/// <summary>A hub method that limits its own rate, being sent more often than any other message.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+internal sealed class OwnRateAttribute : Attribute;

@@ -9,6 +9,7 @@ using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Hosting;
 using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Storage;
+using Vorn.Ludo.Services.Voice;
 
 namespace Vorn.Ludo.Services.App;
 
@@ -106,6 +107,7 @@ public sealed class ServicesHost : IAsyncDisposable
             .AddHubs(settings)
             .AddSingleton<RoomRegistry>()
             .AddChat()
+            .AddVoice()
             .AddSingleton<HostingAgent>()
             .AddHostedService(services => services.GetRequiredService<HostingAgent>());
 
@@ -131,6 +133,7 @@ public sealed class ServicesHost : IAsyncDisposable
         var hosting = app.Services.GetRequiredService<HostingAgent>();
         new Routes(new CallRouter(app, database, title), database, title, settings, tokens, hosting).MapAll();
         app.MapChat();
+        app.MapVoice();
         app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
 
         try

@@ -38,6 +38,7 @@ internal static class TitleDataRules
         ["ChatBanHours"] = Shape<uint>(),
         ["VoiceChatType"] = Rule<JsonElement>(
             type => SeedFile.IndexOf(type, ["Photon", "Agora"]) is not null, "It is Photon or Agora, or 0 or 1."),
+        ["AgoraID"] = Members<string>("id"),
         ["AdmobIdsAndroid"] = Members<Dictionary<string, string[]>>("idsList"),
         ["AdsFreeTime"] = Members<uint>("day"),
         ["PlayersCounter"] = Shape<PlayersCounter>(),

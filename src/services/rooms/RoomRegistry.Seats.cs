@@ -1,5 +1,6 @@
 namespace Vorn.Ludo.Services.Rooms;
 
+// What the other hubs may ask of the rooms.
 internal sealed partial class RoomRegistry
 {
     /// <summary>
@@ -11,7 +12,8 @@ internal sealed partial class RoomRegistry
         await gate.WaitAsync();
         try
         {
-            return rooms.TryGetValue(roomName, out var room) && room.Seats.Any(seat => seat.UserId == playerId);
+            return rooms.TryGetValue(roomName, out var room)
+                && room.Seats.Any(seat => string.Equals(seat.UserId, playerId, StringComparison.Ordinal));
         }
         finally
         {

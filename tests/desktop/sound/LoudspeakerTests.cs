@@ -4,6 +4,7 @@ using static SDL.SDL3;
 namespace Vorn.Ludo.Desktop.Tests;
 
 /// <summary>Listens to the real mixer through SDL's driver that plays into a file.</summary>
+[Collection(nameof(Loudspeaker))]
 public sealed class LoudspeakerTests : IDisposable
 {
     private const int Rate = 44_100;

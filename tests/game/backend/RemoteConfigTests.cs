@@ -16,6 +16,7 @@ public sealed class RemoteConfigTests
             ["BetsData"] = """{"ClassicMode": 100, "QuickMode": 50}""",
             ["ChatBanHours"] = "twenty-four",
             ["VoiceChatType"] = "\"Agora\"",
+            ["AgoraID"] = """{"id": "0c5e71d2"}""",
             ["UpdateVersion"] = "{ not json",
         }));
         config.LoginResult(Login(new() { ["ChatBanHours"] = "24" }));
@@ -23,6 +24,7 @@ public sealed class RemoteConfigTests
         Assert.Equal(2, done);
         Assert.Equal(24, config.chatBanHours);
         Assert.Equal(VoiceChatProvider.Agora, config.voiceChatType);
+        Assert.Equal("0c5e71d2", config.agoraID.id);
         Assert.Equal(100, config.betsData[GamePlayModes.ClassicMode]);
         Assert.False(config.betsData.ContainsKey(GamePlayModes.MasterMode));
         Assert.Null(config.gameVersionControl.versionSettings);

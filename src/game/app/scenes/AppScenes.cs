@@ -161,6 +161,7 @@ internal static class AppScenes
         Host(new ClientGameManager()),
         Host(new XpAnimationUi()),
         Host(new PrivateRoomChatManager()),
+        Host(new VoiceChatManager()),
         new InGameChatView().ToNode());
 
     private static ViewContainer MatchViews() => new ViewContainer()

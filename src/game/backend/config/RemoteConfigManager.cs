@@ -13,6 +13,7 @@ public sealed class RemoteConfigManager : Manager
     public static readonly OnRemoteConfigDone onRemoteConfigDone = new();
 
     public VoiceChatProvider voiceChatType = VoiceChatProvider.Photon;
+    public AgoraID agoraID = new();
     public GameVersionControl gameVersionControl = new();
     public string? magicPower;
     public Dictionary<GamePlayModes, int> betsData = [];
@@ -28,7 +29,7 @@ public sealed class RemoteConfigManager : Manager
 
     private static readonly string[] RecordKeys =
     [
-        "AdmobIdsAndroid", "AgoraID", "AdsFreeTime", "SegmentDiscount", "PlayersCounter", "PowerLimit",
+        "AdmobIdsAndroid", "AdsFreeTime", "SegmentDiscount", "PlayersCounter", "PowerLimit",
         "TempLoginReward", "DailyDealsDiscount",
     ];
 
@@ -36,6 +37,7 @@ public sealed class RemoteConfigManager : Manager
     {
         var titleData = result.InfoResultPayload.TitleData;
         Read(titleData, "VoiceChatType", text => voiceChatType = Json<VoiceChatProvider>(text));
+        Read(titleData, "AgoraID", text => agoraID = Json<AgoraID>(text));
         Read(titleData, "UpdateVersion", text => gameVersionControl = Json<GameVersionControl>(text));
         Read(titleData, "MagicPower", text => magicPower = text);
         foreach (var key in RecordKeys)

@@ -38,6 +38,7 @@ public sealed partial class GamePlayUIManager
             return;
         }
 
+        Manager.VoiceChatManager?.LeaveChannel();
         HaltMatch();
         Manager.GameManager?.ClearPlayerPersonalData();
         Manager.GameManager?.CleareGameConfig();

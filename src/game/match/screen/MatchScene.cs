@@ -40,6 +40,7 @@ public static class MatchScene
                 seatPanels.TopRow,
                 board,
                 seatPanels.BottomRow,
+                seatPanels.Voice,
                 Spacer())
             .Padded(new Edges(Space.Small, Space.Huge + Space.Large, Space.Small, Space.Huge));
         var background = new Node("BoardBackground") { IsFloating = true }.With(new BoardBackgroundLoader());

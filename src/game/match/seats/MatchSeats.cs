@@ -2,21 +2,30 @@ namespace Vorn.Ludo.GamePlay;
 
 /// <summary>The four seats of a match screen, in the rows above and below the board.</summary>
 /// <param name="Bubbles">The seats' chat bubbles, which stand over the board's corners.</param>
+/// <param name="Voice">The voice chat's buttons, under the board.</param>
 public sealed record MatchSeats(
-    Node TopRow, Node BottomRow, Node Bubbles, Node Services, GamePlayPlayerDetails Details, PlayerUIManager Timers)
+    Node TopRow,
+    Node BottomRow,
+    Node Bubbles,
+    Node Voice,
+    Node Services,
+    GamePlayPlayerDetails Details,
+    PlayerUIManager Timers)
 {
     /// <param name="dicePanels">The dice of each seat, seat 0 (bottom-left) first, then clockwise.</param>
     public static MatchSeats Build(IReadOnlyList<Node> dicePanels)
     {
         SeatPanel[] seats = [.. dicePanels.Take(4).Select((panel, seat) => SeatPanel.Create(seat, panel))];
         var details = new GamePlayPlayerDetails(seats);
-        var timers = new PlayerUIManager(seats);
+        var voice = VoiceControls.Create();
+        var timers = new PlayerUIManager(seats, voice);
         var services = new Node(nameof(MatchSeats)).Holding(
             new Node(nameof(GamePlayPlayerDetails)).With(details),
             new Node(nameof(PlayerUIManager)).With(timers),
             new Node(nameof(PowerUIManager)).With(new PowerUIManager(seats)));
         var bubbles = new Node("Bubbles") { Mirrors = false }.Holding([.. seats.Select(seat => seat.BubbleAnchor)]).Floating();
-        return new MatchSeats(Corners(seats[1], seats[2]), Corners(seats[0], seats[3]), bubbles, services, details, timers);
+        return new MatchSeats(
+            Corners(seats[1], seats[2]), Corners(seats[0], seats[3]), bubbles, voice.Node, services, details, timers);
     }
 
     // The board is never mirrored, and neither are the seats at its corners.

@@ -2,9 +2,11 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// Makes plain whose turn it is: the countdown ring of the seat to play, the ring of the paid re-roll window, and
-/// the golden-dice marker of a seat. The ring is a display; it runs in offline matches too, where no turn times out.
+/// the golden-dice marker of a seat, and the voice chat's buttons. The ring is a display; it runs in offline matches
+/// too, where no turn times out.
 /// </summary>
-public sealed class PlayerUIManager(IReadOnlyList<SeatPanel> seats) : Manager
+/// <param name="voice">The microphone and push-to-talk buttons; absent where the match is never drawn.</param>
+public sealed partial class PlayerUIManager(IReadOnlyList<SeatPanel> seats, VoiceControls? voice = null) : Manager
 {
     private const float ActiveSeatScale = 1.06f;
 
@@ -110,6 +112,7 @@ public sealed class PlayerUIManager(IReadOnlyList<SeatPanel> seats) : Manager
         Listen(GameEvents.retryDiceRollUsed, RetryDiceRollUsed);
         Listen(GameEvents.onFinalGameOver, OnFinalGameOver);
         Listen(GameEvents.setMagicUI, SetMagicOnUI);
+        EnableVoiceButtons();
     }
 
     // Empty offline, where seat i is player type i.

@@ -50,7 +50,17 @@ public sealed class SeatPanel
         // The local player's seat also shows his country.
         Flag = new Image(null).Sized(Space.Large).Named("SeatFlag").With(new Flag());
         Flag.Active = seat == 0;
-        var nameTag = Row(gap: Space.Tiny, Flag, Name);
+        // Another player's voice, once it is in the match's voice room; on means he is muted here. Its size is
+        // fixed, so that a long name beside it is cut short rather than the toggle.
+        var muted = Icon("muted-speaker", Space.Large);
+        var heard = Icon("speaker-high-volume", Space.Large);
+        MuteToggle = new Toggle()
+            .Holding(Stack(heard.Centered(), muted.Centered()).On(new Box(Palette.Night.Faded(0.5f), Box.Round)).Sized(Extent.SmallIcon))
+            .With(new SetToggle(muted, heard))
+            .Sized(Extent.SmallIcon)
+            .Named($"Mute{seat + 1}")
+            .Hidden();
+        var nameTag = Row(gap: Space.Small, Flag, Name, MuteToggle);
         Node[] parts = [ProfileButton, nameTag, dicePanel];
         Node = new Flex(Axis.Horizontal) { Gap = Space.Small, Mirrors = false, AlignY = Align.Center }
             .Holding(IsAtEnd ? [.. parts.Reverse()] : parts)
@@ -102,6 +112,9 @@ public sealed class SeatPanel
     public Node GoldenDice { get; }
 
     public CustomButton ProfileButton { get; }
+
+    /// <summary>Mutes the seat's voice while on. The local seat has one too, and never shows it.</summary>
+    public Toggle MuteToggle { get; }
 
     /// <summary>The seat's dice, on the side towards the middle.</summary>
     public Node DicePanel { get; }

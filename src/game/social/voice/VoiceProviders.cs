@@ -3,5 +3,10 @@ namespace Vorn.Ludo.Managers;
 /// <summary>Makes the voice service that the remote configuration names, on a child of the facade's node.</summary>
 internal static class VoiceProviders
 {
-    public static IVoiceChat? Create(Node parent, VoiceChatProvider type) => null;
+    public static IVoiceChat Create(Node parent, VoiceChatProvider type)
+    {
+        Component provider = type == VoiceChatProvider.Agora ? new AgoraVoiceChatManager() : new PUNVoiceChatManager();
+        parent.Add(new Node(provider.GetType().Name).With(provider));
+        return (IVoiceChat)provider;
+    }
 }

@@ -11,7 +11,7 @@ public sealed class MatchChatTests
         await using var services = await TestServices.StartAsync(settings =>
         {
             settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30970, 30979);
+            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (31000, 31009);
         });
         using var table = MatchTable.Start(2, new TableSetup
         {

@@ -1,0 +1,61 @@
+using Microsoft.AspNetCore.SignalR;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Rooms;
+
+namespace Vorn.Ludo.Services.Voice;
+
+/// <summary>
+/// The voice relay's endpoint. A player enters the voice room of a realtime room only while he is seated there, and
+/// the voice of every frame is the one that his connection holds, whatever the frame says.
+/// </summary>
+internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms) : Hub
+{
+    public override Task OnConnectedAsync()
+    {
+        relay.Open(Context.ConnectionId, Context.PlayerId(), Context.Abort);
+        return Task.CompletedTask;
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        relay.Close(Context.ConnectionId);
+        return Task.CompletedTask;
+    }
+
+    [HubMethodName(VoiceProtocol.Join)]
+    public async Task<VoiceAnswer> Join(VoiceJoin join)
+    {
+        if (VoiceRooms.Read(join) is not { } room)
+        {
+            return VoiceAnswer.Refused(
+                $"A voice room is \"{VoiceProtocol.RoomPrefix}\" and the name of a realtime room, with a voice id above 0.");
+        }
+
+        if (!await rooms.HoldsSeatAsync(room.RealtimeRoom, Context.PlayerId()))
+        {
+            return VoiceAnswer.Refused("Only a player seated in a realtime room enters its voice room.");
+        }
+
+        var answer = relay.Join(Context.ConnectionId, room, join.VoiceId);
+        await relay.Sent(Context.ConnectionId);
+        return answer;
+    }
+
+    [HubMethodName(VoiceProtocol.Leave)]
+    public void Leave() => relay.Leave(Context.ConnectionId);
+
+    [HubMethodName(VoiceProtocol.Hear)]
+    public void Hear(int actor, bool hear) => relay.Hear(Context.ConnectionId, actor, hear);
+
+    /// <summary>Frames beyond one voice's rate, or that are no single 20 ms Opus frame, are dropped.</summary>
+    [OwnRate]
+    [HubMethodName(VoiceProtocol.Speak)]
+    public void Speak(byte[] opus)
+    {
+        if (OpusFrames.IsVoiceFrame(opus))
+        {
+            relay.Speak(Context.ConnectionId, Context.PlayerId(), opus);
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Text;
+
+namespace Vorn.Ludo.Platform.Tests;
+
+/// <summary>The voice relay's checks, against real services: who enters a room, under which voice, and what it passes on.</summary>
+public sealed class VoiceRelayTests : IAsyncLifetime
+{
+    private TestServices services = null!;
+
+    public async Task InitializeAsync() => services = await TestServices.StartAsync();
+
+    public async Task DisposeAsync() => await services.DisposeAsync();
+
+    [Fact]
+    public async Task Only_a_player_seated_in_the_realtime_room_enters_its_voice_room_by_either_naming()
+    {
+        await using var host = await RoomPhone.ConnectAsync(services);
+        await using var other = await RoomPhone.ConnectAsync(services);
+        host.Create(name: "VOICE1A");
+        await host.UntilAsync(() => host.Client.InRoom);
+        other.Create(name: "VOICE1B");
+        await other.UntilAsync(() => other.Client.InRoom);
+
+        await using var seated = await VoicePhone.SignInAsync(services, host.Player);
+        await using var outsider = await VoicePhone.SignInAsync(services, other.Player);
+        await using var stranger = await VoicePhone.SignInAsync(services);
+        var room = "VoicePL_VOICE1A";
+        var encoded = Convert.ToBase64String(Encoding.UTF8.GetBytes(room));
+
+        Assert.Null((await seated.JoinAsync(room, 1)).Refusal);
+        Assert.Null((await seated.JoinAsync(encoded, 1, encoded: true, application: "app")).Refusal);
+        Assert.NotNull((await outsider.JoinAsync(room, 2)).Refusal);
+        Assert.NotNull((await outsider.JoinAsync(encoded, 2, encoded: true)).Refusal);
+        Assert.NotNull((await stranger.JoinAsync(room, 3)).Refusal);
+
+        // Only names of the realtime rooms, whole and well formed, open a voice room.
+        foreach (var (channel, isEncoded) in new[]
+        {
+            ("VOICE1A", false), ("VoicePL_", false), ("voicepl_VOICE1A", false), (room, true), ("@@@@", true),
+            (Convert.ToBase64String([0x56, 0xFF, 0xFE]), true), (encoded + "=", true),
+        })
+        {
+            Assert.NotNull((await seated.JoinAsync(channel, 1, isEncoded)).Refusal);
+        }
+
+        Assert.NotNull((await seated.JoinAsync(room, 0)).Refusal);
+        Assert.NotNull((await seated.JoinAsync(room, 1, application: "rooms of groups have none")).Refusal);
+
+        // Gone from the realtime room, he is gone from its voice.
+        host.Client.LeaveRoom();
+        await host.HearsAsync("left room");
+        Assert.NotNull((await seated.JoinAsync(room, 1)).Refusal);
+    }
+
+    [Fact]
+    public async Task A_voice_id_is_one_players_in_a_room_and_every_member_hears_who_comes_and_goes()
+    {
+        var (a, b, c) = await SeatedAsync("VOICE2");
+        var room = "VoicePL_VOICE2";
+        var actorA = (await a.JoinAsync(room, 1)).Actor;
+        var actorB = (await b.JoinAsync(room, 2)).Actor;
+        await a.UntilAsync(() => a.Heard.Count == 2);
+        Assert.Equal([$"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], a.Heard);
+        Assert.Equal([$"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], b.Heard.Order());
+
+        // Another player cannot speak as A; A himself comes back under his id on a new connection.
+        Assert.Equal("That voice id is another player's in this room.", (await c.JoinAsync(room, 1)).Refusal);
+        await using var againA = await VoicePhone.SignInAsync(services, a.Player);
+        var actorA2 = (await againA.JoinAsync(room, 1)).Actor;
+        await b.UntilAsync(() => b.Heard.Contains($"joined {actorA2} 1 {a.Id}"));
+        Assert.Contains($"left {actorA} 1 {a.Id}", b.Heard);
+
+        // The same id in the channel of another application is another room's.
+        Assert.Null((await c.JoinAsync(Convert.ToBase64String(Encoding.UTF8.GetBytes(room)), 1, true, "other")).Refusal);
+    }
+
+    [Fact]
+    public async Task Frames_go_to_those_who_hear_the_voice_within_one_voices_size_and_rate()
+    {
+        var (a, b, c) = await SeatedAsync("VOICE3");
+        var groups = "VoicePL_VOICE3";
+        var actorA = (await a.JoinAsync(groups, 1)).Actor;
+        await b.JoinAsync(groups, 2);
+        await c.JoinAsync(groups, 3);
+
+        // In a room of groups nobody hears a voice he has not asked for.
+        a.Client.Speak(Frame(20));
+        await b.SettleAsync();
+        Assert.Equal(0, b.FramesFrom(actorA));
+        b.Client.Hear(actorA, true);
+        await b.SettleAsync();
+        a.Client.Speak(Frame(20));
+        await b.UntilAsync(() => b.FramesFrom(actorA) == 1);
+
+        // Nothing but one frame of 20 ms, of at most the largest size, goes through.
+        foreach (var frame in new[] { Frame(0), Frame(1_276), Frame(20, config: 8), Frame(20, config: 16), Frame(20, count: 1) })
+        {
+            a.Client.Speak(frame);
+        }
+
+        a.Client.Speak(Frame(1_275));
+        await b.UntilAsync(() => b.FramesFrom(actorA) == 2);
+        await b.SettleAsync();
+        Assert.Equal(2, b.FramesFrom(actorA));
+        Assert.Equal(0, c.FramesFrom(actorA));
+
+        // Ten seconds of frames at once: the five of a stalled network pass, and beyond them one voice's rate.
+        var sending = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 10 * VoiceProtocol.FramesPerSecond; i++)
+        {
+            a.Client.Speak(Frame(40));
+        }
+
+        await a.Client.Idle;
+        var refilled = (int)Math.Ceiling(sending.Elapsed.TotalSeconds * VoiceProtocol.FramesPerSecond);
+        await b.SettleAsync();
+        Assert.InRange(
+            b.FramesFrom(actorA) - 2, (5 * VoiceProtocol.FramesPerSecond) - 4, (5 * VoiceProtocol.FramesPerSecond) + refilled + 5);
+
+        b.Client.Hear(actorA, false);
+        await b.SettleAsync();
+        var heard = b.FramesFrom(actorA);
+        await Task.Delay(1_000);
+        a.Client.Speak(Frame(20));
+        await b.SettleAsync();
+        Assert.Equal(heard, b.FramesFrom(actorA));
+    }
+
+    /// <summary>Three players seated in one realtime room, each with a voice client.</summary>
+    private async Task<(VoicePhone A, VoicePhone B, VoicePhone C)> SeatedAsync(string room)
+    {
+        var players = new List<VoicePhone>();
+        for (var i = 0; i < 3; i++)
+        {
+            var seat = await RoomPhone.ConnectAsync(services);
+            if (i == 0)
+            {
+                seat.Create(name: room);
+            }
+            else
+            {
+                seat.Client.JoinRoom(room);
+            }
+
+            await seat.UntilAsync(() => seat.Client.InRoom);
+            players.Add(await VoicePhone.SignInAsync(services, seat.Player));
+        }
+
+        return (players[0], players[1], players[2]);
+    }
+
+    /// <summary>An Opus packet: a first byte that gives its frames, and bytes that the relay does not read.</summary>
+    /// <param name="config">9 is speech of 20 ms; 8 is 10 ms, 16 music of 2.5 ms.</param>
+    /// <param name="count">0 for a single frame.</param>
+    private static byte[] Frame(int length, int config = 9, int count = 0)
+    {
+        var frame = new byte[length];
+        if (length > 0)
+        {
+            frame[0] = (byte)((config << 3) | count);
+        }
+
+        return frame;
+    }
+}
