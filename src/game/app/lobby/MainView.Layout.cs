@@ -27,6 +27,7 @@ public sealed partial class MainView
     private Node offerButton = null!;
     private Node newsButton = null!;
     private Node nationalDayParticle = null!;
+    private Node chatParent = null!;
     private Node[] nationalDayFlags = null!;
 
     protected override Node Build() => Column(gap: Space.None,
@@ -53,6 +54,9 @@ public sealed partial class MainView
                 .Floating(Align.Stretch, Align.End)
                 .Spaced(new Edges(Space.Huge + Space.Huge, 0, Space.Huge + Space.Huge, Space.Medium))
                 .Setup(row => nationalDayFlags = [row.Children[0], row.Children[2]]),
+            chatParent = Stack()
+                .Floating(Align.Stretch, Align.End)
+                .Spaced(new Edges(Space.Huge, 0, Space.Huge, Space.Huge + Space.Medium)),
             adsFreeIcon = Row(gap: Space.Tiny,
                     Icon("stopwatch", Extent.SmallIcon - Space.Small),
                     Strong().Named("AdsFreeCountdown").With(adsFreeCounter = new SetText()))

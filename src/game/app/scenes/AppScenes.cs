@@ -139,6 +139,7 @@ internal static class AppScenes
         .Add<FramePopupView>()
         .Add<ReferralView>()
         .Add<FriendsView>()
+        .Add<PublicChatView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
         .Add<LevelView>()

@@ -116,17 +116,29 @@ public sealed class PhotonChatManager : Manager
         }
     }
 
-    /// <summary>Follows the presence of the accepted friends; the list given is not read.</summary>
+    /// <summary>
+    /// Follows the presence of the game's friends and the provider's, whenever the friends service has its list,
+    /// whether or not the rooms are open; the list given is not read. Friends see the presence set last.
+    /// </summary>
     public static void OnAllFriendsAddOnStart(List<FriendInfo> fInfo)
     {
-        if (PhotonChatManager is not { } chat || FriendsManager is not { friendsList.Count: > 0 } friends
-            || PhotonManager?.Controller is not { IsConnected: true })
+        if (PhotonChatManager is not { } chat || FriendsManager is not { } friends)
         {
             return;
         }
 
-        chat.chatController.AddFriends([.. friends.friendsList.Select(friend => friend.FriendPlayFabId)]);
-        chat.chatController.SetStatus(FriendOnlineStatus.Idle);
+        string[] ids = [.. friends.friendsList.Concat(friends.facebookFriendList)
+            .Select(friend => friend.FriendPlayFabId).Distinct()];
+        if (ids.Length == 0)
+        {
+            return;
+        }
+
+        chat.chatController.AddFriends(ids);
+        if (chat.ourStatus != FriendOnlineStatus.Offline)
+        {
+            chat.chatController.SetStatus(chat.ourStatus);
+        }
     }
 
     public void OnNewFriendAdded(string newFriend) => chatController.OnAddFriend(newFriend);
@@ -214,12 +226,12 @@ public sealed class PhotonChatManager : Manager
     {
         reconnectPause = ReconnectPause;
         SubscribeToGlobalChat();
-        OnAllFriendsAddOnStart([]);
 
         // Friends see the player as soon as he is back, whatever he was doing when he went.
         var presence = ourStatus == FriendOnlineStatus.Offline ? FriendOnlineStatus.Idle : ourStatus;
         chatController.SetStatus(presence);
         ourStatus = presence;
+        OnAllFriendsAddOnStart([]);
 
         PhotonManager?.Connect(playfabPhotonAuthToken);
     }
