@@ -269,7 +269,6 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
             }
 
             instance.Floating();
-            instance.Scale = new Vector2(EmojiSize / ContentInstances.Size);
             action?.Invoke();
         });
     }

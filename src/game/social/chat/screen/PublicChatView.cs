@@ -225,6 +225,7 @@ public sealed partial class PublicChatView : BaseView
         if (MakeGlobalRow(message) is { } row)
         {
             globalChatItem.Add(row);
+            Trim(globalChatItem, GlobalChatController.maxGlobalChatCount);
         }
 
         StartRoutine(WaitForMessageScrollGlobal());
@@ -385,6 +386,17 @@ public sealed partial class PublicChatView : BaseView
         }
 
         privateChatItem.Add(row);
+        Trim(privateChatItem, PrivateChatController.maxPrivateMessageCount);
+    }
+
+    // The screen lists no more than the chat keeps: the oldest row goes.
+    private static void Trim(List<ChatMessageItem> rows, int most)
+    {
+        while (rows.Count > most)
+        {
+            rows[0].Node.Destroy();
+            rows.RemoveAt(0);
+        }
     }
 
     private static ChatMessageItem AddRow(Node list, ChatRowKind kind, bool own, bool withAvatar)
