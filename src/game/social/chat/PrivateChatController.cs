@@ -43,6 +43,14 @@ public sealed class PrivateChatController : Component
         if (conversation.Count > maxPrivateMessageCount)
         {
             conversation.RemoveRange(0, conversation.Count - maxPrivateMessageCount);
+
+            // No more can be unseen than the conversation keeps.
+            var unseen = chat.messageCounter.GetValueOrDefault(other);
+            if (unseen > conversation.Count)
+            {
+                chat.totalUnseenMessages -= unseen - conversation.Count;
+                chat.messageCounter[other] = conversation.Count;
+            }
         }
 
         PhotonChatManager.onPrivateMessageAdded.Raise(message);
