@@ -23,6 +23,9 @@ public sealed class PhotonChatManager : Manager
     public static readonly OnPrivateRoomChatAdded onPrivateRoomChatAdded = new();
     public static readonly PhotonAuthTokenReceived photonAuthTokenReceived = new();
 
+    /// <summary>Raised when an administrator's ban of this player has arrived.</summary>
+    public static readonly OnChatBan onChatBan = new();
+
     /// <summary>The name of the room channel subscribed last; messages of older rooms are ignored.</summary>
     public static string privateRoomChatChannel = "";
 
@@ -189,6 +192,7 @@ public sealed class PhotonChatManager : Manager
             && ContractJson.ReadOrNull<BanUserData>(message.message) is { } ban)
         {
             banUserData = ban;
+            onChatBan.Raise();
         }
     }
 
@@ -413,3 +417,5 @@ public sealed class OnPrivateMessageBadge : Signal<string>;
 public sealed class OnPrivateRoomChatAdded : Signal<GlobalMessageData>;
 
 public sealed class PhotonAuthTokenReceived : Signal<string>;
+
+public sealed class OnChatBan : Signal;

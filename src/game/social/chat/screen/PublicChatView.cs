@@ -24,6 +24,8 @@ public sealed partial class PublicChatView : BaseView
     public bool isGlobalChatOn;
     public bool isPrivateChatOn;
 
+    private Routine? banCountdown;
+
     private static string OwnId => Manager.PlayfabManager?.PlayfabId ?? "";
 
     public override void Show()
@@ -256,6 +258,7 @@ public sealed partial class PublicChatView : BaseView
         Listen(PhotonChatManager.onGlobalMessageAdded, NewGlobalMessageAdded);
         Listen(PhotonChatManager.onPrivateMessageAdded, NewPrivateMessageAdded);
         Listen(FriendsManager.onFriendStatusChange, OnStatusChange);
+        Listen(PhotonChatManager.onChatBan, ShowBan);
         isGlobalChatOn = isGlobalEmojiSend = true;
         UpdatePrivateBadge();
         GlobalChatController.ClearTotalUnseenMessages();
@@ -439,10 +442,8 @@ public sealed partial class PublicChatView : BaseView
         var banned = Manager.PhotonChatManager?.banUserData is { IsBan: true };
         globalBanRect.Active = banned;
         globalInput.Active = !banned;
-        if (banned)
-        {
-            StartRoutine(UpdateTime());
-        }
+        banCountdown?.Stop();
+        banCountdown = banned ? StartRoutine(UpdateTime()) : null;
     }
 
     /// <summary>
