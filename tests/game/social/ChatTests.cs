@@ -138,6 +138,9 @@ public sealed class ChatTests
         var added = new List<PrivateMessageData>();
         PhotonChatManager.onPrivateMessageAdded.Add(added.Add);
 
+        // Only a conversation with a friend counts.
+        Manager.FriendsManager!.friendsList.Add(new("F", "F", new PlayerProfile("F"), [FriendTags.Approved], null));
+
         chat.SortPrivateMessageToItsType(me, Private(me, "F", MessageType.StringMessage, "mine", back: true), "");
         chat.SortPrivateMessageToItsType(me, Private(me, "F", MessageType.StringMessage, "quiet", back: false), "");
         chat.SortPrivateMessageToItsType("F", Private("F", me, MessageType.BanChat, "7", back: false), "");

@@ -57,6 +57,9 @@ public sealed class GlobalChatScreenTests : IAsyncLifetime
             app.Tap("Back");
             app.Until(app.InLobby);
             Assert.Equal("", LobbyBadge(app));
+
+            // The lobby's line of that message goes by itself.
+            app.Until(() => !app.Shows("ChatPreview"), frames: 150);
         });
 
         layla.Run(app =>
@@ -65,6 +68,13 @@ public sealed class GlobalChatScreenTests : IAsyncLifetime
             Write(app, "GlobalInput", "now");
         });
         Together([layla, omar], () => LobbyBadge(omar) == "1");
+
+        // The lobby shows another's text in one line for a moment.
+        omar.Run(app =>
+        {
+            Assert.True(app.Shows("ChatPreview") && app.Shows("now"));
+            app.Until(() => !app.Shows("ChatPreview"), frames: 150);
+        });
 
         // One's own message never counts, on the screen or off it.
         layla.Run(app =>
