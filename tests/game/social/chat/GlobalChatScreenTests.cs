@@ -66,8 +66,11 @@ public sealed class GlobalChatScreenTests : IAsyncLifetime
         {
             OpenChat(app);
             Write(app, "GlobalInput", "now");
+            app.Tap("SendGlobalEmoji");
+            app.Tap("Emoji2");
+            Assert.False(app.Shows("EmojiPicker"));
         });
-        Together([layla, omar], () => LobbyBadge(omar) == "1");
+        Together([layla, omar], () => LobbyBadge(omar) == "2");
 
         // The lobby shows another's text in one line for a moment.
         omar.Run(app =>
@@ -89,6 +92,10 @@ public sealed class GlobalChatScreenTests : IAsyncLifetime
         {
             OpenChat(app);
             Assert.Contains("now", Rows(omar, global: true));
+            Assert.Equal(
+                [(MessageType.StringMessage, "now"), (MessageType.EmojiMessage, "2")],
+                GlobalChatController.GetMessageList().Take(2).Select(message => (message.type, message.message)));
+            Assert.True(app.Shows("EmojiHolder"));
             app.Back();
             app.Until(() => LobbyBadge(app) == "" && Manager.UiManager!.GetView<PublicChatView>() is { Active: false });
         });
