@@ -42,9 +42,7 @@ public sealed partial class ChatMessageItem
 
     private Node Heading() =>
         Row(gap: Space.Small,
-            nameText = Strong().In(Palette.Cream).Fitted(TextFit.Ellipsis).AtStart()
-                .Setup(name => name.Active = !own)
-                .Growing(),
+            nameText = Strong().In(Palette.Cream).Fitted(TextFit.Ellipsis).AtStart().Growing(),
             banButton = Tappable(OnUserBan, Icon("no-entry", Extent.SmallIcon - Space.Small).Centered())
                 .Named("BanUser")
                 .On(Surfaces.Slab(Palette.Red, Corner.Small))

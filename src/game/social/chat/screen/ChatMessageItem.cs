@@ -93,7 +93,9 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
         txtBoardType.Text = Phrase.Term(message.boardType.ToString().ToUpperInvariant());
         txtMagic.Text = Phrase.Term(message.isMagic ? "YES" : "NO");
         nameText.Text = message.playerName ?? "";
+        nameText.Active = !own;
         timeText.Text = time;
+        ShowBanButton();
         FillAvatar(message.profilePictureStates, message.xpLevel);
     }
 
@@ -196,13 +198,7 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PRIVATEROOMJOINFAIL");
     }
 
-    protected override void OnEnable()
-    {
-        if (banButton is not null)
-        {
-            banButton.Active = Manager.PlayfabManager?.isAdmin == true && !own;
-        }
-    }
+    protected override void OnEnable() => ShowBanButton();
 
     protected override void OnDestroy()
     {
@@ -227,8 +223,19 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
     {
         Node.Active = true;
         nameText.Text = senderName;
+        nameText.Active = !own && senderName.Length > 0;
         timeText.Text = time;
         playfabID = playfabId;
+        ShowBanButton();
+    }
+
+    // Only on another's row that names its sender: a conversation's rows name nobody.
+    private void ShowBanButton()
+    {
+        if (banButton is not null)
+        {
+            banButton.Active = Manager.PlayfabManager?.isAdmin == true && !own && playfabID.Length > 0;
+        }
     }
 
     private void FillText(string senderName, string message, string time, string playfabId)

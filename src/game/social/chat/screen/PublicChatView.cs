@@ -371,7 +371,6 @@ public sealed partial class PublicChatView : BaseView
 
         var row = AddRow(friendChatContent, rowKind, own, withAvatar: false);
         var time = CountTime(message.dateTime);
-        var name = own ? "" : friendsItemData.DisplayName;
         switch (rowKind, own)
         {
             case (ChatRowKind.Text, true):
@@ -381,10 +380,10 @@ public sealed partial class PublicChatView : BaseView
                 row.InitOnSendEmoji(text, time, SetPrivateChatScroll, "");
                 break;
             case (ChatRowKind.Text, false):
-                row.InitOnReceiveMessage(name, text, time, SetPrivateChatScroll, null, "", 1);
+                row.InitOnReceiveMessage("", text, time, SetPrivateChatScroll, null, "", 1);
                 break;
             default:
-                row.InitOnReceiveEmoji(name, text, time, SetPrivateChatScroll, null, "", 1);
+                row.InitOnReceiveEmoji("", text, time, SetPrivateChatScroll, null, "", 1);
                 break;
         }
 
