@@ -14,8 +14,8 @@ public sealed class PrivateChatController : Component
     private static PrivateChatController? Instance => Manager.PhotonChatManager?.privateChatController;
 
     /// <summary>
-    /// Adds a text or emoji to its conversation, raises and stores it. Only another's new message counts, and only
-    /// in a conversation that the chat screen lists: with a friend of the game or of the provider.
+    /// Adds a text or emoji to its conversation and raises it. Only a conversation that the chat screen lists, with a
+    /// friend of the game or of the provider, is stored, and only another's new message in it counts.
     /// </summary>
     public static void AddPrivateMessage(PrivateMessageData message)
     {
@@ -54,7 +54,12 @@ public sealed class PrivateChatController : Component
         }
 
         PhotonChatManager.onPrivateMessageAdded.Raise(message);
-        data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList()));
+
+        // Anyone may write: only a friend's conversation takes room on the device.
+        if (IsListed(other))
+        {
+            data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList()));
+        }
     }
 
     public static List<PrivateMessageData>? GetPrivateChatOfPlayer(string id) => Instance?.messageList.GetValueOrDefault(id);
