@@ -87,10 +87,14 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
     public void InitOnPrivateShareReceive(PlayWithPrivateSharedRoom message, string playfabId, string time)
     {
         Node.Active = true;
-        (roomName, boardType, isMagic, mode) = (message.roomName ?? "", message.boardType, message.isMagic, message.mode);
+
+        // A card is another phone's text: a board or mode that this game lacks reads as the classic one.
+        (roomName, isMagic) = (message.roomName ?? "", message.isMagic);
+        boardType = Enum.IsDefined(message.boardType) ? message.boardType : BoardType.Classic;
+        mode = Enum.IsDefined(message.mode) ? message.mode : GamePlayModes.ClassicMode;
         playfabID = playfabId;
-        txtModeType.Text = Phrase.Term(ModeTerm(message.mode));
-        txtBoardType.Text = Phrase.Term(message.boardType.ToString().ToUpperInvariant());
+        txtModeType.Text = Phrase.Term(ModeTerm(mode));
+        txtBoardType.Text = Phrase.Term(boardType.ToString().ToUpperInvariant());
         txtMagic.Text = Phrase.Term(message.isMagic ? "YES" : "NO");
         nameText.Text = message.playerName ?? "";
         nameText.Active = !own;
