@@ -89,3 +89,11 @@ public sealed class RecordingAnalytics : IAnalyticsSink
         Events.Add((name, values));
     }
 }
+
+/// <summary>The app links that reach a running phone, from another app, in a later frame as the real ones do.</summary>
+public sealed class FakeAppLinks(Stage stage) : IAppLinks
+{
+    public event Action<string>? Opened;
+
+    public void Open(string link) => stage.Post(() => Opened?.Invoke(link));
+}
