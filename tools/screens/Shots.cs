@@ -442,6 +442,7 @@ internal static class Shots
         .. GiftShots.All,
         .. InviteShots.All,
         .. FriendShots.All,
+        .. ChatShots.All,
         .. RankShots.All,
         .. SignInShots.All,
         .. MatchChatShots.All,

@@ -29,11 +29,12 @@ public sealed class ChatBetweenPhonesTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_private_message_joins_the_conversation_at_both_ends_and_is_unseen_only_for_the_receiver()
+    public void A_private_message_joins_the_conversation_at_both_ends_and_is_unseen_only_for_the_receiving_friend()
     {
         using var layla = OnChat();
         using var omar = OnChat();
         var (laylaId, omarId) = (Id(layla), Id(omar));
+        Chat.ChatPhones.Befriend(layla, omar);
         layla.Run(_ => PrivateChatController.SendPrivateMessage(MessageType.StringMessage, "ahlan", omarId));
 
         Together([layla, omar], () => Conversation(layla, omarId).Count == 1 && Conversation(omar, laylaId).Count == 1);

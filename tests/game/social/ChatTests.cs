@@ -138,18 +138,27 @@ public sealed class ChatTests
         var added = new List<PrivateMessageData>();
         PhotonChatManager.onPrivateMessageAdded.Add(added.Add);
 
+        // Only a conversation with a friend counts.
+        Manager.FriendsManager!.friendsList.Add(new("F", "F", new PlayerProfile("F"), [FriendTags.Approved], null));
+
         chat.SortPrivateMessageToItsType(me, Private(me, "F", MessageType.StringMessage, "mine", back: true), "");
         chat.SortPrivateMessageToItsType(me, Private(me, "F", MessageType.StringMessage, "quiet", back: false), "");
         chat.SortPrivateMessageToItsType("F", Private("F", me, MessageType.BanChat, "7", back: false), "");
         chat.SortPrivateMessageToItsType("G", Private("F", me, MessageType.StringMessage, "forged", back: false), "");
+        chat.SortPrivateMessageToItsType("S", Private("S", me, MessageType.StringMessage, "stranger", back: false), "");
 
         Assert.Collection(
             added,
             mine => Assert.Equal("mine", Assert.IsType<PrivateStringMessage>(mine).message),
-            emoji => Assert.Equal("7", Assert.IsType<PrivateEmojiMessage>(emoji).message));
+            emoji => Assert.Equal("7", Assert.IsType<PrivateEmojiMessage>(emoji).message),
+            stranger => Assert.Equal("stranger", Assert.IsType<PrivateStringMessage>(stranger).message));
         Assert.Equal(2, PrivateChatController.GetPrivateChatOfPlayer("F")!.Count);
-        // Only the other player's message is unseen.
+        // Only the other player's message is unseen, and only a friend's conversation counts and is kept.
         Assert.Equal(1, PrivateChatController.GetPlayerMessageCounter("F"));
+        Assert.Equal(0, PrivateChatController.GetPlayerMessageCounter("S"));
+        Assert.Equal(1, PrivateChatController.GetTotalUnseenMessages());
+        Assert.True(Manager.DataManager!.HasKeyCheckPrivateChat("F"));
+        Assert.False(Manager.DataManager.HasKeyCheckPrivateChat("S"));
     });
 
     [Fact]

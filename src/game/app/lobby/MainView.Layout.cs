@@ -27,6 +27,7 @@ public sealed partial class MainView
     private Node offerButton = null!;
     private Node newsButton = null!;
     private Node nationalDayParticle = null!;
+    private Node chatParent = null!;
     private Node[] nationalDayFlags = null!;
 
     protected override Node Build() => Column(gap: Space.None,
@@ -42,7 +43,8 @@ public sealed partial class MainView
                     Spacer(),
                     Column(gap: Space.Medium,
                         offerButton = SideButton("Offers", "label", OnOfferButtonClick, out _),
-                        SideButton("Chat", "speech-balloon", OnChat, out totalUnseenMessage))
+                        SideButton("Chat", "speech-balloon", OnChat, out totalUnseenMessage)
+                            .Setup(_ => totalUnseenMessage.Named("ChatBadge")))
                         .Aligned(y: Align.Start))
                 .Floating(Align.Stretch, Align.Start)
                 .Spaced(Edges.Symmetric(Space.Medium, Space.Medium)),
@@ -53,6 +55,9 @@ public sealed partial class MainView
                 .Floating(Align.Stretch, Align.End)
                 .Spaced(new Edges(Space.Huge + Space.Huge, 0, Space.Huge + Space.Huge, Space.Medium))
                 .Setup(row => nationalDayFlags = [row.Children[0], row.Children[2]]),
+            chatParent = Stack()
+                .Floating(Align.Stretch, Align.End)
+                .Spaced(new Edges(Space.Huge, 0, Space.Huge, Space.Small)),
             adsFreeIcon = Row(gap: Space.Tiny,
                     Icon("stopwatch", Extent.SmallIcon - Space.Small),
                     Strong().Named("AdsFreeCountdown").With(adsFreeCounter = new SetText()))

@@ -13,6 +13,9 @@ public sealed partial class MainView : BaseView
     private const double CounterTickSeconds = 3;
     private const int CounterSpread = 30;
 
+    /// <summary>How long another player's global text shows in the lobby.</summary>
+    private const double PreviewSeconds = 2;
+
     /// <summary>How long the lobby waits before it celebrates a level reached in a match.</summary>
     private const double LevelUpDelaySeconds = 3;
 
@@ -29,11 +32,20 @@ public sealed partial class MainView : BaseView
 
     private Routine? adsFreeRoutine;
 
+    /// <summary>The preview line shown, until it goes.</summary>
+    private ChatMessageItem? chatMessageItem;
+
     public override void Show()
     {
         base.Show();
         UpdatePromoData();
         SetPlayerNameAndId();
+        var unseen = PrivateChatController.GetTotalUnseenMessages() + GlobalChatController.GetTotalUnseenMessages();
+        if (unseen > 0)
+        {
+            SetTotalUnseenMessages(unseen);
+        }
+
         Manager.RewardManager?.UpdateBadges();
         UpdateBadges();
         UpdateRequestBadge();
@@ -181,7 +193,8 @@ public sealed partial class MainView : BaseView
 
     public void OnOfferButtonClick() => Guarded(() => Manager.UiManager?.ShowView<PromoView>());
 
-    public void OnChat() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    /// <summary>The chat opens over the lobby, which stays beneath it.</summary>
+    public void OnChat() => Guarded(() => Manager.UiManager?.ShowView<PublicChatView>());
 
     protected override void OnEnable()
     {
@@ -196,6 +209,7 @@ public sealed partial class MainView : BaseView
         Listen(PlayerProfileManager.onCurrentUserNameUpdate, SetPlayerNameAndId);
         Listen(PromoManager.onPromoDataLoaded, UpdatePromoData);
         Listen(PromoManager.onNonConsumablePromoPurchased, _ => UpdatePromoData());
+        Listen(PhotonChatManager.onGlobalMessageAdded, NewGlobalMessageAdded);
         if (Stage.Screen.AspectRatio <= NarrowScreen)
         {
             // A 9:16 screen shows the logo at nine tenths of its size.
@@ -222,6 +236,21 @@ public sealed partial class MainView : BaseView
         Hide();
         Manager.GameManager?.totalPlayersType = table;
         Manager.UiManager?.ShowView<ModeSelectionView>();
+    }
+
+    /// <summary>Another player's text shows for a moment in one line; one that comes meanwhile is not shown.</summary>
+    private void NewGlobalMessageAdded(GlobalMessageData message)
+    {
+        if (message.id == PlayfabManager?.PlayfabId || message.type != MessageType.StringMessage
+            || chatMessageItem is { IsDestroyed: false })
+        {
+            return;
+        }
+
+        var line = chatMessageItem = new ChatMessageItem(ChatRowKind.Preview, own: false, withAvatar: false);
+        chatParent.Add(line.ToNode());
+        line.InitOnMainViewChat(message.playerName ?? "", message.message ?? "");
+        line.Node.After(PreviewSeconds, line.Node.Destroy);
     }
 
     private void UpdateBadges()

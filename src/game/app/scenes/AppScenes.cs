@@ -140,6 +140,7 @@ internal static class AppScenes
         .Add<ReferralView>()
         .Add<RankView>()
         .Add<FriendsView>()
+        .Add<PublicChatView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
         .Add<LevelView>()

@@ -7,9 +7,25 @@ internal static class ChatTimes
 {
     /// <summary>A stored last-seen time; the start of the game when none is stored or it cannot be read.</summary>
     public static DateTime Read(string? stored) =>
-        DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
+        DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var time)
             ? time
             : TimeManager.gameStartTime;
+
+    /// <summary>A last-seen time as it is stored: to the tick, so that a message of the same second stays seen.</summary>
+    public static string Write(DateTime time) => time.ToString("O", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The global chat has been seen up to now on the server clock, never up to a time that a sender wrote: one
+    /// message dated ahead would keep all later ones from counting. A stored time is never moved back.
+    /// </summary>
+    public static void MarkGlobalSeen()
+    {
+        if (Manager.DataManager is { } data)
+        {
+            var seen = Read(data.LastGlobelChatTime);
+            data.LastGlobelChatTime = Write(TimeManager.currentDateTime > seen ? TimeManager.currentDateTime : seen);
+        }
+    }
 
     /// <summary>Fills in the sender, his name and the time, and leaves the message not marked as a VIP's.</summary>
     public static T Stamp<T>(T message)

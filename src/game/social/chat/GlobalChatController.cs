@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.UI;
@@ -13,7 +12,9 @@ public sealed class GlobalChatController : Component
 
     private static GlobalChatController? Instance => Manager.PhotonChatManager?.globalChatController;
 
-    /// <summary>Adds a received message, counts it when it is newer than the last look at the chat, and raises it.</summary>
+    /// <summary>
+    /// Adds a received message, counts another's when it is newer than the last look at the chat, and raises it.
+    /// </summary>
     public static void AddGlobalMessage(GlobalMessageData message)
     {
         if (Instance is not { } chat)
@@ -21,7 +22,8 @@ public sealed class GlobalChatController : Component
             return;
         }
 
-        if (message.dateTime > ChatTimes.Read(Manager.DataManager?.LastGlobelChatTime))
+        if (message.id != Manager.PlayfabManager?.PlayfabId
+            && message.dateTime > ChatTimes.Read(Manager.DataManager?.LastGlobelChatTime))
         {
             chat.totalUnSeenMessages++;
             ChatTimes.ShowBadge();
@@ -87,7 +89,7 @@ public sealed class GlobalChatController : Component
     {
         if (!DataManager.HasKeyCheck(DataManager.lastGlobelChatTime1) && Manager.DataManager is { } data)
         {
-            data.LastGlobelChatTime = TimeManager.currentDateTime.ToString(CultureInfo.InvariantCulture);
+            data.LastGlobelChatTime = ChatTimes.Write(TimeManager.currentDateTime);
         }
     });
 

@@ -23,6 +23,9 @@ public sealed class PhotonChatManager : Manager
     public static readonly OnPrivateRoomChatAdded onPrivateRoomChatAdded = new();
     public static readonly PhotonAuthTokenReceived photonAuthTokenReceived = new();
 
+    /// <summary>Raised when an administrator's ban of this player has arrived.</summary>
+    public static readonly OnChatBan onChatBan = new();
+
     /// <summary>The name of the room channel subscribed last; messages of older rooms are ignored.</summary>
     public static string privateRoomChatChannel = "";
 
@@ -116,17 +119,29 @@ public sealed class PhotonChatManager : Manager
         }
     }
 
-    /// <summary>Follows the presence of the accepted friends; the list given is not read.</summary>
+    /// <summary>
+    /// Follows the presence of the game's friends and the provider's, whenever the friends service has its list,
+    /// whether or not the rooms are open; the list given is not read. Friends see the presence set last.
+    /// </summary>
     public static void OnAllFriendsAddOnStart(List<FriendInfo> fInfo)
     {
-        if (PhotonChatManager is not { } chat || FriendsManager is not { friendsList.Count: > 0 } friends
-            || PhotonManager?.Controller is not { IsConnected: true })
+        if (PhotonChatManager is not { } chat || FriendsManager is not { } friends)
         {
             return;
         }
 
-        chat.chatController.AddFriends([.. friends.friendsList.Select(friend => friend.FriendPlayFabId)]);
-        chat.chatController.SetStatus(FriendOnlineStatus.Idle);
+        string[] ids = [.. friends.friendsList.Concat(friends.facebookFriendList)
+            .Select(friend => friend.FriendPlayFabId).Distinct()];
+        if (ids.Length == 0)
+        {
+            return;
+        }
+
+        chat.chatController.AddFriends(ids);
+        if (chat.ourStatus != FriendOnlineStatus.Offline)
+        {
+            chat.chatController.SetStatus(chat.ourStatus);
+        }
     }
 
     public void OnNewFriendAdded(string newFriend) => chatController.OnAddFriend(newFriend);
@@ -177,6 +192,7 @@ public sealed class PhotonChatManager : Manager
             && ContractJson.ReadOrNull<BanUserData>(message.message) is { } ban)
         {
             banUserData = ban;
+            onChatBan.Raise();
         }
     }
 
@@ -214,12 +230,12 @@ public sealed class PhotonChatManager : Manager
     {
         reconnectPause = ReconnectPause;
         SubscribeToGlobalChat();
-        OnAllFriendsAddOnStart([]);
 
         // Friends see the player as soon as he is back, whatever he was doing when he went.
         var presence = ourStatus == FriendOnlineStatus.Offline ? FriendOnlineStatus.Idle : ourStatus;
         chatController.SetStatus(presence);
         ourStatus = presence;
+        OnAllFriendsAddOnStart([]);
 
         PhotonManager?.Connect(playfabPhotonAuthToken);
     }
@@ -401,3 +417,5 @@ public sealed class OnPrivateMessageBadge : Signal<string>;
 public sealed class OnPrivateRoomChatAdded : Signal<GlobalMessageData>;
 
 public sealed class PhotonAuthTokenReceived : Signal<string>;
+
+public sealed class OnChatBan : Signal;

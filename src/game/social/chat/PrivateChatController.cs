@@ -13,7 +13,10 @@ public sealed class PrivateChatController : Component
 
     private static PrivateChatController? Instance => Manager.PhotonChatManager?.privateChatController;
 
-    /// <summary>Adds a text or emoji to its conversation, counts it when it is another's and new, raises and stores it.</summary>
+    /// <summary>
+    /// Adds a text or emoji to its conversation and raises it. Only a conversation that the chat screen lists, with a
+    /// friend of the game or of the provider, is stored, and only another's new message in it counts.
+    /// </summary>
     public static void AddPrivateMessage(PrivateMessageData message)
     {
         if (Instance is not { } chat || Manager.DataManager is not { } data)
@@ -23,7 +26,8 @@ public sealed class PrivateChatController : Component
 
         var own = Manager.PlayfabManager?.PlayfabId;
         var other = (message.toID == own ? message.fromID : message.toID) ?? "";
-        if (message.fromID != own && message.dateTime > ChatTimes.Read(data.GetPrivateChatTime(other)))
+        if (message.fromID != own && IsListed(other)
+            && message.dateTime > ChatTimes.Read(data.GetPrivateChatTime(other)))
         {
             chat.totalUnseenMessages++;
             chat.messageCounter[other] = chat.messageCounter.GetValueOrDefault(other) + 1;
@@ -39,10 +43,23 @@ public sealed class PrivateChatController : Component
         if (conversation.Count > maxPrivateMessageCount)
         {
             conversation.RemoveRange(0, conversation.Count - maxPrivateMessageCount);
+
+            // No more can be unseen than the conversation keeps.
+            var unseen = chat.messageCounter.GetValueOrDefault(other);
+            if (unseen > conversation.Count)
+            {
+                chat.totalUnseenMessages -= unseen - conversation.Count;
+                chat.messageCounter[other] = conversation.Count;
+            }
         }
 
         PhotonChatManager.onPrivateMessageAdded.Raise(message);
-        data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList()));
+
+        // Anyone may write: only a friend's conversation takes room on the device.
+        if (IsListed(other))
+        {
+            data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList()));
+        }
     }
 
     public static List<PrivateMessageData>? GetPrivateChatOfPlayer(string id) => Instance?.messageList.GetValueOrDefault(id);
@@ -59,12 +76,106 @@ public sealed class PrivateChatController : Component
 
     public static int GetTotalUnseenMessages() => Instance?.totalUnseenMessages ?? 0;
 
+    public static void ClearTotalUnseenMessages()
+    {
+        if (Instance is { } chat)
+        {
+            chat.totalUnseenMessages = 0;
+        }
+    }
+
+    /// <summary>
+    /// The conversation with the player has been read: his messages leave the totals, and it is seen up to now or
+    /// up to the message read last, whichever is later, so that a sender's clock a little ahead of this phone's
+    /// does not make it unseen again at the next login. A stored time is never moved back.
+    /// </summary>
+    public static void MarkConversationSeen(string playerId, DateTime readUpTo = default)
+    {
+        if (Instance is not { } chat || Manager.DataManager is not { } data)
+        {
+            return;
+        }
+
+        chat.totalUnseenMessages = Math.Max(0, chat.totalUnseenMessages - GetPlayerMessageCounter(playerId));
+        chat.messageCounter[playerId] = 0;
+        var seen = new[] { ChatTimes.Read(data.GetPrivateChatTime(playerId)), TimeManager.currentDateTime, readUpTo }.Max();
+        data.SetPrivateChatTime(playerId, ChatTimes.Write(seen));
+    }
+
     /// <summary>Sends a text; its copy comes back and joins this player's side of the conversation.</summary>
     public static void SendPrivateMessage(MessageType messageType, string message, string toPlayerID) =>
         Send(new PrivateStringMessage { type = MessageType.StringMessage, message = message }, toPlayerID);
 
     public static void SendPrivateEmojiMessage(MessageType messageType, string message, string toPlayerID) =>
         Send(new PrivateEmojiMessage { type = MessageType.EmojiMessage, message = message }, toPlayerID);
+
+    /// <summary>
+    /// Loads the conversations stored on the device with the players of the list, each in place of the one in memory,
+    /// so that a second login of the run neither repeats them nor counts them twice. A player who is no longer a
+    /// friend of the game or of the provider loses his conversation; players not in the list keep theirs.
+    /// </summary>
+    public void LoadStoredConversations(List<FriendInfo> list)
+    {
+        if (Manager.DataManager is not { } data)
+        {
+            return;
+        }
+
+        foreach (var id in list.Select(friend => friend.FriendPlayFabId).Distinct())
+        {
+            if (!data.HasKeyCheckPrivateChat(id))
+            {
+                continue;
+            }
+
+            var stored = ReadStored(data.GetPrivateChat(id));
+            totalUnseenMessages = Math.Max(0, totalUnseenMessages - messageCounter.GetValueOrDefault(id));
+            messageCounter.Remove(id);
+            messageList.Remove(id);
+            if (!IsListed(id))
+            {
+                data.RemovePrivateChat(id);
+                continue;
+            }
+
+            stored?.ForEach(AddPrivateMessage);
+            if (!data.HasKeyCheckPrivateChatTime(id))
+            {
+                data.SetPrivateChatTime(id, ChatTimes.Write(TimeManager.currentDateTime));
+            }
+        }
+
+        ChatTimes.ShowBadge();
+    }
+
+    protected override void OnEnable() => Listen(FriendsManager.friendListOnGameStart, LoadStoredConversations);
+
+    private static bool IsListed(string playerId) =>
+        Manager.FriendsManager is { } friends && (friends.CheckIsFriends(playerId) || friends.CheckIsFBFriend(playerId));
+
+    /// <summary>The texts and emojis of a stored conversation, oldest first; null when it cannot be read.</summary>
+    private static List<PrivateMessageData>? ReadStored(string stored)
+    {
+        List<string>? texts;
+        try
+        {
+            texts = JsonSerializer.Deserialize<List<string>>(stored);
+        }
+        catch (JsonException)
+        {
+            Log.Warning("A stored conversation cannot be read; it is not loaded.");
+            return null;
+        }
+
+        return texts?.Select(text => ChatJson.Read<PrivateMessageData>(text)?.type switch
+            {
+                MessageType.StringMessage => ChatJson.Read<PrivateStringMessage>(text),
+                MessageType.EmojiMessage => (PrivateMessageData?)ChatJson.Read<PrivateEmojiMessage>(text),
+                _ => null,
+            })
+            .OfType<PrivateMessageData>()
+            .ToList();
+    }
 
     private static void Send(PrivateMessageData message, string toPlayerID)
     {

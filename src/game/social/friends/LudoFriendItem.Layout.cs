@@ -35,7 +35,8 @@ public partial class LudoFriendItem
             .Padded(new Edges(Space.Small, Space.Small, Space.Small, Space.Small + Surfaces.LipHeight))
             .PopsIn(0.95f);
 
-    private Node Actions() => kind switch
+    /// <summary>The buttons at the row's end, by its kind.</summary>
+    protected virtual Node Actions() => kind switch
     {
         FriendRowKind.Request => Row(gap: Space.Small,
             RowButton("Accept", "check-mark-button", Palette.Green, OnAccept),
@@ -51,7 +52,7 @@ public partial class LudoFriendItem
             RowButton("RemoveFriend", "wastebasket", Palette.Panel.Lighter(0.25f), OnAddFriend)),
     };
 
-    private static CustomButton RowButton(string name, string icon, Color color, Action onClick) =>
+    protected static CustomButton RowButton(string name, string icon, Color color, Action onClick) =>
         Tappable(onClick, Icon(icon, Extent.SmallIcon - Space.Small).Centered())
             .Named(name)
             .On(Surfaces.Slab(color, Corner.Small))

@@ -102,18 +102,14 @@ public partial class LudoFriendItem(FriendRowKind kind) : LaidOutComponent
     public void SetStatus(FriendOnlineStatus status)
     {
         var online = status != FriendOnlineStatus.Offline;
-        statusIcon.Background = Surfaces.Gloss(online ? Palette.Green : Palette.Red) with
-        {
-            Rim = (Palette.Cream, 2.5f),
-        };
-        statusIcon.Name = online ? "StatusOnline" : "StatusOffline";
+        SetStatusDot(online);
         if (online)
         {
             Node.MoveToFirst();
         }
     }
 
-    public void OnClickItem() => Manager.PlayerProfileManager?.FindPlayerFromID(
+    public virtual void OnClickItem() => Manager.PlayerProfileManager?.FindPlayerFromID(
         PlafabId,
         () => ShowOtherProfile(),
         () => Log.Warning($"The profile of {PlafabId} could not be loaded."));
@@ -150,6 +146,16 @@ public partial class LudoFriendItem(FriendRowKind kind) : LaidOutComponent
     {
         Manager.UiManager?.GetView<InviteFriendListView>()?.Hide();
         PrivateRoomView.Current?.OnPlayerInvited(PlafabId);
+    }
+
+    /// <summary>The dot on the avatar: green online, red away.</summary>
+    protected void SetStatusDot(bool online)
+    {
+        statusIcon.Background = Surfaces.Gloss(online ? Palette.Green : Palette.Red) with
+        {
+            Rim = (Palette.Cream, 2.5f),
+        };
+        statusIcon.Name = online ? "StatusOnline" : "StatusOffline";
     }
 
     private static string OwnName => Manager.PlayerProfileManager?.currentplayerProfile.displayName ?? "";

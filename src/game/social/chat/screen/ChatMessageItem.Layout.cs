@@ -1,8 +1,10 @@
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.UI;
 
 public sealed partial class ChatMessageItem
 {
-    private const float AvatarSize = 56;
+    private const float AvatarSize = 64;
     private const float EmojiSize = 84;
 
     /// <summary>The sender's avatar; rows without one skip every avatar step.</summary>
@@ -40,9 +42,7 @@ public sealed partial class ChatMessageItem
 
     private Node Heading() =>
         Row(gap: Space.Small,
-            nameText = Strong().In(own ? Palette.Yellow : Palette.Cream).Fitted(TextFit.Ellipsis)
-                .Restyled(style => style with { Align = own ? Align.End : Align.Start })
-                .Growing(),
+            nameText = Strong().In(Palette.Cream).Fitted(TextFit.Ellipsis).AtStart().Growing(),
             banButton = Tappable(OnUserBan, Icon("no-entry", Extent.SmallIcon - Space.Small).Centered())
                 .Named("BanUser")
                 .On(Surfaces.Slab(Palette.Red, Corner.Small))
@@ -60,7 +60,12 @@ public sealed partial class ChatMessageItem
     {
         ChatRowKind.Emoji => Stack(
                 msgText = Body().Hidden(),
-                emojiSpawn = Stack().Sized(EmojiSize).Named("EmojiHolder"))
+                Stack(emojiSpawn = Stack()
+                        .Sized(ContentInstances.Size)
+                        .Centered()
+                        .Setup(stage => stage.Scale = new Vector2(EmojiSize / ContentInstances.Size)))
+                    .Sized(EmojiSize)
+                    .Named("EmojiHolder"))
             .Padded(Space.Small)
             .On(BubbleSurface),
         ChatRowKind.RoomCard => RoomCard(),

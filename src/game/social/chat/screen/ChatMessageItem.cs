@@ -87,13 +87,19 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
     public void InitOnPrivateShareReceive(PlayWithPrivateSharedRoom message, string playfabId, string time)
     {
         Node.Active = true;
-        (roomName, boardType, isMagic, mode) = (message.roomName ?? "", message.boardType, message.isMagic, message.mode);
+
+        // A card is another phone's text: a board or mode that this game lacks reads as the classic one.
+        (roomName, isMagic) = (message.roomName ?? "", message.isMagic);
+        boardType = Enum.IsDefined(message.boardType) ? message.boardType : BoardType.Classic;
+        mode = Enum.IsDefined(message.mode) ? message.mode : GamePlayModes.ClassicMode;
         playfabID = playfabId;
-        txtModeType.Text = Phrase.Term(ModeTerm(message.mode));
-        txtBoardType.Text = Phrase.Term(message.boardType.ToString().ToUpperInvariant());
+        txtModeType.Text = Phrase.Term(ModeTerm(mode));
+        txtBoardType.Text = Phrase.Term(boardType.ToString().ToUpperInvariant());
         txtMagic.Text = Phrase.Term(message.isMagic ? "YES" : "NO");
         nameText.Text = message.playerName ?? "";
+        nameText.Active = !own;
         timeText.Text = time;
+        ShowBanButton();
         FillAvatar(message.profilePictureStates, message.xpLevel);
     }
 
@@ -196,13 +202,7 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PRIVATEROOMJOINFAIL");
     }
 
-    protected override void OnEnable()
-    {
-        if (banButton is not null)
-        {
-            banButton.Active = Manager.PlayfabManager?.isAdmin == true && !own;
-        }
-    }
+    protected override void OnEnable() => ShowBanButton();
 
     protected override void OnDestroy()
     {
@@ -227,8 +227,19 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
     {
         Node.Active = true;
         nameText.Text = senderName;
+        nameText.Active = !own && senderName.Length > 0;
         timeText.Text = time;
         playfabID = playfabId;
+        ShowBanButton();
+    }
+
+    // Only on another's row that names its sender: a conversation's rows name nobody.
+    private void ShowBanButton()
+    {
+        if (banButton is not null)
+        {
+            banButton.Active = Manager.PlayfabManager?.isAdmin == true && !own && playfabID.Length > 0;
+        }
     }
 
     private void FillText(string senderName, string message, string time, string playfabId)
@@ -269,7 +280,6 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
             }
 
             instance.Floating();
-            instance.Scale = new Vector2(EmojiSize / ContentInstances.Size);
             action?.Invoke();
         });
     }
