@@ -84,11 +84,16 @@ mkdir -p "$results"
 # The format check, the screens and the tests each keep only a few cores busy, so they run at once once built.
 if step prerequisites prepare_to test && step build dotnet build --configuration Release --verbosity quiet; then
   begin_step format dotnet format --verify-no-changes --no-restore
+  # The screens, like the game's tests, go faster in several processes than in one: each takes every other picture.
   screens=$(program_of tools/screens)
-  begin_step screens-en dotnet "$screens" --out artifacts/screens --language en
-  begin_step screens-ar dotnet "$screens" --out artifacts/screens --language ar
+  for language in en ar; do
+    for part in 1 2; do
+      begin_step "screens-$language-$part" dotnet "$screens" --out artifacts/screens --language $language --part $part/2
+    done
+  done
   step tests run_tests || true
   finish_steps
+  step screens-shown dotnet "$screens" --out artifacts/screens --check-shown || true
 fi
 
 # So that the next slow test is seen the day that it lands.

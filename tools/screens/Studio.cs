@@ -19,7 +19,9 @@ internal sealed class Studio(DirectoryInfo folder)
 
     public List<string> Defects { get; } = [];
 
-    public void Shoot(IEnumerable<Shot> shots, string language)
+    private const string ShownFiles = "shown-*.txt";
+
+    public void Shoot(IEnumerable<Shot> shots, string language, string sheetPrefix = "")
     {
         folder.Create();
         var pictures = shots.AsParallel().AsOrdered().WithDegreeOfParallelism(AtOnce)
@@ -28,13 +30,31 @@ internal sealed class Studio(DirectoryInfo folder)
         foreach (var (index, batch) in pictures.Chunk(ContactSheet.Capacity).Index())
         {
             using var sheet = ContactSheet.Compose([.. batch]);
-            Save(sheet, $"sheet-{index + 1}.{language}.png");
+            Save(sheet, $"sheet-{sheetPrefix}{index + 1}.{language}.png");
         }
 
         pictures.ForEach(picture => picture.Image.Dispose());
     }
 
-    public IEnumerable<string> ScreensNeverShown() =>
+    public IEnumerable<string> ScreensNeverShown() => NeverShown(shown);
+
+    /// <summary>Writes down which screens this process showed, for <see cref="ScreensNeverShownByParts"/>.</summary>
+    public void NoteShown(string part)
+    {
+        folder.Create();
+        File.WriteAllLines(Path.Combine(folder.FullName, ShownFiles.Replace("*", part)), shown.Order());
+    }
+
+    /// <summary>The screens that no part's pictures showed, from what each part wrote down.</summary>
+    public string[] ScreensNeverShownByParts()
+    {
+        var notes = folder.Exists ? folder.GetFiles(ShownFiles) : [];
+        return notes.Length == 0
+            ? [$"No part noted what it showed in {folder.FullName}."]
+            : [.. NeverShown([.. notes.SelectMany(note => File.ReadAllLines(note.FullName))])];
+    }
+
+    private static IEnumerable<string> NeverShown(HashSet<string> shown) =>
         from type in typeof(LudoApp).Assembly.GetTypes()
         where type.IsSubclassOf(typeof(LaidOutComponent)) && !type.IsAbstract && !shown.Contains(type.Name)
         select $"{type.Name} is in no picture; add it to {nameof(Shots)}";

@@ -87,6 +87,8 @@ public abstract class Manager : Service<Manager>
 
     public static VersionManager? VersionManager => GetManager<VersionManager>();
 
+    public static VoiceChatManager? VoiceChatManager => GetManager<VoiceChatManager>();
+
     public static PlayfabMatchmakingManager? PlayfabMatchmakingManager => GetManager<PlayfabMatchmakingManager>();
 
     public static XPManager? XPManager => GetManager<XPManager>();

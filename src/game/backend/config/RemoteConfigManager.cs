@@ -86,10 +86,3 @@ public sealed class RemoteConfigManager : Manager
 
 /// <summary>The remote configuration has been read.</summary>
 public sealed class OnRemoteConfigDone : Signal;
-
-/// <summary>The voice service that matches use.</summary>
-public enum VoiceChatProvider
-{
-    Photon,
-    Agora,
-}
