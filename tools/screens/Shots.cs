@@ -442,6 +442,7 @@ internal static class Shots
         .. GiftShots.All,
         .. InviteShots.All,
         .. FriendShots.All,
+        .. GalleryShots.All,
         .. SignInShots.All,
     ];
 

@@ -1,3 +1,5 @@
+using Vorn.Ludo.Strategy;
+
 namespace Vorn.Ludo.UI;
 
 /// <summary>One like of the player's gallery: who gave it, with his avatar. A tap opens his profile.</summary>

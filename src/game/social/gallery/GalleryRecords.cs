@@ -1,3 +1,5 @@
+using Vorn.Ludo.Strategy;
+
 namespace Vorn.Ludo.UI;
 
 /// <summary>The records that the galleries send: a comment, or a like without a text, signed by the player.</summary>
