@@ -13,8 +13,11 @@ public sealed class GalleryThumbItem : LaidOutComponent
     /// <summary>Absent on another player's gallery, whose photos are not the player's to delete.</summary>
     public Action<int>? buttonDelete;
 
+    private static readonly Box Ring = new(Palette.Yellow.Faded(0), Corner.Small) { Rim = (Palette.Yellow, 4) };
+
     private Image displayImage = null!;
     private Node deleteButton = null!;
+    private Node selection = null!;
 
     public string Address { get; private set; } = "";
 
@@ -46,6 +49,9 @@ public sealed class GalleryThumbItem : LaidOutComponent
         Node.Name = $"GalleryThumb{number}";
     }
 
+    /// <summary>Marks the thumbnail of the photo shown large.</summary>
+    public void Select(bool selected) => selection.Active = selected;
+
     public void ClickOnMainImage() => buttonPhotoClick?.Invoke(photoNumber, Texture);
 
     public void OnDelete() => buttonDelete?.Invoke(photoNumber);
@@ -53,7 +59,8 @@ public sealed class GalleryThumbItem : LaidOutComponent
     protected override Node Build() => Stack(
             Tappable(ClickOnMainImage,
                     Icon("framed-picture", Extent.SmallIcon).Centered().Setup(icon => icon.Opacity = 0.35f),
-                    displayImage = new Image(null))
+                    displayImage = new Image(null),
+                    selection = Stack().On(Ring).Hidden())
                 .On(Surfaces.Well)
                 .Named("ThumbPhoto"),
             deleteButton = Tappable(OnDelete, Icon("wastebasket", Extent.Bar + Space.Small).Centered())

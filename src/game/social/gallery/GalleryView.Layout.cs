@@ -21,6 +21,19 @@ public abstract partial class GalleryView
     protected TextField inputField = null!;
     protected CustomButton sendButton = null!;
     protected Label txtLike = null!;
+    protected Label ownerName = null!;
+    protected Label photoCount = null!;
+
+    /// <summary>Whose gallery it is, and how full.</summary>
+    protected Node OwnerBand(Node avatar) =>
+        Row(gap: Space.Medium,
+                avatar,
+                Column(gap: Space.Tiny,
+                        ownerName = Heading().AtStart().Fitted(TextFit.Ellipsis).Named("GalleryOwner"),
+                        photoCount = Caption().AtStart().Named("PhotoCount"))
+                    .Growing())
+            .On(Surfaces.Well)
+            .Padded(Edges.Symmetric(Space.Medium, Space.Small));
 
     /// <summary>The large photo, with the ways to the next and previous ones and to the zoom.</summary>
     protected Node PhotoStage(params Node[] extras) => currentImageRect = Stack([
@@ -75,9 +88,11 @@ public abstract partial class GalleryView
     /// <summary>The large photo zoomed over the screen.</summary>
     protected Node ZoomOverlay() => zoomImageView = Modal(onBack: OnZoomCloseButton,
             Stack(
-                    Stack(zoomImage = new Image(null).Centered()).Setup(area => area.ClipsChildren = true),
+                    Tappable(OnZoomCloseButton, zoomImage = new Image(null))
+                        .Named("ZoomedPhoto")
+                        .Setup(area => (area.ClipsChildren, area.MaxHeight) = (true, ZoomArea.Y)),
                     CloseCross(OnZoomCloseButton))
-                .Sized(ZoomArea.X, ZoomArea.Y)
+                .Wide(ZoomArea.X)
                 .Centered()
                 .PopsIn())
         .Named("ZoomView")

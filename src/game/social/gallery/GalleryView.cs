@@ -122,6 +122,7 @@ public abstract partial class GalleryView : CoveringView
         OnZoomCloseButton();
         txtLike.Text = 0;
         galleryThumbRect.DestroyChildren();
+        ShowPlace();
     }
 
     /// <summary>Adds the thumbnail of the photo at <paramref name="number"/>.</summary>
@@ -131,6 +132,7 @@ public abstract partial class GalleryView : CoveringView
         galleryThumbRect.Add(thumb.ToNode());
         thumb.OnInit(path, number, OnPhotoClick, onDelete);
         thumbItems.Add(thumb);
+        ShowPlace();
         return thumb;
     }
 
@@ -149,8 +151,19 @@ public abstract partial class GalleryView : CoveringView
 
     protected void ShowCommentsNote() => noComments.Active = commentTransform.Children.Count == 0;
 
+    /// <summary>Tells how full the gallery is, and marks the thumbnail of the photo shown large.</summary>
+    protected void ShowPlace()
+    {
+        photoCount.Text = Phrase.Term("GALLERYCOUNT", thumbItems.Count, PhotoGalleryManager.MostPhotos);
+        for (var place = 0; place < thumbItems.Count; place++)
+        {
+            thumbItems[place].Select(place == currentImageNo);
+        }
+    }
+
     private void ShowLarge(Photo? texture)
     {
+        ShowPlace();
         if (texture is null)
         {
             return;

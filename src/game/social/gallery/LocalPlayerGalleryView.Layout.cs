@@ -2,6 +2,8 @@ namespace Vorn.Ludo.View;
 
 public sealed partial class LocalPlayerGalleryView
 {
+    private const float OwnerAvatarSize = 64;
+
     private Node currentImageText = null!;
     private Node thumbImageText = null!;
     private Node galleryLikeView = null!;
@@ -10,6 +12,7 @@ public sealed partial class LocalPlayerGalleryView
 
     protected override Node Build() => Backdrop(
         Page(title: "GALLERYTITLE", onBack: OnBackButton,
+            OwnerBand(Avatar(OwnerAvatarSize, out _, withLevel: false, local: true)),
             Stack(
                 PhotoStage(
                     Tappable(OnDeleteButton, Icon("wastebasket", Extent.SmallIcon - Space.Small).Centered())

@@ -19,6 +19,7 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
         Cover();
         Clear();
         galleryLikeView.Active = false;
+        ShowOwnName();
         photoLinks = Gallery?.photosLinks ?? [];
         ShowAreas(photoLinks.Count > 0);
         for (var number = 0; number < photoLinks.Count; number++)
@@ -152,6 +153,10 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
         }, fail: null);
     }
 
+    protected override void OnEnable() => Listen(PlayerProfileManager.onCurrentUserNameUpdate, ShowOwnName);
+
+    private void ShowOwnName() => ownerName.Text = Manager.PlayerProfileManager?.currentplayerProfile.displayName ?? "";
+
     /// <summary>The places after the deleted photo move up by one, so that each thumbnail keeps naming its photo.</summary>
     private void DeletePhoto(int number)
     {
@@ -167,6 +172,8 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
         {
             thumbItems[place].Renumber(place);
         }
+
+        ShowPlace();
 
         gallery.RemovePhotoInApi(address);
         if (thumbItems.Count > 0)
@@ -198,6 +205,11 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
             if (result.Data.GetValueOrDefault(UserDataKeys.PhotoLikes) is { } likes)
             {
                 gallery.galleryLike = PhotoGalleryManager.ReadRecords(likes.Value);
+            }
+
+            if (Active)
+            {
+                ShowPlace();
             }
         });
 

@@ -2,23 +2,26 @@ namespace Vorn.Ludo.View;
 
 public sealed partial class OtherPlayerGalleryView
 {
+    private const float OwnerAvatarSize = 64;
+
+    private ProfilePictureItem ownerAvatar = null!;
     private Node noPhotos = null!;
-    private CustomButton likeButton = null!;
     private Label likeLabel = null!;
 
     protected override Node Build() => Backdrop(
         Page(title: "GALLERYOTHERTITLE", onBack: OnBackButton,
+            OwnerBand(Avatar(OwnerAvatarSize, out ownerAvatar, withLevel: false)),
             Stack(
                 PhotoStage(),
                 noPhotos = NoPhotosNote("GALLERYOTHEREMPTY", "GALLERYOTHEREMPTYTEXT").Named("NoPhotos").Hidden()),
             Row(gap: Space.Small, ThumbStrip()),
             Row(gap: Space.Medium,
-                Row(gap: Space.Small,
-                        Icon("red-heart", Extent.SmallIcon),
-                        txtLike = Heading().Named("GalleryLikes"))
-                    .On(Surfaces.Groove)
-                    .Padded(Edges.Symmetric(Space.Medium, Space.Small)),
-                likeButton = SlabButton(Palette.Red, OnLikeButton, likeLabel = Heading("LIKE"))
+                SlabButton(Palette.Red, OnLikeButton,
+                        Row(gap: Space.Small,
+                                Icon("red-heart", Extent.SmallIcon),
+                                txtLike = Heading().Named("GalleryLikes"),
+                                likeLabel = Strong("LIKE"))
+                            .Gathered())
                     .Named("LikeGallery")
                     .Growing(),
                 CommentsButton())),

@@ -27,6 +27,12 @@ public sealed partial class OtherPlayerGalleryView : GalleryView
         Clear();
         photoComment = [];
         owner = Manager.PlayerProfileManager?.otherPlayerDetails;
+        ownerName.Text = owner?.displayName ?? "";
+        if (owner is not null)
+        {
+            ownerAvatar.SetFrameAndPictureForOthersDispalyProfile(owner.profilePictureStates, 1);
+        }
+
         userData = args is [Dictionary<string, UserDataRecord> data, ..] ? new(data) : [];
         photoLinks = PhotoGalleryManager.ReadList(userData.GetValueOrDefault(UserDataKeys.PhotoGalleryURL)?.Value);
         for (var number = 0; number < photoLinks.Count; number++)
@@ -102,6 +108,5 @@ public sealed partial class OtherPlayerGalleryView : GalleryView
     {
         var liked = Gallery?.IsGalleryLiked(OwnerId) == true;
         likeLabel.Text = Phrase.Term(liked ? "LIKED" : "LIKE");
-        likeButton.Interactable = !liked;
     }
 }

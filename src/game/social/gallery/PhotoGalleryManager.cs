@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vorn.Ludo.Managers;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Vorn.Ludo.Managers;
 public sealed class PhotoGalleryManager : Manager
 {
     /// <summary>A gallery holds at most this many photos.</summary>
-    public const int MostPhotos = 7;
+    public const int MostPhotos = Limits.GalleryPhotos;
 
     /// <summary>How long after a like its count is raised, so that the like itself is stored first.</summary>
     public const double CountDelaySeconds = 1;
@@ -98,9 +100,11 @@ public sealed class PhotoGalleryManager : Manager
     public static List<PhotoComment> ReadRecords(string? stored) =>
         [.. ReadList(stored).Select(ContractJson.ReadOrNull<PhotoComment>).OfType<PhotoComment>()];
 
-    /// <summary>A stored list of texts; an unreadable list reads as empty, and its empty entries are left out.</summary>
+    /// <summary>A stored list of texts; an unreadable list reads as empty, and entries that are no text are left out.</summary>
     public static List<string> ReadList(string? stored) =>
-        stored is null ? [] : [.. (ContractJson.ReadOrNull<List<string?>>(stored) ?? []).OfType<string>()];
+        [.. (ContractJson.ReadOrNull<List<JsonElement>>(stored) ?? [])
+            .Where(entry => entry.ValueKind == JsonValueKind.String)
+            .Select(entry => entry.GetString()!)];
 
     protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, OnLogin);
 

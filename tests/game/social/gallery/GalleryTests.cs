@@ -42,6 +42,13 @@ public sealed class GalleryTests
         var stored = ContractJson.Read<List<string>>((await owner.ReadAsync("PhotoGalleryURL"))!);
         var served = GalleryPhotos.Served.Select(path => new Uri(services.Address, path).AbsoluteUri).ToList();
         Assert.Equal([.. served[..2], .. served[3..]], stored);
+        using (var http = services.CreateHttpClient())
+        {
+            foreach (var address in served)
+            {
+                Assert.NotNull(Photo.Decode(await http.GetByteArrayAsync(new Uri(address))));
+            }
+        }
 
         using var b = new Phone(new PhoneSetup { Services = services, DeviceId = visitor.DeviceId, WithRooms = false });
         b.Run(app =>
