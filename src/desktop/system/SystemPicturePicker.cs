@@ -12,28 +12,22 @@ internal sealed unsafe class SystemPicturePicker(GameWindow window, Action<Actio
 
     public void Pick(string title, Action<string?> done)
     {
-        var answer = new GCHandle<Answer>(new Answer(post, done));
+        // The filter must outlive the call, until the dialog answers; the answer frees it.
+        var answer = new Answer(post, done);
+        var state = GCHandle<Answer>.ToIntPtr(new GCHandle<Answer>(answer));
         var properties = SDL_CreateProperties();
-        var name = Marshal.StringToCoTaskMemUTF8("Pictures");
-        var pattern = Marshal.StringToCoTaskMemUTF8(Patterns);
         try
         {
-            var filter = new SDL_DialogFileFilter { name = (byte*)name, pattern = (byte*)pattern };
             SDL_SetStringProperty(properties, "SDL.filedialog.title", title);
             SDL_SetPointerProperty(properties, "SDL.filedialog.window", (nint)window.Handle);
-            SDL_SetPointerProperty(properties, "SDL.filedialog.filters", (nint)(&filter));
+            SDL_SetPointerProperty(properties, "SDL.filedialog.filters", (nint)answer.Filter);
             SDL_SetNumberProperty(properties, "SDL.filedialog.nfilters", 1);
             SDL_SetBooleanProperty(properties, "SDL.filedialog.many", false);
-
-            // The dialog copies what it needs of the properties before this call returns.
-            SDL_ShowFileDialogWithProperties(
-                SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE, &OnChosen, GCHandle<Answer>.ToIntPtr(answer), properties);
+            SDL_ShowFileDialogWithProperties(SDL_FileDialogType.SDL_FILEDIALOG_OPENFILE, &OnChosen, state, properties);
         }
         finally
         {
             SDL_DestroyProperties(properties);
-            Marshal.FreeCoTaskMem(name);
-            Marshal.FreeCoTaskMem(pattern);
         }
     }
 
@@ -45,8 +39,33 @@ internal sealed unsafe class SystemPicturePicker(GameWindow window, Action<Actio
         var answer = handle.Target;
         handle.Dispose();
         var path = files is null || files[0] is null ? null : Marshal.PtrToStringUTF8((nint)files[0]);
+        answer.Free();
         answer.Post(() => answer.Done(path));
     }
 
-    private sealed record Answer(Action<Action> Post, Action<string?> Done);
+    private sealed class Answer
+    {
+        private readonly nint name = Marshal.StringToCoTaskMemUTF8("Pictures");
+        private readonly nint pattern = Marshal.StringToCoTaskMemUTF8(Patterns);
+
+        public Answer(Action<Action> post, Action<string?> done)
+        {
+            (Post, Done) = (post, done);
+            Filter = (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
+            *Filter = new SDL_DialogFileFilter { name = (byte*)name, pattern = (byte*)pattern };
+        }
+
+        public Action<Action> Post { get; }
+
+        public Action<string?> Done { get; }
+
+        public SDL_DialogFileFilter* Filter { get; }
+
+        public void Free()
+        {
+            NativeMemory.Free(Filter);
+            Marshal.FreeCoTaskMem(name);
+            Marshal.FreeCoTaskMem(pattern);
+        }
+    }
 }
