@@ -67,7 +67,7 @@ public sealed class GalleryThumbItem : LaidOutComponent
                 .On(Surfaces.Slab(Palette.Red, Box.Round))
                 .Sized(Extent.SmallIcon)
                 .Floating(Align.End, Align.Start)
-                .Spaced(-Space.Tiny)
+                .Spaced(Space.Tiny)
                 .Named("ThumbDelete"))
         .Sized(Size);
 }

@@ -3,10 +3,10 @@ namespace Vorn.Ludo.View;
 public abstract partial class GalleryView
 {
     /// <summary>A comment shows as another player's chat row, with no time and no action, at level 1.</summary>
-    private void AddCommentRow(PhotoComment comment)
+    private static void AddCommentRow(Flex holder, PhotoComment comment)
     {
         var row = new ChatMessageItem();
-        commentTransform.Add(row.ToNode().Named("CommentRow"));
+        holder.Add(row.ToNode().Named("CommentRow"));
         row.InitOnReceiveMessage(
             comment.PlayerName ?? "",
             comment.Comment ?? "",

@@ -21,6 +21,8 @@ public abstract partial class GalleryView
     protected TextField inputField = null!;
     protected CustomButton sendButton = null!;
     protected Label txtLike = null!;
+    protected Flex latestComment = null!;
+    protected Node noLatestComment = null!;
     protected Label ownerName = null!;
     protected Label photoCount = null!;
 
@@ -64,6 +66,20 @@ public abstract partial class GalleryView
                 Row(gap: Space.Small, Icon("speech-balloon", Extent.SmallIcon), Strong("GALLERYCOMMENTS")).Gathered())
             .Named("Comments")
             .Growing();
+
+    /// <summary>The newest comment, which opens them all.</summary>
+    protected Node LatestComment() =>
+        Tappable(OnCommentButton,
+                Column(gap: Space.Small,
+                    Row(gap: Space.Small,
+                        Icon("speech-balloon", Extent.Bar + Space.Small),
+                        Strong("GALLERYLATEST").AtStart().Growing(),
+                        Caption("GALLERYSEEALL").In(Palette.Yellow)),
+                    latestComment = Column(gap: Space.None),
+                    noLatestComment = Caption("GALLERYNOCOMMENTS").AtStart()))
+            .Named("LatestComment")
+            .On(Surfaces.Well)
+            .Padded(Space.Medium);
 
     /// <summary>The comments over the screen, with the field to write one.</summary>
     protected Node CommentPanel() => commentMainRect = Modal(onBack: OnCloseComments,

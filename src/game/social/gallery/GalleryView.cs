@@ -119,6 +119,7 @@ public abstract partial class GalleryView : CoveringView
         ClearLarge();
         commentMainRect.Active = false;
         commentTransform.DestroyChildren();
+        latestComment.DestroyChildren();
         OnZoomCloseButton();
         txtLike.Text = 0;
         galleryThumbRect.DestroyChildren();
@@ -145,8 +146,21 @@ public abstract partial class GalleryView : CoveringView
     /// <summary>A comment's row, the list scrolled to it once it has its height.</summary>
     protected void SetCommentItem(PhotoComment comment)
     {
-        AddCommentRow(comment);
+        AddCommentRow(commentTransform, comment);
         StartRoutine(ScrollToLatest());
+        ShowLatestComment();
+    }
+
+    /// <summary>The newest comment, under the photos.</summary>
+    protected void ShowLatestComment()
+    {
+        latestComment.DestroyChildren();
+        if (Comments().LastOrDefault() is { } last)
+        {
+            AddCommentRow(latestComment, last);
+        }
+
+        noLatestComment.Active = latestComment.Children.Count == 0;
     }
 
     protected void ShowCommentsNote() => noComments.Active = commentTransform.Children.Count == 0;

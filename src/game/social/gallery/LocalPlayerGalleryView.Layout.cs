@@ -12,35 +12,37 @@ public sealed partial class LocalPlayerGalleryView
 
     protected override Node Build() => Backdrop(
         Page(title: "GALLERYTITLE", onBack: OnBackButton,
-            OwnerBand(Avatar(OwnerAvatarSize, out _, withLevel: false, local: true)),
-            Stack(
-                PhotoStage(
-                    Tappable(OnDeleteButton, Icon("wastebasket", Extent.SmallIcon - Space.Small).Centered())
-                        .Named("DeletePhoto")
-                        .On(Surfaces.Slab(Palette.Red, Box.Round))
-                        .Sized(Extent.Icon)
-                        .Floating(Align.End, Align.Start)
-                        .Spaced(Space.Small)),
-                currentImageText = NoPhotosNote("GALLERYEMPTY", "GALLERYEMPTYTEXT").Named("NoPhotos")),
-            Row(gap: Space.Small,
-                Tappable(OnGalleryButton, Icon("plus", Extent.SmallIcon).Centered())
-                    .Named("AddPhoto")
-                    .On(Surfaces.Slab(Palette.Green))
-                    .Sized(GalleryThumbItem.Size),
+            Scroll(Column(gap: Space.Medium,
+                OwnerBand(Avatar(OwnerAvatarSize, out _, withLevel: false, local: true)),
                 Stack(
-                        ThumbStrip(),
-                        thumbImageText = Caption("GALLERYADDHINT").AtStart().Aligned(y: Align.Center).Named("AddHint"))
-                    .Growing()),
-            Row(gap: Space.Medium,
-                SlabButton(Palette.Red, OnShowLikes,
-                        Row(gap: Space.Small,
-                                Icon("red-heart", Extent.SmallIcon),
-                                txtLike = Heading().Named("GalleryLikes"),
-                                Strong("GALLERYLIKES"))
-                            .Gathered())
-                    .Named("ShowLikes")
-                    .Growing(),
-                CommentsButton())),
+                    PhotoStage(
+                        Tappable(OnDeleteButton, Icon("wastebasket", Extent.SmallIcon - Space.Small).Centered())
+                            .Named("DeletePhoto")
+                            .On(Surfaces.Slab(Palette.Red, Box.Round))
+                            .Sized(Extent.Icon)
+                            .Floating(Align.End, Align.Start)
+                            .Spaced(Space.Small)),
+                    currentImageText = NoPhotosNote("GALLERYEMPTY", "GALLERYEMPTYTEXT").Named("NoPhotos")),
+                Row(gap: Space.Small,
+                    Tappable(OnGalleryButton, Icon("plus", Extent.SmallIcon).Centered())
+                        .Named("AddPhoto")
+                        .On(Surfaces.Slab(Palette.Green))
+                        .Sized(GalleryThumbItem.Size),
+                    Stack(
+                            ThumbStrip(),
+                            thumbImageText = Caption("GALLERYADDHINT").AtStart().Aligned(y: Align.Center).Named("AddHint"))
+                        .Growing()),
+                Row(gap: Space.Medium,
+                    SlabButton(Palette.Red, OnShowLikes,
+                            Row(gap: Space.Small,
+                                    Icon("red-heart", Extent.SmallIcon),
+                                    txtLike = Heading().Named("GalleryLikes"),
+                                    Strong("GALLERYLIKES"))
+                                .Gathered())
+                        .Named("ShowLikes")
+                        .Growing(),
+                    CommentsButton()),
+                LatestComment()))),
         LikesPanel(),
         CommentPanel(),
         ZoomOverlay());

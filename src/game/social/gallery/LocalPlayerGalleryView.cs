@@ -32,6 +32,7 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
             LoadApiProfilePhoto(photoLinks[0], currentImage);
         }
 
+        ShowLatestComment();
         ReadReactions();
         txtLike.Text = Manager.PlayerProfileManager?.currentplayerProfile.totalGalleryLike ?? 0;
         tempNumber = photoLinks.Count;
@@ -210,6 +211,7 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
             if (Active)
             {
                 ShowPlace();
+                ShowLatestComment();
             }
         });
 

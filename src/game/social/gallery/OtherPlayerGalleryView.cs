@@ -49,6 +49,7 @@ public sealed partial class OtherPlayerGalleryView : GalleryView
         currentImageRect.Active = photoLinks.Count > 0;
         txtLike.Text = owner?.totalGalleryLike ?? 0;
         ShowLiked();
+        ShowLatestComment();
         Show();
     }
 

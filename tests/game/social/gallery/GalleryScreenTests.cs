@@ -56,6 +56,16 @@ public sealed class GalleryScreenTests
             app.Tap("Comments");
             Assert.False(app.Shows("CommentRow"));
             Assert.True(app.Shows("GALLERYNOCOMMENTS"));
+            app.Tap("Close");
+            app.Tap("Back");
+
+            // A player without photos has no gallery to open.
+            Manager.PlayerProfileManager!.otherPlayerDetails = new OtherPlayerProfileData { playfabID = Omar };
+            Manager.UiManager!.ShowView<OtherPlayerBasicInfoView>();
+            app.Until(() => app.Shows("OtherPlayerBasicInfoView"));
+            app.ScrollAndTap("OtherGallery");
+            app.Until(() => app.Shows("NOGALLERYSETUP"));
+            Assert.False(Other(app).Active);
         });
     }
 

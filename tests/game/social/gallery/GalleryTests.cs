@@ -92,10 +92,15 @@ public sealed class GalleryTests
             app.Tap("ShowLikes");
             app.Until(() => app.Shows("GalleryLikeRow"));
             Assert.Contains(visitorName, app.Texts.Select(Bidi.StripControls));
+            app.Tap("GalleryLikeRow");
+            app.Until(() => app.Shows("OtherPlayerBasicInfoView"));
+            Assert.Equal(visitorName, Text(app, "OtherName"));
+            app.Back();
             app.Back();
             app.Tap("Comments");
             app.Until(() => app.Shows("CommentRow"));
-            Assert.Single(app.Texts, text => text.Contains("Lovely sunsets", StringComparison.Ordinal));
+            var panel = app.Find("CommentPanel").SelfAndDescendants().OfType<Label>().Select(label => label.Text.ToString());
+            Assert.Single(panel, text => text.Contains("Lovely sunsets", StringComparison.Ordinal));
         });
     }
 
