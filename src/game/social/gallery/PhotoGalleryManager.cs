@@ -64,7 +64,12 @@ public sealed class PhotoGalleryManager : Manager
             () => action(path),
             () =>
             {
-                photosLinks.RemoveAt(photosLinks.LastIndexOf(path));
+                // A login meanwhile has brought the stored list, which lacks it.
+                if (photosLinks.LastIndexOf(path) is var added and >= 0)
+                {
+                    photosLinks.RemoveAt(added);
+                }
+
                 failed?.Invoke();
             });
     }
