@@ -9,6 +9,9 @@ public abstract partial class GalleryView : CoveringView
     /// <summary>Frames that a new comment row takes to reach its height, before the list is scrolled to it.</summary>
     private const int RowSettleFrames = 4;
 
+    // Counts what the large view was asked to show, so that a photo arriving late does not replace a later choice.
+    private int largeLoads;
+
     public List<string> photoLinks = [];
     public int currentImageNo;
     public List<GalleryThumbItem> thumbItems = [];
@@ -20,6 +23,7 @@ public abstract partial class GalleryView : CoveringView
 
     public void OnPhotoClick(int number, Photo? texture)
     {
+        largeLoads++;
         currentImageNo = number;
         ShowLarge(texture);
     }
@@ -54,9 +58,10 @@ public abstract partial class GalleryView : CoveringView
         commentTransform.DestroyChildren();
         foreach (var comment in Comments())
         {
-            SetCommentItem(comment);
+            AddCommentRow(commentTransform, comment);
         }
 
+        StartRoutine(ScrollToLatest());
         ShowCommentsNote();
     }
 
@@ -80,14 +85,18 @@ public abstract partial class GalleryView : CoveringView
         SendComment(GalleryRecords.Own(text));
     }
 
-    /// <summary>Fetches a photo into the large view.</summary>
-    public void LoadApiProfilePhoto(string path, Image image) => GalleryPhotos.Fetch(path, photo =>
+    /// <summary>Fetches a photo into the large view, unless another has been asked for or shown since.</summary>
+    public void LoadApiProfilePhoto(string path, Image image)
     {
-        if (photo is not null && image == currentImage && !IsDestroyed)
+        var mine = ++largeLoads;
+        GalleryPhotos.Fetch(path, photo =>
         {
-            ShowLarge(photo);
-        }
-    });
+            if (photo is not null && image == currentImage && mine == largeLoads && !IsDestroyed)
+            {
+                ShowLarge(photo);
+            }
+        });
+    }
 
     /// <summary>
     /// Shows a picture in an element that keeps the area's width and takes the picture's height (<see
@@ -139,11 +148,12 @@ public abstract partial class GalleryView : CoveringView
 
     protected void ClearLarge()
     {
+        largeLoads++;
         CurrentTexture = null;
         currentImage.Source = null;
     }
 
-    /// <summary>A comment's row, the list scrolled to it once it has its height.</summary>
+    /// <summary>A new comment's row, the list scrolled to it once it has its height.</summary>
     protected void SetCommentItem(PhotoComment comment)
     {
         AddCommentRow(commentTransform, comment);
@@ -195,6 +205,7 @@ public abstract partial class GalleryView : CoveringView
             return;
         }
 
+        largeLoads++;
         currentImageNo = (currentImageNo + step + thumbItems.Count) % thumbItems.Count;
         ShowLarge(thumbItems[currentImageNo].Texture);
     }
