@@ -107,3 +107,11 @@ public sealed class FakePicturePicker : IPicturePicker
         Stage.Current.Post(() => done(chosen));
     }
 }
+
+/// <summary>The app links that reach a running phone, from another app, in a later frame as the real ones do.</summary>
+public sealed class FakeAppLinks(Stage stage) : IAppLinks
+{
+    public event Action<string>? Opened;
+
+    public void Open(string link) => stage.Post(() => Opened?.Invoke(link));
+}

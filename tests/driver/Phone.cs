@@ -40,6 +40,7 @@ public sealed partial class Phone : IDisposable
             Clipboard = Clipboard,
         });
         Stage.Screen.Resize(setup.Window.Width, setup.Window.Height);
+        Links = new FakeAppLinks(Stage);
 
         Services = setup.Services ?? SharedServices.Instance;
         http = Services.CreateHttpClient(
@@ -68,6 +69,7 @@ public sealed partial class Phone : IDisposable
             Network = setup.Network,
             MatchKey = setup.MatchKey,
             AppLink = setup.AppLink,
+            AppLinks = Links,
             Chat = setup.WithChat ? OpenChat : null,
             Family = setup.Family,
         };
@@ -109,6 +111,8 @@ public sealed partial class Phone : IDisposable
     public FakePicturePicker PicturePicker { get; } = new();
 
     public RecordingAnalytics Analytics { get; } = new();
+
+    public FakeAppLinks Links { get; }
 
     /// <summary>Runs a script on a fresh install.</summary>
     /// <param name="test">The test that calls, which a failure names in the command that replays it.</param>

@@ -17,10 +17,12 @@ public sealed class TestPlayer(HttpClient http)
 
     public string Id => Login.PlayFabId;
 
-    public async Task<LoginResult> LogInAsync(string? deviceId = null)
+    /// <param name="country">The country of an account that this login makes.</param>
+    public async Task<LoginResult> LogInAsync(string? deviceId = null, string country = SignInRequest.DefaultCountry)
     {
         DeviceId = deviceId ?? DeviceId;
-        return Login = await SendAsync(PublicCalls.LoginWithAndroidDeviceID, new DeviceSignIn(DeviceId));
+        return Login = await SendAsync(
+            PublicCalls.LoginWithAndroidDeviceID, new DeviceSignIn(DeviceId) { CountryCode = country });
     }
 
     public Task<TResult> SendAsync<TRequest, TResult>(PublicCall<TRequest, TResult> call, TRequest request) =>

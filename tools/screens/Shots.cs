@@ -443,7 +443,9 @@ internal static class Shots
         .. InviteShots.All,
         .. FriendShots.All,
         .. GalleryShots.All,
+        .. RankShots.All,
         .. SignInShots.All,
+        .. MatchChatShots.All,
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>

@@ -9,6 +9,12 @@ public static class ChatProtocol
     /// <summary>The channel that every player shares; a player banned from the chat cannot publish on it.</summary>
     public const string GlobalChannel = "VORN_LUDO_GLOBAL_CHAT";
 
+    /// <summary>
+    /// The chat of a match is this and its realtime room's name; only a player who holds a seat in that room
+    /// subscribes or publishes on it.
+    /// </summary>
+    public const string RoomChannelPrefix = "InGameChat-";
+
     /// <summary>The longest message text, in UTF-16 units.</summary>
     public const int MessageLength = 4 * 1024;
 

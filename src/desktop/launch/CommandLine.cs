@@ -50,9 +50,11 @@ internal static class CommandLine
 
         var appLink = new Option<string?>("--open")
         {
-            HelpName = "VIEW",
-            Description = "Opens a screen once signed in, as an app link does: DailyGifts or LevelGifts.",
-            CustomParser = result => Read(result, name => DeepLinkManager.IsViewName(name) ? name : null, "a screen"),
+            HelpName = "LINK",
+            Description = $"Opens a screen once signed in: an app link such as {DeepLinkManager.LinkTo("LeaderBoard")}, "
+                + "or only its view, such as FriendsList. A profile that is playing already opens it in its window.",
+            CustomParser = result => Read(
+                result, link => DeepLinkManager.IsLink(link) ? link : null, $"an app link ({DeepLinkManager.Scheme}://...) or a screen"),
         };
 
         var command = new RootCommand($"Plays {LudoApp.Title}.")

@@ -15,6 +15,12 @@ internal static class Launcher
             using var player = PlayerFolder.Open(options.DataFolder, options.Profile);
             return RunLogged(options, player);
         }
+        catch (LaunchException exception) when (exception.ProfileInUse && options.AppLink is { } link
+            && LinkHandoff.TryHandOver(PlayerFolder.PathOf(options.DataFolder, options.Profile), link))
+        {
+            // The game that plays the profile opens the link.
+            return 0;
+        }
         catch (LaunchException exception)
         {
             return Fail($"cannot start: {exception.Message}");
@@ -73,6 +79,10 @@ internal static class Launcher
             Clipboard = new SystemClipboard(),
         });
         using var painter = new Painter(stage);
+        using var links = new LinkHandoff(player.Location, stage.Post, player.Log.Write);
+
+        // The player asked for a screen of this window.
+        links.Opened += _ => window.Raise();
         using var http = services is null
             ? BackendConnection.CreateHttpClient(settings.Services!)
             : BackendConnection.CreateHttpClient(
@@ -99,6 +109,7 @@ internal static class Launcher
             Network = new UdpNetwork(),
             MatchKey = settings.MatchKey,
             AppLink = options.AppLink,
+            AppLinks = links,
             Family = OperatingSystem.IsMacOS() ? DeviceFamily.Apple : DeviceFamily.Android,
         });
         using (var picture = icon.GetAwaiter().GetResult())

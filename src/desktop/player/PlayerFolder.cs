@@ -37,7 +37,7 @@ internal sealed class PlayerFolder : IDisposable
     /// <exception cref="LaunchException">The folder cannot be written, or another game is using it.</exception>
     public static PlayerFolder Open(string? dataFolder, string profile)
     {
-        var path = Path.GetFullPath(Path.Combine(dataFolder ?? UserData(), "profiles", profile));
+        var path = PathOf(dataFolder, profile);
         try
         {
             return new PlayerFolder(path);
@@ -48,6 +48,10 @@ internal sealed class PlayerFolder : IDisposable
                 $"The folder {path} cannot be used; choose another with --data-dir. ({exception.Message})");
         }
     }
+
+    /// <param name="dataFolder">Absent for the system's per-user data folder.</param>
+    public static string PathOf(string? dataFolder, string profile) =>
+        Path.GetFullPath(Path.Combine(dataFolder ?? UserData(), "profiles", profile));
 
     public void Dispose()
     {
@@ -78,7 +82,10 @@ internal sealed class PlayerFolder : IDisposable
         }
         catch (IOException)
         {
-            throw new LaunchException("This profile is already playing; start another with --profile NAME.");
+            throw new LaunchException("This profile is already playing; start another with --profile NAME.")
+            {
+                ProfileInUse = true,
+            };
         }
     }
 }

@@ -82,6 +82,15 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Asks the system to draw the player's eye to the window, until he comes back to it.</summary>
     public void Flash() => SDL_FlashWindow(window, SDL_FlashOperation.SDL_FLASH_UNTIL_FOCUSED);
 
+    /// <summary>Brings the window to the front, or, where the desktop keeps it from taking the focus, flashes it.</summary>
+    public void Raise()
+    {
+        if (!SDL_RaiseWindow(window))
+        {
+            Flash();
+        }
+    }
+
     public void Dispose()
     {
         surface.Dispose();

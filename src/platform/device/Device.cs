@@ -56,8 +56,14 @@ public sealed record Device
     /// <summary>The device's own IPv4 address on the local network, when it has one.</summary>
     public string? LocalAddress { get; init; }
 
-    /// <summary>The view name of the app link that the app was opened with, such as "DailyGifts".</summary>
+    /// <summary>
+    /// The app link that the app was opened with, such as "vornworks://play?DailyGifts", or a bare view name such as
+    /// "DailyGifts".
+    /// </summary>
     public string? AppLink { get; init; }
+
+    /// <summary>The links that open the app while it runs; absent where none can arrive.</summary>
+    public IAppLinks? AppLinks { get; init; }
 
     /// <summary>The kind of phone that the app runs as, which decides the ways of signing in that it offers.</summary>
     public DeviceFamily Family { get; init; } = DeviceFamily.Android;
@@ -71,6 +77,12 @@ public enum DeviceFamily
 {
     Android,
     Apple,
+}
+
+/// <summary>Tells of each app link that opens the running app, on the frame loop.</summary>
+public interface IAppLinks
+{
+    event Action<string>? Opened;
 }
 
 /// <summary>The player's web browser.</summary>

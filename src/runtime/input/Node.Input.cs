@@ -6,6 +6,12 @@ public partial class Node
     /// <summary>Keeps the finger from reaching what lies behind this node, its ancestors included.</summary>
     public bool BlocksInput { get; set; }
 
+    /// <summary>
+    /// Lets the finger through to what lies behind, as if this node and all it holds were not there: for something
+    /// that only shows for a moment over what the player is playing with.
+    /// </summary>
+    public bool PassesInput { get; set; }
+
     protected virtual bool TakesInput => BlocksInput || this is IPressable or IDraggable or IScrollable;
 
     /// <summary>Where the finger finds the node, in its own coordinates.</summary>
@@ -26,7 +32,7 @@ public partial class Node
     /// <param name="point">In the parent's coordinates.</param>
     internal Node? HitTest(Vector2 point)
     {
-        if (!Active || !Matrix3x2.Invert(Transform, out var inverse))
+        if (!Active || PassesInput || !Matrix3x2.Invert(Transform, out var inverse))
         {
             return null;
         }

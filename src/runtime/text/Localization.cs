@@ -40,6 +40,12 @@ public sealed class Localization
     public string Translate(string term) => Translate(term, Language);
 
     /// <summary>
+    /// Whether a text is a term of the table, for a text that may be one or may be a player's own words: a text that
+    /// is none is not logged as missing.
+    /// </summary>
+    public bool IsTerm(string? text) => text is { Length: > 0 } && Table.ContainsKey(text);
+
+    /// <summary>
     /// The term's text in a language other than the one shown, for what another device shows in its own, such as a
     /// notification. A code other than <see cref="English"/> and <see cref="Arabic"/> gives English.
     /// </summary>

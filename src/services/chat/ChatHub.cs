@@ -1,6 +1,7 @@
 using System.Security.Claims;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Social;
 using Vorn.Ludo.Services.Storage;
 
@@ -8,9 +9,10 @@ namespace Vorn.Ludo.Services.Chat;
 
 /// <summary>
 /// The chat's endpoint. The sender of every message is the player who opened the connection, whatever its text
-/// says; a player banned from the chat cannot publish on the global channel.
+/// says; a player banned from the chat cannot publish on the global channel, and only a player who holds a seat in a
+/// realtime room subscribes or publishes on its match's channel.
 /// </summary>
-internal sealed class ChatHub(ChatState state, Database database) : Hub
+internal sealed class ChatHub(ChatState state, Database database, RoomRegistry rooms) : Hub
 {
     private string PlayerId => Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!;
 
@@ -27,8 +29,22 @@ internal sealed class ChatHub(ChatState state, Database database) : Hub
     }
 
     [HubMethodName(ChatProtocol.Subscribe)]
-    public Task<List<bool>> Subscribe(IReadOnlyList<ChannelCursor> channels, int history) =>
-        AfterOwnMessages(state.Subscribe(Context.ConnectionId, Bounded(channels), history));
+    public async Task<List<bool>> Subscribe(IReadOnlyList<ChannelCursor> channels, int history)
+    {
+        var asked = Bounded(channels);
+        var permitted = new bool[asked.Count];
+        for (var i = 0; i < asked.Count; i++)
+        {
+            permitted[i] = asked[i] is { } cursor && await MayUseAsync(cursor.Channel);
+        }
+
+        List<ChannelCursor> allowed = [.. asked.Where((_, i) => permitted[i])];
+        var results = allowed.Count == 0 ? [] : state.Subscribe(Context.ConnectionId, allowed, history);
+
+        // A refused channel answers false in its place, as one beyond the bounds does.
+        var next = 0;
+        return await AfterOwnMessages(permitted.Select(permit => permit && results[next++]).ToList());
+    }
 
     [HubMethodName(ChatProtocol.Unsubscribe)]
     public void Unsubscribe(IReadOnlyList<string> channels) => state.Unsubscribe(Context.ConnectionId, Bounded(channels));
@@ -47,7 +63,7 @@ internal sealed class ChatHub(ChatState state, Database database) : Hub
             return Task.FromResult(new ChatAnswer("The player is banned from the global chat."));
         }
 
-        return AfterOwnMessages(state.Publish(Context.ConnectionId, channel, text));
+        return PublishInRoomAsync(channel, text);
     }
 
     [HubMethodName(ChatProtocol.SendPrivate)]
@@ -86,6 +102,16 @@ internal sealed class ChatHub(ChatState state, Database database) : Hub
         state.SetStatus(Context.ConnectionId, status, message);
         return ChatAnswer.Accepted;
     }
+
+    // A seat is checked again at every message, since a player who left his room may still be subscribed.
+    private async Task<ChatAnswer> PublishInRoomAsync(string channel, string text) =>
+        await MayUseAsync(channel)
+            ? await AfterOwnMessages(state.Publish(Context.ConnectionId, channel, text))
+            : new ChatAnswer("Only a player seated in the match's room speaks on its channel.");
+
+    private async Task<bool> MayUseAsync(string? channel) =>
+        channel is null || !channel.StartsWith(ChatProtocol.RoomChannelPrefix, StringComparison.Ordinal)
+        || await rooms.HoldsSeatAsync(channel[ChatProtocol.RoomChannelPrefix.Length..], PlayerId);
 
     /// <summary>
     /// Answers once what the call queued for this connection has gone out, so that a phone that waits for its answer

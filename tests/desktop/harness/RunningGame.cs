@@ -6,6 +6,7 @@ internal sealed class RunningGame : IDisposable
     private readonly string logFile;
 
     /// <param name="environment">Set on top of an English system whose sound goes nowhere.</param>
+    /// <param name="arguments">Given after those that name the data, the profile and the services.</param>
     /// <param name="ownServices">
     /// Where the game is to start services of its own. Without, the game uses the services that the headless phones
     /// share.
@@ -15,7 +16,8 @@ internal sealed class RunningGame : IDisposable
         string dataFolder,
         string profile = PlayerFolder.DefaultProfile,
         Dictionary<string, string?>? environment = null,
-        Uri? ownServices = null)
+        Uri? ownServices = null,
+        string[]? arguments = null)
     {
         logFile = Path.Combine(dataFolder, "profiles", profile, "game.log");
         Dictionary<string, string?> machine = new()
@@ -39,7 +41,7 @@ internal sealed class RunningGame : IDisposable
             : ["--own-services", ownServices.ToString()];
         Process = new ChildProcess(
             Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
-            [typeof(Launcher).Assembly.Location, "--data-dir", dataFolder, "--profile", profile, .. services],
+            [typeof(Launcher).Assembly.Location, "--data-dir", dataFolder, "--profile", profile, .. services, .. arguments ?? []],
             machine);
     }
 

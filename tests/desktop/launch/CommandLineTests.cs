@@ -13,6 +13,9 @@ public sealed class CommandLineTests
         Assert.Equal(new LaunchOptions("default", null, null, "k-1~"), Parse("--match-key", "k-1~"));
         Assert.Equal(new LaunchOptions("default", null, null, AppLink: "DailyGifts"), Parse("--open", "DailyGifts"));
         Assert.Equal(
+            new LaunchOptions("default", null, null, AppLink: "vornworks://play?ShopViewCurrency_Gems"),
+            Parse("--open", "vornworks://play?ShopViewCurrency_Gems"));
+        Assert.Equal(
             new LaunchOptions("default", null, null, OwnServices: new Uri("http://localhost:5871/")),
             Parse("--own-services", "http://localhost:5871"));
     }
@@ -31,6 +34,8 @@ public sealed class CommandLineTests
     [InlineData("--match-key", "two words")]
     [InlineData("--match-key", "ключ")]
     [InlineData("--open", "Settings")]
+    [InlineData("--open", "vornworks://play?Settings_a")]
+    [InlineData("--open", "vornworks://play")]
     public void A_wrong_value_launches_nothing(string option, string value) => Assert.Null(Parse(option, value));
 
     private static LaunchOptions? Parse(params string[] arguments)

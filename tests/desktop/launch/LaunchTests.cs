@@ -73,6 +73,28 @@ public sealed class LaunchTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_second_start_of_a_playing_profile_hands_its_link_to_the_window_and_ends()
+    {
+        const string Link = "vornworks://play?FriendsList";
+        using var display = new VirtualDisplay();
+        using var game = new RunningGame(display, data.Path);
+        using var player = new Player(display, game);
+        player.EnterLobby();
+
+        using (var again = new RunningGame(display, data.Path, arguments: ["--open", Link]))
+        {
+            Assert.Equal((0, "", ""), (again.Process.WaitForExit(), again.Process.Output, again.Process.Errors));
+        }
+
+        game.WaitForLog("An app link came from another start of this profile.");
+        player.Twin.Links.Open(Link);
+        player.See("FINDPLAYER");
+
+        game.Process.AskToEnd();
+        game.ExpectCleanEnd();
+    }
+
+    [DisplayFact]
     public async Task With_no_address_given_it_runs_its_own_services_for_as_long_as_it_plays()
     {
         // Not the usual address, which another checkout's tests or a game left open may hold.

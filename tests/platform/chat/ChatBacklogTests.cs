@@ -28,7 +28,7 @@ public sealed class ChatBacklogTests : IAsyncLifetime
         }
 
         await using var publisher = await OpenAsync(await services.LogInAsync(), Global);
-        await using var bystander = await OpenAsync(await services.LogInAsync(), "InGameChat-elsewhere");
+        await using var bystander = await OpenAsync(await services.LogInAsync(), "Topic-elsewhere");
         var before = GC.GetTotalMemory(forceFullCollection: true);
 
         // Far more than the sockets between them hold; what it does not read must not pile up in the services.
@@ -42,7 +42,7 @@ public sealed class ChatBacklogTests : IAsyncLifetime
             if (i % 50 == 0)
             {
                 var clock = Stopwatch.StartNew();
-                await bystander.InvokeAsync<ChatAnswer>(ChatProtocol.Publish, "InGameChat-elsewhere", "still here");
+                await bystander.InvokeAsync<ChatAnswer>(ChatProtocol.Publish, "Topic-elsewhere", "still here");
                 slowest = TimeSpan.FromTicks(Math.Max(slowest.Ticks, clock.Elapsed.Ticks));
             }
         }

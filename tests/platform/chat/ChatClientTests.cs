@@ -85,11 +85,11 @@ public sealed class ChatClientTests : IAsyncLifetime
         await layla.Player.WriteAsync(
             UserDataKeys.UserBan, ContractJson.Write(new BanUserData(true, services.Clock.GetUtcNow().UtcDateTime.AddHours(1))));
         await OnGlobalAsync(layla, omar);
-        layla.Client.Subscribe(["InGameChat-room"], 50);
-        omar.Client.Subscribe(["InGameChat-room"], 50);
+        layla.Client.Subscribe(["Topic-room"], 50);
+        omar.Client.Subscribe(["Topic-room"], 50);
         layla.Client.PublishMessage(Global, "let me speak");
-        layla.Client.PublishMessage("InGameChat-room", "in the room");
-        await UntilAsync(() => omar.Heard.Contains($"InGameChat-room {layla.Player.Id}: in the room"));
+        layla.Client.PublishMessage("Topic-room", "in the room");
+        await UntilAsync(() => omar.Heard.Contains($"Topic-room {layla.Player.Id}: in the room"));
         await SettleAsync(layla, omar);
 
         Assert.Empty(Messages(omar, Global));
@@ -123,7 +123,7 @@ public sealed class ChatClientTests : IAsyncLifetime
     [Fact]
     public async Task Channels_asked_for_or_left_while_away_are_subscribed_or_not_when_the_chat_opens()
     {
-        const string room = "InGameChat-r1", old = "InGameChat-r0";
+        const string room = "Topic-r1", old = "Topic-r0";
         await ConnectAsync(omar);
         omar.Client.Subscribe([room, old], 50);
         omar.Client.PublishMessage(room, "early");
@@ -193,7 +193,7 @@ public sealed class ChatClientTests : IAsyncLifetime
     [Fact]
     public async Task A_channel_keeps_the_game_s_fifty_messages_and_no_more_text_than_its_budget()
     {
-        const string room = "InGameChat-history";
+        const string room = "Topic-history";
         await OnGlobalAsync(layla);
         layla.Client.Subscribe([room], 50);
         // As long as a game's text message with the sender's name and picture.
@@ -213,7 +213,7 @@ public sealed class ChatClientTests : IAsyncLifetime
             Messages(omar, channel).Select(line => line.Split(": ")[1][..2])));
 
         // Messages of the longest kind fill its text sooner.
-        const string big = "InGameChat-big";
+        const string big = "Topic-big";
         layla.Client.Subscribe([big], 0);
         for (var i = 0; i < 20; i++)
         {
@@ -234,7 +234,7 @@ public sealed class ChatClientTests : IAsyncLifetime
     [Fact]
     public async Task A_channel_that_everyone_left_keeps_its_history_a_while_and_then_starts_anew()
     {
-        const string room = "InGameChat-idle";
+        const string room = "Topic-idle";
         var idle = TimeSpan.FromSeconds(new ChatSettings().IdleSeconds);
         await OnGlobalAsync(layla, omar);
         layla.Client.Subscribe([room], 50);

@@ -20,7 +20,14 @@ public class InputRouterTests : TestStage
         Tap(new Vector2(50, 200));
         front.Interactable = false;
         Tap(new Vector2(150, 50));
-        AssertTrace("front back outside back");
+
+        // A passing look over a button, a label among it, leaves the button reachable.
+        front.Interactable = true;
+        var look = Show(new Node { PassesInput = true, BlocksInput = true }, 300, 300).Holding(new Label("Well played", Body));
+        Tap(new Vector2(150, 110));
+        look.PassesInput = false;
+        Tap(new Vector2(150, 110));
+        AssertTrace("front back outside back front");
     }
 
     [Fact]

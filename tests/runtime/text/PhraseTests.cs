@@ -45,5 +45,11 @@ public class PhraseTests : TestStage
         Assert.Equal("\u2068Omar\u2069 Play", Phrase.Markup("{0} {1}", "Omar", Phrase.Term("PLAY")).ToString("en"));
         Assert.Equal("Play", stage.Texts.Translate("PLAY", "fr"));
         Assert.Equal(Localization.Arabic, stage.Texts.Language);
+
+        // A text that may be a player's own words is asked about without a word in the log.
+        Assert.True(stage.Texts.IsTerm("PLAY"));
+        Assert.All(new[] { "play", "see you", "", null }, text => Assert.False(stage.Texts.IsTerm(text)));
+        Assert.Single(Logged);
+        Assert.DoesNotContain("see you", stage.Texts.MissingTerms);
     }
 }

@@ -76,6 +76,7 @@ public sealed class FriendTests : ServicesTest
         await Layla.BefriendAsync(Omar);
         await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(others[0].Id));
         await Omar.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Omar"));
+        await Omar.SendAsync(PlayerCalls.UpdateAvatarUrl, new("""{"profilePicture":4,"profileFrameSkin":2}"""));
         foreach (var (player, xp) in new[] { (Omar, 50), (Layla, 50), (others[0], 90), (others[1], 10), (Omar, 50) })
         {
             Services.Clock.Advance(TimeSpan.FromSeconds(1));
@@ -89,7 +90,10 @@ public sealed class FriendTests : ServicesTest
             [(others[0].Id, 90, 0), (Omar.Id, 50, 1), (Layla.Id, 50, 2)],
             global.Select(row => (row.PlayFabId, row.StatValue, row.Position)));
         Assert.Equal([(Omar.Id, 0), (Layla.Id, 1)], friends.Select(row => (row.Profile.PlayerId, row.Position)));
-        Assert.Equal(("Omar", "SA"), (friends[0].DisplayName, friends[0].Profile.Locations[0].CountryCode));
+        Assert.Equal(
+            ("Omar", "SA", """{"profilePicture":4,"profileFrameSkin":2}"""),
+            (friends[0].DisplayName, friends[0].Profile.Locations[0].CountryCode, friends[0].Profile.AvatarUrl));
+        Assert.Equal(friends[0].Profile.AvatarUrl, global[1].Profile.AvatarUrl);
     }
 
     [Fact]
@@ -98,6 +102,8 @@ public sealed class FriendTests : ServicesTest
         Assert.Empty((await Layla.SendAsync(PlayerCalls.GetLeaderboard, new("Comment", 50, Version: 2))).Leaderboard);
         Assert.Empty((await Layla.SendAsync(PlayerCalls.GetFriendLeaderboard, new("Wins", 70))).Leaderboard);
         await Refused(InvalidRequest, () => Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", -1)));
+        Assert.Empty((await Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", Limits.ListEntries))).Leaderboard);
+        await Refused(InvalidRequest, () => Layla.SendAsync(PlayerCalls.GetFriendLeaderboard, new("XP", Limits.ListEntries + 1)));
         await Refused(InvalidRequest, () => Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", 50, Version: 3)));
     }
 

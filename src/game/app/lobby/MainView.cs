@@ -134,7 +134,13 @@ public sealed partial class MainView : BaseView
         Manager.UiManager?.ShowView<EventView>();
     });
 
-    public void OnRank() => Guarded(GeneralPopupManager.ShowComingSoonPopup);
+    /// <summary>The leaderboards, behind the loading overlay until their first board is shown.</summary>
+    public void OnRank() => Guarded(() =>
+    {
+        Hide();
+        Manager.UiManager?.ShowView<RankView>();
+        GlobalUiManager.ShowLoadingScreen();
+    });
 
     public void OnSettings()
     {

@@ -141,6 +141,7 @@ internal static class AppScenes
         .Add<OtherPlayerGalleryView>()
         .Add<FramePopupView>()
         .Add<ReferralView>()
+        .Add<RankView>()
         .Add<FriendsView>()
         .Add<EventView>()
         .Add<DailyTaskView>()
@@ -150,7 +151,8 @@ internal static class AppScenes
         .Add<LevelUpView>()
         .Add<ShopView>()
         .Add<GiftClaimView>()
-        .Add<DonationShopView>();
+        .Add<DonationShopView>()
+        .Add<TopicChatView>();
 
     private static Node Match(BoardType board, params Node[] frame) =>
         MatchScene.Create(board, MatchViews(), content => Backdrop(content), frame);
@@ -160,7 +162,9 @@ internal static class AppScenes
         Host(new ClientNetworkManager()),
         Host(new MultiplayerGameManager()),
         Host(new ClientGameManager()),
-        Host(new XpAnimationUi()));
+        Host(new XpAnimationUi()),
+        Host(new PrivateRoomChatManager()),
+        new InGameChatView().ToNode());
 
     private static ViewContainer MatchViews() => new ViewContainer()
         .Add<GameWinView>()

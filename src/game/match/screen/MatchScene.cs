@@ -32,6 +32,9 @@ public static class MatchScene
         manager.diceUiControllers.AddRange(seats.Select(seat => seat.Dice));
         manager.diceSkinSetters.AddRange(seats.Select(seat => seat.Skin));
         var seatPanels = MatchSeats.Build([.. seats.Select(seat => seat.Panel)]);
+
+        // Drawn after the pins, and before the row of seats below, so that no seat's bubble goes under anything.
+        board.Add(seatPanels.Bubbles);
         var layout = Column(gap: Space.Small,
                 Spacer(),
                 seatPanels.TopRow,

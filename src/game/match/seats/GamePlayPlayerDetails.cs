@@ -1,3 +1,6 @@
+using System.Globalization;
+using Vorn.Ludo.Content;
+
 namespace Vorn.Ludo.GamePlay;
 
 /// <summary>
@@ -12,6 +15,12 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
 
     /// <summary>True while seat 0 shows the robot because a server bot plays for this device's player.</summary>
     public bool isBotSet;
+
+    /// <summary>The load of the bubble shown last, whichever seat it is at.</summary>
+    public AssetHandle? bubbleOperationHandle;
+
+    /// <summary>How long a bubble stays, in seconds.</summary>
+    public const float BubbleLifetime = 3;
 
     public IReadOnlyList<SeatPanel> Seats => seats;
 
@@ -89,6 +98,86 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
         }
     }
 
+    /// <summary>
+    /// A room message becomes a bubble over its sender's seat, in his talk-bubble skin. A sender who has no card in
+    /// this match, or no seat, is nobody the board knows, and shows nothing.
+    /// </summary>
+    public void InGameChatViewOnOnPrivateRoomSendMessage(GlobalMessageData message)
+    {
+        var seat = Manager.GamePlayUIManager?.processedPlayerInfo.FindIndex(info => info.playfabId == message.id) ?? -1;
+        if (message.id is not { } sender || seat < 0
+            || Manager.GameManager?.allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == sender) is not { } card)
+        {
+            return;
+        }
+
+        SetBubble(card.skinStates.talkBubbleSkin, message, seat);
+    }
+
+    /// <summary>Shows a message in a bubble at a seat for a while, in place of any bubble on the board.</summary>
+    public void SetBubble(int skin, GlobalMessageData message, int seat)
+    {
+        bubbleOperationHandle?.Release();
+        bubbleOperationHandle = null;
+        if (Manager.PlayerProfileManager is null || Manager.ContentManager is null || seat < 0 || seat >= seats.Length)
+        {
+            return;
+        }
+
+        // A skin that this catalogue lacks, on another player's card, shows as the first.
+        if ((TalkBubbleSkinContent.GetProfileSkin(skin) ?? TalkBubbleSkinContent.GetProfileSkin(1)) is not { } entry)
+        {
+            return;
+        }
+
+        var anchor = seats[seat].BubbleAnchor;
+        bubbleOperationHandle = Stage.Assets.Instantiate(BubbleItem.AddressOf(entry.mainReference), anchor, bubble =>
+        {
+            if (bubble?.GetComponent<BubbleItem>() is not { } item)
+            {
+                return;
+            }
+
+            bubble.Floating();
+            bubble.Scale = Vector2.One;
+            switch (message.type)
+            {
+                case MessageType.StringMessage:
+                    item.SetMessage(TextOf(message.message ?? ""));
+                    break;
+                case MessageType.EmojiMessage:
+                    item.SetEmoji(EmojiOf(message.message));
+                    break;
+            }
+
+            item.SetRectScale(new Vector3(anchor.Scale, 1));
+            bubble.After(BubbleLifetime, bubble.Destroy);
+        });
+    }
+
+    /// <summary>
+    /// A quick text is a term, shown in this phone's language; anything else is the player's own words, of which a
+    /// bubble holds as many letters as the panel lets him type.
+    /// </summary>
+    public static Phrase TextOf(string text)
+    {
+        if (Stage.Texts.IsTerm(text))
+        {
+            return Phrase.Term(text);
+        }
+
+        var letters = new StringInfo(text);
+        return letters.LengthInTextElements > InGameChatView.LongestText
+            ? letters.SubstringByTextElements(0, InGameChatView.LongestText) + "…"
+            : text;
+    }
+
+    /// <summary>The emoji of a message: its number, or the first for a text that names none of the catalogue.</summary>
+    public static int EmojiOf(string? text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && EmojiContent.GetEmojiConfig(id) is not null
+            ? id
+            : 1;
+
     public void SetBotProfile()
     {
         seats[0].ShowAvatar(new AvatarLook(ColorAt(seats[0]), IsBot: true));
@@ -139,6 +228,7 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
         Listen(GameEvents.playerInputAfterBotSet, ResetPlayerBotProfile);
         Listen(GameEvents.onTimerEndForClient, SetBotProfile);
         Listen(GameEvents.onOtherPlayerLeft, OnPlayerLeft);
+        Listen(InGameChatView.onPrivateRoomSendMessage, InGameChatViewOnOnPrivateRoomSendMessage);
     }
 
     protected override void OnStart()

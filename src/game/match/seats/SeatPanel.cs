@@ -57,6 +57,15 @@ public sealed class SeatPanel
             .Padded(Space.Tiny)
             .Named($"SeatPanel{seat + 1}");
         Node.Background = Look(Palette.Panel);
+
+        // A bubble stands in the board's corner beside the seat, its tail towards the seat's panel: turned about on
+        // the right, and upside down at the top.
+        BubbleAnchor = Stack()
+            .Named($"SeatBubble{seat + 1}")
+            .Sized(BubbleItem.Width, BubbleItem.Height)
+            .Floating(IsAtEnd ? Align.End : Align.Start, IsAtTop ? Align.Start : Align.End)
+            .Spaced(new Edges(Space.Tiny));
+        BubbleAnchor.Scale = new Vector2(IsAtEnd ? -1 : 1, IsAtTop ? -1 : 1);
     }
 
     /// <summary>Raised by a tap on the avatar.</summary>
@@ -67,6 +76,9 @@ public sealed class SeatPanel
 
     /// <summary>The seats on the board's right have their avatar on the right.</summary>
     public bool IsAtEnd => Seat is 2 or 3;
+
+    /// <summary>The seats above the board.</summary>
+    public bool IsAtTop => Seat is 1 or 2;
 
     public Node Node { get; }
 
@@ -93,6 +105,9 @@ public sealed class SeatPanel
 
     /// <summary>The seat's dice, on the side towards the middle.</summary>
     public Node DicePanel { get; }
+
+    /// <summary>Where the seat's chat bubble stands: in the board's corner on the seat's side.</summary>
+    public Node BubbleAnchor { get; }
 
     /// <param name="dicePanel">The seat's dice, which stands on the side towards the middle.</param>
     public static SeatPanel Create(int seat, Node dicePanel) => new(seat, dicePanel);

@@ -9,6 +9,7 @@ public sealed partial class GamePlayView
     private Image turnDot = null!;
     private Label turnText = null!;
     private Node powersButton = null!;
+    private Node chatButton = null!;
     private Node inGamePurchaseParent = null!;
     private Node gemPackButton = null!;
     private Label gemPackAmount = null!;
@@ -40,6 +41,9 @@ public sealed partial class GamePlayView
                 .PopsIn()
                 .Hidden(),
             Spacer(),
+            chatButton = SlabButton(Palette.Blue, ToggleChat, Row(gap: Space.Small, Icon("speech-balloon", Extent.SmallIcon), Strong("MATCHCHAT")))
+                .Named("Chat")
+                .Hidden(),
             powersButton = SlabButton(Palette.Violet, ShowPowers, Row(gap: Space.Small, Icon("high-voltage", Extent.SmallIcon), Strong("POWERS")))
                 .Named("Powers"))
         .Floating(Align.Stretch, Align.End)

@@ -21,6 +21,10 @@ public sealed partial class GamePlayView : BaseView
 
     public bool ShowsGemOffer => inGamePurchaseParent.Active;
 
+    // The chat stands beside the board of an online match only.
+    private InGameChatView? Chat =>
+        Node.Parent?.SelfAndDescendants().Select(node => node.GetComponent<InGameChatView>()).FirstOrDefault(view => view is not null);
+
     private static UnifiedProduct? GemPack => Manager.StoreIAPManager?.GetUnifiedProductDetail(ItemIds.SmallDiamondPack);
 
     /// <summary>The way out. Leaving gives the match up, so it asks first, online and offline alike.</summary>
@@ -108,6 +112,9 @@ public sealed partial class GamePlayView : BaseView
 
     public void ShowPowersButton(bool show) => powersButton.Active = show;
 
+    /// <summary>Opens and closes the match's chat.</summary>
+    public void ToggleChat() => Chat?.ToggleInGameChat();
+
     /// <summary>Opens and closes the player's powers.</summary>
     public void ShowPowers()
     {
@@ -178,6 +185,7 @@ public sealed partial class GamePlayView : BaseView
 
         // Powers act through the game server, so a match on this device alone has none to play.
         powersButton.Active = Manager.GameManager?.gameType == GameType.Multiplayer;
+        chatButton.Active = powersButton.Active && Chat is not null;
         if (Manager.GameManager?.gameType == GameType.Multiplayer)
         {
             FillGemOffer();

@@ -21,6 +21,7 @@ public static class ContentInstances
         {
             var reference = bubble.mainReference;
             assets.Register(reference, () => Bubble(reference));
+            assets.Register(BubbleItem.AddressOf(reference), () => BubbleItem.Create(reference));
         }
 
         foreach (var theme in content.boardThemeSkinContent.skinConfigs.Values)

@@ -1,0 +1,138 @@
+using Vorn.Ludo.Contracts;
+
+namespace Vorn.Ludo.Tests.Social.MatchChat;
+
+/// <summary>The chat of an online match, between two phones at a table that the services allocated.</summary>
+public sealed class MatchChatTests
+{
+    [Fact]
+    public async Task A_quick_text_and_an_emoji_show_over_the_senders_seat_on_both_phones_and_an_outsider_shows_nothing()
+    {
+        await using var services = await TestServices.StartAsync(settings =>
+        {
+            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
+            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30970, 30979);
+        });
+        using var table = MatchTable.Start(2, new TableSetup
+        {
+            Services = services,
+            ServerOnAllocation = true,
+            Phone = (i, setup) => setup with { WithChat = true, DeviceLanguage = i == 0 ? Localization.English : Localization.Arabic },
+        });
+        var (layla, omar) = (table.Phones[0], table.Phones[1]);
+        StartAtTable(table);
+        var channel = layla.Read(() => PhotonChatManager.privateRoomChatChannel);
+        Assert.Equal(ChatProtocol.RoomChannelPrefix + layla.Read(() => Manager.PhotonManager!.GetRoomName()), channel);
+        table.Until(() => omar.Read(() => PhotonChatManager.privateRoomChatChannel) == channel);
+        var (laylaAtOmar, omarAtLayla) = (SeatOf(omar, Id(layla)), SeatOf(layla, Id(omar)));
+
+        // The term itself goes out; each phone says it in its own language.
+        layla.Run(app =>
+        {
+            app.Tap("Chat");
+            app.Tap("WELLPLAYED");
+        });
+        table.Until(() => BubbleAt(omar, laylaAtOmar) is not null && !layla.Read(() => ChatIsOpen()));
+        Assert.Equal("Well played!", BubbleAt(layla, 0));
+        Assert.Equal("أحسنت اللعب!", BubbleAt(omar, laylaAtOmar));
+        table.Wait(2.5);
+        Assert.Equal(("Well played!", "أحسنت اللعب!"), (BubbleAt(layla, 0), BubbleAt(omar, laylaAtOmar)));
+        table.Wait(0.6);
+        Assert.Equal([0, 0], [Bubbles(layla), Bubbles(omar)]);
+
+        // An emoji shows once the channel brings it back, on the sender's phone too.
+        omar.Run(app =>
+        {
+            app.Tap("Chat");
+            app.Tap("EMOJIS");
+            app.Tap("Emoji2");
+        });
+        table.Until(() => BubbleAt(layla, omarAtLayla) == "emoji 2" && BubbleAt(omar, 0) == "emoji 2");
+
+        // A message while a bubble is up takes its place at once, whatever the seat.
+        layla.Run(app =>
+        {
+            app.Tap("Chat");
+            app.Tap("ChatText");
+            app.Type("see you");
+            app.Tap("SendChat");
+        });
+        table.Until(() => BubbleAt(omar, laylaAtOmar) == "see you");
+        Assert.Equal([1, 1], [Bubbles(layla), Bubbles(omar)]);
+        table.Wait(3.5);
+
+        // A player outside the match is refused the channel, and his words reach no seat.
+        using var outsider = new Phone(new PhoneSetup { Services = services, WithChat = true, WithRooms = false });
+        outsider.Run(app =>
+        {
+            app.EnterLobby();
+            PhotonChatManager.SubscribeToRoomChat(channel);
+            Manager.PhotonChatManager!.SendDataInPublicChannel(
+                channel, new PrivateRoomStringMessage { type = MessageType.StringMessage, message = "WELLPLAYED", id = Manager.PlayfabManager!.PlayfabId });
+            app.Step(30);
+        });
+        for (var round = 0; round < 20; round++)
+        {
+            table.Step(10);
+            outsider.Run(app => app.Step(10));
+        }
+
+        Assert.Equal([0, 0], [Bubbles(layla), Bubbles(omar)]);
+        Assert.Contains(outsider.Log.Errors, line => line.Contains("seated", StringComparison.Ordinal));
+    }
+
+    /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
+    private static void StartAtTable(MatchTable table)
+    {
+        foreach (var phone in table.Phones)
+        {
+            phone.Run(app =>
+            {
+                app.Tap("TWOPLAYERS");
+                app.Tap("Start");
+                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
+            });
+            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
+        }
+
+        table.Until(
+            () => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)),
+            frames: 40 * 60);
+        var master = table.Phones[0];
+        var (port, lobbyId) = master.Read(() =>
+            (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
+        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
+            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
+        table.Host(port, lobbyId, $"game_mode={cookie}");
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
+        table.Until(() => table.Phones.All(phone => phone.Read(() => Manager.GamePlayUIManager?.processedPlayerInfo.Count(seat => seat.playfabId?.Length > 2) == 2)));
+    }
+
+    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
+
+    private static int SeatOf(Phone phone, string playerId) =>
+        phone.Read(() => Manager.GamePlayUIManager!.processedPlayerInfo.FindIndex(seat => seat.playfabId == playerId));
+
+    private static bool ChatIsOpen() =>
+        Manager.GamePlayUIManager?.Node.Parent?.SelfAndDescendants()
+            .Select(node => node.GetComponent<InGameChatView>()).FirstOrDefault(view => view is not null)?.IsOpen ?? false;
+
+    private static int Bubbles(Phone phone) => phone.Read(() => phone.Showing.Count(node => node.Name == "ChatBubble"));
+
+    /// <summary>What the bubble at a seat shows: its text as this phone reads it, or "emoji" and the emoji's number.</summary>
+    private static string? BubbleAt(Phone phone, int seat) => phone.Read(() =>
+    {
+        if (phone.Showing.FirstOrDefault(node => node.Name == "ChatBubble"
+            && node.SelfAndAncestors().Any(anchor => anchor.Name == $"SeatBubble{seat + 1}")) is not { } bubble)
+        {
+            return null;
+        }
+
+        if (bubble.Find("BubbleEmoji") is { } emoji)
+        {
+            return emoji.Find("Emoji") is null ? "emoji loading" : $"emoji {bubble.GetComponent<BubbleItem>()!.ShownEmoji}";
+        }
+
+        return Bidi.StripControls(((Label)bubble.Find("BubbleText")!).Text.ToString());
+    });
+}
