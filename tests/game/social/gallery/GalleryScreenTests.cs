@@ -11,7 +11,7 @@ public sealed class GalleryScreenTests
         "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAQAAAC1HAwCAAAAC0lEQVR42mNkYAAAAAYAAjCB0C8AAAAASUVORK5CYII=");
 
     [Fact]
-    public void What_the_services_refuse_never_shows_a_photo_or_a_comment()
+    public void No_photo_or_comment_shows_that_the_player_gave_up_or_the_services_refused()
     {
         var faults = new FailingCalls();
         Phone.Play(new PhoneSetup { Faults = faults, WithRooms = false }, app =>
@@ -21,6 +21,12 @@ public sealed class GalleryScreenTests
             app.Until(() => app.Shows("LocalPlayerBasicInfoView"));
             app.ScrollAndTap("Gallery");
             app.Until(() => app.Shows("LocalPlayerGalleryView"));
+
+            app.PicturePicker.Cancels = true;
+            app.Tap("AddPhoto");
+            app.Wait(0.5);
+            Assert.Empty(Gallery.photosLinks);
+            app.PicturePicker.Cancels = false;
 
             faults.FailNext("UpdateUserData");
             app.Tap("AddPhoto");
