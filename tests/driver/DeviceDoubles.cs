@@ -90,6 +90,24 @@ public sealed class RecordingAnalytics : IAnalyticsSink
     }
 }
 
+/// <summary>A picture picker that hands back a chosen file in a later frame, or none when told that the player cancels.</summary>
+public sealed class FakePicturePicker : IPicturePicker
+{
+    public const string ChosenFile = "/home/player/Pictures/holiday.jpg";
+
+    /// <summary>The title of each time the picker opened.</summary>
+    public List<string> Titles { get; } = [];
+
+    public bool Cancels { get; set; }
+
+    public void Pick(string title, Action<string?> done)
+    {
+        Titles.Add(title);
+        var chosen = Cancels ? null : ChosenFile;
+        Stage.Current.Post(() => done(chosen));
+    }
+}
+
 /// <summary>The app links that reach a running phone, from another app, in a later frame as the real ones do.</summary>
 public sealed class FakeAppLinks(Stage stage) : IAppLinks
 {

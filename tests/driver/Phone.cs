@@ -65,6 +65,7 @@ public sealed partial class Phone : IDisposable
             Ads = Ads,
             Push = Push,
             Sharing = Sharing,
+            PicturePicker = PicturePicker,
             Analytics = Analytics,
             Network = setup.Network,
             MatchKey = setup.MatchKey,
@@ -116,6 +117,8 @@ public sealed partial class Phone : IDisposable
     public FakePushChannel Push { get; } = new();
 
     public FakeShareSheet Sharing { get; } = new();
+
+    public FakePicturePicker PicturePicker { get; } = new();
 
     public RecordingAnalytics Analytics { get; } = new();
 

@@ -443,6 +443,7 @@ internal static class Shots
         .. InviteShots.All,
         .. FriendShots.All,
         .. ChatShots.All,
+        .. GalleryShots.All,
         .. RankShots.All,
         .. SignInShots.All,
         .. MatchChatShots.All,

@@ -27,4 +27,7 @@ public static class Limits
     public const int Statistics = 32;
     public const int Friends = 200;
     public const int CoinGiftsPerDay = 5;
+
+    /// <summary>The photos of one gallery.</summary>
+    public const int GalleryPhotos = 7;
 }

@@ -108,6 +108,7 @@ internal static class Launcher
             Ads = new HouseAdNetwork(stage.Post),
             Push = new LocalPushChannel(player.Location, window.Flash, stage.Post),
             Sharing = new DesktopSharing(stage, clipboard, player.Location, stage.Post),
+            PicturePicker = new SystemPicturePicker(window, stage.Post),
             Analytics = new AnalyticsFile(player.Location),
             Network = new UdpNetwork(),
             MatchKey = settings.MatchKey,

@@ -32,6 +32,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Pixels per unit of the window's own coordinates, in which the mouse is reported.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(window);
 
+    /// <summary>For the system's dialogs, which stand over the window.</summary>
+    public SDL_Window* Handle => window;
+
     public bool IsMinimised => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>Makes the window, still hidden, with OpenGL where the system has it.</summary>

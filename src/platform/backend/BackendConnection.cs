@@ -23,6 +23,9 @@ public abstract class BackendConnection
         this.post = post;
     }
 
+    /// <summary>Where the services are, with a slash at the end; the files that they serve are found under it.</summary>
+    public Uri? Address => http.BaseAddress;
+
     /// <summary>Completes when the answer to every call made so far has been posted.</summary>
     public Task Idle
     {

@@ -50,6 +50,9 @@ public sealed record Device
     /// <summary>Absent where the device cannot share.</summary>
     public IShareSheet? Sharing { get; init; }
 
+    /// <summary>Absent where the player has no pictures of his own to choose from.</summary>
+    public IPicturePicker? PicturePicker { get; init; }
+
     /// <summary>Absent where nothing is reported.</summary>
     public IAnalyticsSink? Analytics { get; init; }
 

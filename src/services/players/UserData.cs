@@ -42,6 +42,11 @@ internal static class UserData
                 "A running chat ban cannot be changed by the banned player.");
         }
 
+        if (update.Data?.GetValueOrDefault(UserDataKeys.PhotoGalleryURL) is { } photos)
+        {
+            Galleries.RequirePhotoList(photos);
+        }
+
         var result = Write(caller.Db, caller.Id, update);
 
         var size = caller.Db.UserData.Size(caller.Id);

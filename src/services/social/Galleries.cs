@@ -31,6 +31,23 @@ internal static class Galleries
         return Append(caller, ownerId, UserDataKeys.PhotoComments, comment);
     }
 
+    /// <summary>
+    /// Refuses a gallery that is no list of at most <see cref="Limits.GalleryPhotos"/> web addresses: every visitor's
+    /// phone fetches them.
+    /// </summary>
+    public static void RequirePhotoList(string text)
+    {
+        var photos = ContractJson.ReadOrNull<List<string?>>(text);
+        Require.Valid(photos is not null, "A gallery is a list of addresses.");
+        Require.AtMost(photos.Count, Limits.GalleryPhotos, "photos");
+        Require.Valid(photos.All(IsWebAddress), "A photo's address is a short web address.");
+    }
+
+    private static bool IsWebAddress(string? address) =>
+        address is { Length: <= Limits.AvatarLength }
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
     private static Nothing Append(Caller caller, string ownerId, string key, PhotoComment record)
     {
         var name = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates);

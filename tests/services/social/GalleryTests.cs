@@ -38,6 +38,9 @@ public sealed class GalleryTests : ServicesTest
         await Refused(InvalidRequest, () => Comment(new(Omar.Id, Record(Layla, "Hi\u0001"))));
         await Refused(InvalidRequest, () => Comment(new(Omar.Id, "no record")));
         await Refused(NotAllowed, () => Omar.WriteAsync("PhotoComments", $"[{Record(Layla, "Forged")}]"));
+        await Refused(NotAllowed, () => Omar.WriteAsync("PhotoLikes", $"[{Record(Layla, null)}]"));
+        await Refused(NotAllowed, () => Omar.SendAsync(PlayerCalls.UpdateUserData, new(KeysToRemove: ["PhotoLikes"])));
+        await Refused(NotAllowed, () => Omar.RunAsync(CloudFunctions.LikeOnPeoplePhotos, new(Omar.Id, Record(Omar, null))));
 
         await LikePhotos(new(Omar.Id, Record(Layla, null)));
         await Refused(AlreadyDone, () => LikePhotos(new(Omar.Id, Record(Layla, null))));
@@ -65,6 +68,30 @@ public sealed class GalleryTests : ServicesTest
         Assert.InRange(ContractJson.Write(kept).Length, 0, Limits.UserDataValueLength);
         Assert.Equal(records.TakeLast(kept.Length - 1).Prepend(bystander), kept);
     }
+
+    [Theory]
+    [InlineData("""["https://photos.test/1.jpg", "http://photos.test/2.jpg"]""", true)]
+    [InlineData("[]", true)]
+    [InlineData("""["javascript:alert(1)"]""", false)]
+    [InlineData("""["photos.test/1.jpg"]""", false)]
+    [InlineData("""[null]""", false)]
+    [InlineData("""{"0": "https://photos.test/1.jpg"}""", false)]
+    public async Task A_gallery_holds_only_a_few_web_addresses(string photos, bool kept)
+    {
+        if (kept)
+        {
+            await Omar.WriteAsync("PhotoGalleryURL", photos);
+            Assert.Equal(photos, await Omar.ReadAsync("PhotoGalleryURL"));
+        }
+        else
+        {
+            await Refused(InvalidRequest, () => Omar.WriteAsync("PhotoGalleryURL", photos));
+        }
+    }
+
+    [Fact]
+    public async Task Eight_photos_are_one_too_many() => await Refused(InvalidRequest, () => Omar.WriteAsync(
+        "PhotoGalleryURL", ContractJson.Write(Enumerable.Range(1, 8).Select(number => $"https://photos.test/{number}.jpg"))));
 
     private static string Record(TestPlayer writer, string? text) =>
         ContractJson.Write(new PhotoComment(text, writer.Id, "", new AvatarRecord()));

@@ -68,6 +68,7 @@ internal static class AppScenes
             Host(new PlayfabMatchmakingManager()),
             Host(new FriendsManager()),
             Host(new DonationManager()),
+            Host(new PhotoGalleryManager()),
             PhotonChatManager.CreateNode(),
             Host(new VersionManager()),
             Host(new InternetManager()),
@@ -136,6 +137,8 @@ internal static class AppScenes
         .Add<SocialLinkView>()
         .Add<LocalPlayerBasicInfoView>()
         .Add<OtherPlayerBasicInfoView>()
+        .Add<LocalPlayerGalleryView>()
+        .Add<OtherPlayerGalleryView>()
         .Add<FramePopupView>()
         .Add<ReferralView>()
         .Add<RankView>()

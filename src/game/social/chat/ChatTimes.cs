@@ -39,13 +39,23 @@ internal static class ChatTimes
         return message;
     }
 
-    /// <summary>Shows the private and global unseen totals on the lobby's chat button, when the lobby is up.</summary>
+    /// <summary>
+    /// Shows the private and global unseen totals on the lobby's chat button, when the lobby is up; with none, the
+    /// badge goes.
+    /// </summary>
     public static void ShowBadge()
     {
         if (Manager.UiManager?.GetView<MainView>() is { } lobby)
         {
-            lobby.SetTotalUnseenMessages(PrivateChatController.GetTotalUnseenMessages()
-                + GlobalChatController.GetTotalUnseenMessages());
+            var total = PrivateChatController.GetTotalUnseenMessages() + GlobalChatController.GetTotalUnseenMessages();
+            if (total > 0)
+            {
+                lobby.SetTotalUnseenMessages(total);
+            }
+            else
+            {
+                lobby.CloseTotalUnseenMessages();
+            }
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class FramePopupView
     private Image currencyIcon = null!;
     private Label txtPrice = null!;
     private Label frameInfo = null!;
+    private Node galleryButton = null!;
 
     protected override Node Build()
     {
@@ -30,7 +31,11 @@ public sealed partial class FramePopupView
 
         return Backdrop(Page(title: "PROFILEPICKER", onBack: OnBackButton,
             Column(gap: Space.Small,
-                    Avatar(PreviewSize, out preview, withLevel: false).Named("Preview"),
+                    Stack(
+                        Avatar(PreviewSize, out preview, withLevel: false).Named("Preview"),
+                        galleryButton = IconButton("PickPhoto", Icon("camera", Extent.SmallIcon), OnPressShowPicker)
+                            .Floating(Align.End, Align.End)
+                            .Hidden()),
                     frameInfo = Caption().Fitted(TextFit.Shrink).Named("FrameInfo"),
                     Stack(
                             btnActive = TextButton("PROFILEUSE", Palette.Green, OnBackButton).Named("UseChoice"),

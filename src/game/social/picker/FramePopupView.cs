@@ -40,6 +40,7 @@ public sealed partial class FramePopupView : BaseView
         SetFrameToDisplay("", currentFrameId, 0, "", "");
         SetPictureToDisplay("", currentProfilePictureId, ProfileType.Local, 0, "");
         isFrame = true;
+        galleryButton.Active = false;
     }
 
     /// <summary>Equips the last owned choice as the picker closes.</summary>
@@ -60,6 +61,7 @@ public sealed partial class FramePopupView : BaseView
         isFrame = true;
         frameSelectionTab.ShowTab(currentFrameId);
         profilePictureSelectionTab.HideTab();
+        galleryButton.Active = false;
     }
 
     public void OnProfilePictureTabSelected()

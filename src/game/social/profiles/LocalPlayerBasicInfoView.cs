@@ -113,7 +113,7 @@ public sealed partial class LocalPlayerBasicInfoView : BasicInfoView
         Manager.UiManager?.ShowView<FramePopupView>();
     }
 
-    public void OnLocalPlayerGallery() => GeneralPopupManager.ShowComingSoonPopup();
+    public void OnLocalPlayerGallery() => Manager.UiManager?.ShowView<LocalPlayerGalleryView>();
 
     public void OnCopied()
     {

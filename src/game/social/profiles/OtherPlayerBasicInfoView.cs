@@ -140,7 +140,17 @@ public sealed partial class OtherPlayerBasicInfoView : BasicInfoView
             onFailed: null);
     }
 
-    public void OnPhotoGallery() => GeneralPopupManager.ShowComingSoonPopup();
+    /// <summary>Opens the player's gallery, with his user data; a player without photos has none to open.</summary>
+    public void OnPhotoGallery()
+    {
+        if (PhotoGalleryManager.ReadList(UserData.GetValueOrDefault(UserDataKeys.PhotoGalleryURL)?.Value).Count == 0)
+        {
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "NOGALLERYSETUP");
+            return;
+        }
+
+        Manager.UiManager?.ShowView<OtherPlayerGalleryView>([UserData]);
+    }
 
     public void OnFiendRequest() => Manager.FriendsManager?.SendFriendRequest(playfabId, OwnName, SetButtons);
 

@@ -58,6 +58,11 @@ public sealed class GlobalChatScreenTests : IAsyncLifetime
             app.Until(app.InLobby);
             Assert.Equal("", LobbyBadge(app));
 
+            // The friend list's conversations, read with nothing unseen, take the badge away rather than show 0.
+            Manager.UiManager!.GetView<MainView>()!.SetTotalUnseenMessages(3);
+            FriendsManager.friendListOnGameStart.Raise([]);
+            Assert.Equal("", LobbyBadge(app));
+
             // The lobby's line of that message goes by itself.
             app.Until(() => !app.Shows("ChatPreview"), frames: 150);
         });

@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
+using static SDL.SDL3;
+
+namespace Vorn.Ludo.Desktop.Tests;
+
+/// <summary>The system's open-file dialog, played by a stand-in for the dialog program that SDL runs.</summary>
+[Collection(nameof(PicturePickerTests))]
+public sealed class PicturePickerTests : IDisposable
+{
+    private const string Chosen = "/home/player/holiday.jpg";
+
+    private readonly TemporaryFolder folder = new();
+
+    [DisplayFact]
+    [SupportedOSPlatform("linux")]
+    public void The_dialog_asks_for_a_picture_by_its_title_and_hands_back_the_chosen_file()
+    {
+        using var display = new VirtualDisplay();
+        var asked = Path.Combine(folder.Path, "asked.txt");
+        var dialog = Path.Combine(folder.Path, "zenity");
+        File.WriteAllText(dialog, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{asked}'\necho {Chosen}\n");
+        File.SetUnixFileMode(dialog, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        SetNative("DISPLAY", display.Name);
+        SetNative("PATH", folder.Path + ":" + Environment.GetEnvironmentVariable("PATH"));
+        SDL_SetHint("SDL_FILE_DIALOG_DRIVER", "zenity");
+        Assert.True(SDL_InitSubSystem(SDL.SDL_InitFlags.SDL_INIT_VIDEO), SDL_GetError());
+
+        var log = new ListLog();
+        var answers = new List<string?>();
+        try
+        {
+            using var window = GameWindow.Open(LudoApp.Title, log);
+            var posted = new ConcurrentQueue<Action>();
+            new SystemPicturePicker(window, posted.Enqueue).Pick("Select Image", answers.Add);
+            Eventually.True(() =>
+            {
+                SDL_PumpEvents();
+                while (posted.TryDequeue(out var action))
+                {
+                    action();
+                }
+
+                return answers.Count > 0;
+            }, () => $"The dialog never answered. {string.Join('\n', log.Lines)}");
+        }
+        finally
+        {
+            // Before the display goes, which would end the process that still held it.
+            SDL_QuitSubSystem(SDL.SDL_InitFlags.SDL_INIT_VIDEO);
+        }
+
+        Assert.Equal(Chosen, Assert.Single(answers));
+        Assert.Contains("Select Image", File.ReadAllLines(asked));
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    // SDL reads the process's own environment, which the runtime's copy does not reach.
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnvironment(string name, string value, int overwrite);
+
+    private static void SetNative(string name, string value) => SetEnvironment(name, value, 1);
+
+    private sealed class ListLog : ILogSink
+    {
+        public List<string> Lines { get; } = [];
+
+        public void Write(LogLevel level, string message)
+        {
+            lock (Lines)
+            {
+                Lines.Add(message);
+            }
+        }
+    }
+}
+
+/// <summary>SDL's video may be started by one test at a time, with no other using SDL meanwhile.</summary>
+[CollectionDefinition(nameof(PicturePickerTests), DisableParallelization = true)]
+public sealed class PicturePickerCollection;
