@@ -62,6 +62,10 @@ public sealed class RoomClientTests : IAsyncLifetime
         await host.UntilAsync(() => host.Client.InRoom);
         host.Client.SetVisible(false);
 
+        // The services take one player's calls in order: once his next change comes back, the room is hidden.
+        host.Client.SetRoomProperties(RoomPhone.Properties(("T", 1)));
+        await host.HearsAsync("properties T");
+
         guest.Client.JoinRandomRoom(RoomPhone.Properties(("B", 100), ("CSTM", true)), 4);
         await guest.HearsAsync("random failed NoMatch");
         guest.Client.JoinRoom("ROOM7QY");

@@ -274,7 +274,10 @@ public sealed class PhotonChatManager : Manager
     /// <summary>Handles one private message: its own kind, from the sender that the chat reports.</summary>
     public void SortPrivateMessageToItsType(string sender, string text, string channelName) => Handle(() =>
     {
+        // The sender is the services' word; the receiver is this player unless it is his own copy coming back, so
+        // that nobody files a message under a friend's conversation by naming him as its receiver.
         if (ChatJson.Read<PrivateMessageData>(text) is not { } head || head.fromID != sender
+            || (head.fromID != PlayfabManager?.PlayfabId && head.toID != PlayfabManager?.PlayfabId)
             || !ShouldProcessForSender(head) || !privateMessageDictionary.TryGetValue(head.type, out var type))
         {
             return null;

@@ -7,6 +7,9 @@ public sealed class PrivateChatController : Component
 {
     public const int maxPrivateMessageCount = 25;
 
+    /// <summary>How far ahead of the server's clock a sender's clock is believed.</summary>
+    public static readonly TimeSpan ClockLead = TimeSpan.FromSeconds(10);
+
     public readonly Dictionary<string, List<PrivateMessageData>> messageList = [];
     public readonly Dictionary<string, int> messageCounter = [];
     public int totalUnseenMessages;
@@ -87,7 +90,9 @@ public sealed class PrivateChatController : Component
     /// <summary>
     /// The conversation with the player has been read: his messages leave the totals, and it is seen up to now or
     /// up to the message read last, whichever is later, so that a sender's clock a little ahead of this phone's
-    /// does not make it unseen again at the next login. A stored time is never moved back.
+    /// does not make it unseen again at the next login. A stored time is never moved back. The sender writes a
+    /// message's time, so it counts for no more than <see cref="ClockLead"/> ahead of the server's clock: one message
+    /// dated a year ahead must not leave the next ones unseen.
     /// </summary>
     public static void MarkConversationSeen(string playerId, DateTime readUpTo = default)
     {
@@ -98,7 +103,9 @@ public sealed class PrivateChatController : Component
 
         chat.totalUnseenMessages = Math.Max(0, chat.totalUnseenMessages - GetPlayerMessageCounter(playerId));
         chat.messageCounter[playerId] = 0;
-        var seen = new[] { ChatTimes.Read(data.GetPrivateChatTime(playerId)), TimeManager.currentDateTime, readUpTo }.Max();
+        var now = TimeManager.currentDateTime;
+        var readUpToHeld = readUpTo < now + ClockLead ? readUpTo : now + ClockLead;
+        var seen = new[] { ChatTimes.Read(data.GetPrivateChatTime(playerId)), now, readUpToHeld }.Max();
         data.SetPrivateChatTime(playerId, ChatTimes.Write(seen));
     }
 

@@ -82,6 +82,62 @@ public sealed class PrivateChatScreenTests : IAsyncLifetime
         });
     }
 
+    [Fact]
+    public void A_message_dated_ahead_leaves_the_next_counted_and_nobody_writes_into_a_friends_conversation()
+    {
+        using var layla = OnChat(services);
+        using var omar = OnChat(services);
+        using var stranger = OnChat(services);
+        Befriend(layla, omar);
+        var (laylaId, laylaName, omarId, omarName, strangerId) = (Id(layla), Name(layla), Id(omar), Name(omar), Id(stranger));
+
+        // Omar's phone writes a date a year ahead; Layla reads it.
+        omar.Run(_ => Manager.PhotonChatManager!.SendPrivateMessage(laylaId, new PrivateStringMessage
+        {
+            type = MessageType.StringMessage,
+            message = "from the future",
+            fromID = omarId,
+            toID = laylaId,
+            dateTime = TimeManager.currentDateTime.AddYears(1),
+            shouldProcessForSender = true,
+        }));
+        Together([layla, omar], () => LobbyBadge(layla) == "1");
+        layla.Run(app =>
+        {
+            OpenConversation(app, omarName);
+            app.Until(() => Rows(app, global: false) is ["from the future"]);
+            app.Back();
+            app.Until(app.InLobby);
+            Assert.Equal("", LobbyBadge(app));
+        });
+
+        // A stranger names Omar as the receiver of what he sends Layla: it is no message of Omar's conversation.
+        stranger.Run(_ => Manager.PhotonChatManager!.SendPrivateMessage(laylaId, new PrivateStringMessage
+        {
+            type = MessageType.StringMessage,
+            message = "forged",
+            fromID = strangerId,
+            toID = omarId,
+            dateTime = TimeManager.currentDateTime,
+        }));
+
+        // Omar's next message counts, once the few seconds that a sender's clock may run ahead have passed.
+        RunFor([layla, omar], seconds: (int)PrivateChatController.ClockLead.TotalSeconds + 1);
+        omar.Run(app =>
+        {
+            OpenConversation(app, laylaName);
+            Write(app, "PrivateInput", "and now");
+        });
+        Together([layla, omar, stranger], () => LobbyBadge(layla) == "1");
+        layla.Run(app =>
+        {
+            Assert.Equal(
+                ["from the future", "and now"],
+                PrivateChatController.GetPrivateChatOfPlayer(omarId)!.OfType<PrivateStringMessage>().Select(message => message.message));
+            Assert.Null(PrivateChatController.GetPrivateChatOfPlayer(strangerId));
+        });
+    }
+
     private static void OpenConversation(Phone app, string friendName)
     {
         if (Manager.UiManager!.GetView<PublicChatView>() is not { Active: true })
