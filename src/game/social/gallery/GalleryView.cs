@@ -77,7 +77,9 @@ public abstract partial class GalleryView : CoveringView
 
         var text = inputField.Text;
         inputField.Text = "";
-        if (string.IsNullOrWhiteSpace(text))
+
+        // A gallery without photos takes no comment, from the enter key no more than from the button.
+        if (string.IsNullOrWhiteSpace(text) || !sendButton.Interactable)
         {
             return;
         }

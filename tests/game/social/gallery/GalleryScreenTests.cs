@@ -35,6 +35,15 @@ public sealed class GalleryScreenTests
             Assert.Empty(Gallery.photosLinks);
             Assert.True(app.Shows("NoPhotos"));
 
+            // Without photos the gallery takes no comment, not even from the enter key.
+            app.Tap("Comments");
+            app.Tap("CommentField");
+            app.Type("Nothing to see");
+            app.Press(Key.Enter);
+            app.Wait(1);
+            Assert.DoesNotContain("commentOnPeoplePhotos", faults.Calls);
+            app.Tap("Close");
+
             app.Tap("AddPhoto");
             app.Until(() => Own(app).thumbItems.Count == 1);
 
