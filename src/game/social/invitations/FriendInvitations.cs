@@ -116,44 +116,8 @@ public static class FriendInvitations
             return;
         }
 
-        Manager.GameManager?.SetLocalPlayersData(
-            2, 0, invitation.boardType, invitation.isMagic, GameType.Multiplayer, RoomTypes.NormalCustomRoom,
-            invitation.mode, 0, null);
-        GeneralPopupManager.ShowLoadingView();
-        rooms.JoinCustomRoom(room, PrivateRoomView.PrivateLobby, OpenRoomScreen, OnJoinFailed);
-    }
-
-    private static void OpenRoomScreen()
-    {
-        // A name may lead anywhere: a public table would stake a bet, which an invitation never does.
-        if (Manager.GameManager is not { roomType: RoomTypes.NormalCustomRoom, gamePlayConfig.totalBet: 0 })
-        {
-            Manager.PhotonManager?.LeaveRoom();
-            OnJoinFailed();
-            return;
-        }
-
-        if (Manager.UiManager is not { } views)
-        {
-            GeneralPopupManager.HideLoadingView();
-            return;
-        }
-
-        if (UiManager.currentView is { } current and not PrivateRoomView)
-        {
-            current.Hide();
-        }
-
-        views.HideView<MainView>();
-        views.ShowView<PrivateRoomView>([PrivateRooms.PrivateRoomView]);
-    }
-
-    // The room is gone, or cannot be reached: the player stays where he was, and is told.
-    private static void OnJoinFailed()
-    {
-        Manager.GameManager?.CleareGameConfig();
-        GeneralPopupManager.HideLoadingView();
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
+        PrivateRoomView.JoinForNothing(
+            rooms, room, invitation.boardType, invitation.isMagic, invitation.mode, "CONNECTIONFAILED");
     }
 
     // A name is another player's text: shown as it is, and no longer than a name may be.

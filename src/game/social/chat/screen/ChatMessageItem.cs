@@ -164,42 +164,7 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
             return;
         }
 
-        Manager.GameManager?.SetLocalPlayersData(
-            2, 0, boardType, isMagic, GameType.Multiplayer, RoomTypes.NormalCustomRoom, mode, 0, null);
-        GeneralPopupManager.ShowLoadingView();
-        rooms.JoinCustomRoom(roomName, PrivateRoomView.PrivateLobby, OpenRoomScreen, OnJoinFailed);
-    }
-
-    private static void OpenRoomScreen()
-    {
-        // A name may lead anywhere: a public table would stake a bet, which a shared room never does.
-        if (Manager.GameManager is not { roomType: RoomTypes.NormalCustomRoom, gamePlayConfig.totalBet: 0 })
-        {
-            Manager.PhotonManager?.LeaveRoom();
-            OnJoinFailed();
-            return;
-        }
-
-        if (Manager.UiManager is not { } views)
-        {
-            GeneralPopupManager.HideLoadingView();
-            return;
-        }
-
-        if (UiManager.currentView is { } current and not PrivateRoomView)
-        {
-            current.Hide();
-        }
-
-        views.HideView<MainView>();
-        views.ShowView<PrivateRoomView>([PrivateRooms.PrivateRoomView]);
-    }
-
-    private static void OnJoinFailed()
-    {
-        Manager.GameManager?.CleareGameConfig();
-        GeneralPopupManager.HideLoadingView();
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PRIVATEROOMJOINFAIL");
+        PrivateRoomView.JoinForNothing(rooms, roomName, boardType, isMagic, mode, "PRIVATEROOMJOINFAIL");
     }
 
     protected override void OnEnable() => ShowBanButton();
