@@ -189,8 +189,10 @@ public sealed class PhotonChatManager : Manager
     {
         if (message.toPlayfabId == PlayfabManager?.PlayfabId && message.type == MessageType.BanChat
             && message.id is { } sender && adminIds.Contains(sender)
-            && ContractJson.ReadOrNull<BanUserData>(message.message) is { } ban)
+            && ContractJson.ReadOrNull<BanUserData>(message.message) is { IsBan: true } ban
+            && ban.Time > TimeManager.currentDateTime)
         {
+            // The channel's history brings old bans again: only one that still runs is applied.
             banUserData = ban;
             onChatBan.Raise();
         }
@@ -343,6 +345,9 @@ public sealed class PhotonChatManager : Manager
     private void OnLogin(LoginResult result)
     {
         var info = result.InfoResultPayload;
+
+        // Another account's ban stays with that account.
+        banUserData = new(false, default);
         if (info.UserData.GetValueOrDefault(UserDataKeys.UserBan)?.Value is { } stored
             && ContractJson.ReadOrNull<BanUserData>(stored) is { } ban)
         {

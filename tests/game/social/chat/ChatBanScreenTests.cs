@@ -50,6 +50,16 @@ public sealed class ChatBanScreenTests : IAsyncLifetime
         Assert.False(layla.Read(() => layla.Shows("ChatBan")));
         Assert.Null(omar.Read(() => omar.Reachable("BanUser")?.Name));
 
+        // Nor does an administrator's ban that has run out, as the channel's history brings it again.
+        admin.Run(app =>
+        {
+            GlobalChatController.SendGlobalBanMessage(
+                MessageType.BanChat, ContractJson.Write(new BanUserData(true, TimeManager.currentDateTime.AddHours(-1))), laylaId);
+            Write(app, "GlobalInput", "after the old ban");
+        });
+        Together([admin, layla], () => Rows(layla, global: true).Contains("after the old ban"));
+        Assert.False(layla.Read(() => Manager.PhotonChatManager!.banUserData.IsBan));
+
         // The services refuse the first ban: the administrator hears of it, and nobody else.
         admin.Run(app =>
         {
