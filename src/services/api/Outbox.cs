@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
+using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Services.Api;
 
@@ -127,12 +128,13 @@ internal sealed class Outbox(IClientProxy client, int limit, Action behind, ILog
     }
 
     /// <summary>
-    /// What a message's texts take, roughly: the JSON values and strings that a player may make large; any other
-    /// value is the services' own, small and often shared, and counts as little.
+    /// What a message's texts take, roughly: the JSON values, strings and voice frames that a player may make large;
+    /// any other value is the services' own, small and often shared, and counts as little.
     /// </summary>
     internal static long SizeOf(object? value) => value switch
     {
         string text => 2L * text.Length,
+        VoiceFrame frame => 16 + frame.Opus.Length,
         JsonElement { ValueKind: not JsonValueKind.Undefined } element => JsonMarshal.GetRawUtf8Value(element).Length,
         object?[] values => values.Sum(SizeOf),
         IEnumerable<KeyValuePair<string, JsonElement>> properties =>

@@ -72,7 +72,7 @@ internal sealed partial class RoomRegistry
         public void Create(RoomCreation creation)
         {
             var name = string.IsNullOrEmpty(creation.Name) ? DrawName() : creation.Name;
-            if (!IsName(name, allowEmpty: false) || creation.MaxPlayers is < 2 or > 4
+            if (!IsName(name, allowEmpty: false) || creation.MaxPlayers is < 2 or > MostSeats
                 || !AreProperties(creation.Properties) || creation.LobbyKeys.Count > MaxProperties)
             {
                 registry.Send(
@@ -98,7 +98,7 @@ internal sealed partial class RoomRegistry
         {
             if (registry.rooms.TryGetValue(name, out var found) && registry.IsDeserted(found))
             {
-                registry.rooms.Remove(name);
+                registry.Forget(found);
             }
 
             if (!registry.rooms.TryGetValue(name, out var room))
@@ -346,6 +346,7 @@ internal sealed partial class RoomRegistry
         if (!room.Started)
         {
             room.Seats.Remove(seat);
+            RaiseSeatGone(room, seat);
         }
 
         if (room.ActiveCount == 0)

@@ -4,6 +4,11 @@ namespace Vorn.Ludo.Services.Rooms;
 internal sealed partial class RoomRegistry
 {
     /// <summary>
+    /// A player holds a seat in the room no more: the room's name and his id. Raised under the rooms' lock, after the
+    /// seat is gone, so that a <see cref="HoldsSeatAsync"/> that comes later answers no.
+    /// </summary>
+    public event Action<string, string>? SeatGone;
+    /// <summary>
     /// Whether the player holds a seat in the room: he is in it, or, once its match has begun, he is one of its
     /// players and may come back to it.
     /// </summary>
@@ -18,6 +23,18 @@ internal sealed partial class RoomRegistry
         finally
         {
             gate.Release();
+        }
+    }
+
+    private void RaiseSeatGone(Room room, Seat seat) => SeatGone?.Invoke(room.Name, seat.UserId);
+
+    /// <summary>Forgets a room and every seat in it.</summary>
+    private void Forget(Room room)
+    {
+        rooms.Remove(room.Name);
+        foreach (var seat in room.Seats)
+        {
+            RaiseSeatGone(room, seat);
         }
     }
 }

@@ -23,6 +23,9 @@ internal sealed partial class RoomRegistry : IDisposable
     public const int MaxKeyLength = 16;
     public const int MaxMethodLength = 64;
 
+    /// <summary>The most seats of a room.</summary>
+    public const int MostSeats = 4;
+
     /// <summary>
     /// The most messages that may wait for one connection. A phone that falls this far behind reads no more, and is
     /// dropped: it comes back on a new connection, as after any loss of the network.
@@ -137,7 +140,7 @@ internal sealed partial class RoomRegistry : IDisposable
         {
             foreach (var room in rooms.Values.Where(IsDeserted).ToList())
             {
-                rooms.Remove(room.Name);
+                Forget(room);
             }
         }
         finally

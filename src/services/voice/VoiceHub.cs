@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Services.Voice;
 
 /// <summary>
 /// The voice relay's endpoint. A player enters the voice room of a realtime room only while he is seated there, and
-/// the voice of every frame is the one that his connection holds, whatever the frame says.
+/// stays in it only as long; the voice of every frame is the one that his connection holds, whatever the frame says.
 /// </summary>
 internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms) : Hub
 {
@@ -38,6 +38,14 @@ internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms) : Hub
         }
 
         var answer = relay.Join(Context.ConnectionId, room, join.VoiceId);
+
+        // A seat lost while he was joining is told to the relay before this looks, or after he is in.
+        if (answer.Refusal is null && !await rooms.HoldsSeatAsync(room.RealtimeRoom, Context.PlayerId()))
+        {
+            relay.Unseat(room.RealtimeRoom, Context.PlayerId());
+            answer = VoiceAnswer.Refused("Only a player seated in a realtime room enters its voice room.");
+        }
+
         await relay.Sent(Context.ConnectionId);
         return answer;
     }

@@ -2,14 +2,17 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Rooms;
 
 namespace Vorn.Ludo.Services.Voice;
 
 /// <summary>
 /// Every voice room and the voices in them, which live as long as their connections. One lock guards them, and what
 /// a change causes is queued for the connections under it, so that all members hear joins, leaves and frames in one
-/// order. A voice id is held by one player per room. A player's frames go out at most at the rate of one voice, over
-/// all his connections, counted in real time.
+/// order. A voice id is held by one player per room, a player holds one voice in a room, and a room holds no more
+/// voices than a realtime room has seats. A player who loses his seat in the realtime room loses his voice in its
+/// voice rooms. A player's frames go out at most at the rate of one voice, over all his connections, counted in real
+/// time.
 /// </summary>
 internal sealed class VoiceRelay : IDisposable
 {
@@ -21,6 +24,7 @@ internal sealed class VoiceRelay : IDisposable
     private readonly Dictionary<string, Room> rooms = new(StringComparer.Ordinal);
     private readonly IHubContext<VoiceHub> hub;
     private readonly ILogger<VoiceRelay> log;
+    private readonly RoomRegistry seats;
 
     /// <summary>The seconds of frames that may come at once, as after a stall of the network.</summary>
     public const int BurstSeconds = 5;
@@ -35,7 +39,11 @@ internal sealed class VoiceRelay : IDisposable
             AutoReplenishment = true,
         }));
 
-    public VoiceRelay(IHubContext<VoiceHub> hub, ILogger<VoiceRelay> log) => (this.hub, this.log) = (hub, log);
+    public VoiceRelay(IHubContext<VoiceHub> hub, RoomRegistry seats, ILogger<VoiceRelay> log)
+    {
+        (this.hub, this.seats, this.log) = (hub, seats, log);
+        seats.SeatGone += Unseat;
+    }
 
     /// <param name="abort">Closes the connection.</param>
     public void Open(string connectionId, string playerId, Action abort)
@@ -66,7 +74,7 @@ internal sealed class VoiceRelay : IDisposable
 
     /// <summary>
     /// Puts the connection's voice into a room, out of any other, and tells it every voice already there. The same
-    /// player coming back under his voice id takes the place of his earlier connection.
+    /// player joining again, under his voice id or another, takes the place of his earlier voice there.
     /// </summary>
     public VoiceAnswer Join(string connectionId, VoiceRooms name, uint voiceId)
     {
@@ -77,19 +85,27 @@ internal sealed class VoiceRelay : IDisposable
                 return VoiceAnswer.Refused("The connection has closed.");
             }
 
-            var room = rooms.GetValueOrDefault(name.Key);
-            if (room?.Members.Values.FirstOrDefault(other => other.VoiceId == voiceId && other != voice) is { } holder)
+            var others = rooms.GetValueOrDefault(name.Key)?.Members.Values
+                .Where(other => other.PlayerId != voice.PlayerId).ToList() ?? [];
+            if (others.Any(other => other.VoiceId == voiceId))
             {
-                if (holder.PlayerId != voice.PlayerId)
-                {
-                    return VoiceAnswer.Refused("That voice id is another player's in this room.");
-                }
+                return VoiceAnswer.Refused("That voice id is another player's in this room.");
+            }
 
-                Depart(holder);
+            if (others.Count >= RoomRegistry.MostSeats)
+            {
+                return VoiceAnswer.Refused("The voice room is full.");
+            }
+
+            foreach (var own in rooms.GetValueOrDefault(name.Key)?.Members.Values
+                .Where(other => other.PlayerId == voice.PlayerId && other != voice).ToList() ?? [])
+            {
+                Depart(own);
             }
 
             Depart(voice);
-            room = rooms.GetValueOrDefault(name.Key) ?? (rooms[name.Key] = new Room(name.Key, name.Groups));
+            var room = rooms.GetValueOrDefault(name.Key)
+                ?? (rooms[name.Key] = new Room(name.Key, name.RealtimeRoom, name.Groups));
             voice.Room = room;
             voice.Actor = room.NextActor++;
             voice.VoiceId = voiceId;
@@ -104,6 +120,19 @@ internal sealed class VoiceRelay : IDisposable
 
             Send(voice, VoiceProtocol.OnJoined, joined);
             return new VoiceAnswer(null, voice.Actor);
+        }
+    }
+
+    /// <summary>Takes the player's voices out of the voice rooms of a realtime room in which he holds no seat.</summary>
+    public void Unseat(string realtimeRoom, string playerId)
+    {
+        lock (gate)
+        {
+            foreach (var voice in voices.Values.Where(voice => voice.PlayerId == playerId
+                && voice.Room?.RealtimeRoom == realtimeRoom).ToList())
+            {
+                Depart(voice);
+            }
         }
     }
 
@@ -167,7 +196,11 @@ internal sealed class VoiceRelay : IDisposable
         }
     }
 
-    public void Dispose() => frames.Dispose();
+    public void Dispose()
+    {
+        seats.SeatGone -= Unseat;
+        frames.Dispose();
+    }
 
     private void Depart(Voice voice)
     {
@@ -194,9 +227,11 @@ internal sealed class VoiceRelay : IDisposable
 
     private static void Send(Voice voice, string method, object argument) => voice.Outbox.Enqueue(method, [argument]);
 
-    private sealed class Room(string key, bool groups)
+    private sealed class Room(string key, string realtimeRoom, bool groups)
     {
         public string Key { get; } = key;
+
+        public string RealtimeRoom { get; } = realtimeRoom;
 
         /// <summary>Members hear only the voices they ask for.</summary>
         public bool Groups { get; } = groups;

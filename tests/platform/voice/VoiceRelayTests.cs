@@ -46,9 +46,22 @@ public sealed class VoiceRelayTests : IAsyncLifetime
         Assert.NotNull((await seated.JoinAsync(room, 0)).Refusal);
         Assert.NotNull((await seated.JoinAsync(room, 1, application: "rooms of groups have none")).Refusal);
 
-        // Gone from the realtime room, he is gone from its voice.
+        // Gone from the realtime room, he is gone from its voice: the others hear him leave and no more of him.
+        await using var guest = await RoomPhone.ConnectAsync(services);
+        guest.Client.JoinRoom("VOICE1A");
+        await guest.UntilAsync(() => guest.Client.InRoom);
+        await using var listener = await VoicePhone.SignInAsync(services, guest.Player);
+        await listener.JoinAsync(encoded, 2, encoded: true, application: "app");
+        var actor = (await seated.JoinAsync(encoded, 1, encoded: true, application: "app")).Actor;
+        seated.Client.Speak(Frame(20));
+        await listener.UntilAsync(() => listener.FramesFrom(actor) == 1);
+
         host.Client.LeaveRoom();
         await host.HearsAsync("left room");
+        await listener.UntilAsync(() => listener.Heard.Contains($"left {actor} 1 {seated.Id}"));
+        seated.Client.Speak(Frame(20));
+        await listener.SettleAsync();
+        Assert.Equal(1, listener.FramesFrom(actor));
         Assert.NotNull((await seated.JoinAsync(room, 1)).Refusal);
     }
 
@@ -72,6 +85,12 @@ public sealed class VoiceRelayTests : IAsyncLifetime
 
         // The same id in the channel of another application is another room's.
         Assert.Null((await c.JoinAsync(Convert.ToBase64String(Encoding.UTF8.GetBytes(room)), 1, true, "other")).Refusal);
+
+        // A player holds one voice in a room: under another id, a new connection of his takes his earlier one's place.
+        await using var secondB = await VoicePhone.SignInAsync(services, b.Player);
+        var actorB2 = (await secondB.JoinAsync(room, 7)).Actor;
+        await againA.UntilAsync(() => againA.Heard.Contains($"joined {actorB2} 7 {b.Id}"));
+        Assert.Contains($"left {actorB} 2 {b.Id}", againA.Heard);
     }
 
     [Fact]

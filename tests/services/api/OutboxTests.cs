@@ -32,6 +32,23 @@ public sealed class OutboxTests
         outbox.Close();
     }
 
+    /// <summary>Voice frames count by their bytes: fewer than the most messages, of the largest frames, are too many.</summary>
+    [Theory]
+    [InlineData(500, false)]
+    [InlineData(850, true)]
+    public void Voice_frames_count_by_their_bytes(int frames, bool givenUp)
+    {
+        var outbox = new Outbox(new NeverReads(), 1_000, () => { }, NullLogger.Instance);
+        var opus = new byte[VoiceProtocol.FrameBytes];
+        for (var i = 0; i < frames; i++)
+        {
+            outbox.Enqueue(VoiceProtocol.OnFrame, [new VoiceFrame(1, opus)]);
+        }
+
+        Assert.Equal(givenUp, outbox.IsBehind);
+        outbox.Close();
+    }
+
     private sealed class NeverReads : IClientProxy
     {
         public Task SendCoreAsync(string method, object?[] args, CancellationToken cancellationToken = default) =>

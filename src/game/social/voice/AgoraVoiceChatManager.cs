@@ -21,7 +21,8 @@ public sealed class AgoraVoiceChatManager : Component, IVoiceChat, IVoiceRoomLis
     private uint localVoiceId;
     private string channel = "";
 
-    internal VoiceLine Line => line ??= new VoiceLine(this, () => Stage.Time.RealNow);
+    /// <summary>Plays only the voices of the match's human seats.</summary>
+    internal VoiceLine Line => line ??= new VoiceLine(this, () => Stage.Time.RealNow, VoiceChatManager.SpeaksForSeat);
 
     public IReadOnlyList<PlayerVoiceConfig> Players => _players;
 

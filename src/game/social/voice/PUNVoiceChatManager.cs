@@ -28,7 +28,8 @@ public sealed class PUNVoiceChatManager : Component, IVoiceChat, IVoiceRoomListe
 
     public string NickName => _playerNickName;
 
-    internal VoiceLine Line => line ??= new VoiceLine(this, () => Stage.Time.RealNow);
+    /// <summary>Plays only the voices of the match's human seats.</summary>
+    internal VoiceLine Line => line ??= new VoiceLine(this, () => Stage.Time.RealNow, VoiceChatManager.SpeaksForSeat);
 
     public void Connect(string roomName, uint localPlayerId, string nickName)
     {

@@ -116,15 +116,13 @@ public sealed class VoiceChatManager : Manager
             return;
         }
 
-        // A voice speaks for a seat only when the relay says it is that seat's player.
-        var playfabId = SeatOf(voiceId);
-        if (playfabId.Length == 0 || playfabId != backendId)
+        if (!SpeaksForSeat(voiceId, backendId))
         {
             return;
         }
 
-        idDictionary[playfabId] = voiceId;
-        OtherPlayerJoinVoiceChat.Raise(playfabId, voiceId - 1);
+        idDictionary[backendId] = voiceId;
+        OtherPlayerJoinVoiceChat.Raise(backendId, voiceId - 1);
     }
 
     private void OnOtherPlayerLeft(uint voiceId)
@@ -140,6 +138,12 @@ public sealed class VoiceChatManager : Manager
             OtherPlayerLeftVoiceChat.Raise(playfabId, voiceId - 1);
         }
     }
+
+    /// <summary>A voice speaks for a seat only when the relay says it is that human seat's player.</summary>
+    internal static bool SpeaksForSeat(VoiceMember member) => SpeaksForSeat(member.VoiceId, member.PlayerId);
+
+    private static bool SpeaksForSeat(uint voiceId, string backendId) =>
+        SeatOf(voiceId) is { Length: > 0 } seat && string.Equals(seat, backendId, StringComparison.Ordinal);
 
     /// <summary>The backend id of the human seat of a voice id; empty for none, or a bot.</summary>
     private static string SeatOf(uint voiceId) =>

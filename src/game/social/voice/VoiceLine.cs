@@ -14,6 +14,7 @@ internal sealed class VoiceLine : IVoiceListener
 
     private readonly IVoiceRoomListener owner;
     private readonly Func<double> realNow;
+    private readonly Func<VoiceMember, bool> plays;
     private readonly Dictionary<int, RemoteVoice> remotes = [];
 
     // The relay tells the room's voices, the own among them, before its answer says which is the own.
@@ -27,7 +28,12 @@ internal sealed class VoiceLine : IVoiceListener
     private double lastRead;
 
     /// <param name="realNow">The stage's real time, in seconds, by which the microphone is read.</param>
-    public VoiceLine(IVoiceRoomListener owner, Func<double> realNow) => (this.owner, this.realNow) = (owner, realNow);
+    /// <param name="plays">
+    /// Which remote voices are played and told to the owner; the others are let be, as if they were not there. All of
+    /// them when absent.
+    /// </param>
+    public VoiceLine(IVoiceRoomListener owner, Func<double> realNow, Func<VoiceMember, bool>? plays = null) =>
+        (this.owner, this.realNow, this.plays) = (owner, realNow, plays ?? (_ => true));
 
     /// <summary>The own voice's number in the room; 0 until the relay has taken it in.</summary>
     public int LocalActor { get; private set; }
@@ -131,7 +137,7 @@ internal sealed class VoiceLine : IVoiceListener
             return;
         }
 
-        if (member.Actor == LocalActor)
+        if (member.Actor == LocalActor || !plays(member))
         {
             return;
         }

@@ -105,6 +105,7 @@ public sealed class VoiceMatchTests
             await JoinAsync(services, stranger.Login.SessionTicket, new VoiceJoin(channel, voiceChatType == 1, application, 9)));
 
         // A player who leaves the match leaves its voice room.
+        var ticketA = a.Read(() => Manager.PlayfabManager!.playfabPlayer!.SessionTicket);
         a.Run(app =>
         {
             app.Back();
@@ -112,7 +113,30 @@ public sealed class VoiceMatchTests
             app.Tap("YES");
         });
         table.Until(() => !b.Read(() => Manager.VoiceChatManager!.idDictionary.ContainsKey(idA)), frames: 5 * 60);
+
+        // A seated player let in under a voice id that is not his seat's is not played.
+        var forged = new uint[] { 1, 2, 3, 4 }.First(id => id != voiceA && id != voiceB);
+        var ear = new Ear();
+        await using var forger = new VoiceClient(services.Address, ear);
+        forger.Join(ticketA, new VoiceJoin(channel, voiceChatType == 1, application, forged));
+        for (var waited = 0; ear.Answer is null && waited < 500; waited++)
+        {
+            await Task.Delay(20);
+            forger.Service();
+        }
+
+        Assert.Null(ear.Answer!.Refusal);
+        await Task.Delay(200);
+        table.Step(30);
+        new OpusEncoder().Write(Tone(ToneA, 2 * Quarter), forger.Speak);
+        await forger.Idle;
+        await Task.Delay(200);
+        table.Step(60);
+        Assert.Empty(b.Voices.Played(Stream(forged)));
     }
+
+    private static short[] Tone(double hertz, int samples) =>
+        [.. Enumerable.Range(0, samples).Select(i => (short)(8_000 * Math.Sin(2 * Math.PI * hertz * i / VoiceProtocol.SampleRate)))];
 
     /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
     private static void StartAtTable(MatchTable table)
