@@ -8,6 +8,7 @@ internal sealed partial class RoomRegistry
     /// seat is gone, so that a <see cref="HoldsSeatAsync"/> that comes later answers no.
     /// </summary>
     public event Action<string, string>? SeatGone;
+
     /// <summary>
     /// Whether the player holds a seat in the room: he is in it, or, once its match has begun, he is one of its
     /// players and may come back to it.

@@ -130,9 +130,10 @@ public sealed class VoiceRelayTests : IAsyncLifetime
             a.Client.Speak(Frame(40));
         }
 
+        // The relay may still be passing frames on after the sender is done: the bucket refills until it has.
         await a.Client.Idle;
-        var refilled = (int)Math.Ceiling(sending.Elapsed.TotalSeconds * VoiceProtocol.FramesPerSecond);
         await b.SettleAsync();
+        var refilled = (int)Math.Ceiling(sending.Elapsed.TotalSeconds * VoiceProtocol.FramesPerSecond);
         Assert.InRange(
             b.FramesFrom(actorA) - 2, (5 * VoiceProtocol.FramesPerSecond) - 4, (5 * VoiceProtocol.FramesPerSecond) + refilled + 5);
 
