@@ -1,5 +1,3 @@
-using Vorn.Ludo.Contracts;
-
 namespace Vorn.Ludo.Tests.Social.Friends;
 
 /// <summary>The players met at a public table, from the room to the recent tab, and across a restart.</summary>
@@ -22,7 +20,7 @@ public sealed class RecentOpponentsTests
         layla.Run(_ => Manager.FriendsManager!.AddRecentPlayers(
             Enumerable.Range(1, 11).Select(number => new PlayerPersonalData { playfabId = $"Before{number:00}", playerName = $"Before{number:00}" })));
 
-        StartAtTable(table);
+        table.StartFromLobby();
         table.Until(() => layla.Read(() => Manager.FriendsManager!.recentPlayList.ContainsKey(omarId))
             && omar.Read(() => Manager.FriendsManager!.recentPlayList.ContainsKey(laylaId)), frames: 30 * 60);
         Assert.Equal(12, layla.Read(() => Manager.FriendsManager!.recentPlayList.Count));
@@ -45,29 +43,6 @@ public sealed class RecentOpponentsTests
             var rows = Rows(app);
             Assert.Equal([omarName, .. Enumerable.Range(3, 9).Reverse().Select(number => $"Before{number:00}")], rows);
         });
-    }
-
-    /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
-    private static void StartAtTable(MatchTable table)
-    {
-        foreach (var phone in table.Phones)
-        {
-            phone.Run(app =>
-            {
-                app.Tap("TWOPLAYERS");
-                app.Tap("Start");
-                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
-            });
-            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
-        }
-
-        table.Until(() => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)), frames: 40 * 60);
-        var master = table.Phones[0];
-        var (port, lobbyId) = master.Read(() => (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
-        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
-            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
-        table.Host(port, lobbyId, $"game_mode={cookie}");
-        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
     }
 
     private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);

@@ -20,7 +20,7 @@ public sealed class MatchChatTests
             Phone = (i, setup) => setup with { WithChat = true, DeviceLanguage = i == 0 ? Localization.English : Localization.Arabic },
         });
         var (layla, omar) = (table.Phones[0], table.Phones[1]);
-        StartAtTable(table);
+        table.StartFromLobby();
         var channel = layla.Read(() => PhotonChatManager.privateRoomChatChannel);
         Assert.Equal(ChatProtocol.RoomChannelPrefix + layla.Read(() => Manager.PhotonManager!.GetRoomName()), channel);
         table.Until(() => omar.Read(() => PhotonChatManager.privateRoomChatChannel) == channel);
@@ -79,33 +79,6 @@ public sealed class MatchChatTests
 
         Assert.Equal([0, 0], [Bubbles(layla), Bubbles(omar)]);
         Assert.Contains(outsider.Log.Errors, line => line.Contains("seated", StringComparison.Ordinal));
-    }
-
-    /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
-    private static void StartAtTable(MatchTable table)
-    {
-        foreach (var phone in table.Phones)
-        {
-            phone.Run(app =>
-            {
-                app.Tap("TWOPLAYERS");
-                app.Tap("Start");
-                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
-            });
-            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
-        }
-
-        table.Until(
-            () => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)),
-            frames: 40 * 60);
-        var master = table.Phones[0];
-        var (port, lobbyId) = master.Read(() =>
-            (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
-        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
-            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
-        table.Host(port, lobbyId, $"game_mode={cookie}");
-        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
-        table.Until(() => table.Phones.All(phone => phone.Read(() => Manager.GamePlayUIManager?.processedPlayerInfo.Count(seat => seat.playfabId?.Length > 2) == 2)));
     }
 
     private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);

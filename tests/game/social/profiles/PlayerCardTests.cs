@@ -23,7 +23,8 @@ public sealed class PlayerCardTests
             ServerOnAllocation = true,
             Phone = (i, setup) => setup with { DeviceId = devices[i] },
         });
-        StartAtTable(table);
+        table.StartFromLobby();
+        table.Wait(1);
 
         table.Phones[0].Run(app =>
         {
@@ -48,33 +49,6 @@ public sealed class PlayerCardTests
 
         var requests = await omar.SendAsync(PlayerCalls.GetFriendsList, new FriendsRequest());
         Assert.Contains("Pending", Assert.Single(requests.Friends).Tags!);
-    }
-
-    /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
-    private static void StartAtTable(MatchTable table)
-    {
-        foreach (var phone in table.Phones)
-        {
-            phone.Run(app =>
-            {
-                app.Tap("TWOPLAYERS");
-                app.Tap("Start");
-                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
-            });
-            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
-        }
-
-        table.Until(
-            () => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)),
-            frames: 40 * 60);
-        var master = table.Phones[0];
-        var (port, lobbyId) = master.Read(() =>
-            (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
-        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
-            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
-        table.Host(port, lobbyId, $"game_mode={cookie}");
-        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 60 * 60);
-        table.Wait(1);
     }
 
     private static string Text(Phone app, string name) => Bidi.StripControls(((Label)app.Find(name)).Text.ToString());

@@ -31,7 +31,7 @@ public sealed class VoiceMatchTests
             Phone = (place, own) => own with { VoiceTone = place == 0 ? ToneA : ToneB },
         });
         var (a, b) = (table.Phones[0], table.Phones[1]);
-        StartAtTable(table);
+        table.StartFromLobby();
         var start = table.Now;
 
         // Two seconds after the start each is in the voice room as his match player id + 1, and knows the other so.
@@ -137,29 +137,6 @@ public sealed class VoiceMatchTests
 
     private static short[] Tone(double hertz, int samples) =>
         [.. Enumerable.Range(0, samples).Select(i => (short)(8_000 * Math.Sin(2 * Math.PI * hertz * i / VoiceProtocol.SampleRate)))];
-
-    /// <summary>From the lobby to a running match at a table of two, on the server that the services allocated.</summary>
-    private static void StartAtTable(MatchTable table)
-    {
-        foreach (var phone in table.Phones)
-        {
-            phone.Run(app =>
-            {
-                app.Tap("TWOPLAYERS");
-                app.Tap("Start");
-                app.Until(() => Manager.UiManager!.GetView<FindPlayerView>() is { Active: true });
-            });
-            table.Until(() => phone.Read(() => Manager.PhotonManager!.CheckIfInRoom()), frames: 20 * 60);
-        }
-
-        table.Until(() => table.Phones.All(phone => phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo is not null)), frames: 40 * 60);
-        var master = table.Phones[0];
-        var (port, lobbyId) = master.Read(() => (PlayfabMatchmakingManager.matchmakingInfo!.port, PlayfabMatchmakingManager.matchmakingInfo.lobbyId));
-        var cookie = master.Read(() => ContractJson.Read<RequestMultiplayerServerRequest>(
-            master.Log.Errors.Last(line => line.StartsWith("----{", StringComparison.Ordinal))[4..]).SessionCookie);
-        table.Host(port, lobbyId, $"game_mode={cookie}");
-        table.Until(() => table.Phones.All(phone => phone.Read(() => Manager.GamePlayUIManager?.processedPlayerInfo.Count(seat => seat.playfabId?.Length > 2) == 2)), frames: 60 * 60);
-    }
 
     private static uint VoiceId(Phone phone) => phone.Read(() =>
         (uint)Manager.GamePlayUIManager!.processedPlayerInfo.First(seat => seat.playfabId == Manager.PlayfabManager!.PlayfabId).playerId + 1);
