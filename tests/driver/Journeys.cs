@@ -71,6 +71,24 @@ public static class Journeys
     }
 
     /// <summary>
+    /// Fills in a sign-in provider's dialog once it opens, and sends it: the account's name and passphrase, and what
+    /// a new account is asked besides.
+    /// </summary>
+    public static void EnterProvider(this Phone app, string dialog, string name, string extra = "")
+    {
+        app.Until(() => app.Shows(dialog));
+        app.Type(name);
+        app.Press(Key.Enter);
+        app.Type("a long passphrase");
+        app.Press(Key.Enter);
+        if (app.Reachable("AccountExtra") is not null)
+        {
+            app.Type(extra);
+            app.Press(Key.Enter);
+        }
+    }
+
+    /// <summary>
     /// Waits for the lobby or its name prompt. A prompt is answered with a free name, and the tutorial that a new
     /// player is then offered is declined.
     /// </summary>

@@ -21,7 +21,7 @@ public sealed class ProviderSignInTests
             app.Tap(row);
             app.Until(() => app.Shows("LINKINGCONFIRMATION"));
             app.Tap("YES");
-            EnterProvider(app, dialog, name);
+            app.EnterProvider(dialog, name);
             app.Until(() => IsOn(app, row) && !GlobalUiManager.isLoading);
             Assert.Contains(app.Analytics.Events, e => e.Name == $"Link With_{eventName}");
 
@@ -37,7 +37,7 @@ public sealed class ProviderSignInTests
         {
             app.AcceptTerms();
             app.Tap(button);
-            EnterProvider(app, dialog, name);
+            app.EnterProvider(dialog, name);
             app.Until(app.InLobby);
             Assert.Equal(guest, Manager.PlayfabManager!.PlayfabId);
             Assert.Equal((int)kind, Manager.DataManager!.LastLoginType);
@@ -62,7 +62,7 @@ public sealed class ProviderSignInTests
         {
             app.AcceptTerms();
             app.Tap("SIGNINWITHID");
-            EnterProvider(app, "IDSERVICETEXT", $"Hala{Guid.NewGuid():N}"[..20]);
+            app.EnterProvider("IDSERVICETEXT", $"Hala{Guid.NewGuid():N}"[..20]);
             app.Until(app.AsksForName);
             Assert.Equal("Guest", ((TextField)app.Find("NameField")).Text);
             Assert.True(app.Stage.Preferences.Has("AppleUserId"));
@@ -104,7 +104,7 @@ public sealed class ProviderSignInTests
         {
             app.AcceptTerms();
             app.Tap("SIGNINWITHFRIENDS");
-            EnterProvider(app, "FRIENDSNETWORKTEXT", amal, $"{badr}، someone else");
+            app.EnterProvider("FRIENDSNETWORKTEXT", amal, $"{badr}، someone else");
             app.AnswerNamePrompt(amal);
         });
 
@@ -116,7 +116,7 @@ public sealed class ProviderSignInTests
             app.Tap("LINKFRIENDS");
             app.Until(() => app.Shows("LINKINGCONFIRMATION"));
             app.Tap("YES");
-            EnterProvider(app, "FRIENDSNETWORKTEXT", badr, amal);
+            app.EnterProvider("FRIENDSNETWORKTEXT", badr, amal);
             app.Until(() => IsOn(app, "LINKFRIENDS") && !GlobalUiManager.isLoading);
             app.Until(() => Manager.FriendsManager!.facebookFriendList.Count == 1);
             app.Back();
@@ -133,21 +133,6 @@ public sealed class ProviderSignInTests
             app.Until(() => app.Shows(badr));
             Assert.Empty(Manager.FriendsManager!.friendsList);
         });
-    }
-
-    /// <summary>Fills in a provider's dialog, when it opens, and sends it.</summary>
-    private static void EnterProvider(Phone app, string dialog, string name, string extra = "")
-    {
-        app.Until(() => app.Shows(dialog));
-        app.Type(name);
-        app.Press(Key.Enter);
-        app.Type("a long passphrase");
-        app.Press(Key.Enter);
-        if (app.Reachable("AccountExtra") is not null)
-        {
-            app.Type(extra);
-            app.Press(Key.Enter);
-        }
     }
 
     private static bool IsOn(Phone app, string row) =>

@@ -1,4 +1,5 @@
 using static Vorn.Ludo.Driver.Phones;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social;
 
@@ -34,7 +35,7 @@ public sealed class ChatBetweenPhonesTests : IAsyncLifetime
         using var layla = OnChat();
         using var omar = OnChat();
         var (laylaId, omarId) = (Id(layla), Id(omar));
-        Chat.ChatPhones.Befriend(layla, omar);
+        Befriend(layla, omar);
         layla.Run(_ => PrivateChatController.SendPrivateMessage(MessageType.StringMessage, "ahlan", omarId));
 
         Together([layla, omar], () => Conversation(layla, omarId).Count == 1 && Conversation(omar, laylaId).Count == 1);
@@ -74,8 +75,6 @@ public sealed class ChatBetweenPhonesTests : IAsyncLifetime
         });
         return phone;
     }
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 
     private static List<string> GlobalTexts(Phone phone) => phone.Read(() =>
         GlobalChatController.GetMessageList().Select(message => $"{message.playerName}: {message.message}").ToList());

@@ -1,6 +1,7 @@
 using Vorn.Ludo.Contracts;
 using static Vorn.Ludo.Driver.Phones;
 using static Vorn.Ludo.Tests.Social.Chat.ChatPhones;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social.Chat;
 

@@ -1,5 +1,3 @@
-using static Vorn.Ludo.Driver.Phones;
-
 namespace Vorn.Ludo.Tests.Social.Chat;
 
 /// <summary>What the chat's tests do on several phones: open the chat, write in it, and read what it shows.</summary>
@@ -20,10 +18,6 @@ internal static class ChatPhones
         app.EnterLobby();
         app.Until(() => Manager.PhotonChatManager!.chatController.chatClient?.CanChat == true);
     }
-
-    public static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
-
-    public static string Name(Phone phone) => phone.Read(() => Manager.PlayerProfileManager!.currentplayerProfile.displayName!);
 
     public static void OpenChat(Phone app)
     {
@@ -49,24 +43,4 @@ internal static class ChatPhones
             .Where(row => !row.IsDestroyed)
             .Select(row => row.msgText.Text.ToString())
             .ToList());
-
-    public static void Befriend(Phone asker, Phone asked)
-    {
-        var (askerId, askedId) = (Id(asker), Id(asked));
-        asker.Run(_ => Manager.FriendsManager!.SendFriendRequest(askedId, "asker"));
-        Together([asker, asked], () => asked.Read(() => Manager.FriendsManager!.CheckStatusofId(askerId) == FriendStatus.RequestsPending));
-        asked.Run(_ => Manager.FriendsManager!.AcceptFriendRequest(askerId, "asked"));
-        Together([asker, asked], () => asker.Read(() => Manager.FriendsManager!.CheckIsFriends(askedId)));
-        foreach (var phone in new[] { asker, asked })
-        {
-            phone.Run(app =>
-            {
-                app.Until(() => app.Shows("FRIENDREQRES") || app.Shows("FRIENDREQ") || app.InLobby());
-                while (app.Reachable("OK") is not null || app.Reachable("LATER") is not null)
-                {
-                    app.Tap(app.Reachable("OK") is not null ? "OK" : "LATER");
-                }
-            });
-        }
-    }
 }

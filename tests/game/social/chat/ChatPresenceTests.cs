@@ -1,5 +1,6 @@
 using static Vorn.Ludo.Driver.Phones;
 using static Vorn.Ludo.Tests.Social.Chat.ChatPhones;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social.Chat;
 

@@ -1,5 +1,6 @@
 using static Vorn.Ludo.Driver.Phones;
 using static Vorn.Ludo.Tests.Social.Chat.ChatPhones;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social.Chat;
 
@@ -176,16 +177,7 @@ public sealed class PrivateChatScreenTests : IAsyncLifetime
     {
         app.AcceptTerms();
         app.Tap("SIGNINWITHFRIENDS");
-        app.Until(() => app.Shows("FRIENDSNETWORKTEXT"));
-        app.Type(name);
-        app.Press(Key.Enter);
-        app.Type("a long passphrase");
-        app.Press(Key.Enter);
-        if (app.Reachable("AccountExtra") is not null)
-        {
-            app.Type(knows);
-            app.Press(Key.Enter);
-        }
+        app.EnterProvider("FRIENDSNETWORKTEXT", name, knows);
 
         app.AnswerNamePrompt(name);
         WaitForChat(app);

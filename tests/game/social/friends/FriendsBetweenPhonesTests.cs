@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using static Vorn.Ludo.Driver.Phones;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social.Friends;
 
@@ -180,26 +181,6 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
         app.Until(() => Manager.FriendsManager!.CheckStatusofId(found) == FriendStatus.Requested);
     }
 
-    private static void Befriend(Phone asker, Phone asked)
-    {
-        var (askerId, askedId) = (Id(asker), Id(asked));
-        asker.Run(_ => Manager.FriendsManager!.SendFriendRequest(askedId, "asker"));
-        Together([asker, asked], () => asked.Read(() => Manager.FriendsManager!.CheckStatusofId(askerId) == FriendStatus.RequestsPending));
-        asked.Run(_ => Manager.FriendsManager!.AcceptFriendRequest(askerId, "asked"));
-        Together([asker, asked], () => asker.Read(() => Manager.FriendsManager!.CheckIsFriends(askedId)));
-        foreach (var phone in new[] { asker, asked })
-        {
-            phone.Run(app =>
-            {
-                app.Until(() => app.Shows("FRIENDREQRES") || app.Shows("FRIENDREQ") || app.InLobby());
-                while (app.Reachable("OK") is not null || app.Reachable("LATER") is not null)
-                {
-                    app.Tap(app.Reachable("OK") is not null ? "OK" : "LATER");
-                }
-            });
-        }
-    }
-
     private static void OpenFriends(Phone app)
     {
         app.Until(app.InLobby);
@@ -216,9 +197,4 @@ public sealed class FriendsBetweenPhonesTests : IAsyncLifetime
         phone.Showing.Any(node => node.Name == "LudoFriendItem"
             && node.SelfAndDescendants().Any(part => part is Label label && label.Text.ToString() == name)
             && node.SelfAndDescendants().Any(part => part.IsActive && part.Name == mark)));
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
-
-    private static string Name(Phone phone) =>
-        phone.Read(() => Manager.PlayerProfileManager!.currentplayerProfile.displayName!);
 }

@@ -1,3 +1,5 @@
+using static Vorn.Ludo.Tests.Social.SocialPhones;
+
 namespace Vorn.Ludo.Tests.Social.Friends;
 
 /// <summary>The players met at a public table, from the room to the recent tab, and across a restart.</summary>
@@ -44,8 +46,6 @@ public sealed class RecentOpponentsTests
             Assert.Equal([omarName, .. Enumerable.Range(3, 9).Reverse().Select(number => $"Before{number:00}")], rows);
         });
     }
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 
     private static List<string> Rows(Phone app) =>
         [.. app.Showing.Where(node => node.Name == "FriendName").OrderBy(node => node.StageBounds.Y)

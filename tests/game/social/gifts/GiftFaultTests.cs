@@ -82,9 +82,7 @@ public sealed class GiftFaultTests
     public async Task A_coin_gift_whose_answer_was_lost_fails_and_is_found_given_when_tried_again_without_a_second_gift()
     {
         var faults = new FailingCalls();
-        var (setup, giver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults, WithRooms = false });
-        var friend = await SharedServices.Instance.LogInAsync();
-        await giver.BefriendAsync(friend);
+        var (setup, friend) = await GiverWithFriendAsync(faults);
         Phone.Play(setup, app =>
         {
             app.EnterLobby();
@@ -108,9 +106,7 @@ public sealed class GiftFaultTests
     public async Task A_coin_gift_refused_from_a_row_says_so_once_gives_the_button_back_and_goes_when_tried_again()
     {
         var faults = new FailingCalls();
-        var (setup, giver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults, WithRooms = false });
-        var friend = await SharedServices.Instance.LogInAsync();
-        await giver.BefriendAsync(friend);
+        var (setup, friend) = await GiverWithFriendAsync(faults);
         Phone.Play(setup, app =>
         {
             app.EnterLobby();
@@ -198,5 +194,14 @@ public sealed class GiftFaultTests
         app.Tap("Gifts");
         app.Tap(tab);
         app.Until(() => app.Shows("ClaimGift"));
+    }
+
+    /// <summary>A giver's phone, on calls that may fail, and a friend of his to give to.</summary>
+    private static async Task<(PhoneSetup Setup, TestPlayer Friend)> GiverWithFriendAsync(FailingCalls faults)
+    {
+        var (setup, giver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults, WithRooms = false });
+        var friend = await SharedServices.Instance.LogInAsync();
+        await giver.BefriendAsync(friend);
+        return (setup, friend);
     }
 }

@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using static Vorn.Ludo.Driver.Phones;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social;
 
@@ -315,10 +316,6 @@ public sealed class InvitationTests : IAsyncLifetime
     /// <summary>The question open on the phone, by its term; null when none is.</summary>
     private static string? Asked(Phone phone) => phone.Read(() =>
         GeneralPopupManager.IsConfirmationOpen ? Manager.GeneralPopupManager!.confirmationPopup.AskedTerm : null);
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
-
-    private static string Name(Phone phone) => phone.Read(() => Manager.PlayerProfileManager!.currentplayerProfile.displayName!);
 
     private static string RoomName(Phone phone) => phone.Read(() => Manager.PhotonManager!.GetRoomName());
 

@@ -1,3 +1,5 @@
+using static Vorn.Ludo.Tests.Social.SocialPhones;
+
 namespace Vorn.Ludo.Tests.Social;
 
 /// <summary>Two friends forming a tournament team, through the real chat.</summary>
@@ -64,6 +66,4 @@ public sealed class TournamentTeamTests : IAsyncLifetime
         });
         return phone;
     }
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 }

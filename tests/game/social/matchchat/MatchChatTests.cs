@@ -1,4 +1,5 @@
 using Vorn.Ludo.Contracts;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social.MatchChat;
 
@@ -80,8 +81,6 @@ public sealed class MatchChatTests
         Assert.Equal([0, 0], [Bubbles(layla), Bubbles(omar)]);
         Assert.Contains(outsider.Log.Errors, line => line.Contains("seated", StringComparison.Ordinal));
     }
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 
     private static int SeatOf(Phone phone, string playerId) =>
         phone.Read(() => Manager.GamePlayUIManager!.processedPlayerInfo.FindIndex(seat => seat.playfabId == playerId));

@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using static Vorn.Ludo.Driver.Phones;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social.Profiles;
 
@@ -148,8 +149,6 @@ public sealed class OtherProfileTests : IAsyncLifetime
         });
         return phone;
     }
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 
     private static string Text(Phone app, string name) => Bidi.StripControls(
         app.Find(name).SelfAndDescendants().OfType<Label>().First(label => label.Text.ToString().Length > 0).Text.ToString());

@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
+using static Vorn.Ludo.Tests.Social.SocialPhones;
 
 namespace Vorn.Ludo.Tests.Social.Voice;
 
@@ -153,8 +154,6 @@ public sealed class VoiceMatchTests
         var id = Id(speaker);
         return listener.Read(() => Manager.GamePlayUIManager!.processedPlayerInfo.FindIndex(seat => seat.playfabId == id));
     }
-
-    private static string Id(Phone phone) => phone.Read(() => Manager.PlayfabManager!.PlayfabId!);
 
     private static string Stream(uint voiceId) => $"voice {voiceId}";
 
