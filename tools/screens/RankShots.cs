@@ -39,7 +39,23 @@ internal static class RankShots
         }, Setup: () => Player("Salma") with { Faults = RefusingBoards() }),
     ];
 
+    // Both languages' pictures of a shot show the same player, whose name the services give out only once.
+    private static readonly Dictionary<string, PhoneSetup> Players = [];
+
     private static PhoneSetup Player(string name, int xp = 0, int friends = 2)
+    {
+        lock (Players)
+        {
+            if (!Players.TryGetValue(name, out var setup))
+            {
+                Players[name] = setup = NewPlayer(name, xp, friends);
+            }
+
+            return setup;
+        }
+    }
+
+    private static PhoneSetup NewPlayer(string name, int xp, int friends)
     {
         var me = BoardSeed.PlayerWithFriendsAsync(Boards.Value, name, friends).GetAwaiter().GetResult();
         if (xp > 0)
