@@ -103,7 +103,8 @@ internal sealed class JsonMutator(Random random, IReadOnlyList<string> strings)
             }
             catch (Exception exception) when (exception is OverflowException or InvalidCastException)
             {
-                return Convert.ChangeType(random.Next(-2, 1000), type, System.Globalization.CultureInfo.InvariantCulture);
+                // A number that every primitive holds, down to a byte and a signed byte.
+                return Convert.ChangeType(random.Next(0, 128), type, System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 
