@@ -14,6 +14,10 @@ public static class OnlineMatch
 
     private const string TurnMarker = "soak: a turn";
 
+    private const string KillMarker = "soak: a pin sent home";
+
+    private const string HomeMarker = "soak: a pin reached home";
+
     /// <summary>How long the server's board must be still before each phone must agree with it.</summary>
     private const double Settled = 1.5;
 
@@ -49,7 +53,7 @@ public static class OnlineMatch
             table?.Dispose();
         }
 
-        return new MatchResult(run.Failure, run.Moves, 0, 0, run.Turns, run.Checks, run.Seconds, run.Cheats + run.Garbage);
+        return new MatchResult(run.Failure, run.Moves, run.Kills, run.Homecomings, run.Turns, run.Checks, run.Seconds, run.Cheats + run.Garbage);
     }
 
     /// <summary>The turn, then each seat's pins by state and square, as plain text.</summary>
@@ -114,6 +118,10 @@ public static class OnlineMatch
 
         public int Turns { get; private set; }
 
+        public int Kills { get; private set; }
+
+        public int Homecomings { get; private set; }
+
         public int Checks { get; private set; }
 
         public int Cheats { get; private set; }
@@ -140,6 +148,18 @@ public static class OnlineMatch
             {
                 GameEvents.onFinalGameOver.Add(() => Log.Error(OverMarker));
                 GameEvents.turnEvent.Add((_, _) => Log.Error(TurnMarker));
+                GameEvents.onMovePinAction.Add(move =>
+                {
+                    for (var killed = move.removePins?.Count ?? 0; killed > 0; killed--)
+                    {
+                        Log.Error(KillMarker);
+                    }
+
+                    if (move.isGoingHome)
+                    {
+                        Log.Error(HomeMarker);
+                    }
+                });
             });
             table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 6000);
             var start = table.Now.TotalSeconds;
@@ -177,6 +197,9 @@ public static class OnlineMatch
                         Turns++;
                         lastProgress = now;
                     }
+
+                    Kills += lines[read] == KillMarker ? 1 : 0;
+                    Homecomings += lines[read] == HomeMarker ? 1 : 0;
                 }
 
                 if (over)
