@@ -30,11 +30,12 @@ public sealed partial class Phone : IDisposable
         this.setup = setup;
         Clock.SetLocalTimeZone(setup.TimeZone);
         Speaker = new RecordingSpeaker(Clock);
+        Random = new SeededRandom(setup.Seed);
         Stage = new Stage(new StageHost
         {
             Log = Log,
             DataFolder = (setup.DataFolder ?? (ownFolder = new TemporaryFolder())).Path,
-            Random = new Random(setup.Seed),
+            Random = Random,
             Clock = Clock,
             DeviceLanguage = setup.DeviceLanguage,
             Sound = Speaker,
@@ -82,6 +83,9 @@ public sealed partial class Phone : IDisposable
     }
 
     public Stage Stage { get; }
+
+    /// <summary>Where the phone's chance comes from.</summary>
+    public SeededRandom Random { get; }
 
     /// <summary>The services that this phone talks to.</summary>
     public TestServices Services { get; }

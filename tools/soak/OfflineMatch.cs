@@ -81,6 +81,8 @@ public static class OfflineMatch
     /// <summary>Plays a match from the lobby, in the phone's copy of the game.</summary>
     private static MatchResult Play(Phone app, MatchPlan plan)
     {
+        // The same draws whether the phone is fresh or has played before, so that the seed alone replays the match.
+        app.Random.Reseed(plan.Seed);
         var (failure, moves, kills, home, turns, checks, seconds) = app.Read(() => Run(app, plan));
         return new MatchResult(failure, moves, kills, home, turns, checks, seconds);
     }

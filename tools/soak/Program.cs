@@ -13,26 +13,7 @@ var seed = new Option<int>("--seed")
     DefaultValueFactory = _ => 1,
 };
 var offline = new Command("offline", "Plays whole matches on one device through the real scenes.") { matches, seed };
-offline.SetAction(arguments =>
-{
-    var figures = new Figures();
-    var wall = Stopwatch.StartNew();
-    var first = arguments.GetValue(seed);
-    for (var i = 0; i < arguments.GetValue(matches); i++)
-    {
-        var plan = MatchPlan.For(first + i);
-        var result = OfflineMatch.Play(plan);
-        figures.Add(result);
-        if (result.Failure is { } failure)
-        {
-            Console.Error.WriteLine($"Seed {plan.Seed} ({plan}): {failure}");
-            Console.Error.WriteLine($"  replay: ./dev.sh soak offline --matches 1 --seed {plan.Seed}");
-        }
-    }
-
-    Console.WriteLine(figures.Summary(wall.Elapsed));
-    return figures.Failed == 0 && figures.Matches > 0 ? 0 : 1;
-});
+offline.SetAction(arguments => OfflineSoak.Run(arguments.GetValue(seed), arguments.GetValue(matches)));
 
 var online = new Command(
     "online", "Plays whole matches of a game server and its phones on one clock, with bad links and hostile peers.")
