@@ -8,8 +8,10 @@ usage() {
   cat << 'END'
 Usage: ./dev.sh VERB
 
-  bench NAME          Measures a part of the system in a Release build beside its floor, and fails on a missed
-                      goal; without NAME it lists the benchmarks.
+  bench [--short] NAME
+                      Measures a part of the system in a Release build beside its floor, and fails on a missed
+                      goal; without NAME it lists the benchmarks. With --short it judges no goal, for a run that
+                      its options scale down to a few seconds.
   bench services [--accounts N] [--clients N] [--connections N] [--seconds S]
                       Scales the services' benchmark down for a quick look: the accounts filled in, the players
                       calling at once, the idle realtime connections and the seconds of each kind of call.
@@ -37,10 +39,12 @@ Usage: ./dev.sh VERB
                       then holds a rooms connection that never reads and floods the chat with new channels. Fails on
                       a crash, a stall, a 5xx answer, a change to a bystander's balances, a bystander's request slowed
                       past a bound, or the chat keeping more memory than the bound that it prints.
-  soak relay [--matches N] [--seed S]
+  soak relay [--matches N] [--seed S] [--seconds S]
                       Plays N online matches (1) in real time over UDP, each phone behind a relay that loses 20% of
                       the datagrams and delays the rest by 200 ± 100 ms; fails unless every phone keeps the server's
-                      board and the match ends.
+                      board and the match ends, or, cut short after S seconds, unless the phones kept up so far.
+  short               Runs every benchmark and soak in a short form, as the tests do, so that none breaks unseen;
+                      a short benchmark prints its figures but judges no goal.
   sounds              Synthesises the effects and the music into assets/sounds.
 END
 }
@@ -57,6 +61,10 @@ case ${1-} in
   screens)
     prepare_to draw
     run_project tools/screens "${@:2}"
+    ;;
+  short)
+    prepare_to test
+    "$root/tools/short-runs.sh"
     ;;
   sounds) run_project tools/sounds "$root/assets/sounds" ;;
   -h | --help) usage ;;

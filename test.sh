@@ -91,6 +91,8 @@ if step prerequisites prepare_to test && step build dotnet build --configuration
       begin_step "screens-$language-$part" dotnet "$screens" --out artifacts/screens --language $language --part $part/2
     done
   done
+  # Every benchmark and soak in a short form, so that none of the tools breaks unseen.
+  begin_step short-runs tools/short-runs.sh
   step tests run_tests || true
   finish_steps
   step screens-shown dotnet "$screens" --out artifacts/screens --check-shown || true

@@ -13,6 +13,12 @@ if (args is [FloorWindow.Role, .. var floorArguments])
     return FloorWindow.Run(floorArguments);
 }
 
+// A short run checks that a benchmark still runs to its end; its figures are printed but, from so little work and
+// with whatever else the machine does, judge nothing.
+const string Short = "--short";
+var isShort = args.Contains(Short);
+args = [.. args.Where(argument => argument != Short)];
+
 // Every benchmark of this assembly, by the name that runs it.
 var benchmarks = typeof(Benchmark).Assembly.GetTypes()
     .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
@@ -48,6 +54,12 @@ catch (OperationCanceledException) when (stop.IsCancellationRequested)
 {
     Console.WriteLine($"== {chosen.Name}: stopped before its end");
     return 130;
+}
+
+if (isShort)
+{
+    Console.WriteLine($"== {chosen.Name}: ran to its end; a short run judges no goal");
+    return 0;
 }
 
 if (report.Missed.Count > 0)

@@ -69,11 +69,12 @@ fuzz.SetAction(async (arguments, cancellation) =>
 
 // Each of these matches is played in real time.
 var relayMatches = new Option<int>("--matches") { Description = "How many matches to play.", DefaultValueFactory = _ => 1 };
+var relaySeconds = new Option<int?>("--seconds") { Description = "Cuts each match short after this many seconds." };
 var relay = new Command("relay", "Plays online matches over real UDP, each phone behind a relay that loses and delays datagrams.")
 {
-    relayMatches, seed,
+    relayMatches, seed, relaySeconds,
 };
-relay.SetAction((arguments, _) =>
-    Vorn.Ludo.Soak.Loopback.RelayRun.RunAsync(arguments.GetValue(relayMatches), arguments.GetValue(seed)));
+relay.SetAction((arguments, _) => Vorn.Ludo.Soak.Loopback.RelayRun.RunAsync(
+    arguments.GetValue(relayMatches), arguments.GetValue(seed), arguments.GetValue(relaySeconds)));
 
 return new RootCommand("Plays many matches and checks them as they go.") { offline, online, fuzz, relay }.Parse(args).Invoke();

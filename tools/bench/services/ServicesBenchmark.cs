@@ -134,7 +134,8 @@ public sealed class ServicesBenchmark : Benchmark
             [UserDataKeys.PlayerLang] = "en",
             [UserDataKeys.SocialProfile] = JsonSerializer.Serialize(new { status = "Ready to roll", country = "SA", favourite = "Classic", since = 2026 }),
             [UserDataKeys.LikedProfileList] = $"[{friends}]",
-            [UserDataKeys.PhotoGalleryURL] = "[\"pictures/a.png\",\"pictures/b.png\",\"pictures/c.png\"]",
+            [UserDataKeys.PhotoGalleryURL] = JsonSerializer.Serialize(
+                Enumerable.Range(1, 3).Select(photo => new Uri(http.BaseAddress!, $"pictures/gallery-0{photo}.jpg").AbsoluteUri)),
             [UserDataKeys.CoinsGiftList] = "[]",
             ["DiceSkins"] = "[{\"Id\":\"DiceSkin01\",\"Until\":\"permanent\"},{\"Id\":\"DiceSkin03\",\"Until\":\"permanent\"}]",
         }));

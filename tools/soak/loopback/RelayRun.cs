@@ -21,14 +21,15 @@ public static class RelayRun
 
     private const double LongestMatch = 60 * 60;
 
-    public static async Task<int> RunAsync(int matches, int seed)
+    /// <param name="seconds">How long each match may play before it is cut short; to its end when null.</param>
+    public static async Task<int> RunAsync(int matches, int seed, int? seconds = null)
     {
         await using var services = await TestServices.StartAsync(address: new Uri($"http://127.0.0.1:{FirstPort}/"));
         var failed = 0;
         for (var match = 0; match < matches; match++)
         {
-            var failure = Play(services, seed + match);
-            Console.WriteLine(failure is null ? $"Seed {seed + match}: in step to the end" : $"Seed {seed + match}: FAILED: {failure}");
+            var failure = Play(services, seed + match, seconds);
+            Console.WriteLine(failure is null ? $"Seed {seed + match}: in step with the server" : $"Seed {seed + match}: FAILED: {failure}");
             if (failure is not null)
             {
                 failed++;
@@ -40,7 +41,7 @@ public static class RelayRun
         return failed == 0 && matches > 0 ? 0 : 1;
     }
 
-    private static string? Play(TestServices services, int seed)
+    private static string? Play(TestServices services, int seed, int? seconds)
     {
         // Played in real time, so the first seeds play the short rules with few seats.
         var n = Math.Abs(seed - 1);
@@ -67,6 +68,14 @@ public static class RelayRun
                 if (now > LongestMatch)
                 {
                     return "the match did not end within an hour";
+                }
+
+                if (now > seconds)
+                {
+                    // Cut short: the phones must have kept up with the server's board along the way.
+                    Console.WriteLine($"   cut short after {now:0} s: {match.Turns} turns, {checks} agreements; "
+                        + $"{relays.Sum(relay => relay.Passed)} datagrams passed, {relays.Sum(relay => relay.Lost)} lost");
+                    return checks > 0 ? null : $"no phone showed the server's board in {now:0} s";
                 }
 
                 var board = match.Server.Read(LoopbackMatch.Board);
