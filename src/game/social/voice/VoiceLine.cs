@@ -189,6 +189,7 @@ internal interface IVoiceRoomListener
 internal sealed class RemoteVoice(VoiceMember member, IVoicePlayback? playback) : IDisposable
 {
     private readonly OpusDecoder decoder = new();
+    private bool toldOfDropped;
 
     public VoiceMember Member { get; } = member;
 
@@ -202,8 +203,23 @@ internal sealed class RemoteVoice(VoiceMember member, IVoicePlayback? playback) 
         if (!IsMuted && playback is not null)
         {
             playback.Play(decoder.Decode(opus));
+
+            // Another player's game may send frames that do not decode, as often as voice goes: once is news.
+            if (decoder.Dropped > 0 && !toldOfDropped)
+            {
+                toldOfDropped = true;
+                Log.Warning($"A voice frame of actor {Member.Actor} did not decode; such frames play as lost ones.");
+            }
         }
     }
 
-    public void Dispose() => playback?.Dispose();
+    public void Dispose()
+    {
+        if (decoder.Dropped > 0)
+        {
+            Log.Warning($"{decoder.Dropped} voice frames of actor {Member.Actor} did not decode.");
+        }
+
+        playback?.Dispose();
+    }
 }
