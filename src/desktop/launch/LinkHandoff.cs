@@ -142,6 +142,7 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
                 }
                 catch (OperationCanceledException)
                 {
+                    // Its time ran out, a newer connection took its place, or the game ends.
                 }
                 catch (Exception exception) when (exception is IOException or SocketException)
                 {
