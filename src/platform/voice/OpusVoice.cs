@@ -53,7 +53,16 @@ public sealed class OpusDecoder
 
     static OpusDecoder() => OpusCodecFactory.AttemptToUseNativeLibrary = false;
 
-    public OpusDecoder() => decoder = OpusCodecFactory.CreateDecoder(VoiceProtocol.SampleRate, 1);
+    private readonly Action<string>? warn;
+
+    /// <param name="warn">
+    /// Told of the first frame that does not decode, and of no other: a crafted voice can send 50 a second.
+    /// </param>
+    public OpusDecoder(Action<string>? warn = null)
+    {
+        decoder = OpusCodecFactory.CreateDecoder(VoiceProtocol.SampleRate, 1);
+        this.warn = warn;
+    }
 
     /// <summary>How many frames did not decode and were played as lost.</summary>
     public int Dropped { get; private set; }
@@ -64,7 +73,11 @@ public sealed class OpusDecoder
         var decoded = TryDecode(frame);
         if (decoded < 0)
         {
-            Dropped++;
+            if (++Dropped == 1)
+            {
+                warn?.Invoke("A voice frame did not decode; such frames play as lost ones.");
+            }
+
             decoded = TryDecode([]);
         }
 

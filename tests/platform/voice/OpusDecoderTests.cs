@@ -4,9 +4,10 @@ namespace Vorn.Ludo.Platform.Tests;
 public sealed class OpusDecoderTests
 {
     [Fact]
-    public void A_frame_that_does_not_decode_plays_as_a_lost_one_and_the_voice_goes_on()
+    public void A_frame_that_does_not_decode_plays_as_a_lost_one_is_told_once_and_the_voice_goes_on()
     {
-        var decoder = new OpusDecoder();
+        var warnings = new List<string>();
+        var decoder = new OpusDecoder(warnings.Add);
         var voice = new List<byte[]>();
         new OpusEncoder().Write(new short[VoiceProtocol.FrameSamples * 3], voice.Add);
 
@@ -27,5 +28,6 @@ public sealed class OpusDecoderTests
         }
 
         Assert.InRange(decoder.Dropped, 2, crafted.Count);
+        Assert.Single(warnings);
     }
 }

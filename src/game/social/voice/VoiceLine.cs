@@ -188,8 +188,7 @@ internal interface IVoiceRoomListener
 /// <summary>One remote voice: its decoder, and its stream to the loudspeaker, which a mute on the phone silences.</summary>
 internal sealed class RemoteVoice(VoiceMember member, IVoicePlayback? playback) : IDisposable
 {
-    private readonly OpusDecoder decoder = new();
-    private bool toldOfDropped;
+    private readonly OpusDecoder decoder = new(why => Log.Warning($"Actor {member.Actor}: {why}"));
 
     public VoiceMember Member { get; } = member;
 
@@ -203,13 +202,6 @@ internal sealed class RemoteVoice(VoiceMember member, IVoicePlayback? playback) 
         if (!IsMuted && playback is not null)
         {
             playback.Play(decoder.Decode(opus));
-
-            // Another player's game may send frames that do not decode, as often as voice goes: once is news.
-            if (decoder.Dropped > 0 && !toldOfDropped)
-            {
-                toldOfDropped = true;
-                Log.Warning($"A voice frame of actor {Member.Actor} did not decode; such frames play as lost ones.");
-            }
         }
     }
 
