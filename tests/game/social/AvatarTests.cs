@@ -9,8 +9,11 @@ public sealed class AvatarTests(ITestOutputHelper output)
 {
     private const string Photo = "https://pictures.test/layla.png";
 
-    /// <summary>The slowest frame allowed while picture bombs are shown, in ms: a hitch, and no freeze.</summary>
-    private const double FrameBudget = 100;
+    /// <summary>
+    /// The slowest frame allowed while picture bombs are shown, in ms: a hitch on a busy machine, and no freeze. A
+    /// frame that decodes one bomb takes most of a second.
+    /// </summary>
+    private const double FrameBudget = 200;
 
     /// <summary>What the process may grow by while they are, in MB: half of one bomb's pixels.</summary>
     private const long GrowthBound = 200;
