@@ -61,7 +61,7 @@ public sealed partial class Phone : IDisposable
             Rooms = setup.WithRooms ? Rooms : null,
             SecureStore = setup.SecureStore,
             Website = new("http://ludo.test/"),
-            Pictures = Pictures,
+            Pictures = setup.Pictures ?? Pictures,
             Payments = setup.DeviceStore ?? Payments,
             Ads = Ads,
             Push = Push,

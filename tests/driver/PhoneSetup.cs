@@ -62,6 +62,9 @@ public sealed record PhoneSetup
     /// <summary>The view name of the app link that opens the app.</summary>
     public string? AppLink { get; init; }
 
+    /// <summary>Fetches the pictures that players name by address; by default the phone's own that the test answers.</summary>
+    public IPictureSource? Pictures { get; init; }
+
     /// <summary>Whether the phone has a line to the chat of its services.</summary>
     public bool WithChat { get; init; }
 

@@ -56,23 +56,27 @@ public sealed class MemoryClipboard : IClipboard
 /// <summary>Stands in for the web's pictures: notes each address asked for, and answers when told to.</summary>
 public sealed class FakePictures : IPictureSource
 {
-    private readonly List<(Uri Address, Action<byte[]?> Done)> waiting = [];
+    private readonly List<(Uri Address, Action<Photo?> Done)> waiting = [];
 
     public List<string> Asked { get; } = [];
 
-    public void Fetch(Uri address, Action<byte[]?> done)
+    public void Fetch(Uri address, Action<Photo?> done)
     {
         Asked.Add(address.AbsoluteUri);
         waiting.Add((address, done));
     }
 
-    /// <summary>Answers every waiting fetch of an address, in a later frame as the real source does.</summary>
+    /// <summary>
+    /// Answers every waiting fetch of an address with the picture in a file's bytes, decoded as the real source
+    /// decodes it, in a later frame as the real source does.
+    /// </summary>
     public void Answer(string address, byte[]? picture)
     {
+        var photo = picture is null ? null : Photo.Decode(picture);
         foreach (var fetch in waiting.Where(fetch => fetch.Address.AbsoluteUri == address).ToList())
         {
             waiting.Remove(fetch);
-            Stage.Current.Post(() => fetch.Done(picture));
+            Stage.Current.Post(() => fetch.Done(photo));
         }
     }
 }

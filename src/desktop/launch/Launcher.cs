@@ -89,7 +89,7 @@ internal static class Launcher
             : BackendConnection.CreateHttpClient(
                 services.Address, new AfterStart(services.Started, new SocketsHttpHandler { UseProxy = false }));
 
-        using var web = new HttpClient { Timeout = TimeSpan.FromSeconds(20) };
+        using var pictures = new WebPictures(settings.Services ?? services!.Address, stage.Post);
         var clipboard = stage.Host.Clipboard!;
         LudoApp.Start(stage, new Device
         {
@@ -103,7 +103,7 @@ internal static class Launcher
             VoiceOutput = speaker,
             SecureStore = new SecretsFile(player.Location, player.Log),
             Website = settings.Website,
-            Pictures = new WebPictures(web, stage.Post),
+            Pictures = pictures,
             Payments = new DesktopPaymentStore(),
             Ads = new HouseAdNetwork(stage.Post),
             Push = new LocalPushChannel(player.Location, window.Flash, stage.Post),

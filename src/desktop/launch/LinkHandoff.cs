@@ -11,14 +11,23 @@ namespace Vorn.Ludo.Desktop;
 /// <summary>
 /// The running game's ear for app links: a second start of its profile with a link hands the link over here and
 /// ends, since one game at a time may use a profile. It listens on loopback; the port and a secret that a sender must
-/// give stand in a file of the profile's folder, which only its owner can read.
+/// give stand in a file of the profile's folder, which only its owner can read. Any local user can connect, so
+/// each connection is heard beside the others and only briefly: one that holds its line open keeps no hand-over out.
 /// </summary>
 internal sealed class LinkHandoff : IAppLinks, IDisposable
 {
     public const string FileName = "links";
 
     private const int LongestLine = 4096;
+
+    /// <summary>The connections heard at once; a newer one past them ends the oldest, which had its chance.</summary>
+    private const int MostHeard = 16;
+
+    /// <summary>How long a second start waits for the game.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long the game hears one connection: a second start sends its line as soon as it connects.</summary>
+    private static readonly TimeSpan Hearing = TimeSpan.FromSeconds(1);
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly string file;
@@ -27,6 +36,10 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
     private readonly Action<LogLevel, string> log;
     private readonly CancellationTokenSource stopping = new();
     private readonly Task listening;
+    private readonly Lock gate = new();
+
+    /// <summary>The connections being heard, oldest first, each with what ends it.</summary>
+    private readonly LinkedList<(Task Hearing, CancellationTokenSource End)> heard = [];
 
     /// <param name="post">Runs an action on the frame loop.</param>
     public LinkHandoff(string folder, Action<Action> post, Action<LogLevel, string> log)
@@ -34,7 +47,7 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
         (file, this.post, this.log) = (Path.Combine(folder, FileName), post, log);
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        File.WriteAllText(file, $"{port.ToString(CultureInfo.InvariantCulture)}\n{secret}\n");
+        WriteOwnerOnly(file, $"{port.ToString(CultureInfo.InvariantCulture)}\n{secret}\n");
         listening = Task.Run(ListenAsync);
     }
 
@@ -74,6 +87,13 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
         stopping.Cancel();
         listener.Stop();
         listening.Wait(Patience);
+        Task[] left;
+        lock (gate)
+        {
+            left = [.. heard.Select(connection => connection.Hearing)];
+        }
+
+        Task.WaitAll(left, Patience);
         stopping.Dispose();
         File.Delete(file);
     }
@@ -82,28 +102,73 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
     {
         while (!stopping.IsCancellationRequested)
         {
+            TcpClient client;
             try
             {
-                using var client = await listener.AcceptTcpClientAsync(stopping.Token).ConfigureAwait(false);
-                await ReceiveAsync(client).ConfigureAwait(false);
+                client = await listener.AcceptTcpClientAsync(stopping.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
                 return;
             }
-            catch (Exception exception) when (exception is IOException or SocketException)
+            catch (SocketException exception)
             {
                 log(LogLevel.Warning, $"An app link could not be received: {exception.Message}");
+                continue;
             }
+
+            Hear(client);
         }
     }
 
-    private async Task ReceiveAsync(TcpClient client)
+    private void Hear(TcpClient client)
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
-        timeout.CancelAfter(Patience);
+        var end = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
+        end.CancelAfter(Hearing);
+        lock (gate)
+        {
+            if (heard.Count == MostHeard)
+            {
+                heard.First!.Value.End.Cancel();
+                heard.RemoveFirst();
+            }
+
+            var node = heard.AddLast((Task.CompletedTask, end));
+            node.Value = (Task.Run(async () =>
+            {
+                try
+                {
+                    await ReceiveAsync(client, end.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    // Its time ran out, a newer connection took its place, or the game ends.
+                }
+                catch (Exception exception) when (exception is IOException or SocketException)
+                {
+                    log(LogLevel.Warning, $"An app link could not be received: {exception.Message}");
+                }
+                finally
+                {
+                    client.Dispose();
+                    lock (gate)
+                    {
+                        if (node.List is not null)
+                        {
+                            heard.Remove(node);
+                        }
+                    }
+
+                    end.Dispose();
+                }
+            }), end);
+        }
+    }
+
+    private async Task ReceiveAsync(TcpClient client, CancellationToken timeout)
+    {
         var stream = client.GetStream();
-        var line = await ReadLineAsync(stream, timeout.Token).ConfigureAwait(false);
+        var line = await ReadLineAsync(stream, timeout).ConfigureAwait(false);
         var space = line?.IndexOf(' ', StringComparison.Ordinal) ?? -1;
         if (line is null || space < 0
             || !CryptographicOperations.FixedTimeEquals(
@@ -115,13 +180,30 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
         var link = line[(space + 1)..];
         if (!DeepLinkManager.IsLink(link))
         {
-            await stream.WriteAsync(Encoding.UTF8.GetBytes("refused\n"), timeout.Token).ConfigureAwait(false);
+            await stream.WriteAsync(Encoding.UTF8.GetBytes("refused\n"), timeout).ConfigureAwait(false);
             return;
         }
 
         log(LogLevel.Info, "An app link came from another start of this profile.");
         post(() => Opened?.Invoke(DeepLinkManager.IsViewName(link) ? DeepLinkManager.LinkTo(link) : link));
-        await stream.WriteAsync(Encoding.UTF8.GetBytes("taken\n"), timeout.Token).ConfigureAwait(false);
+        await stream.WriteAsync(Encoding.UTF8.GetBytes("taken\n"), timeout).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Writes a new file that only its owner may read from the start, whatever the folder lets others do: a file left
+    /// behind is removed first, since opening it would keep its own mode.
+    /// </summary>
+    private static void WriteOwnerOnly(string path, string content)
+    {
+        File.Delete(path);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using var stream = new FileStream(path, options);
+        stream.Write(Encoding.UTF8.GetBytes(content));
     }
 
     /// <returns>Nothing when the sender stops, or sends more than one line's worth, before the end of a line.</returns>

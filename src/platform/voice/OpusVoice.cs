@@ -42,7 +42,10 @@ public sealed class OpusEncoder
     public void Reset() => filled = 0;
 }
 
-/// <summary>Turns one remote voice's Opus frames back into samples.</summary>
+/// <summary>
+/// Turns one remote voice's Opus frames back into samples. A frame comes from another player and may be crafted, so
+/// one that does not decode is played as a lost frame instead: the decoder fills its time from the voice so far.
+/// </summary>
 public sealed class OpusDecoder
 {
     private readonly IOpusDecoder decoder;
@@ -50,18 +53,55 @@ public sealed class OpusDecoder
 
     static OpusDecoder() => OpusCodecFactory.AttemptToUseNativeLibrary = false;
 
-    public OpusDecoder() => decoder = OpusCodecFactory.CreateDecoder(VoiceProtocol.SampleRate, 1);
+    private readonly Action<string>? warn;
 
-    /// <returns>The frame's samples, or nothing for a frame that does not decode.</returns>
+    /// <param name="warn">
+    /// Told of the first frame that does not decode, and of no other: a crafted voice can send 50 a second.
+    /// </param>
+    public OpusDecoder(Action<string>? warn = null)
+    {
+        decoder = OpusCodecFactory.CreateDecoder(VoiceProtocol.SampleRate, 1);
+        this.warn = warn;
+    }
+
+    /// <summary>How many frames did not decode and were played as lost.</summary>
+    public int Dropped { get; private set; }
+
+    /// <returns>The frame's samples, or those that stand in for a frame that does not decode.</returns>
     public ReadOnlySpan<short> Decode(byte[] frame)
+    {
+        var decoded = TryDecode(frame);
+        if (decoded < 0)
+        {
+            if (++Dropped == 1)
+            {
+                warn?.Invoke("A voice frame did not decode; such frames play as lost ones.");
+            }
+
+            decoded = TryDecode([]);
+        }
+
+        if (decoded < 0)
+        {
+            samples.AsSpan().Clear();
+            decoded = samples.Length;
+        }
+
+        return samples.AsSpan(0, decoded);
+    }
+
+    /// <summary>An empty frame asks for the samples of a lost one.</summary>
+    /// <returns>The count of samples decoded, or -1.</returns>
+    private int TryDecode(ReadOnlySpan<byte> frame)
     {
         try
         {
-            return samples.AsSpan(0, decoder.Decode(frame, samples, VoiceProtocol.FrameSamples));
+            return decoder.Decode(frame, samples, VoiceProtocol.FrameSamples);
         }
-        catch (Exception exception) when (exception is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
+        catch (Exception exception) when (exception is OpusException or ArgumentException or IndexOutOfRangeException
+            or InvalidOperationException)
         {
-            return [];
+            return -1;
         }
     }
 }

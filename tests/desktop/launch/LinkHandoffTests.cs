@@ -46,6 +46,43 @@ public sealed class LinkHandoffTests : IDisposable
         Assert.True(LinkHandoff.TryHandOver(folder.Path, "FriendsList"));
     }
 
+    [Fact]
+    public async Task Connections_that_hold_the_ear_open_keep_no_hand_over_out()
+    {
+        using var game = Listen();
+        var port = int.Parse(File.ReadAllLines(Path.Combine(folder.Path, LinkHandoff.FileName))[0], CultureInfo.InvariantCulture);
+        var holders = new List<TcpClient>();
+        foreach (var start in new[] { "", "", "0123" })
+        {
+            var holder = new TcpClient();
+            holders.Add(holder);
+            await holder.ConnectAsync(IPAddress.Loopback, port);
+            await holder.GetStream().WriteAsync(Encoding.UTF8.GetBytes(start));
+        }
+
+        Assert.True(LinkHandoff.TryHandOver(folder.Path, "LeaderBoard"));
+        Assert.Equal(["vornworks://play?LeaderBoard"], opened);
+        holders.ForEach(holder => holder.Dispose());
+    }
+
+    [Fact]
+    public void The_secret_is_the_owners_alone_in_a_folder_that_others_may_enter()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var file = Path.Combine(folder.Path, LinkHandoff.FileName);
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_111_111);
+        File.WriteAllText(file, "left by a game that crashed\n");
+        File.SetUnixFileMode(file, (UnixFileMode)0b110_110_110);
+
+        using var game = Listen();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Assert.True(LinkHandoff.TryHandOver(folder.Path, "LeaderBoard"));
+    }
+
     public void Dispose() => folder.Dispose();
 
     private LinkHandoff Listen()

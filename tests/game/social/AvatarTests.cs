@@ -1,11 +1,22 @@
+using System.Diagnostics;
 using Vorn.Ludo.Content;
 using Vorn.Ludo.Strategy;
+using Xunit.Abstractions;
 
 namespace Vorn.Ludo.Tests.Social;
 
-public sealed class AvatarTests
+public sealed class AvatarTests(ITestOutputHelper output)
 {
     private const string Photo = "https://pictures.test/layla.png";
+
+    /// <summary>
+    /// The slowest frame allowed while picture bombs are shown, in ms: a hitch on a busy machine, and no freeze. A
+    /// frame that decodes one bomb takes most of a second.
+    /// </summary>
+    private const double FrameBudget = 200;
+
+    /// <summary>What the process may grow by while they are, in MB: half of one bomb's pixels.</summary>
+    private const long GrowthBound = 200;
 
     private static readonly byte[] Png = Convert.FromBase64String(
         "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAQAAAC1HAwCAAAAC0lEQVR42mNkYAAAAAYAAjCB0C8AAAAASUVORK5CYII=");
@@ -49,6 +60,48 @@ public sealed class AvatarTests
         }
 
         Assert.Equal([Photo, Photo], app.Pictures.Asked);
+    });
+
+    [Fact]
+    public void Rows_that_show_a_picture_bomb_share_one_download_and_neither_freeze_nor_swell_the_game() => Phone.Play(app =>
+    {
+        // A few bytes that claim 10,000 by 10,000 pixels: 400 MB once decoded, for each row that decodes its own.
+        const string bomb = "https://pictures.test/bomb.png";
+        var rows = Enumerable.Range(0, 3).Select(_ => Shown(app, out Node _)).ToList();
+        rows.ForEach(row => row.SetFrameAndPictureForOthersDispalyProfile(new() { profilePictureUrl = bomb }, 3));
+        var before = rows[0].picture!.Source;
+        app.Screenshot().Dispose();
+        Assert.Equal([bomb], app.Pictures.Asked);
+
+        // The pixels of a picture drawn whole are let go after the frame, so the peak is what tells.
+        var memory = Environment.WorkingSet;
+        var peak = memory;
+        using var sampling = new CancellationTokenSource();
+        var sampler = Task.Run(() =>
+        {
+            while (!sampling.IsCancellationRequested)
+            {
+                Interlocked.Exchange(ref peak, Math.Max(Interlocked.Read(ref peak), Environment.WorkingSet));
+                Thread.Sleep(1);
+            }
+        });
+        app.Pictures.Answer(bomb, PictureFiles.Claiming(10_000, 10_000));
+        var slowest = 0.0;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            var clock = Stopwatch.StartNew();
+            app.Step();
+            app.Screenshot().Dispose();
+            slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
+        }
+
+        sampling.Cancel();
+        sampler.Wait();
+        var growth = (Interlocked.Read(ref peak) - memory) / (1024 * 1024);
+        output.WriteLine($"Slowest frame {slowest:0} ms (budget {FrameBudget} ms); the process grew by {growth} MB (bound {GrowthBound} MB).");
+        Assert.True(slowest <= FrameBudget, $"The slowest frame took {slowest:0} ms.");
+        Assert.True(growth <= GrowthBound, $"The process grew by {growth} MB.");
+        Assert.All(rows, row => Assert.Equal(before, row.picture!.Source));
     });
 
     [Fact]

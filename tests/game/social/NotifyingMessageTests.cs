@@ -1,13 +1,18 @@
 using System.Text.Json.Nodes;
+using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
+using Xunit.Abstractions;
 
 namespace Vorn.Ludo.Tests.Social;
 
 /// <summary>The social notifications as another player's chat receives them.</summary>
 [SideBySide]
-public sealed class NotifyingMessageTests
+public sealed class NotifyingMessageTests(ITestOutputHelper output)
 {
     private static readonly string[] BaseFields = ["fromID", "toID", "type", "shouldProcessForSender", "dateTime"];
+
+    /// <summary>The calls that a stranger's flood may cost the receiver, however long it lasts.</summary>
+    private const int FloodBound = 20;
 
     [Fact]
     public async Task Each_notification_has_its_type_sender_and_own_fields_and_only_an_invitation_is_dated()
@@ -80,6 +85,75 @@ public sealed class NotifyingMessageTests
             {
                 ear.Client.Disconnect();
             }
+        });
+    }
+
+    [Fact]
+    public async Task A_strangers_flood_of_notices_costs_the_receiver_few_calls_and_leaves_his_claims_answered()
+    {
+        // Enough calls a minute for a login and a claim, and far fewer than the flood's notices.
+        await using var services = await TestServices.StartAsync(settings => settings.CallsPerMinute = 100);
+        var device = Guid.NewGuid().ToString();
+        var receiver = await services.LogInAsync(device);
+        var friend = await services.LogInAsync();
+        await friend.BefriendAsync(receiver);
+        await friend.RunAsync(CloudFunctions.SendCoinsGiftToPlayers, new GiftArguments(
+            receiver.Id,
+            new GiftData(receiver.Id, friend.Id, ItemIds.CoinGift, new AvatarRecord(), "", XP: 0),
+            UserDataKeys.CoinsGiftList));
+        var stranger = await services.LogInAsync();
+        var (address, to, from, ticket) = (services.Address, receiver.Id, stranger.Id, stranger.Login.SessionTicket!);
+        var faults = new FailingCalls();
+        var setup = new PhoneSetup { Services = services, WithChat = true, WithRooms = false, DeviceId = device, Faults = faults };
+
+        Phone.Play(setup, app =>
+        {
+            app.EnterLobby();
+            app.Until(() => Manager.PhotonChatManager!.chatController.chatClient?.CanChat == true);
+            var mouth = new Ear(address);
+            mouth.Client.Connect(from, ticket);
+            app.Until(() => mouth.Client.Idle.Wait(TimeSpan.FromSeconds(30)) && Heard(mouth) is { Client.CanChat: true });
+            var before = faults.Calls.Count;
+
+            // Every kind of notice that makes a phone read something again, 20 of each, as fast as the chat takes them.
+            MessageType[] kinds =
+            [
+                MessageType.SendLike, MessageType.SendGift, MessageType.SendPromoGift, MessageType.CoinsGift,
+                MessageType.SendFriendRequest, MessageType.ResponseOfFriendRequest, MessageType.RemoveFriends,
+            ];
+            var sent = 0;
+            try
+            {
+                for (var round = 0; round < 20; round++)
+                {
+                    foreach (var kind in kinds)
+                    {
+                        sent += mouth.Client.SendPrivateMessage(to, $$"""
+                            {"type":{{(int)kind}},"fromID":"{{from}}","toID":"{{to}}","shouldProcessForSender":false,"playerName":"Flood","requestResponse":true}
+                            """) ? 1 : 0;
+                        Heard(mouth);
+                    }
+
+                    app.Step();
+                }
+
+                mouth.Client.Idle.Wait();
+                app.Wait(10);
+            }
+            finally
+            {
+                mouth.Client.Disconnect();
+            }
+
+            var flood = faults.Calls.Count - before;
+            output.WriteLine($"{sent} notices cost the receiver {flood} calls (bound {FloodBound}).");
+            Assert.Equal(20 * kinds.Length, sent);
+            Assert.InRange(flood, 1, FloodBound);
+
+            app.Tap("Gifts");
+            app.Until(() => app.Shows("ClaimGift"));
+            app.Tap("ClaimGift");
+            app.Until(() => app.Shows("COINSGIFTCLAIMED"));
         });
     }
 

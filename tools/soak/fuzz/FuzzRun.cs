@@ -8,8 +8,9 @@ namespace Vorn.Ludo.Soak.Fuzz;
 
 /// <summary>
 /// The services' program and a game server on loopback, a player who sends them mutated input, and a bystander whose
-/// wallet nobody else may touch; then hostile players of the hubs (<see cref="HubFlood"/>). Fails on a crash, a stall,
-/// a 5xx answer, a change to the bystander's balances, a bystander held up, or memory kept past the chat's bounds.
+/// wallet nobody else may touch; then hostile players of the hubs (<see cref="HubFlood"/>) and of what a viewer sees
+/// and hears (<see cref="ViewerFuzz"/>). Fails on a crash, a stall, a 5xx answer, a change to the bystander's balances,
+/// a bystander held up, or memory kept past the chat's bounds.
 /// </summary>
 public static class FuzzRun
 {
@@ -42,6 +43,7 @@ public static class FuzzRun
         failures.AddRange(await HubFlood.ChannelFloodAsync());
         Console.WriteLine($"   match: a game server on UDP port {FirstPort + 1} and two phones, with {frames} mutated frames");
         failures.AddRange(FrameFuzz.Run(TestServices.At(services.Address, data), FirstPort + 1, frames, seed));
+        failures.AddRange(ViewerFuzz.Run(TestServices.At(services.Address, data), seed));
         try
         {
             await new TestPlayer(http).SendAsync(PublicCalls.Ping, Nothing.Value);

@@ -25,20 +25,16 @@ public sealed class NewsPicture : Node
         picture.Source = null;
         emblem.Active = false;
         loadingObject.Active = true;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !Platform.WebPictures.IsFetchable(uri)
-            || LudoApp.Device.Pictures is not { } source)
+        if (!PictureDownloads.TryFetch(address, photo =>
+            {
+                if (mine == load && !IsDestroyed)
+                {
+                    Shown(photo);
+                }
+            }))
         {
             Shown(null);
-            return;
         }
-
-        source.Fetch(uri, bytes =>
-        {
-            if (mine == load && !IsDestroyed)
-            {
-                Shown(bytes is null ? null : Photo.Decode(bytes));
-            }
-        });
     }
 
     public void Clear()

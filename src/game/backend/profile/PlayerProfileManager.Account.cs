@@ -8,6 +8,8 @@ public sealed partial class PlayerProfileManager
 {
     public const string LoginListKey = "LoginList";
 
+    private NoticeReload? likesReload;
+
     /// <summary>The provider's name and picture address, from the last sign-in through a provider.</summary>
     public static string UserDisplayName = "";
     public static string UserProfileUrl = "";
@@ -105,8 +107,37 @@ public sealed partial class PlayerProfileManager
         GameEvents.onUpdateLikeData.Raise();
     });
 
-    /// <summary>Another player has liked this one's profile.</summary>
-    public void PlayerProfileLiked() => UpdateLikeData();
+    /// <summary>
+    /// Another player has liked this one's profile. A stranger's notice costs a call only while the player looks at
+    /// his likes; otherwise they are read as his profile opens.
+    /// </summary>
+    public void PlayerProfileLiked(string? from)
+    {
+        if (from is not null
+            && (FriendsManager?.IsRelation(from) == true || UiManager?.GetView<View.LocalPlayerBasicInfoView>() is { Active: true }))
+        {
+            likesReload ??= new(Node, done =>
+            {
+                if (PlayfabManager is not { } gateway)
+                {
+                    done(false);
+                    return;
+                }
+
+                gateway.GetStatsValue([StatisticNames.Likes], statistics =>
+                {
+                    foreach (var statistic in statistics)
+                    {
+                        UpdateStatistics(statistic.StatisticName, statistic.Value);
+                    }
+
+                    GameEvents.onUpdateLikeData.Raise();
+                    done(true);
+                }, () => done(false));
+            });
+            likesReload.Ask(from);
+        }
+    }
 
     /// <summary>Adds a way in that the account has not used before, and saves the list.</summary>
     public void UpdateLastLogin(LastLoginType type)

@@ -34,7 +34,7 @@ public sealed class RemoveForFriendList : PrivateMessageData
 /// <summary>The sender has liked the receiver's profile.</summary>
 public sealed class LikeProfileMessage : PrivateMessageData
 {
-    public override void Execute() => Manager.PlayerProfileManager?.PlayerProfileLiked();
+    public override void Execute() => Manager.PlayerProfileManager?.PlayerProfileLiked(fromID);
 }
 
 /// <summary>A gem pack has been bought for the receiver.</summary>

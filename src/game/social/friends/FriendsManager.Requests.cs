@@ -72,7 +72,14 @@ public sealed partial class FriendsManager
     /// The other player has answered the player's request. The answer shows once the list agrees with it: as
     /// friends for a yes, as no longer asked for a no.
     /// </summary>
-    public void GotFriendRequestResponse(ResponseForFriendRequestMessage message) => AfterReadingAgain(message, from =>
+    public void GotFriendRequestResponse(ResponseForFriendRequestMessage message)
+    {
+        if (IsRelation(message.fromID))
+        {
+            AfterReadingAgain(message, AnswerShown);
+        }
+
+        void AnswerShown(string from)
         {
             var accepted = message.requestResponse;
             if (accepted != CheckIsFriends(from) || (!accepted && CheckStatusofId(from) == FriendStatus.Requested))
@@ -86,11 +93,12 @@ public sealed partial class FriendsManager
             {
                 PhotonChatManager?.OnNewFriendAdded(from);
             }
-        });
+        }
+    }
 
     /// <summary>
     /// Takes the sender off the recent opponents and reads the list again; only then, with the services' own word on
-    /// how the two stand, does the handler run.
+    /// how the two stand, does the handler run. The read is shared with the other notices of the moment.
     /// </summary>
     private void AfterReadingAgain(PrivateMessageData message, Action<string> then)
     {
@@ -100,26 +108,36 @@ public sealed partial class FriendsManager
         }
 
         RemoveFromRecentList(from);
-        Gateway?.GetFriendList(list =>
-        {
-            SortAllFriends(list);
-            updateFriendListEvent.Raise();
-            then(from);
-        });
+        FriendListReload.Ask(from, () => then(from));
     }
 
-    /// <summary>The other player has ended the friendship.</summary>
+    /// <summary>
+    /// The other player has ended the friendship. Only a friend's notice is heard, and the list read again says
+    /// whether it is so.
+    /// </summary>
     public void GotRemovedFromFriends(RemoveForFriendList message)
     {
-        if (message.fromID is not { } from)
+        if (message.fromID is not { } from || !CheckIsFriends(from))
         {
             return;
         }
 
-        SetFriendList();
-        RefreshStatusList(from);
-        PhotonChatManager?.OnFriendRemoved(from);
+        FriendListReload.Ask(from, () =>
+        {
+            if (!CheckIsFriends(from))
+            {
+                RefreshStatusList(from);
+                PhotonChatManager?.OnFriendRemoved(from);
+            }
+        });
     }
+
+    /// <summary>
+    /// Whether the player knows the other: a friend, a request either way, or a recent opponent. Only such a player's
+    /// notices are worth a call to the services, except those that the services' own lists answer for.
+    /// </summary>
+    public bool IsRelation(string? id) =>
+        CheckStatusofId(id) != FriendStatus.New || (id is not null && recentPlayList.ContainsKey(id));
 
     private static string OwnName => PlayerProfileManager?.currentplayerProfile.displayName ?? "";
 

@@ -45,7 +45,28 @@ public sealed partial class FriendsManager : Manager
     // Answers carry no tag of the login that asked for them, so each login's read has a number.
     private int load;
 
+    private NoticeReload? friendListReload;
+
     private static PlayfabManager? Gateway => PlayfabManager;
+
+    /// <summary>The friend list read again for notices; the screens hear of it.</summary>
+    private NoticeReload FriendListReload => friendListReload ??= new(Node, done =>
+    {
+        if (Gateway is not { } gateway)
+        {
+            done(false);
+            return;
+        }
+
+        gateway.GetFriendList(
+            list =>
+            {
+                SortAllFriends(list);
+                updateFriendListEvent.Raise();
+                done(true);
+            },
+            () => done(false));
+    });
 
     /// <summary>Reads the list again and rebuilds the four lists; the screens hear of it.</summary>
     public void RefreshFriendList() => Gateway?.GetFriendList(list =>

@@ -1,5 +1,3 @@
-using Vorn.Ludo.Platform;
-
 namespace Vorn.Ludo.UI;
 
 /// <summary>The photos that a gallery hands out when one is added, and how a photo is fetched and fitted.</summary>
@@ -46,24 +44,19 @@ public static class GalleryPhotos
     /// <summary>Hands the photo at an address to <paramref name="done"/> in a later frame, or null when there is none.</summary>
     public static void Fetch(string address, Action<Photo?> done)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !WebPictures.IsFetchable(uri)
-            || LudoApp.Device?.Pictures is not { } source)
+        if (!PictureDownloads.TryFetch(address, photo =>
+            {
+                if (photo is null)
+                {
+                    Failed(address);
+                }
+
+                done(photo);
+            }))
         {
             Failed(address);
             Stage.Current.Post(() => done(null));
-            return;
         }
-
-        source.Fetch(uri, bytes =>
-        {
-            var photo = bytes is null ? null : Photo.Decode(bytes);
-            if (photo is null)
-            {
-                Failed(address);
-            }
-
-            done(photo);
-        });
     }
 
     private static void Failed(string address) => Log.Warning("Failed to load texture url:" + address);

@@ -6,6 +6,9 @@ public sealed partial class DonationManager
     /// <summary>Past this many entries a list drops its claimed gifts before the next mark.</summary>
     private const int KeptEntries = 100;
 
+    /// <summary>The reads that notices of gifts ask for, by the list's key.</summary>
+    private readonly Dictionary<string, NoticeReload> noticeReloads = [];
+
     /// <summary>Whether a pack is an offer, a gem pack, or neither; neither while the gem packs are not loaded.</summary>
     public PromoState IsPromo(string packName)
     {
@@ -46,26 +49,54 @@ public sealed partial class DonationManager
         }
     }
 
-    public void OnCoinsDonationReceive(string playfabId) => Reload(UserDataKeys.CoinsGiftList, list =>
+    /// <summary>Coins come from friends alone, so only a friend's notice, or another relation's, is worth a read.</summary>
+    public void OnCoinsDonationReceive(string playfabId)
     {
-        coinsGiftList = list;
-        if (list.FirstOrDefault(gift => gift.FromPlayfabId == playfabId) is { } gift)
+        if (FriendsManager?.IsRelation(playfabId) != true)
         {
-            ShowArrived(gift);
+            return;
         }
-    });
 
-    public void OnDiamondDonationReceive(string playfabId) => Reload(UserDataKeys.DonationsList, list =>
-    {
-        gemsDonationList = list;
-        ShowEveryArrived(list, playfabId);
-    });
+        AfterReadingAgain(UserDataKeys.CoinsGiftList, playfabId, () =>
+        {
+            if (coinsGiftList.FirstOrDefault(gift => gift.FromPlayfabId == playfabId) is { } gift)
+            {
+                ShowArrived(gift);
+            }
+        });
+    }
 
-    public void OnPromoDonationReceive(string playfabId) => Reload(UserDataKeys.PromoDonationsList, list =>
+    /// <summary>Anyone may donate; the list read again says whether he did.</summary>
+    public void OnDiamondDonationReceive(string playfabId) => AfterReadingAgain(
+        UserDataKeys.DonationsList, playfabId, () => ShowEveryArrived(gemsDonationList, playfabId));
+
+    /// <inheritdoc cref="OnDiamondDonationReceive"/>
+    public void OnPromoDonationReceive(string playfabId) => AfterReadingAgain(
+        UserDataKeys.PromoDonationsList, playfabId, () => ShowEveryArrived(promoGiftList, playfabId));
+
+    /// <summary>Reads a list again for a notice, in one read with the other notices of the moment; then handles it.</summary>
+    private void AfterReadingAgain(string key, string sender, Action then)
     {
-        promoGiftList = list;
-        ShowEveryArrived(list, playfabId);
-    });
+        if (!noticeReloads.TryGetValue(key, out var reload))
+        {
+            noticeReloads[key] = reload = new(Node, done =>
+            {
+                if (PlayfabManager is null)
+                {
+                    done(false);
+                    return;
+                }
+
+                Reload(key, list =>
+                {
+                    SetList(key, list);
+                    done(true);
+                }, () => done(false));
+            });
+        }
+
+        reload.Ask(sender, then);
+    }
 
     /// <summary>
     /// Reads one of the lists again; a failed read leaves it as it was and shows nothing. A read that was asked for

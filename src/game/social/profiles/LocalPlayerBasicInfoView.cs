@@ -155,6 +155,9 @@ public sealed partial class LocalPlayerBasicInfoView : BasicInfoView
     protected override void OnEnable()
     {
         Listen(GameEvents.onUpdateLikeData, UpdateLike);
+
+        // Strangers' likes are heard of only while this is open, so the count is read as it opens.
+        Manager.PlayerProfileManager?.UpdateLikeData();
         Listen(GameEvents.onSocialLinkUpdate, OnSocialLinkUpdate);
         Listen(PlayerProfileManager.onCurrentUserNameUpdate, UpdatePlayerName);
     }

@@ -188,7 +188,7 @@ internal interface IVoiceRoomListener
 /// <summary>One remote voice: its decoder, and its stream to the loudspeaker, which a mute on the phone silences.</summary>
 internal sealed class RemoteVoice(VoiceMember member, IVoicePlayback? playback) : IDisposable
 {
-    private readonly OpusDecoder decoder = new();
+    private readonly OpusDecoder decoder = new(why => Log.Warning($"Actor {member.Actor}: {why}"));
 
     public VoiceMember Member { get; } = member;
 
@@ -205,5 +205,13 @@ internal sealed class RemoteVoice(VoiceMember member, IVoicePlayback? playback) 
         }
     }
 
-    public void Dispose() => playback?.Dispose();
+    public void Dispose()
+    {
+        if (decoder.Dropped > 0)
+        {
+            Log.Warning($"{decoder.Dropped} voice frames of actor {Member.Actor} did not decode.");
+        }
+
+        playback?.Dispose();
+    }
 }
