@@ -21,6 +21,7 @@ public sealed class DonationTests
         var (receiverSetup, receiver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { WithChat = true });
         using var a = OnChat(giverSetup);
         using var b = OnChat(receiverSetup);
+        var (coins, gems) = await giver.BalancesAsync();
         a.Run(app =>
         {
             // The offers open by themselves over a new player's lobby; he closes them first.
@@ -69,6 +70,9 @@ public sealed class DonationTests
         });
 
         Assert.Equal((5000, 50 + 200), await receiver.BalancesAsync());
+
+        // The giver has only the bonus of his first payment: the pack and the offer were the receiver's alone.
+        Assert.Equal((coins + 1000, gems + 25), await giver.BalancesAsync());
         Assert.All(
             await Stored(receiver, UserDataKeys.DonationsList, UserDataKeys.PromoDonationsList),
             gift => Assert.True(gift.IsClaimed && gift.FromPlayfabId == giver.Id));
