@@ -42,7 +42,8 @@ public sealed partial class GameWinView : BaseView
     /// <summary>Takes the player to the set-up of a new match.</summary>
     public void OnPlayAgain() => Leave(playAgain: true);
 
-    public void ShareGeneral() => GeneralPopupManager.ShowComingSoonPopup();
+    /// <summary>Shares a picture of the result, with no words of its own.</summary>
+    public void ShareGeneral() => Manager.SharingManager?.ShareImage("");
 
     protected override void OnEnable() => OnGameComplete();
 
