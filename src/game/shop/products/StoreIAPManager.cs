@@ -261,9 +261,9 @@ public sealed class StoreIAPManager : Manager
                 gateway.GetVirualCurrency(
                     balances =>
                     {
-                        Credited(purchase, balances);
+                        Credited(purchase, balances, live);
                     },
-                    _ => Credited(purchase, balances: null));
+                    _ => Credited(purchase, balances: null, live));
             },
             error =>
             {
@@ -275,8 +275,13 @@ public sealed class StoreIAPManager : Manager
             });
     }
 
-    private void Credited(StorePurchase purchase, IReadOnlyDictionary<string, int>? balances)
+    private void Credited(StorePurchase purchase, IReadOnlyDictionary<string, int>? balances, bool live)
     {
+        if (!live && purchase.GiftFor is { } receiver)
+        {
+            GiveLate(purchase.ProductId, receiver);
+        }
+
         reporting.Remove(purchase.TransactionId);
         foreach (var (code, balance) in balances ?? new Dictionary<string, int>())
         {
@@ -288,6 +293,31 @@ public sealed class StoreIAPManager : Manager
 
         GlobalUiManager.HideLoadingScreen();
         GiveReward(purchase.ProductId);
+    }
+
+    /// <summary>
+    /// A gift paid for before, which the screen that sold it could not give: it goes to its receiver now, who is told.
+    /// The services give it once, however often this is tried.
+    /// </summary>
+    private static void GiveLate(string productId, string receiverId)
+    {
+        if (DonationManager is not { } donations)
+        {
+            return;
+        }
+
+        if (donations.IsPromo(productId) == DonationManager.PromoState.Yes)
+        {
+            donations.SendPromoDonation(
+                receiverId, productId,
+                () => NotifyingMessageController.SendPromoGiftToPlayer(MessageType.SendPromoGift, receiverId), null);
+        }
+        else
+        {
+            donations.SendGemsDonation(
+                receiverId, productId,
+                () => NotifyingMessageController.SendDiamondGiftPlayer(MessageType.SendGift, receiverId), null);
+        }
     }
 
     /// <summary>The store answers later; by then this service may have gone with a restart of the app.</summary>
