@@ -100,11 +100,34 @@ public sealed class FakePicturePicker : IPicturePicker
 
     public bool Cancels { get; set; }
 
-    public void Pick(string title, Action<string?> done)
+    /// <summary>Set: the system has no dialog, and a pick waits for <see cref="Drop"/>.</summary>
+    public bool Unavailable { get; set; }
+
+    private Action<string?>? waiting;
+
+    public void Pick(string title, Action<string?> done, Action unavailable)
     {
         Titles.Add(title);
+        waiting = null;
+        if (Unavailable)
+        {
+            waiting = done;
+            Stage.Current.Post(unavailable);
+            return;
+        }
+
         var chosen = Cancels ? null : ChosenFile;
         Stage.Current.Post(() => done(chosen));
+    }
+
+    /// <summary>A file dropped on the window, which answers a pick that found no dialog.</summary>
+    public void Drop(string path)
+    {
+        if (waiting is { } done)
+        {
+            waiting = null;
+            Stage.Current.Post(() => done(path));
+        }
     }
 }
 

@@ -51,11 +51,11 @@ public sealed class FakePaymentStore : IPaymentStore
         });
     }
 
-    public void Purchase(string productId, Action<StorePurchase> onPaid, Action<PaymentFailure> onFailed)
+    public void Purchase(string productId, PaymentGift? gift, Action<StorePurchase> onPaid, Action<PaymentFailure> onFailed)
     {
         Asked.Add(productId);
         var answer = NextAnswer;
-        var purchase = new StorePurchase(productId, $"test-{++transactions}-{Guid.NewGuid():N}");
+        var purchase = new StorePurchase(productId, $"test-{++transactions}-{Guid.NewGuid():N}", gift?.ReceiverId);
         if (answer is null)
         {
             pending.Add(purchase);

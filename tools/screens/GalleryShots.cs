@@ -15,6 +15,21 @@ internal static class GalleryShots
     [
         new("gallery-own", app => OpenOwn(app, photos: 5)),
         new("gallery-own-empty", app => OpenOwn(app, photos: 0)),
+        new("gallery-no-dialog", app =>
+        {
+            OpenOwn(app, photos: 0);
+            app.PicturePicker.Unavailable = true;
+            app.Tap("AddPhoto");
+        }),
+        new("gallery-path", app =>
+        {
+            OpenOwn(app, photos: 0);
+            app.PicturePicker.Unavailable = true;
+            app.Tap("AddPhoto");
+            app.Until(() => app.Shows("GALLERYNODIALOG"));
+            app.Tap("OK");
+            app.Type("Pictures/beach.jpg");
+        }),
         new("gallery-own-likes", app =>
         {
             OpenOwn(app, photos: 5);

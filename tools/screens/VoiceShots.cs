@@ -12,7 +12,15 @@ internal static class VoiceShots
             InVoice(app);
             app.Tap("Mute2");
         }),
-        new("voice-microphone-open", app =>
+        new(
+            "voice-microphone-open",
+            app =>
+            {
+                InVoice(app);
+                app.Tap("Microphone");
+            },
+            Setup: () => new PhoneSetup { VoiceTone = 440 }),
+        new("voice-no-microphone", app =>
         {
             InVoice(app);
             app.Tap("Microphone");

@@ -28,5 +28,12 @@ public sealed record PurchaseResult(IReadOnlyList<ItemInstance> Items);
 /// User data that records the purchase, written together with it or not at all; written again when the payment is
 /// reported again, since the answer to the first report may never have arrived.
 /// </param>
+/// <param name="GiftFor">
+/// The player for whom it was bought: nothing is credited, and the payment waits for the donation that gives it to
+/// him. Null for the payer's own purchase.
+/// </param>
 public sealed record PaymentRequest(
-    string TransactionId, string ProductId, IReadOnlyDictionary<string, string>? UpdateData = null);
+    string TransactionId,
+    string ProductId,
+    IReadOnlyDictionary<string, string>? UpdateData = null,
+    string? GiftFor = null);

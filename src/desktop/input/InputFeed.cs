@@ -1,6 +1,6 @@
 namespace Vorn.Ludo.Desktop;
 
-/// <summary>Gives the stage the mouse as its finger, and the wheel and the keyboard.</summary>
+/// <summary>Gives the stage the mouse as its finger, and the wheel and the keyboard; and the window its dropped files.</summary>
 internal sealed class InputFeed(Stage stage, GameWindow window)
 {
     private bool isPressed;
@@ -34,6 +34,9 @@ internal sealed class InputFeed(Stage stage, GameWindow window)
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT when next.text.GetText() is { } text:
                 stage.Input.Type(text);
+                break;
+            case SDL_EventType.SDL_EVENT_DROP_FILE when next.drop.GetData() is { Length: > 0 } path:
+                window.Drop(path);
                 break;
         }
     }

@@ -45,7 +45,7 @@ internal sealed class DesktopPaymentStore : IPaymentStore
         });
     }
 
-    public void Purchase(string productId, Action<StorePurchase> onPaid, Action<PaymentFailure> onFailed)
+    public void Purchase(string productId, PaymentGift? gift, Action<StorePurchase> onPaid, Action<PaymentFailure> onFailed)
     {
         var stage = Stage.Current;
         if (!products.TryGetValue(productId, out var product) || product.ListedPrice <= 0)
@@ -71,9 +71,10 @@ internal sealed class DesktopPaymentStore : IPaymentStore
         sheet.Ask(
             product.Title,
             $"{Currency} {PriceText(product)}",
+            gift?.ReceiverName,
             pay: () =>
             {
-                var purchase = new StorePurchase(productId, $"desktop-{Guid.NewGuid():N}");
+                var purchase = new StorePurchase(productId, $"desktop-{Guid.NewGuid():N}", gift?.ReceiverId);
                 pending.Add(purchase);
                 onPaid(purchase);
             },

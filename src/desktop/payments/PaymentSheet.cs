@@ -9,10 +9,15 @@ internal sealed partial class PaymentSheet : PopupBase
     private Action? onDecline;
     private Action? onCancel;
 
-    public void Ask(string product, string price, Action pay, Action decline, Action cancel)
+    /// <param name="receiver">The name of the player who gets the product, when it is bought for another.</param>
+    public void Ask(string product, string price, string? receiver, Action pay, Action decline, Action cancel)
     {
         (onPay, onDecline, onCancel) = (pay, decline, cancel);
-        dialog.Say(Phrase.Term("PAYMENTSHEET"), Phrase.Term("PAYMENTSHEETTEXT", product, price));
+        dialog.Say(
+            Phrase.Term("PAYMENTSHEET"),
+            receiver is null
+                ? Phrase.Term("PAYMENTSHEETTEXT", product, price)
+                : Phrase.Term("PAYMENTSHEETGIFTTEXT", product, receiver, price));
         Open();
     }
 

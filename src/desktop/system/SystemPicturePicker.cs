@@ -4,16 +4,41 @@ using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Desktop;
 
-/// <summary>The system's open-file dialog, showing pictures only, over the game's window.</summary>
-/// <param name="post">Hands a callback to the frame loop; the dialog answers on a thread of its own.</param>
-internal sealed unsafe class SystemPicturePicker(GameWindow window, Action<Action> post) : IPicturePicker
+/// <summary>
+/// The system's open-file dialog, showing pictures only, over the game's window. Where the system has none, a picture
+/// dropped on the window is the choice.
+/// </summary>
+internal sealed unsafe class SystemPicturePicker : IPicturePicker
 {
     private const string Patterns = "png;jpg;jpeg;gif;bmp;webp";
 
-    public void Pick(string title, Action<string?> done)
+    private readonly GameWindow window;
+    private readonly Action<Action> post;
+
+    /// <summary>The pick that found no dialog, until a file is dropped or the next pick; on the frame loop only.</summary>
+    private Action<string?>? waitingForDrop;
+
+    /// <param name="post">Hands a callback to the frame loop; the dialog answers on a thread of its own.</param>
+    public SystemPicturePicker(GameWindow window, Action<Action> post)
     {
+        (this.window, this.post) = (window, post);
+        window.FileDropped += OnDropped;
+    }
+
+    /// <summary>The file types that the dialog offers, and that a dropped file must be.</summary>
+    public static bool IsPicture(string path) =>
+        Patterns.Split(';').Any(type => path.EndsWith($".{type}", StringComparison.OrdinalIgnoreCase));
+
+    public void Pick(string title, Action<string?> done, Action unavailable)
+    {
+        waitingForDrop = null;
+
         // The filter must outlive the call, until the dialog answers; the answer frees it.
-        var answer = new Answer(post, done);
+        var answer = new Answer(post, done, () =>
+        {
+            waitingForDrop = done;
+            unavailable();
+        });
         var state = GCHandle<Answer>.ToIntPtr(new GCHandle<Answer>(answer));
         var properties = SDL_CreateProperties();
         try
@@ -31,7 +56,17 @@ internal sealed unsafe class SystemPicturePicker(GameWindow window, Action<Actio
         }
     }
 
-    /// <param name="files">Null on an error, an empty list when the player cancelled.</param>
+    /// <summary>A dropped picture answers the pick that is waiting for one; other drops are let be.</summary>
+    private void OnDropped(string path)
+    {
+        if (waitingForDrop is { } done && IsPicture(path))
+        {
+            waitingForDrop = null;
+            done(path);
+        }
+    }
+
+    /// <param name="files">Null on an error, as when the system has no dialog; an empty list when he cancelled.</param>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnChosen(nint state, byte** files, int filter)
     {
@@ -39,8 +74,9 @@ internal sealed unsafe class SystemPicturePicker(GameWindow window, Action<Actio
         var answer = handle.Target;
         handle.Dispose();
         var path = files is null || files[0] is null ? null : Marshal.PtrToStringUTF8((nint)files[0]);
+        var failed = files is null;
         answer.Free();
-        answer.Post(() => answer.Done(path));
+        answer.Post(failed ? answer.Unavailable : () => answer.Done(path));
     }
 
     private sealed class Answer
@@ -48,9 +84,9 @@ internal sealed unsafe class SystemPicturePicker(GameWindow window, Action<Actio
         private readonly nint name = Marshal.StringToCoTaskMemUTF8("Pictures");
         private readonly nint pattern = Marshal.StringToCoTaskMemUTF8(Patterns);
 
-        public Answer(Action<Action> post, Action<string?> done)
+        public Answer(Action<Action> post, Action<string?> done, Action unavailable)
         {
-            (Post, Done) = (post, done);
+            (Post, Done, Unavailable) = (post, done, unavailable);
             Filter = (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
             *Filter = new SDL_DialogFileFilter { name = (byte*)name, pattern = (byte*)pattern };
         }
@@ -58,6 +94,8 @@ internal sealed unsafe class SystemPicturePicker(GameWindow window, Action<Actio
         public Action<Action> Post { get; }
 
         public Action<string?> Done { get; }
+
+        public Action Unavailable { get; }
 
         public SDL_DialogFileFilter* Filter { get; }
 

@@ -79,6 +79,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void StopTextInput() => SDL_StopTextInput(window);
 
+    /// <summary>Raised on the frame loop with the path of each file dropped on the window.</summary>
+    public event Action<string>? FileDropped;
+
+    /// <summary>Hands on a file that the system says was dropped on the window.</summary>
+    public void Drop(string path) => FileDropped?.Invoke(path);
+
     /// <summary>Asks the system to draw the player's eye to the window, until he comes back to it.</summary>
     public void Flash() => SDL_FlashWindow(window, SDL_FlashOperation.SDL_FLASH_UNTIL_FOCUSED);
 

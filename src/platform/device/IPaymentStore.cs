@@ -15,8 +15,9 @@ public interface IPaymentStore
         Action<IReadOnlyList<StoreProduct>> onReady,
         Action<StoreInitFailure> onFailed);
 
-    /// <summary>Asks the player to pay for a product.</summary>
-    void Purchase(string productId, Action<StorePurchase> onPaid, Action<PaymentFailure> onFailed);
+    /// <summary>Asks the player to pay for a product, for himself or, with a gift, for another player.</summary>
+    /// <param name="gift">The store keeps it with the purchase, which stays another's while it is pending.</param>
+    void Purchase(string productId, PaymentGift? gift, Action<StorePurchase> onPaid, Action<PaymentFailure> onFailed);
 
     /// <summary>Tells the store that the purchase has been credited, so that it is no longer pending.</summary>
     void Finish(StorePurchase purchase);
@@ -35,7 +36,12 @@ public sealed record StoreProduct(
 
 /// <summary>A payment that the store took.</summary>
 /// <param name="TransactionId">Unique to this payment; the services credit each one once.</param>
-public sealed record StorePurchase(string ProductId, string TransactionId);
+/// <param name="GiftFor">The backend id of the player for whom it was bought; null when it is the payer's own.</param>
+public sealed record StorePurchase(string ProductId, string TransactionId, string? GiftFor = null);
+
+/// <summary>The player for whom a product is bought: he gets it, and the payer nothing.</summary>
+/// <param name="ReceiverName">His name as he chose it, to show to the payer.</param>
+public sealed record PaymentGift(string ReceiverId, string ReceiverName);
 
 public enum StoreInitFailure
 {

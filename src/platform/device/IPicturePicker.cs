@@ -4,9 +4,11 @@ namespace Vorn.Ludo.Platform;
 public interface IPicturePicker
 {
     /// <param name="title">What the picker says it is for, in the player's language.</param>
-    /// <param name="done">
-    /// Called on the frame loop with the chosen file's path, or with null when the player chose none or the picker
-    /// could not be opened.
+    /// <param name="done">Called on the frame loop with the chosen file's path, or with null when he chose none.</param>
+    /// <param name="unavailable">
+    /// Called on the frame loop instead when the system has no picker to open. A picture that reaches the device
+    /// another way until the next pick, as a file dropped on the game's window does, is then handed to
+    /// <paramref name="done"/>.
     /// </param>
-    void Pick(string title, Action<string?> done);
+    void Pick(string title, Action<string?> done, Action unavailable);
 }

@@ -11,13 +11,17 @@ internal sealed class Payments(bool? allowed)
 {
     public bool AreAllowed(bool viaProxy) => allowed ?? !viaProxy;
 
-    /// <returns>What was credited; nothing when the transaction was known already.</returns>
+    /// <returns>
+    /// What was credited to the payer: nothing when the transaction was known already, or when the payment was made
+    /// for another player, who gets the product when it is donated to him.
+    /// </returns>
     public PurchaseResult Record(Caller caller, PaymentRequest request)
     {
         Require.Allowed(AreAllowed(caller.ViaProxy), "These services take no payments.");
         Require.Text(request.TransactionId, "transaction id");
         var itemId = Require.Found(caller.Title.Stores.ItemOfProduct(request.ProductId), "product");
-        var payment = new Payment(caller.Id, itemId);
+        var receiver = request.GiftFor is { } other ? caller.RequireOther(other) : null;
+        var payment = new Payment(caller.Id, itemId, receiver);
 
         var known = caller.Db.Payments.Find(request.TransactionId);
         Require.FirstTime(known is null || known == payment, "This transaction id belongs to another payment.");
@@ -26,7 +30,10 @@ internal sealed class Payments(bool? allowed)
         {
             caller.Db.Payments.Add(request.TransactionId, payment);
             LimitedOffers.NotePayment(caller, itemId);
-            items = Grants.Give(caller, [itemId]);
+            if (receiver is null)
+            {
+                items = Grants.Give(caller, [itemId]);
+            }
         }
 
         if (request.UpdateData is not null)

@@ -23,7 +23,7 @@ internal static class Gifts
         return Nothing.Value;
     }
 
-    /// <summary>Uses up one of the caller's payments for the same pack.</summary>
+    /// <summary>Uses up one of the caller's payments for the same pack that he made for this receiver.</summary>
     public static Nothing Donate(Caller caller, GiftArguments arguments)
     {
         var key = arguments.DonationKey == UserDataKeys.PromoDonationsList
@@ -35,7 +35,7 @@ internal static class Gifts
         var itemId = caller.Title.Stores.ItemOfProduct(gift.PackName) ?? gift.PackName;
         Require.Allowed(
             caller.Db.Payments.TryDonate(new Payment(caller.Id, itemId), gift.ToPlayfabId),
-            "A donation needs a payment for this pack that has not been donated yet.");
+            "A donation needs a payment for this pack, made for this player, that has not been donated yet.");
 
         SharedLists.Append(caller.Db, gift.ToPlayfabId, key, gift with { PackName = itemId });
         return Nothing.Value;

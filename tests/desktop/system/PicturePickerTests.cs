@@ -33,7 +33,7 @@ public sealed class PicturePickerTests : IDisposable
         {
             using var window = GameWindow.Open(LudoApp.Title, log);
             var posted = new ConcurrentQueue<Action>();
-            new SystemPicturePicker(window, posted.Enqueue).Pick("Select Image", answers.Add);
+            new SystemPicturePicker(window, posted.Enqueue).Pick("Select Image", answers.Add, () => answers.Add("none"));
             Eventually.True(() =>
             {
                 SDL_PumpEvents();
@@ -53,6 +53,48 @@ public sealed class PicturePickerTests : IDisposable
 
         Assert.Equal(Chosen, Assert.Single(answers));
         Assert.Contains("Select Image", File.ReadAllLines(asked));
+    }
+
+    [DisplayFact]
+    [SupportedOSPlatform("linux")]
+    public void Without_a_dialog_program_the_pick_says_so_and_a_picture_dropped_on_the_window_is_the_choice()
+    {
+        using var display = new VirtualDisplay();
+        SetNative("DISPLAY", display.Name);
+        SetNative("PATH", folder.Path);
+        SDL_SetHint("SDL_FILE_DIALOG_DRIVER", "zenity");
+        Assert.True(SDL_InitSubSystem(SDL.SDL_InitFlags.SDL_INIT_VIDEO), SDL_GetError());
+
+        var log = new ListLog();
+        var (answers, unavailable) = (new List<string?>(), 0);
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        try
+        {
+            using var window = GameWindow.Open(LudoApp.Title, log);
+            var posted = new ConcurrentQueue<Action>();
+            new SystemPicturePicker(window, posted.Enqueue).Pick("Select Image", answers.Add, () => unavailable++);
+            Eventually.True(() =>
+            {
+                SDL_PumpEvents();
+                while (posted.TryDequeue(out var action))
+                {
+                    action();
+                }
+
+                return unavailable > 0;
+            }, () => $"The pick never said that there is no dialog. {string.Join('\n', log.Lines)}");
+
+            window.Drop("/home/player/notes.txt");
+            window.Drop(Chosen);
+            window.Drop("/home/player/another.png");
+        }
+        finally
+        {
+            SDL_QuitSubSystem(SDL.SDL_InitFlags.SDL_INIT_VIDEO);
+            SetNative("PATH", path);
+        }
+
+        Assert.Equal((1, Chosen), (unavailable, Assert.Single(answers)));
     }
 
     public void Dispose() => folder.Dispose();

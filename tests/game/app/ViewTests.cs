@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Vorn.Ludo.Tests;
 
 [SideBySide]
@@ -24,6 +26,46 @@ public class ViewTests
         ui.ShowView<KeptView>();
         Assert.Same(kept, UiManager.currentView);
         Assert.True(kept.Active);
+    });
+
+    /// <summary>Whatever screen it was opened from, as the room opened by an invitation is over the friends.</summary>
+    [Fact]
+    public void A_screen_opened_over_another_hides_it_whole() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("FRIENDS");
+        app.Until(() => Manager.UiManager!.GetView<FriendsView>() is { Active: true });
+        var friends = Manager.UiManager!.GetView<FriendsView>()!;
+        Func<BaseView?>[] screens =
+        [
+            () => Open<PrivateRoomView>([PrivateRooms.PrivateRoomView]),
+            () => Open<PrivateRoomView>([PrivateRooms.LocalGameplayView]),
+            () => Open<SettingsView>(null),
+            () => Open<ModeSelectionView>(null),
+        ];
+        foreach (var open in screens)
+        {
+            app.Until(() => open() is { Active: true }, frames: 120);
+            app.Wait(1);
+            using var over = SKBitmap.FromImage(app.Screenshot());
+            friends.Node.Active = false;
+            using var alone = SKBitmap.FromImage(app.Screenshot());
+            friends.Node.Active = true;
+            var difference = Pictures.Difference(alone, over, alone.Info.Rect);
+            Assert.True(difference < 0.001f, $"{UiManager.currentView} lets {difference:P1} of the friends show: {Pictures.SavePair(alone, over)}");
+            UiManager.currentView!.Hide();
+        }
+
+        static BaseView? Open<T>(object[]? args)
+            where T : BaseView
+        {
+            if (Manager.UiManager!.GetView<T>() is not { Active: true })
+            {
+                Manager.UiManager.ShowView<T>(args);
+            }
+
+            return Manager.UiManager.GetView<T>();
+        }
     });
 
     [Fact]

@@ -79,6 +79,27 @@ public sealed class SignInTests
         });
     }
 
+    /// <summary>The end of the maintenance, in the player's own zone and to the second, however it was written.</summary>
+    [Theory]
+    [InlineData("2026-03-01T10:00:30+03:00", 3, "03/01/2026 10:00:30")]
+    [InlineData("2026-03-01T10:00:30+03:00", -5, "03/01/2026 02:00:30")]
+    [InlineData("2026-03-01T15:30:45Z", 3, "03/01/2026 18:30:45")]
+    [InlineData("2026-03-01T15:30:45", -5, "03/01/2026 10:30:45")]
+    public async Task The_maintenance_says_when_it_ends_in_the_players_zone(string written, int hours, string shown)
+    {
+        await using var services = await TestServices.StartAsync();
+        await services.SetTitleDataAsync(
+            "UpdateVersion", VersionControl(1, 1, true).Replace("2026-03-01T15:30:00Z", written, StringComparison.Ordinal));
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Here", TimeSpan.FromHours(hours), "Here", "Here");
+        Phone.Play(new PhoneSetup { Services = services, TimeZone = zone }, app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => app.Shows("MAINTENANCE"));
+            Assert.Contains(app.Texts, text => text.EndsWith($"Back by {shown}", StringComparison.Ordinal));
+        });
+    }
+
     [Fact]
     public async Task A_version_that_is_only_behind_plays_and_is_offered_the_update()
     {

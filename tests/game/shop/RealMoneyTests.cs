@@ -39,6 +39,39 @@ public sealed class RealMoneyTests
     }
 
     [Fact]
+    public async Task A_first_payment_made_away_from_the_shop_takes_its_bonus_tile_away_and_a_refusal_is_explained_from_fresh_balances()
+    {
+        var (setup, _) = await PurchaseTests.AccountAsync(coins: 0, gems: 5);
+        Phone.Play(setup, app =>
+        {
+            ShopScreenTests.OpenShop(app, "Gems");
+            app.Until(() => app.Shows(InfiniteSnapScrollView.FirstRechargeId));
+            app.Tap("Back");
+            app.Until(app.InLobby);
+
+            // Paid over the lobby, as an offer there sells: the bonus comes, and the shop no longer offers it.
+            Manager.StoreIAPManager!.BuyProductId(ItemIds.SmallDiamondPack);
+            app.Until(() => Manager.ShopManager!.FirstRechargeData == 1 && app.Shows("Collect"));
+            app.Tap("Collect");
+            app.Tap("Gems");
+            app.Until(() => app.Shows("ShopView") && !GlobalUiManager.isLoading);
+            app.Wait(1);
+            Assert.False(app.Shows(InfiniteSnapScrollView.FirstRechargeId));
+
+            // The phone believes in gems that the services no longer hold: the refusal is told as the shortfall it is.
+            PurchaseTests.Profile.UpdateCurrency(Content.CurrencyCode.DM, 1000, fireEvent: true);
+            app.Tap("Back");
+            app.Until(app.InLobby);
+            app.Tap("Coins");
+            app.Until(() => app.Shows("ShopView") && !GlobalUiManager.isLoading);
+            app.Tap("huge_gold_pack");
+            app.Tap("YES");
+            app.Until(() => app.Shows("NOTENOUGHGEMS"));
+            Assert.Equal(80, PurchaseTests.Profile.GetDiamonds());
+        });
+    }
+
+    [Fact]
     public async Task Two_payments_heard_before_the_bonus_answers_start_it_once()
     {
         var faults = new FailingCalls();

@@ -117,8 +117,9 @@ public sealed class ShopScreenTests
             app.Tap("Buy");
             app.Until(() => app.Shows("NOTENOUGHCURRENCY"));
             Assert.Single(app.Texts, text => text == app.Stage.Texts.Translate("NOTENOUGHCURRENCY"));
+            // Once the balances have been read again, which shows the shortfall as the services see it.
             var shop = View();
-            Assert.Equal(ShopView.GemTab, shop.shopTabVIew.CurrentTabIndex);
+            app.Until(() => shop.shopTabVIew.CurrentTabIndex == ShopView.GemTab);
             Assert.Equal(inSegment, Manager.ShopManager!.isMonkeyDiscount);
             Assert.Equal(inSegment, app.Shows("BonusPercent"));
 

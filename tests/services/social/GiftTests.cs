@@ -62,12 +62,20 @@ public sealed class GiftTests : ServicesTest
     [Theory]
     [InlineData(ItemIds.SmallDiamondPack, UserDataKeys.DonationsList)]
     [InlineData("royal_offer", UserDataKeys.PromoDonationsList)]
-    public async Task A_donation_uses_up_a_payment_for_that_pack(string pack, string key)
+    public async Task A_donation_uses_up_a_payment_for_that_pack_made_for_that_player_which_credits_nobody(string pack, string key)
     {
         Task Donate(string what, string list) =>
             Layla.RunAsync(CloudFunctions.SendGiftToPlayers, Gift(Layla, Omar, what, list));
         await Refused(NotAllowed, () => Donate(pack, key));
-        await Layla.SendAsync(PlayerCalls.RecordPayment, new("t1", pack));
+
+        // Her own payment is credited to her and cannot be given away; one for Omar credits nobody until it is.
+        await Layla.SendAsync(PlayerCalls.RecordPayment, new("own", pack));
+        await Refused(NotAllowed, () => Donate(pack, key));
+        var before = await Layla.BalancesAsync();
+        Assert.Empty((await Layla.SendAsync(PlayerCalls.RecordPayment, new("t1", pack, GiftFor: Omar.Id))).Items);
+        Assert.Empty((await Layla.SendAsync(PlayerCalls.RecordPayment, new("t1", pack, GiftFor: Omar.Id))).Items);
+        Assert.Equal(before, await Layla.BalancesAsync());
+        await Refused(NotAllowed, () => Layla.SendAsync(PlayerCalls.RecordPayment, new("t2", pack, GiftFor: Layla.Id)));
 
         await Refused(NotAllowed, () => Donate("monster_diamond_pack", key));
         await Refused(NotAllowed, () => Donate(pack, Coins));
@@ -123,7 +131,7 @@ public sealed class GiftTests : ServicesTest
         var claimed = waiting with { IsClaimed = true, Name = new('x', Limits.UserDataValueLength - 500) };
         var full = ContractJson.Write(new[] { claimed, waiting });
         await Omar.WriteAsync(Key, full);
-        await Layla.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack));
+        await Layla.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack, GiftFor: Omar.Id));
         Task Donate(string picture) => Layla.RunAsync(
             CloudFunctions.SendGiftToPlayers,
             donation with { GiftList = donation.GiftList with { States = new(ProfilePictureUrl: picture) } });

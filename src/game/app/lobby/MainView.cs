@@ -262,13 +262,20 @@ public sealed partial class MainView : BaseView
 
     private void ShowLevelUpFromMatch()
     {
-        if (Manager.DataManager is not { IsLevelUp: 1 } preferences)
+        if (Manager.DataManager is not { IsLevelUp: 1 })
         {
             return;
         }
 
-        preferences.IsLevelUp = 0;
-        Node.After(LevelUpDelaySeconds, () => Manager.UiManager?.ShowView<LevelUpView>());
+        // The notice is kept until the screen opens: a lobby left before then celebrates at its next showing.
+        Node.After(LevelUpDelaySeconds, () =>
+        {
+            if (Manager.DataManager is { IsLevelUp: 1 } preferences)
+            {
+                preferences.IsLevelUp = 0;
+                Manager.UiManager?.ShowView<LevelUpView>();
+            }
+        });
     }
 
     /// <summary>The number of friend requests that wait for an answer, on the friends button.</summary>

@@ -12,7 +12,7 @@ public sealed partial class ModeSelectionView
     private TabGroupHandler modeTabs = null!;
     private Node[] modeButtons = null!;
 
-    protected override Node Build() =>
+    protected override Node Build() => Backdrop(
         Page(title: "PLAYONLINE", onBack: OnBack,
             Column(gap: Space.Small,
                     Stack(
@@ -46,7 +46,7 @@ public sealed partial class ModeSelectionView
                 .On(Surfaces.Well)
                 .Padded(Space.Medium),
             Spacer(),
-            TextButton("PLAY", Palette.Green, OnStartButton).Named("Start"));
+            TextButton("PLAY", Palette.Green, OnStartButton).Named("Start")));
 
     private Node ModeChoices()
     {

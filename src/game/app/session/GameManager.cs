@@ -254,6 +254,7 @@ public sealed partial class GameManager : Manager
 
     public void StartLocalGameplayScene()
     {
+        LeaveRooms();
         PhotonChatManager.SetStatus(FriendOnlineStatus.Playing);
         Log.Info("  " + (gamePlayConfig?.boardType ?? BoardType.Classic));
         if (gamePlayConfig?.boardType is BoardType.Arabic)
@@ -268,8 +269,16 @@ public sealed partial class GameManager : Manager
 
     public void StartTutorialScene()
     {
+        LeaveRooms();
         PhotonChatManager.SetStatus(FriendOnlineStatus.Playing);
         GameSceneManager?.LoadLocalTutorialScene(StartGameplayBackgroundMusic);
+    }
+
+    /// <summary>A match on this device is no room's: a room left open would take players who wait in vain.</summary>
+    private static void LeaveRooms()
+    {
+        Manager.PhotonManager?.LeaveRoom();
+        Manager.PhotonManager?.LeaveLobby();
     }
 
     public void StartMainUIScene() => GameSceneManager?.LoadMainUIScene(OnMainUISceneLoaded);

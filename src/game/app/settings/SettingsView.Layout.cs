@@ -11,7 +11,7 @@ public sealed partial class SettingsView
     private Toggle btnGameCenter = null!;
     private Node logoutButton = null!;
 
-    protected override Node Build() => Page(title: "SETTINGS", onBack: OnBackButton,
+    protected override Node Build() => Backdrop(Page(title: "SETTINGS", onBack: OnBackButton,
         Scroll(Column(gap: Space.Medium,
             Card(gap: Space.Small,
                 musicToggle = Switch("musical-notes", "MUSIC", OnMusicToogle),
@@ -28,5 +28,5 @@ public sealed partial class SettingsView
             PawnParade(height: 84).Centered())),
         Row(gap: Space.Medium,
             SlabButton(Palette.Blue, OnPrivacyPolicy, Strong("PRIVACYPOLICY")).Growing(),
-            SlabButton(Palette.Blue, OnTermsOfService, Strong("TERMSOFSERVICE")).Growing()));
+            SlabButton(Palette.Blue, OnTermsOfService, Strong("TERMSOFSERVICE")).Growing())));
 }

@@ -22,7 +22,7 @@ public sealed class MaintenanceSettings
 {
     public bool isUnderMaintenance;
 
-    /// <summary>In UTC.</summary>
+    /// <summary>In UTC when written without a zone.</summary>
     public DateTime maintenanceExpectedTime;
 }
 

@@ -17,8 +17,15 @@ public sealed partial class MaintenanceView : BaseView
 
     public static void OnQuit() => Stage.Current.Quit();
 
-    private static string LocalTime(DateTime utc) =>
-        TimeZoneInfo.ConvertTimeFromUtc(
-                DateTime.SpecifyKind(utc, DateTimeKind.Utc), Stage.Current.Host.Clock.LocalTimeZone)
-            .ToString("g", CultureInfo.InvariantCulture);
+    /// <summary>The end in the player's own zone, to the second, as month/day/year hours:minutes:seconds.</summary>
+    private static string LocalTime(DateTime end) =>
+        TimeZoneInfo.ConvertTimeFromUtc(AsUtc(end), Stage.Current.Host.Clock.LocalTimeZone)
+            .ToString("G", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A time written with an offset is read as this machine's local time of the same moment; one written without a
+    /// zone is UTC.
+    /// </summary>
+    private static DateTime AsUtc(DateTime end) =>
+        end.Kind == DateTimeKind.Local ? end.ToUniversalTime() : DateTime.SpecifyKind(end, DateTimeKind.Utc);
 }

@@ -14,21 +14,26 @@ public sealed partial class PlayfabManager
             PlayerCalls.GetUserInventory, Nothing.Value, result => action(result.VirtualCurrency), Failed(onFailed));
 
     /// <summary>Reads the balances again and sets them on the profile, with their events.</summary>
-    public void UpdateCurrency() => GetVirualCurrency(balances =>
-    {
-        foreach (var (code, balance) in balances)
+    /// <param name="then">Runs after the answer, or after the failure that leaves the balances as they were.</param>
+    public void UpdateCurrency(Action? then = null) => GetVirualCurrency(
+        balances =>
         {
-            if (PlayerProfileManager is not { } profile)
+            foreach (var (code, balance) in balances)
             {
-                return;
+                if (PlayerProfileManager is not { } profile)
+                {
+                    break;
+                }
+
+                if (Enum.TryParse<CurrencyCode>(code, out var currency))
+                {
+                    profile.UpdateCurrency(currency, balance, true);
+                }
             }
 
-            if (Enum.TryParse<CurrencyCode>(code, out var currency))
-            {
-                profile.UpdateCurrency(currency, balance, true);
-            }
-        }
-    });
+            then?.Invoke();
+        },
+        _ => then?.Invoke());
 
     public void GetInventory(Action<IReadOnlyList<ItemInstance>> action, Action<BackendError>? onFailed = null) =>
         Client.Send(PlayerCalls.GetUserInventory, Nothing.Value, result => action(result.Inventory), Failed(onFailed));

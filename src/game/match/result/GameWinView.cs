@@ -42,7 +42,8 @@ public sealed partial class GameWinView : BaseView
     /// <summary>Takes the player to the set-up of a new match.</summary>
     public void OnPlayAgain() => Leave(playAgain: true);
 
-    public void ShareGeneral() => GeneralPopupManager.ShowComingSoonPopup();
+    /// <summary>Shares a picture of the result, with no words of its own.</summary>
+    public void ShareGeneral() => Manager.SharingManager?.ShareImage("");
 
     protected override void OnEnable() => OnGameComplete();
 
@@ -141,18 +142,31 @@ public sealed partial class GameWinView : BaseView
     /// <summary>The XP that the title data gives for a place, which is what the player is granted; 0 shows nothing.</summary>
     private static int XpEarned(XpReceivedEvents kind) => Manager.XPManager?.XpOf(kind) ?? 0;
 
+    /// <summary>Counts the place, and has the profile read the record again once the services have it.</summary>
     private static void CountInStatistics(string statistic) =>
         Manager.PlayfabManager?.UpdateStatistics(
             statistic,
             1,
-            _ => Log.Info("Successfully Leveled Up"),
+            _ =>
+            {
+                Log.Info("Successfully Leveled Up");
+                Manager.PlayerProfileManager?.UpdateMatchStates();
+            },
             _ => Log.Warning("Unable to Level Up!! Error in Updating Playfab"));
 
-    // Nothing of the match may outlive it: its seats, bots and settings go, and the next match's re-rolls start at
-    // the first price.
+    // Nothing of the match may outlive it: its seats, bots, settings and room go, and the next match's re-rolls start
+    // at the first price. The player's own profile then shows the record that the match changed, as others see it.
     private static void Leave(bool playAgain)
     {
         var wasOffline = Manager.GameManager?.gameType != GameType.Multiplayer;
+        if (!wasOffline)
+        {
+            Manager.PlayerProfileManager?.UpdateMatchStates();
+            Manager.VoiceChatManager?.LeaveChannel();
+            Manager.PhotonManager?.LeaveRoom();
+            Manager.PhotonManager?.LeaveLobby();
+        }
+
         Manager.GamePlayerManager?.StopMatch();
         Manager.GameTurnManager?.Halt();
         Manager.GameManager?.ClearPlayerPersonalData();

@@ -39,6 +39,10 @@ public sealed partial class GamePlayUIManager
         }
 
         Manager.VoiceChatManager?.LeaveChannel();
+
+        // Until he is out of the room, friends see him playing and his invitations are refused as busy.
+        Manager.PhotonManager?.LeaveRoom();
+        Manager.PhotonManager?.LeaveLobby();
         HaltMatch();
         Manager.GameManager?.ClearPlayerPersonalData();
         Manager.GameManager?.CleareGameConfig();

@@ -14,6 +14,9 @@ public sealed partial class PlayerUIManager
 
     private bool voiceWired;
 
+    /// <summary>Set once the player has been told that he cannot talk; he is told once a run of the app.</summary>
+    private static bool toldNoMicrophone;
+
     public Node? btnMicroPhone => voice?.Microphone;
 
     public Node? btnWT => voice?.PushToTalk;
@@ -22,10 +25,26 @@ public sealed partial class PlayerUIManager
     public void OnMicMute()
     {
         Log.Error("MUTE-UNMUTE My" + isMicroPhoneOn);
-        Manager.VoiceChatManager?.SetLocalTransmit(isMicroPhoneOn);
+        var open = isMicroPhoneOn;
         isMicroPhoneOn = !isMicroPhoneOn;
         btnWT?.Active = isMicroPhoneOn;
         voice?.ShowOpen(!isMicroPhoneOn);
+
+        // Last, as a missing microphone shuts it again at once.
+        Manager.VoiceChatManager?.SetLocalTransmit(open);
+    }
+
+    /// <summary>Nothing records: the microphone shows shut, and the player hears, once, that he can only listen.</summary>
+    private void OnMicrophoneMissing()
+    {
+        isMicroPhoneOn = true;
+        btnWT?.Active = true;
+        voice?.ShowOpen(false);
+        if (!toldNoMicrophone)
+        {
+            toldNoMicrophone = true;
+            GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "NOMICROPHONE");
+        }
     }
 
     public void OnWTDown() => Manager.VoiceChatManager?.SetLocalTransmit(true);
@@ -72,6 +91,7 @@ public sealed partial class PlayerUIManager
     private void EnableVoiceButtons()
     {
         Listen(VoiceChatManager.OtherPlayerJoinVoiceChat, SetMuteButton);
+        Listen(VoiceChatManager.MicrophoneMissing, OnMicrophoneMissing);
         if (!voiceWired)
         {
             voiceWired = true;

@@ -10,11 +10,13 @@ public sealed class VoiceControls
     {
         OpenFace = Stack(Icon("studio-microphone", Extent.SmallIcon).Centered())
             .On(Surfaces.Slab(Palette.Green, Box.Round) with { Rim = (Color.White, 3) })
-            .PopsIn(0.4f);
+            .PopsIn(0.4f)
+            .Named("MicrophoneOpen");
         ClosedFace = Stack(
                 Icon("studio-microphone", Extent.SmallIcon).Setup(icon => icon.Opacity = 0.5f).Centered(),
                 Art("close").Sized(Space.Large).On(new Box(Palette.Red, Box.Round)).Floating(Align.End, Align.End))
-            .On(Surfaces.Slab(Palette.Panel.Lighter(0.08f), Box.Round));
+            .On(Surfaces.Slab(Palette.Panel.Lighter(0.08f), Box.Round))
+            .Named("MicrophoneShut");
         Microphone = Tappable(() => MicrophoneTapped?.Invoke(), OpenFace.Floating(), ClosedFace.Floating())
             .Named("Microphone")
             .Sized(Extent.Control);

@@ -17,14 +17,14 @@ public sealed partial class PrivateRoomView
     private Label title = null!;
     private Node localPanel = null!;
 
-    protected override Node Build() =>
+    protected override Node Build() => Backdrop(
         Column(gap: Space.None,
             Band(BackArrow(OnBack), title = Title("LOCAL").Growing(), Stack().Wide(Extent.Control)),
             Column(gap: Space.Medium,
                 Tabs(out tabGroupHandler, "PRIVATE", "LOCAL"),
                 Stack(PrivatePanel(), localPanel = LocalPanel()).Growing())
             .Padded(Space.Large).Growing().RisesIn())
-        .Setup(page => page.BlocksInput = true);
+        .Setup(page => page.BlocksInput = true));
 
     private Node LocalPanel() =>
         Column(gap: Space.Medium,

@@ -75,7 +75,9 @@ public sealed partial class PrivateRoomView : BaseView
 
     public void SetGameModes(int mode) => currentgamePlayMode = (GamePlayModes)mode;
 
-    public void OnModeLocalHint() => ComingSoon();
+    /// <summary>The rules of the board and mode chosen for the match on this device.</summary>
+    public void OnModeLocalHint() => Manager.UiManager?.ShowView<RulesView>(
+        [currentBoardType == BoardType.Arabic ? Rules.ArabianRules : Rules.ClassicRules, (int)currentgamePlayMode]);
 
     /// <summary>Plays the tutorial instead: a short match whose rolls are scripted.</summary>
     public void OnTutorial()
@@ -130,8 +132,6 @@ public sealed partial class PrivateRoomView : BaseView
         modeTabs.selectDefaultOnEnable = false;
         modeTabs.buttonCallbackEvent = [.. Enum.GetValues<GamePlayModes>().Select(mode => (Action)(() => SetGameModes((int)mode)))];
     }
-
-    private static void ComingSoon() => GeneralPopupManager.ShowComingSoonPopup();
 
     // People fill the rows from the first; the bots make two to four seats in all, and as many as can be are chosen.
     private void EnablePlayerButton(int index)

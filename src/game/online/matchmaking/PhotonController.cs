@@ -279,10 +279,14 @@ public sealed partial class PhotonController
         onJoinRoomFailed?.Invoke();
     }
 
+    /// <summary>A room left for a match on this device leaves the player playing.</summary>
     private void OnLeftRoom()
     {
         ForgetStart();
-        PhotonChatManager.SetStatus(FriendOnlineStatus.Idle);
+        if (GameManager?.gameType != GameType.Local)
+        {
+            PhotonChatManager.SetStatus(FriendOnlineStatus.Idle);
+        }
     }
 }
 

@@ -27,6 +27,7 @@ public sealed class StoreIAPManager : Manager
     private readonly List<UnifiedProduct> unifiedProducts = [];
     private readonly List<UnifiedProduct> diamondProducts = [];
     private readonly HashSet<string> reporting = [];
+    private readonly Dictionary<string, PaymentGift> gifts = [];
     private Dictionary<string, CatalogItem> m_CatalogItems = [];
     private IReadOnlyDictionary<string, int> listedPrices = new Dictionary<string, int>();
 
@@ -35,6 +36,25 @@ public sealed class StoreIAPManager : Manager
 
     /// <summary>The gem packs among <see cref="UnifiedProducts"/>, in the same order.</summary>
     public IReadOnlyList<UnifiedProduct> DiamondUnifiedProducts => diamondProducts;
+
+    /// <summary>
+    /// Makes the payments asked for a product from now on another player's, who alone gets what they buy; without a
+    /// gift they are the player's own again.
+    /// </summary>
+    public void GiveProductTo(string productId, PaymentGift? gift)
+    {
+        if (gift is null)
+        {
+            gifts.Remove(productId);
+        }
+        else
+        {
+            gifts[productId] = gift;
+        }
+    }
+
+    /// <summary>Makes every payment asked for from now on the player's own.</summary>
+    public void ForgetGifts() => gifts.Clear();
 
     private static IPaymentStore Store => LudoApp.Device.Payments;
 
@@ -111,6 +131,7 @@ public sealed class StoreIAPManager : Manager
         Log.Info($"Purchasing product asychronously: '{productId}'");
         Store.Purchase(
             productId,
+            gifts.GetValueOrDefault(productId),
             purchase => Guarded(() => Report(purchase, live: true)),
             reason => Guarded(() => OnPurchaseFailed(productId, reason)));
     }
@@ -232,16 +253,17 @@ public sealed class StoreIAPManager : Manager
             new PaymentRequest(
                 purchase.TransactionId,
                 purchase.ProductId,
-                GetManager<PromoManager>()?.PaymentRecord(purchase.ProductId)),
+                GetManager<PromoManager>()?.PaymentRecord(purchase.ProductId),
+                purchase.GiftFor),
             _ =>
             {
                 Store.Finish(purchase);
                 gateway.GetVirualCurrency(
                     balances =>
                     {
-                        Credited(purchase, balances);
+                        Credited(purchase, balances, live);
                     },
-                    _ => Credited(purchase, balances: null));
+                    _ => Credited(purchase, balances: null, live));
             },
             error =>
             {
@@ -253,8 +275,13 @@ public sealed class StoreIAPManager : Manager
             });
     }
 
-    private void Credited(StorePurchase purchase, IReadOnlyDictionary<string, int>? balances)
+    private void Credited(StorePurchase purchase, IReadOnlyDictionary<string, int>? balances, bool live)
     {
+        if (!live && purchase.GiftFor is { } receiver)
+        {
+            GiveLate(purchase.ProductId, receiver);
+        }
+
         reporting.Remove(purchase.TransactionId);
         foreach (var (code, balance) in balances ?? new Dictionary<string, int>())
         {
@@ -266,6 +293,31 @@ public sealed class StoreIAPManager : Manager
 
         GlobalUiManager.HideLoadingScreen();
         GiveReward(purchase.ProductId);
+    }
+
+    /// <summary>
+    /// A gift paid for before, which the screen that sold it could not give: it goes to its receiver now, who is told.
+    /// The services give it once, however often this is tried.
+    /// </summary>
+    private static void GiveLate(string productId, string receiverId)
+    {
+        if (DonationManager is not { } donations)
+        {
+            return;
+        }
+
+        if (donations.IsPromo(productId) == DonationManager.PromoState.Yes)
+        {
+            donations.SendPromoDonation(
+                receiverId, productId,
+                () => NotifyingMessageController.SendPromoGiftToPlayer(MessageType.SendPromoGift, receiverId), null);
+        }
+        else
+        {
+            donations.SendGemsDonation(
+                receiverId, productId,
+                () => NotifyingMessageController.SendDiamondGiftPlayer(MessageType.SendGift, receiverId), null);
+        }
     }
 
     /// <summary>The store answers later; by then this service may have gone with a restart of the app.</summary>

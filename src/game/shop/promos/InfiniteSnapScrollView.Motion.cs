@@ -244,6 +244,13 @@ public sealed partial class InfiniteSnapScrollView
         {
             Listen(ShopManager.onPromoPurchaseSuccess, carousel.RemovePromo);
             Listen(StoreIAPManager.PurchaseSuccess, carousel.PurchaseSuccess);
+
+            // The first payment may have been made while the ring was hidden, on an offer or in a match.
+            if (Manager.ShopManager is not { FirstRechargeData: 0 })
+            {
+                carousel.RemovePromo(FirstRechargeId);
+            }
+
             Stage.UpdateLayout();
             carousel.OnUpdateLayout();
             carousel._isScrollableDefault = carousel.Count > 1;

@@ -275,9 +275,28 @@ public sealed partial class ShopView
     {
         GlobalUiManager.HideLoadingScreen();
         shopItemPreviewPopup.Hide();
-        if (IsShortOf(code, price))
+        WithFreshBalances(() =>
         {
-            NotEnoughCurrency();
+            if (Active && IsShortOf(code, price))
+            {
+                NotEnoughCurrency();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Decides on the balances read again: those on the phone may be older than a payment, a refund or a gift that
+    /// reached the services since.
+    /// </summary>
+    private static void WithFreshBalances(Action decide)
+    {
+        if (Manager.PlayfabManager is { } gateway)
+        {
+            gateway.UpdateCurrency(decide);
+        }
+        else
+        {
+            decide();
         }
     }
 
@@ -307,14 +326,20 @@ public sealed partial class ShopView
                 Log.Info("Gold Purchased successfully");
                 SendStorePurchase(StoreType.GoldStore, productId, code, price);
             }
-            else if (Holds(code) < price)
-            {
-                GeneralPopupManager.ShowGeneralPopupLocalized(
-                    POPUP_TYPE.INFO, "ALERT", "NOTENOUGHGEMS", action: NotEnoughCurrency);
-            }
             else
             {
-                GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PURCHASEFAILED");
+                WithFreshBalances(() =>
+                {
+                    if (Holds(code) < price)
+                    {
+                        GeneralPopupManager.ShowGeneralPopupLocalized(
+                            POPUP_TYPE.INFO, "ALERT", "NOTENOUGHGEMS", action: NotEnoughCurrency);
+                    }
+                    else
+                    {
+                        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PURCHASEFAILED");
+                    }
+                });
             }
         });
     }

@@ -6,6 +6,8 @@ namespace Vorn.Ludo.View;
 /// </summary>
 public sealed partial class LocalPlayerGalleryView : GalleryView
 {
+    private static readonly string[] PictureTypes = [".png", ".jpg", ".jpeg", ".gif", ".bmp", ".webp"];
+
     /// <summary>The photos that adding hands out, in turn.</summary>
     public List<string> tempList = GalleryPhotos.Addresses();
 
@@ -53,14 +55,58 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
             return;
         }
 
-        picker.Pick(Phrase.Term("GALLERYPICKTITLE").ToString(), path =>
+        picker.Pick(Phrase.Term("GALLERYPICKTITLE").ToString(), OnPicked, () =>
         {
-            if (path is not null && Active)
+            if (Active)
             {
-                LoadStorageProfilePhoto(path);
+                GeneralPopupManager.ShowGeneralPopupLocalized(
+                    POPUP_TYPE.INFO, "ALERT", "GALLERYNODIALOG", action: AskForPath);
             }
         });
     }
+
+    /// <summary>The file types that a typed path may name.</summary>
+    public static bool IsPicturePath(string path) =>
+        PictureTypes.Any(type => path.EndsWith(type, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>A picture chosen in the dialog or dropped on the window; a path still being typed is not needed.</summary>
+    private void OnPicked(string? path)
+    {
+        if (path is null || !Active)
+        {
+            return;
+        }
+
+        if (Manager.GeneralPopupManager?.generalStringInputPopupView is { Active: true } typing)
+        {
+            typing.OnClose();
+        }
+
+        LoadStorageProfilePhoto(path);
+    }
+
+    /// <summary>Without a dialog, the player names the picture by its path, unless he drops it on the window.</summary>
+    private void AskForPath() => GeneralPopupManager.ShowGeneralStringInputPopUpViewLocalized(
+        "GALLERYPATH",
+        "GALLERYPATHHINT",
+        "",
+        typed =>
+        {
+            var path = typed.Trim().Trim('"', '\'');
+            if (!Active)
+            {
+                return;
+            }
+
+            if (IsPicturePath(path))
+            {
+                LoadStorageProfilePhoto(path);
+            }
+            else
+            {
+                GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "GALLERYNOTAPICTURE");
+            }
+        });
 
     /// <summary>
     /// A picture was picked. The gallery takes the next photo of <see cref="tempList"/> that it lacks instead, so

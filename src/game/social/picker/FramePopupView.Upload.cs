@@ -21,13 +21,16 @@ public sealed partial class FramePopupView
             return;
         }
 
-        picker.Pick(Phrase.Term("GALLERYPICKTITLE").ToString(), path =>
-        {
-            if (path is not null && Active)
+        picker.Pick(
+            Phrase.Term("GALLERYPICKTITLE").ToString(),
+            path =>
             {
-                LoadProfilePhoto(path);
-            }
-        });
+                if (path is not null && Active)
+                {
+                    LoadProfilePhoto(path);
+                }
+            },
+            () => GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "GALLERYNOPICKER"));
     }
 
     /// <summary>Shows the photo that stands for the picked file, and a moment later makes it the choice.</summary>

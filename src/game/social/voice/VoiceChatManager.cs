@@ -18,6 +18,9 @@ public sealed class VoiceChatManager : Manager
     /// <summary>Another voice joined the room: its voice id, and the backend id of the player the relay says it is.</summary>
     public static readonly Signal<uint, string> OtherPlayerJoinVoiceChatRoom = new();
 
+    /// <summary>Raised when the player would talk and there is no microphone to open: he can only listen.</summary>
+    public static readonly Signal MicrophoneMissing = new();
+
     /// <summary>Another voice left the room, by voice id.</summary>
     public static readonly Signal<uint> OtherPlayerLeftVoiceChatRoom = new();
 

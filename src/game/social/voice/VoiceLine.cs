@@ -73,17 +73,26 @@ internal sealed class VoiceLine : IVoiceListener
     /// <summary>Hears a remote voice at the relay, or no more.</summary>
     public void Hear(int actor, bool hear) => client?.Hear(actor, hear);
 
-    /// <summary>Opens the microphone and sends what it records, or closes it. Without one the player only listens.</summary>
+    /// <summary>
+    /// Opens the microphone and sends what it records, or closes it. Without one the player only listens, and
+    /// <see cref="VoiceChatManager.MicrophoneMissing"/> says so.
+    /// </summary>
     public void Transmit(bool on)
     {
         transmitting = on;
-        if (on && !microphoneOpen && client is not null && LudoApp.Device.Microphone is { } microphone)
+        if (on && !microphoneOpen && LudoApp.Device.Microphone is null)
+        {
+            Log.Warning("This device has no microphone, so the player only listens.");
+            VoiceChatManager.MicrophoneMissing.Raise();
+        }
+        else if (on && !microphoneOpen && client is not null && LudoApp.Device.Microphone is { } microphone)
         {
             microphoneOpen = microphone.Open();
             (due, lastRead) = (0, realNow());
             if (!microphoneOpen)
             {
                 Log.Warning("The microphone could not be opened, so the player only listens.");
+                VoiceChatManager.MicrophoneMissing.Raise();
             }
         }
         else if (!on && microphoneOpen)

@@ -22,6 +22,20 @@ public sealed class RulesViewTests
     });
 
     [Fact]
+    public void The_local_tab_opens_the_rules_of_the_board_and_mode_chosen() => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        app.Tap("LOCAL");
+        app.Tap("Board0");
+        app.Tap("Mode2");
+        app.Tap("Rules");
+        app.Until(() => app.Shows("RULESQUICK"));
+        Assert.True(app.Shows("ONCLASSICBOARD"));
+        app.Back();
+        app.Until(() => app.Reachable("Play") is not null);
+    });
+
+    [Fact]
     public void The_back_key_leaves_the_rules_and_then_the_screen_that_opened_them() => Phone.Play(app =>
     {
         app.EnterLobby();

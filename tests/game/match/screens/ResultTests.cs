@@ -108,6 +108,10 @@ public class ResultTests
         var view = ShowResult(app);
         Assert.True(view.ShowsLoseBanner);
         Assert.Equal(["AI 1", "Player 1"], view.ShownRows.Select(row => row.PlayerName.ToString()));
+
+        // A picture of the result goes to the device's share sheet.
+        app.Tap("SHARE");
+        app.Until(() => app.Sharing.Screenshots == 1);
     });
 
     private static void StartLocalMatch(Phone app, params string[] choices)

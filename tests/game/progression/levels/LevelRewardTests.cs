@@ -25,14 +25,18 @@ public sealed class LevelRewardTests
             app.Wait(1);
             Assert.False(app.Shows("ClaimLevel"));
 
+            // A lobby left for a match before the celebration keeps it for the next one.
             Manager.PhotonChatManager.ourStatus = FriendOnlineStatus.Idle;
             app.Tap("Settings");
             app.Tap("Back");
             app.Until(app.InLobby);
-            Assert.Equal(0, Manager.DataManager.IsLevelUp);
-            app.Wait(2);
-            Assert.False(app.Shows("ClaimLevel"));
-            app.Until(() => app.Shows("ClaimLevel"), frames: 120);
+            app.Tap("LOCAL");
+            app.Tap("Play");
+            app.Until(() => Manager.GamePlayUIManager is not null && app.Shows("YOURTURN"), frames: 600);
+            Assert.Equal(1, Manager.DataManager.IsLevelUp);
+            app.Back();
+            app.Tap("YES");
+            app.Until(() => app.Shows("ClaimLevel"), frames: 900);
             Assert.Equal("2", ((Label)app.Find("LevelNumber")).Text.ToString());
 
             app.Tap("ClaimLevel");

@@ -90,7 +90,7 @@ public sealed class PrivateChatScreenTests : IAsyncLifetime
         using var omar = OnChat(services);
         using var stranger = OnChat(services);
         Befriend(layla, omar);
-        var (laylaId, laylaName, omarId, omarName, strangerId) = (Id(layla), Name(layla), Id(omar), Name(omar), Id(stranger));
+        var (laylaId, laylaName, omarId, strangerId) = (Id(layla), Name(layla), Id(omar), Id(stranger));
 
         // Omar's phone writes a date a year ahead; Layla reads it.
         omar.Run(_ => Manager.PhotonChatManager!.SendPrivateMessage(laylaId, new PrivateStringMessage
@@ -105,7 +105,11 @@ public sealed class PrivateChatScreenTests : IAsyncLifetime
         Together([layla, omar], () => LobbyBadge(layla) == "1");
         layla.Run(app =>
         {
-            OpenConversation(app, omarName);
+            // The chat button on his row opens the conversation as his name does.
+            OpenChat(app);
+            app.Tap("FRIENDSTab");
+            app.Tap("ChatFriendOnline");
+            app.Until(() => Manager.UiManager!.GetView<PublicChatView>() is { isPrivateChatOn: true });
             app.Until(() => Rows(app, global: false) is ["from the future"]);
             app.Back();
             app.Until(app.InLobby);

@@ -85,6 +85,43 @@ public sealed class GalleryScreenTests
     }
 
     [Fact]
+    public void Without_a_file_dialog_the_player_is_told_and_adds_a_photo_by_its_path_or_by_dropping_it() =>
+        Phone.Play(new PhoneSetup { WithRooms = false }, app =>
+        {
+            app.EnterLobby();
+            app.Tap("Profile");
+            app.Until(() => app.Shows("LocalPlayerBasicInfoView"));
+            app.ScrollAndTap("Gallery");
+            app.Until(() => app.Shows("LocalPlayerGalleryView"));
+            app.PicturePicker.Unavailable = true;
+            void AskForPath()
+            {
+                app.Tap("AddPhoto");
+                app.Until(() => app.Shows("GALLERYNODIALOG"));
+                app.Tap("OK");
+                app.Until(() => app.Shows("GALLERYPATH"));
+            }
+
+            // A path that names no picture is refused with a word; one that does adds a photo.
+            AskForPath();
+            app.Type("notes.txt");
+            app.Press(Key.Enter);
+            app.Until(() => app.Shows("GALLERYNOTAPICTURE"));
+            app.Tap("OK");
+            Assert.Empty(Own(app).thumbItems);
+            AskForPath();
+            app.Type(" \"Pictures/beach.JPG\" ");
+            app.Press(Key.Enter);
+            app.Until(() => Own(app).thumbItems.Count == 1);
+
+            // A picture dropped on the window while the path is asked for is taken instead.
+            AskForPath();
+            app.PicturePicker.Drop(FakePicturePicker.ChosenFile);
+            app.Until(() => Own(app).thumbItems.Count == 2);
+            Assert.False(app.Shows("GALLERYPATH"));
+        });
+
+    [Fact]
     public void Browsing_goes_round_the_gallery_and_skips_a_photo_still_on_its_way() => Phone.Play(app =>
     {
         app.EnterLobby();

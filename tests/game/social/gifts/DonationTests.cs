@@ -21,6 +21,7 @@ public sealed class DonationTests
         var (receiverSetup, receiver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { WithChat = true });
         using var a = OnChat(giverSetup);
         using var b = OnChat(receiverSetup);
+        var (coins, gems) = await giver.BalancesAsync();
         a.Run(app =>
         {
             // The offers open by themselves over a new player's lobby; he closes them first.
@@ -69,6 +70,9 @@ public sealed class DonationTests
         });
 
         Assert.Equal((5000, 50 + 200), await receiver.BalancesAsync());
+
+        // The giver has only the bonus of his first payment: the pack and the offer were the receiver's alone.
+        Assert.Equal((coins + 1000, gems + 25), await giver.BalancesAsync());
         Assert.All(
             await Stored(receiver, UserDataKeys.DonationsList, UserDataKeys.PromoDonationsList),
             gift => Assert.True(gift.IsClaimed && gift.FromPlayfabId == giver.Id));
@@ -108,6 +112,38 @@ public sealed class DonationTests
 
         Assert.Null(await receiver.ReadAsync(UserDataKeys.DonationsList));
         Assert.Equal(160 + 25, (await giver.BalancesAsync()).Gems);
+    }
+
+    [Fact]
+    public async Task A_gift_paid_for_but_not_yet_recorded_reaches_its_receiver_after_the_next_login()
+    {
+        using var files = new TemporaryFolder();
+        var store = new FakePaymentStore();
+        var (setup, giver) = await PurchaseTests.AccountAsync(
+            setup: new PhoneSetup { DataFolder = files, Payments = store, Faults = new FailingCalls(), WithRooms = false });
+        var receiver = await SharedServices.Instance.LogInAsync();
+        using (var app = new Phone(setup))
+        {
+            app.Run(app =>
+            {
+                PurchaseTests.EnterShop(app);
+                OpenFor(app, receiver.Id);
+                setup.Faults!.FailNamed("RecordPayment", Fault.DroppedBeforeSending);
+                app.Tap(ItemIds.SmallDiamondPack);
+                app.Until(() => app.Shows("PAYMENTPENDING"));
+            });
+        }
+
+        Assert.Equal(receiver.Id, Assert.Single(store.Pending).GiftFor);
+
+        // Reported at the next login, it is still his, and the giver has only his first payment's bonus.
+        Phone.Play(setup with { Faults = null }, app =>
+        {
+            app.Until(() => app.Payments.Pending.Count == 0 && Manager.ShopManager!.FirstRechargeData == 1, frames: 900);
+            app.Wait(2);
+        });
+        Assert.Equal(giver.Id, Assert.Single(await Stored(receiver, UserDataKeys.DonationsList)).FromPlayfabId);
+        Assert.Equal((1000, 25), await giver.BalancesAsync());
     }
 
     /// <summary>The gifts that the services keep under those keys of the player's data; none for a key he lacks.</summary>

@@ -175,7 +175,7 @@ public sealed class GiftFaultTests
         }
         else
         {
-            await giver.SendAsync(PlayerCalls.RecordPayment, new($"payment-{Guid.NewGuid():N}", pack));
+            await giver.SendAsync(PlayerCalls.RecordPayment, new($"payment-{Guid.NewGuid():N}", pack, GiftFor: receiver.Id));
             await giver.RunAsync(CloudFunctions.SendGiftToPlayers, gift);
         }
     }

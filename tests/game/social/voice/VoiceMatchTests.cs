@@ -136,6 +136,42 @@ public sealed class VoiceMatchTests
         Assert.Empty(b.Voices.Played(Stream(forged)));
     }
 
+    [Fact]
+    public async Task A_player_without_a_microphone_sees_it_shut_and_is_told_once_that_he_only_listens()
+    {
+        await using var services = await TestServices.StartAsync(settings =>
+        {
+            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
+            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (34580, 34589);
+        });
+        using var table = MatchTable.Start(2, new TableSetup
+        {
+            Services = services,
+            ServerOnAllocation = true,
+            Phone = (place, own) => own with { VoiceTone = place == 0 ? null : ToneB },
+        });
+        var (mute, other) = (table.Phones[0], table.Phones[1]);
+        table.StartFromLobby();
+        var voiceOfOther = VoiceId(other);
+        table.Until(() => Knows(mute, other, voiceOfOther), frames: 10 * 60);
+
+        mute.Run(app =>
+        {
+            var controls = Manager.GetManager<PlayerUIManager>()!;
+            app.Tap("Microphone");
+            app.Until(() => app.Shows("NOMICROPHONE"));
+            app.Tap("OK");
+            Assert.True(app.Shows("MicrophoneShut") && !app.Shows("MicrophoneOpen"));
+            Assert.NotNull(app.Reachable("PushToTalk"));
+
+            // Trying again, he is not told a second time, and the microphone still shows shut.
+            app.Tap("Microphone");
+            app.Wait(1);
+            Assert.False(app.Shows("NOMICROPHONE"));
+            Assert.True(app.Shows("MicrophoneShut") && !app.Shows("MicrophoneOpen") && controls.isMicroPhoneOn);
+        });
+    }
+
     private static short[] Tone(double hertz, int samples) =>
         [.. Enumerable.Range(0, samples).Select(i => (short)(8_000 * Math.Sin(2 * Math.PI * hertz * i / VoiceProtocol.SampleRate)))];
 

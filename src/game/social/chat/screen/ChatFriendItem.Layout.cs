@@ -8,7 +8,7 @@ public sealed partial class ChatFriendItem
 
     protected override Node Actions() =>
         Stack(
-            msgIcon = Stack(Icon("speech-balloon", Extent.SmallIcon - Space.Small).Centered())
+            msgIcon = Tappable(OnClickItem, Icon("speech-balloon", Extent.SmallIcon - Space.Small).Centered())
                 .Padded(new Edges(Bottom: Surfaces.LipHeight))
                 .Sized(Extent.Icon, Extent.Icon + Surfaces.LipHeight),
             counterBox = Stack(messageCounter = Caption().Restyled(style => style with { Size = 14 })

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorn.Ludo.Content;
+using Vorn.Ludo.Platform;
 using Vorn.Ludo.Strategy;
 
 namespace Vorn.Ludo.View;
@@ -81,6 +82,7 @@ public sealed partial class DonationShopView : CoveringView
 
         payingFor = productId;
         GlobalUiManager.ShowLoadingScreen();
+        payments.GiveProductTo(productId, Gift());
         payments.BuyProductId(productId);
     }
 
@@ -105,6 +107,7 @@ public sealed partial class DonationShopView : CoveringView
         }
 
         payingFor = null;
+        Manager.StoreIAPManager?.GiveProductTo(product.itemId, null);
         GlobalUiManager.HideLoadingScreen();
         Sold(product, product.itemId);
     }
@@ -117,6 +120,7 @@ public sealed partial class DonationShopView : CoveringView
             return;
         }
 
+        Manager.StoreIAPManager?.GiveProductTo(payingFor, null);
         payingFor = null;
         GlobalUiManager.HideLoadingScreen();
     }
@@ -142,6 +146,7 @@ public sealed partial class DonationShopView : CoveringView
 
     protected override void OnDisable()
     {
+        Manager.StoreIAPManager?.ForgetGifts();
         payingFor = null;
         openedOffers.Clear();
     }
@@ -174,7 +179,12 @@ public sealed partial class DonationShopView : CoveringView
             var item = new ShopPromoItem();
             var tile = item.ToNode().Named($"PromoTile:{id}");
             item.SetPromoDetails(id, promo.customData.Thumbnail(english), promo.customData.IsConsumables);
-            item.Opened.Add(offer => openedOffers.Add(offer));
+            var product = promo.customData.storeId;
+            item.Opened.Add(offer =>
+            {
+                openedOffers.Add(offer);
+                Manager.StoreIAPManager?.GiveProductTo(product, Gift());
+            });
             allItems[id] = tile;
             yield return Wait.Until(() => item.HasLoaded);
             if (item.HasPicture)
@@ -250,6 +260,10 @@ public sealed partial class DonationShopView : CoveringView
             donations.SendGemsDonation(receiverId, packName, Sent, NotSent);
         }
     }
+
+    /// <summary>What is paid for on this screen, or on an offer page that it opened, is the receiver's alone.</summary>
+    private static PaymentGift? Gift() =>
+        Receiver() is { playfabID: { } id } receiver ? new PaymentGift(id, receiver.displayName ?? "") : null;
 
     /// <summary>The player whose card was opened last; null when none was.</summary>
     private static OtherPlayerProfileData? Receiver() =>
