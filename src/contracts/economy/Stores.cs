@@ -28,5 +28,12 @@ public sealed record PurchaseResult(IReadOnlyList<ItemInstance> Items);
 /// User data that records the purchase, written together with it or not at all; written again when the payment is
 /// reported again, since the answer to the first report may never have arrived.
 /// </param>
+/// <param name="SegmentBonus">
+/// The player was promised his segment's bonus on this gem pack. The services pay it with the pack, by the segment that
+/// they know him in, or pay none.
+/// </param>
 public sealed record PaymentRequest(
-    string TransactionId, string ProductId, IReadOnlyDictionary<string, string>? UpdateData = null);
+    string TransactionId,
+    string ProductId,
+    IReadOnlyDictionary<string, string>? UpdateData = null,
+    bool SegmentBonus = false);

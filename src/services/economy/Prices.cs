@@ -66,6 +66,16 @@ internal static class Prices
             Offers.Sell(caller, itemId, ids.Count);
         }
 
+        // A day of the calendar pays more than buying it back costs, so it is bought back once a day at most.
+        if (sale.Store == nameof(StoreType.DailyLoginStore))
+        {
+            var subject = $"{sale.Store}/{itemId}";
+            Require.FirstTime(
+                ids.Count == 1 && caller.Db.DailySales.BoughtToday(caller.Id, subject) == 0,
+                $"\"{itemId}\" was bought back today.");
+            caller.Db.DailySales.AddBought(caller.Id, subject, 1);
+        }
+
         PowerLimits.Count(caller, item, ids.Count);
     }
 

@@ -133,6 +133,18 @@ public sealed class ModifiedGamePriceTests : ServicesTest
     }
 
     [Fact]
+    public async Task A_day_of_the_calendar_is_bought_back_once_a_day_at_most()
+    {
+        // Buying the first day back costs 40 coins, and it pays 100.
+        await Layla.EarnAsync(coins: 1_000);
+        await Grant(["DailyLogin01"], Price("GD 40"));
+
+        await Refused(AlreadyDone, () => Grant(["DailyLogin01"], Price("GD 40")));
+        await Refused(AlreadyDone, () => Grant(["DailyLogin01", "DailyLogin01"], Price("GD 80")));
+        Assert.Equal((1_060, 0), await Layla.BalancesAsync());
+    }
+
+    [Fact]
     public async Task A_bet_is_one_of_the_contents_every_seat_stakes_the_same_and_each_seat_once()
     {
         // Title data sets the bets 50, 100 and 200.
@@ -160,6 +172,23 @@ public sealed class ModifiedGamePriceTests : ServicesTest
         Assert.Equal(
             [(900, 0), (900, 0), (999, 0)],
             [await Layla.BalancesAsync(), await Omar.BalancesAsync(), await third.BalancesAsync()]);
+    }
+
+    [Fact]
+    public async Task A_segment_bonus_is_paid_with_its_gem_pack_once_by_the_segment_that_the_services_know()
+    {
+        // Title data gives the segment "Loyal" a tenth more on gem packs; the small one holds 50 gems.
+        Task<PurchaseResult> Pay(TestPlayer player, string transaction, string product) =>
+            player.SendAsync(PlayerCalls.RecordPayment, new(transaction, product, SegmentBonus: true));
+        await Services.OperateAsync("add-to-segment", Layla.Id, "Loyal");
+
+        await Pay(Layla, "t1", ItemIds.SmallDiamondPack);
+        await Pay(Layla, "t1", ItemIds.SmallDiamondPack);
+        await Pay(Layla, "t2", "royal_offer");
+        await Pay(Omar, "t3", ItemIds.SmallDiamondPack);
+
+        Assert.Equal((5000, 50 + 5 + 200), await Layla.BalancesAsync());
+        Assert.Equal((0, 50), await Omar.BalancesAsync());
     }
 
     /// <summary>What a phone sends as a match begins: its playing record, naming the match, and its bet.</summary>

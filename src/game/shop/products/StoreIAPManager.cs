@@ -232,10 +232,16 @@ public sealed class StoreIAPManager : Manager
             new PaymentRequest(
                 purchase.TransactionId,
                 purchase.ProductId,
-                GetManager<PromoManager>()?.PaymentRecord(purchase.ProductId)),
+                GetManager<PromoManager>()?.PaymentRecord(purchase.ProductId),
+                SegmentBonus: ShopManager?.segmentBonusPack == purchase.ProductId),
             _ =>
             {
                 Store.Finish(purchase);
+                if (ShopManager is { } shop && shop.segmentBonusPack == purchase.ProductId)
+                {
+                    shop.segmentBonusPack = null;
+                }
+
                 gateway.GetVirualCurrency(
                     balances =>
                     {
