@@ -32,8 +32,13 @@ public sealed record PurchaseResult(IReadOnlyList<ItemInstance> Items);
 /// The player for whom it was bought: nothing is credited, and the payment waits for the donation that gives it to
 /// him. Null for the payer's own purchase.
 /// </param>
+/// <param name="SegmentBonus">
+/// The player was promised his segment's bonus on this gem pack. The services pay it with the pack, by the segment that
+/// they know him in, or pay none.
+/// </param>
 public sealed record PaymentRequest(
     string TransactionId,
     string ProductId,
     IReadOnlyDictionary<string, string>? UpdateData = null,
-    string? GiftFor = null);
+    string? GiftFor = null,
+    bool SegmentBonus = false);

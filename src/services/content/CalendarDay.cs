@@ -12,6 +12,13 @@ internal sealed record CalendarDay(JsonElement MCCode, uint MValue, JsonElement?
     private static readonly string[] PriceCurrencies = [Currencies.Coins, Currencies.Gems];
     private static readonly string[] Chests = ["None", "Classic", "Golden", "Platinum", "Season", "Secret", "Daily"];
 
+    /// <summary>What buying the day back costs; the stores check each day when they load.</summary>
+    public static (string Currency, int Price) PriceOf(StoreItem item)
+    {
+        var day = new SeedFile(item.ItemId, item.CustomData ?? "{}").Read<CalendarDay>();
+        return (PriceCurrencies[SeedFile.IndexOf(day.MCCode, PriceCurrencies) ?? 0], (int)day.MValue);
+    }
+
     public static void Check(SeedFile stores, StoreItem item)
     {
         var file = new SeedFile($"{stores.Path}, day \"{item.ItemId}\"", item.CustomData ?? "{}");

@@ -30,6 +30,7 @@ internal sealed class TitleData
 
         Admins = Open("AdminIDs").Read<HashSet<string>>();
         Counters = Values.ContainsKey(CountersKey) ? ReadCounters(Open(CountersKey)) : [];
+        Terms = SaleTerms.Read(Open, hasSegments: Values.ContainsKey("SegmentDiscount"));
     }
 
     public IReadOnlyDictionary<string, string> Values { get; }
@@ -40,6 +41,8 @@ internal sealed class TitleData
     public IReadOnlyDictionary<int, string> Counters { get; }
 
     public IEnumerable<string> CounterAccounts => Counters.Values;
+
+    public SaleTerms Terms { get; }
 
     public static TitleData Load(SeedFolder seed) => new(seed);
 

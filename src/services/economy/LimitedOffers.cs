@@ -12,9 +12,6 @@ namespace Vorn.Ludo.Services.Economy;
 /// </summary>
 internal static class LimitedOffers
 {
-    /// <summary>The rate at which the game lets gems make up for missing coins.</summary>
-    private const long CoinsPerGem = 25;
-
     private static readonly StatisticValue OneSale = new(StatisticNames.Comment, 1);
 
     /// <returns>How many were missing.</returns>
@@ -29,23 +26,6 @@ internal static class LimitedOffers
 
     /// <summary>Counts a sale of a limited offer that was paid in money, which is counted even past the number.</summary>
     public static void NotePayment(Caller caller, string itemId) => Count(caller, itemId, refuseSoldOut: false);
-
-    /// <summary>A player who is short of coins buys by a grant, which is a sale if it pays the full price.</summary>
-    public static void SellByGrant(Caller caller, GrantArguments grant)
-    {
-        if (grant is not { Request.ItemIds: [var itemId], Price: { } paid })
-        {
-            return;
-        }
-
-        var price = caller.Title.Stores.ItemsOf(nameof(StoreType.PromoStore))
-            .FirstOrDefault(offer => offer.ItemId == itemId)?.VirtualCurrencyPrices.GetValueOrDefault(Currencies.Coins);
-        var worth = paid.GetValueOrDefault(Currencies.Coins) + (paid.GetValueOrDefault(Currencies.Gems) * CoinsPerGem);
-        if (price > 0 && worth >= price)
-        {
-            Sell(caller, itemId);
-        }
-    }
 
     /// <summary>
     /// The game reports each sale to the counter itself, after the sale has counted it already: the report of a sale

@@ -33,6 +33,10 @@ internal sealed class Payments(bool? allowed)
             if (receiver is null)
             {
                 items = Grants.Give(caller, [itemId]);
+                if (request.SegmentBonus)
+                {
+                    PaySegmentBonus(caller, itemId);
+                }
             }
         }
 
@@ -42,5 +46,24 @@ internal sealed class Payments(bool? allowed)
         }
 
         return new PurchaseResult(items);
+    }
+
+    /// <summary>
+    /// A gem pack pays a player in a segment with a bonus of N percent a further 1/N of its gems, as the game shows it:
+    /// 50 gems at 10 pay 5 more.
+    /// </summary>
+    private static void PaySegmentBonus(Caller caller, string itemId)
+    {
+        var percent = caller.Title.Data.Terms.SegmentBonus(caller.Db.Players.Segments(caller.Id), StoreType.DiamondStore);
+        var isPack = caller.Title.Stores.ItemsOf(nameof(StoreType.DiamondStore)).Any(pack => pack.ItemId == itemId);
+        if (percent <= 0 || !isPack || caller.Title.Catalog.Find(itemId)?.Bundle?.BundledVirtualCurrencies is not
+            { Count: > 0 } pays)
+        {
+            return;
+        }
+
+        // The game counts a pack by its last currency, which for a gem pack is its gems.
+        var bonus = pays.GetAt(pays.Count - 1).Value / percent;
+        new Wallet(caller.Db, caller.Id).Add(Currencies.Gems, bonus, $"segment bonus {itemId}");
     }
 }

@@ -5,8 +5,8 @@ using Vorn.Ludo.Services.Players;
 namespace Vorn.Ludo.Services.Economy;
 
 /// <summary>
-/// The rewards and charges that the game names itself. It is trusted with the amounts by design, so everything here
-/// is confined to the caller's own account.
+/// The rewards and charges that the game names itself, each confined to the caller's own account. A grant that names
+/// a price is a sale, which pays what the content asks for its items; a bet is one that the content sets.
 /// </summary>
 internal static class Rewards
 {
@@ -14,7 +14,7 @@ internal static class Rewards
     {
         var wallet = new Wallet(caller.Db, caller.Id);
         var added = wallet.AddAll(claim.AddCurrencies, "claim");
-        var taken = wallet.TakeAll(claim.SubCurrencies, Stakes.Note(caller.Db, caller.Id, claim.UpdateData, claim.SubCurrencies));
+        var taken = wallet.TakeAll(claim.SubCurrencies, Stakes.Note(caller, claim.UpdateData, claim.SubCurrencies));
         return new ClaimGeneralRewardResult(
             added,
             taken,
@@ -29,13 +29,18 @@ internal static class Rewards
         Require.AtMost(request.ItemIds.Count, Limits.GrantedItems, "items");
         Shop.RequireVersion(caller, request.CatalogVersion);
 
+        // A grant that names a price is a sale; one that names none gives what the content gives for free.
+        if (arguments.Price is { Count: > 0 })
+        {
+            Prices.RequirePaid(caller, arguments);
+        }
+
         // What comes free may repeat what is owned, as when old lists of skins are turned into items.
         if (arguments.Price?.Values.Any(amount => amount != 0) == true)
         {
             Grants.RequireNotOwnedForGood(caller, request.ItemIds);
         }
 
-        LimitedOffers.SellByGrant(caller, arguments);
         var wallet = new Wallet(caller.Db, caller.Id);
         wallet.TakeAll(arguments.Price, "price of a grant");
         var items = Grants.Give(caller, request.ItemIds);

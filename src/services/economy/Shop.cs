@@ -42,8 +42,10 @@ internal static class Shop
 
         if (request.StoreId == nameof(StoreType.PromoStore))
         {
-            LimitedOffers.Sell(caller, item.ItemId);
+            Offers.Sell(caller, item.ItemId, 1);
         }
+
+        PowerLimits.Count(caller, Require.Found(caller.Title.Catalog.Find(item.ItemId), "item"), 1);
 
         new Wallet(caller.Db, caller.Id).Take(request.VirtualCurrency, request.Price, $"purchase {item.ItemId}");
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Economy;
@@ -17,11 +19,16 @@ internal static class Stakes
     /// <summary>The currency that matches are played for.</summary>
     public const string Currency = "GD";
 
-    /// <summary>Records a claim's bet, if it is one.</summary>
+    /// <summary>
+    /// Records a claim's bet, if it is one. A match is played for one of the bets that title data "BetsData" sets, every
+    /// seat for the same one; so a bet is refused that is not one of them, differs from the bet of a seat that staked
+    /// on the match before, or comes a second time for the same seat.
+    /// </summary>
     /// <returns>The ledger's reason for what the claim takes.</returns>
-    public static string Note(Transaction db, string playerId, IReadOnlyDictionary<string, string>? updateData,
+    public static string Note(Caller caller, IReadOnlyDictionary<string, string>? updateData,
         IReadOnlyDictionary<string, int>? taken)
     {
+        var db = caller.Db;
         var amount = taken?.GetValueOrDefault(Currency) ?? 0;
         if (amount <= 0 || LobbyOf(updateData?.GetValueOrDefault(PlayingDataKey)) is not { } lobbyId ||
             !db.Games.IsHosted(lobbyId))
@@ -29,7 +36,17 @@ internal static class Stakes
             return "claim";
         }
 
-        db.Stakes.Add(new Stake(lobbyId, playerId, Currency, amount));
+        Require.That(
+            caller.Title.Data.Terms.Bets.Contains(amount),
+            PlayFabErrorCode.WrongPrice,
+            "A match is played for one of the bets of title data.");
+        var staked = db.Stakes.Of(lobbyId);
+        Require.FirstTime(staked.All(stake => stake.PlayerId != caller.Id), "This seat has staked its bet already.");
+        Require.That(
+            staked.All(stake => stake.Amount is 0 || stake.Amount == amount),
+            PlayFabErrorCode.WrongPrice,
+            "Every seat of a match stakes the same bet.");
+        db.Stakes.Add(new Stake(lobbyId, caller.Id, Currency, amount));
         return $"bet {lobbyId}";
     }
 

@@ -11,14 +11,18 @@ internal sealed class StakeTable(IDbConnection db)
     public const string Paid = "paid";
     public const string Refunded = "refunded";
 
-    /// <summary>Adds to a seat's bet while it is unsettled; a seat that is settled keeps what it had.</summary>
+    /// <summary>Records a seat's bet; the caller makes sure that the seat has none.</summary>
     public void Add(Stake stake) => db.Execute(
         """
         INSERT INTO match_stakes (lobby_id, player_id, currency, amount) VALUES (@LobbyId, @PlayerId, @Currency, @Amount)
-        ON CONFLICT (lobby_id, player_id) DO UPDATE SET amount = match_stakes.amount + excluded.amount
-        WHERE match_stakes.settled IS NULL
         """,
         stake);
+
+    /// <summary>Every seat of a match that has a row, settled or not; one that its server settled first has 0.</summary>
+    public List<Stake> Of(string lobbyId) => [.. db
+        .Query<(string PlayerId, string Currency, int Amount)>(
+            "SELECT player_id, currency, amount FROM match_stakes WHERE lobby_id = @lobbyId", new { lobbyId })
+        .Select(row => new Stake(lobbyId, row.PlayerId, row.Currency, row.Amount))];
 
     /// <returns>How the seat was settled before, or null when this call settled it.</returns>
     public string? Settle(string lobbyId, string playerId, string how)

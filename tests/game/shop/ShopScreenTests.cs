@@ -310,43 +310,37 @@ public sealed class ShopScreenFaultTests
     }
 
     [Fact]
-    public async Task A_segment_bonus_that_could_not_be_paid_comes_with_the_next_gem_pack()
+    public async Task A_segment_bonus_comes_with_its_gem_pack_once_also_when_the_payment_is_reported_again()
     {
+        using var files = new TemporaryFolder();
         var faults = new FailingCalls();
-        var (setup, player) = await PurchaseTests.AccountAsync(coins: 100, setup: new PhoneSetup { Faults = faults });
+        var (setup, player) = await PurchaseTests.AccountAsync(
+            coins: 100, setup: new PhoneSetup { DataFolder = files, Payments = new FakePaymentStore(), Faults = faults });
         await SharedServices.Instance.OperateAsync("add-to-segment", player.Id, "Loyal");
-        Phone.Play(setup, app =>
+        using (var app = new Phone(setup))
         {
-            ShopScreenTests.OpenShop(app, "Coins");
-            app.Tap("Section0");
-            app.Tap("DiceSkin02");
-            app.Tap("Buy");
-            app.Until(() => app.Shows("NOTENOUGHCURRENCY"));
-            faults.FailNamed("claimGeneralRewards");
-            Manager.GeneralPopupManager!.Popup.Node.Active = false;
-            app.Tap("small_diamond_pack");
-            app.Until(() => app.Shows("BONUSNOTADDED") && !GlobalUiManager.isLoading);
-            faults.Heal();
-            app.Until(() => PurchaseTests.Profile.GetDiamonds() == 50 + 25);
-
-            // Away from the shop and back, the bonus is still promised, and paid with the next pack only.
-            while (app.Reachable("Collect") is not null || app.Reachable("OK") is not null)
+            app.Run(app =>
             {
-                app.Tap(app.Reachable("Collect") is not null ? "Collect" : "OK");
-            }
+                ShopScreenTests.OpenShop(app, "Coins");
+                app.Tap("Section0");
+                app.Tap("DiceSkin02");
+                app.Tap("Buy");
+                app.Until(() => app.Shows("NOTENOUGHCURRENCY"));
+                Manager.GeneralPopupManager!.Popup.Node.Active = false;
 
-            app.Tap("Back");
-            app.Until(app.InLobby);
-            app.Tap("Gems");
-            app.Until(() => app.Shows("BonusPercent"));
-            Assert.Equal("55", ShopScreenTests.Tile(app, "small_diamond_pack").rewardText.Text.ToString());
-            app.Tap("small_diamond_pack");
-            app.Until(() => PurchaseTests.Profile.GetDiamonds() == 50 + 25 + 50 + 5);
-            app.Until(() => !app.Shows("BonusPercent"));
-            Assert.False(Manager.ShopManager!.isMonkeyDiscount);
-        });
+                // The services credit the pack, and their answer is lost on the way back.
+                faults.FailNamed("RecordPayment", Fault.DroppedAfterApplying);
+                app.Tap("small_diamond_pack");
+                app.Until(() => app.Shows("PAYMENTPENDING") && !GlobalUiManager.isLoading);
+            });
+        }
 
-        Assert.Equal((100 + 1000, 50 + 25 + 50 + 5), await player.BalancesAsync());
+        Assert.Equal((100, 50 + 5), await player.BalancesAsync());
+
+        // Reported again at the next login, it credits nothing more, and brings the first-recharge bonus.
+        Phone.Play(setup with { Faults = null }, app =>
+            app.Until(() => app.Payments.Pending.Count == 0 && PurchaseTests.Profile.GetDiamonds() == 50 + 5 + 25));
+        Assert.Equal((100 + 1000, 50 + 5 + 25), await player.BalancesAsync());
     }
 
     [Fact]

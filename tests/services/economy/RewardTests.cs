@@ -34,13 +34,13 @@ public sealed class RewardTests : ServicesTest
     [Fact]
     public async Task A_grant_and_its_price_apply_together_and_to_the_caller_only()
     {
-        await Layla.EarnAsync(coins: 100, gems: 1);
+        await Layla.EarnAsync(coins: 100, gems: 16);
         await Layla.WriteAsync("DiceSkin", "[]");
         var request = new GrantRequest("1", ["DiceSkin02"], Layla.Id);
         var grant = new GrantArguments(
-            request, Map(("GD", 100), ("DM", 1)), KeysToRemove: ["DiceSkin"], UpdateData: Map(("Bought", "DiceSkin02")));
+            request, Map(("GD", 100), ("DM", 16)), KeysToRemove: ["DiceSkin"], UpdateData: Map(("Bought", "DiceSkin02")));
 
-        await Refused(NotEnoughFunds, () => Grant(grant with { Price = Map(("GD", 100), ("DM", 2)) }));
+        await Refused(NotEnoughFunds, () => Grant(grant with { Price = Map(("GD", 500)) }));
         await Refused(InvalidRequest, () => Grant(grant with { Price = Map(("GD", -1)) }));
         await Refused(
             NotFound, () => Grant(grant with { Request = request with { ItemIds = ["DiceSkin02", "Pony"] } }));
@@ -95,7 +95,8 @@ public sealed class RewardTests : ServicesTest
     [Fact]
     public async Task Raced_purchases_and_claims_never_overdraw_and_the_ledger_adds_up()
     {
-        const int Start = 4000, Price = 80, Bet = 50, Win = 10;
+        const int Start = 4000, Price = 80, Bet = 50, Win = 10, GemPrice = 6;
+        await Services.EditSeedAsync("title-data/PowerLimit.json", _ => """{ "limit": {} }""");
         await Layla.EarnAsync(Start);
         var devices = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Services.LogInAsync(Layla.DeviceId)));
 
@@ -103,8 +104,8 @@ public sealed class RewardTests : ServicesTest
         {
             var buy = device.SendAsync(PlayerCalls.PurchaseItem, new("1", "MagicStore", "Magic01", "GD", Price));
             var bet = device.RunAsync(CloudFunctions.ClaimGeneralRewards, new(SubCurrencies: Map(("GD", Bet))));
-            var grant = device.RunAsync(CloudFunctions.GrantItems, new(new("1", ["Magic02"]), Map(("DM", 2))));
-            await device.EarnAsync(Win, gems: 1);
+            var grant = device.RunAsync(CloudFunctions.GrantItems, new(new("1", ["Magic03"]), Map(("DM", GemPrice))));
+            await device.EarnAsync(Win, gems: GemPrice / 2);
             return (
                 Bought: await Succeeds(buy, NotEnoughFunds),
                 Bet: await Succeeds(bet, NotEnoughFunds),
@@ -114,13 +115,13 @@ public sealed class RewardTests : ServicesTest
         var bought = rounds.Count(round => round.Bought);
         var granted = rounds.Count(round => round.Granted);
         var coins = Start + (rounds.Length * Win) - (bought * Price) - (rounds.Count(round => round.Bet) * Bet);
-        var gems = rounds.Length - (granted * 2);
+        var gems = (rounds.Length * GemPrice / 2) - (granted * GemPrice);
         Assert.InRange(coins, 0, Start);
-        Assert.InRange(gems, 0, rounds.Length);
+        Assert.InRange(gems, 0, rounds.Length * GemPrice / 2);
         Assert.Equal((coins, gems), await Layla.BalancesAsync());
         var inventory = (await Layla.LogInAsync()).InfoResultPayload.UserInventory;
         Assert.Equal(
-            [("Magic01", bought), ("Magic02", granted)], inventory.Select(item => (item.ItemId, item.RemainingUses)));
+            [("Magic01", bought), ("Magic03", granted)], inventory.Select(item => (item.ItemId, item.RemainingUses)));
         using var db = OpenDatabase();
         Assert.Equal(
             [("DM", gems), ("GD", coins)],

@@ -117,14 +117,13 @@ public sealed class ShopTests : ServicesTest
 
         await Buy("MagicStore", "Magic01", "GD", 80);
         var power = Assert.Single((await Buy("MagicStore", "Magic01", "GD", 80)).Items);
-        Task<GrantResult> Rent() =>
-            Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.AdsFreeTime]), Map(("GD", 10))));
+        Task<GrantResult> Rent() => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.AdsFreeTime])));
         await Rent();
         var rented = Assert.Single((await Rent()).ItemGrantResults);
         await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["DiceSkin02"])));
 
         Assert.Equal((2, Now.AddDays(2)), (power.RemainingUses, rented.Expiration));
-        Assert.Equal((1_000 - 500 - 160 - 20, 0), await Layla.BalancesAsync());
+        Assert.Equal((1_000 - 500 - 160, 0), await Layla.BalancesAsync());
     }
 
     [Theory]
@@ -218,7 +217,7 @@ public sealed class ShopTests : ServicesTest
             CloudFunctions.GrantItems, new(new("1", ["power_offer"]), Map(("GD", 30), ("DM", gems))));
 
         await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["power_offer"])));
-        await TopUp(gems: 11);
+        await Refused(WrongPrice, () => TopUp(gems: 11));
         Assert.Equal(0, await Sold());
         await Refused(NotAllowed, () => Count(Counter, "Comment", 1));
 

@@ -254,10 +254,16 @@ public sealed class StoreIAPManager : Manager
                 purchase.TransactionId,
                 purchase.ProductId,
                 GetManager<PromoManager>()?.PaymentRecord(purchase.ProductId),
-                purchase.GiftFor),
+                purchase.GiftFor,
+                SegmentBonus: ShopManager?.segmentBonusPack == purchase.ProductId),
             _ =>
             {
                 Store.Finish(purchase);
+                if (ShopManager is { } shop && shop.segmentBonusPack == purchase.ProductId)
+                {
+                    shop.segmentBonusPack = null;
+                }
+
                 gateway.GetVirualCurrency(
                     balances =>
                     {

@@ -17,9 +17,6 @@ public sealed partial class ShopView
     // The pack was bought on the gem tab, where the segment's bonus is shown.
     private bool payingOnGemTab;
 
-    // The segment's bonus on a pack was not paid; it comes with the next one, so the flag outlives the screen.
-    private bool segmentBonusOwed;
-
     public void ConfirmDicePurchase(string productId, int skinId, CurrencyCode code, int price) =>
         OpenPreview(Dice, productId, skinId, code, price);
 
@@ -152,13 +149,18 @@ public sealed partial class ShopView
 
         payingFor = productId;
         payingOnGemTab = shopTabVIew.CurrentTabIndex == GemTab;
+        if (Shop is { } shop && IsBonusDue(productId))
+        {
+            shop.segmentBonusPack = productId;
+        }
+
         GlobalUiManager.ShowLoadingScreen();
         payments.BuyProductId(productId);
     }
 
     /// <summary>
     /// A gem pack that this screen sold has been credited; the first-recharge bonus follows from the store service.
-    /// A player sent here short of currency gets his segment's bonus on it, once.
+    /// A player sent here short of currency got his segment's bonus with it, once, and the bonus is shown no more.
     /// </summary>
     public void PurchaseSuccess(UnifiedProduct product)
     {
@@ -171,10 +173,11 @@ public sealed partial class ShopView
         GlobalUiManager.HideLoadingScreen();
         GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "INFORMATION", "PURCHASESUCCESS");
         Manager.AnalyticsManager?.SendInAppEvent(product);
-        var isPack = Manager.StoreIAPManager?.DiamondUnifiedProducts.Any(pack => pack.itemId == product.itemId) == true;
-        if (payingOnGemTab && isPack && SegmentBonus() is > 0 and var segment)
+        if (IsBonusDue(product.itemId))
         {
-            ClaimSegmentBonus((int)(product.rewardValue / (uint)segment));
+            Shop?.isMonkeyDiscount = false;
+            diamondDisountBadge.Active = false;
+            SetPaymentState();
         }
     }
 
@@ -344,34 +347,10 @@ public sealed partial class ShopView
         });
     }
 
-    /// <summary>Pays the bonus in gems; the flag that promised it stays until the claim has gone through.</summary>
-    private void ClaimSegmentBonus(int gems)
-    {
-        if (gems <= 0 || Manager.PlayfabManager is not { } gateway)
-        {
-            return;
-        }
-
-        gateway.ClaimGeneralReward(
-            new ClaimArguments(AddCurrencies: new Dictionary<string, int> { [Currencies.Gems] = gems }),
-            (claimed, _) =>
-            {
-                if (!claimed)
-                {
-                    segmentBonusOwed = true;
-                    GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "BONUSNOTADDED");
-                    return;
-                }
-
-                segmentBonusOwed = false;
-                Shop?.isMonkeyDiscount = false;
-                if (Active)
-                {
-                    diamondDisountBadge.Active = false;
-                    SetPaymentState();
-                }
-            });
-    }
+    /// <summary>Whether a gem pack bought on the gem tab now comes with the segment's bonus.</summary>
+    private bool IsBonusDue(string productId) =>
+        payingOnGemTab && SegmentBonus() > 0
+        && Manager.StoreIAPManager?.DiamondUnifiedProducts.Any(pack => pack.itemId == productId) == true;
 
     private static int Holds(CurrencyCode code) => Manager.PlayerProfileManager?.GetCurrentCurrency(code) ?? 0;
 

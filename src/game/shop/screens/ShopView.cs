@@ -297,11 +297,7 @@ public sealed partial class ShopView : BaseView
 
     protected override void OnDisable()
     {
-        // A bonus whose claim failed stays promised for the next gem pack, wherever the player goes meanwhile.
-        if (!segmentBonusOwed)
-        {
-            Shop?.isMonkeyDiscount = false;
-        }
+        Shop?.isMonkeyDiscount = false;
 
         diamondDisountBadge.Active = false;
         payingFor = null;

@@ -37,6 +37,12 @@ public sealed partial class ShopManager : Manager
     /// <summary>Set by screens that send a player who is short of currency to the gem packs.</summary>
     public bool isMonkeyDiscount;
 
+    /// <summary>
+    /// The gem pack that the player was promised his segment's bonus on, until a payment for it is credited: the
+    /// services pay the bonus with the payment, also when it is reported again after a failed report.
+    /// </summary>
+    public string? segmentBonusPack;
+
     /// <summary>The items of the last grant.</summary>
     public List<ItemInstance> ItemGrantResults = [];
 
