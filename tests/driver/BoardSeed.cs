@@ -2,7 +2,7 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Driver;
 
-/// <summary>Players of a test's own services with values on a statistic's board, and a player whose friends they are.</summary>
+/// <summary>Players of a test's own services with values on the XP board, and a player whose friends they are.</summary>
 public static class BoardSeed
 {
     private static readonly string[] Countries = ["EG", "SA", "AE", "MA", "JO", "KW", "QA", "LB", "TN", "IQ", "OM", "DZ"];
@@ -10,9 +10,9 @@ public static class BoardSeed
 
     private static readonly string[] Names = ["Omar99", "سارة", "Nour", "ليلى الصغيرة", "Karim", "Youssef_the_long_name", "زياد", "Hana"];
 
-    /// <summary>Puts that many new players on the board, the first with the most; each has a name, a country and an avatar.</summary>
+    /// <summary>Puts that many new players on the XP board, the first with the most; each has a name, a country and an avatar.</summary>
     /// <returns>Their ids, from the first.</returns>
-    public static async Task<List<string>> RankAsync(TestServices services, int count, string statistic = "XP")
+    public static async Task<List<string>> RankAsync(TestServices services, int count)
     {
         var ids = new List<string>();
         for (var at = 0; at < count; at++)
@@ -23,7 +23,7 @@ public static class BoardSeed
             await player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new(name));
             await player.SendAsync(PlayerCalls.UpdateAvatarUrl, new(
                 $$"""{"profilePicture":{{1 + (at % 12)}},"profilePictureUrl":"","profileFrameSkin":{{1 + (at % 3)}}}"""));
-            await player.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new(statistic, 10_000 - (at * 150))]));
+            await services.ReportMatchAsync(player.Id, 10_000 - (at * 150));
             ids.Add(player.Id);
         }
 
@@ -43,7 +43,7 @@ public static class BoardSeed
                 $$"""{"profilePicture":{{12 - at}},"profilePictureUrl":"","profileFrameSkin":{{1 + ((at + 1) % 3)}}}"""));
             var number = Interlocked.Increment(ref friendsMade);
             await friend.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new($"{Names[(at + 2) % Names.Length]}{number}"));
-            await friend.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("XP", 3000 - (at * 400))]));
+            await services.ReportMatchAsync(friend.Id, 3000 - (at * 400));
             await me.BefriendAsync(friend);
         }
 

@@ -86,6 +86,21 @@ public sealed class TestServices : IAsyncDisposable
             new ServerBackendClient(http.Value, answer => answer(), ServerSecret)
                 .Send(call, request, onSuccess, onFailure));
 
+    /// <summary>
+    /// Reports finished online matches of the player as his game server does, which alone raises XP and wins: one
+    /// match for each win, or one lost when there are none, the first of them with all the XP.
+    /// </summary>
+    public async Task ReportMatchAsync(string playerId, int xp, int wins = 0)
+    {
+        for (var match = 0; match < Math.Max(1, wins); match++)
+        {
+            var result = new MatchResult(match == 0 ? xp : 0, match < wins);
+            await SendAsync(
+                ServerCalls.AddUserVirtualCurrency,
+                new PayoutRequest(playerId, Currencies.Coins, 0, $"{Guid.NewGuid():N}:Player1", result));
+        }
+    }
+
     /// <summary>Runs one of the operator's commands, such as "ban" with a player id, and gives its output.</summary>
     public Task<string> OperateAsync(params string[] command) => ServicesProcess.RunAsync(Folder.Root, command);
 

@@ -60,7 +60,7 @@ internal static class RankShots
         var me = BoardSeed.PlayerWithFriendsAsync(Boards.Value, name, friends).GetAwaiter().GetResult();
         if (xp > 0)
         {
-            me.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new(StatisticNames.XP, xp)])).GetAwaiter().GetResult();
+            Boards.Value.ReportMatchAsync(me.Id, xp).GetAwaiter().GetResult();
         }
 
         return new PhoneSetup { Services = Boards.Value, DeviceId = me.DeviceId, WithRooms = false };

@@ -17,4 +17,11 @@ public sealed record CurrencyChange(string PlayFabId, string VirtualCurrency, in
 
 /// <summary>Pays a player.</summary>
 /// <param name="IdempotencyKey">Names the payout, so that a retry succeeds without paying again.</param>
-public sealed record PayoutRequest(string PlayFabId, string VirtualCurrency, int Amount, string? IdempotencyKey = null);
+/// <param name="Result">What the match earned the player besides coins; counted once, with the payout of its key.</param>
+public sealed record PayoutRequest(
+    string PlayFabId, string VirtualCurrency, int Amount, string? IdempotencyKey = null, MatchResult? Result = null);
+
+/// <summary>What one seat of an online match earned towards the ranks, as its game server counted it.</summary>
+/// <param name="Xp">The experience to add to the statistic "XP".</param>
+/// <param name="Won">Whether the seat finished first, which adds one to the statistic "Wins".</param>
+public sealed record MatchResult(int Xp, bool Won);

@@ -13,8 +13,14 @@ public sealed record StatisticsResult(IReadOnlyList<StatisticValue> Statistics);
 /// <summary>The statistics that have a rule of their own.</summary>
 public static class StatisticNames
 {
-    /// <summary>The only one that an update replaces; all others add up.</summary>
+    /// <summary>Experience, added by the game servers' match results only.</summary>
     public const string XP = nameof(XP);
+
+    /// <summary>Online matches finished first, added by the game servers' match results only.</summary>
+    public const string Wins = nameof(Wins);
+
+    /// <summary>The currency of the packs that a player has donated to others, added by each donation.</summary>
+    public const string Donations = nameof(Donations);
 
     /// <summary>Likes of a profile.</summary>
     public const string Likes = nameof(Likes);

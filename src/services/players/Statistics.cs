@@ -4,12 +4,18 @@ using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Players;
 
-/// <summary>The players' counters. An update replaces "XP" and adds to any other.</summary>
+/// <summary>The players' counters. An update adds to each.</summary>
 internal static class Statistics
 {
-    /// <summary>Counts of what other players did, which their owner could otherwise raise himself.</summary>
+    /// <summary>
+    /// Counts that their owner could otherwise raise himself: what other players did, the ranks that game servers
+    /// report, and the donations that the services record.
+    /// </summary>
     private static readonly string[] KeptByServices =
-        [StatisticNames.Likes, StatisticNames.CommentLikes, StatisticNames.Comment];
+    [
+        StatisticNames.Likes, StatisticNames.CommentLikes, StatisticNames.Comment,
+        StatisticNames.XP, StatisticNames.Wins, StatisticNames.Donations,
+    ];
 
     public static StatisticsResult GetOwn(Caller caller, StatisticsRequest request)
     {
@@ -46,8 +52,7 @@ internal static class Statistics
             current is not null || all.Count < Limits.Statistics || KeptByServices.Contains(name),
             "The player has too many statistics.");
 
-        long start = name == StatisticNames.XP ? 0 : current?.Value ?? 0;
-        var total = Require.NoOverflow(start + update.Value, "statistic");
+        var total = Require.NoOverflow((long)(current?.Value ?? 0) + update.Value, "statistic");
         db.Statistics.Set(playerId, name, total);
         return new StatisticValue(name, total);
     }

@@ -23,7 +23,10 @@ internal static class Gifts
         return Nothing.Value;
     }
 
-    /// <summary>Uses up one of the caller's payments for the same pack that he made for this receiver.</summary>
+    /// <summary>
+    /// Uses up one of the caller's payments for the same pack that he made for this receiver, and counts it on the
+    /// givers' board.
+    /// </summary>
     public static Nothing Donate(Caller caller, GiftArguments arguments)
     {
         var key = arguments.DonationKey == UserDataKeys.PromoDonationsList
@@ -38,8 +41,19 @@ internal static class Gifts
             "A donation needs a payment for this pack, made for this player, that has not been donated yet.");
 
         SharedLists.Append(caller.Db, gift.ToPlayfabId, key, gift with { PackName = itemId });
+        if (DonatedAmount(caller, itemId) is > 0 and var amount)
+        {
+            Statistics.Apply(caller.Db, caller.Id, new StatisticValue(StatisticNames.Donations, amount));
+        }
+
         return Nothing.Value;
     }
+
+    /// <summary>What the givers' board counts of a pack: the last currency of its bundle, as the game shows it.</summary>
+    private static int DonatedAmount(Caller caller, string itemId) =>
+        caller.Title.Catalog.Find(itemId)?.Bundle?.BundledVirtualCurrencies is { Count: > 0 } bundle
+            ? bundle.GetAt(bundle.Count - 1).Value
+            : 0;
 
     private static GiftData Checked(Caller caller, GiftArguments arguments, string key)
     {

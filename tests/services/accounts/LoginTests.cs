@@ -25,7 +25,7 @@ public sealed class LoginTests : ServicesTest
         var created = Now;
         await Layla.WriteAsync("PlayerLang", "ar");
         await Layla.SendAsync(PlayerCalls.UpdateAvatarUrl, new("{}"));
-        await Layla.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("XP", 7)]));
+        await Services.ReportMatchAsync(Layla.Id, 7);
         Services.Clock.Advance(TimeSpan.FromDays(1));
         await Layla.LogInAsync();
         Services.Clock.Advance(TimeSpan.FromDays(1));

@@ -142,13 +142,13 @@ public sealed class ProtocolTests : ServicesTest
     {
         var claim = await RunAsync("claimGeneralRewards", """
             { "updateData": { "a": "b" }, "addCurrencies": { "GD": 5 }, "subCurrencies": null,
-              "statestics": [{ "StatisticName": "Wins", "Value": 1, "Version": null }] }
+              "statestics": [{ "StatisticName": "RunnerUp", "Value": 1, "Version": null }] }
             """);
         Assert.Contains(
             $$"""
             {"addCurrencyResult":[{"PlayFabId":"{{Layla.Id}}","VirtualCurrency":"GD","BalanceChange":5,"Balance":5}],
             "subCurrencyResult":[],"updateDataResult":{"DataVersion":1},
-            "statesticsResult":{"Statistics":[{"StatisticName":"Wins","Value":1}]}
+            "statesticsResult":{"Statistics":[{"StatisticName":"RunnerUp","Value":1}]}
             """.ReplaceLineEndings(""),
             claim.Body);
 

@@ -8,11 +8,11 @@ public sealed class RewardTests : ServicesTest
     public async Task A_claim_applies_every_part_and_returns_the_new_values()
     {
         var result = await Claim(
-            new(Map(("Chest", "open")), Map(("GD", 100), ("DM", 0)), Map(("GD", 30)), [new("Wins", 1)]));
+            new(Map(("Chest", "open")), Map(("GD", 100), ("DM", 0)), Map(("GD", 30)), [new("RunnerUp", 1)]));
 
         Assert.Equal([new(Layla.Id, "GD", 100, 100), new(Layla.Id, "DM", 0, 0)], result.AddCurrencyResult);
         Assert.Equal([new(Layla.Id, "GD", -30, 70)], result.SubCurrencyResult);
-        Assert.Equal([new("Wins", 1)], result.StatisticsResult.Statistics);
+        Assert.Equal([new("RunnerUp", 1)], result.StatisticsResult.Statistics);
         Assert.Equal("open", await Layla.ReadAsync("Chest"));
         Assert.Empty((await Claim(new())).AddCurrencyResult);
     }
@@ -21,14 +21,14 @@ public sealed class RewardTests : ServicesTest
     public async Task A_claim_with_one_bad_part_changes_nothing()
     {
         await Layla.EarnAsync(coins: 50);
-        var good = new ClaimArguments(Map(("Chest", "open")), Map(("DM", 5)), Map(("GD", 50)), [new("Wins", 1)]);
+        var good = new ClaimArguments(Map(("Chest", "open")), Map(("DM", 5)), Map(("GD", 50)), [new("RunnerUp", 1)]);
 
         await Refused(NotEnoughFunds, () => Claim(good with { SubCurrencies = Map(("GD", 51)) }));
         await Refused(InvalidRequest, () => Claim(good with { SubCurrencies = Map(("GD", int.MinValue)) }));
         await Refused(InvalidRequest, () => Claim(good with { AddCurrencies = Map(("GD", -1)) }));
         await Refused(InvalidRequest, () => Claim(good with { AddCurrencies = Map(("RM", 1)) }));
         await Refused(LimitReached, () => Claim(good with { AddCurrencies = Map(("GD", int.MaxValue)) }));
-        await Refused(InvalidRequest, () => Claim(good with { Statistics = [new("Wins", -1)] }));
+        await Refused(InvalidRequest, () => Claim(good with { Statistics = [new("RunnerUp", -1)] }));
     }
 
     [Fact]

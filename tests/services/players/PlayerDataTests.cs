@@ -49,25 +49,25 @@ public sealed class PlayerDataTests : ServicesTest
     }
 
     [Fact]
-    public async Task XP_replaces_and_other_statistics_add()
+    public async Task Statistics_add_up()
     {
-        await Update(new("XP", 500), new("Wins", 1), new("RunnerUp", 4));
+        await Update(new("TotalMatches", 500), new("RunnerUp", 1), new("Rolls", 4));
 
-        var updated = await Update(new("XP", 20), new("Wins", 1), new("Wins", 2));
-        var read = await Layla.SendAsync(PlayerCalls.GetPlayerStatistics, new(["Wins"]));
+        var updated = await Update(new("TotalMatches", 20), new("RunnerUp", 1), new("RunnerUp", 2));
+        var read = await Layla.SendAsync(PlayerCalls.GetPlayerStatistics, new(["RunnerUp"]));
 
-        Assert.Equal([new("XP", 20), new("Wins", 4)], updated.Statistics);
-        Assert.Equal([new("Wins", 4)], read.Statistics);
+        Assert.Equal([new("TotalMatches", 520), new("RunnerUp", 4)], updated.Statistics);
+        Assert.Equal([new("RunnerUp", 4)], read.Statistics);
     }
 
     [Theory]
-    [InlineData("Wins", -1, InvalidRequest)]
-    [InlineData("Wins", int.MaxValue, LimitReached)]
+    [InlineData("RunnerUp", -1, InvalidRequest)]
+    [InlineData("RunnerUp", int.MaxValue, LimitReached)]
     [InlineData("Likes", 1, NotAllowed)]
     [InlineData("CommentLikes", 1, NotAllowed)]
     [InlineData("Comment", 1, NotAllowed)]
     public Task A_bad_statistic_spoils_the_whole_update(string name, int value, PlayFabErrorCode reason) =>
-        Refused(reason, () => Update(new("Wins", 1), new(name, value)));
+        Refused(reason, () => Update(new("RunnerUp", 1), new(name, value)));
 
     [Fact]
     public Task A_player_has_a_limited_number_of_statistics() => Refused(

@@ -77,10 +77,10 @@ public sealed class FriendTests : ServicesTest
         await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(others[0].Id));
         await Omar.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Omar"));
         await Omar.SendAsync(PlayerCalls.UpdateAvatarUrl, new("""{"profilePicture":4,"profileFrameSkin":2}"""));
-        foreach (var (player, xp) in new[] { (Omar, 50), (Layla, 50), (others[0], 90), (others[1], 10), (Omar, 50) })
+        foreach (var (player, xp) in new[] { (Omar, 50), (Layla, 50), (others[0], 90), (others[1], 10), (Omar, 0) })
         {
             Services.Clock.Advance(TimeSpan.FromSeconds(1));
-            await player.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("XP", xp)]));
+            await Services.ReportMatchAsync(player.Id, xp);
         }
 
         var global = (await Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", 3))).Leaderboard;

@@ -60,9 +60,10 @@ public sealed class GiftTests : ServicesTest
     }
 
     [Theory]
-    [InlineData(ItemIds.SmallDiamondPack, UserDataKeys.DonationsList)]
-    [InlineData("royal_offer", UserDataKeys.PromoDonationsList)]
-    public async Task A_donation_uses_up_a_payment_for_that_pack_made_for_that_player_which_credits_nobody(string pack, string key)
+    [InlineData(ItemIds.SmallDiamondPack, UserDataKeys.DonationsList, 50)]
+    [InlineData("royal_offer", UserDataKeys.PromoDonationsList, 200)]
+    public async Task A_donation_uses_up_a_payment_for_that_pack_made_for_that_player_which_credits_nobody_and_counts_for_the_giver(
+        string pack, string key, int gems)
     {
         Task Donate(string what, string list) =>
             Layla.RunAsync(CloudFunctions.SendGiftToPlayers, Gift(Layla, Omar, what, list));
@@ -83,6 +84,8 @@ public sealed class GiftTests : ServicesTest
         await Refused(NotAllowed, () => Donate(pack, key));
 
         Assert.Equal([Layla.Id], await Givers(Omar, key));
+        var donated = await Layla.SendAsync(PlayerCalls.GetPlayerStatistics, new([StatisticNames.Donations]));
+        Assert.Equal([new(StatisticNames.Donations, gems)], donated.Statistics);
     }
 
     [Fact]

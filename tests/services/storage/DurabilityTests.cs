@@ -31,7 +31,7 @@ public sealed class DurabilityTests
 
         async Task<int> ClaimUntilTheEnd(TestPlayer player)
         {
-            var claim = new ClaimArguments(null, new Dictionary<string, int> { ["GD"] = 1 }, null, [new("Wins", 1)]);
+            var claim = new ClaimArguments(null, new Dictionary<string, int> { ["GD"] = 1 }, null, [new("RunnerUp", 1)]);
             for (var count = 0; ; count++)
             {
                 try

@@ -7,11 +7,11 @@ public sealed class WriteBatchTests : ServicesTest
     {
         // Each line of calls is a session of its own, so that the calls overlap and share commits.
         var lines = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Services.LogInAsync(Layla.DeviceId)));
-        var earn = new ClaimArguments(AddCurrencies: Map(("GD", 1)), Statistics: [new("Wins", 1)]);
+        var earn = new ClaimArguments(AddCurrencies: Map(("GD", 1)), Statistics: [new("RunnerUp", 1)]);
 
         // Adds before it takes, so its refusal comes after it has changed the balance and the statistic.
         var overdraw = new ClaimArguments(
-            AddCurrencies: Map(("GD", 5)), SubCurrencies: Map(("GD", 1_000_000)), Statistics: [new("Wins", 1)]);
+            AddCurrencies: Map(("GD", 5)), SubCurrencies: Map(("GD", 1_000_000)), Statistics: [new("RunnerUp", 1)]);
 
         var outcomes = await Task.WhenAll(lines.Select(async line =>
         {
@@ -30,6 +30,6 @@ public sealed class WriteBatchTests : ServicesTest
         Assert.All(outcomes, earned => Assert.Equal(10, earned));
         Assert.Equal((160, 0), await Layla.BalancesAsync());
         var statistics = await Layla.SendAsync(PlayerCalls.GetPlayerStatistics, new StatisticsRequest());
-        Assert.Equal([new("Wins", 160)], statistics.Statistics);
+        Assert.Equal([new("RunnerUp", 160)], statistics.Statistics);
     }
 }

@@ -56,7 +56,7 @@ public sealed class ServicesBenchmark : Benchmark
     {
         var database = Path.Combine(data, "services.db");
         var shop = Shop.Read();
-        var template = await MakeTemplateAsync(http, shop);
+        var template = await MakeTemplateAsync(http, TestServices.At(address, data), shop);
         var small = Math.Min(1_000, options.Accounts);
 
         // The template is one of the accounts.
@@ -89,7 +89,7 @@ public sealed class ServicesBenchmark : Benchmark
         var claims = await LoadAsync("claims", players, length, cancellation, (player, random) =>
             player.RunAsync(CloudFunctions.ClaimGeneralRewards, new ClaimArguments(
                 AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = 10 },
-                Statistics: [new StatisticValue(StatisticNames.XP, random.Next(1, 1_000_000))])));
+                Statistics: [new StatisticValue("RunnerUp", random.Next(1, 10))])));
         var purchases = await LoadAsync("purchases", players, length, cancellation, (player, _) =>
             player.SendAsync(PlayerCalls.PurchaseItem, shop.Purchase));
         var boards = await LoadAsync("leaderboards", players, length, cancellation, (player, _) =>
@@ -122,8 +122,11 @@ public sealed class ServicesBenchmark : Benchmark
 
     private static LeaderboardRequest Board => new(StatisticNames.XP, Limits.ListEntries);
 
-    /// <summary>The account that every other is copied from, made through the calls that a new player's game makes.</summary>
-    private static async Task<TestPlayer> MakeTemplateAsync(HttpClient http, Shop shop)
+    /// <summary>
+    /// The account that every other is copied from, made through the calls that a new player's game makes, and with
+    /// the ranks that a game server reports of its matches.
+    /// </summary>
+    private static async Task<TestPlayer> MakeTemplateAsync(HttpClient http, TestServices server, Shop shop)
     {
         var template = new TestPlayer(http);
         await template.LogInAsync("bench-template");
@@ -141,7 +144,8 @@ public sealed class ServicesBenchmark : Benchmark
         }));
         await template.RunAsync(CloudFunctions.ClaimGeneralRewards, new ClaimArguments(
             AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = 1_000_000_000, [Currencies.Gems] = 100_000 },
-            Statistics: [new(StatisticNames.XP, 5_000), new("TotalMatches", 40), new("Wins", 12), new("RunnerUp", 9)]));
+            Statistics: [new("TotalMatches", 40), new("RunnerUp", 9)]));
+        await server.ReportMatchAsync(template.Id, xp: 5_000, wins: 12);
         foreach (var item in shop.Items)
         {
             await template.SendAsync(PlayerCalls.PurchaseItem, item);

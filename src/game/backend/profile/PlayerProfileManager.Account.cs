@@ -85,16 +85,22 @@ public sealed partial class PlayerProfileManager
         }
     }
 
-    /// <summary>Reads the match statistics again, as the result of a match has changed them.</summary>
-    public void UpdateMatchStates() => PlayfabManager?.GetStatsValue(
-        ["TotalMatches", "Wins", "RunnerUp"],
-        statistics =>
+    /// <summary>
+    /// Reads the match statistics again, as the result of a match has changed them: the XP and the wins are what the
+    /// services counted from the game server's report, which the phone shows from then on.
+    /// </summary>
+    public void UpdateMatchStates() => ReadStatistics([StatisticNames.XP, "TotalMatches", StatisticNames.Wins, "RunnerUp"]);
+
+    /// <summary>Reads statistics that the services have changed, and shows the new values.</summary>
+    public void ReadStatistics(IReadOnlyList<string> names) => PlayfabManager?.GetStatsValue(names, statistics =>
+    {
+        foreach (var statistic in statistics)
         {
-            foreach (var statistic in statistics)
-            {
-                UpdateStatistics(statistic.StatisticName, statistic.Value);
-            }
-        });
+            UpdateStatistics(statistic.StatisticName, statistic.Value);
+        }
+
+        XPManager.onXpChanged.Raise();
+    });
 
     /// <summary>Reads the likes of the player's profile again, and tells the screens.</summary>
     public void UpdateLikeData() => PlayfabManager?.GetStatsValue([StatisticNames.Likes], statistics =>

@@ -38,6 +38,10 @@ public sealed class GamePlayer : IBitSerializable
     public float turnDelay = 1;
 
     public int playersKilled;
+
+    /// <summary>The pins of other seats that this seat's moves sent home, in any mode; each earns the kill's XP.</summary>
+    public int pinsSentHome;
+
     public IRules rules = null!;
 
     public void SetPath(List<PathPoint> path) => pathPoints = path;

@@ -56,6 +56,7 @@ public struct MoveActionData
         }
 
         manager.pinsKilledinTurn += killed;
+        pin.player.pinsSentHome += killed;
         if (killed > 0 && Manager.GameManager?.gameType == GameType.Multiplayer)
         {
             // Only the mover earns the kill's XP, and only the phone of the mover counts it.

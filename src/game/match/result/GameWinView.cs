@@ -111,23 +111,17 @@ public sealed partial class GameWinView : BaseView
             }
         }
 
-        // Second place earns only in a match of four; whatever is counted up on the screen is also granted.
-        var earned = localRank switch
-        {
-            1 => XpReceivedEvents.WonGame,
-            2 when seats < 4 => null,
-            2 => XpReceivedEvents.RunnerUp,
-            null => (XpReceivedEvents?)null,
-            _ => XpReceivedEvents.GameCompleted,
-        };
+        // What is counted up on the screen is what the game server reports to the services, which count the XP and
+        // the win; the second places are the phone's own to count.
+        var earned = MatchXp.PlaceEvent(localRank, seats);
         if (localRank == 1)
         {
             GameEvents.onDoingTask.Raise(MissionsType.WINGAME);
         }
 
-        if (localRank is 1 or 2)
+        if (localRank == 2)
         {
-            CountInStatistics(localRank == 1 ? "Wins" : "RunnerUp");
+            CountInStatistics("RunnerUp");
         }
 
         if (earned is { } kind)
@@ -149,10 +143,10 @@ public sealed partial class GameWinView : BaseView
             1,
             _ =>
             {
-                Log.Info("Successfully Leveled Up");
+                Log.Info($"Counted {statistic}");
                 Manager.PlayerProfileManager?.UpdateMatchStates();
             },
-            _ => Log.Warning("Unable to Level Up!! Error in Updating Playfab"));
+            _ => Log.Warning($"{statistic} was not counted."));
 
     // Nothing of the match may outlive it: its seats, bots, settings and room go, and the next match's re-rolls start
     // at the first price. The player's own profile then shows the record that the match changed, as others see it.

@@ -1,3 +1,4 @@
+using Vorn.Ludo.Content;
 using Vorn.Networking.Common;
 
 namespace Vorn.Ludo.Managers;
@@ -22,6 +23,9 @@ public sealed partial class ServerGameManager
 
     /// <summary>Seats already paid, or judged; a seat in it is never paid again.</summary>
     public List<PlayerType> rewardedList = [];
+
+    /// <summary>The XP of each event of a match, from the title data, by which each seat's result is reported.</summary>
+    private readonly XPEventContainer xpEvents = new();
 
     private readonly Dictionary<string, Routine> disconnectTimers = [];
     private readonly HashSet<PlayerType> payoutsOwed = [];
@@ -169,9 +173,9 @@ public sealed partial class ServerGameManager
     }
 
     /// <summary>
-    /// Pays a seat once; a payout of nothing tells the services that the seat is judged, so that its bet is not given
-    /// back. A payout that gets no answer is sent again with the same key, so that the services pay it
-    /// once however often it arrives.
+    /// Pays a seat once, with the XP and the win that its match earned; a payout of nothing tells the services that
+    /// the seat is judged, so that its bet is not given back. A payout that gets no answer is sent again with the same
+    /// key, so that the services pay and count it once however often it arrives.
     /// </summary>
     public void RewardPlayer(PlayerType pType, int amount, string playfabID)
     {
@@ -181,7 +185,7 @@ public sealed partial class ServerGameManager
         }
 
         payoutsOwed.Add(pType);
-        var request = new PayoutRequest(playfabID, "GD", amount, $"{MatchHost.LobbyId}:{pType}");
+        var request = new PayoutRequest(playfabID, "GD", amount, $"{MatchHost.LobbyId}:{pType}", ResultOf(pType));
         Send(1);
 
         void Send(int attempt) => backend.Send(ServerCalls.AddUserVirtualCurrency, request, _ =>
@@ -200,6 +204,28 @@ public sealed partial class ServerGameManager
                 payoutsOwed.Remove(pType);
             }
         });
+    }
+
+    /// <summary>
+    /// What the seat's match earned towards the ranks, by the rules that its phone shows: the pins that it sent home,
+    /// and its place unless it left the match.
+    /// </summary>
+    private MatchResult ResultOf(PlayerType seat)
+    {
+        if (Manager.GamePlayerManager?.GetPlayerFromType(seat) is not { } player)
+        {
+            return new MatchResult(0, false);
+        }
+
+        var ranked = player.rank >= 1 ? player.rank : finalRanks?.FirstOrDefault(entry => entry.Value == seat).Key ?? 0;
+        int? rank = player.leaveGame || ranked < 1 ? null : ranked;
+        var seats = Manager.GameManager?.totalPlayersType switch
+        {
+            TotalPlayers.Players2 => 2,
+            TotalPlayers.Players3 => 3,
+            _ => 4,
+        };
+        return new MatchResult(MatchXp.Earned(xpEvents.XPEvents, rank, seats, player.pinsSentHome), rank == 1);
     }
 
     /// <summary>The final ranking: whoever is still unpaid is judged by his own rank, then every phone hears it.</summary>

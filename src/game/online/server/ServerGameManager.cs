@@ -307,6 +307,8 @@ public sealed partial class ServerGameManager : ServerManager
             titleData = new(data);
         }
 
+        xpEvents.DataLoad(titleData.GetValueOrDefault("XPEventData"));
+
         ApplyRoomData();
     }
 

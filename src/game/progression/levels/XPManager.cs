@@ -3,8 +3,9 @@ using Vorn.Ludo.Content;
 namespace Vorn.Ludo.Managers;
 
 /// <summary>
-/// Levels from XP. The total is the profile's, filled at login from the statistic "XP"; the level table comes from
-/// the title data, as do the XP of each event and what the levels pay.
+/// Levels from XP. The total is the profile's, filled from the statistic "XP" at login and after each online match;
+/// the level table comes from the title data, as do the XP of each event and what the levels pay. The services count
+/// the statistic from what the game server reports of a match, so a gain here only shows it on the phone at once.
 /// </summary>
 public sealed partial class XPManager : Manager
 {
@@ -63,11 +64,11 @@ public sealed partial class XPManager : Manager
             return;
         }
 
-        AddXp(amount * each, updateOnServer: true);
+        AddXp(amount * each, countsMilestones: true);
     }
 
-    /// <param name="updateOnServer">Writes the new total to the services, and counts a milestone reached.</param>
-    public void AddXp(int amount, bool updateOnServer)
+    /// <param name="countsMilestones">Whether the gain is a match's, which counts a milestone reached.</param>
+    public void AddXp(int amount, bool countsMilestones)
     {
         if (amount <= 0)
         {
@@ -83,17 +84,13 @@ public sealed partial class XPManager : Manager
             AnnounceLevelUp();
         }
 
-        ManageLevelConfig(before, after, updateOnServer);
-        if (updateOnServer)
-        {
-            SaveXPOnServer();
-        }
+        ManageLevelConfig(before, after, countsMilestones);
     }
 
     /// <summary>Counts every milestone that a gain passed, so that none is lost to a large one.</summary>
-    public void ManageLevelConfig(LevelConfig before, LevelConfig after, bool updateOnServer)
+    public void ManageLevelConfig(LevelConfig before, LevelConfig after, bool countsMilestones)
     {
-        if (!updateOnServer || !levelContainer.IsLoaded || CheckIflevelUp(before, after).ContainsKey(false))
+        if (!countsMilestones || !levelContainer.IsLoaded || CheckIflevelUp(before, after).ContainsKey(false))
         {
             return;
         }
@@ -112,13 +109,6 @@ public sealed partial class XPManager : Manager
 
     public static Dictionary<bool, int> CheckIflevelUp(LevelConfig before, LevelConfig after) =>
         after.level > before.level ? new() { [true] = after.level } : new() { [false] = 0 };
-
-    /// <summary>Writes the whole total, so that a write that failed is made good by the next.</summary>
-    public void SaveXPOnServer() => PlayfabManager?.UpdateStatistics(
-        XpStatistic,
-        m_currentXP,
-        _ => Log.Info("Successfully Leveled Up"),
-        _ => Log.Error("Unable to Level Up!! Error in Updating Playfab"));
 
     protected override void OnEnable()
     {

@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Tests;
 public class MatchXpTests
 {
     [Fact]
-    public async Task An_online_match_raises_the_xp_and_missions_of_each_player_by_his_own_kills_and_place_only()
+    public async Task An_online_match_raises_the_xp_wins_and_missions_of_each_player_by_his_own_kills_and_place_only()
     {
         await using var services = await TestServices.StartAsync();
         await services.SetTitleDataAsync("XPEventData", """{ "KillPin": 40, "WonGame": 100, "GameCompleted": 15, "RunnerUp": 30 }""");
@@ -45,6 +45,7 @@ public class MatchXpTests
         var winner = table.Server.Read(() => Manager.GamePlayerManager!.playerWinningOrderDict[1]);
         Assert.Contains(table.Server.Log.Errors, line => line.StartsWith("kill ", StringComparison.Ordinal));
         var seats = new List<PlayerType>();
+        var ranks = new List<(int Xp, int Wins)>();
         for (var i = 0; i < 2; i++)
         {
             var seat = table.Phones[i].Read(() => Manager.GameManager!.GetLocalPlayerType());
@@ -60,6 +61,7 @@ public class MatchXpTests
             // Only the winner's pins reached home, whatever seat he sat at.
             Assert.Equal(arrivals[i] + wins, table.Phones[i].Read(() => Manager.DataManager!.ArrivalChest));
             seats.Add(seat);
+            ranks.Add((expected, wins));
         }
 
         Assert.Contains(seats, seat => seat != PlayerType.Player1);
@@ -86,9 +88,16 @@ public class MatchXpTests
             Assert.Equal(gold + pays, Manager.PlayerProfileManager.GetGold());
         });
 
-        var player = await services.LogInAsync(devices[won]);
-        var statistics = await player.SendAsync(PlayerCalls.GetPlayerStatistics, new StatisticsRequest(["XP"]));
-        Assert.Equal(xp, Assert.Single(statistics.Statistics).Value);
+        // The services counted what the game server reported, once, and the phone shows it back after the match.
+        Assert.Equal(ranks[won].Xp, xp);
+        Assert.Equal((ranks[won].Wins, xp), phoneOfWinner.Read(() => (Manager.PlayerProfileManager!.GetChampionWinCount(), Manager.PlayerProfileManager.GetXp())));
+        for (var i = 0; i < 2; i++)
+        {
+            var player = await services.LogInAsync(devices[i]);
+            var statistics = await player.SendAsync(PlayerCalls.GetPlayerStatistics, new StatisticsRequest(["XP", "Wins"]));
+            int Value(string name) => statistics.Statistics.FirstOrDefault(value => value.StatisticName == name)?.Value ?? 0;
+            Assert.Equal(ranks[i], (Value("XP"), Value("Wins")));
+        }
     }
 
     private static Missions Mission(MissionsType kind, int target)

@@ -92,27 +92,35 @@ public class DropAndPayoutTests
         Win(Bob, rank: 2);
 
         Assert.Equal(paid, table.Backend.Payouts.Select(payout => payout.Amount).Where(amount => amount > 0));
-        Assert.Equal(new PayoutRequest("alice", "GD", paid[0], ":Player1"), table.Backend.Payouts[0]);
+        Assert.Equal(new PayoutRequest("alice", "GD", paid[0], ":Player1", new(0, true)), table.Backend.Payouts[0]);
         Close();
     });
 
     [Fact]
     public void A_second_place_in_four_is_paid_and_bots_and_leavers_never_are() => Phone.Play(app =>
     {
-        var table = RefereeTable.Open(app);
+        var xp = new Dictionary<string, string> { ["XPEventData"] = """{ "KillPin": 40, "WonGame": 100, "GameCompleted": 15, "RunnerUp": 30 }""" };
+        var table = RefereeTable.Open(app, titleData: xp);
         table.Connect("alice");
         table.Connect("bob");
         table.From("alice", Room(4, 100, "b1", "b2"));
         app.Until(() => Match.IsRunning, frames: 60);
+        RulesTable.Seat(Bob).pinsSentHome = 2;
+        RulesTable.Seat(Alice).pinsSentHome = 1;
 
         Win(PlayerType.Player2, rank: 1);
-        Win(Bob, rank: 2);
         RulesTable.Seat(Alice).leaveGame = true;
+        Win(Bob, rank: 2);
         Win(Alice, rank: 3);
 
-        Assert.Equal([new PayoutRequest("bob", "GD", 120, ":Player3")], table.Backend.Payouts.Where(payout => payout.Amount > 0));
+        // Second of four earns the runner-up's XP besides his kills'; the leaver only his kills'.
+        Assert.Equal(
+            [new PayoutRequest("bob", "GD", 120, ":Player3", new(110, false))],
+            table.Backend.Payouts.Where(payout => payout.Amount > 0));
         // The leaver's seat is settled at nothing, so that his bet is not given back.
-        Assert.All(table.Backend.Payouts.Where(payout => payout.Amount == 0), payout => Assert.Equal("alice", payout.PlayFabId));
+        var settled = table.Backend.Payouts.Where(payout => payout.Amount == 0).ToList();
+        Assert.NotEmpty(settled);
+        Assert.All(settled, payout => Assert.Equal(("alice", new MatchResult(40, false)), (payout.PlayFabId, payout.Result)));
         Close();
     });
 
@@ -153,7 +161,7 @@ public class DropAndPayoutTests
         GameEvents.onFinalGameOver.Raise();
 
         Assert.Equal(190, Assert.Single(table.Backend.Payouts, payout => payout.Amount > 0).Amount);
-        Assert.Contains(new PayoutRequest("bob", "GD", 0, ":Player3"), table.Backend.Payouts);
+        Assert.Contains(new PayoutRequest("bob", "GD", 0, ":Player3", new(0, false)), table.Backend.Payouts);
         Assert.Equal(Alice, Assert.Single(table.EventsTo(null).OfType<OnGameOverEvent>()).gameResult[1]);
         Assert.Equal(["alice"], table.Backend.ClearedRecords);
 

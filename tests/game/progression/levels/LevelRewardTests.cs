@@ -18,9 +18,10 @@ public sealed class LevelRewardTests
             var profile = Manager.PlayerProfileManager!;
             var gold = profile.GetGold();
 
-            // Won twice in a match: the view waits for the lobby.
+            // Won twice in a match, which the game server reports: the view waits for the lobby.
             Manager.PhotonChatManager!.ourStatus = FriendOnlineStatus.Playing;
             GameEvents.onXpUpdatedEvent.Raise(XpReceivedEvents.WonGame, 2);
+            services.ReportMatchAsync(player.Id, 120).GetAwaiter().GetResult();
             Assert.Equal((120, 2, 1), (profile.GetXp(), Manager.XPManager!.GetLevel(-1), Manager.DataManager!.IsLevelUp));
             app.Wait(1);
             Assert.False(app.Shows("ClaimLevel"));
@@ -82,8 +83,9 @@ public sealed class LevelRewardTests
             var levels = Manager.XPManager!;
             var (gold, gems) = (profile.GetGold(), profile.GetDiamonds());
 
-            // One gain from level 1 to 6 passes the milestones of 3 and 5.
+            // One gain from level 1 to 6 passes the milestones of 3 and 5; the game server reports it too.
             GameEvents.onXpUpdatedEvent.Raise(XpReceivedEvents.WonGame, 12);
+            services.ReportMatchAsync(player.Id, profile.GetXp()).GetAwaiter().GetResult();
             Assert.Equal(6, levels.GetLevel(-1));
             Assert.Equal([3, 5], levels.levelRewardsClaimed.ListLevelRewardsClaimed);
             Assert.True(levels.CheckForUnClaimReward());

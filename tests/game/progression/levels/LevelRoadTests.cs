@@ -24,7 +24,7 @@ public sealed class LevelRoadTests
         app.Until(() => app.Reachable("Level37") is not null, frames: 30);
 
         // A gain while the road is open moves the pin.
-        Manager.XPManager!.AddXp(200, updateOnServer: false);
+        Manager.XPManager!.AddXp(200, countsMilestones: false);
         app.Until(() => Road(app).Stones.Single(stone => stone.IsCurrent).Level == 39);
         Assert.Equal(105, Road(app).count);
         app.Until(() => app.Shows("LEVELUP"));

@@ -55,7 +55,7 @@ public sealed class RankTests : IAsyncLifetime
     public async Task A_player_in_fifth_place_is_pinned_at_the_edge_that_his_row_left_by()
     {
         var me = await BoardSeed.PlayerWithFriendsAsync(services, "Omar", friends: 1);
-        await me.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new(StatisticNames.XP, 9_500)]));
+        await services.ReportMatchAsync(me.Id, 9_500);
         Phone.Play(new PhoneSetup { Services = services, DeviceId = me.DeviceId, WithRooms = false }, app =>
         {
             app.EnterLobby();

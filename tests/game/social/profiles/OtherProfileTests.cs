@@ -18,9 +18,8 @@ public sealed class OtherProfileTests : IAsyncLifetime
     {
         var laylaDevice = Guid.NewGuid().ToString();
         var account = await services.LogInAsync(laylaDevice);
-        await account.SendAsync(
-            PlayerCalls.UpdatePlayerStatistics,
-            new([new("Wins", 3), new("RunnerUp", 1), new("TotalMatches", 4), new("XP", 2300)]));
+        await services.ReportMatchAsync(account.Id, xp: 2300, wins: 3);
+        await account.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("RunnerUp", 1), new("TotalMatches", 4)]));
         await account.WriteAsync("SocialProfile", """{ "Instagram": { "url": "instagram.com/layla", "name": "layla.plays" } }""");
         using var layla = OnChat(new PhoneSetup { Services = services, WithChat = true, DeviceId = laylaDevice });
         var faults = new FailingCalls();

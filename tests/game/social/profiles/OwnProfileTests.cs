@@ -9,8 +9,8 @@ public sealed class OwnProfileTests
     public async Task The_own_profile_shows_the_record_copies_the_id_and_opens_only_web_pages()
     {
         var (setup, player) = await PurchaseTests.AccountAsync();
-        await player.SendAsync(
-            PlayerCalls.UpdatePlayerStatistics, new([new("Wins", 3), new("RunnerUp", 1), new("TotalMatches", 4)]));
+        await (setup.Services ?? SharedServices.Instance).ReportMatchAsync(player.Id, xp: 0, wins: 3);
+        await player.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("RunnerUp", 1), new("TotalMatches", 4)]));
         await player.WriteAsync("SocialProfile", """
             {
               "Instagram": { "url": "instagram.com/layla", "name": "layla.plays" },

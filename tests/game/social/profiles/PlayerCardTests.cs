@@ -15,8 +15,8 @@ public sealed class PlayerCardTests
         string[] devices = [Guid.NewGuid().ToString(), Guid.NewGuid().ToString()];
         var omar = await services.LogInAsync(devices[1]);
         await omar.EarnAsync(coins: 1000);
-        await omar.SendAsync(
-            PlayerCalls.UpdatePlayerStatistics, new([new("Wins", 2), new("RunnerUp", 1), new("TotalMatches", 4)]));
+        await services.ReportMatchAsync(omar.Id, xp: 0, wins: 2);
+        await omar.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("RunnerUp", 1), new("TotalMatches", 4)]));
         using var table = MatchTable.Start(2, new TableSetup
         {
             Services = services,

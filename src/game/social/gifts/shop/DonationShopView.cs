@@ -12,9 +12,6 @@ namespace Vorn.Ludo.View;
 /// </summary>
 public sealed partial class DonationShopView : CoveringView
 {
-    /// <summary>The leaderboard of the givers counts the gems and offers that each has bought for others.</summary>
-    private const string DonationsStatistic = "Donations";
-
     public UIImageContent? imageContent;
     public readonly List<Node> promoItems = [];
     public readonly Dictionary<string, Node> allItems = [];
@@ -229,7 +226,8 @@ public sealed partial class DonationShopView : CoveringView
         void Sent()
         {
             GlobalUiManager.HideLoadingScreen();
-            Manager.PlayfabManager?.UpdateStatistics(DonationsStatistic, (int)product.rewardValue);
+            // The services count the donation on the givers' board.
+            Profiles?.ReadStatistics([StatisticNames.Donations]);
             if (isOffer)
             {
                 NotifyingMessageController.SendPromoGiftToPlayer(MessageType.SendPromoGift, receiverId);
