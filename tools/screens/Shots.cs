@@ -237,6 +237,11 @@ internal static class Shots
             app.Back();
             app.Back();
         }),
+        new("match-quit", app =>
+        {
+            OpenOnlineMatch(app);
+            Manager.GamePlayUIManager!.OnBackButton();
+        }),
         new("popup-two-words", app =>
         {
             app.EnterLobby();
