@@ -4,6 +4,8 @@ public sealed partial class ConfirmationPopup
 {
     private Dialog dialog = null!;
     private ProgressBar countdown = null!;
+    private Node countdownRow = null!;
+    private Label secondsLeft = null!;
     private Label btnOk = null!;
     private Label btnCancle = null!;
     private CustomButton okButton = null!;
@@ -11,7 +13,9 @@ public sealed partial class ConfirmationPopup
 
     protected override Node Build() => Modal(onBack: OnNo,
         dialog = new Dialog(icon: "thinking-face",
-            countdown = new ProgressBar(Palette.Yellow),
+            countdownRow = Row(gap: Space.Small,
+                countdown = new ProgressBar(Palette.Yellow).Growing(),
+                secondsLeft = Strong().In(Palette.Yellow).Named("SecondsLeft")),
             Row(gap: Space.Medium,
                 cancelButton = SlabButton(Palette.Red, OnNo, btnCancle = Heading()).Named("No").Growing(),
                 okButton = SlabButton(Palette.Green, OnYes, btnOk = Heading()).Named("Yes").Growing())));

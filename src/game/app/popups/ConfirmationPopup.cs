@@ -86,18 +86,24 @@ public sealed partial class ConfirmationPopup : PopupBase
         Open();
 
         timerCoroutine?.Stop();
-        countdown.Active = seconds > 0;
+        countdownRow.Active = seconds > 0;
         if (seconds > 0)
         {
             timerCoroutine = StartRoutine(CountDown(seconds, defaultAction));
         }
     }
 
+    /// <summary>The bar empties as the time runs, and the whole seconds left stand beside it.</summary>
     private IEnumerable<Wait> CountDown(int seconds, Action? defaultAction)
     {
         countdown.Value = 1;
         countdown.SlideTo(0, seconds, Ease.Linear);
-        yield return Wait.Seconds(seconds);
+        for (var left = seconds; left > 0; left--)
+        {
+            secondsLeft.Text = Phrase.Term("SECONDSLEFT", left);
+            yield return Wait.Seconds(1);
+        }
+
         Close(defaultAction);
     }
 }
