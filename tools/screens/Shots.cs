@@ -237,6 +237,11 @@ internal static class Shots
             app.Back();
             app.Back();
         }),
+        new("match-bot-plays", app =>
+        {
+            OpenOnlineMatch(app);
+            GameEvents.onTimerEndForClient.Raise();
+        }),
         new("match-quit", app =>
         {
             OpenOnlineMatch(app);
