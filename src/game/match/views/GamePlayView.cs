@@ -38,8 +38,8 @@ public sealed partial class GamePlayView : BaseView
             return;
         }
 
-        GeneralPopupManager.ShowConfirmationPopupLocalized(
-            POPUP_TYPE.CONFIRMATION, "ALERT", "LEAVEMATCH", onOkAction: () => Manager.GamePlayUIManager?.OnBackButton());
+        GeneralPopupManager.ShowLeaveConfirmation(
+            "ALERT", Phrase.Term("LEAVEMATCH"), "LEAVEMATCH", () => Manager.GamePlayUIManager?.OnBackButton());
     }
 
     /// <summary>
