@@ -56,10 +56,10 @@ public sealed partial class ShopItem
                             Stack(Badge("BESTVALUE", Palette.Green, out bestValue), Badge("MOSTPOPULAR", Palette.Red, out mostPopular))
                                 .Tall(BadgeBand)
                                 .Growing(),
-                            DealBadge(),
                             selectedIcon = Icon("check-mark-button", BadgeBand).PopsIn().Hidden())
                         .Floating(Align.Stretch, Align.Start)
-                        .Tall(BadgeBand))
+                        .Tall(BadgeBand),
+                    DealBadge())
                 .Tall(BadgeBand + PictureSize),
                 txtName = Strong().InInk().Fitted(TextFit.Shrink).Named("ItemName"),
                 Row(gap: Space.Tiny,
@@ -99,10 +99,7 @@ public sealed partial class ShopItem
             .Floating()
             .Hidden();
 
-    /// <summary>
-    /// An offer's badge at the start of the band above the picture; it shrinks to leave the deal's badge and the
-    /// selected mark their room at the end.
-    /// </summary>
+    /// <summary>An offer's badge at the start of the band above the picture, leaving the selected mark its room.</summary>
     private static Node Badge(string term, Color color, out Node badge) =>
         badge = Stack(Caption(term).Fitted(TextFit.Shrink).Centered())
             .On(Surfaces.Gloss(color))
@@ -111,12 +108,14 @@ public sealed partial class ShopItem
             .Floating(Align.Start, Align.Start)
             .Hidden();
 
-    /// <summary>What a deal takes off the price, at the end of the band.</summary>
+    /// <summary>What a deal takes off the price, on the picture's top end corner, below the offer's badge.</summary>
     private Node DealBadge() =>
         dealBadge = Stack(dealOff = Strong().Restyled(style => style with { Size = Typography.Caption.Size }).Fitted(TextFit.Shrink).Centered())
             .On(Surfaces.Gloss(Palette.Red))
             .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
             .Tall(BadgeBand)
+            .Floating(Align.End, Align.Start)
+            .Spaced(new Edges(Top: BadgeBand + Space.Tiny))
             .Named("DealOff")
             .Hidden();
 
