@@ -18,6 +18,11 @@ internal static class ShopShots
             OpenShop(app, ShopView.CoinTab);
             app.Tap("Section0");
         }),
+        new("shop-emojis", app =>
+        {
+            OpenShop(app, ShopView.CoinTab);
+            app.Tap("Section3");
+        }),
         new("shop-pins", app =>
         {
             OpenShop(app, ShopView.CoinTab);
@@ -33,7 +38,7 @@ internal static class ShopShots
         new("shop-boards", app =>
         {
             OpenShop(app, ShopView.CoinTab);
-            app.Tap("Section4");
+            app.Tap("Section3");
         }),
         new("shop-powers", app =>
         {

@@ -244,6 +244,16 @@ internal static class Shots
             app.Back();
             app.Back();
         }),
+        new("match-bot-plays", app =>
+        {
+            OpenOnlineMatch(app);
+            GameEvents.onTimerEndForClient.Raise();
+        }),
+        new("match-quit", app =>
+        {
+            OpenOnlineMatch(app);
+            Manager.GamePlayUIManager!.OnBackButton();
+        }),
         new("popup-two-words", app =>
         {
             app.EnterLobby();

@@ -78,6 +78,30 @@ public sealed class ProviderSignInTests
     }
 
     [Fact]
+    public void A_kept_token_that_a_link_finds_stale_is_forgotten_and_the_next_link_asks_again()
+    {
+        var store = new MemorySecureStore();
+        store.Write("FacebookToken", "no longer known");
+        store.Write("FacebookName", "rana");
+        Phone.Play(new PhoneSetup { SecureStore = store, WithRooms = false }, app =>
+        {
+            app.EnterLobby();
+            app.Tap("Settings");
+            app.Tap("LINKFRIENDS");
+            app.Until(() => app.Shows("LINKINGCONFIRMATION"));
+            app.Tap("YES");
+            app.Until(() => app.Shows("LINKFAILED"));
+            app.Tap("OK");
+
+            app.Tap("LINKFRIENDS");
+            app.Until(() => app.Shows("LINKINGCONFIRMATION"));
+            app.Tap("YES");
+            app.EnterProvider("FRIENDSNETWORKTEXT", $"Rana{Guid.NewGuid():N}"[..20]);
+            app.Until(() => IsOn(app, "LINKFRIENDS") && !GlobalUiManager.isLoading);
+        });
+    }
+
+    [Fact]
     public void A_phone_that_is_no_apple_device_offers_neither_the_id_service_nor_the_game_network() =>
         Phone.Play(app =>
         {

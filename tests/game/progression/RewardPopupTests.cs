@@ -38,7 +38,7 @@ public sealed class RewardPopupTests
         var profile = Manager.PlayerProfileManager!;
         profile.SetGold(1250, fireEvent: true);
         profile.SetDiamonds(7, fireEvent: true);
-        Assert.Equal(("1250", "7"), (Counter(app, "Coins"), Counter(app, "Gems")));
+        Assert.Equal(("1,250", "7"), (Counter(app, "Coins"), Counter(app, "Gems")));
 
         // Taken while the lobby is hidden, a change shows when it comes back.
         app.Tap("Settings");

@@ -48,6 +48,32 @@ public sealed class ChatBetweenPhonesTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_friends_message_that_comes_before_the_friend_list_of_a_login_counts_and_is_kept()
+    {
+        using var folder = new TemporaryFolder();
+        var laylaSetup = Chat.ChatPhones.Setup(services, folder);
+        var layla = new Phone(laylaSetup);
+        layla.Run(Chat.ChatPhones.WaitForChat);
+        using var omar = OnChat();
+        var (laylaId, omarId) = (Id(layla), Id(omar));
+        Befriend(layla, omar);
+        layla.Dispose();
+
+        // The list of the next login is read a moment after it; the chat is open before that.
+        using var again = new Phone(laylaSetup);
+        again.Run(app => app.Until(() => Manager.PhotonChatManager!.chatController.chatClient?.CanChat == true));
+        Assert.False(again.Read(() => Manager.FriendsManager!.CheckIsFriends(omarId)));
+        omar.Run(_ => PrivateChatController.SendPrivateMessage(MessageType.StringMessage, "early", laylaId));
+        Together([again, omar], () => Conversation(again, omarId).Count == 1);
+        Assert.False(again.Read(() => Manager.FriendsManager!.CheckIsFriends(omarId)));
+
+        Together([again, omar], () => again.Read(() => Manager.FriendsManager!.CheckIsFriends(omarId)));
+        Assert.Equal(["early"], Conversation(again, omarId));
+        Assert.Equal(1, again.Read(() => PrivateChatController.GetPlayerMessageCounter(omarId)));
+        Assert.Contains("early", again.Read(() => Manager.DataManager!.GetPrivateChat(omarId)));
+    }
+
+    [Fact]
     public void A_friend_sees_the_presence_that_was_set_and_the_player_go_offline_when_he_leaves()
     {
         var layla = OnChat();

@@ -90,8 +90,10 @@ public sealed partial class MainView
         Tappable(OnProfilePicture, Avatar(60, out _, withLevel: false, local: true)).Named("Profile"),
         Column(gap: Space.Tiny,
                 playerName = Strong().AtStart().Named("PlayerName"),
-                id = Caption().Fitted(TextFit.Shrink).In(Palette.Cream.Faded(0.7f)).AtStart().Named("PlayerId"),
+                id = Caption().Restyled(style => style with { Size = 13 }).Fitted(TextFit.Shrink)
+                    .In(Palette.Cream.Faded(0.7f)).AtStart().Named("PlayerId"),
                 new LevelBar().ToNode().Aligned(Align.Start))
+            .Padded(new Edges(End: Space.Small))
             .Growing(),
         Balance("Coins", "coin", new CoinUpdateElement(), () => OnInAppButtonClick(1)),
         Balance("Gems", "gem-stone", new GemsUpdateElement(), () => OnInAppButtonClick(0)),
@@ -105,7 +107,7 @@ public sealed partial class MainView
                 .On(Surfaces.Groove)
                 .Padded(new Edges(Space.Tiny, Space.Tiny, Space.Medium, Space.Tiny)))
             .Named(name)
-            .Wide(name == "Coins" ? 124 : 96);
+            .Wide(name == "Coins" ? 116 : 88);
 
     private static Node SideButton(string name, string icon, Action onClick, out Label badge) =>
         IconButton(name, Stack(Icon(icon, Extent.SmallIcon), Badge(out badge)), onClick);

@@ -57,8 +57,7 @@ public sealed partial class MainView : BaseView
     {
         if (wantToGoBack)
         {
-            GeneralPopupManager.ShowConfirmationPopupLocalized(
-                POPUP_TYPE.CONFIRMATION, "", "QUITCONFIRMATION", onOkAction: Stage.Quit);
+            GeneralPopupManager.ShowLeaveConfirmation("", Phrase.Term("QUITCONFIRMATION"), "QUITCONFIRMATION", Stage.Quit);
             return;
         }
 

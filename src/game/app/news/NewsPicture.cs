@@ -23,6 +23,7 @@ public sealed class NewsPicture : Node
     {
         var mine = ++load;
         picture.Source = null;
+        Background = Surfaces.Well;
         emblem.Active = false;
         loadingObject.Active = true;
         if (!PictureDownloads.TryFetch(address, photo =>
@@ -51,5 +52,8 @@ public sealed class NewsPicture : Node
         }
 
         (picture.Source, loadingObject.Active, emblem.Active) = (photo, false, photo is null);
+
+        // A picture stands on the card itself: what it leaves clear shows the card, not a grey well.
+        Background = photo is null ? Surfaces.Well : null;
     }
 }

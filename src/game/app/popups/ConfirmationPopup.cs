@@ -40,6 +40,21 @@ public sealed partial class ConfirmationPopup : PopupBase
         AskedTerm = descTerm;
     }
 
+    /// <summary>
+    /// Asks, with no countdown, before the player leaves, and says what leaving costs him. Yes leaves and is red; no,
+    /// the safe answer, only closes the popup and is green.
+    /// </summary>
+    /// <param name="titleTerm">Empty for none.</param>
+    /// <param name="askedTerm">The term by which the question can be withdrawn.</param>
+    public void AskToLeave(string titleTerm, Phrase question, string askedTerm, Action onYes)
+    {
+        dialog.Say(titleTerm.Length > 0 ? Phrase.Term(titleTerm) : "", question);
+        LabelButtons(okTerm: null, cancelTerm: null);
+        Colour(leaving: true);
+        Ask(0, null, onYes, null);
+        AskedTerm = askedTerm;
+    }
+
     /// <summary>The term of the question open now, when it was asked by term.</summary>
     public string? AskedTerm { get; private set; }
 
@@ -61,6 +76,7 @@ public sealed partial class ConfirmationPopup : PopupBase
     {
         btnOk.Text = Phrase.Term(string.IsNullOrEmpty(okTerm) ? "YES" : okTerm);
         btnCancle.Text = Phrase.Term(string.IsNullOrEmpty(cancelTerm) ? "NO" : cancelTerm);
+        Colour(leaving: false);
     }
 
     private void Ask(int seconds, Action? defaultAction, Action? onOkAction, Action? onCancelAction)
@@ -70,18 +86,24 @@ public sealed partial class ConfirmationPopup : PopupBase
         Open();
 
         timerCoroutine?.Stop();
-        countdown.Active = seconds > 0;
+        countdownRow.Active = seconds > 0;
         if (seconds > 0)
         {
             timerCoroutine = StartRoutine(CountDown(seconds, defaultAction));
         }
     }
 
+    /// <summary>The bar empties as the time runs, and the whole seconds left stand beside it.</summary>
     private IEnumerable<Wait> CountDown(int seconds, Action? defaultAction)
     {
         countdown.Value = 1;
         countdown.SlideTo(0, seconds, Ease.Linear);
-        yield return Wait.Seconds(seconds);
+        for (var left = seconds; left > 0; left--)
+        {
+            secondsLeft.Text = Phrase.Term("SECONDSLEFT", left);
+            yield return Wait.Seconds(1);
+        }
+
         Close(defaultAction);
     }
 }

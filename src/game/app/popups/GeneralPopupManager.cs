@@ -83,6 +83,10 @@ public sealed class GeneralPopupManager : Manager
             titleTerm, descTerm, timeTillPopupStays, defaultAction, onOkAction, onCancelAction,
             playerName, okButtonTerm, cancleButtonTerm);
 
+    /// <inheritdoc cref="ConfirmationPopup.AskToLeave"/>
+    public static void ShowLeaveConfirmation(string titleTerm, Phrase question, string askedTerm, Action onYes) =>
+        GeneralPopupManager?.confirmationPopup.AskToLeave(titleTerm, question, askedTerm, onYes);
+
     /// <inheritdoc cref="ConfirmationPopup.Withdraw"/>
     public static void WithdrawConfirmation(string descTerm) => GeneralPopupManager?.confirmationPopup.Withdraw(descTerm);
 

@@ -11,6 +11,9 @@ public sealed partial class PlayfabManager : Manager
     public static readonly PlayfabLoginEvent onPlayfabLogin = new();
     public static readonly PlayfabFailEvent onPlayfabLoginFailed = new();
 
+    /// <summary>A link of a further sign-in to the account was refused or not answered.</summary>
+    public static readonly PlayfabFailEvent onLinkFailed = new();
+
     /// <summary>Appended to the device's id for its logins, never for its links.</summary>
     public string tempVal = "";
 
@@ -221,6 +224,7 @@ public sealed partial class PlayfabManager : Manager
             error =>
             {
                 Log.Error($"The link failed: {error}");
+                onLinkFailed.Raise(error.Error);
                 GlobalUiManager.HideLoadingScreen();
                 GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "LINKFAILED");
             });

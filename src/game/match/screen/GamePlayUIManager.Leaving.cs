@@ -5,7 +5,10 @@ namespace Vorn.Ludo.GamePlay;
 // The way out of a match.
 public sealed partial class GamePlayUIManager
 {
-    /// <summary>The leave control: online after a question, offline at once.</summary>
+    /// <summary>
+    /// The leave control: online after a question, offline at once. A player who leaves gets nothing of the pot, so
+    /// the question says that his bet is lost.
+    /// </summary>
     public new void OnBackButton()
     {
         if (NetworkManager.IsServer)
@@ -15,7 +18,9 @@ public sealed partial class GamePlayUIManager
 
         if (Manager.GameManager?.gameType == GameType.Multiplayer)
         {
-            ShowConfirmationPopupLocalized(POPUP_TYPE.CONFIRMATION, "ALERT", "QUITCONFIRMATION", onOkAction: () =>
+            var bet = Manager.GameManager.gamePlayConfig?.totalBet ?? 0;
+            var question = bet > 0 ? Phrase.Term("QUITLOSEBET", ShopItem.Amount(bet)) : Phrase.Term("QUITCONFIRMATION");
+            ShowLeaveConfirmation("ALERT", question, "QUITCONFIRMATION", () =>
             {
                 // The server hears of it before the match scene and its connection go.
                 var seat = processedPlayerInfo.Count > 0 ? processedPlayerInfo[0].playfabId : "";

@@ -70,11 +70,21 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
         }
     }
 
-    /// <summary>Online, the seats of people show their cards; bots and empty seats stay as they are.</summary>
+    /// <summary>
+    /// Online, the seats of people show their cards and bots stay as they are; a seat that nobody plays in the match,
+    /// as in a match of two on a board of four, stands empty with no name tag, as offline.
+    /// </summary>
     public void OnGameStart(List<GamePlayer> players)
     {
+        var order = Manager.GamePlayUIManager?.processedPlayerInfo ?? [];
+        var seated = players.Select(player => player.playerType).ToHashSet();
         foreach (var seat in seats)
         {
+            if (seat.Seat < order.Count && !seated.Contains(order[seat.Seat].playerType))
+            {
+                seat.Node.Active = false;
+            }
+
             if (PersonAt(seat.Seat) is { } card)
             {
                 seat.Name.Text = card.playerName;

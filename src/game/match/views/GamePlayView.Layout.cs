@@ -14,18 +14,28 @@ public sealed partial class GamePlayView
     private Node gemPackButton = null!;
     private Label gemPackAmount = null!;
     private Label gemPackPrice = null!;
+    private Node botNote = null!;
 
     protected override Node Build() => Stack(
         Row(gap: Space.Small,
             IconButton("Leave", Art("back").Sized(Extent.SmallIcon).Setup(arrow => arrow.IsDirectional = true), OnLeave)
                 .GoingBack(),
-            Stack(turnBanner = Row(gap: Space.Small,
-                    turnDot = new Image(null).Sized(Space.Large),
-                    turnText = Strong().Fitted(TextFit.Ellipsis))
-                .On(new Box(Palette.Night.Faded(0.7f), Box.Round) { Rim = (Palette.Dusk, 2) })
-                .Padded(Edges.Symmetric(Space.Medium, Space.Small))
-                .Centered()
-                .Hidden())
+            Stack(
+                turnBanner = Row(gap: Space.Small,
+                        turnDot = new Image(null).Sized(Space.Large),
+                        turnText = Strong().Fitted(TextFit.Ellipsis))
+                    .On(new Box(Palette.Night.Faded(0.7f), Box.Round) { Rim = (Palette.Dusk, 2) })
+                    .Padded(Edges.Symmetric(Space.Medium, Space.Small))
+                    .Centered()
+                    .Hidden(),
+                botNote = Row(gap: Space.Small,
+                        Icon("robot", Extent.SmallIcon),
+                        Caption("BOTPLAYSFORYOU").AtStart().Growing())
+                    .On(new Box(Palette.Night.Faded(0.85f), Corner.Medium) { Rim = (Palette.Yellow, 2) })
+                    .Padded(Edges.Symmetric(Space.Medium, Space.Tiny))
+                    .Named("BotNote")
+                    .PopsIn()
+                    .Hidden())
             .Growing(),
             Stack().Wide(Extent.Control))
         .Floating(Align.Stretch, Align.Start)

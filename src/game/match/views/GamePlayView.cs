@@ -38,8 +38,8 @@ public sealed partial class GamePlayView : BaseView
             return;
         }
 
-        GeneralPopupManager.ShowConfirmationPopupLocalized(
-            POPUP_TYPE.CONFIRMATION, "ALERT", "LEAVEMATCH", onOkAction: () => Manager.GamePlayUIManager?.OnBackButton());
+        GeneralPopupManager.ShowLeaveConfirmation(
+            "ALERT", Phrase.Term("LEAVEMATCH"), "LEAVEMATCH", () => Manager.GamePlayUIManager?.OnBackButton());
     }
 
     /// <summary>
@@ -179,7 +179,15 @@ public sealed partial class GamePlayView : BaseView
         // The offer lasts as long as the window: once it is over, the roll stands.
         Listen(GameEvents.rollDiceRetryTimerEnd, () => retryDiceRollButton.Active = false);
         Listen(GameEvents.turnEvent, OnTurnEvent);
-        Listen(GameEvents.onFinalGameOver, () => turnBanner.Active = false);
+        Listen(GameEvents.onFinalGameOver, () => turnBanner.Active = botNote.Active = false);
+
+        // The server plays an idle player's seat until he acts again, which a tap on his dice does.
+        Listen(GameEvents.onTimerEndForClient, () =>
+        {
+            botNote.Active = Manager.GameManager?.gameType == GameType.Multiplayer;
+            turnBanner.Active &= !botNote.Active;
+        });
+        Listen(GameEvents.playerInputAfterBotSet, () => botNote.Active = false);
         Listen(StoreIAPManager.PurchaseSuccess, PurchaseSuccess);
         Listen(StoreIAPManager.PurchaseFailed, PurchaseFailed);
 
@@ -200,9 +208,10 @@ public sealed partial class GamePlayView : BaseView
     protected override void OnStart() => UiManager.SetCurrentView(this);
 
     // Passing one phone around, the players must see at a glance whose hand it belongs in.
+    // The note that a bot plays this seat stands in the banner's place until the player acts again.
     private void ShowTurn(PlayerType playerType)
     {
-        turnBanner.Active = true;
+        turnBanner.Active = !botNote.Active;
         turnDot.Source = new Box(SeatAvatar.ColorOf(playerType), Box.Round) { Rim = (Color.White, 2) };
         turnText.Text = TurnPhrase(playerType);
         turnBanner.PopsIn(0.85f);

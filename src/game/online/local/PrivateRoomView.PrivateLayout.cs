@@ -2,7 +2,7 @@ namespace Vorn.Ludo.View;
 
 public sealed partial class PrivateRoomView
 {
-    private const float SeatAvatar = 72;
+    private const float SeatAvatar = 64;
 
     private Node privatePanel = null!;
     private Label roomIdText = null!;
@@ -46,6 +46,7 @@ public sealed partial class PrivateRoomView
                         IconButton("PrivateShare", Icon("link", Extent.SmallIcon), OnPrivateShare))),
                 Card(gap: Space.Small,
                     Heading("busts-in-silhouette", "PLAYERS"),
+                    // Each seat is one line, so that the room's settings stay in sight above the buttons.
                     Grid(columns: 2, gap: Space.Small,
                         OwnSeat(),
                         OtherSeat(0),
@@ -88,16 +89,18 @@ public sealed partial class PrivateRoomView
         var waiting = Stack(Icon("hourglass-not-done", Extent.LargeIcon))
             .On(new Box(Palette.Sand, Box.Round))
             .Sized(SeatAvatar);
-        inviteButtons[index] = Tappable(() => OnInvitePlayer(index), Column(gap: Space.Tiny,
+        inviteButtons[index] = Tappable(() => OnInvitePlayer(index), Row(gap: Space.Small,
                 waiting,
-                placeHolderPlayerNameText[index] = Strong().InInk().Named($"Waiting{index}")))
+                placeHolderPlayerNameText[index] = Strong().InInk().Fitted(TextFit.Shrink).AtStart().Named($"Waiting{index}")
+                    .Growing()))
+            .Padded(Space.Tiny)
             .Named($"Invite{index}");
         otherPlayerNames[index] = Strong().Named($"Seat{index}");
         return Stack(inviteButtons[index], Seat(avatar, otherPlayerNames[index]));
     }
 
     private static Node Seat(Node avatar, Label name) =>
-        Column(gap: Space.Tiny, avatar, name.InInk().Fitted(TextFit.Shrink)).Padded(Space.Small);
+        Row(gap: Space.Small, avatar, name.InInk().Fitted(TextFit.Shrink).AtStart().Growing()).Padded(Space.Tiny);
 
     private static Node Marker(string term) =>
         Stack(Strong(term).Centered())

@@ -132,18 +132,6 @@ public sealed partial class DailyDealShopView
         }
     }
 
-    /// <summary>What a deal takes off its price, on the tile's top end corner.</summary>
-    private static Node DealBadge(int percent)
-    {
-        var text = Strong().Centered();
-        text.Text = Phrase.Term("DEALOFF", percent);
-        return Stack(text)
-            .On(Surfaces.Gloss(Palette.Red))
-            .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
-            .Floating(Align.End, Align.Start)
-            .Named("DealOff");
-    }
-
     private static (string Term, string Icon) Look(StoreType store) => store switch
     {
         StoreType.ProfileFrameStore => ("DEALSFRAMES", "glowing-star"),

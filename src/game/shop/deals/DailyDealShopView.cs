@@ -221,10 +221,7 @@ public sealed partial class DailyDealShopView : BaseView
     {
         foreach (var tile in rows.SelectMany(row => row.Tiles).Where(tile => tile.product_Id == storeId))
         {
-            foreach (var badge in tile.Node.Children.Where(child => child.Name == "DealOff"))
-            {
-                badge.Active = false;
-            }
+            tile.ShowDeal(0);
         }
     }
 
@@ -313,7 +310,7 @@ public sealed partial class DailyDealShopView : BaseView
 
             if (IsItemLocked(skinId, row.Store))
             {
-                node.Add(DealBadge(terms.PercentOff));
+                tile.ShowDeal(terms.PercentOff);
             }
             else
             {

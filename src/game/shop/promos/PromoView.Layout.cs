@@ -5,16 +5,21 @@ public sealed partial class PromoView
     private Pager ScrollSnap = null!;
     private Node emptyNote = null!;
     private Node pageDots = null!;
+    private Node offersFrame = null!;
 
     protected override Node Build() => Modal(onBack: OnBackButton,
         Stack(
                 Column(gap: Space.Medium,
-                    ScrollSnap = new Pager().Named("Offers"),
-                    pageDots = Row(gap: Space.None,
-                            Stack(Row(gap: Space.Small).With(new PageDots(ScrollSnap)).Named("PageDots"))
-                                .On(new Box(Palette.Night.Faded(0.8f), Box.Round))
-                                .Padded(Edges.Symmetric(Space.Medium, Space.Small)))
-                        .Gathered(),
+                    // The dots stand on the offers' own frame, under the card that they count.
+                    offersFrame = Column(gap: Space.Small,
+                            ScrollSnap = new Pager().Named("Offers"),
+                            pageDots = Row(gap: Space.None,
+                                    Row(gap: Space.Small).With(new PageDots(ScrollSnap)).Named("PageDots"))
+                                .Gathered()
+                                .Padded(new Edges(Bottom: Space.Tiny)))
+                        .On(Surfaces.Dialog)
+                        .Padded(new Edges(0, Space.Small, 0, Space.Small))
+                        .Spaced(Edges.Symmetric(Space.Small, 0)),
                     emptyNote = Card(gap: Space.Small,
                             Icon("label", Extent.LargeIcon).Centered(),
                             Heading("NOOFFERS").InInk())

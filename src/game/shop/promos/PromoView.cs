@@ -39,6 +39,7 @@ public sealed partial class PromoView : CoveringView
         }
 
         emptyNote.Active = promoPopupList.Count == 0;
+        offersFrame.Active = promoPopupList.Count > 0;
         pageDots.Active = promoPopupList.Count > 1;
     }
 
@@ -99,6 +100,7 @@ public sealed partial class PromoView : CoveringView
 
         promoPopupList.RemoveAt(index);
         ScrollSnap.RemovePageAt(index);
+        offersFrame.Active = promoPopupList.Count > 0;
         pageDots.Active = promoPopupList.Count > 1;
         if (promoPopupList.Count == 0 && Active)
         {

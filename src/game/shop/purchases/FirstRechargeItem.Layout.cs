@@ -1,5 +1,3 @@
-using Vorn.Ludo.Content;
-
 namespace Vorn.Ludo.UI;
 
 public sealed partial class FirstRechargeItem
@@ -14,14 +12,15 @@ public sealed partial class FirstRechargeItem
                         Heading("FIRSTRECHARGEOFFER").AtStart(),
                         Caption("FIRSTRECHARGEHINT").AtStart(),
                         Row(gap: Space.Medium,
-                            Amount("ui/coins", GDText = Heading()),
-                            Amount("ui/gems", DMText = Heading())))
+                            Amount("coin", GDText = Heading()),
+                            Amount("gem-stone", DMText = Heading())))
                     .Growing())
             .On(Surfaces.Slab(Palette.Red, Corner.Large))
             .Padded(Edges.Symmetric(Space.Large, Space.Medium));
 
-    private static Node Amount(string art, Label text) =>
-        Row(gap: Space.Tiny, new Image(ContentArt.Of(art)).Sized(Extent.SmallIcon), text)
+    // The coin and the gem of every price and balance, so that the bonus reads as the same money.
+    private static Node Amount(string icon, Label text) =>
+        Row(gap: Space.Tiny, Icon(icon, Extent.SmallIcon), text)
             .On(Surfaces.Groove)
             .Padded(Edges.Symmetric(Space.Small, Space.Tiny));
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vorn.Ludo.UI;
 
 /// <summary>Shows the coins and gems of the first-recharge bonus, as the catalogue of this login has them.</summary>
@@ -28,7 +26,7 @@ public sealed partial class FirstRechargeItem : LaidOutComponent
     {
         if (bundle?.TryGetValue(code, out var amount) == true)
         {
-            text.Text = $"+ {amount.ToString(CultureInfo.InvariantCulture)}";
+            text.Text = $"+ {ShopItem.Amount(amount)}";
         }
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class ShopItem
     public Node? playButton;
 
     private Node liveSpot = null!;
+    private Node dealBadge = null!;
+    private Label dealOff = null!;
 
     // Above the picture: the offer badge at the start and the selected mark at the end, clear of each other.
     private const float BadgeBand = Extent.SmallIcon - Space.Small;
@@ -42,17 +44,22 @@ public sealed partial class ShopItem
             Column(gap: Space.Tiny,
                 Stack(
                     displayimage = new Image(ContentArt.Of("ui/gift")).Sized(PictureSize).Aligned(Align.Center, Align.End),
-                    // A live skin moves about (a pin hops, a dice tumbles): it stays inside the picture area.
-                    Stack(liveSpot = Stack().Sized(PictureSize).Aligned(Align.Center, Align.End))
+                    // A live skin moves about (a pin hops, a dice tumbles): it stays inside the picture area, and
+                    // what it draws below itself, a dice's side and shadow, comes down to the name.
+                    Stack(liveSpot = Stack().Sized(PictureSize).Aligned(Align.Center, Align.End).Spaced(new Edges(Bottom: Space.Large)))
                         .Floating()
-                        .Spaced(new Edges(Bottom: -Space.Small))
+                        .Spaced(new Edges(Bottom: -Space.Large))
                         .Setup(area => area.ClipsChildren = true),
-                    Badge("BESTVALUE", Palette.Green, out bestValue),
-                    Badge("MOSTPOPULAR", Palette.Red, out mostPopular),
                     PowerCount(),
-                    selectedIcon = Icon("check-mark-button", BadgeBand)
-                        .Floating(Align.End, Align.Start).PopsIn().Hidden(),
-                    LevelLock())
+                    LevelLock(),
+                    Row(gap: Space.Tiny,
+                            Stack(Badge("BESTVALUE", Palette.Green, out bestValue), Badge("MOSTPOPULAR", Palette.Red, out mostPopular))
+                                .Tall(BadgeBand)
+                                .Growing(),
+                            selectedIcon = Icon("check-mark-button", BadgeBand).PopsIn().Hidden())
+                        .Floating(Align.Stretch, Align.Start)
+                        .Tall(BadgeBand),
+                    DealBadge())
                 .Tall(BadgeBand + PictureSize),
                 txtName = Strong().InInk().Fitted(TextFit.Shrink).Named("ItemName"),
                 Row(gap: Space.Tiny,
@@ -92,14 +99,24 @@ public sealed partial class ShopItem
             .Floating()
             .Hidden();
 
-    /// <summary>An offer's badge in the band above the picture, leaving the selected mark its room.</summary>
+    /// <summary>An offer's badge at the start of the band above the picture, leaving the selected mark its room.</summary>
     private static Node Badge(string term, Color color, out Node badge) =>
         badge = Stack(Caption(term).Fitted(TextFit.Shrink).Centered())
             .On(Surfaces.Gloss(color))
             .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
             .Tall(BadgeBand)
-            .Spaced(new Edges(End: BadgeBand + Space.Tiny))
             .Floating(Align.Start, Align.Start)
+            .Hidden();
+
+    /// <summary>What a deal takes off the price, on the picture's top end corner, below the offer's badge.</summary>
+    private Node DealBadge() =>
+        dealBadge = Stack(dealOff = Strong().Restyled(style => style with { Size = Typography.Caption.Size }).Fitted(TextFit.Shrink).Centered())
+            .On(Surfaces.Gloss(Palette.Red))
+            .Padded(Edges.Symmetric(Space.Small, Space.Tiny))
+            .Tall(BadgeBand)
+            .Floating(Align.End, Align.Start)
+            .Spaced(new Edges(Top: BadgeBand + Space.Tiny))
+            .Named("DealOff")
             .Hidden();
 
     private Node PowerCount() => form == ShopItemForm.Power

@@ -139,6 +139,13 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         SetBadges(offerType);
     }
 
+    /// <summary>Marks the tile as a deal that takes that much off its price; 0 takes the mark away.</summary>
+    public void ShowDeal(int percentOff)
+    {
+        dealBadge.Active = percentOff > 0;
+        dealOff.Text = Phrase.Term("DEALOFF", percentOff);
+    }
+
     /// <summary>Draws a larger pack as a pile of its picture, of one to three, the one behind first.</summary>
     public void ShowPile(int count)
     {
@@ -345,7 +352,7 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         }
         else
         {
-            ShowInstance(skin, isPinAnimation);
+            ShowInstance(skin, store, isPinAnimation);
         }
     }
 
@@ -357,11 +364,27 @@ public sealed partial class ShopItem(ShopItemForm form = ShopItemForm.Skin) : La
         }
     }
 
-    /// <summary>A live instance of the skin in the place of the picture; the picture stays if none arrives.</summary>
-    private void ShowInstance(SkinConfig skin, bool isPinAnimation)
+    private const string EmojiHolder = "EmojiHolder";
+
+    /// <summary>
+    /// A live instance of the skin in the place of the picture; the picture stays if none arrives. An emoji is made at
+    /// its design size and scaled down to the picture's, as every screen that shows one does.
+    /// </summary>
+    private void ShowInstance(SkinConfig skin, StoreType store, bool isPinAnimation)
     {
         operationHandle?.Release();
-        operationHandle = Stage.Assets.Instantiate(skin.mainReference, liveSpot, instance =>
+        liveSpot.Children.Where(child => child.Name == EmojiHolder).ToList().ForEach(holder => holder.Destroy());
+        var parent = store == StoreType.EmoteStore
+            ? liveSpot.Add(new Node(EmojiHolder)
+            {
+                Width = ContentInstances.Size,
+                Height = ContentInstances.Size,
+                AlignX = Align.Center,
+                AlignY = Align.Center,
+                Scale = new Vector2(PictureSize / ContentInstances.Size),
+            })
+            : liveSpot;
+        operationHandle = Stage.Assets.Instantiate(skin.mainReference, parent, instance =>
         {
             if (instance is null)
             {

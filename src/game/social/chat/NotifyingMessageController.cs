@@ -31,12 +31,15 @@ public sealed class NotifyingMessageController : Component
             dateTime = TimeManager.currentDateTime,
         }, toPlayerID);
 
-    public static void RespondPlaywithFriendReuest(MessageType privateMessageType, string toPlayerID, bool response) =>
+    /// <param name="unanswered">The question's time ran out before the player answered.</param>
+    public static void RespondPlaywithFriendReuest(
+        MessageType privateMessageType, string toPlayerID, bool response, bool unanswered = false) =>
         Send(new ResponseOfPlayWithFriendRequestMessage
         {
             type = MessageType.ResponseOfPlayWithFriend,
             requestResponse = response,
             playerName = OwnName,
+            unanswered = unanswered,
         }, toPlayerID);
 
     public static void RemoveForFriendList(MessageType privateMessageType, string toPlayerID) =>

@@ -118,8 +118,9 @@ public sealed class PrivateChatController : Component
 
     /// <summary>
     /// Loads the conversations stored on the device with the players of the list, each in place of the one in memory,
-    /// so that a second login of the run neither repeats them nor counts them twice. A player who is no longer a
-    /// friend of the game or of the provider loses his conversation; players not in the list keep theirs.
+    /// so that a second login of the run neither repeats them nor counts them twice. A message that came before the
+    /// list, and so was neither counted nor stored, follows the stored ones. A player who is no longer a friend of the
+    /// game or of the provider loses his conversation; players not in the list keep theirs.
     /// </summary>
     public void LoadStoredConversations(List<FriendInfo> list)
     {
@@ -130,12 +131,16 @@ public sealed class PrivateChatController : Component
 
         foreach (var id in list.Select(friend => friend.FriendPlayFabId).Distinct())
         {
-            if (!data.HasKeyCheckPrivateChat(id))
+            var hasStored = data.HasKeyCheckPrivateChat(id);
+            var storedTexts = hasStored ? ReadTexts(data.GetPrivateChat(id)) : [];
+            var early = messageList.GetValueOrDefault(id)?
+                .Where(message => !storedTexts.Contains(ChatJson.Write(message)))
+                .ToList() ?? [];
+            if (!hasStored && early.Count == 0)
             {
                 continue;
             }
 
-            var stored = ReadStored(data.GetPrivateChat(id));
             totalUnseenMessages = Math.Max(0, totalUnseenMessages - messageCounter.GetValueOrDefault(id));
             messageCounter.Remove(id);
             messageList.Remove(id);
@@ -145,8 +150,9 @@ public sealed class PrivateChatController : Component
                 continue;
             }
 
-            stored?.ForEach(AddPrivateMessage);
-            if (!data.HasKeyCheckPrivateChatTime(id))
+            storedTexts.Select(ReadStored).OfType<PrivateMessageData>().ToList().ForEach(AddPrivateMessage);
+            early.ForEach(AddPrivateMessage);
+            if (hasStored && !data.HasKeyCheckPrivateChatTime(id))
             {
                 data.SetPrivateChatTime(id, ChatTimes.Write(TimeManager.currentDateTime));
             }
@@ -160,29 +166,27 @@ public sealed class PrivateChatController : Component
     private static bool IsListed(string playerId) =>
         Manager.FriendsManager is { } friends && (friends.CheckIsFriends(playerId) || friends.CheckIsFBFriend(playerId));
 
-    /// <summary>The texts and emojis of a stored conversation, oldest first; null when it cannot be read.</summary>
-    private static List<PrivateMessageData>? ReadStored(string stored)
+    /// <summary>The messages of a stored conversation as written, oldest first; empty when it cannot be read.</summary>
+    private static List<string> ReadTexts(string stored)
     {
-        List<string>? texts;
         try
         {
-            texts = JsonSerializer.Deserialize<List<string>>(stored);
+            return JsonSerializer.Deserialize<List<string>>(stored) ?? [];
         }
         catch (JsonException)
         {
             Log.Warning("A stored conversation cannot be read; it is not loaded.");
-            return null;
+            return [];
         }
-
-        return texts?.Select(text => ChatJson.Read<PrivateMessageData>(text)?.type switch
-            {
-                MessageType.StringMessage => ChatJson.Read<PrivateStringMessage>(text),
-                MessageType.EmojiMessage => (PrivateMessageData?)ChatJson.Read<PrivateEmojiMessage>(text),
-                _ => null,
-            })
-            .OfType<PrivateMessageData>()
-            .ToList();
     }
+
+    /// <summary>A stored text or emoji; null for anything else.</summary>
+    private static PrivateMessageData? ReadStored(string text) => ChatJson.Read<PrivateMessageData>(text)?.type switch
+    {
+        MessageType.StringMessage => ChatJson.Read<PrivateStringMessage>(text),
+        MessageType.EmojiMessage => ChatJson.Read<PrivateEmojiMessage>(text),
+        _ => null,
+    };
 
     private static void Send(PrivateMessageData message, string toPlayerID)
     {

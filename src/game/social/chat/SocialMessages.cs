@@ -79,6 +79,9 @@ public sealed class ResponseOfPlayWithFriendRequestMessage : PrivateMessageData
     /// <summary>The answering player's display name.</summary>
     [JsonInclude] public string? playerName;
 
+    /// <summary>The question's time ran out before the friend answered; a phone that does not know it reads no.</summary>
+    [JsonInclude] public bool unanswered;
+
     public override void Execute() => FriendInvitations.OnRefused(this);
 }
 

@@ -119,6 +119,7 @@ public sealed partial class DonationManager
                     unsure.Remove(key);
                     onLoaded(list);
                     GameEvents.onGiftDataLoad.Raise();
+                    PatchIfWaiting();
                 }
                 else
                 {
@@ -131,12 +132,20 @@ public sealed partial class DonationManager
     /// <summary>Called by the inbox as a claim on a list starts.</summary>
     public void BeginClaim(string key) => claimsBegun[key] = claimsBegun.GetValueOrDefault(key) + 1;
 
+    /// <summary>Called by the inbox when a claim on a list was paid.</summary>
+    public void ClaimPaid(string key)
+    {
+        claimsAnswered[key] = claimsAnswered.GetValueOrDefault(key) + 1;
+        PatchIfWaiting();
+    }
+
     /// <summary>
     /// A claim whose answer did not come may have been applied all the same. The list is read again, and until it
     /// has been, no claim on it may start from this phone's copy.
     /// </summary>
     public void ClaimFailed(string key)
     {
+        claimsAnswered[key] = claimsAnswered.GetValueOrDefault(key) + 1;
         unsure.Add(key);
         Reload(key, list => SetList(key, list));
     }
@@ -165,6 +174,18 @@ public sealed partial class DonationManager
             default:
                 promoGiftList = list;
                 break;
+        }
+    }
+
+    /// <summary>Whether a claim on the list is unanswered, or a failed one leaves it to be read again.</summary>
+    private bool ClaimsOpen(string key) =>
+        unsure.Contains(key) || claimsBegun.GetValueOrDefault(key) != claimsAnswered.GetValueOrDefault(key);
+
+    private void PatchIfWaiting()
+    {
+        if (patchWaiting)
+        {
+            CheckAndPatch();
         }
     }
 

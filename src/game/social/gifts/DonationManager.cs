@@ -42,7 +42,11 @@ public sealed partial class DonationManager : Manager
     public List<string> dailyCoinsSendList = [];
 
     private readonly Dictionary<string, int> claimsBegun = [];
+    private readonly Dictionary<string, int> claimsAnswered = [];
     private readonly HashSet<string> unsure = [];
+
+    /// <summary>Whether a tidy-up waits for the claims on its lists to end.</summary>
+    private bool patchWaiting;
 
     // The login whose new-day step emptied today's list; that login must not bring the old list back.
     private LoginResult? clearedOnLogin;
@@ -105,7 +109,9 @@ public sealed partial class DonationManager : Manager
 
     /// <summary>
     /// Moves the offers that were stored as gem donations to the offer list, and drops donations of packs that no
-    /// store sells any more. Both lists are written together, and only when something moved.
+    /// store sells any more. Both lists are written together, and only when something moved. The lists are written
+    /// whole from this phone's copy, which marks a gift claimed as its claim starts, so a tidy-up waits until no claim
+    /// on them is unanswered and no failed one leaves them to be read again.
     /// </summary>
     public void CheckAndPatch()
     {
@@ -114,6 +120,14 @@ public sealed partial class DonationManager : Manager
         {
             return;
         }
+
+        if (ClaimsOpen(UserDataKeys.DonationsList) || ClaimsOpen(UserDataKeys.PromoDonationsList))
+        {
+            patchWaiting = true;
+            return;
+        }
+
+        patchWaiting = false;
 
         var kept = new List<GiftData>();
         var changed = false;

@@ -64,7 +64,7 @@ public static class FriendInvitations
             "GAMEREQ",
             invitation.boardType == BoardType.Arabic ? "ARABICGAMEREQ" : "CLASSICGAMEREQ",
             AnswerSeconds,
-            defaultAction: () => Refuse(inviter),
+            defaultAction: () => Refuse(inviter, unanswered: true),
             onOkAction: () => Accept(invitation, room),
             onCancelAction: () => Refuse(inviter),
             playerName: ShortName(invitation.playerName),
@@ -73,8 +73,8 @@ public static class FriendInvitations
     }
 
     /// <summary>
-    /// A friend has said no. The inviter is told, and a private room that he waits in alone, whose match has not begun,
-    /// is left as the room screen's own way out leaves it.
+    /// A friend has said no, or let the question's time run out. The inviter is told which, and a private room that he
+    /// waits in alone, whose match has not begun, is left as the room screen's own way out leaves it.
     /// </summary>
     public static void OnRefused(ResponseOfPlayWithFriendRequestMessage answer)
     {
@@ -83,7 +83,8 @@ public static class FriendInvitations
             return;
         }
 
-        GeneralPopupManager.ShowGeneralPopup(ShortName(answer.playerName), Phrase.Term("CANNOTPLAYWITHYOU"), null);
+        GeneralPopupManager.ShowGeneralPopup(
+            ShortName(answer.playerName), Phrase.Term(answer.unanswered ? "NOANSWERTOINVITE" : "CANNOTPLAYWITHYOU"), null);
         if (Manager.PhotonManager is not { } rooms || !rooms.CheckIfInRoom() || rooms.GetTotalPlayersInRoom() > 1
             || rooms.Controller is { IsStarting: true } || Manager.GameManager?.roomType != RoomTypes.NormalCustomRoom)
         {
@@ -103,8 +104,9 @@ public static class FriendInvitations
         }
     }
 
-    private static void Refuse(string inviter) => NotifyingMessageController.RespondPlaywithFriendReuest(
-        MessageType.ResponseOfPlayWithFriend, inviter, response: false);
+    private static void Refuse(string inviter, bool unanswered = false) =>
+        NotifyingMessageController.RespondPlaywithFriendReuest(
+            MessageType.ResponseOfPlayWithFriend, inviter, response: false, unanswered);
 
     /// <summary>Joins the room for nothing; the room screen opens once the phone is in.</summary>
     private static void Accept(PlayWithFriendRequestMessage invitation, string room)

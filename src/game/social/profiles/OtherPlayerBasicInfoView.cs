@@ -110,8 +110,9 @@ public sealed partial class OtherPlayerBasicInfoView : BasicInfoView
     }
 
     /// <summary>
-    /// Likes the profile once: on success the count goes up by one and the player is told, by a message to his
-    /// phone and a notification for when his app is closed. A refused like changes nothing here.
+    /// Likes the profile once: on success the player is told, by a message to his phone and a notification for when
+    /// his app is closed, and the count goes up by one if his profile is still the one shown. A refused like changes
+    /// nothing here.
     /// </summary>
     public void OnLike()
     {
@@ -124,18 +125,16 @@ public sealed partial class OtherPlayerBasicInfoView : BasicInfoView
         profiles.OnLikePlayer(
             () =>
             {
-                if (liked != Profiles?.otherPlayerDetails)
-                {
-                    return;
-                }
-
-                totalLikes.Text = liked.totalLikes + 1;
-                txtLike.Text = Phrase.Term("LIKED");
                 var to = liked.playfabID ?? "";
                 NotifyingMessageController.LikeNotifiaction(MessageType.SendLike, to);
                 Manager.PlayfabManager?.SendPlayfabNotification(
                     Pushed(Localization.English), Pushed(Localization.Arabic), to,
                     () => Log.Info("The like was told."), () => Log.Warning("The like could not be told."));
+                if (liked == Profiles?.otherPlayerDetails)
+                {
+                    totalLikes.Text = liked.totalLikes + 1;
+                    txtLike.Text = Phrase.Term("LIKED");
+                }
             },
             onFailed: null);
     }

@@ -38,7 +38,7 @@ public sealed class FreshInstallTests
                 Assert.Equal(name, Manager.PlayerProfileManager!.GetLocalPlayerData().displayName);
 
                 // The welcome gift and three powers arrive in the lobby, and its counters follow them.
-                app.Until(() => TextIn(app, "Coins") == "1000" && TextIn(app, "Gems") == "15", frames: 900);
+                app.Until(() => TextIn(app, "Coins") == "1,000" && TextIn(app, "Gems") == "15", frames: 900);
                 app.Until(() => Manager.PlayerProfileManager.powerCounterNew.Values.Sum() == 3);
                 Assert.Equal("1", TextIn(app, "Level"));
                 Assert.Equal("0 / 100", TextIn(app, "XpProgress"));
@@ -55,7 +55,7 @@ public sealed class FreshInstallTests
             Assert.False(app.Shows("TUTORALSTART"));
             Assert.Equal(id, Manager.PlayfabManager!.PlayfabId);
             Assert.True(app.Shows(name));
-            Assert.Equal(("1000", "15"), (TextIn(app, "Coins"), TextIn(app, "Gems")));
+            Assert.Equal(("1,000", "15"), (TextIn(app, "Coins"), TextIn(app, "Gems")));
             Assert.Equal(3, Manager.PlayerProfileManager!.powerCounterNew.Values.Sum());
         });
     }

@@ -5,15 +5,24 @@ namespace Vorn.Ludo.Tests;
 [SideBySide]
 public class LeavingTests
 {
-    [Fact]
-    public void Yes_to_quitting_an_online_match_leaves_it_and_the_server_hears_so()
+    [Theory]
+    [InlineData(0, "Do you want to quit the game?")]
+    [InlineData(100, "Quit and lose your 100 coins?")]
+    public void Yes_to_quitting_an_online_match_leaves_it_and_the_server_hears_so(int bet, string question)
     {
-        using var table = Running();
+        using var table = Running(bet);
 
         table.Phones[0].Run(app =>
         {
             app.Back();
-            app.Until(() => app.Shows("QUITCONFIRMATION"));
+            app.Until(() => app.Shows(question));
+
+            // No keeps the match.
+            app.Tap("NO");
+            app.Wait(1);
+            Assert.False(app.InLobby());
+            app.Back();
+            app.Until(() => app.Shows(question));
             app.Tap("YES");
         });
         table.Until(() => table.Phones[0].InLobby());
@@ -55,11 +64,11 @@ public class LeavingTests
         Assert.True(app.Shows("QUITCONFIRMATION"));
     }
 
-    private static MatchTable Running()
+    private static MatchTable Running(int bet = 0)
     {
         var table = MatchTable.Start(2);
-        table.Connect(0);
-        table.Connect(1);
+        table.Connect(0, bet: bet);
+        table.Connect(1, bet: bet);
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
         table.Wait(2);
         return table;

@@ -83,8 +83,9 @@ public class TableRefereeTests
         table.Until(() => table.Server.Read(() => Manager.GetManager<ServerGameManager>()?.IsRunning ?? false), frames: 3000);
         table.Until(() => table.Server.Read(() => BotPlays(PlayerType.Player1)), frames: 1200);
         table.Until(() => table.Phones[0].Read(() => Manager.GamePlayerManager!.amIBot), frames: 120);
-
         var phone = table.Phones[0];
+        Assert.True(phone.Shows("BOTPLAYSFORYOU"));
+
         for (var frame = 0; frame < 6000 && table.Server.Read(() => BotPlays(PlayerType.Player1)); frame++)
         {
             if (phone.Reachable("Dice1") is Button { Interactable: true, IsActive: true } dice)
@@ -97,6 +98,7 @@ public class TableRefereeTests
 
         Assert.False(table.Server.Read(() => BotPlays(PlayerType.Player1)));
         Assert.False(phone.Read(() => Manager.GamePlayerManager!.amIBot));
+        Assert.False(phone.Shows("BOTPLAYSFORYOU"));
         table.Wait(2);
         Assert.Equal(table.Server.Read(Board), phone.Read(Board));
     }

@@ -58,6 +58,38 @@ public sealed class GiftFaultTests
         Assert.All(left, gift => Assert.True(gift.IsClaimed));
     }
 
+    [Theory]
+    [InlineData(Kind.Gems)]
+    [InlineData(Kind.Offer)]
+    public async Task A_tidy_up_of_the_lists_during_a_claim_that_fails_leaves_the_gift_unclaimed(Kind kind)
+    {
+        var faults = new FailingCalls();
+        var (setup, receiver) = await PurchaseTests.AccountAsync(setup: new PhoneSetup { Faults = faults, WithRooms = false });
+        var (tab, call, key) = kind == Kind.Gems
+            ? ("GIFTGEMS", CloudFunctions.ClaimGeneralRewards.Name, UserDataKeys.DonationsList)
+            : ("GIFTOFFERS", CloudFunctions.GrantItems.Name, UserDataKeys.PromoDonationsList);
+        await GiveAsync(kind, receiver);
+
+        Phone.Play(setup, app =>
+        {
+            OpenInbox(app, tab, remindsOfGems: kind == Kind.Gems);
+            var donations = Manager.DonationManager!;
+
+            // A gift of a pack that no store sells any more, which the tidy-up drops and so writes both lists.
+            donations.gemsDonationList.Add(new GiftData(receiver.Id, "0000000000000000", "retired_pack", new AvatarRecord(), "", XP: 0));
+            faults.FailNext(call);
+            app.Tap("ClaimGift");
+            donations.CheckAndPatch();
+            app.Until(() => app.Shows("DONATIONCLAIMFAIL"));
+            app.Tap("OK");
+            app.Until(() => !GlobalUiManager.isLoading);
+            app.Wait(1);
+            Assert.True(app.Shows("ClaimGift"));
+        });
+
+        Assert.False(Assert.Single(await DonationTests.Stored(receiver, key)).IsClaimed);
+    }
+
     [Fact]
     public async Task A_gift_that_cannot_be_sent_is_said_so_and_not_that_it_went()
     {

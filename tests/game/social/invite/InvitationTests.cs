@@ -111,7 +111,7 @@ public sealed class InvitationTests : IAsyncLifetime
     }
 
     [Fact]
-    public void An_unanswered_invitation_is_refused_once_after_ten_seconds_and_the_inviter_leaves_his_empty_room()
+    public void An_unanswered_invitation_counts_down_is_refused_once_after_ten_seconds_as_unanswered_and_the_inviter_leaves_his_empty_room()
     {
         using var host = Online();
         using var guest = Online();
@@ -131,18 +131,21 @@ public sealed class InvitationTests : IAsyncLifetime
             ("Classic", "QuickMode"),
             host.Read(() => ($"{Manager.GameManager!.gamePlayConfig!.boardType}", $"{Manager.GameManager.currentGamePlayMode}")));
 
+        Assert.Contains(SecondsLeft(guest), new[] { "10 s", "9 s" });
         RunFor([host, guest], seconds: FriendInvitations.AnswerSeconds - 1);
         Assert.True(guest.Read(() => guest.Shows("GAMEREQ")));
-        Assert.False(host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
+        Assert.Contains(SecondsLeft(guest), new[] { "2 s", "1 s" });
+        Assert.False(host.Read(() => host.Shows("NOANSWERTOINVITE")));
 
-        Together([host, guest], () => host.Read(() => host.Shows("CANNOTPLAYWITHYOU") && !Manager.PhotonManager!.CheckIfInRoom()), seconds: 3);
+        Together([host, guest], () => host.Read(() => host.Shows("NOANSWERTOINVITE") && !Manager.PhotonManager!.CheckIfInRoom()), seconds: 3);
         Assert.False(guest.Read(() => guest.Shows("GAMEREQ")));
+        Assert.False(host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
         Assert.True(host.Read(() => Manager.UiManager!.GetView<MainView>()!.Active && host.Shows(guestName)));
         host.Run(app => app.Tap("OK"));
 
         // A second refusal would have come by now.
         RunFor([host, guest], seconds: 2);
-        Assert.False(host.Read(() => host.Shows("CANNOTPLAYWITHYOU")));
+        Assert.False(host.Read(() => host.Shows("NOANSWERTOINVITE") || host.Shows("CANNOTPLAYWITHYOU")));
     }
 
     [Fact]
@@ -316,6 +319,10 @@ public sealed class InvitationTests : IAsyncLifetime
     /// <summary>The question open on the phone, by its term; null when none is.</summary>
     private static string? Asked(Phone phone) => phone.Read(() =>
         GeneralPopupManager.IsConfirmationOpen ? Manager.GeneralPopupManager!.confirmationPopup.AskedTerm : null);
+
+    /// <summary>What the open question says of the time left to answer it.</summary>
+    private static string SecondsLeft(Phone phone) => phone.Read(() =>
+        Bidi.StripControls(((Label)phone.Find("SecondsLeft")).Text.ToString()));
 
     private static string RoomName(Phone phone) => phone.Read(() => Manager.PhotonManager!.GetRoomName());
 

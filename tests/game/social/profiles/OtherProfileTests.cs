@@ -68,6 +68,32 @@ public sealed class OtherProfileTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_like_answered_after_another_profile_was_opened_still_tells_the_liked_player()
+    {
+        using var layla = OnChat(new PhoneSetup { Services = services, WithChat = true });
+        var faults = new FailingCalls();
+        using var omar = OnChat(new PhoneSetup { Services = services, WithChat = true, Faults = faults });
+        layla.Run(app =>
+        {
+            app.Tap("Profile");
+            app.Until(() => app.Shows("LocalPlayerBasicInfoView"));
+        });
+
+        OpenProfileOf(omar, Id(layla));
+        omar.Run(app =>
+        {
+            app.ScrollAndTap("Like");
+
+            // Another player's profile loads before the like is answered.
+            Manager.PlayerProfileManager!.otherPlayerDetails = new OtherPlayerProfileData { playfabID = "4F2A9C17E05B3D88", displayName = "Nour" };
+            app.Until(() => faults.Answered.Contains("likePlayerprofile"));
+        });
+
+        Together([layla, omar], () => layla.Read(() => Text(layla, "StatLikes")) == "1");
+        Assert.Single(faults.Calls, call => call == "sendPushNotifcation");
+    }
+
+    [Fact]
     public async Task The_friend_action_shown_follows_how_the_two_stand()
     {
         var omarDevice = Guid.NewGuid().ToString();

@@ -110,7 +110,7 @@ public sealed class VoiceMatchTests
         a.Run(app =>
         {
             app.Back();
-            app.Until(() => app.Shows("QUITCONFIRMATION"));
+            app.Until(() => app.Shows("QUITLOSEBET"));
             app.Tap("YES");
         });
         table.Until(() => !b.Read(() => Manager.VoiceChatManager!.idDictionary.ContainsKey(idA)), frames: 5 * 60);

@@ -6,13 +6,14 @@ namespace Vorn.Ludo.Managers;
 /// <summary>
 /// A sign-in provider for which the services stand in. Its first sign-in on a device asks for a name and a
 /// passphrase; the token that the services give for them is kept in the device's secure storage, so later sign-ins
-/// are silent. A kept token that the services no longer know is forgotten, so that the next sign-in asks again.
+/// are silent. A kept token that the services no longer know, at a login or a link, is forgotten, so that the next
+/// sign-in asks again.
 /// </summary>
 public abstract class StandInSignIn(SignInForm form) : Manager
 {
     private readonly AccountSignInPopup popup = new(form);
 
-    // Set while a login runs with the kept token, which a refusal of that login shows to be stale.
+    // Set while a login or a link runs with the kept token, which a refusal of it shows to be stale.
     private bool usingKeptToken;
 
     protected abstract SignInProvider Provider { get; }
@@ -72,10 +73,12 @@ public abstract class StandInSignIn(SignInForm form) : Manager
     {
         base.OnCreate();
         ListenUntilDestroyed(PlayfabManager.onPlayfabLogin, _ => usingKeptToken = false);
-        ListenUntilDestroyed(PlayfabManager.onPlayfabLoginFailed, OnLoginFailed);
+        ListenUntilDestroyed(LoginManager.onLoginWithTypeSuccess, _ => usingKeptToken = false);
+        ListenUntilDestroyed(PlayfabManager.onPlayfabLoginFailed, OnRefused);
+        ListenUntilDestroyed(PlayfabManager.onLinkFailed, OnRefused);
     }
 
-    private void OnLoginFailed(PlayFabErrorCode error)
+    private void OnRefused(PlayFabErrorCode error)
     {
         if (usingKeptToken && error == PlayFabErrorCode.WrongCredentials)
         {

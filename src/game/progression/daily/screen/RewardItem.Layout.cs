@@ -26,13 +26,16 @@ public sealed partial class RewardItem
             Row(gap: Space.Tiny,
                 rewardIcon = Icon("coin", Extent.SmallIcon / 1.5f),
                 rewardText = Heading().InInk()).Gathered(),
-            claimButton = SlabButton(Palette.Green, OnCollectReward, Strong("CLAIM"))
-                .Named($"Claim day {Day}").Hidden(),
-            purchaseButton = SlabButton(Palette.Red, OnPurchaseReward,
-                    Row(gap: Space.Tiny,
-                        purchaseIcon = Icon("coin", Extent.SmallIcon / 1.5f),
-                        purchaseText = Strong()).Gathered())
-                .Named($"Buy day {Day}").Hidden())
+            // Every day keeps the button's room, so that the calendar stays still as days are claimed.
+            Stack(
+                    claimButton = SlabButton(Palette.Green, OnCollectReward, Strong("CLAIM"))
+                        .Named($"Claim day {Day}").Hidden(),
+                    purchaseButton = SlabButton(Palette.Red, OnPurchaseReward,
+                            Row(gap: Space.Tiny,
+                                purchaseIcon = Icon("coin", Extent.SmallIcon / 1.5f),
+                                purchaseText = Strong()).Gathered())
+                        .Named($"Buy day {Day}").Hidden())
+                .Tall(Extent.Button))
             .Gathered()
             .Padded(Edges.Symmetric(Space.Small, Space.Small)))
         .On(Surfaces.Card)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Ludo.Content;
 
 namespace Vorn.Ludo.UI;
@@ -8,7 +7,7 @@ public sealed class CoinUpdateElement : Component
 {
     private Label coinText = null!;
 
-    public void SetCoinsValue(int newVal) => coinText.Text = newVal.ToString(CultureInfo.InvariantCulture);
+    public void SetCoinsValue(int newVal) => coinText.Text = ShopItem.Amount(newVal);
 
     public void SetCurrentCoinsValue() =>
         SetCoinsValue(Manager.PlayerProfileManager?.GetCurrentCurrency(CurrencyCode.GD) ?? 0);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Ludo.Content;
 
 namespace Vorn.Ludo.UI;
@@ -8,7 +7,7 @@ public sealed class GemsUpdateElement : Component
 {
     private Label gemsText = null!;
 
-    public void SetGemsValue(int newVal) => gemsText.Text = newVal.ToString(CultureInfo.InvariantCulture);
+    public void SetGemsValue(int newVal) => gemsText.Text = ShopItem.Amount(newVal);
 
     public void SetCurrentGemsValue() =>
         SetGemsValue(Manager.PlayerProfileManager?.GetCurrentCurrency(CurrencyCode.DM) ?? 0);

@@ -55,7 +55,7 @@ public sealed partial class PublicChatView
             Tappable(() => tabs.OnSelectTab(i),
                     highlights[i],
                     Row(gap: Space.Small,
-                            Icon(i == GlobalTab ? "globe-with-meridians" : "busts-in-silhouette", Extent.SmallIcon - Space.Small),
+                            Icon(i == GlobalTab ? "globe-with-meridians" : "handshake", Extent.SmallIcon - Space.Small),
                             Strong(term).Fitted(TextFit.Shrink))
                         .Gathered()
                         .Spaced(Edges.Symmetric(Space.Tiny)),

@@ -38,6 +38,7 @@ public sealed partial class GiftClaimView
                     return;
                 }
 
+                donations.ClaimPaid(CoinsKey);
                 RemoveRow(gift.FromPlayfabId, gift.PackName);
                 Paid(CurrencyCode.GD, reward, "COINSGIFTCLAIMED");
                 Manager.AnalyticsManager?.SendCommonEvent(
@@ -74,6 +75,7 @@ public sealed partial class GiftClaimView
                     return;
                 }
 
+                donations.ClaimPaid(GemsKey);
                 RemoveRow(playfabId, packageName);
                 Paid(CurrencyCode.DM, reward, "DONATIONCLAIM");
                 Manager.AnalyticsManager?.SendCommonEvent(
@@ -109,6 +111,7 @@ public sealed partial class GiftClaimView
             }
 
             Log.Info("Res--- " + packageName);
+            donations.ClaimPaid(PromosKey);
             RemoveRow(playfabId, packageName);
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "CONGRATULATIONS", "GIFTCLAIMSUCCESS");
             Manager.AnalyticsManager?.SendCommonEvent(

@@ -74,7 +74,7 @@ public sealed partial class RankView
         (string Name, string Icon, string Term)[] scopes =
         [
             ("GlobalTab", "globe-with-meridians", "GLOBAL"),
-            ("FriendsTab", "people-hugging", "FRIENDS"),
+            ("FriendsTab", "handshake", "FRIENDS"),
         ];
         scopeHighlights = Array.ConvertAll(scopes, _ => Stack().On(Surfaces.Gloss(Palette.Violet)).PopsIn());
         var buttons = scopes.Select((scope, i) =>
