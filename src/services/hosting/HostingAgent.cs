@@ -1,9 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
+using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.App;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Storage;
@@ -171,7 +171,7 @@ internal sealed partial class HostingAgent(
     {
         try
         {
-            servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
+            servicesAddress = hosting.ServicesAddress ?? OwnAddress.Reachable(web).ToString();
             await ClearEarlierRunAsync();
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
@@ -184,19 +184,6 @@ internal sealed partial class HostingAgent(
         }
 
         Replenish();
-    }
-
-    private string ReachableAddress()
-    {
-        var first = web.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault() ?? "http://127.0.0.1:5870";
-        var address = new UriBuilder(first.Replace("://*", "://0.0.0.0", StringComparison.Ordinal)
-            .Replace("://+", "://0.0.0.0", StringComparison.Ordinal));
-        if (address.Host is "0.0.0.0" or "[::]" or "::")
-        {
-            address.Host = "127.0.0.1";
-        }
-
-        return address.Uri.ToString();
     }
 
     /// <summary>Starts servers until enough are ready, within the caps.</summary>
