@@ -43,7 +43,7 @@ internal static class UserData
 
         if (update.Data?.GetValueOrDefault(UserDataKeys.PhotoGalleryURL) is { } photos)
         {
-            Galleries.RequirePhotoList(photos);
+            Galleries.RequirePhotoList(caller, photos);
         }
 
         var result = Write(caller.Db, caller.Id, update);
