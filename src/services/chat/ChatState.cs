@@ -165,7 +165,8 @@ internal sealed class ChatState : IDisposable
     }
 
     /// <summary>Adds a message to a channel and hands it to every subscriber, the sender too.</summary>
-    public ChatAnswer Publish(string connectionId, string name, string text)
+    /// <param name="sender">What the services know of the sender, which his message is stamped with.</param>
+    public ChatAnswer Publish(string connectionId, string name, string text, ChatSender sender)
     {
         lock (gate)
         {
@@ -175,8 +176,14 @@ internal sealed class ChatState : IDisposable
                 return new("Only a subscriber of a channel publishes on it.");
             }
 
+            // Stamped under the lock, so that the channel's messages are dated in the order of their ids.
+            if (sender.Stamp(text, clock.GetUtcNow()) is not { } stamped)
+            {
+                return new("A message that is a JSON object names each member once.");
+            }
+
             var channel = channels[name];
-            var message = channel.Add(member.PlayerId, text);
+            var message = channel.Add(member.PlayerId, stamped);
             Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message], channel.Run));
             return ChatAnswer.Accepted;
         }
