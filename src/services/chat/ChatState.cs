@@ -177,12 +177,12 @@ internal sealed class ChatState : IDisposable
             }
 
             // Stamped under the lock, so that the channel's messages are dated in the order of their ids.
-            if (sender.Stamp(text, clock.GetUtcNow()) is not { } stamped)
+            var channel = channels[name];
+            if (sender.Stamp(text, channel.Arrival(clock.GetUtcNow())) is not { } stamped)
             {
                 return new("A message that is a JSON object names each member once.");
             }
 
-            var channel = channels[name];
             var message = channel.Add(member.PlayerId, stamped);
             Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message], channel.Run));
             return ChatAnswer.Accepted;
