@@ -280,6 +280,10 @@ internal sealed class ChatState : IDisposable
         new(player, presence.Status, presence.Message is not null, presence.Message);
 
     /// <summary>The channel of that name, made if need be; null when no more may be kept.</summary>
+    /// <remarks>
+    /// A match's channel is made whatever the others hold: only a player seated in its room subscribes to it, so the
+    /// rooms bound how many there are, and no one who holds channels idly keeps a match from its chat.
+    /// </remarks>
     private ChannelLog? Channel(string name)
     {
         if (channels.TryGetValue(name, out var channel))
@@ -289,7 +293,11 @@ internal sealed class ChatState : IDisposable
 
         if (channels.Count >= settings.MaxChannels)
         {
-            if (left.First is not { } oldest)
+            if (left.First is { } oldest)
+            {
+                Drop(oldest.Value);
+            }
+            else if (!name.StartsWith(ChatProtocol.RoomChannelPrefix, StringComparison.Ordinal))
             {
                 if (!full)
                 {
@@ -299,8 +307,6 @@ internal sealed class ChatState : IDisposable
                 full = true;
                 return null;
             }
-
-            Drop(oldest.Value);
         }
 
         full = false;
