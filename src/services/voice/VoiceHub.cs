@@ -7,7 +7,8 @@ namespace Vorn.Ludo.Services.Voice;
 
 /// <summary>
 /// The voice relay's endpoint. A player enters the voice room of a realtime room only while he is seated there, and
-/// stays in it only as long; the voice of every frame is the one that his connection holds, whatever the frame says.
+/// stays in it only as long; the voice of every frame is the one that his connection holds, whatever the frame says,
+/// and every voice is told with the player whose it is.
 /// </summary>
 internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms) : Hub
 {

@@ -9,8 +9,10 @@ namespace Vorn.Ludo.Services.Voice;
 /// <summary>
 /// Every voice room and the voices in them, which live as long as their connections. One lock guards them, and what
 /// a change causes is queued for the connections under it, so that all members hear joins, leaves and frames in one
-/// order. A voice id is held by one player per room, a player holds one voice in a room, and a room holds no more
-/// voices than a realtime room has seats. A player who loses his seat in the realtime room loses his voice in its
+/// order. A player holds one voice in a room, and a room holds no more voices than a realtime room has seats. Every
+/// voice names its player, and a voice id is no one's to hold: the game server numbers the seats, so the relay cannot
+/// tell whose an id is, and a player who took another seat's id first would keep that seat from the room. The phones
+/// tie a voice to a seat only when its player is that seat's. A player who loses his seat in the realtime room loses his voice in its
 /// voice rooms. A player's frames go out at most at the rate of one voice, over all his connections, counted in real
 /// time.
 /// </summary>
@@ -87,11 +89,6 @@ internal sealed class VoiceRelay : IDisposable
 
             var others = rooms.GetValueOrDefault(name.Key)?.Members.Values
                 .Where(other => other.PlayerId != voice.PlayerId).ToList() ?? [];
-            if (others.Any(other => other.VoiceId == voiceId))
-            {
-                return VoiceAnswer.Refused("That voice id is another player's in this room.");
-            }
-
             if (others.Count >= RoomRegistry.MostSeats)
             {
                 return VoiceAnswer.Refused("The voice room is full.");

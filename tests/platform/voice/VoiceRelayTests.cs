@@ -66,18 +66,23 @@ public sealed class VoiceRelayTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_voice_id_is_one_players_in_a_room_and_every_member_hears_who_comes_and_goes()
+    public async Task A_rival_who_claims_a_seats_voice_id_first_keeps_nobody_out_and_every_voice_names_its_player()
     {
         var (a, b, c) = await SeatedAsync("VOICE2");
         var room = "VoicePL_VOICE2";
+
+        // C takes A's voice id before A comes: A still gets in, and everyone is told whose each voice is.
+        var actorC = (await c.JoinAsync(room, 1)).Actor;
         var actorA = (await a.JoinAsync(room, 1)).Actor;
         var actorB = (await b.JoinAsync(room, 2)).Actor;
-        await a.UntilAsync(() => a.Heard.Count == 2);
-        Assert.Equal([$"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], a.Heard);
-        Assert.Equal([$"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], b.Heard.Order());
+        await b.UntilAsync(() => b.Heard.Count == 3);
+        Assert.Equal([$"joined {actorC} 1 {c.Id}", $"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], b.Heard.Order());
+        b.Client.Hear(actorA, true);
+        await b.SettleAsync();
+        a.Client.Speak(Frame(20));
+        await b.UntilAsync(() => b.FramesFrom(actorA) == 1);
 
-        // Another player cannot speak as A; A himself comes back under his id on a new connection.
-        Assert.Equal("That voice id is another player's in this room.", (await c.JoinAsync(room, 1)).Refusal);
+        // A comes back on a new connection, which takes his earlier one's place.
         await using var againA = await VoicePhone.SignInAsync(services, a.Player);
         var actorA2 = (await againA.JoinAsync(room, 1)).Actor;
         await b.UntilAsync(() => b.Heard.Contains($"joined {actorA2} 1 {a.Id}"));
