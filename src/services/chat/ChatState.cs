@@ -35,6 +35,7 @@ internal sealed class ChatState : IDisposable
     private readonly ILogger<ChatState> log;
     private readonly ITimer sweeper;
     private long made;
+    private long opened;
     private bool full;
 
     public ChatState(IHubContext<ChatHub> hub, ServicesSettings settings, TimeProvider clock, ILogger<ChatState> log)
@@ -44,7 +45,10 @@ internal sealed class ChatState : IDisposable
         sweeper = clock.CreateTimer(_ => Sweep(), null, period, period);
     }
 
-    /// <summary>A connection opens: its player is online, unless another of his connections has said otherwise.</summary>
+    /// <summary>
+    /// A connection opens: its player is online, unless another of his connections has said otherwise. Beyond his
+    /// connections, it closes his oldest.
+    /// </summary>
     /// <param name="abort">Closes the connection.</param>
     public void Open(string connectionId, string playerId, Action abort)
     {
@@ -55,17 +59,29 @@ internal sealed class ChatState : IDisposable
                 playerId, settings.Backlog, Outbox.ByteLimit);
             abort();
         }, log);
+        ChatMember? oldest = null;
         lock (gate)
         {
-            members[connectionId] = new ChatMember(connectionId, playerId, outbox);
+            members[connectionId] = new ChatMember(connectionId, playerId, outbox, abort, ++opened);
             if (!presences.TryGetValue(playerId, out var presence))
             {
                 presences[playerId] = presence = new ChatPresence { Status = ChatUserStatus.Online };
                 TellFollowers(playerId, presence);
             }
 
+            var open = presence.Connections.Select(id => members[id]).Where(member => !member.Closing).ToList();
+            if (open.Count >= Hubs.ConnectionsPerPlayer)
+            {
+                // What it still sends is handled until it has closed; only its subscriptions go at once.
+                oldest = open.MinBy(member => member.Opened)!;
+                oldest.Closing = true;
+                Unsubscribe(oldest.ConnectionId, [.. oldest.Channels]);
+            }
+
             presence.Connections.Add(connectionId);
         }
+
+        oldest?.Abort();
     }
 
     /// <summary>A connection closes: with his last one, the player goes offline for those who follow him.</summary>

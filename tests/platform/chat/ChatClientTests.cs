@@ -301,6 +301,25 @@ public sealed class ChatClientTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_new_chat_connection_beyond_a_players_few_closes_his_oldest()
+    {
+        // The game holds one, and one more while a lost one closes or the account plays in a second window.
+        ChatEar[] connections = [layla, .. Enumerable.Range(0, 3).Select(_ => new ChatEar(services, layla.Player))];
+        foreach (var connection in connections)
+        {
+            await OnGlobalAsync(connection);
+        }
+
+        await OnGlobalAsync(omar);
+        omar.Client.PublishMessage(Global, "hello");
+        await UntilAsync(() => connections[1..].All(connection => Messages(connection, Global).Any()), connections);
+        await SettleAsync(connections);
+
+        Assert.Contains("disconnected", layla.Heard);
+        Assert.Empty(Messages(layla, Global));
+    }
+
+    [Fact]
     public async Task A_channel_message_names_its_sender_as_the_services_know_him_and_is_dated_at_its_arrival()
     {
         var avatar = ContractJson.Write(new AvatarRecord(4, "", 2));

@@ -151,13 +151,59 @@ public sealed class VoiceRelayTests : IAsyncLifetime
         Assert.Equal(heard, b.FramesFrom(actorA));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Every_frame_that_no_voice_takes_counts_against_the_hubs_limit_which_closes_a_flooder(bool valid)
+    {
+        await using var limited = await TestServices.StartAsync(settings => settings.HubMessagesPerMinute = 50);
+        var (a, b, _) = await SeatedAsync("VOICE4", limited);
+        var actorA = (await a.JoinAsync("VoicePL_VOICE4", 1)).Actor;
+        await b.JoinAsync("VoicePL_VOICE4", 2);
+        b.Client.Hear(actorA, true);
+        await b.SettleAsync();
+
+        // Frames that are no voice's, or beyond the five seconds of one voice that may come at once.
+        for (var i = 0; i < (5 * VoiceProtocol.FramesPerSecond) + 200; i++)
+        {
+            a.Client.Speak(valid ? Frame(20) : Frame(1_276));
+        }
+
+        // Closed, its voice leaves the room.
+        await b.UntilAsync(() => b.Heard.Contains($"left {actorA} 1 {a.Id}"));
+        Assert.Contains(limited.Log, line => line.Contains("too many messages", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_new_voice_connection_beyond_a_players_few_closes_his_oldest()
+    {
+        var (a, b, _) = await SeatedAsync("VOICE5");
+        var room = "VoicePL_VOICE5";
+        await b.JoinAsync(room, 2);
+        var oldest = (await a.JoinAsync(room, 1)).Actor;
+        // Three more connections of his, refused in a room where he holds no seat but open.
+        var more = new List<VoicePhone>();
+        for (var i = 0; i < 3; i++)
+        {
+            more.Add(await VoicePhone.SignInAsync(services, a.Player));
+            Assert.NotNull((await more[^1].JoinAsync("VoicePL_ELSEWHERE", 1)).Refusal);
+        }
+
+        await b.UntilAsync(() => b.Heard.Contains($"left {oldest} 1 {a.Id}"));
+        Assert.Null((await more[^1].JoinAsync(room, 1)).Refusal);
+        foreach (var phone in more)
+        {
+            await phone.DisposeAsync();
+        }
+    }
+
     /// <summary>Three players seated in one realtime room, each with a voice client.</summary>
-    private async Task<(VoicePhone A, VoicePhone B, VoicePhone C)> SeatedAsync(string room)
+    private async Task<(VoicePhone A, VoicePhone B, VoicePhone C)> SeatedAsync(string room, TestServices? on = null)
     {
         var players = new List<VoicePhone>();
         for (var i = 0; i < 3; i++)
         {
-            var seat = await RoomPhone.ConnectAsync(services);
+            var seat = await RoomPhone.ConnectAsync(on ?? services);
             if (i == 0)
             {
                 seat.Create(name: room);
@@ -168,7 +214,7 @@ public sealed class VoiceRelayTests : IAsyncLifetime
             }
 
             await seat.UntilAsync(() => seat.Client.InRoom);
-            players.Add(await VoicePhone.SignInAsync(services, seat.Player));
+            players.Add(await VoicePhone.SignInAsync(on ?? services, seat.Player));
         }
 
         return (players[0], players[1], players[2]);
