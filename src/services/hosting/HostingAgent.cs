@@ -359,7 +359,7 @@ internal sealed partial class HostingAgent(
             while (await timer.WaitForNextTickAsync(stopping.Token))
             {
                 var now = Environment.TickCount64;
-                var unjoinedSince = clock.GetUtcNow() - TimeSpan.FromSeconds(hosting.UnjoinedSeconds);
+                var today = clock.GetUtcNow();
                 (HostedServer Server, string Reason)[] late;
                 lock (gate)
                 {
@@ -367,12 +367,18 @@ internal sealed partial class HostingAgent(
                     {
                         { Stage: ServerStage.Starting } when now - server.StartedAt > hosting.StartSeconds * 1000 =>
                             "it never became ready",
-                        { Stage: ServerStage.Active, Joined: false } when server.ActivatedOn <= unjoinedSince =>
+                        { Stage: ServerStage.Active, Joined: false } when server.ActivatedOn + server.UnjoinedLimit <= today =>
                             "nobody joined its match",
                         { Stage: ServerStage.Active } when now - server.ActivatedAt > LongestMatch.TotalMilliseconds =>
                             "it outlived its match",
                         _ => null,
                     })).Where(entry => entry.Item2 is not null).Select(entry => (entry.server, entry.Item2!))];
+                    foreach (var (server, _) in late.Where(entry => entry.Server is { Stage: ServerStage.Active, Joined: false }))
+                    {
+                        NoteUnjoined(server.CallerId);
+                    }
+
+                    ForgetOldBackOffs();
                 }
 
                 foreach (var (server, reason) in late)

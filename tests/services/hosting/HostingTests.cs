@@ -102,6 +102,42 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Players_who_keep_asking_for_servers_that_nobody_joins_leave_another_player_served_within_ten_seconds()
+    {
+        const int Hoarders = 16;
+        await RestartAsync(hosting => hosting.MaxServers = Hoarders);
+        var hoarders = await Task.WhenAll(Enumerable.Range(0, Hoarders).Select(_ => NewPlayerAsync()));
+        var player = await NewPlayerAsync();
+        await Task.WhenAll(hoarders.Select(hoarder => AllocateAsync(hoarder)));
+
+        // Each of them asks again every 50 s and never joins. Once they have held every server again, the player asks
+        // every 5 s.
+        for (var round = 1; round <= 8; round++)
+        {
+            services.Clock.Advance(TimeSpan.FromSeconds(50));
+            var granted = await Task.WhenAll(hoarders.Select(hoarder => Succeeds(AllocateAsync(hoarder))));
+            if (round == 1 || granted.Contains(false))
+            {
+                continue;
+            }
+
+            for (var waited = 0; waited <= 10; waited += 5)
+            {
+                if (await Succeeds(AllocateAsync(player)))
+                {
+                    return;
+                }
+
+                services.Clock.Advance(TimeSpan.FromSeconds(5));
+            }
+
+            Assert.Fail($"In round {round} the player waited more than 10 s.");
+        }
+
+        Assert.Fail("The hoarders never held every server again.");
+    }
+
+    [Fact]
     public async Task A_failed_allocation_stops_its_server_and_leaves_no_listing_and_no_coin_moved()
     {
         await EventuallyAsync(() => Task.FromResult(Agent.Servers.Any(server => server.Stage == ServerStage.Ready)));
@@ -339,6 +375,20 @@ public sealed class HostingTests : IAsyncLifetime
             Path.Combine(folder, "process.json"),
             $$"""{"ProcessId":{{stranger.Id}},"StartedAt":{{DateTime.UtcNow.Ticks}},"Program":"{{StandIn}}","LobbyId":null}""");
         return stranger;
+    }
+
+    /// <summary>Whether an allocation succeeds, where it may be refused as over a cap.</summary>
+    private static async Task<bool> Succeeds(Task call)
+    {
+        try
+        {
+            await call;
+            return true;
+        }
+        catch (CallFailedException failure) when (failure.Code == LimitReached)
+        {
+            return false;
+        }
     }
 
     private async Task<bool> IsListedAsync(RequestMultiplayerServerResponse match) =>
