@@ -1,6 +1,7 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Players;
+using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Social;
 
@@ -26,10 +27,13 @@ internal static class Friends
     }
 
     /// <summary>Those who have agreed to be the caller's friends, in the game or at the provider.</summary>
-    public static HashSet<string> Confirmed(Caller caller) =>
+    public static HashSet<string> Confirmed(Caller caller) => ConfirmedOf(caller.Db, caller.Id);
+
+    /// <summary>Those who have agreed to be a player's friends, in the game or at the provider.</summary>
+    public static HashSet<string> ConfirmedOf(Transaction db, string playerId) =>
     [
-        .. from entry in caller.Db.Friendships.Of(caller.Id) where entry.Value == FriendTags.Approved select entry.Key,
-        .. ProviderFriends(caller).Keys,
+        .. from entry in db.Friendships.Of(playerId) where entry.Value == FriendTags.Approved select entry.Key,
+        .. db.Providers.MutualContacts(playerId, nameof(SignInProvider.Facebook)).Keys,
     ];
 
     public static FriendsResult Request(Caller caller, FriendArguments arguments)

@@ -49,7 +49,10 @@ internal static class Galleries
     {
         var name = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates);
         var signed = record with { PlayerName = name };
-        SharedLists.AppendSharingRoom(caller.Db, ownerId, key, ContractJson.Write(signed), WriterOf);
+        var known = Friends.ConfirmedOf(caller.Db, ownerId);
+        SharedLists.AppendSharingRoom(
+            caller.Db, ownerId, key, ContractJson.Write(signed), WriterOf,
+            writer => writer is not null && known.Contains(writer));
         return Nothing.Value;
     }
 

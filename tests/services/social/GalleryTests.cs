@@ -69,6 +69,25 @@ public sealed class GalleryTests : ServicesTest
         Assert.Equal(records.TakeLast(kept.Length - 1).Prepend(bystander), kept);
     }
 
+    [Fact]
+    public async Task Strangers_who_fill_a_gallery_make_room_among_themselves_and_leave_the_owners_friends_comments()
+    {
+        await Layla.BefriendAsync(Omar);
+        var friend = Record(Omar, "From a friend");
+        await Omar.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Layla.Id, friend));
+
+        var strangers = await NewPlayersAsync(Limits.ListEntries);
+        foreach (var stranger in strangers)
+        {
+            await stranger.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Layla.Id, Record(stranger, "Hello")));
+        }
+
+        var kept = await Shown(Layla, "PhotoComments");
+        Assert.Equal(Limits.ListEntries, kept.Length);
+        Assert.Equal(friend, kept[0]);
+        Assert.Equal(strangers[^(Limits.ListEntries - 1)..].Select(stranger => Record(stranger, "Hello")), kept[1..]);
+    }
+
     [Theory]
     [InlineData("""["https://photos.test/1.jpg", "http://photos.test/2.jpg"]""", true)]
     [InlineData("[]", true)]
