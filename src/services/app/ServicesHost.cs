@@ -169,7 +169,10 @@ public sealed class ServicesHost : IAsyncDisposable
 
         var tokens = app.Services.GetRequiredService<RealtimeTokens>();
         var hosting = app.Services.GetRequiredService<HostingAgent>();
-        new Routes(new CallRouter(app, database, title, app.Services.GetRequiredService<OwnAddress>()), database, title, settings, tokens, hosting).MapAll();
+        var rooms = app.Services.GetRequiredService<RoomRegistry>();
+        new Routes(
+            new CallRouter(app, database, title, app.Services.GetRequiredService<OwnAddress>()),
+            database, title, settings, tokens, hosting, rooms).MapAll();
         app.MapChat();
         app.MapVoice();
         app.MapPlayerHub<RoomHub>(HubPaths.Rooms);
