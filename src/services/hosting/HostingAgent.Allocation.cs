@@ -178,10 +178,7 @@ internal sealed partial class HostingAgent
 
         abandoned.AddRange(unjoined.Select(server =>
             (server, Detach(server), "its player asked for another match before anyone joined it")));
-        if (unjoined.Count > 0)
-        {
-            NoteUnjoined(callerId);
-        }
+        unjoined.ForEach(CountUnjoined);
 
         var server = BackOffOf(callerId) is null
             ? servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Ready, Claimed: false })

@@ -51,12 +51,18 @@ internal sealed partial class HostingAgent
         var now = clock.GetUtcNow();
         var overdue = servers.Where(server => server is { Stage: ServerStage.Active, Joined: false }
             && server.ActivatedOn + server.UnjoinedLimit <= now).ToList();
-        foreach (var server in overdue)
+        overdue.ForEach(CountUnjoined);
+        return overdue;
+    }
+
+    /// <summary>Notes, under the gate, once for each server, that it went unjoined.</summary>
+    private void CountUnjoined(HostedServer server)
+    {
+        if (!server.CountedUnjoined)
         {
+            server.CountedUnjoined = true;
             NoteUnjoined(server.CallerId);
         }
-
-        return overdue;
     }
 
     /// <summary>The seconds that the player must still wait after leaving his servers unjoined; null for none.</summary>

@@ -375,7 +375,7 @@ internal sealed partial class HostingAgent(
                     })).Where(entry => entry.Item2 is not null).Select(entry => (entry.server, entry.Item2!))];
                     foreach (var (server, _) in late.Where(entry => entry.Server is { Stage: ServerStage.Active, Joined: false }))
                     {
-                        NoteUnjoined(server.CallerId);
+                        CountUnjoined(server);
                     }
 
                     ForgetOldBackOffs();
