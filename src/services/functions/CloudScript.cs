@@ -3,8 +3,8 @@ using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Hosting;
-using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Players;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Social;
 
 namespace Vorn.Ludo.Services.Functions;
