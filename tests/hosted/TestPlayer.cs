@@ -25,6 +25,21 @@ public sealed class TestPlayer(HttpClient http)
             PublicCalls.LoginWithAndroidDeviceID, new DeviceSignIn(DeviceId) { CountryCode = country });
     }
 
+    /// <summary>
+    /// Makes a realtime room of his own and starts its match, as the master of a room does before he asks for its game
+    /// server. The room stays started after the connection that made it has closed.
+    /// </summary>
+    public async Task StartRoomAsync(Uri services)
+    {
+        using var rooms = await RawHubConnection.OpenAsync(services, HubPaths.Rooms, Login.SessionTicket);
+        await rooms.SendAsync(
+            RoomMessages.CreateRoom,
+            new RoomCreation(null, 4, new Dictionary<string, System.Text.Json.JsonElement>(), []));
+        await rooms.ReceiveAsync($"\"target\":\"{RoomMessages.Joined}\"");
+        await rooms.SendAsync(RoomMessages.Call, RoomCalls.Starts.First(), "", CallTarget.All);
+        await rooms.ReceiveAsync($"\"target\":\"{RoomMessages.CallArrived}\"");
+    }
+
     public Task<TResult> SendAsync<TRequest, TResult>(PublicCall<TRequest, TResult> call, TRequest request) =>
         CallFailedException.Await<TResult>((onSuccess, onFailure) => client.Send(call, request, onSuccess, onFailure));
 

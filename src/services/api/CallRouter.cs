@@ -9,7 +9,7 @@ using Vorn.Ludo.Services.Storage;
 namespace Vorn.Ludo.Services.Api;
 
 /// <summary>Turns the handler of a call into an endpoint, with the authentication and limit of its kind.</summary>
-internal sealed class CallRouter(IEndpointRouteBuilder routes, Database database, Title title)
+internal sealed class CallRouter(IEndpointRouteBuilder routes, Database database, Title title, OwnAddress own)
 {
     public void Map<TRequest, TResult>(
         PublicCall<TRequest, TResult> call, string rateLimit, Func<TRequest, Task<TResult>> handle) =>
@@ -34,10 +34,9 @@ internal sealed class CallRouter(IEndpointRouteBuilder routes, Database database
         Route<TRequest, TResult>(call, unreadable, (http, request) =>
             {
                 var id = http.User.FindFirstValue(ClaimTypes.NameIdentifier)!;
-                var address = $"{http.Request.Scheme}://{http.Request.Host}";
                 var viaProxy = RequestOrigin.ViaProxy(http.Request);
                 return handle(
-                    (access, work) => database.RunAsync(access, db => work(new(id, db, title, address, viaProxy))),
+                    (access, work) => database.RunAsync(access, db => work(new(id, db, title, own.Text, viaProxy))),
                     request);
             })
             .RequireAuthorization(policy => policy.RequireRole(Roles.Player))

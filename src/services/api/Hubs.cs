@@ -17,6 +17,13 @@ internal static class Hubs
     /// <summary>The largest message a player may send to a hub.</summary>
     public const int MessageBytes = 32 * 1024;
 
+    /// <summary>
+    /// The connections that one player holds to the chat, and to the voice relay: a game holds one of each, and one
+    /// more while a lost one has not yet closed or the same account plays in another window. A new one beyond them
+    /// closes his oldest.
+    /// </summary>
+    public const int ConnectionsPerPlayer = 3;
+
     public static IServiceCollection AddHubs(this IServiceCollection services, ServicesSettings settings)
     {
         services.AddSingleton(provider => new HubRateLimit(
@@ -76,20 +83,32 @@ internal sealed class HubRateLimit(int perMinute, ILogger<HubRateLimit> log) : I
             return await next(invocation);
         }
 
-        using var lease = limiter.AttemptAcquire(invocation.Context.PlayerId());
+        return Count(invocation.Context) ? await next(invocation) : null;
+    }
+
+    /// <summary>
+    /// Counts a message of a method that limits its own rate (<see cref="OwnRateAttribute"/>) against the player's
+    /// limit, as one that its own rate did not take; past the limit, its connection is closed.
+    /// </summary>
+    /// <returns>False when the connection is being closed.</returns>
+    public bool Count(HubCallerContext context)
+    {
+        using var lease = limiter.AttemptAcquire(context.PlayerId());
         if (!lease.IsAcquired)
         {
-            log.LogWarning("A connection of {Player} sent too many messages and was closed.", invocation.Context.PlayerId());
-            invocation.Context.Abort();
-            return null;
+            log.LogWarning("A connection of {Player} sent too many messages and was closed.", context.PlayerId());
+            context.Abort();
         }
 
-        return await next(invocation);
+        return lease.IsAcquired;
     }
 
     public void Dispose() => limiter.Dispose();
 }
 
-/// <summary>A hub method that limits its own rate, being sent more often than any other message.</summary>
+/// <summary>
+/// A hub method that limits its own rate, being sent more often than any other message. What its own rate does not
+/// take it counts against the hub's limit (<see cref="HubRateLimit.Count"/>).
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 internal sealed class OwnRateAttribute : Attribute;

@@ -7,6 +7,7 @@ using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Functions;
 using Vorn.Ludo.Services.Hosting;
 using Vorn.Ludo.Services.Players;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Social;
 using Vorn.Ludo.Services.Storage;
 
@@ -19,7 +20,8 @@ internal sealed class Routes(
     Title title,
     ServicesSettings settings,
     RealtimeTokens realtimeTokens,
-    HostingAgent hosting)
+    HostingAgent hosting,
+    RoomRegistry rooms)
 {
     private readonly Payments payments = new(settings.AllowPayments);
 
@@ -84,7 +86,7 @@ internal sealed class Routes(
         router.Map(PlayerCalls.GetPhotonAuthenticationToken, Access.Read, (caller, _) => realtimeTokens.Issue(caller));
         router.Map(
             PlayerCalls.ExecuteCloudScript,
-            (inTransaction, request) => CloudScript.ExecuteAsync(inTransaction, request, hosting),
+            (inTransaction, request) => CloudScript.ExecuteAsync(inTransaction, request, hosting, rooms),
             CloudScript.RefuseUnreadable);
     }
 

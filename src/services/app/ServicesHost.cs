@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.HttpOverrides;
 using Vorn.Ludo.Contracts;
@@ -71,6 +72,11 @@ public sealed class ServicesHost : IAsyncDisposable
         builder.Configuration.AddJsonFile(folder.SettingsFile, optional: true);
         var settings = builder.Configuration.Get<ServicesSettings>() ?? new();
         adjust(settings);
+        if (settings.PublicUrl is { } publicUrl)
+        {
+            OwnAddress.Parse(publicUrl);
+        }
+
         if (settings.Urls is not null || builder.Configuration.GetSection("Kestrel:Endpoints").Exists())
         {
             settings.AllowPayments ??= false;
@@ -96,6 +102,7 @@ public sealed class ServicesHost : IAsyncDisposable
                     settings.DurableCommits,
                     settings.DatabaseMegabytes is { } megabytes ? (long)(megabytes * 1024 * 1024) : null))
             .AddSingleton<NoRoomNotice>()
+            .AddSingleton<OwnAddress>()
             .AddRouting()
             .AddAuthenticationCore(options =>
             {
@@ -115,6 +122,34 @@ public sealed class ServicesHost : IAsyncDisposable
         return builder.Build();
     }
 
+    /// <summary>
+    /// Believes the forwarding headers of the configured proxies only; from anyone else, and from every address when
+    /// none is configured, they would let a caller choose his network address, and so his share of the login limit.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A proxy is no IP address.</exception>
+    private static ForwardedHeadersOptions? ForwardingOptions(ServicesSettings settings)
+    {
+        if (settings.Proxies.Length == 0)
+        {
+            return null;
+        }
+
+        var options = new ForwardedHeadersOptions
+        {
+            ForwardedHeaders = ForwardedHeaders.All & ~ForwardedHeaders.XForwardedPrefix,
+        };
+        options.KnownIPNetworks.Clear();
+        options.KnownProxies.Clear();
+        foreach (var proxy in settings.Proxies)
+        {
+            options.KnownProxies.Add(IPAddress.TryParse(proxy, out var address)
+                ? address
+                : throw new InvalidDataException($"The setting Proxies lists IP addresses, not \"{proxy}\"."));
+        }
+
+        return options;
+    }
+
     private static async Task OpenAsync(WebApplication app)
     {
         var database = app.Services.GetRequiredService<Database>();
@@ -123,15 +158,21 @@ public sealed class ServicesHost : IAsyncDisposable
 
         app.Use(ErrorResponses.CatchAsync).Use(RequestOrigin.RequireReadableHostAsync);
 
-        // These headers are believed only when they come from a proxy on this machine.
-        app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.All & ~ForwardedHeaders.XForwardedPrefix });
+        var settings = app.Services.GetRequiredService<ServicesSettings>();
+        if (ForwardingOptions(settings) is { } forwarding)
+        {
+            app.UseForwardedHeaders(forwarding);
+        }
+
         title.Site.Serve(app);
         app.UseAuthentication().UseRateLimiter().UseAuthorization();
 
-        var settings = app.Services.GetRequiredService<ServicesSettings>();
         var tokens = app.Services.GetRequiredService<RealtimeTokens>();
         var hosting = app.Services.GetRequiredService<HostingAgent>();
-        new Routes(new CallRouter(app, database, title), database, title, settings, tokens, hosting).MapAll();
+        var rooms = app.Services.GetRequiredService<RoomRegistry>();
+        new Routes(
+            new CallRouter(app, database, title, app.Services.GetRequiredService<OwnAddress>()),
+            database, title, settings, tokens, hosting, rooms).MapAll();
         app.MapChat();
         app.MapVoice();
         app.MapPlayerHub<RoomHub>(HubPaths.Rooms);

@@ -9,6 +9,19 @@ public sealed class ServicesSettings
     /// <summary>Where to listen; several addresses are separated by semicolons. Null for the local default.</summary>
     public string? Urls { get; set; }
 
+    /// <summary>
+    /// The address at which players reach the services, such as "https://ludo.example.org:8443", from which the links
+    /// in the news and the shop are made and under which the services' own pictures are taken for photos. Null for
+    /// the first address listened on, with a wildcard host read as this machine's loopback address.
+    /// </summary>
+    public string? PublicUrl { get; set; }
+
+    /// <summary>
+    /// The IP addresses of the reverse proxies whose forwarding headers are believed. Empty, the default, believes
+    /// none: a request is from where its connection is.
+    /// </summary>
+    public string[] Proxies { get; set; } = [];
+
     /// <summary>A relative path starts at the data folder.</summary>
     public string SeedFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "seed");
 

@@ -13,6 +13,7 @@ internal sealed class ChannelLog(string name, string run, int textBudget)
     private readonly Queue<ChannelMessage> history = new();
     private long lastId;
     private int text;
+    private DateTimeOffset lastArrival;
 
     public string Name { get; } = name;
 
@@ -27,6 +28,13 @@ internal sealed class ChannelLog(string name, string run, int textBudget)
 
     /// <summary>When its last subscriber left.</summary>
     public DateTimeOffset LeftAt { get; set; }
+
+    /// <summary>
+    /// The date of a message that arrives now: later than every earlier one's, even by a tick, so that a phone that
+    /// orders and counts the messages by their dates orders them as their ids do.
+    /// </summary>
+    public DateTimeOffset Arrival(DateTimeOffset now) =>
+        lastArrival = now > lastArrival ? now : lastArrival.AddTicks(1);
 
     public ChannelMessage Add(string sender, string text)
     {

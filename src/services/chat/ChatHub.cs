@@ -1,6 +1,8 @@
 using System.Security.Claims;
 using Microsoft.AspNetCore.SignalR;
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Content;
 using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Social;
 using Vorn.Ludo.Services.Storage;
@@ -10,9 +12,10 @@ namespace Vorn.Ludo.Services.Chat;
 /// <summary>
 /// The chat's endpoint. The sender of every message is the player who opened the connection, whatever its text
 /// says; a player banned from the chat cannot publish on the global channel, and only a player who holds a seat in a
-/// realtime room subscribes or publishes on its match's channel.
+/// realtime room subscribes or publishes on its match's channel. What a message says of its sender is what the
+/// services know of him (<see cref="ChatSender"/>).
 /// </summary>
-internal sealed class ChatHub(ChatState state, Database database, RoomRegistry rooms) : Hub
+internal sealed class ChatHub(ChatState state, Database database, RoomRegistry rooms, Title title, OwnAddress own) : Hub
 {
     private string PlayerId => Context.User!.FindFirstValue(ClaimTypes.NameIdentifier)!;
 
@@ -104,10 +107,16 @@ internal sealed class ChatHub(ChatState state, Database database, RoomRegistry r
     }
 
     // A seat is checked again at every message, since a player who left his room may still be subscribed.
-    private async Task<ChatAnswer> PublishInRoomAsync(string channel, string text) =>
-        await MayUseAsync(channel)
-            ? await AfterOwnMessages(state.Publish(Context.ConnectionId, channel, text))
-            : new ChatAnswer("Only a player seated in the match's room speaks on its channel.");
+    private async Task<ChatAnswer> PublishInRoomAsync(string channel, string text)
+    {
+        if (!await MayUseAsync(channel))
+        {
+            return new ChatAnswer("Only a player seated in the match's room speaks on its channel.");
+        }
+
+        var sender = database.Read(db => ChatSender.Of(db, title, own.Text, PlayerId));
+        return await AfterOwnMessages(state.Publish(Context.ConnectionId, channel, text, sender));
+    }
 
     private async Task<bool> MayUseAsync(string? channel) =>
         channel is null || !channel.StartsWith(ChatProtocol.RoomChannelPrefix, StringComparison.Ordinal)

@@ -6,13 +6,22 @@ namespace Vorn.Ludo.Services.Chat;
 /// One open connection to the chat: whose it is, what it is subscribed to, whom it follows, and what waits to be
 /// sent to it.
 /// </summary>
-internal sealed class ChatMember(string connectionId, string playerId, Outbox outbox)
+internal sealed class ChatMember(string connectionId, string playerId, Outbox outbox, Action abort, long opened)
 {
     public string ConnectionId { get; } = connectionId;
 
     public string PlayerId { get; } = playerId;
 
     public Outbox Outbox { get; } = outbox;
+
+    /// <summary>Closes the connection.</summary>
+    public Action Abort { get; } = abort;
+
+    /// <summary>Rises with each connection taken in.</summary>
+    public long Opened { get; } = opened;
+
+    /// <summary>Closed by a newer connection of its player, and not yet gone.</summary>
+    public bool Closing { get; set; }
 
     public HashSet<string> Channels { get; } = [];
 

@@ -35,6 +35,7 @@ internal sealed class ChatState : IDisposable
     private readonly ILogger<ChatState> log;
     private readonly ITimer sweeper;
     private long made;
+    private long opened;
     private bool full;
 
     public ChatState(IHubContext<ChatHub> hub, ServicesSettings settings, TimeProvider clock, ILogger<ChatState> log)
@@ -44,7 +45,10 @@ internal sealed class ChatState : IDisposable
         sweeper = clock.CreateTimer(_ => Sweep(), null, period, period);
     }
 
-    /// <summary>A connection opens: its player is online, unless another of his connections has said otherwise.</summary>
+    /// <summary>
+    /// A connection opens: its player is online, unless another of his connections has said otherwise. Beyond his
+    /// connections, it closes his oldest.
+    /// </summary>
     /// <param name="abort">Closes the connection.</param>
     public void Open(string connectionId, string playerId, Action abort)
     {
@@ -55,17 +59,29 @@ internal sealed class ChatState : IDisposable
                 playerId, settings.Backlog, Outbox.ByteLimit);
             abort();
         }, log);
+        ChatMember? oldest = null;
         lock (gate)
         {
-            members[connectionId] = new ChatMember(connectionId, playerId, outbox);
+            members[connectionId] = new ChatMember(connectionId, playerId, outbox, abort, ++opened);
             if (!presences.TryGetValue(playerId, out var presence))
             {
                 presences[playerId] = presence = new ChatPresence { Status = ChatUserStatus.Online };
                 TellFollowers(playerId, presence);
             }
 
+            var open = presence.Connections.Select(id => members[id]).Where(member => !member.Closing).ToList();
+            if (open.Count >= Hubs.ConnectionsPerPlayer)
+            {
+                // What it still sends is handled until it has closed; only its subscriptions go at once.
+                oldest = open.MinBy(member => member.Opened)!;
+                oldest.Closing = true;
+                Unsubscribe(oldest.ConnectionId, [.. oldest.Channels]);
+            }
+
             presence.Connections.Add(connectionId);
         }
+
+        oldest?.Abort();
     }
 
     /// <summary>A connection closes: with his last one, the player goes offline for those who follow him.</summary>
@@ -165,7 +181,8 @@ internal sealed class ChatState : IDisposable
     }
 
     /// <summary>Adds a message to a channel and hands it to every subscriber, the sender too.</summary>
-    public ChatAnswer Publish(string connectionId, string name, string text)
+    /// <param name="sender">What the services know of the sender, which his message is stamped with.</param>
+    public ChatAnswer Publish(string connectionId, string name, string text, ChatSender sender)
     {
         lock (gate)
         {
@@ -175,8 +192,14 @@ internal sealed class ChatState : IDisposable
                 return new("Only a subscriber of a channel publishes on it.");
             }
 
+            // Stamped under the lock, so that the channel's messages are dated in the order of their ids.
             var channel = channels[name];
-            var message = channel.Add(member.PlayerId, text);
+            if (sender.Stamp(text, channel.Arrival(clock.GetUtcNow())) is not { } stamped)
+            {
+                return new("A message that is a JSON object names each member once.");
+            }
+
+            var message = channel.Add(member.PlayerId, stamped);
             Send(channel.Subscribers, ChatProtocol.OnMessages, new ChannelBatch(name, [message], channel.Run));
             return ChatAnswer.Accepted;
         }
@@ -273,6 +296,10 @@ internal sealed class ChatState : IDisposable
         new(player, presence.Status, presence.Message is not null, presence.Message);
 
     /// <summary>The channel of that name, made if need be; null when no more may be kept.</summary>
+    /// <remarks>
+    /// A match's channel is made whatever the others hold: only a player seated in its room subscribes to it, so the
+    /// rooms bound how many there are, and no one who holds channels idly keeps a match from its chat.
+    /// </remarks>
     private ChannelLog? Channel(string name)
     {
         if (channels.TryGetValue(name, out var channel))
@@ -282,7 +309,11 @@ internal sealed class ChatState : IDisposable
 
         if (channels.Count >= settings.MaxChannels)
         {
-            if (left.First is not { } oldest)
+            if (left.First is { } oldest)
+            {
+                Drop(oldest.Value);
+            }
+            else if (!name.StartsWith(ChatProtocol.RoomChannelPrefix, StringComparison.Ordinal))
             {
                 if (!full)
                 {
@@ -292,8 +323,6 @@ internal sealed class ChatState : IDisposable
                 full = true;
                 return null;
             }
-
-            Drop(oldest.Value);
         }
 
         full = false;

@@ -12,6 +12,9 @@ internal sealed class TitleData
 
     private const string Folder = "title-data";
 
+    // The XP total at which each level ends, from level 0 on.
+    private readonly SortedDictionary<int, int> levelEnds;
+
     private TitleData(SeedFolder seed)
     {
         SeedFile Open(string key) => seed.Open($"{Folder}/{key}.json");
@@ -29,6 +32,7 @@ internal sealed class TitleData
         TitleDataRules.CheckEveryLevelPays(Open("LevelsContainer"), Open("LevelRewards"));
 
         Admins = Open("AdminIDs").Read<HashSet<string>>();
+        levelEnds = Open("LevelsContainer").Read<SortedDictionary<int, int>>();
         Counters = Values.ContainsKey(CountersKey) ? ReadCounters(Open(CountersKey)) : [];
         Terms = SaleTerms.Read(Open, hasSegments: Values.ContainsKey("SegmentDiscount"));
     }
@@ -45,6 +49,20 @@ internal sealed class TitleData
     public SaleTerms Terms { get; }
 
     public static TitleData Load(SeedFolder seed) => new(seed);
+
+    /// <summary>The level of an XP total, as the game reckons it: the first that ends above it, or the last.</summary>
+    public int LevelOf(long xp)
+    {
+        for (var level = 1; level < levelEnds.Count; level++)
+        {
+            if (xp < levelEnds[level])
+            {
+                return level;
+            }
+        }
+
+        return levelEnds.Count - 1;
+    }
 
     public TitleDataResult Get(KeysRequest request)
     {

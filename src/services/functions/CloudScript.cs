@@ -4,6 +4,7 @@ using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Hosting;
 using Vorn.Ludo.Services.Players;
+using Vorn.Ludo.Services.Rooms;
 using Vorn.Ludo.Services.Social;
 
 namespace Vorn.Ludo.Services.Functions;
@@ -33,13 +34,14 @@ internal static class CloudScript
     }.ToDictionary(function => function.Name);
 
     public static async Task<CloudScriptResult> ExecuteAsync(
-        InTransaction<CloudScriptResult> inTransaction, CloudScriptRequest request, HostingAgent hosting)
+        InTransaction<CloudScriptResult> inTransaction, CloudScriptRequest request, HostingAgent hosting,
+        RoomRegistry rooms)
     {
         try
         {
             if (request.FunctionName == CloudFunctions.GetMultiplayerMatch.Name)
             {
-                return await MultiplayerMatch.AllocateAsync(inTransaction, request, hosting);
+                return await MultiplayerMatch.AllocateAsync(inTransaction, request, hosting, rooms);
             }
 
             var function = Require.Found(Functions.GetValueOrDefault(request.FunctionName), "function");

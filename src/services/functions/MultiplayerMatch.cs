@@ -2,6 +2,7 @@ using System.Text.Json;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Hosting;
+using Vorn.Ludo.Services.Rooms;
 
 namespace Vorn.Ludo.Services.Functions;
 
@@ -11,8 +12,12 @@ namespace Vorn.Ludo.Services.Functions;
 /// </summary>
 internal static class MultiplayerMatch
 {
+    /// <summary>
+    /// Only the master of a realtime room whose match has begun gets a server, so that a player cannot hold servers
+    /// for matches that nobody plays.
+    /// </summary>
     public static async Task<CloudScriptResult> AllocateAsync(
-        InTransaction<CloudScriptResult> inTransaction, CloudScriptRequest request, HostingAgent hosting)
+        InTransaction<CloudScriptResult> inTransaction, CloudScriptRequest request, HostingAgent hosting, RoomRegistry rooms)
     {
         MultiplayerMatchArguments arguments;
         try
@@ -31,6 +36,9 @@ internal static class MultiplayerMatch
             callerId = caller.Id;
             return new CloudScriptResult();
         });
+        Require.Allowed(
+            await rooms.StartsMatchAsync(callerId!),
+            "Only the master of a room whose match begins asks for its game server.");
         var response = await hosting.AllocateAsync(callerId!, arguments.Request);
         return new CloudScriptResult(ContractJson.ToElement(response));
     }

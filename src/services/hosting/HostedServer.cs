@@ -76,6 +76,12 @@ internal sealed class HostedServer
     /// <summary>A player has been connected to it at some time.</summary>
     public bool Joined { get; set; }
 
+    /// <summary>How long after its activation it waits for its first player.</summary>
+    public TimeSpan UnjoinedLimit { get; set; }
+
+    /// <summary>Its going unjoined has been counted against its player.</summary>
+    public bool CountedUnjoined { get; set; }
+
     public bool WasReady { get; set; }
 
     public SessionConfig? Session { get; set; }

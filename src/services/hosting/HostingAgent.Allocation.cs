@@ -20,9 +20,9 @@ internal sealed partial class HostingAgent
         Check(request);
         await WaitUntilLaunchesAsync();
         var server = Claim(callerId, request, out var abandoned);
-        foreach (var (earlier, lobbyId) in abandoned)
+        foreach (var (earlier, lobbyId, reason) in abandoned)
         {
-            await FinishReapAsync(earlier, lobbyId, "its player asked for another match before anyone joined it");
+            await FinishReapAsync(earlier, lobbyId, reason);
         }
 
         GameRegistration registration;
@@ -131,49 +131,83 @@ internal sealed partial class HostingAgent
     }
 
     /// <param name="abandoned">
-    /// The caller's earlier servers that nobody joined, with their lobbies: taken out of the pool, still to be reaped,
-    /// also when the claim is refused.
+    /// The caller's earlier servers that nobody joined, and anyone's whose first player is overdue, with their lobbies
+    /// and why they go: taken out of the pool, still to be reaped, also when the claim is refused.
     /// </param>
     private HostedServer Claim(
-        string callerId, RequestMultiplayerServerRequest request, out List<(HostedServer, string?)> abandoned)
+        string callerId, RequestMultiplayerServerRequest request, out List<(HostedServer, string?, string)> abandoned)
     {
         abandoned = [];
         lock (gate)
         {
-            Require.That(!stopping.IsCancellationRequested, PlayFabErrorCode.ServiceUnavailable, "The services stop.");
-            Require.FirstTime(sessionsSeen.Add(request.SessionId), "This session has a server already.");
-            var mine = servers.Where(server => server.CallerId == callerId &&
-                (server.Claimed || server.Stage is ServerStage.Allocating or ServerStage.Active)).ToList();
-            // A match that nobody has joined is one that its player gave up by asking again; one still being set up
-            // is not, and a second ask meanwhile is refused rather than allowed to claim server after server.
-            var unjoined = mine.Where(server => server is { Stage: ServerStage.Active, Joined: false }).ToList();
-            if (mine.Count - unjoined.Count >= hosting.MaxServersPerCaller ||
-                mine.Any(server => server.Claimed || server.Stage == ServerStage.Allocating))
+            try
             {
-                sessionsSeen.Remove(request.SessionId);
-                throw new RefusalException(PlayFabErrorCode.LimitReached, "Too many of your matches are running.");
+                return ClaimUnderGate(callerId, request, abandoned);
             }
+            catch (RefusalException)
+            {
+                // What was taken out of the pool goes all the same.
+                ReapLater(abandoned);
+                abandoned = [];
+                throw;
+            }
+        }
+    }
 
-            abandoned = [.. unjoined.Select(server => (server, Detach(server)))];
-            var server = servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Ready, Claimed: false })
+    private HostedServer ClaimUnderGate(
+        string callerId, RequestMultiplayerServerRequest request, List<(HostedServer, string?, string)> abandoned)
+    {
+        foreach (var overdue in DetachOverdue())
+        {
+            abandoned.Add((overdue, Detach(overdue), "nobody joined its match"));
+        }
+
+        Require.That(!stopping.IsCancellationRequested, PlayFabErrorCode.ServiceUnavailable, "The services stop.");
+        Require.FirstTime(sessionsSeen.Add(request.SessionId), "This session has a server already.");
+        var mine = servers.Where(server => server.CallerId == callerId &&
+            (server.Claimed || server.Stage is ServerStage.Allocating or ServerStage.Active)).ToList();
+        // A match that nobody has joined is one that its player gave up by asking again; one still being set up
+        // is not, and a second ask meanwhile is refused rather than allowed to claim server after server.
+        var unjoined = mine.Where(server => server is { Stage: ServerStage.Active, Joined: false }).ToList();
+        if (mine.Count - unjoined.Count >= hosting.MaxServersPerCaller ||
+            mine.Any(server => server.Claimed || server.Stage == ServerStage.Allocating))
+        {
+            sessionsSeen.Remove(request.SessionId);
+            throw new RefusalException(PlayFabErrorCode.LimitReached, "Too many of your matches are running.");
+        }
+
+        abandoned.AddRange(unjoined.Select(server =>
+            (server, Detach(server), "its player asked for another match before anyone joined it")));
+        unjoined.ForEach(CountUnjoined);
+
+        var server = BackOffOf(callerId) is null
+            ? servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Ready, Claimed: false })
                 ?? servers.FirstOrDefault(candidate => candidate is { Stage: ServerStage.Starting, Claimed: false })
-                ?? TryLaunch();
-            if (server is null)
-            {
-                sessionsSeen.Remove(request.SessionId);
-                foreach (var (earlier, lobbyId) in abandoned)
-                {
-                    _ = FinishReapAsync(earlier, lobbyId, "its player asked for another match before anyone joined it");
-                }
+                ?? TryLaunch()
+            : null;
+        if (server is null)
+        {
+            sessionsSeen.Remove(request.SessionId);
+            throw BackOffOf(callerId) is { } seconds
+                ? new RefusalException(
+                    PlayFabErrorCode.LimitReached,
+                    $"Nobody joined your last game servers; ask again in {seconds:0} seconds.")
+                : new RefusalException(PlayFabErrorCode.LimitReached, "Every game server is busy.");
+        }
 
-                throw new RefusalException(PlayFabErrorCode.LimitReached, "Every game server is busy.");
-            }
+        server.Claimed = true;
+        server.CallerId = callerId;
+        server.UnjoinedLimit = UnjoinedLimit(callerId);
+        server.Session = new SessionConfig(
+            request.SessionId, request.SessionCookie, request.BuildId, [.. request.InitialPlayers]);
+        return server;
+    }
 
-            server.Claimed = true;
-            server.CallerId = callerId;
-            server.Session = new SessionConfig(
-                request.SessionId, request.SessionCookie, request.BuildId, [.. request.InitialPlayers]);
-            return server;
+    private void ReapLater(List<(HostedServer Server, string? LobbyId, string Reason)> detached)
+    {
+        foreach (var (server, lobbyId, reason) in detached)
+        {
+            _ = FinishReapAsync(server, lobbyId, reason);
         }
     }
 }

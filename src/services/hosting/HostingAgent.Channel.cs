@@ -109,6 +109,12 @@ internal sealed partial class HostingAgent
                 lock (gate)
                 {
                     server.ConnectedPlayers = players.PlayerIds;
+                    if (players.PlayerIds.Count > 0 && !server.Joined && server.CallerId is { } caller)
+                    {
+                        // A match that was played clears what its player's earlier unjoined ones cost him.
+                        unjoinedBy.Remove(caller);
+                    }
+
                     server.Joined |= players.PlayerIds.Count > 0;
                 }
 

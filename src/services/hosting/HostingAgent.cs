@@ -1,9 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Accounts;
+using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.App;
 using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Storage;
@@ -171,7 +171,7 @@ internal sealed partial class HostingAgent(
     {
         try
         {
-            servicesAddress = hosting.ServicesAddress ?? ReachableAddress();
+            servicesAddress = hosting.ServicesAddress ?? OwnAddress.Reachable(web).ToString();
             await ClearEarlierRunAsync();
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
@@ -184,19 +184,6 @@ internal sealed partial class HostingAgent(
         }
 
         Replenish();
-    }
-
-    private string ReachableAddress()
-    {
-        var first = web.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault() ?? "http://127.0.0.1:5870";
-        var address = new UriBuilder(first.Replace("://*", "://0.0.0.0", StringComparison.Ordinal)
-            .Replace("://+", "://0.0.0.0", StringComparison.Ordinal));
-        if (address.Host is "0.0.0.0" or "[::]" or "::")
-        {
-            address.Host = "127.0.0.1";
-        }
-
-        return address.Uri.ToString();
     }
 
     /// <summary>Starts servers until enough are ready, within the caps.</summary>
@@ -372,7 +359,7 @@ internal sealed partial class HostingAgent(
             while (await timer.WaitForNextTickAsync(stopping.Token))
             {
                 var now = Environment.TickCount64;
-                var unjoinedSince = clock.GetUtcNow() - TimeSpan.FromSeconds(hosting.UnjoinedSeconds);
+                var today = clock.GetUtcNow();
                 (HostedServer Server, string Reason)[] late;
                 lock (gate)
                 {
@@ -380,12 +367,18 @@ internal sealed partial class HostingAgent(
                     {
                         { Stage: ServerStage.Starting } when now - server.StartedAt > hosting.StartSeconds * 1000 =>
                             "it never became ready",
-                        { Stage: ServerStage.Active, Joined: false } when server.ActivatedOn <= unjoinedSince =>
+                        { Stage: ServerStage.Active, Joined: false } when server.ActivatedOn + server.UnjoinedLimit <= today =>
                             "nobody joined its match",
                         { Stage: ServerStage.Active } when now - server.ActivatedAt > LongestMatch.TotalMilliseconds =>
                             "it outlived its match",
                         _ => null,
                     })).Where(entry => entry.Item2 is not null).Select(entry => (entry.server, entry.Item2!))];
+                    foreach (var (server, _) in late.Where(entry => entry.Server is { Stage: ServerStage.Active, Joined: false }))
+                    {
+                        CountUnjoined(server);
+                    }
+
+                    ForgetOldBackOffs();
                 }
 
                 foreach (var (server, reason) in late)

@@ -26,9 +26,19 @@ internal static class Profiles
         return request;
     }
 
+    /// <summary>
+    /// The field holds the record of the player's picture and frame, or, as an older game wrote it, a picture's
+    /// address; either way, an address in it is one that every viewer of his row may be sent to.
+    /// </summary>
     public static Nothing SetAvatar(Caller caller, AvatarChange request)
     {
         Require.AtMost(request.ImageUrl.Length, Limits.AvatarLength, "characters in the avatar field");
+        var address = ContractJson.ReadOrNull<AvatarRecord>(request.ImageUrl) is { } record
+            ? record.ProfilePictureUrl
+            : request.ImageUrl;
+        Require.Valid(
+            string.IsNullOrEmpty(address) || PictureAddresses.IsAcceptable(address, caller.BaseAddress),
+            "A picture's address is a public web address, or one of these services' pictures.");
         caller.Db.Players.SetAvatar(caller.Id, request.ImageUrl);
         return Nothing.Value;
     }

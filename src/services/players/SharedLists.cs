@@ -20,13 +20,17 @@ internal static class SharedLists
 
     /// <summary>
     /// Appends to a list that its owner never writes. When it is full, the writer who takes the most room loses his
-    /// oldest entry, so that nobody can flush out what others wrote.
+    /// oldest entry, so that nobody can flush out what others wrote; and the writers whom the owner knows lose theirs
+    /// only once strangers have none left, so that many strangers cannot flush out his friends' either.
     /// </summary>
+    /// <param name="isKnown">Whether the owner knows a writer.</param>
     public static void AppendSharingRoom(
-        Transaction db, string ownerId, string key, string entry, Func<string, string?> writerOf)
+        Transaction db, string ownerId, string key, string entry, Func<string, string?> writerOf,
+        Func<string?, bool> isKnown)
     {
         var entries = Entries(db.UserData.Find(ownerId, key)?.Text).Append(ContractJson.Write(entry))
             .Select(raw => (Raw: raw, Writer: writerOf(ContractJson.ReadOrNull<string>(raw) ?? "")))
+            .Select(kept => (kept.Raw, kept.Writer, Known: isKnown(kept.Writer)))
             .ToList();
         string Text() => ArrayOf(entries.Select(kept => kept.Raw));
 
@@ -34,7 +38,9 @@ internal static class SharedLists
         {
             var tooMany = entries.Count > Limits.ListEntries;
             var room = entries.ToLookup(kept => kept.Writer, kept => tooMany ? 1 : kept.Raw.Length);
-            entries.Remove(entries.SkipLast(1).MaxBy(kept => room[kept.Writer].Sum()));
+            var candidates = entries.SkipLast(1).ToList();
+            var strangers = candidates.Where(kept => !kept.Known).ToList();
+            entries.Remove((strangers.Count > 0 ? strangers : candidates).MaxBy(kept => room[kept.Writer].Sum()));
         }
 
         db.UserData.Set(ownerId, key, new StoredValue(Text()));

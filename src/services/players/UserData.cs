@@ -38,13 +38,12 @@ internal static class UserData
                 key is not (UserDataKeys.PhotoComments or UserDataKeys.PhotoLikes),
                 $"\"{key}\" is written by the gallery's visitors only.");
             Require.Allowed(
-                key != UserDataKeys.UserBan || !ChatBans.IsRunning(caller.Db, caller.Id),
-                "A running chat ban cannot be changed by the banned player.");
+                key != UserDataKeys.UserBan, $"\"{key}\" is written by the administrators' ban only.");
         }
 
         if (update.Data?.GetValueOrDefault(UserDataKeys.PhotoGalleryURL) is { } photos)
         {
-            Galleries.RequirePhotoList(photos);
+            Galleries.RequirePhotoList(caller, photos);
         }
 
         var result = Write(caller.Db, caller.Id, update);

@@ -27,6 +27,25 @@ internal sealed partial class RoomRegistry
         }
     }
 
+    /// <summary>
+    /// Whether the player is the master of a room whose match has begun and has not yet named its server: the one who
+    /// may ask for a game server.
+    /// </summary>
+    public async Task<bool> StartsMatchAsync(string playerId)
+    {
+        await gate.WaitAsync();
+        try
+        {
+            return rooms.Values.Any(room => room is { Started: true, ServerLobbyId: null }
+                && room.Seats.Any(seat => seat.Actor == room.MasterActor
+                    && string.Equals(seat.UserId, playerId, StringComparison.Ordinal)));
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
     private void RaiseSeatGone(Room room, Seat seat) => SeatGone?.Invoke(room.Name, seat.UserId);
 
     /// <summary>Forgets a room and every seat in it.</summary>

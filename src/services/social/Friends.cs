@@ -1,6 +1,7 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
 using Vorn.Ludo.Services.Players;
+using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Social;
 
@@ -26,10 +27,13 @@ internal static class Friends
     }
 
     /// <summary>Those who have agreed to be the caller's friends, in the game or at the provider.</summary>
-    public static HashSet<string> Confirmed(Caller caller) =>
+    public static HashSet<string> Confirmed(Caller caller) => ConfirmedOf(caller.Db, caller.Id);
+
+    /// <summary>Those who have agreed to be a player's friends, in the game or at the provider.</summary>
+    public static HashSet<string> ConfirmedOf(Transaction db, string playerId) =>
     [
-        .. from entry in caller.Db.Friendships.Of(caller.Id) where entry.Value == FriendTags.Approved select entry.Key,
-        .. ProviderFriends(caller).Keys,
+        .. from entry in db.Friendships.Of(playerId) where entry.Value == FriendTags.Approved select entry.Key,
+        .. db.Providers.MutualContacts(playerId, nameof(SignInProvider.Facebook)).Keys,
     ];
 
     public static FriendsResult Request(Caller caller, FriendArguments arguments)
@@ -44,9 +48,7 @@ internal static class Friends
 
         Require.FirstTime(tag is null, "This player is a friend already or has been asked.");
         RequireRoomForFriend(caller);
-        Require.WithinLimit(
-            caller.Db.Friendships.Of(otherId).Values.Count(theirs => theirs == FriendTags.Pending) < Limits.Friends,
-            "This player has too many unanswered requests.");
+        MakeRoomForRequest(caller, otherId);
         caller.Db.Friendships.Set(caller.Id, FriendTags.Requested, otherId, FriendTags.Pending);
         return List(caller, new FriendsRequest());
     }
@@ -80,6 +82,25 @@ internal static class Friends
 
     private static void RequireRequestFrom(Caller caller, string otherId) =>
         Require.Allowed(TagOf(caller, otherId) == FriendTags.Pending, "There is no request from this player.");
+
+    /// <summary>
+    /// Drops the oldest unanswered request to a player who has as many as a friend list holds, so that strangers who
+    /// ask first cannot keep anyone else from asking. Those from his contacts at a provider go last.
+    /// </summary>
+    private static void MakeRoomForRequest(Caller caller, string receiverId)
+    {
+        var waiting = caller.Db.Friendships.RequestsTo(receiverId, FriendTags.Pending);
+        if (waiting.Count < Limits.Friends)
+        {
+            return;
+        }
+
+        var contacts = caller.Db.Providers.MutualContacts(receiverId, nameof(SignInProvider.Facebook));
+        foreach (var sender in waiting.OrderBy(id => contacts.ContainsKey(id)).Take(waiting.Count - Limits.Friends + 1))
+        {
+            caller.Db.Friendships.Remove(receiverId, sender);
+        }
+    }
 
     // Requests from others do not count, or strangers could use up a player's room.
     private static void RequireRoomForFriend(Caller caller) => Require.WithinLimit(

@@ -32,27 +32,27 @@ internal static class Galleries
     }
 
     /// <summary>
-    /// Refuses a gallery that is no list of at most <see cref="Limits.GalleryPhotos"/> web addresses: every visitor's
-    /// phone fetches them.
+    /// Refuses a gallery that is no list of at most <see cref="Limits.GalleryPhotos"/> web addresses that a visitor may
+    /// be sent to: every visitor's phone fetches them.
     /// </summary>
-    public static void RequirePhotoList(string text)
+    public static void RequirePhotoList(Caller caller, string text)
     {
         var photos = ContractJson.ReadOrNull<List<string?>>(text);
         Require.Valid(photos is not null, "A gallery is a list of addresses.");
         Require.AtMost(photos.Count, Limits.GalleryPhotos, "photos");
-        Require.Valid(photos.All(IsWebAddress), "A photo's address is a short web address.");
+        Require.Valid(
+            photos.All(photo => PictureAddresses.IsAcceptable(photo, caller.BaseAddress)),
+            "A photo's address is a short public web address, or one of these services' pictures.");
     }
-
-    private static bool IsWebAddress(string? address) =>
-        address is { Length: <= Limits.AvatarLength }
-        && Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     private static Nothing Append(Caller caller, string ownerId, string key, PhotoComment record)
     {
         var name = Senders.Sign(caller, record.FromPlayfabId, record.ProfilePictureStates);
         var signed = record with { PlayerName = name };
-        SharedLists.AppendSharingRoom(caller.Db, ownerId, key, ContractJson.Write(signed), WriterOf);
+        var known = Friends.ConfirmedOf(caller.Db, ownerId);
+        SharedLists.AppendSharingRoom(
+            caller.Db, ownerId, key, ContractJson.Write(signed), WriterOf,
+            writer => writer is not null && known.Contains(writer));
         return Nothing.Value;
     }
 

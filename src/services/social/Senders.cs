@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Players;
 
 namespace Vorn.Ludo.Services.Social;
 
@@ -27,7 +28,9 @@ internal static class Senders
         Require.Allowed(senderId == caller.Id, "The sender of a record must be the caller.");
         var address = avatar?.ProfilePictureUrl ?? "";
         Require.AtMost(address.Length, Limits.AvatarLength, "characters in an address");
-        Require.Valid(!address.Any(char.IsControl), "An address holds no control characters.");
+        Require.Valid(
+            address.Length == 0 || PictureAddresses.IsAcceptable(address, caller.BaseAddress),
+            "A picture's address is a public web address, or one of these services' pictures.");
         return caller.Db.Players.Find(caller.Id)!.DisplayName ?? "";
     }
 }

@@ -11,6 +11,12 @@ internal sealed class FriendshipTable(IDbConnection db)
         .Query<(string, string)>("SELECT friend_id, tag FROM friendships WHERE player_id = @playerId", new { playerId })
         .ToDictionary();
 
+    /// <summary>Those who have asked the player and not been answered, the one who asked longest ago first.</summary>
+    /// <remarks>A request's row is made when it is sent and kept until it is answered, so its rowid tells its age.</remarks>
+    public List<string> RequestsTo(string playerId, string pendingTag) => [.. db.Query<string>(
+        "SELECT friend_id FROM friendships WHERE player_id = @playerId AND tag = @pendingTag ORDER BY rowid",
+        new { playerId, pendingTag })];
+
     public void Set(string playerId, string playerTag, string otherId, string otherTag) => db.Execute(
         """
         INSERT INTO friendships (player_id, friend_id, tag)

@@ -7,9 +7,10 @@ namespace Vorn.Ludo.Services.Voice;
 
 /// <summary>
 /// The voice relay's endpoint. A player enters the voice room of a realtime room only while he is seated there, and
-/// stays in it only as long; the voice of every frame is the one that his connection holds, whatever the frame says.
+/// stays in it only as long; the voice of every frame is the one that his connection holds, whatever the frame says,
+/// and every voice is told with the player whose it is.
 /// </summary>
-internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms) : Hub
+internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms, HubRateLimit limit) : Hub
 {
     public override Task OnConnectedAsync()
     {
@@ -56,14 +57,17 @@ internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms) : Hub
     [HubMethodName(VoiceProtocol.Hear)]
     public void Hear(int actor, bool hear) => relay.Hear(Context.ConnectionId, actor, hear);
 
-    /// <summary>Frames beyond one voice's rate, or that are no single 20 ms Opus frame, are dropped.</summary>
+    /// <summary>
+    /// Frames beyond one voice's rate, or that are no single 20 ms Opus frame, are dropped, and count against the
+    /// hub's limit of messages, which closes a connection that sends too many.
+    /// </summary>
     [OwnRate]
     [HubMethodName(VoiceProtocol.Speak)]
     public void Speak(byte[] opus)
     {
-        if (OpusFrames.IsVoiceFrame(opus))
+        if (!OpusFrames.IsVoiceFrame(opus) || !relay.Speak(Context.ConnectionId, Context.PlayerId(), opus))
         {
-            relay.Speak(Context.ConnectionId, Context.PlayerId(), opus);
+            limit.Count(Context);
         }
     }
 }

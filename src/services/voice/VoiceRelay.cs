@@ -9,10 +9,12 @@ namespace Vorn.Ludo.Services.Voice;
 /// <summary>
 /// Every voice room and the voices in them, which live as long as their connections. One lock guards them, and what
 /// a change causes is queued for the connections under it, so that all members hear joins, leaves and frames in one
-/// order. A voice id is held by one player per room, a player holds one voice in a room, and a room holds no more
-/// voices than a realtime room has seats. A player who loses his seat in the realtime room loses his voice in its
-/// voice rooms. A player's frames go out at most at the rate of one voice, over all his connections, counted in real
-/// time.
+/// order. A player holds one voice in a room and at most <see cref="Hubs.ConnectionsPerPlayer"/> connections, and a
+/// room holds no more voices than a realtime room has seats. Every voice names its player, and a voice id is no one's
+/// to hold: the game server numbers the seats, so the relay cannot tell whose an id is, and a player who took another
+/// seat's id first would keep that seat from the room. The phones tie a voice to a seat only when its player is that
+/// seat's. A player who loses his seat in the realtime room loses his voice in its voice rooms. A player's frames go
+/// out at most at the rate of one voice, over all his connections, counted in real time.
 /// </summary>
 internal sealed class VoiceRelay : IDisposable
 {
@@ -25,6 +27,7 @@ internal sealed class VoiceRelay : IDisposable
     private readonly IHubContext<VoiceHub> hub;
     private readonly ILogger<VoiceRelay> log;
     private readonly RoomRegistry seats;
+    private long opened;
 
     /// <summary>The seconds of frames that may come at once, as after a stall of the network.</summary>
     public const int BurstSeconds = 5;
@@ -45,6 +48,7 @@ internal sealed class VoiceRelay : IDisposable
         seats.SeatGone += Unseat;
     }
 
+    /// <summary>Takes a connection in; beyond the player's connections, it closes his oldest.</summary>
     /// <param name="abort">Closes the connection.</param>
     public void Open(string connectionId, string playerId, Action abort)
     {
@@ -54,10 +58,22 @@ internal sealed class VoiceRelay : IDisposable
                 playerId, Backlog);
             abort();
         }, log);
+        Voice? oldest;
         lock (gate)
         {
-            voices[connectionId] = new Voice(connectionId, playerId, outbox);
+            var open = voices.Values.Where(voice => voice.PlayerId == playerId && !voice.Closing).ToList();
+            oldest = open.Count >= Hubs.ConnectionsPerPlayer ? open.MinBy(voice => voice.Opened) : null;
+            if (oldest is not null)
+            {
+                // Out of its room at once; what it still sends is let be until it has closed.
+                Depart(oldest);
+                oldest.Closing = true;
+            }
+
+            voices[connectionId] = new Voice(connectionId, playerId, outbox, abort, ++opened);
         }
+
+        oldest?.Abort();
     }
 
     public void Close(string connectionId)
@@ -80,18 +96,13 @@ internal sealed class VoiceRelay : IDisposable
     {
         lock (gate)
         {
-            if (!voices.TryGetValue(connectionId, out var voice))
+            if (!voices.TryGetValue(connectionId, out var voice) || voice.Closing)
             {
                 return VoiceAnswer.Refused("The connection has closed.");
             }
 
             var others = rooms.GetValueOrDefault(name.Key)?.Members.Values
                 .Where(other => other.PlayerId != voice.PlayerId).ToList() ?? [];
-            if (others.Any(other => other.VoiceId == voiceId))
-            {
-                return VoiceAnswer.Refused("That voice id is another player's in this room.");
-            }
-
             if (others.Count >= RoomRegistry.MostSeats)
             {
                 return VoiceAnswer.Refused("The voice room is full.");
@@ -161,19 +172,20 @@ internal sealed class VoiceRelay : IDisposable
     }
 
     /// <summary>Hands a frame to those who hear its voice; dropped beyond the player's rate.</summary>
-    public void Speak(string connectionId, string playerId, byte[] opus)
+    /// <returns>False when the frame was beyond the player's rate.</returns>
+    public bool Speak(string connectionId, string playerId, byte[] opus)
     {
         using var lease = frames.AttemptAcquire(playerId);
         if (!lease.IsAcquired)
         {
-            return;
+            return false;
         }
 
         lock (gate)
         {
             if (!voices.TryGetValue(connectionId, out var voice) || voice.Room is not { } room)
             {
-                return;
+                return true;
             }
 
             var frame = new VoiceFrame(voice.Actor, opus);
@@ -184,6 +196,8 @@ internal sealed class VoiceRelay : IDisposable
                     Send(other, VoiceProtocol.OnFrame, frame);
                 }
             }
+
+            return true;
         }
     }
 
@@ -241,13 +255,22 @@ internal sealed class VoiceRelay : IDisposable
         public Dictionary<int, Voice> Members { get; } = [];
     }
 
-    private sealed class Voice(string connectionId, string playerId, Outbox outbox)
+    private sealed class Voice(string connectionId, string playerId, Outbox outbox, Action abort, long opened)
     {
         public string ConnectionId { get; } = connectionId;
 
         public string PlayerId { get; } = playerId;
 
         public Outbox Outbox { get; } = outbox;
+
+        /// <summary>Closes the connection.</summary>
+        public Action Abort { get; } = abort;
+
+        /// <summary>Rises with each connection taken in.</summary>
+        public long Opened { get; } = opened;
+
+        /// <summary>Closed by a newer connection of its player, and not yet gone.</summary>
+        public bool Closing { get; set; }
 
         public Room? Room { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Net.Http.Json;
+using System.Text.Json.Nodes;
 using Vorn.Ludo.Services.Chat;
 
 namespace Vorn.Ludo.Platform.Tests;
@@ -82,8 +83,9 @@ public sealed class ChatClientTests : IAsyncLifetime
     [Fact]
     public async Task A_player_banned_from_the_chat_cannot_publish_on_the_global_channel_but_still_elsewhere()
     {
-        await layla.Player.WriteAsync(
-            UserDataKeys.UserBan, ContractJson.Write(new BanUserData(true, services.Clock.GetUtcNow().UtcDateTime.AddHours(1))));
+        var ban = ContractJson.Write(new BanUserData(true, services.Clock.GetUtcNow().UtcDateTime.AddHours(1)));
+        await services.SendAsync(
+            ServerCalls.UpdateUserData, new(layla.Player.Id, new Dictionary<string, string> { [UserDataKeys.UserBan] = ban }));
         await OnGlobalAsync(layla, omar);
         layla.Client.Subscribe(["Topic-room"], 50);
         omar.Client.Subscribe(["Topic-room"], 50);
@@ -296,6 +298,55 @@ public sealed class ChatClientTests : IAsyncLifetime
         await UntilAsync(() => sami.Heard.Contains("subscribed a=True c=True") && Messages(sami, "c").Any(), hana, sami);
         await SettleAsync(hana, sami);
         Assert.Empty(Messages(sami, "a"));
+    }
+
+    [Fact]
+    public async Task A_new_chat_connection_beyond_a_players_few_closes_his_oldest()
+    {
+        // The game holds one, and one more while a lost one closes or the account plays in a second window.
+        ChatEar[] connections = [layla, .. Enumerable.Range(0, 3).Select(_ => new ChatEar(services, layla.Player))];
+        foreach (var connection in connections)
+        {
+            await OnGlobalAsync(connection);
+        }
+
+        await OnGlobalAsync(omar);
+        omar.Client.PublishMessage(Global, "hello");
+        await UntilAsync(() => connections[1..].All(connection => Messages(connection, Global).Any()), connections);
+        await SettleAsync(connections);
+
+        Assert.Contains("disconnected", layla.Heard);
+        Assert.Empty(Messages(layla, Global));
+    }
+
+    [Fact]
+    public async Task A_channel_message_names_its_sender_as_the_services_know_him_and_is_dated_at_its_arrival()
+    {
+        var avatar = ContractJson.Write(new AvatarRecord(4, "", 2));
+        await layla.Player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Layla"));
+        await layla.Player.SendAsync(PlayerCalls.UpdateAvatarUrl, new(avatar));
+        await layla.Player.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new(StatisticNames.XP, 3000)]));
+        await OnGlobalAsync(layla, omar);
+        services.Clock.Advance(TimeSpan.FromMinutes(5));
+        var arrival = services.Clock.GetUtcNow().UtcDateTime;
+
+        layla.Client.PublishMessage(Global, $$$"""
+            {"id":"{{{omar.Player.Id}}}","type":0,"message":"hi","dateTime":"9999-12-31T00:00:00Z","playerName":"Admin",
+            "isVip":true,"xpLevel":999999,"profilePictureStates":
+            {"profilePicture":0,"profilePictureUrl":"http://192.168.1.1/a.png","profileFrameSkin":9}}
+            """);
+        layla.Client.PublishMessage(Global, """{"type":0,"message":"hi","playerName":"Layla","playerName":"Admin"}""");
+        layla.Client.PublishMessage(Global, """{"type":0,"message":"no picture"}""");
+        await UntilAsync(() => Messages(omar, Global).Count() == 2 && layla.Errors.Any());
+        await SettleAsync(layla, omar);
+
+        var rows = Messages(omar, Global).Select(line => JsonNode.Parse(line[(line.IndexOf(": ") + 2)..])!).ToList();
+        Assert.Equal(
+            (layla.Player.Id, "Layla", arrival, false, 14, avatar),
+            ((string)rows[0]["id"]!, (string)rows[0]["playerName"]!, (DateTime)rows[0]["dateTime"]!,
+                (bool)rows[0]["isVip"]!, (int)rows[0]["xpLevel"]!, rows[0]["profilePictureStates"]!.ToJsonString()));
+        Assert.Equal(("no picture", null, null), ((string)rows[1]["message"]!, rows[1]["xpLevel"], rows[1]["profilePictureStates"]));
+        Assert.Contains(layla.Errors, line => line.Contains("once", StringComparison.Ordinal));
     }
 
     private static IEnumerable<string> Messages(ChatEar ear, string channel) =>

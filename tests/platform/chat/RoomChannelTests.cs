@@ -1,3 +1,5 @@
+using Vorn.Ludo.Services.Chat;
+
 namespace Vorn.Ludo.Platform.Tests;
 
 /// <summary>A match's chat channel belongs to the players who hold a seat in its room.</summary>
@@ -77,6 +79,39 @@ public sealed class RoomChannelTests : IAsyncLifetime
         b.Client.PublishMessage(channel, "after leaving");
         await UntilAsync(() => b.Errors.Any(), ears);
         Assert.DoesNotContain(a.Heard, line => line.Contains("after leaving", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Idle_accounts_that_hold_every_channel_they_may_leave_a_new_match_its_chat()
+    {
+        var settings = new ChatSettings();
+        var idlers = await Task.WhenAll(Enumerable.Range(0, (settings.MaxChannels / settings.ChannelsPerPlayer) + 1)
+            .Select(async _ => new ChatEar(services, await services.LogInAsync())));
+        Array.ForEach(idlers, idler => idler.Connect());
+        await UntilAsync(() => idlers.All(idler => idler.IsConnected), idlers);
+        for (var at = 0; at < idlers.Length; at++)
+        {
+            idlers[at].Client.Subscribe([.. Enumerable.Range(0, settings.ChannelsPerPlayer).Select(i => $"idle-{at}-{i}")], 0);
+        }
+
+        await UntilAsync(() => idlers.All(idler => idler.Heard.Any(line => line.StartsWith("subscribed", StringComparison.Ordinal))), idlers);
+        Assert.Contains(idlers, idler => idler.Heard.Any(line => line.Contains("=False", StringComparison.Ordinal)));
+
+        await using var host = await RoomPhone.ConnectAsync(services);
+        await using var guest = await RoomPhone.ConnectAsync(services);
+        host.Create("NEWMATCH", seats: 2);
+        await host.UntilAsync(() => host.Client.InRoom);
+        guest.Client.JoinRoom("NEWMATCH");
+        await guest.UntilAsync(() => guest.Client.InRoom);
+        const string channel = ChatProtocol.RoomChannelPrefix + "NEWMATCH";
+        ChatEar[] ears = [Ear(host), Ear(guest)];
+        Array.ForEach(ears, ear => ear.Connect());
+        await UntilAsync(() => ears.All(ear => ear.IsConnected), ears);
+        Array.ForEach(ears, ear => ear.Client.Subscribe([channel], 50));
+        await UntilAsync(() => ears.All(ear => ear.Heard.Contains($"subscribed {channel}=True")), ears);
+
+        ears[0].Client.PublishMessage(channel, "good luck");
+        await UntilAsync(() => ears[1].Heard.Contains($"{channel} {host.Id}: good luck"), ears);
     }
 
     private ChatEar Ear(RoomPhone phone) => new(services, phone.Player);

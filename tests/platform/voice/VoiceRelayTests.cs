@@ -66,18 +66,23 @@ public sealed class VoiceRelayTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_voice_id_is_one_players_in_a_room_and_every_member_hears_who_comes_and_goes()
+    public async Task A_rival_who_claims_a_seats_voice_id_first_keeps_nobody_out_and_every_voice_names_its_player()
     {
         var (a, b, c) = await SeatedAsync("VOICE2");
         var room = "VoicePL_VOICE2";
+
+        // C takes A's voice id before A comes: A still gets in, and everyone is told whose each voice is.
+        var actorC = (await c.JoinAsync(room, 1)).Actor;
         var actorA = (await a.JoinAsync(room, 1)).Actor;
         var actorB = (await b.JoinAsync(room, 2)).Actor;
-        await a.UntilAsync(() => a.Heard.Count == 2);
-        Assert.Equal([$"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], a.Heard);
-        Assert.Equal([$"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], b.Heard.Order());
+        await b.UntilAsync(() => b.Heard.Count == 3);
+        Assert.Equal([$"joined {actorC} 1 {c.Id}", $"joined {actorA} 1 {a.Id}", $"joined {actorB} 2 {b.Id}"], b.Heard.Order());
+        b.Client.Hear(actorA, true);
+        await b.SettleAsync();
+        a.Client.Speak(Frame(20));
+        await b.UntilAsync(() => b.FramesFrom(actorA) == 1);
 
-        // Another player cannot speak as A; A himself comes back under his id on a new connection.
-        Assert.Equal("That voice id is another player's in this room.", (await c.JoinAsync(room, 1)).Refusal);
+        // A comes back on a new connection, which takes his earlier one's place.
         await using var againA = await VoicePhone.SignInAsync(services, a.Player);
         var actorA2 = (await againA.JoinAsync(room, 1)).Actor;
         await b.UntilAsync(() => b.Heard.Contains($"joined {actorA2} 1 {a.Id}"));
@@ -146,13 +151,59 @@ public sealed class VoiceRelayTests : IAsyncLifetime
         Assert.Equal(heard, b.FramesFrom(actorA));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Every_frame_that_no_voice_takes_counts_against_the_hubs_limit_which_closes_a_flooder(bool valid)
+    {
+        await using var limited = await TestServices.StartAsync(settings => settings.HubMessagesPerMinute = 50);
+        var (a, b, _) = await SeatedAsync("VOICE4", limited);
+        var actorA = (await a.JoinAsync("VoicePL_VOICE4", 1)).Actor;
+        await b.JoinAsync("VoicePL_VOICE4", 2);
+        b.Client.Hear(actorA, true);
+        await b.SettleAsync();
+
+        // Frames that are no voice's, or beyond the five seconds of one voice that may come at once.
+        for (var i = 0; i < (5 * VoiceProtocol.FramesPerSecond) + 200; i++)
+        {
+            a.Client.Speak(valid ? Frame(20) : Frame(1_276));
+        }
+
+        // Closed, its voice leaves the room.
+        await b.UntilAsync(() => b.Heard.Contains($"left {actorA} 1 {a.Id}"));
+        Assert.Contains(limited.Log, line => line.Contains("too many messages", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_new_voice_connection_beyond_a_players_few_closes_his_oldest()
+    {
+        var (a, b, _) = await SeatedAsync("VOICE5");
+        var room = "VoicePL_VOICE5";
+        await b.JoinAsync(room, 2);
+        var oldest = (await a.JoinAsync(room, 1)).Actor;
+        // Three more connections of his, refused in a room where he holds no seat but open.
+        var more = new List<VoicePhone>();
+        for (var i = 0; i < 3; i++)
+        {
+            more.Add(await VoicePhone.SignInAsync(services, a.Player));
+            Assert.NotNull((await more[^1].JoinAsync("VoicePL_ELSEWHERE", 1)).Refusal);
+        }
+
+        await b.UntilAsync(() => b.Heard.Contains($"left {oldest} 1 {a.Id}"));
+        Assert.Null((await more[^1].JoinAsync(room, 1)).Refusal);
+        foreach (var phone in more)
+        {
+            await phone.DisposeAsync();
+        }
+    }
+
     /// <summary>Three players seated in one realtime room, each with a voice client.</summary>
-    private async Task<(VoicePhone A, VoicePhone B, VoicePhone C)> SeatedAsync(string room)
+    private async Task<(VoicePhone A, VoicePhone B, VoicePhone C)> SeatedAsync(string room, TestServices? on = null)
     {
         var players = new List<VoicePhone>();
         for (var i = 0; i < 3; i++)
         {
-            var seat = await RoomPhone.ConnectAsync(services);
+            var seat = await RoomPhone.ConnectAsync(on ?? services);
             if (i == 0)
             {
                 seat.Create(name: room);
@@ -163,7 +214,7 @@ public sealed class VoiceRelayTests : IAsyncLifetime
             }
 
             await seat.UntilAsync(() => seat.Client.InRoom);
-            players.Add(await VoicePhone.SignInAsync(services, seat.Player));
+            players.Add(await VoicePhone.SignInAsync(on ?? services, seat.Player));
         }
 
         return (players[0], players[1], players[2]);

@@ -72,6 +72,14 @@ public sealed class HostingTests : IAsyncLifetime
             (omar, request => request with { SessionId = taken.SessionId }, AlreadyDone),
             (omar, request => request with { InitialPlayers = ["a", "b", "c", "d", "e"] }, InvalidRequest),
         };
+        // Only the master of a room whose match begins is given a server.
+        var roomless = await NewPlayerAsync();
+        var refused = await Assert.ThrowsAsync<CallFailedException>(() =>
+            roomless.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(roomless))));
+        Assert.Equal(NotAllowed, refused.Code);
+
+        await layla.StartRoomAsync(services.Address);
+        await omar.StartRoomAsync(services.Address);
         foreach (var (caller, change, code) in cases)
         {
             var failure = await Assert.ThrowsAsync<CallFailedException>(() =>
@@ -102,6 +110,42 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Players_who_keep_asking_for_servers_that_nobody_joins_leave_another_player_served_within_ten_seconds()
+    {
+        const int Hoarders = 16;
+        await RestartAsync(hosting => hosting.MaxServers = Hoarders);
+        var hoarders = await Task.WhenAll(Enumerable.Range(0, Hoarders).Select(_ => NewPlayerAsync()));
+        var player = await NewPlayerAsync();
+        await Task.WhenAll(hoarders.Select(hoarder => AllocateAsync(hoarder)));
+
+        // Each of them asks again every 50 s and never joins. Once they have held every server again, the player asks
+        // every 5 s.
+        for (var round = 1; round <= 8; round++)
+        {
+            services.Clock.Advance(TimeSpan.FromSeconds(50));
+            var granted = await Task.WhenAll(hoarders.Select(hoarder => Succeeds(AllocateAsync(hoarder))));
+            if (round == 1 || granted.Contains(false))
+            {
+                continue;
+            }
+
+            for (var waited = 0; waited <= 10; waited += 5)
+            {
+                if (await Succeeds(AllocateAsync(player)))
+                {
+                    return;
+                }
+
+                services.Clock.Advance(TimeSpan.FromSeconds(5));
+            }
+
+            Assert.Fail($"In round {round} the player waited more than 10 s.");
+        }
+
+        Assert.Fail("The hoarders never held every server again.");
+    }
+
+    [Fact]
     public async Task A_failed_allocation_stops_its_server_and_leaves_no_listing_and_no_coin_moved()
     {
         await EventuallyAsync(() => Task.FromResult(Agent.Servers.Any(server => server.Stage == ServerStage.Ready)));
@@ -111,6 +155,7 @@ public sealed class HostingTests : IAsyncLifetime
         // The server listens, and then its game cannot be written, as on a full disk.
         Execute("CREATE TRIGGER full BEFORE UPDATE OF hosted_by ON games BEGIN SELECT RAISE(ABORT, 'disk full'); END");
 
+        await layla.StartRoomAsync(services.Address);
         var refusal = await Assert.ThrowsAsync<CallFailedException>(() =>
             layla.RunAsync(CloudFunctions.GetMultiplayerMatch, new(request)));
 
@@ -216,7 +261,7 @@ public sealed class HostingTests : IAsyncLifetime
         {
             var player = await TestServices.At(crashed.Address, data.Path).LogInAsync();
             device = player.DeviceId;
-            match = await AllocateAsync(player);
+            match = await AllocateAsync(player, at: crashed.Address);
             await player.EarnAsync(100);
             coins = (await player.BalancesAsync()).Coins;
             await StakeAsync(player, match.SessionId, 100);
@@ -241,16 +286,16 @@ public sealed class HostingTests : IAsyncLifetime
         stranger?.Kill();
 
         // The match that plays on takes one of the two places while it runs.
-        await AllocateAsync(again);
+        await AllocateAsync(again, at: restarted.Address);
         var other = await TestServices.At(restarted.Address, data.Path).LogInAsync();
-        var busy = await Assert.ThrowsAsync<CallFailedException>(() => AllocateAsync(other));
+        var busy = await Assert.ThrowsAsync<CallFailedException>(() => AllocateAsync(other, at: restarted.Address));
         Assert.Equal(LimitReached, busy.Code);
 
         active.Kill();
         await EventuallyAsync(async () => (await again.BalancesAsync()).Coins == coins);
         Assert.Empty((await again.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games);
         Assert.False(File.Exists(Path.Combine(logs, match.ServerId, "agent.json")));
-        await AllocateAsync(other);
+        await AllocateAsync(other, at: restarted.Address);
     }
 
     [Fact]
@@ -296,9 +341,14 @@ public sealed class HostingTests : IAsyncLifetime
     private static RequestMultiplayerServerRequest Request(TestPlayer caller, string cookie = "ClassicMode_TEST") =>
         new(Build, ["Local"], Guid.NewGuid().ToString(), cookie, [caller.Id]);
 
-    private static Task<RequestMultiplayerServerResponse> AllocateAsync(
-        TestPlayer caller, string cookie = "ClassicMode_TEST") =>
-        caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(caller, cookie)));
+    /// <summary>Asks for a server as the master of a room whose match begins.</summary>
+    /// <param name="at">Services other than the test's own.</param>
+    private async Task<RequestMultiplayerServerResponse> AllocateAsync(
+        TestPlayer caller, string cookie = "ClassicMode_TEST", Uri? at = null)
+    {
+        await caller.StartRoomAsync(at ?? services.Address);
+        return await caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(caller, cookie)));
+    }
 
     /// <summary>What a phone sends as a match begins: its playing record, naming the match, and its bet.</summary>
     private static Task StakeAsync(TestPlayer player, string lobbyId, int coins) => player.RunAsync(
@@ -339,6 +389,20 @@ public sealed class HostingTests : IAsyncLifetime
             Path.Combine(folder, "process.json"),
             $$"""{"ProcessId":{{stranger.Id}},"StartedAt":{{DateTime.UtcNow.Ticks}},"Program":"{{StandIn}}","LobbyId":null}""");
         return stranger;
+    }
+
+    /// <summary>Whether an allocation succeeds, where it may be refused as over a cap.</summary>
+    private static async Task<bool> Succeeds(Task call)
+    {
+        try
+        {
+            await call;
+            return true;
+        }
+        catch (CallFailedException failure) when (failure.Code == LimitReached)
+        {
+            return false;
+        }
     }
 
     private async Task<bool> IsListedAsync(RequestMultiplayerServerResponse match) =>

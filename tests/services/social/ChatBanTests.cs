@@ -20,10 +20,15 @@ public sealed class ChatBanTests : ServicesTest
     }
 
     [Fact]
-    public async Task A_player_cannot_lift_his_own_ban_until_it_has_run_out()
+    public async Task A_player_writes_no_ban_record_of_his_own_neither_to_lift_one_nor_to_set_one()
     {
+        // Written by the player, a ban dated far ahead would keep him from the chat for ever.
+        var forEver = ContractJson.Write(new BanUserData(IsBan: true, new DateTime(9999, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+        await Refused(NotAllowed, () => Omar.WriteAsync("UserBan", forEver));
+
         await Services.SetTitleDataAsync("AdminIDs", $"""["{Layla.Id}", "{Omar.Id}"]""");
-        await SetBan(Layla, Omar, "UserBan", Ban);
+        var ban = Ban;
+        await SetBan(Layla, Omar, "UserBan", ban);
         Services.Clock.Advance(TimeSpan.FromHours(23));
 
         await Refused(NotAllowed, () => Omar.WriteAsync("UserBan", Lifted));
@@ -34,7 +39,8 @@ public sealed class ChatBanTests : ServicesTest
         await Refused(NotAllowed, () => SetBan(Omar, Omar, "UserBan", Lifted));
 
         Services.Clock.Advance(TimeSpan.FromHours(1));
-        await Omar.WriteAsync("UserBan", Lifted);
+        await Refused(NotAllowed, () => Omar.WriteAsync("UserBan", forEver));
+        Assert.Equal(ban, await Omar.ReadAsync("UserBan"));
     }
 
     private static Task<Nothing> SetBan(TestPlayer caller, TestPlayer target, string key, string value) =>

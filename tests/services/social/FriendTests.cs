@@ -39,15 +39,23 @@ public sealed class FriendTests : ServicesTest
     }
 
     [Fact]
-    public async Task Requests_sent_and_requests_received_are_limited_separately()
+    public async Task Strangers_who_asked_first_make_way_for_a_friend_and_only_answered_requests_fill_a_list()
     {
         var crowd = await NewPlayersAsync(Limits.Friends);
-        await Task.WhenAll(crowd.Select(fan => fan.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id))));
-        await Refused(LimitReached, () => Omar.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id)));
+        await crowd[0].RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id));
+        await Task.WhenAll(crowd[1..].Select(fan => fan.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id))));
 
-        await Layla.RunAsync(CloudFunctions.SendFriendRequest, new(Omar.Id));
+        await Omar.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id));
+        var waiting = Tags(await ListOf(Layla)).ToList();
+        Assert.Equal(Limits.Friends, waiting.Count);
+        Assert.DoesNotContain((crowd[0].Id, "Pending"), waiting);
+        Assert.Empty(Tags(await ListOf(crowd[0])));
+        await Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(Omar.Id));
+
         await Task.WhenAll(crowd[1..].Select(fan => Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(fan.Id))));
-        await Refused(LimitReached, () => Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(crowd[0].Id)));
+        var late = await Services.LogInAsync();
+        await late.RunAsync(CloudFunctions.SendFriendRequest, new(Layla.Id));
+        await Refused(LimitReached, () => Layla.RunAsync(CloudFunctions.AcceptFriendRequest, new(late.Id)));
     }
 
     [Fact]

@@ -69,6 +69,25 @@ public sealed class GalleryTests : ServicesTest
         Assert.Equal(records.TakeLast(kept.Length - 1).Prepend(bystander), kept);
     }
 
+    [Fact]
+    public async Task Strangers_who_fill_a_gallery_make_room_among_themselves_and_leave_the_owners_friends_comments()
+    {
+        await Layla.BefriendAsync(Omar);
+        var friend = Record(Omar, "From a friend");
+        await Omar.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Layla.Id, friend));
+
+        var strangers = await NewPlayersAsync(Limits.ListEntries);
+        foreach (var stranger in strangers)
+        {
+            await stranger.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Layla.Id, Record(stranger, "Hello")));
+        }
+
+        var kept = await Shown(Layla, "PhotoComments");
+        Assert.Equal(Limits.ListEntries, kept.Length);
+        Assert.Equal(friend, kept[0]);
+        Assert.Equal(strangers[^(Limits.ListEntries - 1)..].Select(stranger => Record(stranger, "Hello")), kept[1..]);
+    }
+
     [Theory]
     [InlineData("""["https://photos.test/1.jpg", "http://photos.test/2.jpg"]""", true)]
     [InlineData("[]", true)]
@@ -86,6 +105,55 @@ public sealed class GalleryTests : ServicesTest
         else
         {
             await Refused(InvalidRequest, () => Omar.WriteAsync("PhotoGalleryURL", photos));
+        }
+    }
+
+    [Theory]
+    [InlineData("https://photos.test/1.jpg", true)]
+    [InlineData("http://203.0.113.7/1.jpg", true)]
+    [InlineData("http://[2001:db8::7]/1.jpg", true)]
+    [InlineData("{own}/pictures/gallery-01.jpg", true)]
+    [InlineData("{own}/api/client/GetTime", false)]
+    [InlineData("http://127.0.0.1/1.jpg", false)]
+    [InlineData("http://2130706433/1.jpg", false)]
+    [InlineData("http://0.0.0.0:5870/pictures/gallery-01.jpg", false)]
+    [InlineData("http://localhost/1.jpg", false)]
+    [InlineData("http://cam.localhost/1.jpg", false)]
+    [InlineData("http://printer/1.jpg", false)]
+    [InlineData("http://nas.local/1.jpg", false)]
+    [InlineData("http://10.1.2.3/1.jpg", false)]
+    [InlineData("http://100.64.0.1/1.jpg", false)]
+    [InlineData("http://172.20.0.1/1.jpg", false)]
+    [InlineData("http://192.168.1.1/1.jpg", false)]
+    [InlineData("http://169.254.169.254/latest/meta-data/", false)]
+    [InlineData("http://239.255.255.250:1900/1.jpg", false)]
+    [InlineData("http://[::1]/1.jpg", false)]
+    [InlineData("http://[fe80::1]/1.jpg", false)]
+    [InlineData("http://[fd00::7]/1.jpg", false)]
+    [InlineData("http://[::ffff:192.168.1.1]/1.jpg", false)]
+    [InlineData("http://[64:ff9b::a9fe:a9fe]/1.jpg", false)]
+    public async Task A_picture_that_others_fetch_is_public_or_one_of_the_services_own(string address, bool accepted)
+    {
+        address = address.Replace("{own}", Services.Address.ToString().TrimEnd('/'));
+        Func<Task>[] namings =
+        [
+            () => Omar.WriteAsync("PhotoGalleryURL", ContractJson.Write(new[] { address })),
+            () => Omar.SendAsync(PlayerCalls.UpdateAvatarUrl, new(ContractJson.Write(new AvatarRecord(0, address)))),
+            () => Omar.SendAsync(PlayerCalls.UpdateAvatarUrl, new(address)),
+            () => Omar.RunAsync(CloudFunctions.CommentOnPeoplePhotos, new(Layla.Id, ContractJson.Write(
+                new PhotoComment("Hi", Omar.Id, "", new AvatarRecord(0, address))))),
+        ];
+
+        foreach (var naming in namings)
+        {
+            if (accepted)
+            {
+                await naming();
+            }
+            else
+            {
+                await Refused(InvalidRequest, naming);
+            }
         }
     }
 

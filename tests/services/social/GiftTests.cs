@@ -140,7 +140,7 @@ public sealed class GiftTests : ServicesTest
             donation with { GiftList = donation.GiftList with { States = new(ProfilePictureUrl: picture) } });
 
         await Refused(InvalidRequest, () => Donate("\u0001"));
-        await Donate(new('x', Limits.AvatarLength));
+        await Donate("https://photos.test/".PadRight(Limits.AvatarLength, 'x'));
         await Omar.WriteAsync(Key, full);
 
         Assert.Equal(["waiting", Layla.Id], await Givers(Omar, Key));

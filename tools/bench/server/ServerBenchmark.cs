@@ -83,6 +83,7 @@ public sealed class ServerBenchmark : Benchmark
                 lobbies[match],
                 "ClassicMode_TEST",
                 [.. Enumerable.Range(0, options.Players).Select(seat => players[(match * options.Players) + seat].Id)]);
+            await master.StartRoomAsync(address);
             var clock = Stopwatch.StartNew();
             var answer = await master.RunAsync(CloudFunctions.GetMultiplayerMatch, new MultiplayerMatchArguments(request));
             return (Port: answer.Ports[0].Num, Milliseconds: clock.Elapsed.TotalMilliseconds);

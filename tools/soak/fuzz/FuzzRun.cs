@@ -8,9 +8,10 @@ namespace Vorn.Ludo.Soak.Fuzz;
 
 /// <summary>
 /// The services' program and a game server on loopback, a player who sends them mutated input, and a bystander whose
-/// wallet nobody else may touch; then hostile players of the hubs (<see cref="HubFlood"/>) and of what a viewer sees
-/// and hears (<see cref="ViewerFuzz"/>). Fails on a crash, a stall, a 5xx answer, a change to the bystander's balances,
-/// a bystander held up, or memory kept past the chat's bounds.
+/// wallet nobody else may touch; then hostile players of the hubs (<see cref="HubFlood"/>, <see cref="ForgedRows"/>) and
+/// of what a viewer sees and hears (<see cref="ViewerFuzz"/>). Fails on a crash, a stall, a 5xx answer, a change to the
+/// bystander's balances, a bystander held up, memory kept past the chat's bounds, or a chat row that lies about its
+/// sender.
 /// </summary>
 public static class FuzzRun
 {
@@ -41,6 +42,7 @@ public static class FuzzRun
         var failures = new List<string>(findings.First);
         failures.AddRange(await HubFlood.StalledRoomsAsync(services.Address, http));
         failures.AddRange(await HubFlood.ChannelFloodAsync());
+        failures.AddRange(await ForgedRows.RunAsync(services.Address, http));
         Console.WriteLine($"   match: a game server on UDP port {FirstPort + 1} and two phones, with {frames} mutated frames");
         failures.AddRange(FrameFuzz.Run(TestServices.At(services.Address, data), FirstPort + 1, frames, seed));
         failures.AddRange(ViewerFuzz.Run(TestServices.At(services.Address, data), seed));

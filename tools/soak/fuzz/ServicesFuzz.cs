@@ -202,9 +202,11 @@ internal sealed class ServicesFuzz(Uri address, string secret, IReadOnlyList<str
                 {
                     findings.Note($"{what} gave no answer in {Stall.TotalSeconds:0} s for {Shorten(Shown(arguments))}");
                 }
-                catch (Exception exception) when (exception is InvalidOperationException or IOException or System.Net.WebSockets.WebSocketException && !cancellation.IsCancellationRequested)
+                catch (Exception exception) when (exception is InvalidOperationException or IOException
+                    or System.Net.WebSockets.WebSocketException or TaskCanceledException && !cancellation.IsCancellationRequested)
                 {
-                    // The hub may close a connection that sent what it cannot read; the next call opens another.
+                    // The hub may close a connection that sent what it cannot read, or that a newer one of the same
+                    // player replaced, cancelling its call; the next call opens another.
                 }
             }
         }

@@ -15,16 +15,25 @@ internal static class ChatTimes
     public static string Write(DateTime time) => time.ToString("O", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The global chat has been seen up to now on the server clock, never up to a time that a sender wrote: one
-    /// message dated ahead would keep all later ones from counting. A stored time is never moved back.
+    /// The global chat has been seen up to its newest message, by the date at which the services received it, which
+    /// they write on every message whatever its sender wrote; any later one counts. With no message yet, it has been
+    /// seen up to now on the server clock, and a stored time is not moved back.
     /// </summary>
     public static void MarkGlobalSeen()
     {
-        if (Manager.DataManager is { } data)
+        if (Manager.DataManager is not { } data)
         {
-            var seen = Read(data.LastGlobelChatTime);
-            data.LastGlobelChatTime = Write(TimeManager.currentDateTime > seen ? TimeManager.currentDateTime : seen);
+            return;
         }
+
+        if (GlobalChatController.GetMessageList() is [.., var newest])
+        {
+            data.LastGlobelChatTime = Write(newest.dateTime);
+            return;
+        }
+
+        var seen = Read(data.LastGlobelChatTime);
+        data.LastGlobelChatTime = Write(TimeManager.currentDateTime > seen ? TimeManager.currentDateTime : seen);
     }
 
     /// <summary>Fills in the sender, his name and the time, and leaves the message not marked as a VIP's.</summary>

@@ -38,11 +38,18 @@ public sealed class GlobalChatController : Component
         PhotonChatManager.onGlobalMessageAdded.Raise(message);
     }
 
-    /// <summary>The messages, oldest first.</summary>
+    /// <summary>The messages, oldest first by the date at which the services received them.</summary>
+    /// <remarks>The order is stable, so that messages of one date keep the order in which they came.</remarks>
     public static List<GlobalMessageData> GetMessageList()
     {
         var list = Instance?.chatList ?? [];
-        list.Sort((a, b) => a.dateTime.CompareTo(b.dateTime));
+        if (!list.Zip(list.Skip(1)).All(pair => pair.First.dateTime <= pair.Second.dateTime))
+        {
+            var ordered = list.OrderBy(message => message.dateTime).ToList();
+            list.Clear();
+            list.AddRange(ordered);
+        }
+
         return list;
     }
 

@@ -180,10 +180,6 @@ public sealed class PhotonChatManager : Manager
     public void SendNotifyingMessage(string toPlayerId, PrivateMessageData message) =>
         chatController.SendPrivateMessage(toPlayerId, message);
 
-    public void SaveBanUserData() => PlayfabManager?.UpdateUserData(
-        new Dictionary<string, string> { [UserDataKeys.UserBan] = ContractJson.Write(banUserData) },
-        _ => Log.Error("Ban Data Saved Successfully!!"));
-
     /// <summary>Applies a ban that an administrator published for this player.</summary>
     public void OnGlobalChatUserBan(GlobalBanChatMessage message)
     {
@@ -351,12 +347,8 @@ public sealed class PhotonChatManager : Manager
         if (info.UserData.GetValueOrDefault(UserDataKeys.UserBan)?.Value is { } stored
             && ContractJson.ReadOrNull<BanUserData>(stored) is { } ban)
         {
-            banUserData = ban;
-            if (ban.IsBan && ban.Time <= TimeManager.currentDateTime)
-            {
-                banUserData = ban with { IsBan = false };
-                SaveBanUserData();
-            }
+            // The services keep the record as the administrator wrote it; one that has run out is merely not applied.
+            banUserData = ban.IsBan && ban.Time <= TimeManager.currentDateTime ? ban with { IsBan = false } : ban;
         }
 
         adminIds = ReadTitle<List<string>>(info.TitleData, "AdminIDs") ?? [];

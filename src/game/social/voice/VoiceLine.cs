@@ -12,6 +12,12 @@ internal sealed class VoiceLine : IVoiceListener
     /// <summary>The most sound that one frame of the game takes from the microphone.</summary>
     private const double LongestRead = 0.25;
 
+    /// <summary>Seconds before a refused join is asked again; each further refusal doubles them.</summary>
+    public const double RetryPause = 2;
+
+    /// <summary>How often a refused join is asked again before the player is left to listen to nobody.</summary>
+    public const int Retries = 3;
+
     private readonly IVoiceRoomListener owner;
     private readonly Func<double> realNow;
     private readonly Func<VoiceMember, bool> plays;
@@ -26,6 +32,9 @@ internal sealed class VoiceLine : IVoiceListener
     private bool microphoneOpen;
     private double due;
     private double lastRead;
+    private VoiceJoin? asked;
+    private int refusals;
+    private double retryAt = double.PositiveInfinity;
 
     /// <param name="realNow">The stage's real time, in seconds, by which the microphone is read.</param>
     /// <param name="plays">
@@ -52,7 +61,8 @@ internal sealed class VoiceLine : IVoiceListener
             return;
         }
 
-        client.Join(Manager.PlayfabManager?.playfabPlayer?.SessionTicket ?? "", join);
+        (asked, refusals) = (join, 0);
+        Ask();
     }
 
     public void Leave()
@@ -60,6 +70,7 @@ internal sealed class VoiceLine : IVoiceListener
         Transmit(false);
         client?.Leave();
         client = null;
+        (asked, retryAt) = (null, double.PositiveInfinity);
         LocalActor = 0;
         early.Clear();
         foreach (var remote in remotes.Values)
@@ -107,6 +118,12 @@ internal sealed class VoiceLine : IVoiceListener
     public void Update()
     {
         client?.Service();
+        if (realNow() >= retryAt)
+        {
+            retryAt = double.PositiveInfinity;
+            Ask();
+        }
+
         if (!microphoneOpen || client is null || LudoApp.Device.Microphone is not { } microphone)
         {
             return;
@@ -122,9 +139,15 @@ internal sealed class VoiceLine : IVoiceListener
 
     public void OnJoinAnswer(VoiceAnswer answer)
     {
+        // A refusal may pass, as a seat that the rooms have not yet seen taken; a few later tries find out.
         if (answer.Refusal is { } why)
         {
             Log.Error($"The voice room refused: {why}");
+            if (asked is not null && refusals < Retries)
+            {
+                retryAt = realNow() + (RetryPause * Math.Pow(2, refusals++));
+            }
+
             return;
         }
 
@@ -136,6 +159,14 @@ internal sealed class VoiceLine : IVoiceListener
         }
 
         early.Clear();
+    }
+
+    private void Ask()
+    {
+        if (client is not null && asked is { } join)
+        {
+            client.Join(Manager.PlayfabManager?.playfabPlayer?.SessionTicket ?? "", join);
+        }
     }
 
     public void OnMemberJoined(VoiceMember member)

@@ -97,9 +97,10 @@ public sealed class GlobalChatScreenTests : IAsyncLifetime
         {
             OpenChat(app);
             Assert.Contains("now", Rows(omar, global: true));
+            // The services date each message at its arrival, so the forged one stays where it came.
             Assert.Equal(
-                [(MessageType.StringMessage, "now"), (MessageType.EmojiMessage, "2")],
-                GlobalChatController.GetMessageList().Take(2).Select(message => (message.type, message.message)));
+                [(MessageType.StringMessage, "from the future"), (MessageType.StringMessage, "now"), (MessageType.EmojiMessage, "2")],
+                GlobalChatController.GetMessageList().Select(message => (message.type, message.message)));
             Assert.True(app.Shows("EmojiHolder"));
             app.Back();
             app.Until(() => LobbyBadge(app) == "" && Manager.UiManager!.GetView<PublicChatView>() is { Active: false });

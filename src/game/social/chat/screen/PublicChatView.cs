@@ -464,7 +464,6 @@ public sealed partial class PublicChatView : BaseView
                 globalBanRect.Active = false;
                 globalInput.Active = true;
                 chat.banUserData = chat.banUserData with { IsBan = false };
-                chat.SaveBanUserData();
                 yield break;
             }
 
