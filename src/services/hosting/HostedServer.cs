@@ -91,6 +91,9 @@ internal sealed class HostedServer
 
     public TaskCompletionSource BeganListening { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    /// <summary>Completes once the server is gone and all that it left is cleared.</summary>
+    public TaskCompletionSource Reaped { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public bool HasExited
     {
         get

@@ -140,7 +140,7 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Stopping_the_services_stops_their_servers()
+    public async Task Stopping_the_services_stops_their_servers_and_removes_their_secrets_and_records()
     {
         var match = await AllocateAsync(layla);
         using var active = ServerProcess(match);
@@ -150,6 +150,7 @@ public sealed class HostingTests : IAsyncLifetime
 
         Assert.True(active.HasExited);
         Assert.Throws<ArgumentException>(() => Process.GetProcessById(ready));
+        Assert.Empty(Directory.EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "*.json*", SearchOption.AllDirectories));
     }
 
     [Fact]
