@@ -24,6 +24,7 @@ internal sealed partial class HostingAgent(
     IHostApplicationLifetime lifetime,
     IHostEnvironment environment,
     TimeProvider clock,
+    ServerOutput output,
     ILogger<HostingAgent> log) : IHostedService
 {
     // A server stops itself 14,640 s after its activation; this is for one that hangs past that.
@@ -254,7 +255,7 @@ internal sealed partial class HostingAgent(
         try
         {
             var program = Path.GetFullPath(hosting.ServerProgram!, AppContext.BaseDirectory);
-            var server = HostedServer.Launch(config, Path.Combine(LogRoot, id), program, exited =>
+            var server = HostedServer.Launch(config, Path.Combine(LogRoot, id), program, output, exited =>
                 _ = ReapAsync(exited, exited.ExitDescription));
             servers.Add(server);
             log.LogInformation("Started {Server}, process {Process}", server, server.ProcessId);

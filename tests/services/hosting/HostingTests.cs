@@ -5,6 +5,7 @@ using System.Text;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Vorn.Ludo.Services.App;
 using Vorn.Ludo.Services.Hosting;
 
 namespace Vorn.Ludo.Services.Tests;
@@ -255,6 +256,33 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task On_a_full_disk_the_services_outlast_their_printing_servers_and_start_again_refusing_changes()
+    {
+        var disk = new FullDisk();
+        await RestartAsync(settings => settings.DatabaseMegabytes = 0.5, parts => parts.AddSingleton<ServerOutput>(disk));
+        var match = await AllocateAsync(layla);
+        var filler = new string('x', Limits.UserDataValueLength / 2);
+        for (var written = 0; await Succeeds(omar.WriteAsync($"Filler{written}", filler)); written++)
+        {
+            Assert.True(written < 30, "The database grew past its limit.");
+        }
+
+        // The match's server prints as its first player joins, and the new spare one prints as it starts.
+        await JoinAsync(match);
+        await EventuallyAsync(() => Task.FromResult(disk.RefusedLines >= 3));
+        Assert.False(await Succeeds(layla.WriteAsync("More", filler)));
+
+        await services.RestartAsync();
+
+        var refusedBefore = disk.RefusedLines;
+        await EventuallyAsync(() => Task.FromResult(disk.RefusedLines > refusedBefore));
+        Assert.Equal((0, 0), await omar.BalancesAsync());
+        Assert.False(await Succeeds(layla.WriteAsync("More", filler)));
+        await omar.SendAsync(PlayerCalls.UpdateUserData, new(null, ["Filler0", "Filler1"]));
+        await layla.WriteAsync("More", filler);
+    }
+
+    [Fact]
     public async Task No_secret_reaches_a_command_line_or_a_path()
     {
         var match = await AllocateAsync(layla);
@@ -273,23 +301,27 @@ public sealed class HostingTests : IAsyncLifetime
         }
     }
 
-    private async Task StartAsync(Action<HostingSettings> adjust)
+    private async Task StartAsync(Action<ServicesSettings> adjust, Action<IServiceCollection>? replace = null)
     {
-        services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = StandIn;
-            settings.Hosting.FirstPort = 30200;
-            settings.Hosting.LastPort = 30399;
-            adjust(settings.Hosting);
-        });
+        services = await TestServices.StartAsync(
+            settings =>
+            {
+                settings.Hosting.ServerProgram = StandIn;
+                settings.Hosting.FirstPort = 30200;
+                settings.Hosting.LastPort = 30399;
+                adjust(settings);
+            },
+            replace: replace);
         layla = await services.LogInAsync();
         omar = await services.LogInAsync();
     }
 
-    private async Task RestartAsync(Action<HostingSettings> adjust)
+    private Task RestartAsync(Action<HostingSettings> adjust) => RestartAsync(settings => adjust(settings.Hosting));
+
+    private async Task RestartAsync(Action<ServicesSettings> adjust, Action<IServiceCollection>? replace = null)
     {
         await services.DisposeAsync();
-        await StartAsync(adjust);
+        await StartAsync(adjust, replace);
     }
 
     private Task<TestPlayer> NewPlayerAsync() => services.LogInAsync();
@@ -399,6 +431,20 @@ public sealed class HostingTests : IAsyncLifetime
         return reader.ReadToEnd();
     }
 
+    /// <summary>Whether a write succeeds, where it may be refused only because there is no room.</summary>
+    private static async Task<bool> Succeeds(Task write)
+    {
+        try
+        {
+            await write;
+            return true;
+        }
+        catch (CallFailedException failure) when (failure.Code == ServiceUnavailable)
+        {
+            return false;
+        }
+    }
+
     private static async Task<T> EventuallyAsync<T>(Func<Task<T>> probe)
     {
         var watch = Stopwatch.StartNew();
@@ -415,4 +461,43 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     private static async Task EventuallyAsync(Func<Task<bool>> probe) => Assert.True(await EventuallyAsync<bool>(probe));
+}
+
+/// <summary>Output files on a disk that has no room: every write fails as it does there, and is counted.</summary>
+internal sealed class FullDisk : ServerOutput
+{
+    private int refusedLines;
+
+    public int RefusedLines => Volatile.Read(ref refusedLines);
+
+    public override Stream Open(string file) => new NoRoom(this);
+
+    private sealed class NoRoom(FullDisk disk) : Stream
+    {
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            Interlocked.Increment(ref disk.refusedLines);
+            throw new IOException("No space left on device");
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
 }
