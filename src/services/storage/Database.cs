@@ -142,7 +142,8 @@ internal sealed class Database : IDisposable
     {
         try
         {
-            writer.Execute("PRAGMA busy_timeout = 0; PRAGMA journal_mode = DELETE");
+            // A read that is still under way ends soon; another program that keeps the file open is not waited for.
+            writer.Execute("PRAGMA busy_timeout = 1000; PRAGMA journal_mode = DELETE");
         }
         catch (SqliteException)
         {
