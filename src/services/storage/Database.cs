@@ -142,7 +142,7 @@ internal sealed class Database : IDisposable
     {
         try
         {
-            // A read that is still under way ends soon; another program that keeps the file open is not waited for.
+            // A read that is still under way ends soon; another program that keeps the file open is waited for a second at most.
             writer.Execute("PRAGMA busy_timeout = 1000; PRAGMA journal_mode = DELETE");
         }
         catch (SqliteException)

@@ -279,10 +279,19 @@ public sealed partial class PhotonController
         onJoinRoomFailed?.Invoke();
     }
 
+    /// <summary>
+    /// The player left the room, or lost it with the connection. A room that had started and had no server yet will
+    /// never get one, so the player is taken back to the lobby as when no server came; its bet was not taken.
+    /// </summary>
     private void OnLeftRoom()
     {
+        var stranded = roomStarted && !serverFound;
         ForgetStart();
         PhotonChatManager.SetStatus(FriendOnlineStatus.Idle);
+        if (stranded)
+        {
+            OnServerNotFound();
+        }
     }
 }
 
