@@ -99,7 +99,10 @@ public sealed partial class ClientNetworkManager
         LeaveMatch();
     }
 
-    /// <summary>Back to the lobby as the end of a match goes there: the match's state cleared, the panel ended.</summary>
+    /// <summary>
+    /// Back to the lobby as the end of a match goes there: the match's state cleared, the panel ended. The match left
+    /// no result, and the services give its bet back when its server is gone, so the balances are read again.
+    /// </summary>
     private static void LeaveMatch()
     {
         if (Manager.GamePlayUIManager is { } screen)
@@ -110,5 +113,7 @@ public sealed partial class ClientNetworkManager
         {
             Manager.GameManager?.StartMainUIScene();
         }
+
+        Manager.PlayfabManager?.UpdateCurrency();
     }
 }

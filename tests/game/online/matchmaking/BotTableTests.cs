@@ -111,6 +111,53 @@ public sealed class BotTableTests
         Assert.Equal([before[0] - (bet / 2), before[1] - (bet / 2)], table.Phones.Select(Coins).ToList());
     }
 
+    [Fact]
+    public async Task A_match_whose_server_dies_is_left_with_the_bet_given_back_and_the_lobby_shows_it()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36100);
+        using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
+        var phone = table.Phones[0];
+        var before = Coins(phone);
+        StartAtTable(table, "FOURPLAYERS", underAgent: true);
+        var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);
+        table.Until(() => Coins(phone) == before - (bet / 4), frames: 600);
+        var lobbyId = phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo!.lobbyId);
+
+        // The services reap the match's server, which gives the bet back, and the phone hears from it no more.
+        await KillServerAsync(services, lobbyId);
+        table.Cut(0);
+
+        table.Until(() => phone.Read(() => phone.Shows("CONNECTIONFAILED")), frames: 2 * 60 * 60);
+        table.Until(() => Coins(phone) == before, frames: 60);
+    }
+
+    /// <summary>Kills the process that the services started for a lobby's match, and waits until they have reaped it.</summary>
+    private static async Task KillServerAsync(TestServices services, string lobbyId)
+    {
+        var log = Directory.EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
+            .Single(file => ReadShared(file).Contains($"lobby {lobbyId}", StringComparison.Ordinal));
+        var process = ReadShared(log).Split('\n').Single(line => line.StartsWith("process ", StringComparison.Ordinal));
+        using (var server = System.Diagnostics.Process.GetProcessById(int.Parse(process["process ".Length..])))
+        {
+            server.Kill();
+        }
+
+        // Its match's listing goes in the same change as the bets are given back.
+        var anyone = await services.LogInAsync();
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while ((await anyone.SendAsync(PlayerCalls.GetCurrentGames, new(lobbyId))).Games.Count > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The services did not reap the killed server.");
+            await Task.Delay(50);
+        }
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
     /// <summary>
     /// Services that start stand-in game servers on ports of their own from that one, so that the cases can run
     /// side by side: a hosting agent finds a port free only if no server is listening on it yet.
