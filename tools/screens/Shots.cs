@@ -24,6 +24,11 @@ internal static class Shots
         new("login", app => app.AcceptTerms()),
         new("lobby", app => app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla"),
             SettleSeconds: 3.5),
+        new("lobby-rejoin", app =>
+        {
+            app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla");
+            GameManager.onRejoinReachable.Raise(true);
+        }, SettleSeconds: 3.5),
         new("name-prompt", app =>
         {
             app.AcceptTerms();

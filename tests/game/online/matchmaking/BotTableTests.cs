@@ -80,6 +80,36 @@ public sealed class BotTableTests
     }
 
     [Fact]
+    public async Task A_rejoin_offer_that_runs_out_leaves_the_match_in_the_lobby_while_his_seat_is_held()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36130);
+        using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
+        var before = Coins(table.Phones[0]);
+        StartAtTable(table, "FOURPLAYERS", underAgent: true);
+        var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);
+        table.Until(() => Coins(table.Phones[0]) == before - (bet / 4), frames: 600);
+        Play(table, rolls: 2);
+
+        table.Kill(0);
+        table.Wait(6);
+        // Started again, the app offers the match back, and the player lets the offer run out.
+        var phone = table.Restart(0, app => app.Until(() => app.Shows("CONFIRMREJOIN"), frames: 600));
+        table.Until(() => !phone.Read(() => phone.Shows("CONFIRMREJOIN")), frames: 15 * 60);
+        table.Wait(2);
+
+        phone.Run(app =>
+        {
+            app.CloseDailyGifts();
+            app.Tap("RejoinMatch");
+        });
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerNetworkManager>()!.networkPlayers.Values.Single().isConnected), frames: 30 * 60);
+        table.Wait(5);
+        Assert.Equal(1, phone.Read(() => NetworkManager.ownerPlayer.playerId));
+        Assert.Equal(table.Server.Read(Board), phone.Read(Board));
+        Assert.Equal(before - (bet / 4), Coins(phone));
+    }
+
+    [Fact]
     public async Task An_opponent_whose_app_is_killed_rejoins_his_seat_and_both_phones_keep_both_cards()
     {
         await using var services = await HostingServicesAsync(firstPort: 30660);
