@@ -110,6 +110,23 @@ public sealed class BotTableTests
     }
 
     [Fact]
+    public async Task A_bot_keeps_the_name_that_the_matchmaking_screen_showed_at_its_seat_and_in_the_result()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36160);
+        using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
+        var phone = table.Phones[0];
+        StartAtTable(table, "TWOPLAYERS");
+        var bot = phone.Read(() => Manager.GameManager!.allPlayerPersonaldata.Single(card => card.IsBot).playerName);
+
+        table.Wait(5);
+        Assert.Contains(bot, phone.Read(() => phone.Texts));
+
+        table.PlayToResult(TableResults.Shown);
+        var rows = phone.Read(() => Manager.GamePlayUIManager!.GetView<GameWinView>()!.ShownRows.Select(row => row.PlayerName.ToString()).ToList());
+        Assert.Contains(bot, rows);
+    }
+
+    [Fact]
     public async Task An_opponent_whose_app_is_killed_rejoins_his_seat_and_both_phones_keep_both_cards()
     {
         await using var services = await HostingServicesAsync(firstPort: 30660);
