@@ -220,6 +220,11 @@ internal static class Shots
             app.EnterLobby();
             ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
         }),
+        new("popup-plays-elsewhere", app =>
+        {
+            app.EnterLobby();
+            ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PLAYSELSEWHERE");
+        }),
         new("popup-countdown", app =>
         {
             app.EnterLobby();

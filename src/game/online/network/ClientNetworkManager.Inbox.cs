@@ -87,6 +87,21 @@ public sealed partial class ClientNetworkManager
         }
     }
 
+    /// <summary>
+    /// The account plays this seat on another phone now: this one tries no more, lest the two take the seat from
+    /// each other, and its player is told why he is back in the lobby.
+    /// </summary>
+    private void OnSeatTakenElsewhere()
+    {
+        gaveUp = true;
+        Log.Warning("The seat is played from another connection of the same account.");
+        client?.Destroy();
+        client = null;
+        GeneralPopupManager.WithdrawConfirmation(LinkLostTerm);
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PLAYSELSEWHERE");
+        LeaveMatch();
+    }
+
     private void GiveUp(DisconnectReason reason)
     {
         gaveUp = true;

@@ -127,6 +127,46 @@ public sealed class BotTableTests
     }
 
     [Fact]
+    public async Task An_account_that_rejoins_from_a_second_app_takes_the_seat_once_and_the_first_is_told()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36190);
+        var device = Guid.NewGuid().ToString();
+        using var table = MatchTable.Start(1, new TableSetup
+        {
+            Services = services,
+            ServerOnAllocation = true,
+            Phone = (_, setup) => setup with { DeviceId = device },
+        });
+        StartAtTable(table, "FOURPLAYERS", underAgent: true);
+        var first = table.Phones[0];
+        table.Until(() => Connected(first), frames: 30 * 60);
+        Play(table, rolls: 1);
+
+        var second = table.AddPhone(app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => app.Shows("CONFIRMREJOIN"), frames: 600);
+            app.Tap("Yes");
+        });
+        table.Until(() => Connected(second), frames: 30 * 60);
+        table.Until(() => first.Read(() => first.Shows("PLAYSELSEWHERE")), frames: 10 * 60);
+
+        // The seat stays with the newer app: the first one neither tries again nor takes it back.
+        for (var waited = 0; waited < 20; waited++)
+        {
+            table.Wait(1);
+            Assert.True(Connected(table.Phones[1]));
+            Assert.False(Connected(first));
+        }
+
+        Assert.True(table.Server.Read(() => Manager.GetManager<ServerNetworkManager>()!.networkPlayers.Values.Single().isConnected));
+    }
+
+    private static bool Connected(Phone phone) =>
+        phone.Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false);
+
+    [Fact]
     public async Task An_opponent_whose_app_is_killed_rejoins_his_seat_and_both_phones_keep_both_cards()
     {
         await using var services = await HostingServicesAsync(firstPort: 30660);
