@@ -15,6 +15,12 @@ public enum Fault
 
     /// <summary>The services apply the call, and the connection drops before the answer is back.</summary>
     DroppedAfterApplying,
+
+    /// <summary>
+    /// The call hangs without reaching the services, as one does when they die while it is under way, until
+    /// <see cref="FailingCalls.Heal"/>; then its connection drops.
+    /// </summary>
+    Unanswered,
 }
 
 /// <summary>
@@ -30,6 +36,7 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
     private readonly Dictionary<string, Fault> byName = [];
     private (int Number, Fault Fault)? nth;
     private (string Name, int Left, Fault Fault)? next;
+    private TaskCompletionSource healed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>Every call made so far, in order, the failed ones too.</summary>
     public IReadOnlyList<string> Calls
@@ -93,6 +100,8 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
             byName.Clear();
             nth = null;
             next = null;
+            healed.TrySetResult();
+            healed = new(TaskCreationOptions.RunContinuationsAsynchronously);
         }
     }
 
@@ -101,8 +110,10 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
     {
         var name = await NameOf(request, cancellationToken).ConfigureAwait(false);
         Fault? fault;
+        Task heal;
         lock (gate)
         {
+            heal = healed.Task;
             calls.Add(name);
             fault = nth is { } chosen && chosen.Number == calls.Count ? chosen.Fault
                 : next is { Left: > 0 } coming && coming.Name == name ? coming.Fault
@@ -124,6 +135,9 @@ public sealed class FailingCalls() : DelegatingHandler(new SocketsHttpHandler { 
                 return new HttpResponseMessage(HttpStatusCode.InternalServerError) { RequestMessage = request };
             case Fault.DroppedBeforeSending:
                 throw new HttpRequestException($"The connection dropped before \"{name}\" was sent.");
+            case Fault.Unanswered:
+                await heal.WaitAsync(cancellationToken).ConfigureAwait(false);
+                throw new HttpRequestException($"The connection dropped while \"{name}\" waited for its answer.");
             case Fault.DroppedAfterApplying:
                 using (await base.SendAsync(request, cancellationToken).ConfigureAwait(false))
                 {

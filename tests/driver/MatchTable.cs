@@ -90,7 +90,8 @@ public sealed class MatchTable : IDisposable
     }
 
     /// <summary>A phone that joins the table later, signed in and in the lobby.</summary>
-    public Phone AddPhone()
+    /// <param name="arrival">Waits for what the app shows first; by default the lobby.</param>
+    public Phone AddPhone(Action<Phone>? arrival = null)
     {
         var place = phones.Count;
         var folder = new TemporaryFolder();
@@ -99,7 +100,7 @@ public sealed class MatchTable : IDisposable
         setups.Add(setup.Phone?.Invoke(place, own) ?? own);
         phones.Add(null!);
         links.Add(null!);
-        return Open(place);
+        return Open(place, arrival);
     }
 
     /// <summary>

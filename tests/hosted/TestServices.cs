@@ -19,11 +19,13 @@ public sealed class TestServices : IAsyncDisposable
     private readonly CapturedLog log = new();
     private readonly Lazy<HttpClient> http;
     private readonly Action<ServicesSettings>? adjust;
+    private readonly Action<IServiceCollection>? replace;
     private ServicesHost? host;
 
-    private TestServices(Action<ServicesSettings>? adjust, string? folder = null)
+    private TestServices(Action<ServicesSettings>? adjust, string? folder = null, Action<IServiceCollection>? replace = null)
     {
         this.adjust = adjust;
+        this.replace = replace;
         Folder = new DataFolder(folder ?? temporary.Path);
         http = new(() => CreateHttpClient());
     }
@@ -45,9 +47,11 @@ public sealed class TestServices : IAsyncDisposable
     private string OwnSeed => Path.Combine(Folder.Root, "seed");
 
     /// <param name="address">Where they listen; by default a free loopback port.</param>
-    public static async Task<TestServices> StartAsync(Action<ServicesSettings>? adjust = null, Uri? address = null)
+    /// <param name="replace">Replaces a part of the services, such as one that reaches the disk, to inject failures.</param>
+    public static async Task<TestServices> StartAsync(
+        Action<ServicesSettings>? adjust = null, Uri? address = null, Action<IServiceCollection>? replace = null)
     {
-        var services = new TestServices(adjust) { Address = address ?? new("http://127.0.0.1:0/") };
+        var services = new TestServices(adjust, replace: replace) { Address = address ?? new("http://127.0.0.1:0/") };
         await services.RestartAsync();
         return services;
     }
@@ -141,6 +145,7 @@ public sealed class TestServices : IAsyncDisposable
             builder.WebHost.UseUrls(Address.ToString());
             builder.Logging.AddProvider(log);
             builder.Services.AddSingleton<TimeProvider>(Clock).AddSingleton<IHostLifetime, NoSignals>();
+            replace?.Invoke(builder.Services);
         });
         Address = host.Address;
     }

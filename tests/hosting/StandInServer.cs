@@ -8,7 +8,7 @@ namespace Vorn.Ludo.Hosting.StandIn;
 /// <summary>
 /// A game server that does only what its hosting agent sees: it says it is ready, listens on its port when it is
 /// given a match, answers every datagram with the same bytes (the first one counts as its players joining), and quits when told or when the agent is gone. Its log
-/// says which process it is and which lobby it serves, so that a test can find it.
+/// says which process it is and which lobby it serves, so that a test can find it, and its output says what it does.
 /// </summary>
 public static class StandInServer
 {
@@ -24,13 +24,18 @@ public static class StandInServer
 
         var log = new StreamWriter(agent.Config.LogFile, append: true) { AutoFlush = true };
         log.WriteLine($"process {Environment.ProcessId}");
+        Console.WriteLine("started");
         UdpClient? socket = null;
         var running = true;
         agent.ServerActive += () =>
         {
             socket = new UdpClient(new IPEndPoint(IPAddress.Any, agent.Config.GamePorts[0].ServerListeningPort));
             var players = agent.Session!.InitialPlayers;
-            _ = EchoAsync(socket, () => agent.UpdateConnectedPlayers(players));
+            _ = EchoAsync(socket, () =>
+            {
+                Console.WriteLine("joined");
+                agent.UpdateConnectedPlayers(players);
+            });
             log.WriteLine($"lobby {agent.Session.SessionId}");
             agent.ReportListening();
         };

@@ -24,6 +24,11 @@ internal static class Shots
         new("login", app => app.AcceptTerms()),
         new("lobby", app => app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla"),
             SettleSeconds: 3.5),
+        new("lobby-rejoin", app =>
+        {
+            app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla");
+            GameManager.onRejoinReachable.Raise(true);
+        }, SettleSeconds: 3.5),
         new("name-prompt", app =>
         {
             app.AcceptTerms();
@@ -222,6 +227,11 @@ internal static class Shots
             app.EnterLobby();
             ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
         }),
+        new("popup-plays-elsewhere", app =>
+        {
+            app.EnterLobby();
+            ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PLAYSELSEWHERE");
+        }),
         new("popup-countdown", app =>
         {
             app.EnterLobby();
@@ -415,6 +425,11 @@ internal static class Shots
             GameEvents.turnEvent.Raise(PlayerType.Player1, PurchasablePower.None);
             GameEvents.startRollDiceRetryTimer.Raise();
         }, SettleSeconds: 0.8),
+        new("match-online-bot", app =>
+        {
+            OpenOnlineMatch(app, people: 1, bot: app.Stage.Texts.Language == Localization.Arabic ? "فهد" : "Tariq");
+            app.Wait(3);
+        }),
         new("match-online-gems", app =>
         {
             OpenOnlineMatch(app);
@@ -468,7 +483,8 @@ internal static class Shots
     ];
 
     /// <summary>An online match that the server has seated: this player against one or three other people.</summary>
-    internal static void OpenOnlineMatch(Phone app, int people = 2)
+    /// <param name="bot">The name of a bot that the room seated after the people, if any.</param>
+    internal static void OpenOnlineMatch(Phone app, int people = 2, string? bot = null)
     {
         app.EnterLobby(app.Stage.Texts.Language == Localization.Arabic ? "ليلى" : "Layla");
         var session = Manager.GameManager!;
@@ -487,11 +503,23 @@ internal static class Shots
             session.allPlayerPersonaldata.Add(new PlayerPersonalData { playfabId = $"rival{at}", playerName = name, xpLevel = 7 + at });
         }
 
+        if (bot is not null)
+        {
+            session.allPlayerPersonaldata.Add(new PlayerPersonalData { playfabId = "01", playerName = bot, profilepicturestates = Picture(6, 2) });
+            session.botsPlayfabList = ["01"];
+        }
+
         Manager.GameSceneManager!.LoadMultiplayerSceneAccordingly();
         app.Until(() => Manager.GetManager<ClientGameManager>() is not null, frames: 120);
         PlayerType[] seats = [PlayerType.Player1, PlayerType.Player3, PlayerType.Player2, PlayerType.Player4];
-        GameEvents.onBoardReceived.Raise(
-            [new(session.localPlayfabId, 1, seats[0]), .. Enumerable.Range(1, people - 1).Select(at => new PlayerInfo($"rival{at - 1}", at + 1, seats[at]))]);
+        List<PlayerInfo> board =
+            [new(session.localPlayfabId, 1, seats[0]), .. Enumerable.Range(1, people - 1).Select(at => new PlayerInfo($"rival{at - 1}", at + 1, seats[at]))];
+        if (bot is not null)
+        {
+            board.Add(new PlayerInfo("01", 0, seats[people]));
+        }
+
+        GameEvents.onBoardReceived.Raise(board);
         app.Wait(1);
     }
 

@@ -115,6 +115,7 @@ public sealed class ServicesHost : IAsyncDisposable
             .AddSingleton<RoomRegistry>()
             .AddChat()
             .AddVoice()
+            .AddSingleton<ServerOutput>()
             .AddSingleton<HostingAgent>()
             .AddHostedService(services => services.GetRequiredService<HostingAgent>());
 

@@ -97,6 +97,9 @@ internal sealed class HostedServer
 
     public TaskCompletionSource BeganListening { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    /// <summary>Completes once the server is gone and all that it left is cleared.</summary>
+    public TaskCompletionSource Reaped { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public bool HasExited
     {
         get
@@ -119,7 +122,8 @@ internal sealed class HostedServer
     /// <param name="onExit">Runs on another thread when the process has ended.</param>
     /// <exception cref="IOException">The file cannot be written.</exception>
     /// <exception cref="System.ComponentModel.Win32Exception">The program cannot be started.</exception>
-    public static HostedServer Launch(GameServerConfig config, string folder, string program, Action<HostedServer> onExit)
+    public static HostedServer Launch(
+        GameServerConfig config, string folder, string program, ServerOutput output, Action<HostedServer> onExit)
     {
         Directory.CreateDirectory(folder);
         var configFile = Path.Combine(folder, ConfigFileName);
@@ -146,7 +150,7 @@ internal sealed class HostedServer
         StreamWriter console;
         try
         {
-            console = new StreamWriter(Path.Combine(folder, "console.log"), append: true) { AutoFlush = true };
+            console = new StreamWriter(output.Open(Path.Combine(folder, "console.log"))) { AutoFlush = true };
         }
         catch
         {
@@ -286,6 +290,10 @@ internal sealed class HostedServer
             {
                 // Output that arrives after the server was reaped.
             }
+            catch (IOException)
+            {
+                // The disk is full. The line is lost, the server plays on, and the next line is tried again.
+            }
         }
     }
 
@@ -293,7 +301,14 @@ internal sealed class HostedServer
     {
         lock (console)
         {
-            console.Dispose();
+            try
+            {
+                console.Dispose();
+            }
+            catch (IOException)
+            {
+                // What was left to write finds no room; the file is closed all the same.
+            }
         }
     }
 }

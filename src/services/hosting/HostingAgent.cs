@@ -24,6 +24,7 @@ internal sealed partial class HostingAgent(
     IHostApplicationLifetime lifetime,
     IHostEnvironment environment,
     TimeProvider clock,
+    ServerOutput output,
     ILogger<HostingAgent> log) : IHostedService
 {
     // A server stops itself 14,640 s after its activation; this is for one that hangs past that.
@@ -200,12 +201,15 @@ internal sealed partial class HostingAgent(
     }
 
     /// <returns>
-    /// Null when a cap, the ports or the program stand in the way, or while what an earlier run left is being cleared.
-    /// The servers of that run that still play count toward the cap.
+    /// Null when a cap, the ports or the program stand in the way, while what an earlier run left is being cleared, or
+    /// once the services stop.
+    /// The servers of an earlier run that still play count toward the cap.
     /// </returns>
     private HostedServer? TryLaunch()
     {
-        if (!earlierRunCleared.Task.IsCompleted || servicesAddress is null ||
+        // The services' stop kills the servers that it finds; one started after it began would outlive it.
+        if (lifetime.ApplicationStopping.IsCancellationRequested || !earlierRunCleared.Task.IsCompleted ||
+            servicesAddress is null ||
             servers.Count + orphans.Count >= hosting.MaxServers)
         {
             return null;
@@ -238,7 +242,7 @@ internal sealed partial class HostingAgent(
         try
         {
             var program = Path.GetFullPath(hosting.ServerProgram!, AppContext.BaseDirectory);
-            var server = HostedServer.Launch(config, Path.Combine(LogRoot, id), program, exited =>
+            var server = HostedServer.Launch(config, Path.Combine(LogRoot, id), program, output, exited =>
                 _ = ReapAsync(exited, exited.ExitDescription));
             servers.Add(server);
             log.LogInformation("Started {Server}, process {Process}", server, server.ProcessId);
@@ -282,15 +286,23 @@ internal sealed partial class HostingAgent(
 
     private async Task ReapAsync(HostedServer server, string reason)
     {
-        string? lobbyId;
+        bool reapedElsewhere;
+        string? lobbyId = null;
         lock (gate)
         {
-            if (server.Stage == ServerStage.Gone)
+            reapedElsewhere = server.Stage == ServerStage.Gone;
+            if (!reapedElsewhere)
             {
-                return;
+                lobbyId = Detach(server);
             }
+        }
 
-            lobbyId = Detach(server);
+        if (reapedElsewhere)
+        {
+            // Whoever took it out of the pool finishes the reaping; the stop, above all, goes on only after that, or
+            // the services could end before its secrets are deleted.
+            await server.Reaped.Task;
+            return;
         }
 
         await FinishReapAsync(server, lobbyId, reason);
@@ -313,19 +325,27 @@ internal sealed partial class HostingAgent(
 
     private async Task FinishReapAsync(HostedServer server, string? lobbyId, string reason)
     {
-        server.Kill();
-        server.Release();
-        server.BecameReady.TrySetCanceled();
-        server.BeganListening.TrySetCanceled();
-        log.LogInformation("Reaped {Server}: {Reason}; its log is in {Folder}", server, reason, server.Folder);
-        if (lobbyId is not null)
+        try
         {
-            await EndMatchAsync(lobbyId);
-            MatchEnded?.Invoke(lobbyId);
+            server.Kill();
+            server.Release();
+            server.BecameReady.TrySetCanceled();
+            server.BeganListening.TrySetCanceled();
+            log.LogInformation("Reaped {Server}: {Reason}; its log is in {Folder}", server, reason, server.Folder);
+            if (lobbyId is not null)
+            {
+                await EndMatchAsync(lobbyId);
+                MatchEnded?.Invoke(lobbyId);
+            }
+
+            await server.WaitForExitAsync(CancellationToken.None);
+            server.CloseConsole();
+        }
+        finally
+        {
+            server.Reaped.TrySetResult();
         }
 
-        await server.WaitForExitAsync(CancellationToken.None);
-        server.CloseConsole();
         Replenish();
     }
 

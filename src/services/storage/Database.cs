@@ -24,6 +24,9 @@ internal sealed class Database : IDisposable
     private bool committing;
     private bool closed;
 
+    // Owned by the thread that writes.
+    private bool logged;
+
     /// <summary>Opens the database, creating and migrating it as needed.</summary>
     /// <param name="durable">
     /// Whether a commit waits for the disk. Without, the file stays whole when the program dies, but a crash of the
@@ -37,7 +40,8 @@ internal sealed class Database : IDisposable
         this.clock = clock;
         writer = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path }.ToString());
         writer.Open();
-        writer.Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = {(durable ? "FULL" : "OFF")}; PRAGMA foreign_keys = ON;");
+        writer.Execute($"PRAGMA synchronous = {(durable ? "FULL" : "OFF")}; PRAGMA foreign_keys = ON;");
+        TryWriteAheadLog();
         Migrations.Apply(writer);
         if (largestBytes is { } bytes)
         {
@@ -47,8 +51,27 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>Whether a write failed because the disk, or the file's largest size, leaves no room for it.</summary>
-    public static bool MeansNoRoom(Exception exception) =>
-        exception is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL };
+    public static bool MeansNoRoom(Exception exception) => exception is SqliteException
+    {
+        SqliteErrorCode: SQLitePCL.raw.SQLITE_FULL,
+    } or SqliteException { SqliteExtendedErrorCode: SQLitePCL.raw.SQLITE_IOERR_SHMSIZE };
+
+    /// <summary>
+    /// Writes ahead to a log, in which readers never wait for the writer. Its index needs room on the disk; without
+    /// it the file keeps its rollback journal, in which it can be read and refuses writes, and the log is tried again
+    /// after a write that found room.
+    /// </summary>
+    private void TryWriteAheadLog()
+    {
+        try
+        {
+            logged = writer.ExecuteScalar<string>("PRAGMA journal_mode = WAL") == "wal";
+        }
+        catch (SqliteException exception) when (MeansNoRoom(exception))
+        {
+            logged = false;
+        }
+    }
 
     public T Read<T>(Func<Transaction, T> work)
     {
@@ -104,8 +127,28 @@ internal sealed class Database : IDisposable
 
         // A write that is under way finishes before the file closes under it.
         last.Wait(TimeSpan.FromSeconds(10));
+        SqliteConnection.ClearPool(writer);
+        LeaveWriteAheadLog();
         writer.Dispose();
         SqliteConnection.ClearPool(writer);
+    }
+
+    /// <summary>
+    /// Folds the log into the file and goes back to the rollback journal, which needs nothing beside the file to be
+    /// read: a start on a full disk, which could not make the log's index, can then still read what is stored.
+    /// Another program that has the file open keeps the log.
+    /// </summary>
+    private void LeaveWriteAheadLog()
+    {
+        try
+        {
+            // A read that is still under way ends soon; another program that keeps the file open is waited for a second at most.
+            writer.Execute("PRAGMA busy_timeout = 1000; PRAGMA journal_mode = DELETE");
+        }
+        catch (SqliteException)
+        {
+            // The file is in use, or the disk has no room for the last fold; the next start reads the log.
+        }
     }
 
     private DateTime Now() => StoredTime.ToDate(clock.GetUtcNow().ToUnixTimeMilliseconds());
@@ -162,6 +205,11 @@ internal sealed class Database : IDisposable
             }
 
             return;
+        }
+
+        if (!logged)
+        {
+            TryWriteAheadLog();
         }
 
         foreach (var write in batch)

@@ -5,7 +5,7 @@ namespace Vorn.Ludo.Tests.Backend;
 public sealed class RejoinTests
 {
     [Fact]
-    public async Task Only_a_match_whose_server_still_runs_is_offered_and_declining_forgets_it()
+    public async Task Only_a_match_whose_server_still_runs_is_offered_and_declined_it_stays_within_reach_in_the_lobby()
     {
         await using var services = await TestServices.StartAsync();
         var live = await services.SendAsync(
@@ -30,9 +30,12 @@ public sealed class RejoinTests
             app.Tap("NO");
             app.Wait(1);
             Assert.False(app.Shows("CONFIRMREJOIN"));
+            app.CloseDailyGifts();
+            Assert.NotNull(app.Reachable("RejoinMatch"));
         });
 
-        Assert.DoesNotContain("\"isPlaying\":true", await player.ReadAsync("PlayingData"));
+        // The seat is held while the match runs, and so is the record that leads back to it.
+        Assert.Contains("\"isPlaying\":true", await player.ReadAsync("PlayingData"));
     }
 
     [Fact]

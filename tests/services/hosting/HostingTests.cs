@@ -5,6 +5,7 @@ using System.Text;
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Vorn.Ludo.Services.App;
 using Vorn.Ludo.Services.Hosting;
 
 namespace Vorn.Ludo.Services.Tests;
@@ -185,7 +186,7 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Stopping_the_services_stops_their_servers()
+    public async Task Stopping_the_services_stops_their_servers_and_removes_their_secrets_and_records()
     {
         var match = await AllocateAsync(layla);
         using var active = ServerProcess(match);
@@ -195,6 +196,7 @@ public sealed class HostingTests : IAsyncLifetime
 
         Assert.True(active.HasExited);
         Assert.Throws<ArgumentException>(() => Process.GetProcessById(ready));
+        Assert.Empty(Directory.EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "*.json*", SearchOption.AllDirectories));
     }
 
     [Fact]
@@ -299,6 +301,33 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task On_a_full_disk_the_services_outlast_their_printing_servers_and_start_again_refusing_changes()
+    {
+        var disk = new FullDisk();
+        await RestartAsync(settings => settings.DatabaseMegabytes = 0.5, parts => parts.AddSingleton<ServerOutput>(disk));
+        var match = await AllocateAsync(layla);
+        var filler = new string('x', Limits.UserDataValueLength / 2);
+        for (var written = 0; await Succeeds(omar.WriteAsync($"Filler{written}", filler), ServiceUnavailable); written++)
+        {
+            Assert.True(written < 30, "The database grew past its limit.");
+        }
+
+        // The match's server prints as its first player joins, and the new spare one prints as it starts.
+        await JoinAsync(match);
+        await EventuallyAsync(() => Task.FromResult(disk.RefusedLines >= 3));
+        Assert.False(await Succeeds(layla.WriteAsync("More", filler), ServiceUnavailable));
+
+        await services.RestartAsync();
+
+        var refusedBefore = disk.RefusedLines;
+        await EventuallyAsync(() => Task.FromResult(disk.RefusedLines > refusedBefore));
+        Assert.Equal((0, 0), await omar.BalancesAsync());
+        Assert.False(await Succeeds(layla.WriteAsync("More", filler), ServiceUnavailable));
+        await omar.SendAsync(PlayerCalls.UpdateUserData, new(null, ["Filler0", "Filler1"]));
+        await layla.WriteAsync("More", filler);
+    }
+
+    [Fact]
     public async Task No_secret_reaches_a_command_line_or_a_path()
     {
         var match = await AllocateAsync(layla);
@@ -317,23 +346,27 @@ public sealed class HostingTests : IAsyncLifetime
         }
     }
 
-    private async Task StartAsync(Action<HostingSettings> adjust)
+    private async Task StartAsync(Action<ServicesSettings> adjust, Action<IServiceCollection>? replace = null)
     {
-        services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = StandIn;
-            settings.Hosting.FirstPort = 30200;
-            settings.Hosting.LastPort = 30399;
-            adjust(settings.Hosting);
-        });
+        services = await TestServices.StartAsync(
+            settings =>
+            {
+                settings.Hosting.ServerProgram = StandIn;
+                settings.Hosting.FirstPort = 30200;
+                settings.Hosting.LastPort = 30399;
+                adjust(settings);
+            },
+            replace: replace);
         layla = await services.LogInAsync();
         omar = await services.LogInAsync();
     }
 
-    private async Task RestartAsync(Action<HostingSettings> adjust)
+    private Task RestartAsync(Action<HostingSettings> adjust) => RestartAsync(settings => adjust(settings.Hosting));
+
+    private async Task RestartAsync(Action<ServicesSettings> adjust, Action<IServiceCollection>? replace = null)
     {
         await services.DisposeAsync();
-        await StartAsync(adjust);
+        await StartAsync(adjust, replace);
     }
 
     private Task<TestPlayer> NewPlayerAsync() => services.LogInAsync();
@@ -392,18 +425,7 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     /// <summary>Whether an allocation succeeds, where it may be refused as over a cap.</summary>
-    private static async Task<bool> Succeeds(Task call)
-    {
-        try
-        {
-            await call;
-            return true;
-        }
-        catch (CallFailedException failure) when (failure.Code == LimitReached)
-        {
-            return false;
-        }
-    }
+    private static Task<bool> Succeeds(Task call) => Succeeds(call, LimitReached);
 
     private async Task<bool> IsListedAsync(RequestMultiplayerServerResponse match) =>
         (await layla.SendAsync(PlayerCalls.GetCurrentGames, new(match.SessionId))).Games.Count > 0;
@@ -462,6 +484,20 @@ public sealed class HostingTests : IAsyncLifetime
         return reader.ReadToEnd();
     }
 
+    /// <summary>Whether a call succeeds, where it may be refused only for the one reason that a case expects.</summary>
+    private static async Task<bool> Succeeds(Task call, PlayFabErrorCode refusal)
+    {
+        try
+        {
+            await call;
+            return true;
+        }
+        catch (CallFailedException failure) when (failure.Code == refusal)
+        {
+            return false;
+        }
+    }
+
     private static async Task<T> EventuallyAsync<T>(Func<Task<T>> probe)
     {
         var watch = Stopwatch.StartNew();
@@ -478,4 +514,43 @@ public sealed class HostingTests : IAsyncLifetime
     }
 
     private static async Task EventuallyAsync(Func<Task<bool>> probe) => Assert.True(await EventuallyAsync<bool>(probe));
+}
+
+/// <summary>Output files on a disk that has no room: every write fails as it does there, and is counted.</summary>
+internal sealed class FullDisk : ServerOutput
+{
+    private int refusedLines;
+
+    public int RefusedLines => Volatile.Read(ref refusedLines);
+
+    public override Stream Open(string file) => new NoRoom(this);
+
+    private sealed class NoRoom(FullDisk disk) : Stream
+    {
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            Interlocked.Increment(ref disk.refusedLines);
+            throw new IOException("No space left on device");
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
 }

@@ -31,7 +31,11 @@ public static partial class GameEvents
     public static readonly OnRetryDiceRollUsed retryDiceRollUsed = new();
     public static readonly RollDiceRetryTimerEnd rollDiceRetryTimerEnd = new();
     public static readonly ManagePinDisplayCount managePinDisplayCount = new();
+    public static readonly OnSeatTakenElsewhere onSeatTakenElsewhere = new();
 }
+
+/// <summary>The same account plays this phone's seat from another connection now.</summary>
+public sealed class OnSeatTakenElsewhere : Signal;
 
 public sealed class GameStartEvent : Signal<List<GamePlayer>>;
 

@@ -23,6 +23,7 @@ public sealed partial class MainView
     private Label playerIn4Player = null!;
     private SetText adsFreeCounter = null!;
     private Node adsFreeIcon = null!;
+    private Node rejoinButton = null!;
     private Node gameLogo = null!;
     private Node offerButton = null!;
     private Node newsButton = null!;
@@ -55,6 +56,12 @@ public sealed partial class MainView
                 .Floating(Align.Stretch, Align.End)
                 .Spaced(new Edges(Space.Huge + Space.Huge, 0, Space.Huge + Space.Huge, Space.Medium))
                 .Setup(row => nationalDayFlags = [row.Children[0], row.Children[2]]),
+            rejoinButton = TextButton("REJOINMATCH", Palette.Green, OnRejoin)
+                .Named("RejoinMatch")
+                .Floating(Align.Center, Align.Start)
+                .Spaced(new Edges(0, Space.Medium, 0, 0))
+                .PopsIn()
+                .Hidden(),
             chatParent = Stack()
                 .Floating(Align.Stretch, Align.End)
                 .Spaced(new Edges(Space.Huge, 0, Space.Huge, Space.Small)),

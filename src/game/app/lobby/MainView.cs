@@ -51,6 +51,8 @@ public sealed partial class MainView : BaseView
         UpdateRequestBadge();
         newsButton.Active = NewsManager.showNewsButton;
         ShowLevelUpFromMatch();
+        rejoinButton.Active = Manager.GameManager?.IsRejoinReachable ?? false;
+        Manager.GameManager?.CheckDeclinedRejoin();
     }
 
     public override void OnBackButton()
@@ -195,6 +197,9 @@ public sealed partial class MainView : BaseView
     /// <summary>The chat opens over the lobby, which stays beneath it.</summary>
     public void OnChat() => Guarded(() => Manager.UiManager?.ShowView<PublicChatView>());
 
+    /// <summary>Back to the running match that the player let the rejoin offer pass for.</summary>
+    public void OnRejoin() => Guarded(() => Manager.GameManager?.OnRejoinGame());
+
     protected override void OnEnable()
     {
         OnNewsUpdated();
@@ -209,6 +214,7 @@ public sealed partial class MainView : BaseView
         Listen(PromoManager.onPromoDataLoaded, UpdatePromoData);
         Listen(PromoManager.onNonConsumablePromoPurchased, _ => UpdatePromoData());
         Listen(PhotonChatManager.onGlobalMessageAdded, NewGlobalMessageAdded);
+        Listen(GameManager.onRejoinReachable, reachable => rejoinButton.Active = reachable);
         if (Stage.Screen.AspectRatio <= NarrowScreen)
         {
             // A 9:16 screen shows the logo at nine tenths of its size.

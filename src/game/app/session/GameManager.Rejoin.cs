@@ -8,7 +8,14 @@ public sealed partial class GameManager
     /// <summary>Seconds for which the rejoin offer waits before it declines by itself.</summary>
     private const int RejoinOfferSeconds = 10;
 
+    /// <summary>Raised with whether the lobby offers the match that the player let the rejoin offer pass for.</summary>
+    public static readonly OnRejoinReachable onRejoinReachable = new();
+
     public PlayingData m_PlayingData = new();
+
+    // The offer was declined, or ran out, while the match went on: the record is kept, since its seat is held, and
+    // the lobby offers the match until the services no longer run it or the player plays another.
+    private bool rejoinDeclined;
 
     public void OnLoginDone(LoginResult result)
     {
@@ -19,9 +26,34 @@ public sealed partial class GameManager
     }
 
     /// <summary>An absent or unreadable record is the empty one.</summary>
-    public void SetAllPlayingData(IReadOnlyDictionary<string, UserDataRecord> userData) =>
+    public void SetAllPlayingData(IReadOnlyDictionary<string, UserDataRecord> userData)
+    {
         m_PlayingData = ContractJson.ReadOrNull<PlayingData>(userData.GetValueOrDefault(PlayingDataKey)?.Value)
             ?? new PlayingData();
+        SetRejoinDeclined(false);
+    }
+
+    /// <summary>Whether the lobby offers a running match that the player did not rejoin when he was asked.</summary>
+    public bool IsRejoinReachable => rejoinDeclined;
+
+    /// <summary>Asks the services whether the match that the player did not rejoin still runs, for the lobby.</summary>
+    public void CheckDeclinedRejoin()
+    {
+        if (!rejoinDeclined || PlayfabManager is not { } gateway)
+        {
+            return;
+        }
+
+        var lobbyId = m_PlayingData.matchmakingInfo.lobbyId;
+        gateway.CheckIfGameExist(lobbyId, running =>
+        {
+            if (rejoinDeclined && m_PlayingData.matchmakingInfo.lobbyId == lobbyId && !running)
+            {
+                ResetPlayingData();
+                SetRejoinDeclined(false);
+            }
+        });
+    }
 
     public void OnGetAllGameData()
     {
@@ -68,16 +100,31 @@ public sealed partial class GameManager
 
     public void OnRejoinGame()
     {
+        SetRejoinDeclined(false);
         roomJoiningType = PlayerRoomJoiningType.Rejoin;
         roomType = m_PlayingData.roomTypes;
         GameEvents.setRejoinGameData.Raise(m_PlayingData);
         GameEvents.rejoinGame.Raise();
     }
 
+    /// <summary>A match of the player's own starts; one that he did not rejoin is his no longer.</summary>
+    private void OnMatchStarted(List<GamePlayer> players) => SetRejoinDeclined(false);
+
     private void DeclineRejoin()
     {
         DataManager?.ReRollCurrentTry = 1;
-        m_PlayingData = new PlayingData();
-        UploadPlayingData();
+        SetRejoinDeclined(true);
+    }
+
+    private void SetRejoinDeclined(bool declined)
+    {
+        if (rejoinDeclined != declined)
+        {
+            rejoinDeclined = declined;
+            onRejoinReachable.Raise(declined);
+        }
     }
 }
+
+/// <summary>Whether the lobby offers a running match that the player did not rejoin when he was asked.</summary>
+public sealed class OnRejoinReachable : Signal<bool>;

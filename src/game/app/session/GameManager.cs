@@ -326,6 +326,7 @@ public sealed partial class GameManager : Manager
         {
             Listen(GameEvents.onLanguageChange, ShowMainView);
             Listen(PlayfabManager.onPlayfabLogin, OnLoginDone);
+            Listen(GameEvents.gameStartEvent, OnMatchStarted);
         }
     }
 }

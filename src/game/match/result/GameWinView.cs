@@ -96,10 +96,10 @@ public sealed partial class GameWinView : BaseView
             var share = config?.rewardDistribution?.GetValueOrDefault(rank) ?? 0;
             // As a decimal a share of 0.95 stays 0.95, so that a pot of 300 pays 285 and not 284.
             var coins = (int)(seats * (config?.totalBet ?? 0) * (decimal)share);
+            // A bot keeps the name and the face that the room gave it, from the matchmaking screen to here.
             var card = Manager.GamePlayerManager is { } players ? CardOf(game, players, seat) : null;
-            var isBot = card is null || card.IsBot;
             var name = card?.playerName ?? "";
-            lines.Add(new ResultLine(rank, name, seat == local, coins, SeatAvatar.Of(seat, card, isBot)));
+            lines.Add(new ResultLine(rank, name, seat == local, coins, SeatAvatar.Of(seat, card, isBot: card is null)));
             GameEvents.onDoingTask.Raise(MissionsType.KILLPINS);
             if (seat == local)
             {

@@ -71,8 +71,9 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
     }
 
     /// <summary>
-    /// Online, the seats of people show their cards and bots stay as they are; a seat that nobody plays in the match,
-    /// as in a match of two on a board of four, stands empty with no name tag, as offline.
+    /// Online, each seat shows the card that the room gave it, a bot's as a person's, as the matchmaking screen showed
+    /// it and the result will; a seat that nobody plays in the match, as in a match of two on a board of four, stands
+    /// empty with no name tag, as offline.
     /// </summary>
     public void OnGameStart(List<GamePlayer> players)
     {
@@ -85,7 +86,7 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
                 seat.Node.Active = false;
             }
 
-            if (PersonAt(seat.Seat) is { } card)
+            if (CardAt(seat.Seat) is { } card)
             {
                 seat.Name.Text = card.playerName;
                 seat.ShowAvatar(new AvatarLook(ColorAt(seat), false, card.profilepicturestates));
@@ -256,8 +257,11 @@ public sealed class GamePlayPlayerDetails(SeatPanel[] seats) : Component
             : SeatAvatar.SeatColors[seat.Seat];
 
     // A seat's card, when a person with a backend id plays it.
-    private static PlayerPersonalData? PersonAt(int seat) =>
-        Manager.GamePlayUIManager?.processedPlayerInfo.ElementAtOrDefault(seat) is { playfabId.Length: > 2 } info
+    private static PlayerPersonalData? PersonAt(int seat) => CardAt(seat) is { IsBot: false } card ? card : null;
+
+    // A seat's card from the room, a bot's included.
+    private static PlayerPersonalData? CardAt(int seat) =>
+        Manager.GamePlayUIManager?.processedPlayerInfo.ElementAtOrDefault(seat) is { playfabId.Length: > 0 } info
             ? Manager.GameManager?.allPlayerPersonaldata.FirstOrDefault(card => card.playfabId == info.playfabId)
             : null;
 }

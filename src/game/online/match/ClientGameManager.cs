@@ -91,10 +91,12 @@ public sealed partial class ClientGameManager : Manager
 
         if (!IsSeated || ranks.Count == 0)
         {
-            // The server gave the match up before it began: nothing was played, and no bet was taken.
+            // The server gave the match up before it began: nothing was played, and a bet that was taken is given
+            // back by the services.
             players.StopMatch();
             GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "CONNECTIONFAILED");
             Manager.GamePlayUIManager?.LeaveGame();
+            Manager.PlayfabManager?.UpdateCurrency();
             return;
         }
 

@@ -279,13 +279,23 @@ public sealed partial class PhotonController
         onJoinRoomFailed?.Invoke();
     }
 
-    /// <summary>A room left for a match on this device leaves the player playing.</summary>
+    /// <summary>
+    /// The player left the room, or lost it with the connection. A room left for a match on this device leaves the
+    /// player playing. A room that had started and had no server yet will never get one, so the player is taken back
+    /// to the lobby as when no server came; its bet was not taken.
+    /// </summary>
     private void OnLeftRoom()
     {
+        var stranded = roomStarted && !serverFound;
         ForgetStart();
         if (GameManager?.gameType != GameType.Local)
         {
             PhotonChatManager.SetStatus(FriendOnlineStatus.Idle);
+        }
+
+        if (stranded)
+        {
+            OnServerNotFound();
         }
     }
 }

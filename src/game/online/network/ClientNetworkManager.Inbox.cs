@@ -87,6 +87,21 @@ public sealed partial class ClientNetworkManager
         }
     }
 
+    /// <summary>
+    /// The account plays this seat on another phone now: this one tries no more, lest the two take the seat from
+    /// each other, and its player is told why he is back in the lobby.
+    /// </summary>
+    private void OnSeatTakenElsewhere()
+    {
+        gaveUp = true;
+        Log.Warning("The seat is played from another connection of the same account.");
+        client?.Destroy();
+        client = null;
+        GeneralPopupManager.WithdrawConfirmation(LinkLostTerm);
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "PLAYSELSEWHERE");
+        LeaveMatch();
+    }
+
     private void GiveUp(DisconnectReason reason)
     {
         gaveUp = true;
@@ -99,7 +114,10 @@ public sealed partial class ClientNetworkManager
         LeaveMatch();
     }
 
-    /// <summary>Back to the lobby as the end of a match goes there: the match's state cleared, the panel ended.</summary>
+    /// <summary>
+    /// Back to the lobby as the end of a match goes there: the match's state cleared, the panel ended. The match left
+    /// no result, and the services give its bet back when its server is gone, so the balances are read again.
+    /// </summary>
     private static void LeaveMatch()
     {
         if (Manager.GamePlayUIManager is { } screen)
@@ -110,5 +128,7 @@ public sealed partial class ClientNetworkManager
         {
             Manager.GameManager?.StartMainUIScene();
         }
+
+        Manager.PlayfabManager?.UpdateCurrency();
     }
 }

@@ -116,6 +116,7 @@ public sealed partial class ClientNetworkManager : NetworkManager, IClientInbox
     {
         OnGameplayUnSynced += OnGameplayUnsynced;
         Listen(GameEvents.onFinalGameOverStates, _ => isMatchOver = true);
+        Listen(GameEvents.onSeatTakenElsewhere, OnSeatTakenElsewhere);
     }
 
     protected override void OnDisable() => OnGameplayUnSynced -= OnGameplayUnsynced;

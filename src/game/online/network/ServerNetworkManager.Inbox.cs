@@ -105,8 +105,11 @@ public sealed partial class ServerNetworkManager
         if (player is not null && player.connectionId != connection.Value
             && server.GetClients().Any(client => client.networkConnection.Value == player.connectionId))
         {
-            // He came back before his old connection timed out: it no longer speaks or hears for his seat.
-            server.Disconnect(new ConnectionId(player.connectionId));
+            // He came back before his old connection timed out, or plays the account from another phone: the old
+            // connection no longer speaks or hears for his seat, and is told so, lest it take the seat back.
+            var old = new ConnectionId(player.connectionId);
+            server.SendDataToConnection(old, new NetworkGameEvent(new SeatTakenElsewhereEvent()));
+            server.Disconnect(old);
         }
 
         player ??= CreateNewPlayer(playfabId, false);

@@ -30,6 +30,9 @@ public enum NetworkEventType : byte
     EffectEndedForPlayer = 20,
     FailedToUsePower = 21,
     SetMagicUI = 22,
+
+    /// <summary>The server to a phone: the account's seat is now played from another connection.</summary>
+    SeatTakenElsewhere = 23,
 }
 
 /// <summary>One thing that happens in a match, as it travels inside a <see cref="NetworkGameEvent"/>.</summary>
@@ -101,6 +104,7 @@ public sealed record NetworkGameEvent() : INetworkMessage
             NetworkEventType.EffectEndedForPlayer => new PowerEffectEndedForPlayer(),
             NetworkEventType.FailedToUsePower => new FailedToUsePower(),
             NetworkEventType.SetMagicUI => new SetMagicUIForPlayer(),
+            NetworkEventType.SeatTakenElsewhere => new SeatTakenElsewhereEvent(),
             _ => null,
         };
         if (empty is null)

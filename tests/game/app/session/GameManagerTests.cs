@@ -55,7 +55,7 @@ public class GameManagerTests
     [InlineData("Yes", true)]
     [InlineData("No", false)]
     [InlineData(null, false)]
-    public void A_running_match_is_offered_again_and_forgotten_when_declined(string? button, bool rejoins) =>
+    public void A_running_match_is_offered_again_and_kept_within_reach_when_declined(string? button, bool rejoins) =>
         Phone.Play(app =>
         {
             var session = Manager.GameManager!;
@@ -85,8 +85,9 @@ public class GameManagerTests
             }
             else
             {
-                Assert.False(session.m_PlayingData.isPlaying);
-                Assert.Equal("", session.m_PlayingData.photonRoomName);
+                // The seat is held while the match runs: the lobby leads back to it.
+                Assert.True(session.m_PlayingData.isPlaying);
+                Assert.True(session.IsRejoinReachable);
                 Assert.Equal(1, Manager.DataManager.ReRollCurrentTry);
             }
         });

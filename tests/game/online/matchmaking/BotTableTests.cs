@@ -80,6 +80,93 @@ public sealed class BotTableTests
     }
 
     [Fact]
+    public async Task A_rejoin_offer_that_runs_out_leaves_the_match_in_the_lobby_while_his_seat_is_held()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36130);
+        using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
+        var before = Coins(table.Phones[0]);
+        StartAtTable(table, "FOURPLAYERS", underAgent: true);
+        var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);
+        table.Until(() => Coins(table.Phones[0]) == before - (bet / 4), frames: 600);
+        Play(table, rolls: 2);
+
+        table.Kill(0);
+        table.Wait(6);
+        // Started again, the app offers the match back, and the player lets the offer run out.
+        var phone = table.Restart(0, app => app.Until(() => app.Shows("CONFIRMREJOIN"), frames: 600));
+        table.Until(() => !phone.Read(() => phone.Shows("CONFIRMREJOIN")), frames: 15 * 60);
+        table.Wait(2);
+
+        phone.Run(app =>
+        {
+            app.CloseDailyGifts();
+            app.Tap("RejoinMatch");
+        });
+        table.Until(() => table.Server.Read(() => Manager.GetManager<ServerNetworkManager>()!.networkPlayers.Values.Single().isConnected), frames: 30 * 60);
+        table.Wait(5);
+        Assert.Equal(1, phone.Read(() => NetworkManager.ownerPlayer.playerId));
+        Assert.Equal(table.Server.Read(Board), phone.Read(Board));
+        Assert.Equal(before - (bet / 4), Coins(phone));
+    }
+
+    [Fact]
+    public async Task A_bot_keeps_the_name_that_the_matchmaking_screen_showed_at_its_seat_and_in_the_result()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36160);
+        using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
+        var phone = table.Phones[0];
+        StartAtTable(table, "TWOPLAYERS");
+        var bot = phone.Read(() => Manager.GameManager!.allPlayerPersonaldata.Single(card => card.IsBot).playerName);
+
+        table.Wait(5);
+        Assert.Contains(bot, phone.Read(() => phone.Texts));
+
+        table.PlayToResult(TableResults.Shown);
+        var rows = phone.Read(() => Manager.GamePlayUIManager!.GetView<GameWinView>()!.ShownRows.Select(row => row.PlayerName.ToString()).ToList());
+        Assert.Contains(bot, rows);
+    }
+
+    [Fact]
+    public async Task An_account_that_rejoins_from_a_second_app_takes_the_seat_once_and_the_first_is_told()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36190);
+        var device = Guid.NewGuid().ToString();
+        using var table = MatchTable.Start(1, new TableSetup
+        {
+            Services = services,
+            ServerOnAllocation = true,
+            Phone = (_, setup) => setup with { DeviceId = device },
+        });
+        StartAtTable(table, "FOURPLAYERS", underAgent: true);
+        var first = table.Phones[0];
+        table.Until(() => Connected(first), frames: 30 * 60);
+        Play(table, rolls: 1);
+
+        var second = table.AddPhone(app =>
+        {
+            app.AcceptTerms();
+            app.Tap("PLAYASGUEST");
+            app.Until(() => app.Shows("CONFIRMREJOIN"), frames: 600);
+            app.Tap("Yes");
+        });
+        table.Until(() => Connected(second), frames: 30 * 60);
+        table.Until(() => first.Read(() => first.Shows("PLAYSELSEWHERE")), frames: 10 * 60);
+
+        // The seat stays with the newer app: the first one neither tries again nor takes it back.
+        for (var waited = 0; waited < 20; waited++)
+        {
+            table.Wait(1);
+            Assert.True(Connected(table.Phones[1]));
+            Assert.False(Connected(first));
+        }
+
+        Assert.True(table.Server.Read(() => Manager.GetManager<ServerNetworkManager>()!.networkPlayers.Values.Single().isConnected));
+    }
+
+    private static bool Connected(Phone phone) =>
+        phone.Read(() => Manager.GetManager<ClientNetworkManager>()?.isConnected ?? false);
+
+    [Fact]
     public async Task An_opponent_whose_app_is_killed_rejoins_his_seat_and_both_phones_keep_both_cards()
     {
         await using var services = await HostingServicesAsync(firstPort: 30660);
@@ -109,6 +196,53 @@ public sealed class BotTableTests
         Assert.Equal(table.Server.Read(Board), back.Read(Board));
         Assert.Equal(bet, back.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet * Manager.GameManager.GetNumberOfPlayers()));
         Assert.Equal([before[0] - (bet / 2), before[1] - (bet / 2)], table.Phones.Select(Coins).ToList());
+    }
+
+    [Fact]
+    public async Task A_match_whose_server_dies_is_left_with_the_bet_given_back_and_the_lobby_shows_it()
+    {
+        await using var services = await HostingServicesAsync(firstPort: 36100);
+        using var table = MatchTable.Start(1, new TableSetup { Services = services, ServerOnAllocation = true });
+        var phone = table.Phones[0];
+        var before = Coins(phone);
+        StartAtTable(table, "FOURPLAYERS", underAgent: true);
+        var bet = table.Server.Read(() => Manager.GameManager!.gamePlayConfig!.totalBet);
+        table.Until(() => Coins(phone) == before - (bet / 4), frames: 600);
+        var lobbyId = phone.Read(() => PlayfabMatchmakingManager.matchmakingInfo!.lobbyId);
+
+        // The services reap the match's server, which gives the bet back, and the phone hears from it no more.
+        await KillServerAsync(services, lobbyId);
+        table.Cut(0);
+
+        table.Until(() => phone.Read(() => phone.Shows("CONNECTIONFAILED")), frames: 2 * 60 * 60);
+        table.Until(() => Coins(phone) == before, frames: 60);
+    }
+
+    /// <summary>Kills the process that the services started for a lobby's match, and waits until they have reaped it.</summary>
+    private static async Task KillServerAsync(TestServices services, string lobbyId)
+    {
+        var log = Directory.EnumerateFiles(Path.Combine(services.Folder.Root, "servers"), "server.log", SearchOption.AllDirectories)
+            .Single(file => ReadShared(file).Contains($"lobby {lobbyId}", StringComparison.Ordinal));
+        var process = ReadShared(log).Split('\n').Single(line => line.StartsWith("process ", StringComparison.Ordinal));
+        using (var server = System.Diagnostics.Process.GetProcessById(int.Parse(process["process ".Length..])))
+        {
+            server.Kill();
+        }
+
+        // Its match's listing goes in the same change as the bets are given back.
+        var anyone = await services.LogInAsync();
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while ((await anyone.SendAsync(PlayerCalls.GetCurrentGames, new(lobbyId))).Games.Count > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "The services did not reap the killed server.");
+            await Task.Delay(50);
+        }
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
     }
 
     /// <summary>

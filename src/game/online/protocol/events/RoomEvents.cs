@@ -159,6 +159,25 @@ public sealed record OnOtherPlayerLeftFromServer() : INetworkEvent
     }
 }
 
+/// <summary>
+/// The server to the connection that played a seat until the same account came in on another: it plays elsewhere
+/// now, and this phone must not take the seat back.
+/// </summary>
+public sealed record SeatTakenElsewhereEvent : INetworkEvent
+{
+    public NetworkEventType EventType() => NetworkEventType.SeatTakenElsewhere;
+
+    public void ActEvent() => GameEvents.onSeatTakenElsewhere.Raise();
+
+    public void Serialize(BitPacker bitPacker)
+    {
+    }
+
+    public void Deserialize(BitPacker bitPacker)
+    {
+    }
+}
+
 /// <summary>The final ranking, sent to every phone at the end of the match.</summary>
 public sealed record OnGameOverEvent() : INetworkEvent
 {
