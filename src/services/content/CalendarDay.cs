@@ -12,6 +12,13 @@ internal sealed record CalendarDay(JsonElement MCCode, uint MValue, JsonElement?
     private static readonly string[] PriceCurrencies = [Currencies.Coins, Currencies.Gems];
     private static readonly string[] Chests = ["None", "Classic", "Golden", "Platinum", "Season", "Secret", "Daily"];
 
+    /// <summary>What buying back a missed day costs, in one currency; the day was checked when it was loaded.</summary>
+    public static (string Currency, int Amount) PriceOf(StoreItem item)
+    {
+        var day = ContractJson.Read<CalendarDay>(item.CustomData ?? "{}");
+        return (PriceCurrencies[SeedFile.IndexOf(day.MCCode, PriceCurrencies) ?? 0], (int)day.MValue);
+    }
+
     public static void Check(SeedFile stores, StoreItem item)
     {
         var file = new SeedFile($"{stores.Path}, day \"{item.ItemId}\"", item.CustomData ?? "{}");

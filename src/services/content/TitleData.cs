@@ -30,6 +30,7 @@ internal sealed class TitleData
 
         Admins = Open("AdminIDs").Read<HashSet<string>>();
         Counters = Values.ContainsKey(CountersKey) ? ReadCounters(Open(CountersKey)) : [];
+        Rewards = RewardContent.Read(Values);
     }
 
     public IReadOnlyDictionary<string, string> Values { get; }
@@ -40,6 +41,9 @@ internal sealed class TitleData
     public IReadOnlyDictionary<int, string> Counters { get; }
 
     public IEnumerable<string> CounterAccounts => Counters.Values;
+
+    /// <summary>What the free rewards pay.</summary>
+    public RewardContent Rewards { get; }
 
     public static TitleData Load(SeedFolder seed) => new(seed);
 

@@ -5,13 +5,14 @@ using Vorn.Ludo.Services.Players;
 namespace Vorn.Ludo.Services.Economy;
 
 /// <summary>
-/// The rewards and charges that the game names itself. It is trusted with the amounts by design, so everything here
-/// is confined to the caller's own account.
+/// The rewards and charges that the game names itself, on the caller's own account. What a claim adds is paid only
+/// when its source owes it (<see cref="OwedRewards"/>).
 /// </summary>
 internal static class Rewards
 {
     public static ClaimGeneralRewardResult Claim(Caller caller, ClaimArguments claim)
     {
+        OwedRewards.Pay(caller, claim);
         var wallet = new Wallet(caller.Db, caller.Id);
         var added = wallet.AddAll(claim.AddCurrencies, "claim");
         var taken = wallet.TakeAll(claim.SubCurrencies, Stakes.Note(caller.Db, caller.Id, claim.UpdateData, claim.SubCurrencies));
@@ -29,10 +30,19 @@ internal static class Rewards
         Require.AtMost(request.ItemIds.Count, Limits.GrantedItems, "items");
         Shop.RequireVersion(caller, request.CatalogVersion);
 
-        // What comes free may repeat what is owned, as when old lists of skins are turned into items.
+        // What comes free may repeat what is owned, as when a gift is a pack of powers.
         if (arguments.Price?.Values.Any(amount => amount != 0) == true)
         {
             Grants.RequireNotOwnedForGood(caller, request.ItemIds);
+            if (request.ItemIds.FirstOrDefault(id => CalendarDays.IsDay(caller, id)) is { } day)
+            {
+                Require.Valid(request.ItemIds.Count == 1, "A day of the calendar is bought back by itself.");
+                CalendarDays.BuyBack(caller, day, arguments.Price);
+            }
+        }
+        else
+        {
+            Entitlements.TakeByGrant(caller, request.ItemIds);
         }
 
         LimitedOffers.SellByGrant(caller, arguments);

@@ -30,6 +30,8 @@ internal sealed class Transaction(IDbConnection connection, DateTime now)
 
     public DeedTable Deeds => new(connection);
 
+    public RewardTable Rewards => new(connection, now);
+
     public FriendshipTable Friendships => new(connection);
 
     public PushTable Push => new(connection);

@@ -1,0 +1,56 @@
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Api;
+
+namespace Vorn.Ludo.Services.Economy;
+
+/// <summary>
+/// The items that come free. The stores list their rewards at a price of 0, and a gift from the inbox comes as a
+/// grant with no price: each is given only when it is owed at that moment, and is recorded as given.
+/// </summary>
+internal static class Entitlements
+{
+    private const string Referred = "referred";
+    private const string ReferralPaid = "referral";
+
+    /// <summary>Records that a redemption of an owner's code owes him its reward.</summary>
+    public static void OweReferral(Caller caller, string ownerId) =>
+        caller.Db.Deeds.TryAdd(ownerId, Referred, caller.Id);
+
+    /// <summary>Takes what a store item at the price of 0 owes: a day of the calendar, a referral's reward.</summary>
+    public static void TakeFromStore(Caller caller, string itemId)
+    {
+        if (CalendarDays.IsDay(caller, itemId))
+        {
+            CalendarDays.ClaimOpenDay(caller, itemId);
+            return;
+        }
+
+        switch (itemId)
+        {
+            case ItemIds.ReferredToReward:
+                var db = caller.Db;
+                var paid = db.Rewards.Count(caller.Id, ReferralPaid);
+                Require.Allowed(
+                    paid < db.Deeds.Count(caller.Id, Referred), "Nobody has redeemed this player's code unrewarded.");
+                db.Rewards.TryAdd(caller.Id, ReferralPaid, $"{paid + 1}");
+                break;
+            case ItemIds.ReferredByReward:
+                Require.Allowed(caller.Db.Deeds.Count(caller.Id, "redeem") > 0, "This player has redeemed no code.");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A grant with no price gives only what is owed: a pack that another player bought for the caller. Coin gifts
+    /// go to others, through their own call.
+    /// </summary>
+    public static void TakeByGrant(Caller caller, IReadOnlyList<string> itemIds)
+    {
+        Require.Allowed(!itemIds.Contains(ItemIds.CoinGift), "Coin gifts are sent to friends.");
+        Require.Allowed(!itemIds.Any(id => CalendarDays.IsDay(caller, id)), "The calendar's open day is bought.");
+        foreach (var itemId in itemIds)
+        {
+            OwedRewards.TakeDonation(caller, null, itemId);
+        }
+    }
+}
