@@ -7,8 +7,8 @@ namespace Vorn.Ludo.Services.Economy;
 
 /// <summary>
 /// The days of the daily calendar, each an item of its store. One day opens a services-day, in order; a day may be
-/// skipped when days have passed, and a skipped one is bought back at the price of its custom data. Past the last
-/// day, or whenever a new day comes, the cycle may start again at its first.
+/// skipped when days have passed, and a skipped one is bought back at the price of its custom data. Whenever a new
+/// day comes, the cycle may start again at its first.
 /// </summary>
 internal static class CalendarDays
 {
@@ -28,7 +28,9 @@ internal static class CalendarDays
         var claims = db.Rewards.Of(caller.Id, Claimed);
         if (claims.Count == 0)
         {
-            Require.Allowed(day == 1, "The calendar starts at its first day.");
+            // The first day opens with the account; the days after it open one a day, the skipped ones missed.
+            var days = db.Now.Date.Subtract(db.Players.Find(caller.Id)!.Created.Date).Days;
+            Require.Allowed(day <= 1 + days, "That day of the calendar is not open.");
         }
         else
         {

@@ -41,16 +41,21 @@ internal static class Entitlements
     }
 
     /// <summary>
-    /// A grant with no price gives only what is owed: a pack that another player bought for the caller. Coin gifts
-    /// go to others, through their own call.
+    /// A grant with no price gives only what is owed: the skins and powers of the lists in the player's data that it
+    /// removes, and a pack that another player bought for the caller. Coin gifts go to others, through their own call.
     /// </summary>
-    public static void TakeByGrant(Caller caller, IReadOnlyList<string> itemIds)
+    public static void TakeByGrant(Caller caller, GrantArguments grant)
     {
+        var itemIds = grant.Request.ItemIds;
         Require.Allowed(!itemIds.Contains(ItemIds.CoinGift), "Coin gifts are sent to friends.");
         Require.Allowed(!itemIds.Any(id => CalendarDays.IsDay(caller, id)), "The calendar's open day is bought.");
+        var listed = SkinLists.ItemsOf(caller, grant.KeysToRemove);
         foreach (var itemId in itemIds)
         {
-            OwedRewards.TakeDonation(caller, null, itemId);
+            if (!listed.Remove(itemId))
+            {
+                OwedRewards.TakeDonation(caller, null, itemId);
+            }
         }
     }
 }

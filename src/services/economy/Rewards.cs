@@ -42,7 +42,7 @@ internal static class Rewards
         }
         else
         {
-            Entitlements.TakeByGrant(caller, request.ItemIds);
+            Entitlements.TakeByGrant(caller, arguments);
         }
 
         LimitedOffers.SellByGrant(caller, arguments);

@@ -193,6 +193,22 @@ public sealed class ModifiedGameClaimTests : ServicesTest
     }
 
     [Fact]
+    public async Task The_skins_of_a_list_in_the_players_data_become_items_free_but_nothing_else_does()
+    {
+        await Layla.WriteAsync("DiceSkin", """[{"Id":4,"ExpDate":null}]""");
+        Task<GrantResult> Turn(params string[] ids) =>
+            Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ids), KeysToRemove: ["DiceSkin"]));
+
+        await Refused(NotAllowed, () => Turn("DiceSkin04", "DiceSkin05"));
+        await Refused(NotAllowed, () => Turn("DiceSkin04", "small_diamond_pack"));
+        await Refused(NotAllowed, () => Turn("DiceSkin04", "DiceSkin04"));
+
+        Assert.Equal("DiceSkin04", Assert.Single((await Turn("DiceSkin04")).ItemGrantResults).ItemId);
+        Assert.Null(await Layla.ReadAsync("DiceSkin"));
+        await Refused(NotAllowed, () => Turn("DiceSkin04"));
+    }
+
+    [Fact]
     public async Task A_pack_given_by_another_player_is_granted_free_once()
     {
         await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer"));
