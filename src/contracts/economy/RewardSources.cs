@@ -30,6 +30,9 @@ public static class RewardSources
     /// <summary>A donated pack of gems in the inbox; its key is the giver's id and the pack, as "id:pack".</summary>
     public const string Donation = "donation";
 
+    /// <summary>A segment's bonus on a gem pack paid for; its key is the pack's item id.</summary>
+    public const string SegmentBonus = "segmentBonus";
+
     /// <summary>The gold chest opened when its wait is over.</summary>
     public const string ByTime = "time";
 

@@ -21,6 +21,7 @@ internal sealed class RewardContent
     private readonly SortedDictionary<int, Reward> levelRewards;
     private readonly Dictionary<int, Reward> milestones;
     private readonly Dictionary<uint, GiftCampaign> campaigns;
+    private readonly Dictionary<string, SegmentDiscount> segments;
 
     private RewardContent(IReadOnlyDictionary<string, string> values)
     {
@@ -33,6 +34,7 @@ internal sealed class RewardContent
         levelRewards = Read<SortedDictionary<int, Reward>>("LevelRewards", []);
         milestones = Read<Dictionary<int, Reward>>("MilestoneRewards", []);
         campaigns = Read<GiftCampaign[]>("GeneralGiftList", []).ToDictionary(campaign => campaign.GeneralGiftIndex);
+        segments = Read<Dictionary<string, SegmentDiscount>>("SegmentDiscount", []);
         GoldChestVideos = Math.Max(Read("GoldChestRewardLimit", 0) - 1, 0);
         Testers = Read<HashSet<string>>("DeveloperIDs", []);
     }
@@ -72,7 +74,13 @@ internal sealed class RewardContent
             ? campaign.GiftCurrency
             : null;
 
+    /// <summary>What a segment's bonus on a gem pack divides its gems by; 0 for none.</summary>
+    public int GemPackBonus(string segment) =>
+        (int)(segments.GetValueOrDefault(segment)?.SegmentData.GetValueOrDefault(nameof(StoreType.DiamondStore)) ?? 0);
+
     private sealed record Reward(Dictionary<string, uint> Currency);
+
+    private sealed record SegmentDiscount(Dictionary<string, uint> SegmentData);
 
     private sealed record MissionKind(Reward[] RewardTypeWithAmt);
 

@@ -11,6 +11,10 @@ internal static class Entitlements
 {
     private const string Referred = "referred";
     private const string ReferralPaid = "referral";
+    private const string StarterPowersDeed = "starter-powers";
+
+    /// <summary>The different powers that a new account is given.</summary>
+    private const int StarterPowers = 3;
 
     /// <summary>Records that a redemption of an owner's code owes him its reward.</summary>
     public static void OweReferral(Caller caller, string ownerId) =>
@@ -42,7 +46,8 @@ internal static class Entitlements
 
     /// <summary>
     /// A grant with no price gives only what is owed: the skins and powers of the lists in the player's data that it
-    /// removes, and a pack that another player bought for the caller. Coin gifts go to others, through their own call.
+    /// removes, a new account's three powers, and a pack that another player bought for the caller. Coin gifts go to
+    /// others, through their own call.
     /// </summary>
     public static void TakeByGrant(Caller caller, GrantArguments grant)
     {
@@ -50,12 +55,24 @@ internal static class Entitlements
         Require.Allowed(!itemIds.Contains(ItemIds.CoinGift), "Coin gifts are sent to friends.");
         Require.Allowed(!itemIds.Any(id => CalendarDays.IsDay(caller, id)), "The calendar's open day is bought.");
         var listed = SkinLists.ItemsOf(caller, grant.KeysToRemove);
-        foreach (var itemId in itemIds)
+        List<string> rest = [.. itemIds.Where(id => !listed.Remove(id))];
+        if (AreStarterPowers(caller, rest))
         {
-            if (!listed.Remove(itemId))
-            {
-                OwedRewards.TakeDonation(caller, null, itemId);
-            }
+            Require.FirstTime(
+                caller.Db.Deeds.TryAdd(caller.Id, StarterPowersDeed), "The starter powers go to an account once.");
+            return;
         }
+
+        foreach (var itemId in rest)
+        {
+            OwedRewards.TakeDonation(caller, null, itemId);
+        }
+    }
+
+    private static bool AreStarterPowers(Caller caller, List<string> itemIds)
+    {
+        var powers = caller.Title.Stores.ItemsOf(nameof(StoreType.MagicStore)).Select(item => item.ItemId);
+        return itemIds.Count is > 0 and <= StarterPowers && itemIds.Distinct().Count() == itemIds.Count
+            && itemIds.All(powers.Contains);
     }
 }

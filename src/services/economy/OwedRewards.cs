@@ -46,6 +46,7 @@ internal static class OwedRewards
             RewardSources.Campaign => Campaign(caller, key),
             RewardSources.CoinGift => CoinGift(caller, key),
             RewardSources.Donation => Donation(caller, key),
+            RewardSources.SegmentBonus => SegmentBonus(caller, key),
             _ => throw new RefusalException(PlayFabErrorCode.NotAllowed, "A claim of currencies names what pays it."),
         };
         Require.Allowed(
@@ -145,6 +146,21 @@ internal static class OwedRewards
         TakeDonation(caller, giverId, pack);
         return caller.Title.Catalog.Find(pack)?.Bundle?.BundledVirtualCurrencies
             .ToDictionary(entry => entry.Key, entry => (uint)Math.Max(entry.Value, 0)) ?? [];
+    }
+
+    /// <summary>A part of the gems of a pack that the caller paid for, once a payment, while his segment gives one.</summary>
+    private static IReadOnlyDictionary<string, uint> SegmentBonus(Caller caller, string pack)
+    {
+        var divisor = caller.Db.Players.Segments(caller.Id)
+            .Select(segment => caller.Title.Data.Rewards.GemPackBonus(segment)).FirstOrDefault(value => value > 0);
+        Require.Allowed(divisor > 0, "This player's segment gives no bonus on gem packs.");
+        var payment = caller.Db.Payments.Of(caller.Id, pack)
+            .FirstOrDefault(id => !caller.Db.Rewards.Has(caller.Id, RewardSources.SegmentBonus, id));
+        Require.Allowed(payment is not null, $"No payment for \"{pack}\" waits for its bonus.");
+        Record(caller, RewardSources.SegmentBonus, payment, "This payment's bonus was paid.");
+        var gems = caller.Title.Catalog.Find(pack)?.Bundle?.BundledVirtualCurrencies
+            .GetValueOrDefault(Currencies.Gems) ?? 0;
+        return new Dictionary<string, uint> { [Currencies.Gems] = (uint)(gems / divisor) };
     }
 
     /// <summary>Marks a donation of an item to the caller as claimed; from any giver when none is named.</summary>

@@ -44,4 +44,15 @@ internal sealed class PaymentTable(IDbConnection db, DateTime now)
             """,
             new { receiverId, itemId, giverId }),
     ];
+
+    /// <summary>The transactions of a player's own payments for an item that he kept, the oldest first.</summary>
+    public List<string> Of(string playerId, string itemId) =>
+    [
+        .. db.Query<string>(
+            """
+            SELECT transaction_id FROM payments WHERE player_id = @playerId AND item_id = @itemId AND donated_to IS NULL
+            ORDER BY created_at, transaction_id
+            """,
+            new { playerId, itemId }),
+    ];
 }

@@ -209,6 +209,32 @@ public sealed class ModifiedGameClaimTests : ServicesTest
     }
 
     [Fact]
+    public async Task A_new_account_is_given_three_different_powers_once()
+    {
+        Task<GrantResult> Give(params string[] ids) => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ids)));
+
+        await Refused(NotAllowed, () => Give("Magic01", "Magic02", "Magic03", "Magic04"));
+        await Refused(NotAllowed, () => Give("Magic01", "Magic01"));
+        Assert.Equal(3, (await Give("Magic01", "Magic02", "Magic03")).ItemGrantResults.Count);
+        await Refused(AlreadyDone, () => Give("Magic04"));
+    }
+
+    [Fact]
+    public async Task A_segment_bonus_comes_once_for_each_gem_pack_paid_for()
+    {
+        var bonus = new ClaimArguments(
+            AddCurrencies: Map(("DM", 5)), Source: RewardSources.SegmentBonus, Key: ItemIds.SmallDiamondPack);
+        await Layla.SendAsync(PlayerCalls.RecordPayment, new("t1", ItemIds.SmallDiamondPack));
+        await Refused(NotAllowed, () => Claim(bonus));
+
+        await Services.OperateAsync("add-to-segment", Layla.Id, "Loyal");
+        await Refused(NotAllowed, () => Claim(bonus with { AddCurrencies = Map(("DM", 6)) }));
+        await Claim(bonus);
+        await Refused(NotAllowed, () => Claim(bonus));
+        Assert.Equal((0, 55), await Layla.BalancesAsync());
+    }
+
+    [Fact]
     public async Task A_pack_given_by_another_player_is_granted_free_once()
     {
         await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer"));

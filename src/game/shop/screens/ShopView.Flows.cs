@@ -174,7 +174,7 @@ public sealed partial class ShopView
         var isPack = Manager.StoreIAPManager?.DiamondUnifiedProducts.Any(pack => pack.itemId == product.itemId) == true;
         if (payingOnGemTab && isPack && SegmentBonus() is > 0 and var segment)
         {
-            ClaimSegmentBonus((int)(product.rewardValue / (uint)segment));
+            ClaimSegmentBonus(product.itemId, (int)(product.rewardValue / (uint)segment));
         }
     }
 
@@ -320,7 +320,7 @@ public sealed partial class ShopView
     }
 
     /// <summary>Pays the bonus in gems; the flag that promised it stays until the claim has gone through.</summary>
-    private void ClaimSegmentBonus(int gems)
+    private void ClaimSegmentBonus(string pack, int gems)
     {
         if (gems <= 0 || Manager.PlayfabManager is not { } gateway)
         {
@@ -328,7 +328,10 @@ public sealed partial class ShopView
         }
 
         gateway.ClaimGeneralReward(
-            new ClaimArguments(AddCurrencies: new Dictionary<string, int> { [Currencies.Gems] = gems }),
+            new ClaimArguments(
+                AddCurrencies: new Dictionary<string, int> { [Currencies.Gems] = gems },
+                Source: RewardSources.SegmentBonus,
+                Key: pack),
             (claimed, _) =>
             {
                 if (!claimed)
