@@ -34,7 +34,8 @@ internal static class CalendarDays
         }
         else
         {
-            var (lastDay, lastTime) = claims.Select(entry => (Day: int.Parse(entry.Key, CultureInfo.InvariantCulture), Time: entry.Value))
+            var (lastDay, lastTime) = claims
+                .Select(entry => (Day: int.Parse(entry.Key, CultureInfo.InvariantCulture), Time: entry.Value))
                 .MaxBy(entry => entry.Day);
             var days = db.Now.Date.Subtract(lastTime.Date).Days;
             Require.FirstTime(days > 0, "Today's day of the calendar was claimed.");

@@ -19,7 +19,7 @@ internal static class OwedRewards
 
     /// <summary>
     /// The arrival chests that a services-day pays. Its matches may be played offline, where only the phone sees them
-    /// end; seven matches finished each make a chest, and three chests are a long day's play.
+    /// end; every seven finished matches make a chest, and three chests are a long day's play.
     /// </summary>
     public const int ArrivalChestsPerDay = 3;
 
