@@ -6,7 +6,8 @@ namespace Vorn.Ludo.Services.Testing;
 /// <summary>
 /// A player without a game: the real client, with calls to await. A failure is a <see cref="CallFailedException"/>.
 /// </summary>
-public sealed class TestPlayer(HttpClient http)
+/// <param name="serverSecret">Lets <see cref="EarnAsync"/> pay him as a game server pays its winners.</param>
+public sealed class TestPlayer(HttpClient http, Func<string>? serverSecret = null)
 {
     private readonly BackendClient client = new(http, post: answer => answer());
 
@@ -58,9 +59,17 @@ public sealed class TestPlayer(HttpClient http)
         return (balances[Currencies.Coins], balances[Currencies.Gems]);
     }
 
-    public Task EarnAsync(int coins, int gems = 0) => RunAsync(
-        CloudFunctions.ClaimGeneralRewards,
-        new(AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = coins, [Currencies.Gems] = gems }));
+    /// <summary>Pays him coins and gems from outside his own game, which has no way to.</summary>
+    public async Task EarnAsync(int coins, int gems = 0)
+    {
+        var server = new ServerBackendClient(
+            http, answer => answer(), serverSecret?.Invoke() ?? throw new InvalidOperationException("Nobody pays this player."));
+        foreach (var (currency, amount) in new[] { (Currencies.Coins, coins), (Currencies.Gems, gems) })
+        {
+            await CallFailedException.Await<CurrencyChange>((onSuccess, onFailure) => server.Send(
+                ServerCalls.AddUserVirtualCurrency, new PayoutRequest(Id, currency, amount), onSuccess, onFailure));
+        }
+    }
 
     /// <summary>The user data under a key, or null.</summary>
     public async Task<string?> ReadAsync(string key) =>

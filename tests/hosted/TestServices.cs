@@ -73,7 +73,7 @@ public sealed class TestServices : IAsyncDisposable
     }
 
     /// <summary>A device on which nobody has logged in yet.</summary>
-    public TestPlayer NewDevice() => new(http.Value);
+    public TestPlayer NewDevice() => new(http.Value, () => ServerSecret);
 
     /// <summary>Logs in as a guest: a new one, unless the device id is that of an earlier player.</summary>
     public async Task<TestPlayer> LogInAsync(string? deviceId = null)

@@ -3,11 +3,17 @@ using System.Text.Json.Serialization;
 namespace Vorn.Ludo.Contracts;
 
 /// <summary>Changes to the caller's own account, applied all together or not at all.</summary>
+/// <param name="Source">
+/// What pays <see cref="AddCurrencies"/>, one of <see cref="RewardSources"/>; the services pay only what it owes.
+/// </param>
+/// <param name="Key">Which reward of the source: a level, a mission, a campaign, a giver.</param>
 public sealed record ClaimArguments(
     [property: JsonPropertyName("updateData")] IReadOnlyDictionary<string, string>? UpdateData = null,
     [property: JsonPropertyName("addCurrencies")] IReadOnlyDictionary<string, int>? AddCurrencies = null,
     [property: JsonPropertyName("subCurrencies")] IReadOnlyDictionary<string, int>? SubCurrencies = null,
-    [property: JsonPropertyName("statestics")] IReadOnlyList<StatisticValue>? Statistics = null);
+    [property: JsonPropertyName("statestics")] IReadOnlyList<StatisticValue>? Statistics = null,
+    [property: JsonPropertyName("rewardSource")] string? Source = null,
+    [property: JsonPropertyName("rewardKey")] string? Key = null);
 
 /// <summary>The balances after the additions and after the subtractions, which come last.</summary>
 public sealed record ClaimGeneralRewardResult(

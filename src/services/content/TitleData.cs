@@ -35,6 +35,7 @@ internal sealed class TitleData
         levelEnds = Open("LevelsContainer").Read<SortedDictionary<int, int>>();
         Counters = Values.ContainsKey(CountersKey) ? ReadCounters(Open(CountersKey)) : [];
         Terms = SaleTerms.Read(Open, hasSegments: Values.ContainsKey("SegmentDiscount"));
+        Rewards = RewardContent.Read(Values);
     }
 
     public IReadOnlyDictionary<string, string> Values { get; }
@@ -47,6 +48,9 @@ internal sealed class TitleData
     public IEnumerable<string> CounterAccounts => Counters.Values;
 
     public SaleTerms Terms { get; }
+
+    /// <summary>What the free rewards pay.</summary>
+    public RewardContent Rewards { get; }
 
     public static TitleData Load(SeedFolder seed) => new(seed);
 

@@ -5,13 +5,15 @@ using Vorn.Ludo.Services.Players;
 namespace Vorn.Ludo.Services.Economy;
 
 /// <summary>
-/// The rewards and charges that the game names itself, each confined to the caller's own account. A grant that names
-/// a price is a sale, which pays what the content asks for its items; a bet is one that the content sets.
+/// The rewards and charges that the game names itself, each confined to the caller's own account. What a claim adds
+/// is paid only when its source owes it (<see cref="OwedRewards"/>); a grant that names a price is a sale, which pays
+/// what the content asks for its items; a bet is one that the content sets.
 /// </summary>
 internal static class Rewards
 {
     public static ClaimGeneralRewardResult Claim(Caller caller, ClaimArguments claim)
     {
+        OwedRewards.Pay(caller, claim);
         var wallet = new Wallet(caller.Db, caller.Id);
         var added = wallet.AddAll(claim.AddCurrencies, "claim");
         var taken = wallet.TakeAll(claim.SubCurrencies, Stakes.Note(caller, claim.UpdateData, claim.SubCurrencies));
@@ -33,12 +35,21 @@ internal static class Rewards
         if (arguments.Price is { Count: > 0 })
         {
             Prices.RequirePaid(caller, arguments);
-        }
 
-        // What comes free may repeat what is owned, as when old lists of skins are turned into items.
-        if (arguments.Price?.Values.Any(amount => amount != 0) == true)
+            // What comes at no cost, as a deal's, may repeat what is owned.
+            if (arguments.Price.Values.Any(amount => amount != 0))
+            {
+                Grants.RequireNotOwnedForGood(caller, request.ItemIds);
+                if (request.ItemIds.FirstOrDefault(id => CalendarDays.IsDay(caller, id)) is { } day)
+                {
+                    Require.Valid(request.ItemIds.Count == 1, "A day of the calendar is bought back by itself.");
+                    CalendarDays.BuyBack(caller, day, arguments.Price);
+                }
+            }
+        }
+        else
         {
-            Grants.RequireNotOwnedForGood(caller, request.ItemIds);
+            Entitlements.TakeByGrant(caller, arguments);
         }
 
         var wallet = new Wallet(caller.Db, caller.Id);

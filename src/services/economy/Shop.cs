@@ -39,6 +39,10 @@ internal static class Shop
         {
             Grants.RequireNotOwnedForGood(caller, [item.ItemId]);
         }
+        else
+        {
+            Entitlements.TakeFromStore(caller, item.ItemId);
+        }
 
         if (request.StoreId == nameof(StoreType.PromoStore))
         {

@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Economy;
 using Vorn.Ludo.Services.Players;
 
 namespace Vorn.Ludo.Services.Social;
@@ -13,6 +14,7 @@ internal static class Referrals
         var ownerId = caller.RequireOther(arguments.ToPlayfabId);
         var name = Senders.Sign(caller, ContractJson.Read<ReferralData>(arguments.FromPlayfabId).Id);
         Require.FirstTime(caller.Db.Deeds.TryAdd(caller.Id, "redeem"), "An account redeems one code.");
+        Entitlements.OweReferral(caller, ownerId);
 
         var record = ContractJson.Write(new ReferralData(caller.Id, name));
         SharedLists.Append(caller.Db, ownerId, UserDataKeys.ReferredTo, record);

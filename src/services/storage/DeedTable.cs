@@ -13,4 +13,15 @@ internal sealed class DeedTable(IDbConnection db)
 
     public int Count(string playerId, string kind) => db.ExecuteScalar<int>(
         "SELECT COUNT(*) FROM deeds WHERE player_id = @playerId AND kind = @kind", new { playerId, kind });
+
+    /// <summary>The days, as "yyyy-MM-dd", on which a player sent another a coin gift.</summary>
+    public List<string> CoinGiftDays(string giverId, string receiverId) =>
+    [
+        .. db.Query<string>(
+            """
+            SELECT substr(kind, 11) FROM deeds
+            WHERE player_id = @giverId AND kind LIKE 'coin-gift %' AND subject = @receiverId ORDER BY kind
+            """,
+            new { giverId, receiverId }),
+    ];
 }

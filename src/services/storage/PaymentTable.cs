@@ -35,4 +35,17 @@ internal sealed class PaymentTable(IDbConnection db, DateTime now)
             ORDER BY created_at DESC LIMIT 1)
         """,
         new { payment.PlayerId, payment.ItemId, receiverId }) == 1;
+
+    /// <summary>The transactions of the payments for an item that were donated to a player, the oldest first.</summary>
+    /// <param name="giverId">Null for payments of anyone.</param>
+    public List<string> DonatedTo(string receiverId, string itemId, string? giverId) =>
+    [
+        .. db.Query<string>(
+            """
+            SELECT transaction_id FROM payments
+            WHERE donated_to = @receiverId AND item_id = @itemId AND (@giverId IS NULL OR player_id = @giverId)
+            ORDER BY created_at, transaction_id
+            """,
+            new { receiverId, itemId, giverId }),
+    ];
 }

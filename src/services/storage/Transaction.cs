@@ -32,6 +32,8 @@ internal sealed class Transaction(IDbConnection connection, DateTime now)
 
     public DailySaleTable DailySales => new(connection, now);
 
+    public RewardTable Rewards => new(connection, now);
+
     public FriendshipTable Friendships => new(connection);
 
     public PushTable Push => new(connection);

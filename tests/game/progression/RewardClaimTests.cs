@@ -23,33 +23,38 @@ public sealed class RewardClaimTests
             PlayerProfileManager.onCoinsUpdated.Add(coins.Add);
             PlayerProfileManager.onGemsUpdated.Add(gems.Add);
 
-            // Two amounts of one currency in a claim add up.
+            // Two amounts of one currency in a claim add up, here to the day's hard mission of captures.
+            var mission = new RewardFor(RewardSources.Mission, RewardSources.MissionKey("KILLPINS", "Hard"));
+            var level = new RewardFor(RewardSources.Level, "1");
             Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ClaimMultipleReward(
-                [Coins(100), new CurrenciesReward(CurrencyCode.DM, 5), Coins(50)], done, failed)));
-            Assert.Equal([1150], coins);
-            Assert.Equal([15], gems);
+                [Coins(100), new CurrenciesReward(CurrencyCode.DM, 2), Coins(200)], mission, done, failed)));
+            Assert.Equal([1300], coins);
+            Assert.Equal([12], gems);
 
             Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ReduceCurrencyReward(Coins(200), done, failed)));
 
             // A chest pays nothing by itself, but its claim is still made and answered.
-            Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ClaimReward(new ChestReward(), done, failed)));
-            Assert.Equal((950, 15), (profile.GetGold(), profile.GetDiamonds()));
+            Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ClaimReward(new ChestReward(), level, done, failed)));
+            Assert.Equal((1100, 12), (profile.GetGold(), profile.GetDiamonds()));
 
-            // The services refuse to take more than there is; the phone checks the rest before it sends anything.
+            // The services refuse to take more than there is, or to pay more than is owed; the phone checks the rest
+            // before it sends anything.
             Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ReduceCurrencyReward(Coins(5000), done, failed)));
             Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimReward(
-                new CurrenciesReward(CurrencyCode.RM, 5), done, failed)));
+                new CurrenciesReward(CurrencyCode.RM, 5), level, done, failed)));
             Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimMultipleRewardWithUpdateUserData(
                 [Coins(10), new DiceSkinReward { diceSkinId = 2 }], new Dictionary<string, string> { ["DiceSkin"] = "[]" },
-                done, failed)));
-            Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimReward(Coins(int.MaxValue), done, failed)));
-            Assert.Equal((950, 15), (profile.GetGold(), profile.GetDiamonds()));
-            Assert.Equal([1150, 950], coins);
-            Assert.Equal([15], gems);
+                level, done, failed)));
+            Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimReward(Coins(int.MaxValue), level, done, failed)));
+            Assert.Equal((0, 1), Claim(app, (done, failed) => rewards.ClaimMultipleReward(
+                [Coins(300), new CurrenciesReward(CurrencyCode.DM, 2)], mission, done, failed)));
+            Assert.Equal((1100, 12), (profile.GetGold(), profile.GetDiamonds()));
+            Assert.Equal([1300, 1100], coins);
+            Assert.Equal([12], gems);
             Assert.False(DiceSkinData.IsUnlocked(2));
         });
 
-        Assert.Equal((950, 15), await player.BalancesAsync());
+        Assert.Equal((1100, 12), await player.BalancesAsync());
         Assert.Null(await player.ReadAsync("DiceSkin"));
     }
 
@@ -135,6 +140,7 @@ public sealed class RewardClaimTests
             Assert.Equal((1, 0), Claim(app, (done, failed) => Manager.RewardManager!.ClaimMultipleReward(
                 [new ProfileFrameReward { frameId = 3 }, new DiceSkinReward { diceSkinId = 4 },
                     new DiceSkinReward { diceSkinId = 5 }, Coins(20)],
+                new RewardFor(RewardSources.Mission, RewardSources.MissionKey("REACHHOME", "Easy")),
                 done,
                 failed)));
             Assert.True(ProfileFrameData.IsUnlocked(3));

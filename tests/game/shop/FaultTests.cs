@@ -191,7 +191,10 @@ public abstract class FaultTests(string name)
     {
         var settled = false;
         Manager.RewardManager!.ClaimReward(
-            new CurrenciesReward(CurrencyCode.GD, 100), () => settled = true, () => settled = claimFailed = true);
+            new CurrenciesReward(CurrencyCode.GD, 100),
+            new RewardFor(RewardSources.Level, "1"),
+            () => settled = true,
+            () => settled = claimFailed = true);
         app.Until(() => settled && !GlobalUiManager.isLoading);
         app.Wait(1);
     }

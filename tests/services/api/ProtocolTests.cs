@@ -142,7 +142,8 @@ public sealed class ProtocolTests : ServicesTest
     {
         var claim = await RunAsync("claimGeneralRewards", """
             { "updateData": { "a": "b" }, "addCurrencies": { "GD": 5 }, "subCurrencies": null,
-              "statestics": [{ "StatisticName": "RunnerUp", "Value": 1, "Version": null }] }
+              "statestics": [{ "StatisticName": "RunnerUp", "Value": 1, "Version": null }],
+              "rewardSource": "level", "rewardKey": "1" }
             """);
         Assert.Contains(
             $$"""

@@ -7,8 +7,9 @@ public sealed class RewardTests : ServicesTest
     [Fact]
     public async Task A_claim_applies_every_part_and_returns_the_new_values()
     {
-        var result = await Claim(
-            new(Map(("Chest", "open")), Map(("GD", 100), ("DM", 0)), Map(("GD", 30)), [new("RunnerUp", 1)]));
+        var result = await Claim(new(
+            Map(("Chest", "open")), Map(("GD", 100), ("DM", 0)), Map(("GD", 30)), [new("RunnerUp", 1)],
+            RewardSources.Level, "1"));
 
         Assert.Equal([new(Layla.Id, "GD", 100, 100), new(Layla.Id, "DM", 0, 0)], result.AddCurrencyResult);
         Assert.Equal([new(Layla.Id, "GD", -30, 70)], result.SubCurrencyResult);
@@ -21,13 +22,14 @@ public sealed class RewardTests : ServicesTest
     public async Task A_claim_with_one_bad_part_changes_nothing()
     {
         await Layla.EarnAsync(coins: 50);
-        var good = new ClaimArguments(Map(("Chest", "open")), Map(("DM", 5)), Map(("GD", 50)), [new("RunnerUp", 1)]);
+        var good = new ClaimArguments(
+            Map(("Chest", "open")), Map(("GD", 10)), Map(("GD", 50)), [new("RunnerUp", 1)], RewardSources.Level, "1");
 
-        await Refused(NotEnoughFunds, () => Claim(good with { SubCurrencies = Map(("GD", 51)) }));
+        await Refused(NotEnoughFunds, () => Claim(good with { SubCurrencies = Map(("GD", 61)) }));
         await Refused(InvalidRequest, () => Claim(good with { SubCurrencies = Map(("GD", int.MinValue)) }));
         await Refused(InvalidRequest, () => Claim(good with { AddCurrencies = Map(("GD", -1)) }));
         await Refused(InvalidRequest, () => Claim(good with { AddCurrencies = Map(("RM", 1)) }));
-        await Refused(LimitReached, () => Claim(good with { AddCurrencies = Map(("GD", int.MaxValue)) }));
+        await Refused(NotAllowed, () => Claim(good with { AddCurrencies = Map(("GD", int.MaxValue)) }));
         await Refused(InvalidRequest, () => Claim(good with { Statistics = [new("RunnerUp", -1)] }));
     }
 
@@ -60,11 +62,12 @@ public sealed class RewardTests : ServicesTest
     [Fact]
     public async Task Powers_stack_and_are_used_up_by_their_owner_only()
     {
-        async Task<ItemInstance> Thief(params string[] ids) =>
-            (await Grant(new(new("1", ids)))).ItemGrantResults.Single(item => item.DisplayName == "Thief");
-        var id = (await Thief("Magic03")).ItemInstanceId;
+        await Layla.EarnAsync(coins: 330, gems: 24);
+        async Task<ItemInstance> Thief(Dictionary<string, int> price, params string[] ids) =>
+            (await Grant(new(new("1", ids), price))).ItemGrantResults.Single(item => item.DisplayName == "Thief");
+        var id = (await Thief(Map(("DM", 6)), "Magic03")).ItemInstanceId;
 
-        var stack = await Thief("Magic03", "power_offer", "Magic03");
+        var stack = await Thief(Map(("GD", 330), ("DM", 12)), "Magic03", "power_offer", "Magic03");
 
         Assert.Equal((id, 4, 3), (stack.ItemInstanceId, stack.RemainingUses, stack.UsesIncrementedBy));
         await Refused(NotFound, () => Omar.SendAsync(PlayerCalls.ConsumeItem, new(id, 1)));
@@ -73,7 +76,7 @@ public sealed class RewardTests : ServicesTest
         Assert.Equal(3, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 1))).RemainingUses);
         Assert.Equal(0, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 3))).RemainingUses);
         await Refused(NotFound, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 1)));
-        Assert.Equal(1, (await Thief("Magic03")).RemainingUses);
+        Assert.Equal(1, (await Thief(Map(("DM", 6)), "Magic03")).RemainingUses);
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public sealed class ShopTests : ServicesTest
     }
 
     [Fact]
-    public async Task Powers_stack_timed_items_run_longer_and_a_free_grant_may_repeat_an_owned_skin()
+    public async Task Powers_stack_and_timed_items_run_longer()
     {
         await Layla.EarnAsync(coins: 1_000);
         await Buy("DiceStore", "DiceSkin02", "GD", 500);
@@ -120,7 +120,6 @@ public sealed class ShopTests : ServicesTest
         Task<GrantResult> Rent() => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.AdsFreeTime])));
         await Rent();
         var rented = Assert.Single((await Rent()).ItemGrantResults);
-        await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["DiceSkin02"])));
 
         Assert.Equal((2, Now.AddDays(2)), (power.RemainingUses, rented.Expiration));
         Assert.Equal((1_000 - 500 - 160, 0), await Layla.BalancesAsync());
@@ -134,12 +133,12 @@ public sealed class ShopTests : ServicesTest
     public async Task A_one_time_item_goes_to_an_account_once_by_whatever_way(string id)
     {
         await Pay("t1", ItemIds.SmallDiamondPack);
-        await Refused(AlreadyDone, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [id, id]))));
+        await Layla.RunAsync(CloudFunctions.RedeemCode, new(Omar.Id, ContractJson.Write(new ReferralData(Layla.Id, ""))));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [id]))));
 
         await Buy("MiscellaneousStore", id, "GD", 0);
 
         await Refused(AlreadyDone, () => Buy("MiscellaneousStore", id, "GD", 0));
-        await Refused(AlreadyDone, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [id]))));
     }
 
     [Fact]
@@ -216,7 +215,7 @@ public sealed class ShopTests : ServicesTest
         Task TopUp(int gems) => Layla.RunAsync(
             CloudFunctions.GrantItems, new(new("1", ["power_offer"]), Map(("GD", 30), ("DM", gems))));
 
-        await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["power_offer"])));
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["power_offer"]))));
         await Refused(WrongPrice, () => TopUp(gems: 11));
         Assert.Equal(0, await Sold());
         await Refused(NotAllowed, () => Count(Counter, "Comment", 1));

@@ -117,8 +117,8 @@ public sealed class ProfileTests : ServicesTest
     [Fact]
     public async Task A_lookup_shows_only_what_is_public_whatever_it_asks_for()
     {
-        await Layla.EarnAsync(coins: 120);
-        await Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["DiceSkin02"])));
+        await Layla.EarnAsync(coins: 620);
+        await Layla.SendAsync(PlayerCalls.PurchaseItem, new("1", "DiceStore", "DiceSkin02", "GD", 500));
         await Layla.WriteAsync("SocialProfile", "links");
         await Layla.WriteAsync("PlayingData", "private");
         var asked = new { Layla.Id, infoParams = new { GetUserData = true, UserDataKeys = new[] { "PlayingData" } } };

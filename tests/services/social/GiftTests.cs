@@ -109,7 +109,9 @@ public sealed class GiftTests : ServicesTest
         await Omar.LogInAsync();
         await SendCoins(late, Omar);
 
-        await Omar.RunAsync(CloudFunctions.ClaimGeneralRewards, new(Map((Coins, "[]")), Map(("GD", 50))));
+        await Omar.RunAsync(
+            CloudFunctions.ClaimGeneralRewards,
+            new(Map((Coins, "[]")), Map(("GD", 50)), Source: RewardSources.CoinGift, Key: Layla.Id));
         Assert.Equal([late.Id], await Givers(Omar));
 
         await Omar.WriteAsync(Coins, "[]");

@@ -24,14 +24,14 @@ public sealed class DurabilityTests
             var info = (await new TestPlayer(newHttp).LogInAsync(player.DeviceId)).InfoResultPayload;
 
             // The call under way at the kill may have been applied, but then as a whole.
-            var coins = info.UserVirtualCurrency["GD"];
-            Assert.InRange(coins, count, count + 1);
-            Assert.Equal(coins, info.PlayerStatistics.Sum(statistic => statistic.Value));
+            var counted = info.PlayerStatistics.ToDictionary(statistic => statistic.StatisticName, statistic => statistic.Value);
+            Assert.InRange(counted["Plays"], count, count + 1);
+            Assert.Equal(counted["Plays"], counted["Rounds"]);
         }
 
         async Task<int> ClaimUntilTheEnd(TestPlayer player)
         {
-            var claim = new ClaimArguments(null, new Dictionary<string, int> { ["GD"] = 1 }, null, [new("RunnerUp", 1)]);
+            var claim = new ClaimArguments(Statistics: [new("Plays", 1), new("Rounds", 1)]);
             for (var count = 0; ; count++)
             {
                 try

@@ -7,18 +7,19 @@ public sealed class WriteBatchTests : ServicesTest
     {
         // Each line of calls is a session of its own, so that the calls overlap and share commits.
         var lines = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Services.LogInAsync(Layla.DeviceId)));
-        var earn = new ClaimArguments(AddCurrencies: Map(("GD", 1)), Statistics: [new("RunnerUp", 1)]);
+        await Layla.EarnAsync(coins: 320);
+        var spend = new ClaimArguments(SubCurrencies: Map(("GD", 1)), Statistics: [new("Plays", 1)]);
 
-        // Adds before it takes, so its refusal comes after it has changed the balance and the statistic.
-        var overdraw = new ClaimArguments(
-            AddCurrencies: Map(("GD", 5)), SubCurrencies: Map(("GD", 1_000_000)), Statistics: [new("RunnerUp", 1)]);
+        // Its statistic comes last, so its refusal comes after it has changed the balance and the data.
+        var spoiled = new ClaimArguments(
+            Map(("Spoiled", "yes")), SubCurrencies: Map(("GD", 1)), Statistics: [new("Plays", -1)]);
 
         var outcomes = await Task.WhenAll(lines.Select(async line =>
         {
             var earned = 0;
             for (var call = 0; call < 20; call++)
             {
-                if (await Succeeds(line.RunAsync(CloudFunctions.ClaimGeneralRewards, call % 2 == 0 ? earn : overdraw), NotEnoughFunds))
+                if (await Succeeds(line.RunAsync(CloudFunctions.ClaimGeneralRewards, call % 2 == 0 ? spend : spoiled), InvalidRequest))
                 {
                     earned++;
                 }
@@ -29,7 +30,8 @@ public sealed class WriteBatchTests : ServicesTest
 
         Assert.All(outcomes, earned => Assert.Equal(10, earned));
         Assert.Equal((160, 0), await Layla.BalancesAsync());
+        Assert.Null(await Layla.ReadAsync("Spoiled"));
         var statistics = await Layla.SendAsync(PlayerCalls.GetPlayerStatistics, new StatisticsRequest());
-        Assert.Equal([new("RunnerUp", 160)], statistics.Statistics);
+        Assert.Equal([new("Plays", 160)], statistics.Statistics);
     }
 }

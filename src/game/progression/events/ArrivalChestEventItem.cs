@@ -46,6 +46,7 @@ public sealed partial class ArrivalChestEventItem : EventItem
         Claiming(true);
         rewards.ClaimReward(
             new CurrenciesReward(CurrencyCode.GD, Coins),
+            new RewardFor(RewardSources.ArrivalChest),
             onCompleted: () =>
             {
                 Claiming(false);

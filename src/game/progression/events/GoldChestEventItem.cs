@@ -130,6 +130,7 @@ public sealed partial class GoldChestEventItem : EventItem
         rewards.ClaimMultipleRewardWithUpdateUserData(
             [new CurrenciesReward(CurrencyCode.GD, Coins)],
             data,
+            new RewardFor(RewardSources.GoldChest, byVideo ? RewardSources.ByVideo : RewardSources.ByTime),
             onCompleted: () =>
             {
                 Claiming(false);

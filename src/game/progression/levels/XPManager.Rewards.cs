@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vorn.Ludo.Content;
 using Vorn.Ludo.Strategy;
 
@@ -82,6 +83,7 @@ public sealed partial class XPManager
         Claim(
             entry,
             new() { [PendingMilestonesKey] = ContractJson.Write(rest) },
+            new RewardFor(RewardSources.Milestone, level.ToString(CultureInfo.InvariantCulture)),
             onPaid: () =>
             {
                 milestoneClaims.Remove(level);
@@ -105,6 +107,7 @@ public sealed partial class XPManager
         Claim(
             entry,
             new() { [LevelClaimedKey] = ContractJson.Write(claimed) },
+            new RewardFor(RewardSources.Level, level.ToString(CultureInfo.InvariantCulture)),
             onPaid: () =>
             {
                 levelClaims.Remove(level);
@@ -141,7 +144,7 @@ public sealed partial class XPManager
     }
 
     private void Claim(
-        RewardTypeWithAmt entry, Dictionary<string, string> record, Action onPaid, Action onRefused)
+        RewardTypeWithAmt entry, Dictionary<string, string> record, RewardFor source, Action onPaid, Action onRefused)
     {
         if (RewardManager is not { } rewards)
         {
@@ -154,6 +157,7 @@ public sealed partial class XPManager
         rewards.ClaimMultipleRewardWithUpdateUserData(
             currencies,
             record,
+            source,
             () =>
             {
                 onPaid();

@@ -91,6 +91,9 @@ public sealed class DailyMissionManager : Manager
         rewardManager.ClaimMultipleRewardWithUpdateUserData(
             rewards,
             new Dictionary<string, string> { [MissionsKey] = DailyMissionContainer.Write(remaining) },
+            new RewardFor(
+                RewardSources.Mission,
+                RewardSources.MissionKey($"{mission.missionsType}", $"{mission.missionDifficultyType}")),
             onCompleted: () =>
             {
                 Answered(mission);

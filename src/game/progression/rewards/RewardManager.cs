@@ -24,20 +24,24 @@ public sealed class RewardManager : Manager
     // The daily gifts were due while the player was asked for his name.
     private bool waitsForName;
 
-    public void ClaimReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
-        Claim([reward], Add, badges: true, onCompleted, onFailed);
+    /// <param name="source">What pays the reward; the services refuse currencies that nothing pays.</param>
+    public void ClaimReward(Reward reward, RewardFor source, Action? onCompleted = null, Action? onFailed = null) =>
+        Claim([reward], claim => For(Add(claim), source), badges: true, onCompleted, onFailed);
 
-    public void AddCurrencyReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
-        Claim([reward], Add, badges: true, onCompleted, onFailed);
+    /// <summary>Pays a list of rewards of one source in one claim; amounts of one currency add up.</summary>
+    public void ClaimMultipleReward(
+        IReadOnlyList<Reward> allRewards, RewardFor source, Action? onCompleted = null, Action? onFailed = null) =>
+        Claim(
+            allRewards,
+            claim => For(Add(claim), source),
+            badges: false,
+            onCompleted,
+            onFailed,
+            log: "All Rewards claimed");
 
     /// <summary>Spends: the currency that the reward would pay is taken instead.</summary>
     public void ReduceCurrencyReward(Reward reward, Action? onCompleted = null, Action? onFailed = null) =>
         Claim([reward], Subtract, badges: true, onCompleted, onFailed);
-
-    /// <summary>Pays a list of rewards in one claim; amounts of one currency add up.</summary>
-    public void ClaimMultipleReward(
-        IReadOnlyList<Reward> allRewards, Action? onCompleted = null, Action? onFailed = null) =>
-        Claim(allRewards, Add, badges: false, onCompleted, onFailed, log: "All Rewards claimed");
 
     /// <summary>
     /// Stakes a match's bet with the playing record that names the match, in one claim, so that the services know
@@ -62,6 +66,7 @@ public sealed class RewardManager : Manager
     public void ClaimMultipleRewardWithUpdateUserData(
         IReadOnlyList<Reward> allRewards,
         IReadOnlyDictionary<string, string> newData,
+        RewardFor source,
         Action? onCompleted = null,
         Action? onFailed = null) =>
         Claim(
@@ -76,7 +81,7 @@ public sealed class RewardManager : Manager
                     }
                 }
 
-                return Add(claim);
+                return For(Add(claim), source);
             },
             badges: false,
             onCompleted,
@@ -221,6 +226,9 @@ public sealed class RewardManager : Manager
 
     private static ClaimArguments Add(PendingClaim claim) =>
         new(claim.UpdateData, claim.Currencies, null, claim.Statistics);
+
+    private static ClaimArguments For(ClaimArguments claim, RewardFor source) =>
+        claim with { Source = source.Source, Key = source.Key };
 
     private static ClaimArguments Subtract(PendingClaim claim) =>
         new(claim.UpdateData, null, claim.Currencies, claim.Statistics);

@@ -160,7 +160,7 @@ public sealed class DailyLoginTests
     public async Task A_paid_day_stays_claimed_though_no_other_write_of_the_record_gets_through()
     {
         await using var services = await TestServices.StartAsync();
-        var player = await NamedPlayerAsync(services, At(3, 9), """
+        var player = await NamedPlayerAsync(services, At(2, 8), """
             {"lastClaimedDate":"2026-03-02T08:00:00Z","isClaimDay":true,"currentClaimDay":2,"claimedDays":[],"missedDays":[1]}
             """);
         var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };

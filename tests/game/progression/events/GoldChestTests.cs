@@ -61,6 +61,7 @@ public sealed class GoldChestTests
 
             // Four hours later it is ready by itself. A refused claim leaves it ready, and pays nothing.
             app.Clock.Advance(TimeSpan.FromSeconds(GoldChestEventItem.ChestTime + 1));
+            services.Clock.Advance(TimeSpan.FromSeconds(GoldChestEventItem.ChestTime + 1));
             app.Until(() => app.Shows("GoldChestClaim"));
             var opened = missions.goldChestCurrentTime;
             faults.FailNamed("claimGeneralRewards");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Vorn.Ludo.Strategy;
 
@@ -97,7 +98,9 @@ public sealed class GeneralGiftManager : Manager
         if (rewards.Count > 0)
         {
             RewardManager?.ClaimMultipleRewardWithUpdateUserData(
-                rewards, new Dictionary<string, string> { [ClaimedKey] = ContractJson.Write(m_ClaimedGeneralGiftIndex) });
+                rewards,
+                new Dictionary<string, string> { [ClaimedKey] = ContractJson.Write(m_ClaimedGeneralGiftIndex) },
+                new RewardFor(RewardSources.Campaign, index.ToString(CultureInfo.InvariantCulture)));
         }
     }
 

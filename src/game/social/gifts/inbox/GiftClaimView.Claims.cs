@@ -27,7 +27,9 @@ public sealed partial class GiftClaimView
         gateway.ClaimGeneralReward(
             new ClaimArguments(
                 UpdateData: new Dictionary<string, string> { [CoinsKey] = ContractJson.Write(donations.coinsGiftList) },
-                AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = reward }),
+                AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = reward },
+                Source: RewardSources.CoinGift,
+                Key: gift.FromPlayfabId),
             (claimed, _) =>
             {
                 GlobalUiManager.HideLoadingScreen();
@@ -64,7 +66,9 @@ public sealed partial class GiftClaimView
         gateway.ClaimGeneralReward(
             new ClaimArguments(
                 UpdateData: new Dictionary<string, string> { [GemsKey] = ContractJson.Write(marked) },
-                AddCurrencies: new Dictionary<string, int> { [Currencies.Gems] = reward }),
+                AddCurrencies: new Dictionary<string, int> { [Currencies.Gems] = reward },
+                Source: RewardSources.Donation,
+                Key: RewardSources.DonationKey(gift.FromPlayfabId, gift.PackName)),
             (claimed, _) =>
             {
                 GlobalUiManager.HideLoadingScreen();

@@ -1,0 +1,277 @@
+using Dapper;
+using Vorn.Ludo.Services.Economy;
+
+namespace Vorn.Ludo.Services.Tests;
+
+/// <summary>
+/// A game changed to name rewards that nothing owes it: the calls are the game's own, and only what the content and
+/// the services' records owe is paid.
+/// </summary>
+public sealed class ModifiedGameClaimTests : ServicesTest
+{
+    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
+
+    /// <summary>A fresh account: the first level is reached, and the wait of the gold chest has begun.</summary>
+    public static TheoryData<string?, string?, string, int, PlayFabErrorCode> MoreThanOwed => new()
+    {
+        { null, null, "GD", 1, NotAllowed },
+        { "lottery", null, "GD", 1, NotAllowed },
+        { RewardSources.Level, "1", "GD", 101, NotAllowed },
+        { RewardSources.Level, "1", "DM", 1, NotAllowed },
+        { RewardSources.Level, "2", "GD", 1, NotAllowed },
+        { RewardSources.Milestone, "3", "GD", 1, NotAllowed },
+        { RewardSources.Mission, "WINGAME:Hard", "GD", 401, NotAllowed },
+        { RewardSources.Mission, "WINGAME:Hard", "DM", 4, NotAllowed },
+        { RewardSources.Mission, "WINGAME:Extreme", "GD", 1, NotFound },
+        { RewardSources.GoldChest, RewardSources.ByVideo, "GD", 101, NotAllowed },
+        { RewardSources.GoldChest, RewardSources.ByTime, "GD", 100, AlreadyDone },
+        { RewardSources.ArrivalChest, null, "GD", 251, NotAllowed },
+        { RewardSources.Campaign, "1", "GD", 500, NotAllowed },
+        { RewardSources.CoinGift, "0000000000000042", "GD", 50, NotAllowed },
+        { RewardSources.Donation, "0000000000000042:small_diamond_pack", "DM", 50, NotAllowed },
+    };
+
+    [Theory]
+    [MemberData(nameof(MoreThanOwed))]
+    public async Task A_claim_of_more_than_its_source_owes_pays_nothing(
+        string? source, string? key, string currency, int amount, PlayFabErrorCode reason)
+    {
+        await Refused(
+            reason, () => Claim(new ClaimArguments(AddCurrencies: Map((currency, amount)), Source: source, Key: key)));
+
+        Assert.Equal((0, 0), await Layla.BalancesAsync());
+    }
+
+    /// <summary>Each source pays as often as the content says, and refuses the claim after.</summary>
+    public static TheoryData<string, string?, int, int, PlayFabErrorCode> Repeated => new()
+    {
+        { RewardSources.Level, "1", 100, 1, AlreadyDone },
+        { RewardSources.Mission, "WINGAME:Hard", 400, 1, AlreadyDone },
+        { RewardSources.Mission, "REACHHOME:Hard", 350, 0, AlreadyDone },
+        { RewardSources.GoldChest, RewardSources.ByVideo, 100, 3, LimitReached },
+        { RewardSources.ArrivalChest, null, 250, OwedRewards.ArrivalChestsPerDay, LimitReached },
+        { RewardSources.Campaign, "1", 500, 1, AlreadyDone },
+    };
+
+    [Theory]
+    [MemberData(nameof(Repeated))]
+    public async Task A_claim_pays_as_often_as_its_source_owes_and_no_more(
+        string source, string? key, int coins, int times, PlayFabErrorCode reason)
+    {
+        await Services.OperateAsync("add-to-segment", Layla.Id, "Veterans");
+        var claim = new ClaimArguments(AddCurrencies: Map(("GD", coins)), Source: source, Key: key);
+        await Claim(claim with { Key = source == RewardSources.Mission ? "WINGAME:Hard" : key });
+        for (var time = 1; time < times; time++)
+        {
+            await Claim(claim);
+        }
+
+        await Refused(reason, () => Claim(claim));
+        Assert.Equal(coins * Math.Max(times, 1), (await Layla.BalancesAsync()).Coins);
+
+        // A new day pays what comes daily once more.
+        Services.Clock.Advance(Day);
+        Assert.Equal(source is RewardSources.Level or RewardSources.Campaign, !await Succeeds(Claim(claim), reason));
+    }
+
+    [Fact]
+    public async Task The_gold_chest_opens_by_itself_once_its_wait_is_over_and_a_video_starts_the_wait_again()
+    {
+        var byTime = new ClaimArguments(
+            AddCurrencies: Map(("GD", 100)), Source: RewardSources.GoldChest, Key: RewardSources.ByTime);
+
+        await Refused(AlreadyDone, () => Claim(byTime));
+        Services.Clock.Advance(OwedRewards.GoldChestWait);
+        await Claim(byTime);
+        await Refused(AlreadyDone, () => Claim(byTime));
+
+        Services.Clock.Advance(OwedRewards.GoldChestWait - TimeSpan.FromMinutes(1));
+        await Claim(byTime with { Key = RewardSources.ByVideo });
+        Services.Clock.Advance(TimeSpan.FromMinutes(2));
+        await Refused(AlreadyDone, () => Claim(byTime));
+        Assert.Equal((200, 0), await Layla.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_level_pays_once_it_is_reached_by_the_xp_that_the_services_hold()
+    {
+        var level = new ClaimArguments(AddCurrencies: Map(("GD", 300), ("DM", 8)), Source: RewardSources.Milestone, Key: "3");
+        await Refused(NotAllowed, () => Claim(level));
+
+        using (var db = OpenDatabase())
+        {
+            db.Open();
+            db.Execute(
+                "INSERT INTO statistics (player_id, name, value, updated_at) VALUES (@Id, 'XP', 360, 0)", new { Layla.Id });
+        }
+
+        await Claim(level);
+        await Refused(AlreadyDone, () => Claim(level));
+        await Claim(level with { AddCurrencies = Map(("GD", 120)), Source = RewardSources.Level });
+        Assert.Equal((420, 8), await Layla.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task A_gift_from_the_inbox_pays_once_for_each_gift_sent()
+    {
+        await Omar.BefriendAsync(Layla);
+        var coins = new ClaimArguments(AddCurrencies: Map(("GD", 50)), Source: RewardSources.CoinGift, Key: Omar.Id);
+        await Refused(NotAllowed, () => Claim(coins));
+
+        await SendCoins(Omar, Layla);
+        await Refused(NotAllowed, () => Claim(coins with { AddCurrencies = Map(("GD", 51)) }));
+        await Claim(coins);
+        await Refused(NotAllowed, () => Claim(coins));
+
+        Services.Clock.Advance(Day);
+        await SendCoins(Omar, Layla);
+        await Claim(coins);
+        Assert.Equal((100, 0), await Layla.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task Each_redemption_of_a_code_rewards_its_owner_once_and_its_redeemer_once()
+    {
+        var other = await Services.LogInAsync();
+        await Refused(NotAllowed, () => Buy(Layla, ItemIds.ReferredToReward));
+        await Refused(NotAllowed, () => Buy(Omar, ItemIds.ReferredByReward));
+
+        await Redeem(Omar, Layla);
+        await Buy(Omar, ItemIds.ReferredByReward);
+        await Buy(Layla, ItemIds.ReferredToReward);
+        await Refused(NotAllowed, () => Buy(Layla, ItemIds.ReferredToReward));
+        await Refused(AlreadyDone, () => Buy(Omar, ItemIds.ReferredByReward));
+
+        await Redeem(other, Layla);
+        await Buy(Layla, ItemIds.ReferredToReward);
+        await Refused(NotAllowed, () => Buy(Layla, ItemIds.ReferredToReward));
+        Assert.Equal((1000, 10), await Layla.BalancesAsync());
+    }
+
+    [Fact]
+    public async Task The_calendar_opens_one_day_a_day_in_order_and_a_missed_day_is_bought_back_at_its_price()
+    {
+        await Refused(NotAllowed, () => Buy(Layla, "DailyLogin07", "DailyLoginStore"));
+        await Buy(Layla, "DailyLogin01", "DailyLoginStore");
+        await Refused(AlreadyDone, () => Buy(Layla, "DailyLogin01", "DailyLoginStore"));
+        await Refused(AlreadyDone, () => Buy(Layla, "DailyLogin02", "DailyLoginStore"));
+
+        // Two days later the fourth is open, the third too, and the second was missed.
+        Services.Clock.Advance(2 * Day);
+        await Refused(NotAllowed, () => Buy(Layla, "DailyLogin05", "DailyLoginStore"));
+        await Buy(Layla, "DailyLogin03", "DailyLoginStore");
+        await Refused(AlreadyDone, () => Buy(Layla, "DailyLogin04", "DailyLoginStore"));
+
+        // The second day's custom data asks 60 coins; gems make up for missing coins.
+        await Layla.EarnAsync(coins: 100, gems: 2);
+        Task BuyBack(string day, Dictionary<string, int> price) =>
+            Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [day]), price));
+        await Refused(NotAllowed, () => BuyBack("DailyLogin02", Map(("GD", 0))));
+        await Refused(WrongPrice, () => BuyBack("DailyLogin02", Map(("GD", 59))));
+        await Refused(NotAllowed, () => BuyBack("DailyLogin04", Map(("GD", 100))));
+        await BuyBack("DailyLogin02", Map(("GD", 10), ("DM", 2)));
+        await Refused(AlreadyDone, () => BuyBack("DailyLogin02", Map(("GD", 60))));
+
+        // A new day may start the cycle again.
+        Services.Clock.Advance(Day);
+        await Buy(Layla, "DailyLogin01", "DailyLoginStore");
+        await Refused(AlreadyDone, () => Buy(Layla, "DailyLogin04", "DailyLoginStore"));
+    }
+
+    [Theory]
+    [InlineData(ItemIds.CoinGift)]
+    [InlineData("DiceSkin05")]
+    [InlineData("small_diamond_pack")]
+    [InlineData("power_offer")]
+    [InlineData("DailyLogin01")]
+    [InlineData(ItemIds.ReferredToReward)]
+    public async Task A_free_grant_gives_nothing_that_is_not_owed(string itemId)
+    {
+        await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [itemId]))));
+        await Refused(
+            NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [itemId]), Map(("GD", 0)))));
+    }
+
+    [Fact]
+    public async Task The_skins_of_a_list_in_the_players_data_become_items_free_but_nothing_else_does()
+    {
+        await Layla.WriteAsync("DiceSkin", """[{"Id":4,"ExpDate":null}]""");
+        Task<GrantResult> Turn(params string[] ids) =>
+            Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ids), KeysToRemove: ["DiceSkin"]));
+
+        await Refused(NotAllowed, () => Turn("DiceSkin04", "DiceSkin05"));
+        await Refused(NotAllowed, () => Turn("DiceSkin04", "small_diamond_pack"));
+        await Refused(NotAllowed, () => Turn("DiceSkin04", "DiceSkin04"));
+
+        Assert.Equal("DiceSkin04", Assert.Single((await Turn("DiceSkin04")).ItemGrantResults).ItemId);
+        Assert.Null(await Layla.ReadAsync("DiceSkin"));
+        await Refused(NotAllowed, () => Turn("DiceSkin04"));
+    }
+
+    [Fact]
+    public async Task A_new_account_is_given_three_different_powers_once()
+    {
+        Task<GrantResult> Give(params string[] ids) => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ids)));
+
+        await Refused(NotAllowed, () => Give("Magic01", "Magic02", "Magic03", "Magic04"));
+        await Refused(NotAllowed, () => Give("Magic01", "Magic01"));
+        Assert.Equal(3, (await Give("Magic01", "Magic02", "Magic03")).ItemGrantResults.Count);
+        await Refused(AlreadyDone, () => Give("Magic04"));
+    }
+
+    [Fact]
+    public async Task A_pack_given_by_another_player_is_granted_free_once()
+    {
+        await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer"));
+        await Omar.RunAsync(
+            CloudFunctions.SendGiftToPlayers, Gift(Omar, Layla, "royal_offer", UserDataKeys.PromoDonationsList));
+        Task<GrantResult> Claim() => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["royal_offer"])));
+
+        Assert.NotEmpty((await Claim()).ItemGrantResults);
+        await Refused(NotAllowed, Claim);
+    }
+
+    [Fact]
+    public async Task Records_kept_in_the_players_own_data_before_count_as_they_stood()
+    {
+        var yesterday = Now - Day;
+        var calendar = $$"""
+            {"lastClaimedDate":"{{yesterday:O}}","isClaimDay":false,"currentClaimDay":3,"claimedDays":[1,2,3],"missedDays":[]}
+            """;
+        await Layla.WriteAsync("N_DailyLoginReward", calendar);
+        await Layla.WriteAsync("LevelClaimedData", "[1]");
+        await Layla.WriteAsync("ReferredTo", $"[{ContractJson.Write(ContractJson.Write(new ReferralData(Omar.Id, "")))}]");
+        using (var db = OpenDatabase())
+        {
+            db.Open();
+            db.Execute("DROP TABLE rewards; DELETE FROM migrations WHERE name LIKE 'migrations/005-%'");
+        }
+
+        await Services.RestartAsync();
+        await Layla.LogInAsync();
+
+        await Refused(AlreadyDone, () => Claim(new(AddCurrencies: Map(("GD", 100)), Source: RewardSources.Level, Key: "1")));
+        await Refused(NotAllowed, () => Buy(Layla, "DailyLogin03", "DailyLoginStore"));
+        await Buy(Layla, "DailyLogin04", "DailyLoginStore");
+        await Buy(Layla, ItemIds.ReferredToReward);
+        await Refused(NotAllowed, () => Buy(Layla, ItemIds.ReferredToReward));
+    }
+
+    private Task<ClaimGeneralRewardResult> Claim(ClaimArguments claim) =>
+        Layla.RunAsync(CloudFunctions.ClaimGeneralRewards, claim);
+
+    private static Task<PurchaseResult> Buy(TestPlayer player, string itemId, string store = "MiscellaneousStore") =>
+        player.SendAsync(PlayerCalls.PurchaseItem, new("1", store, itemId, "GD", 0));
+
+    private static Task Redeem(TestPlayer redeemer, TestPlayer owner) => redeemer.RunAsync(
+        CloudFunctions.RedeemCode, new(owner.Id, ContractJson.Write(new ReferralData(redeemer.Id, ""))));
+
+    private static Task SendCoins(TestPlayer giver, TestPlayer receiver) => giver.RunAsync(
+        CloudFunctions.SendCoinsGiftToPlayers, Gift(giver, receiver, ItemIds.CoinGift, UserDataKeys.CoinsGiftList));
+
+    private static GiftArguments Gift(TestPlayer giver, TestPlayer receiver, string pack, string key) =>
+        new(receiver.Id, new GiftData(receiver.Id, giver.Id, pack, new AvatarRecord(), "", XP: 0), key)
+        {
+            RequestPlayerDataReq = new(receiver.Id, [key]),
+        };
+}
