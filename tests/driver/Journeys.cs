@@ -4,6 +4,16 @@ namespace Vorn.Ludo.Driver;
 public static class Journeys
 {
     /// <summary>
+    /// Starts a realtime room with the phone's player as its master, as a room does before its master asks for a game
+    /// server: the services give servers to no one else. For tests that ask for a server without a room's screens.
+    /// </summary>
+    public static void StartRoomAsMaster(this Phone app)
+    {
+        var player = app.Services.LogInAsync(app.DeviceId).GetAwaiter().GetResult();
+        player.StartRoomAsync(app.Services.Address).GetAwaiter().GetResult();
+    }
+
+    /// <summary>
     /// Goes from the app's start to the lobby, accepting the terms, entering as a guest and choosing a free name if
     /// it is asked to. A phone that has signed in before does so again by itself.
     /// </summary>

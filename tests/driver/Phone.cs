@@ -87,6 +87,9 @@ public sealed partial class Phone : IDisposable
     /// <summary>Where the phone's chance comes from.</summary>
     public SeededRandom Random { get; }
 
+    /// <summary>The device's id, by which it signs in as a guest.</summary>
+    public string DeviceId => setup.DeviceId;
+
     /// <summary>The services that this phone talks to.</summary>
     public TestServices Services { get; }
 

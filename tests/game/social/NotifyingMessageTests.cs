@@ -40,7 +40,7 @@ public sealed class NotifyingMessageTests(ITestOutputHelper output)
                     MessageType.PlayWithFriendRequest,
                     "boardType=0 isMagic=true mode=2 playerName=Layla roomName=K7Q2M9X"),
                 (() => NotifyingMessageController.RespondPlaywithFriendReuest(Other, to, response: false),
-                    MessageType.ResponseOfPlayWithFriend, "playerName=Layla requestResponse=false"),
+                    MessageType.ResponseOfPlayWithFriend, "playerName=Layla requestResponse=false unanswered=false"),
                 (() => NotifyingMessageController.RemoveForFriendList(Other, to), MessageType.RemoveFriends, ""),
                 (() => NotifyingMessageController.SendDiamondGiftPlayer(MessageType.SendGift, to), MessageType.SendGift, ""),
                 (() => NotifyingMessageController.SendPromoGiftToPlayer(MessageType.SendPromoGift, to),

@@ -325,7 +325,7 @@ public sealed class ChatClientTests : IAsyncLifetime
         var avatar = ContractJson.Write(new AvatarRecord(4, "", 2));
         await layla.Player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Layla"));
         await layla.Player.SendAsync(PlayerCalls.UpdateAvatarUrl, new(avatar));
-        await layla.Player.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new(StatisticNames.XP, 3000)]));
+        await services.ReportMatchAsync(layla.Player.Id, xp: 3000);
         await OnGlobalAsync(layla, omar);
         services.Clock.Advance(TimeSpan.FromMinutes(5));
         var arrival = services.Clock.GetUtcNow().UtcDateTime;

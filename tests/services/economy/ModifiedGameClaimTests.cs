@@ -166,9 +166,9 @@ public sealed class ModifiedGameClaimTests : ServicesTest
         await Layla.EarnAsync(coins: 100, gems: 2);
         Task BuyBack(string day, Dictionary<string, int> price) =>
             Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [day]), price));
-        await Refused(NotAllowed, () => BuyBack("DailyLogin02", Map(("GD", 0))));
+        await Refused(WrongPrice, () => BuyBack("DailyLogin02", Map(("GD", 0))));
         await Refused(WrongPrice, () => BuyBack("DailyLogin02", Map(("GD", 59))));
-        await Refused(NotAllowed, () => BuyBack("DailyLogin04", Map(("GD", 100))));
+        await Refused(NotAllowed, () => BuyBack("DailyLogin04", Map(("DM", 4))));
         await BuyBack("DailyLogin02", Map(("GD", 10), ("DM", 2)));
         await Refused(AlreadyDone, () => BuyBack("DailyLogin02", Map(("GD", 60))));
 
@@ -178,18 +178,20 @@ public sealed class ModifiedGameClaimTests : ServicesTest
         await Refused(AlreadyDone, () => Buy(Layla, "DailyLogin04", "DailyLoginStore"));
     }
 
+    // Named at a price of nothing, it is a sale, which the prices refuse: a store's item for its price, the rest as
+    // no sale at all.
     [Theory]
-    [InlineData(ItemIds.CoinGift)]
-    [InlineData("DiceSkin05")]
-    [InlineData("small_diamond_pack")]
-    [InlineData("power_offer")]
-    [InlineData("DailyLogin01")]
-    [InlineData(ItemIds.ReferredToReward)]
-    public async Task A_free_grant_gives_nothing_that_is_not_owed(string itemId)
+    [InlineData(ItemIds.CoinGift, NotAllowed)]
+    [InlineData("DiceSkin05", WrongPrice)]
+    [InlineData("small_diamond_pack", NotAllowed)]
+    [InlineData("power_offer", WrongPrice)]
+    [InlineData("DailyLogin01", WrongPrice)]
+    [InlineData(ItemIds.ReferredToReward, NotAllowed)]
+    public async Task A_free_grant_gives_nothing_that_is_not_owed(string itemId, PlayFabErrorCode asSale)
     {
         await Refused(NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [itemId]))));
         await Refused(
-            NotAllowed, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [itemId]), Map(("GD", 0)))));
+            asSale, () => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [itemId]), Map(("GD", 0)))));
     }
 
     [Fact]
@@ -222,7 +224,7 @@ public sealed class ModifiedGameClaimTests : ServicesTest
     [Fact]
     public async Task A_pack_given_by_another_player_is_granted_free_once()
     {
-        await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer"));
+        await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer", GiftFor: Layla.Id));
         await Omar.RunAsync(
             CloudFunctions.SendGiftToPlayers, Gift(Omar, Layla, "royal_offer", UserDataKeys.PromoDonationsList));
         Task<GrantResult> Claim() => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ["royal_offer"])));
@@ -244,7 +246,7 @@ public sealed class ModifiedGameClaimTests : ServicesTest
         using (var db = OpenDatabase())
         {
             db.Open();
-            db.Execute("DROP TABLE rewards; DELETE FROM migrations WHERE name LIKE 'migrations/005-%'");
+            db.Execute("DROP TABLE rewards; DELETE FROM migrations WHERE name LIKE 'migrations/%-rewards-paid'");
         }
 
         await Services.RestartAsync();

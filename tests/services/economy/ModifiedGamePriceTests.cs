@@ -135,13 +135,16 @@ public sealed class ModifiedGamePriceTests : ServicesTest
     [Fact]
     public async Task A_day_of_the_calendar_is_bought_back_once_a_day_at_most()
     {
-        // Buying the first day back costs 40 coins, and it pays 100.
+        // Buying the first day back costs 40 coins, and it pays 100. It is missed once the third day is opened first.
         await Layla.EarnAsync(coins: 1_000);
+        Services.Clock.Advance(TimeSpan.FromDays(2));
+        await Layla.SendAsync(PlayerCalls.PurchaseItem, new("1", "DailyLoginStore", "DailyLogin03", "GD", 0));
+        var before = await Layla.BalancesAsync();
         await Grant(["DailyLogin01"], Price("GD 40"));
 
         await Refused(AlreadyDone, () => Grant(["DailyLogin01"], Price("GD 40")));
         await Refused(AlreadyDone, () => Grant(["DailyLogin01", "DailyLogin01"], Price("GD 80")));
-        Assert.Equal((1_060, 0), await Layla.BalancesAsync());
+        Assert.Equal((before.Coins + 60, before.Gems), await Layla.BalancesAsync());
     }
 
     [Fact]

@@ -62,19 +62,19 @@ public sealed class RewardTests : ServicesTest
     [Fact]
     public async Task Powers_stack_and_are_used_up_by_their_owner_only()
     {
-        await Layla.EarnAsync(coins: 330, gems: 24);
+        await Layla.EarnAsync(coins: 0, gems: 24);
         async Task<ItemInstance> Thief(Dictionary<string, int> price, params string[] ids) =>
             (await Grant(new(new("1", ids), price))).ItemGrantResults.Single(item => item.DisplayName == "Thief");
         var id = (await Thief(Map(("DM", 6)), "Magic03")).ItemInstanceId;
 
-        var stack = await Thief(Map(("GD", 330), ("DM", 12)), "Magic03", "power_offer", "Magic03");
+        var stack = await Thief(Map(("DM", 12)), "Magic03", "Magic03");
 
-        Assert.Equal((id, 4, 3), (stack.ItemInstanceId, stack.RemainingUses, stack.UsesIncrementedBy));
+        Assert.Equal((id, 3, 2), (stack.ItemInstanceId, stack.RemainingUses, stack.UsesIncrementedBy));
         await Refused(NotFound, () => Omar.SendAsync(PlayerCalls.ConsumeItem, new(id, 1)));
-        await Refused(NotEnoughFunds, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 5)));
+        await Refused(NotEnoughFunds, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 4)));
         await Refused(InvalidRequest, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, -1)));
-        Assert.Equal(3, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 1))).RemainingUses);
-        Assert.Equal(0, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 3))).RemainingUses);
+        Assert.Equal(2, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 1))).RemainingUses);
+        Assert.Equal(0, (await Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 2))).RemainingUses);
         await Refused(NotFound, () => Layla.SendAsync(PlayerCalls.ConsumeItem, new(id, 1)));
         Assert.Equal(1, (await Thief(Map(("DM", 6)), "Magic03")).RemainingUses);
     }

@@ -112,17 +112,21 @@ public sealed class ShopTests : ServicesTest
     [Fact]
     public async Task Powers_stack_and_timed_items_run_longer()
     {
+        // The content gives a day without ads once; a store that sold it would sell it again and again.
+        await Services.EditSeedAsync("stores.json", text => text.Replace(
+            """{ "ItemId": "ReferredByReward", "VirtualCurrencyPrices": { "GD": 0 } }""",
+            """{ "ItemId": "ReferredByReward", "VirtualCurrencyPrices": { "GD": 0 } }, { "ItemId": "AdsFreeTime", "VirtualCurrencyPrices": { "GD": 10 } }"""));
         await Layla.EarnAsync(coins: 1_000);
         await Buy("DiceStore", "DiceSkin02", "GD", 500);
 
         await Buy("MagicStore", "Magic01", "GD", 80);
         var power = Assert.Single((await Buy("MagicStore", "Magic01", "GD", 80)).Items);
-        Task<GrantResult> Rent() => Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [ItemIds.AdsFreeTime])));
+        Task<PurchaseResult> Rent() => Buy("MiscellaneousStore", ItemIds.AdsFreeTime, "GD", 10);
         await Rent();
-        var rented = Assert.Single((await Rent()).ItemGrantResults);
+        var rented = Assert.Single((await Rent()).Items);
 
         Assert.Equal((2, Now.AddDays(2)), (power.RemainingUses, rented.Expiration));
-        Assert.Equal((1_000 - 500 - 160, 0), await Layla.BalancesAsync());
+        Assert.Equal((1_000 - 500 - 160 - 20, 0), await Layla.BalancesAsync());
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public class HostedServerTests
             app.EnterLobby();
             Manager.GameManager!.SetLocalPlayersData(
                 2, 0, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, GamePlayModes.ClassicMode, 0, null);
+            app.StartRoomAsMaster();
             Manager.PlayfabMatchmakingManager!.GiveDefaultOnMatchCancel([Manager.PlayfabManager!.PlayfabId!], 3);
 
             // The server is a process of its own, on the wall clock; on a busy machine it may take a while to start.

@@ -19,6 +19,7 @@ public class ServerAllocationTests
             GameEvents.onPlayfabMatchMakingDone.Add((info, master) => found.Add((info, master)));
             Manager.GameManager!.gamePlayConfig = new GameplayConfigData { boardType = BoardType.Arabic };
             faults.FailNext("getMultiplayerMatch");
+            app.StartRoomAsMaster();
 
             Manager.PlayfabMatchmakingManager!.GiveDefaultOnMatchCancel(["A"], 3);
             app.Until(() => found.Count > 0);
@@ -79,6 +80,7 @@ public class ServerAllocationTests
             var allocation = Manager.PlayfabMatchmakingManager!;
 
             faults.FailNext("getMultiplayerMatch");
+            app.StartRoomAsMaster();
             allocation.GiveDefaultOnMatchCancel(["A"], 3);
             allocation.CancelRequest();
             app.Wait(3);

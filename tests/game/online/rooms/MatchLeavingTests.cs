@@ -24,7 +24,7 @@ public sealed class MatchLeavingTests
         quitter.Run(app =>
         {
             app.Back();
-            app.Until(() => app.Shows("QUITCONFIRMATION"));
+            app.Until(() => app.Shows("QUITLOSEBET"));
             app.Tap("YES");
         });
         table.Until(() => TableResults.Shown(winner), frames: 60 * 60);
