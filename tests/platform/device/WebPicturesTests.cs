@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using SkiaSharp;
 using Vorn.Runtime;
@@ -190,69 +189,5 @@ public sealed class WebPicturesTests
     private sealed class UnknownLength(byte[] body) : MemoryStream(body)
     {
         public override bool CanSeek => false;
-    }
-
-    /// <summary>A web server on a loopback port that counts what reaches it and answers each path as it is told.</summary>
-    private sealed class LocalSite : IDisposable
-    {
-        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        private int requests;
-
-        public LocalSite(Func<string, Func<Stream, Task>> answer)
-        {
-            listener.Start();
-            Address = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
-            _ = Task.Run(async () =>
-            {
-                while (true)
-                {
-                    TcpClient client;
-                    try
-                    {
-                        client = await listener.AcceptTcpClientAsync();
-                    }
-                    catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
-                    {
-                        return;
-                    }
-
-                    _ = Task.Run(async () =>
-                    {
-                        using (client)
-                        {
-                            var stream = client.GetStream();
-                            var head = new StringBuilder();
-                            var buffer = new byte[1024];
-                            while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-                            {
-                                var read = await stream.ReadAsync(buffer);
-                                if (read == 0)
-                                {
-                                    return;
-                                }
-
-                                head.Append(Encoding.ASCII.GetString(buffer, 0, read));
-                            }
-
-                            Interlocked.Increment(ref requests);
-                            try
-                            {
-                                await answer(head.ToString().Split(' ')[1])(stream);
-                            }
-                            catch (IOException)
-                            {
-                                // The viewer gave up on it.
-                            }
-                        }
-                    });
-                }
-            });
-        }
-
-        public Uri Address { get; }
-
-        public int Requests => Volatile.Read(ref requests);
-
-        public void Dispose() => listener.Stop();
     }
 }

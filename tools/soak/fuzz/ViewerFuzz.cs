@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using SkiaSharp;
 using Vorn.Ludo.Contracts;
@@ -42,7 +40,7 @@ internal static class ViewerFuzz
 
     private static List<string> Pictures(TestServices services)
     {
-        using var inside = new Site(_ => Reply("200 OK", PictureFiles.Encoded(8, 8)));
+        using var inside = new LocalSite(_ => Reply("200 OK", PictureFiles.Encoded(8, 8)));
         var files = new Dictionary<string, byte[]>
         {
             ["/png-bomb.png"] = PictureFiles.Claiming(45_000, 45_000),
@@ -50,7 +48,7 @@ internal static class ViewerFuzz
             ["/strip-bomb.png"] = PictureFiles.Claiming(4_000_000, 16),
             ["/big-file.png"] = new byte[WebPictures.MaxBytes + 1],
         };
-        using var site = new Site(path => path switch
+        using var site = new LocalSite(path => path switch
         {
             "/inside.png" => Redirect(new Uri(inside.Address, "picture.png")),
             "/metadata.png" => Redirect(new Uri("http://169.254.169.254/latest/meta-data/")),
@@ -183,72 +181,6 @@ internal static class ViewerFuzz
         {
             await stream.WriteAsync(new byte[] { 0x89 });
             await Task.Delay(500);
-        }
-    }
-
-    /// <summary>A web server on a loopback port that counts its requests and answers each path as it is told.</summary>
-    private sealed class Site : IDisposable
-    {
-        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        private int requests;
-
-        public Site(Func<string, Func<Stream, Task>> answer)
-        {
-            listener.Start();
-            Address = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
-            _ = Task.Run(async () =>
-            {
-                while (true)
-                {
-                    TcpClient client;
-                    try
-                    {
-                        client = await listener.AcceptTcpClientAsync();
-                    }
-                    catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
-                    {
-                        return;
-                    }
-
-                    _ = Task.Run(() => ServeAsync(client, answer));
-                }
-            });
-        }
-
-        public Uri Address { get; }
-
-        public int Requests => Volatile.Read(ref requests);
-
-        public void Dispose() => listener.Stop();
-
-        private async Task ServeAsync(TcpClient client, Func<string, Func<Stream, Task>> answer)
-        {
-            using (client)
-            {
-                var stream = client.GetStream();
-                var head = new StringBuilder();
-                var buffer = new byte[1024];
-                try
-                {
-                    while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-                    {
-                        var read = await stream.ReadAsync(buffer);
-                        if (read == 0)
-                        {
-                            return;
-                        }
-
-                        head.Append(Encoding.ASCII.GetString(buffer, 0, read));
-                    }
-
-                    Interlocked.Increment(ref requests);
-                    await answer(head.ToString().Split(' ')[1])(stream);
-                }
-                catch (IOException)
-                {
-                    // The viewer gave up on it.
-                }
-            }
         }
     }
 }
