@@ -25,8 +25,10 @@ public sealed class ProfileTests
         });
         Assert.DoesNotContain(await InventoryAsync(player), item => item.ItemId == "Magic05");
 
-        // Bought again where this phone did not see it: a new instance, which the next use must find.
+        // Bought again where this phone did not see it: a new instance, which the next use must find. The player is
+        // given the gems for the one that he buys on the phone too.
         await GrantAsync(player, "Magic05", "Magic05", "Magic05");
+        await player.EarnAsync(coins: 0, gems: 4);
         phone.Run(app =>
         {
             var profile = Manager.PlayerProfileManager!;
@@ -37,7 +39,7 @@ public sealed class ProfileTests
             var granted = new List<ItemInstance>();
             Manager.PlayfabManager!.ExecuteCloudScript(
                 CloudFunctions.GrantItems,
-                new GrantArguments(new GrantRequest("1", ["Magic05"])),
+                new GrantArguments(new GrantRequest("1", ["Magic05"]), new Dictionary<string, int> { ["DM"] = 4 }),
                 result => granted.AddRange(result.ItemGrantResults),
                 null);
             app.Until(() => granted.Count > 0);
@@ -62,7 +64,7 @@ public sealed class ProfileTests
             var granted = new List<ItemInstance>();
             Manager.PlayfabManager!.ExecuteCloudScript(
                 CloudFunctions.GrantItems,
-                new GrantArguments(new GrantRequest("1", ["Emotes07"])),
+                new GrantArguments(new GrantRequest("1", ["Emotes07"]), new Dictionary<string, int> { ["GD"] = 250 }),
                 result => granted.AddRange(result.ItemGrantResults),
                 null);
             app.Until(() => granted.Count > 0);
@@ -225,8 +227,13 @@ public sealed class ProfileTests
         });
     }
 
-    private static Task GrantAsync(TestPlayer player, params string[] items) =>
-        player.RunAsync(CloudFunctions.GrantItems, new GrantArguments(new GrantRequest("1", items)));
+    /// <summary>Buys powers of one kind at the store's price, 4 gems each, with gems that the player is given first.</summary>
+    private static async Task GrantAsync(TestPlayer player, params string[] items)
+    {
+        var price = new Dictionary<string, int> { ["DM"] = 4 * items.Length };
+        await player.EarnAsync(coins: 0, gems: price["DM"]);
+        await player.RunAsync(CloudFunctions.GrantItems, new GrantArguments(new GrantRequest("1", items), price));
+    }
 
     private static async Task<IReadOnlyList<ItemInstance>> InventoryAsync(TestPlayer player) =>
         (await player.SendAsync(PlayerCalls.GetUserInventory, Nothing.Value)).Inventory;

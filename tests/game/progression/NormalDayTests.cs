@@ -66,7 +66,11 @@ public sealed class NormalDayTests
             {
                 Manager.DailyMissionManager!.dailyMissions = new DailyMissions
                 {
-                    currListOfMissions = [Mission(MissionsType.WINGAME), Mission(MissionsType.REACHHOME)],
+                    currListOfMissions =
+                    [
+                        Mission(MissionsType.WINGAME, MissionDifficultyType.Easy),
+                        Mission(MissionsType.REACHHOME, MissionDifficultyType.Medium),
+                    ],
                     currCnt = [0, 0],
                 };
                 Manager.DataManager!.ArrivalChest = 6;
@@ -157,15 +161,18 @@ public sealed class NormalDayTests
             app.Tap("Collect");
             paid.Expect(profile, new() { [CurrencyCode.GD] = 100 });
 
+            // The screen lists the tasks in its own order, so the two are reckoned together.
             app.Tap("EVENTDAILYTASKS");
-            foreach (var reward in tasks)
+            foreach (var _ in tasks)
             {
                 app.Until(() => app.Shows("TaskClaim"));
                 app.Tap("TaskClaim");
                 app.Until(() => app.Shows("DAILYTASKREWARD"));
                 app.Tap("Collect");
-                paid.Expect(profile, reward);
             }
+
+            paid.Expect(profile, tasks.SelectMany(reward => reward).GroupBy(pair => pair.Key)
+                .ToDictionary(group => group.Key, group => group.Sum(pair => pair.Value)));
 
             app.Back();
             app.Back();
@@ -281,10 +288,11 @@ public sealed class NormalDayTests
         }
     }
 
-    private static Missions Mission(MissionsType kind)
+    /// <summary>A task of the day; the day has one of each difficulty, which the services pay once each.</summary>
+    private static Missions Mission(MissionsType kind, MissionDifficultyType difficulty)
     {
         var mission = Manager.DailyMissionManager!.dailyMissionContainer.GetMissions(kind)!.Copy();
-        mission.missionDifficultyType = MissionDifficultyType.Easy;
+        mission.missionDifficultyType = difficulty;
         mission.targetCount = [1, 1, 1];
         return mission;
     }

@@ -23,14 +23,12 @@ public sealed class BackendClientTests : IAsyncLifetime
     public async Task Calls_queued_behind_a_login_are_applied_and_answered_in_order_on_the_frame_loop()
     {
         LogIn();
-        var amounts = new Dictionary<string, int>();
         for (var step = 1; step <= 20; step++)
         {
-            amounts["GD"] = step;
             client.Run(
                 CloudFunctions.ClaimGeneralRewards,
-                new(AddCurrencies: amounts),
-                result => heard.Add($"{result.AddCurrencyResult[0].Balance}"));
+                new(Statistics: [new("Plays", step)]),
+                result => heard.Add($"{result.StatisticsResult.Statistics[0].Value}"));
         }
 
         await client.Idle;

@@ -88,7 +88,7 @@ public sealed class ServicesBenchmark : Benchmark
             new TestPlayer(http).LogInAsync(AccountFill.DeviceOf(random.Next(options.Accounts - 1))));
         var claims = await LoadAsync("claims", players, length, cancellation, (player, random) =>
             player.RunAsync(CloudFunctions.ClaimGeneralRewards, new ClaimArguments(
-                AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = 10 },
+                SubCurrencies: new Dictionary<string, int> { [Currencies.Coins] = 10 },
                 Statistics: [new StatisticValue("RunnerUp", random.Next(1, 10))])));
         var purchases = await LoadAsync("purchases", players, length, cancellation, (player, _) =>
             player.SendAsync(PlayerCalls.PurchaseItem, shop.Purchase));
@@ -128,7 +128,7 @@ public sealed class ServicesBenchmark : Benchmark
     /// </summary>
     private static async Task<TestPlayer> MakeTemplateAsync(HttpClient http, TestServices server, Shop shop)
     {
-        var template = new TestPlayer(http);
+        var template = new TestPlayer(http, () => server.ServerSecret);
         await template.LogInAsync("bench-template");
         await template.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Template"));
         var friends = string.Join(',', Enumerable.Range(0, 20).Select(index => $"\"{0xB000_0000_0000_0000UL + (ulong)index:X16}\""));
@@ -142,9 +142,9 @@ public sealed class ServicesBenchmark : Benchmark
             [UserDataKeys.CoinsGiftList] = "[]",
             ["DiceSkins"] = "[{\"Id\":\"DiceSkin01\",\"Until\":\"permanent\"},{\"Id\":\"DiceSkin03\",\"Until\":\"permanent\"}]",
         }));
-        await template.RunAsync(CloudFunctions.ClaimGeneralRewards, new ClaimArguments(
-            AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = 1_000_000_000, [Currencies.Gems] = 100_000 },
-            Statistics: [new("TotalMatches", 40), new("RunnerUp", 9)]));
+        await template.EarnAsync(coins: 1_000_000_000, gems: 100_000);
+        await template.RunAsync(
+            CloudFunctions.ClaimGeneralRewards, new ClaimArguments(Statistics: [new("TotalMatches", 40), new("RunnerUp", 9)]));
         await server.ReportMatchAsync(template.Id, xp: 5_000, wins: 12);
         foreach (var item in shop.Items)
         {

@@ -3,13 +3,16 @@ using Vorn.Ludo.Contracts;
 
 namespace Vorn.Ludo.Bench.Services;
 
-/// <summary>What the players buy: the powers of the magic store that cost coins, at their prices in the content.</summary>
-internal sealed record Shop(IReadOnlyList<PurchaseRequest> Items)
+/// <summary>
+/// What the players buy, at the prices in the content: the powers of the magic store that cost coins, which a player
+/// may buy only so many of a day, and a pack of coins for gems, which he may buy as often as he likes.
+/// </summary>
+/// <param name="Purchase">The purchase that the load repeats.</param>
+internal sealed record Shop(IReadOnlyList<PurchaseRequest> Items, PurchaseRequest Purchase)
 {
     private const string Store = nameof(StoreType.MagicStore);
 
-    /// <summary>The purchase that the load repeats.</summary>
-    public PurchaseRequest Purchase => Items[0];
+    private const string PackStore = nameof(StoreType.GoldStore);
 
     /// <summary>Reads the content that the services' program carries beside it.</summary>
     public static Shop Read()
@@ -27,6 +30,16 @@ internal sealed record Shop(IReadOnlyList<PurchaseRequest> Items)
                 Currencies.Coins,
                 item.GetProperty("VirtualCurrencyPrices").GetProperty(Currencies.Coins).GetInt32()))
             .ToList();
-        return items.Count > 0 ? new Shop(items) : throw new InvalidOperationException($"{Store} sells nothing for coins.");
+        var pack = stores.RootElement.GetProperty(PackStore).EnumerateArray()
+            .First(item => item.GetProperty("VirtualCurrencyPrices").TryGetProperty(Currencies.Gems, out _));
+        var purchase = new PurchaseRequest(
+            version,
+            PackStore,
+            pack.GetProperty("ItemId").GetString()!,
+            Currencies.Gems,
+            pack.GetProperty("VirtualCurrencyPrices").GetProperty(Currencies.Gems).GetInt32());
+        return items.Count > 0
+            ? new Shop(items, purchase)
+            : throw new InvalidOperationException($"{Store} sells nothing for coins.");
     }
 }
