@@ -56,7 +56,7 @@ internal static class ForgedRows
             for (var i = 0; i < Notices; i++)
             {
                 await forging.SendAsync(
-                    ChatProtocol.SendPrivate, reader.Id, $$"""{"type":5,"id":"{{forger.Id}}","message":"gift {{i}}"}""");
+                    ChatProtocol.SendPrivate, reader.Id, $$"""{"type":5,"fromID":"{{forger.Id}}","toID":"{{reader.Id}}","message":"gift {{i}}"}""");
             }
 
             await forging.InvokeAsync<ChatAnswer>(ChatProtocol.SendPrivate, reader.Id, "done");
