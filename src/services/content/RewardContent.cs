@@ -75,13 +75,4 @@ internal sealed class RewardContent
     private sealed record Reward(Dictionary<string, uint> Currency);
 
     private sealed record MissionKind(Reward[] RewardTypeWithAmt);
-
-    private sealed record GiftCampaign(
-        bool Enabled,
-        uint GeneralGiftIndex,
-        DateTime StartTime,
-        DateTime ExpireTime,
-        Dictionary<string, uint> GiftCurrency,
-        bool Test = false,
-        string Segment = "");
 }

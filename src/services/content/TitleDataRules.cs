@@ -50,7 +50,7 @@ internal static class TitleDataRules
     /// <summary>Checked only when they are there.</summary>
     public static Dictionary<string, Action<SeedFile>> Optional { get; } = new()
     {
-        ["GeneralGiftList"] = Rule<Campaign[]>(
+        ["GeneralGiftList"] = Rule<GiftCampaign[]>(
             gifts => gifts.DistinctBy(gift => gift.GeneralGiftIndex).Count() == gifts.Length
                 && gifts.SelectMany(gift => gift.GiftCurrency.Keys).All(Currencies.Virtual.Contains),
             "Each campaign has a \"generalGiftIndex\" of its own and gives \"GD\" or \"DM\"."),
@@ -108,20 +108,6 @@ internal static class TitleDataRules
     private sealed record Maintenance(bool IsUnderMaintenance, DateTime MaintenanceExpectedTime);
 
     private sealed record DataVersions(float DailyLoginDataVersion, float CatalogVersion);
-
-    private sealed record Campaign(
-        bool Enabled,
-        uint GeneralGiftIndex,
-        DateTime StartTime,
-        DateTime ExpireTime,
-        Dictionary<string, uint> GiftCurrency,
-        bool Test = false,
-        string Segment = "",
-        string? MessageEN = null,
-        string? MessageAR = null,
-        string? TitleEN = null,
-        string? TitleAR = null,
-        Dictionary<string, int>? OtherRewards = null);
 
     private sealed record Discounts(Dictionary<StoreType, uint> SegmentData);
 }

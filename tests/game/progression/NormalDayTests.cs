@@ -27,11 +27,7 @@ public sealed class NormalDayTests
     [Fact]
     public async Task Every_reward_of_a_normal_day_and_every_purchase_is_paid_once()
     {
-        await using var services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (34710, 34719);
-        });
+        await using var services = await StandInHosting.StartServicesAsync(34710, 34719);
         // A win takes a new player to level 2, which begins at 100 XP.
         await services.SetTitleDataAsync(
             "XPEventData", """{ "KillPin": 5, "WonGame": 100, "GameCompleted": 15, "RunnerUp": 30 }""");

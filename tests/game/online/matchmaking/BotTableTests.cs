@@ -249,11 +249,8 @@ public sealed class BotTableTests
     /// Services that start stand-in game servers on ports of their own from that one, so that the cases can run
     /// side by side: a hosting agent finds a port free only if no server is listening on it yet.
     /// </summary>
-    private static Task<TestServices> HostingServicesAsync(int firstPort) => TestServices.StartAsync(settings =>
-    {
-        settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-        (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (firstPort, firstPort + PortsPerCase - 1);
-    });
+    private static Task<TestServices> HostingServicesAsync(int firstPort) =>
+        StandInHosting.StartServicesAsync(firstPort, firstPort + PortsPerCase - 1);
 
     /// <summary>
     /// From the lobby to a running match: the people look for a table one after the other, it fills or its bots

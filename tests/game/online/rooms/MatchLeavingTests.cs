@@ -6,11 +6,7 @@ public sealed class MatchLeavingTests
     [Fact]
     public async Task Who_quits_and_who_goes_back_from_the_result_leave_the_room_and_the_winner_sees_his_record()
     {
-        await using var services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (34570, 34579);
-        });
+        await using var services = await StandInHosting.StartServicesAsync(34570, 34579);
         using var table = MatchTable.Start(2, new TableSetup
         {
             Services = services,

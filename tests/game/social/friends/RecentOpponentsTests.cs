@@ -8,11 +8,7 @@ public sealed class RecentOpponentsTests
     [Fact]
     public async Task The_opponent_of_an_online_match_joins_the_recent_tab_and_a_restart_keeps_the_last_ten()
     {
-        await using var services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30840, 30869);
-        });
+        await using var services = await StandInHosting.StartServicesAsync(30840, 30869);
         using var table = MatchTable.Start(2, new TableSetup { Services = services, ServerOnAllocation = true });
         var (layla, omar) = (table.Phones[0], table.Phones[1]);
         var (laylaId, omarId) = (Id(layla), Id(omar));

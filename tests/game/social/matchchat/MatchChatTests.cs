@@ -9,11 +9,7 @@ public sealed class MatchChatTests
     [Fact]
     public async Task A_quick_text_and_an_emoji_show_over_the_senders_seat_on_both_phones_and_an_outsider_shows_nothing()
     {
-        await using var services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (31000, 31009);
-        });
+        await using var services = await StandInHosting.StartServicesAsync(31000, 31009);
         using var table = MatchTable.Start(2, new TableSetup
         {
             Services = services,

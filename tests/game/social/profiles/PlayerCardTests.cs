@@ -7,11 +7,7 @@ public sealed class PlayerCardTests
     [Fact]
     public async Task A_seat_opens_its_players_card_with_his_record_and_a_friend_request()
     {
-        await using var services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30900, 30909);
-        });
+        await using var services = await StandInHosting.StartServicesAsync(30900, 30909);
         string[] devices = [Guid.NewGuid().ToString(), Guid.NewGuid().ToString()];
         var omar = await services.LogInAsync(devices[1]);
         await omar.EarnAsync(coins: 1000);

@@ -19,11 +19,7 @@ public sealed class VoiceMatchTests
     public async Task Players_join_as_their_seat_hear_each_other_once_the_microphone_opens_and_mute_only_their_own_copy(
         int voiceChatType)
     {
-        await using var services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (30960, 30989);
-        });
+        await using var services = await StandInHosting.StartServicesAsync(30960, 30989);
         await services.SetTitleDataAsync("VoiceChatType", voiceChatType.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var table = MatchTable.Start(2, new TableSetup
         {
@@ -135,11 +131,7 @@ public sealed class VoiceMatchTests
     [Fact]
     public async Task A_player_without_a_microphone_sees_it_shut_and_is_told_once_that_he_only_listens()
     {
-        await using var services = await TestServices.StartAsync(settings =>
-        {
-            settings.Hosting.ServerProgram = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Hosting.StandIn.dll");
-            (settings.Hosting.FirstPort, settings.Hosting.LastPort) = (34580, 34589);
-        });
+        await using var services = await StandInHosting.StartServicesAsync(34580, 34589);
         using var table = MatchTable.Start(2, new TableSetup
         {
             Services = services,
