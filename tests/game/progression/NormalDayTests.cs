@@ -269,8 +269,12 @@ public sealed class NormalDayTests
         {
             var told = Phrase.Term("REFERRALREDEEEM").ToString();
             app.Until(() => app.Texts.Any(text => text.EndsWith(told, StringComparison.Ordinal)), frames: 1200);
+            var gold = Manager.PlayerProfileManager!.GetGold();
             app.Tap("Collect");
             app.Until(() => !app.Texts.Any(text => text.EndsWith(told, StringComparison.Ordinal)));
+
+            // The reward is bought once the popup closes; the phone shows it when the services have paid it.
+            app.Until(() => Manager.PlayerProfileManager!.GetGold() == gold + 500, frames: 900);
         });
         Assert.Equal((start[1 - w].Coins + 500, start[1 - w].Gems + 5), await other.BalancesAsync());
     }
