@@ -182,6 +182,9 @@ public sealed partial class OtherPlayerBasicInfoView : BasicInfoView
 
     public override void OnBackButton() => OnCloseButton();
 
+    // A request answered, made or ended on the other player's phone comes here as the friend list read again.
+    protected override void OnEnable() => Listen(FriendsManager.updateFriendListEvent, SetButtons);
+
     /// <summary>The champion wins in percent of the matches; 0 without a match.</summary>
     public static float GetWinRate(PlayerProfileData otherData) =>
         WinRate(otherData.wonAsChampion, otherData.totalMatches);

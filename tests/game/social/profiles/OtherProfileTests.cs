@@ -120,10 +120,13 @@ public sealed class OtherProfileTests : IAsyncLifetime
             Assert.False(app.Shows("AcceptFriend") || app.Shows("DeclineFriend"));
         });
 
+        // The profile that he asked from is still open, and shows them as friends without being opened again.
         Together([layla, omar], () => omar.Read(() => omar.Shows("FRIENDREQRES")));
         omar.Run(app =>
         {
             app.Tap("OK");
+            app.Until(() => app.Shows("RemoveFriend"));
+            Assert.False(app.Shows("RequestSent"));
             app.Tap("Back");
         });
         OpenProfileOf(omar, laylaId);
