@@ -25,6 +25,7 @@ public sealed partial class MainView
     private Node adsFreeIcon = null!;
     private Node rejoinButton = null!;
     private Node gameLogo = null!;
+    private Node logoCrown = null!;
     private Node offerButton = null!;
     private Node newsButton = null!;
     private Node nationalDayParticle = null!;
@@ -34,7 +35,15 @@ public sealed partial class MainView
     protected override Node Build() => Column(gap: Space.None,
         TopBar(),
         Stack(
-            gameLogo = Logo().Shining(),
+            // The way back to a match stands above the name, in the crown's room, so that neither covers the other.
+            Column(gap: Space.Small,
+                    rejoinButton = TextButton("REJOINMATCH", Palette.Green, OnRejoin)
+                        .Named("RejoinMatch")
+                        .Aligned(Align.Center)
+                        .PopsIn()
+                        .Hidden(),
+                    gameLogo = Logo(out logoCrown).Shining())
+                .Centered(),
             nationalDayParticle = new ParticleEmitter(Festivity).Sized(420, 220).Floating().Playing().Hidden(),
             Row(gap: Space.None,
                     Column(gap: Space.Medium,
@@ -56,12 +65,6 @@ public sealed partial class MainView
                 .Floating(Align.Stretch, Align.End)
                 .Spaced(new Edges(Space.Huge + Space.Huge, 0, Space.Huge + Space.Huge, Space.Medium))
                 .Setup(row => nationalDayFlags = [row.Children[0], row.Children[2]]),
-            rejoinButton = TextButton("REJOINMATCH", Palette.Green, OnRejoin)
-                .Named("RejoinMatch")
-                .Floating(Align.Center, Align.Start)
-                .Spaced(new Edges(0, Space.Medium, 0, 0))
-                .PopsIn()
-                .Hidden(),
             chatParent = Stack()
                 .Floating(Align.Stretch, Align.End)
                 .Spaced(new Edges(Space.Huge, 0, Space.Huge, Space.Small)),

@@ -51,7 +51,7 @@ public sealed partial class MainView : BaseView
         UpdateRequestBadge();
         newsButton.Active = NewsManager.showNewsButton;
         ShowLevelUpFromMatch();
-        rejoinButton.Active = Manager.GameManager?.IsRejoinReachable ?? false;
+        ShowRejoin(Manager.GameManager?.IsRejoinReachable ?? false);
         Manager.GameManager?.CheckDeclinedRejoin();
     }
 
@@ -214,7 +214,7 @@ public sealed partial class MainView : BaseView
         Listen(PromoManager.onPromoDataLoaded, UpdatePromoData);
         Listen(PromoManager.onNonConsumablePromoPurchased, _ => UpdatePromoData());
         Listen(PhotonChatManager.onGlobalMessageAdded, NewGlobalMessageAdded);
-        Listen(GameManager.onRejoinReachable, reachable => rejoinButton.Active = reachable);
+        Listen(GameManager.onRejoinReachable, ShowRejoin);
         if (Stage.Screen.AspectRatio <= NarrowScreen)
         {
             // A 9:16 screen shows the logo at nine tenths of its size.
@@ -234,6 +234,13 @@ public sealed partial class MainView : BaseView
             playBotCount = counters.PlayerBots;
             StartRoutine(PlayerFackCounter());
         }
+    }
+
+    /// <summary>The way back to a match, which takes the crown's place over the name while it shows.</summary>
+    private void ShowRejoin(bool reachable)
+    {
+        rejoinButton.Active = reachable;
+        logoCrown.Active = !reachable;
     }
 
     private void OpenTable(TotalPlayers table)

@@ -13,9 +13,12 @@ public static partial class Kit
         Spin = (-40, 40),
     };
 
-    public static Node Logo() =>
+    public static Node Logo() => Logo(out _);
+
+    /// <param name="crown">The crown over the name, which a screen short of room may hide.</param>
+    public static Node Logo(out Node crown) =>
         Column(gap: Space.None,
-            Icon("crown", Extent.LargeIcon + Space.Small).Spaced(new Edges(Bottom: -Space.Small)),
+            crown = Icon("crown", Extent.LargeIcon + Space.Small).Spaced(new Edges(Bottom: -Space.Small)),
             Title("LOGOTOP").Restyled(style => style with { Size = 46, LineHeight = 1.1f }),
             Text("LOGOBOTTOM", Typography.Display, TextFit.Shrink).In(Palette.Yellow))
         .Centered();

@@ -31,6 +31,22 @@ public sealed class LobbyTests
     }
 
     [Fact]
+    public void The_way_back_to_a_match_covers_no_part_of_the_logo() => Phone.Play(new PhoneSetup(), app =>
+    {
+        app.EnterLobby();
+        GameManager.onRejoinReachable.Raise(true);
+        app.Wait(1);
+        var button = app.Find("RejoinMatch").StageBounds;
+        var logo = app.Find("LOGOTOP").Parent!.Children.Where(part => part.IsActive).ToList();
+        Assert.All(logo, part => Assert.False(part.StageBounds.Overlaps(button)));
+
+        GameManager.onRejoinReachable.Raise(false);
+        app.Wait(1);
+        Assert.False(app.Shows("RejoinMatch"));
+        Assert.Equal(3, app.Find("LOGOTOP").Parent!.Children.Count(part => part.IsActive));
+    });
+
+    [Fact]
     public void A_new_account_counts_down_its_day_without_ads_from_the_next_login()
     {
         using var files = new TemporaryFolder();
