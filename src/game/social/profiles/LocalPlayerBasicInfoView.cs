@@ -156,6 +156,15 @@ public sealed partial class LocalPlayerBasicInfoView : BasicInfoView
     {
         Listen(GameEvents.onUpdateLikeData, UpdateLike);
 
+        // A match that the player left is counted when it ends, with no result screen on his phone to read it; so
+        // the record is read as this opens too.
+        Listen(XPManager.onXpChanged, () =>
+        {
+            SetPlayerStats();
+            SetLevelProgress();
+        });
+        Manager.PlayerProfileManager?.UpdateMatchStates();
+
         // Strangers' likes are heard of only while this is open, so the count is read as it opens.
         Manager.PlayerProfileManager?.UpdateLikeData();
         Listen(GameEvents.onSocialLinkUpdate, OnSocialLinkUpdate);

@@ -51,6 +51,23 @@ public sealed class OwnProfileTests
         });
     }
 
+    [Fact]
+    public async Task A_match_counted_while_the_player_was_in_the_lobby_shows_on_his_profile_as_it_opens()
+    {
+        var (setup, player) = await PurchaseTests.AccountAsync();
+        using var phone = new Phone(setup);
+        phone.Run(app => app.EnterLobby());
+
+        // As a match that he left is counted when it ends, and his phone shows no result screen.
+        await (setup.Services ?? SharedServices.Instance).ReportMatchAsync(player.Id, xp: 60, wins: 1);
+        phone.Run(app =>
+        {
+            app.Tap("Profile");
+            app.Until(() => app.Shows("LocalPlayerBasicInfoView"));
+            app.Until(() => Text(app, "StatChampion") == "1");
+        });
+    }
+
     [Theory]
     [InlineData("instagram.com/layla", "https://instagram.com/layla")]
     [InlineData(" http://layla.test ", "http://layla.test")]
