@@ -61,18 +61,18 @@ public sealed partial class DonationManager
         {
             if (coinsGiftList.FirstOrDefault(gift => gift.FromPlayfabId == playfabId) is { } gift)
             {
-                ShowArrived(gift);
+                ShowArrived(gift, CoinsTab);
             }
         });
     }
 
     /// <summary>Anyone may donate; the list read again says whether he did.</summary>
     public void OnDiamondDonationReceive(string playfabId) => AfterReadingAgain(
-        UserDataKeys.DonationsList, playfabId, () => ShowEveryArrived(gemsDonationList, playfabId));
+        UserDataKeys.DonationsList, playfabId, () => ShowEveryArrived(gemsDonationList, playfabId, GemsTab));
 
     /// <inheritdoc cref="OnDiamondDonationReceive"/>
     public void OnPromoDonationReceive(string playfabId) => AfterReadingAgain(
-        UserDataKeys.PromoDonationsList, playfabId, () => ShowEveryArrived(promoGiftList, playfabId));
+        UserDataKeys.PromoDonationsList, playfabId, () => ShowEveryArrived(promoGiftList, playfabId, OffersTab));
 
     /// <summary>Reads a list again for a notice, in one read with the other notices of the moment; then handles it.</summary>
     private void AfterReadingAgain(string key, string sender, Action then)
@@ -208,16 +208,19 @@ public sealed partial class DonationManager
     }
 
     /// <summary>The popup has one place, so the last of these stays on show.</summary>
-    private static void ShowEveryArrived(List<GiftData> list, string playfabId)
+    private static void ShowEveryArrived(List<GiftData> list, string playfabId, int tab)
     {
         foreach (var gift in list.Where(gift => gift.FromPlayfabId == playfabId && !gift.IsClaimed))
         {
-            ShowArrived(gift);
+            ShowArrived(gift, tab);
         }
     }
 
-    /// <summary>Says who sent a gift, with the way to the inbox when the lobby, which holds it, is loaded.</summary>
-    private static void ShowArrived(GiftData gift)
+    /// <summary>
+    /// Says who sent a gift, with the way to the inbox, open on the gift's tab, when the lobby, which holds it, is
+    /// loaded.
+    /// </summary>
+    private static void ShowArrived(GiftData gift, int tab)
     {
         if (UiManager?.GetView<MainView>() is null)
         {
@@ -226,7 +229,7 @@ public sealed partial class DonationManager
         }
 
         GeneralPopupManager.ShowConfirmationPopupLocalized(
-            POPUP_TYPE.CONFIRMATION, "INFORMATION", "SENDGIFT", onOkAction: OpenInbox, playerName: gift.Name,
+            POPUP_TYPE.CONFIRMATION, "INFORMATION", "SENDGIFT", onOkAction: () => OpenInbox(tab), playerName: gift.Name,
             okButtonTerm: "CHECKIT", cancleButtonTerm: "LATER");
     }
 }

@@ -16,6 +16,11 @@ public sealed partial class DonationManager : Manager
     /// <summary>How long after the stores arrive the lists are tidied.</summary>
     private const double AfterShopSeconds = 0.5;
 
+    // The inbox's tabs, in their order.
+    private const int CoinsTab = 0;
+    private const int GemsTab = 1;
+    private const int OffersTab = 2;
+
     /// <summary>Whether a pack is an offer, a gem pack, or neither.</summary>
     public enum PromoState
     {
@@ -178,7 +183,7 @@ public sealed partial class DonationManager : Manager
 
         GeneralPopupManager.ShowConfirmationPopupLocalized(
             POPUP_TYPE.CONFIRMATION, "INFORMATION", waiting.Count > 1 ? "MANYPEOPLEGIFT" : "SENDGIFT",
-            onOkAction: OpenInbox, playerName: waiting.Count > 1 ? null : waiting[0].Name,
+            onOkAction: () => OpenInbox(GemsTab), playerName: waiting.Count > 1 ? null : waiting[0].Name,
             okButtonTerm: "CHECKIT", cancleButtonTerm: "LATER");
     }
 
@@ -190,14 +195,14 @@ public sealed partial class DonationManager : Manager
         Listen(GameEvents.onShopDataLoad, OnShopDataLoaded);
     }
 
-    /// <summary>The inbox, in the lobby's place when the lobby is on show.</summary>
-    private static void OpenInbox()
+    /// <summary>The inbox on the tab of the gift told of, in the lobby's place when the lobby is on show.</summary>
+    private static void OpenInbox(int tab)
     {
         if (UiManager.currentView is MainView { Active: true } lobby)
         {
             lobby.Hide();
         }
 
-        UiManager?.ShowView<GiftClaimView>();
+        UiManager?.ShowView<GiftClaimView>([tab]);
     }
 }

@@ -53,19 +53,18 @@ public sealed class DonationTests
 
         b.Run(app =>
         {
-            // The popup leads to the inbox.
+            // The popup leads to the inbox, open on the offer that it told of.
             app.Tap("CHECKIT");
+            app.Tap("ClaimGift");
+            app.Until(() => app.Shows("GIFTCLAIMSUCCESS"));
+            app.Tap("OK");
+            Assert.True(app.Shows("NOOFFERGIFTS"));
+
             app.Tap("GIFTGEMS");
             app.Tap("ClaimGift");
             app.Until(() => app.Shows("DONATIONCLAIM"));
             app.Tap("Collect");
             Assert.True(app.Shows("NOGEMGIFTS"));
-
-            app.Tap("GIFTOFFERS");
-            app.Tap("ClaimGift");
-            app.Until(() => app.Shows("GIFTCLAIMSUCCESS"));
-            app.Tap("OK");
-            Assert.True(app.Shows("NOOFFERGIFTS"));
             Assert.Equal((5000, 50 + 200), (PurchaseTests.Profile.GetGold(), PurchaseTests.Profile.GetDiamonds()));
         });
 

@@ -28,6 +28,17 @@ public sealed partial class GiftClaimView : BaseView
     public static int? GemReward(string packName) =>
         Manager.StoreIAPManager?.GetUnifiedProductDetail(packName) is { } product ? (int)product.rewardValue : null;
 
+    /// <param name="args">The tab to open on, in the order of the tabs: 0 coins, 1 gems, 2 offers.</param>
+    public override void Show(object[] args)
+    {
+        if (args is [int tab])
+        {
+            tabs.SelectTab(tab);
+        }
+
+        Show();
+    }
+
     public override void Show()
     {
         _lastClick = NoTab;
@@ -39,6 +50,7 @@ public sealed partial class GiftClaimView : BaseView
     }
 
     public override void OnBackButton() => OnBack();
+
 
     public void OnBack()
     {
