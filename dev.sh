@@ -52,6 +52,10 @@ END
 case ${1-} in
   bench)
     prepare_to test
+    # The window's benchmark measures the game as players run it.
+    if [[ " ${*:2} " == *" frame "* ]]; then
+      publish_project src/desktop
+    fi
     run_project tools/bench "${@:2}"
     ;;
   soak)
