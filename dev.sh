@@ -22,7 +22,8 @@ Usage: ./dev.sh VERB
   bench frame [--seconds S] [--matches N] [--display N] [--software]
                       Scales the window's benchmark: the seconds that the lobby and the match are measured, the
                       matches played one after another, the virtual display's number (81 by default) and drawing
-                      without OpenGL.
+                      without OpenGL. It measures the game as ./play.sh runs it, compiled ahead, and publishes it
+                      first.
   bench soak [--matches N] [--seed S]
                       Plays N offline matches (36) from seed S (1) on one phone in a process held to one core by
                       taskset, and sets their game time against the wall time they took.
@@ -52,6 +53,10 @@ END
 case ${1-} in
   bench)
     prepare_to test
+    # The window's benchmark measures the game as players run it.
+    if [[ " ${*:2} " == *" frame "* ]]; then
+      publish_project src/desktop
+    fi
     run_project tools/bench "${@:2}"
     ;;
   soak)

@@ -85,6 +85,22 @@ program_of() {
   (cd "$root" && dotnet msbuild "$1" -property:Configuration=Release -getProperty:TargetPath)
 }
 
+# Publishes a project as its users get it. With nothing changed this compiles and copies nothing, so that a second
+# start does not wait for the first one's build, and a program that runs from the folder is left alone.
+publish_project() {
+  (cd "$root" && quietly dotnet publish "$1" --configuration Release)
+}
+
+# Publishes a project and becomes its program in the published folder, as run_project does with a build.
+run_published() {
+  local project=$1 folder program
+  shift
+  publish_project "$project"
+  folder=$(cd "$root" && dotnet msbuild "$project" -property:Configuration=Release -getProperty:PublishDir)
+  program=$(program_of "$project")
+  exec dotnet "$folder${program##*/}" "$@"
+}
+
 # Builds a project and becomes its program. That keeps the caller's folder, and signals reach it directly.
 run_project() {
   local project=$1 program

@@ -22,7 +22,12 @@ run() {
 run "bench soak" "$bench" --short soak --matches 2
 run "bench server" "$bench" --short server --matches 2 --seconds 3
 run "bench services" "$bench" --short services --accounts 200 --clients 4 --connections 50 --seconds 1
-run "bench frame" "$bench" --short frame --seconds 1 --matches 2
+# The window's benchmark measures the game as players run it, published.
+if publish_project src/desktop; then
+  run "bench frame" "$bench" --short frame --seconds 1 --matches 2
+else
+  failed+=("bench frame")
+fi
 run "soak offline" "$soak" offline --matches 3 --seed 1
 run "soak online" "$soak" online --matches 1 --seed 3
 run "soak fuzz" "$soak" fuzz --inputs 2000 --seed 1

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using SkiaSharp;
 
 namespace Vorn.Ludo.Bench.Frame;
@@ -70,10 +71,11 @@ public sealed class FrameBenchmark : Benchmark
         Report report, Display display, string folder, Options options, Floor floor, CancellationToken cancellation)
     {
         var path = Path.Combine(folder, "game.frames");
+        var program = PublishedGame();
         var services = new Uri("http://127.0.0.1:31000/");
         using var game = display.Start(
             Environment.ProcessPath!,
-            [Path.Combine(AppContext.BaseDirectory, "PellorLudo.dll"), "--data-dir", Path.Combine(folder, "data"), "--services", services.ToString()],
+            [program, "--data-dir", Path.Combine(folder, "data"), "--services", services.ToString()],
             new Dictionary<string, string?>
             {
                 ["PELLOR_FRAME_RECORD"] = path,
@@ -145,6 +147,16 @@ public sealed class FrameBenchmark : Benchmark
                 }
             }
         }
+    }
+
+    /// <summary>The game's program as players run it, compiled ahead, not the build that the tests run.</summary>
+    private static string PublishedGame()
+    {
+        var program = typeof(FrameBenchmark).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(attribute => attribute.Key == "PublishedGame").Value!;
+        return File.Exists(program)
+            ? program
+            : throw new FileNotFoundException($"The game is not published at {program}: ./dev.sh bench publishes it first.");
     }
 
     /// <summary>Plays the person's seat: rolls whenever he may, and tries each place where his pins may be lit.</summary>
