@@ -10,7 +10,13 @@ internal sealed record Score(string PlayerId, int Value);
 /// <summary>The players' statistics. Of two equal scores, the one reached first ranks higher.</summary>
 internal sealed class StatisticTable(IDbConnection db, DateTime now)
 {
-    public List<StatisticValue> Of(string playerId) => [.. OfAll([playerId])[playerId]];
+    // One player's are read by his key alone, which costs less than the list of many, at every login and claim.
+    public List<StatisticValue> Of(string playerId) =>
+    [
+        .. db.Query<(string Name, int Value)>(
+                "SELECT name, value FROM statistics WHERE player_id = @playerId ORDER BY name", new { playerId })
+            .Select(row => new StatisticValue(row.Name, row.Value)),
+    ];
 
     // A list of ids goes in as one JSON array, so that the statement is the same text for any number of them.
     public ILookup<string, StatisticValue> OfAll(IEnumerable<string> playerIds) => db
