@@ -30,12 +30,21 @@ public sealed class TestPlayer(HttpClient http, Func<string>? serverSecret = nul
     /// Makes a realtime room of his own and starts its match, as the master of a room does before he asks for its game
     /// server. The room stays started after the connection that made it has closed.
     /// </summary>
-    public async Task StartRoomAsync(Uri services)
+    /// <param name="bet">The room's bet, which each seat of its match stakes.</param>
+    /// <param name="seats">The room's seats; those that no player takes are its bots'.</param>
+    public async Task StartRoomAsync(Uri services, int bet = 0, int seats = 4)
     {
         using var rooms = await RawHubConnection.OpenAsync(services, HubPaths.Rooms, Login.SessionTicket);
         await rooms.SendAsync(
             RoomMessages.CreateRoom,
-            new RoomCreation(null, 4, new Dictionary<string, System.Text.Json.JsonElement>(), []));
+            new RoomCreation(
+                null,
+                seats,
+                new Dictionary<string, System.Text.Json.JsonElement>
+                {
+                    [RoomCalls.BetProperty] = System.Text.Json.JsonSerializer.SerializeToElement(bet),
+                },
+                []));
         await rooms.ReceiveAsync($"\"target\":\"{RoomMessages.Joined}\"");
         await rooms.SendAsync(RoomMessages.Call, RoomCalls.Starts.First(), "", CallTarget.All);
         await rooms.ReceiveAsync($"\"target\":\"{RoomMessages.CallArrived}\"");

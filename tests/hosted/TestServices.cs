@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -125,6 +126,26 @@ public sealed class TestServices : IAsyncDisposable
         if (text is not null)
         {
             await File.WriteAllTextAsync(path, text);
+        }
+
+        await RestartAsync();
+    }
+
+    /// <summary>
+    /// Runs a migration again, as on a database of an older version that holds what the test has written since, and
+    /// restarts. Accounts and sessions survive.
+    /// </summary>
+    /// <param name="migration">Its name after the number, as "skin-lists-kept".</param>
+    /// <param name="table">The table that it makes.</param>
+    public async Task MigrateAgainAsync(string migration, string table)
+    {
+        await StopAsync();
+        using (var db = new SqliteConnection($"Data Source={Folder.DatabaseFile};Pooling=False"))
+        {
+            db.Open();
+            using var command = db.CreateCommand();
+            command.CommandText = $"DROP TABLE {table}; DELETE FROM migrations WHERE name LIKE 'migrations/%-{migration}'";
+            command.ExecuteNonQuery();
         }
 
         await RestartAsync();

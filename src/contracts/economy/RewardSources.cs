@@ -30,6 +30,11 @@ public static class RewardSources
     /// <summary>A donated pack of gems in the inbox; its key is the giver's id and the pack, as "id:pack".</summary>
     public const string Donation = "donation";
 
+    /// <summary>
+    /// Not a reward but a charge: the rent of a skin, which the claim's subtractions pay; its key is the skin's item.
+    /// </summary>
+    public const string Rent = "rent";
+
     /// <summary>The gold chest opened when its wait is over.</summary>
     public const string ByTime = "time";
 

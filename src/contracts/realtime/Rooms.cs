@@ -99,6 +99,9 @@ public static class RoomCalls
     /// <summary>Hands the match's game server to the others; only the master sends it, for a server that runs.</summary>
     public const string ServerFound = "GetMatchmakingData";
 
+    /// <summary>The room's bet, a number of coins that every seat stakes; only the master writes it.</summary>
+    public const string BetProperty = "B";
+
     /// <summary>The bots' cards, which only the master writes.</summary>
     public const string BotsProperty = "BTS";
 

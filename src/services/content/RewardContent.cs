@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vorn.Ludo.Contracts;
@@ -15,6 +16,19 @@ internal sealed class RewardContent
         PropertyNameCaseInsensitive = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
     };
+
+    /// <summary>
+    /// The kinds of reward that pay a skin, by their number and their name in the game's kinds of reward, which the
+    /// content may use either of, and the prefix of their items' ids.
+    /// </summary>
+    private static readonly (int Number, string Name, string Prefix)[] SkinKinds =
+    [
+        (5, "ProfileFrameReward", "ProfileFrameSkin"),
+        (8, "BoardThemeReward", "GameBoardSkin"),
+        (9, "DiceSkinReward", "DiceSkin"),
+        (10, "TalkBubbleReward", "TalkBubbleSkin"),
+        (11, "TokenSkinReward", "PinSkin"),
+    ];
 
     private readonly Dictionary<string, Reward[]> missions;
     private readonly SortedDictionary<int, int> levels;
@@ -44,9 +58,9 @@ internal sealed class RewardContent
 
     public static RewardContent Read(IReadOnlyDictionary<string, string> values) => new(values);
 
-    /// <summary>What a mission of a kind pays at a difficulty, each by its name; null for no such mission.</summary>
-    public IReadOnlyDictionary<string, uint>? Mission(string kind, string difficulty) =>
-        missions.GetValueOrDefault(kind)?.ElementAtOrDefault(Array.IndexOf(Difficulties, difficulty))?.Currency;
+    /// <summary>What a mission of a kind pays at a difficulty; null for no such mission.</summary>
+    public OwedReward? Mission(string kind, string difficulty) =>
+        missions.GetValueOrDefault(kind)?.ElementAtOrDefault(Array.IndexOf(Difficulties, difficulty))?.Owed;
 
     /// <summary>The level that an amount of XP has reached: the first whose end lies above it.</summary>
     public int LevelOf(long xp) =>
@@ -55,12 +69,12 @@ internal sealed class RewardContent
             : Math.Max(levels.Count - 1, 1);
 
     /// <summary>What a level pays; levels past the table's end pay its last entry.</summary>
-    public IReadOnlyDictionary<string, uint>? Level(int level) =>
+    public OwedReward? Level(int level) =>
         level >= 1 && levelRewards.Count > 0
-            ? levelRewards.GetValueOrDefault(Math.Min(level, levelRewards.Keys.Max()))?.Currency
+            ? levelRewards.GetValueOrDefault(Math.Min(level, levelRewards.Keys.Max()))?.Owed
             : null;
 
-    public IReadOnlyDictionary<string, uint>? Milestone(int level) => milestones.GetValueOrDefault(level)?.Currency;
+    public OwedReward? Milestone(int level) => milestones.GetValueOrDefault(level)?.Owed;
 
     /// <summary>What a campaign gives a player at a time; null when it gives him nothing then.</summary>
     public IReadOnlyDictionary<string, uint>? Campaign(
@@ -72,7 +86,31 @@ internal sealed class RewardContent
             ? campaign.GiftCurrency
             : null;
 
-    private sealed record Reward(Dictionary<string, uint> Currency);
+    /// <summary>A reward as the game's content writes it: its kind, and the amounts or the skin that it pays.</summary>
+    private sealed record Reward(
+        JsonElement? Type = null,
+        Dictionary<string, uint>? Currency = null,
+        int? FrameId = null,
+        int? ThemeBoardId = null,
+        int? DiceSkinId = null,
+        int? TalkBubbleSkinId = null,
+        int? TokenSkinId = null)
+    {
+        public OwedReward Owed => new(
+            Currency ?? [],
+            SkinKinds.FirstOrDefault(kind => Is(kind.Number, kind.Name)).Prefix is { } prefix
+            && (FrameId ?? ThemeBoardId ?? DiceSkinId ?? TalkBubbleSkinId ?? TokenSkinId) is { } skin
+                ? prefix + skin.ToString("00", CultureInfo.InvariantCulture)
+                : null);
+
+        private bool Is(int number, string name) => Type switch
+        {
+            { ValueKind: JsonValueKind.Number } type => type.TryGetInt32(out var value) && value == number,
+            { ValueKind: JsonValueKind.String } type => string.Equals(
+                type.GetString(), name, StringComparison.OrdinalIgnoreCase),
+            _ => false,
+        };
+    }
 
     private sealed record MissionKind(Reward[] RewardTypeWithAmt);
 }

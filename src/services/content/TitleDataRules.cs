@@ -76,15 +76,22 @@ internal static class TitleDataRules
         keys.SequenceEqual(Enumerable.Range(first, keys.Count));
 
     private static bool ArePayable(IEnumerable<Reward> rewards) =>
-        rewards.SelectMany(reward => reward.Currency.Keys).All(Currencies.Virtual.Contains);
+        rewards.SelectMany(reward => reward.Currency?.Keys.AsEnumerable() ?? []).All(Currencies.Virtual.Contains);
 
     // The members of type JsonElement are enumerations, which the game reads by name or by number.
+    // A reward of a skin has no currency.
     private sealed record Reward(
-        Dictionary<string, uint> Currency,
+        Dictionary<string, uint>? Currency = null,
         JsonElement? Type = null,
         JsonElement? MissingCurrencyCode = null,
         int MissingValue = 0,
-        JsonElement? ChestType = null);
+        JsonElement? ChestType = null,
+        int? FrameId = null,
+        int? ThemeBoardId = null,
+        int? DiceSkinId = null,
+        int? TalkBubbleSkinId = null,
+        int? TokenSkinId = null,
+        string? ExpDate = null);
 
     private sealed record Mission(
         JsonElement MissionsType,

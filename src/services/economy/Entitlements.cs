@@ -45,9 +45,10 @@ internal static class Entitlements
     }
 
     /// <summary>
-    /// A grant with no price gives only what is owed: the skins and powers of the lists in the player's data that it
-    /// removes, a new account's three powers, and a pack that another player bought for the caller. Coin gifts go to
-    /// others, through their own call.
+    /// A grant with no price gives only what is owed: the skins and powers of the old lists that it removes, a new
+    /// account's three powers, and a pack that another player bought for the caller. Coin gifts go to others, through
+    /// their own call. A skin that the player keeps for good already may be named again, as the game does when it
+    /// turns a list in his data that also names one that he won or rented: it changes nothing.
     /// </summary>
     public static void TakeByGrant(Caller caller, GrantArguments grant)
     {
@@ -56,6 +57,12 @@ internal static class Entitlements
         Require.Allowed(!itemIds.Any(id => CalendarDays.IsDay(caller, id)), "The calendar's open day is bought.");
         var listed = SkinLists.ItemsOf(caller, grant.KeysToRemove);
         List<string> rest = [.. itemIds.Where(id => !listed.Remove(id))];
+        if (grant.KeysToRemove is { Count: > 0 })
+        {
+            rest = Grants.NotOwnedForGood(caller, rest);
+            SkinLists.Remove(caller, grant.KeysToRemove);
+        }
+
         if (AreStarterPowers(caller, rest))
         {
             Require.FirstTime(

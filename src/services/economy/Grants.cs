@@ -44,6 +44,17 @@ internal static class Grants
         }
     }
 
+    /// <summary>The items, as often as named, but for those that the player keeps for good already.</summary>
+    public static List<string> NotOwnedForGood(Caller caller, IEnumerable<string> itemIds)
+    {
+        var owned = caller.Db.Inventory.Of(caller.Id).Select(holding => holding.ItemId).ToHashSet();
+        return
+        [
+            .. itemIds.Where(id =>
+                !owned.Contains(id) || caller.Title.Catalog.Find(id) is not { } item || !IsKeptForGood(item)),
+        ];
+    }
+
     private static bool IsKeptForGood(CatalogItem item) =>
         item is { Bundle: null, UsagePeriodSeconds: null } && item.ItemClass != Catalog.PowerClass;
 

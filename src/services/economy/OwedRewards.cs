@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Content;
 
 namespace Vorn.Ludo.Services.Economy;
 
@@ -25,36 +26,46 @@ internal static class OwedRewards
 
     private const string GoldChestVideo = RewardSources.GoldChest + "Video";
 
-    /// <summary>Checks what a claim adds against what its source owes the caller now, and records that it is paid.</summary>
+    /// <summary>
+    /// Checks what a claim adds against what its source owes the caller now, and records that it is paid. A claim that
+    /// writes a list of skins is one for a skin as well: the skin that the source owes is given as an item, since the
+    /// list in the player's own data gives nothing.
+    /// </summary>
     public static void Pay(Caller caller, ClaimArguments claim)
     {
         var asked = claim.AddCurrencies?.Where(entry => entry.Value > 0).ToDictionary() ?? [];
-        if (asked.Count == 0)
+        var forSkin = claim.Source is not (null or RewardSources.Rent)
+            && (claim.UpdateData?.Keys.Any(SkinLists.IsListKey) ?? false);
+        if (asked.Count == 0 && !forSkin)
         {
             return;
         }
 
         Require.Valid(asked.Keys.All(Currencies.Virtual.Contains), "Only \"GD\" and \"DM\" are virtual currencies.");
         var key = claim.Key ?? "";
-        IReadOnlyDictionary<string, uint> owed = claim.Source switch
+        var owed = claim.Source switch
         {
             RewardSources.Mission => Mission(caller, key),
-            RewardSources.GoldChest => GoldChest(caller, key),
-            RewardSources.ArrivalChest => ArrivalChest(caller),
+            RewardSources.GoldChest => new OwedReward(GoldChest(caller, key)),
+            RewardSources.ArrivalChest => new OwedReward(ArrivalChest(caller)),
             RewardSources.Level => Level(caller, key, milestone: false),
             RewardSources.Milestone => Level(caller, key, milestone: true),
-            RewardSources.Campaign => Campaign(caller, key),
-            RewardSources.CoinGift => CoinGift(caller, key),
-            RewardSources.Donation => Donation(caller, key),
+            RewardSources.Campaign => new OwedReward(Campaign(caller, key)),
+            RewardSources.CoinGift => new OwedReward(CoinGift(caller, key)),
+            RewardSources.Donation => new OwedReward(Donation(caller, key)),
             _ => throw new RefusalException(PlayFabErrorCode.NotAllowed, "A claim of currencies names what pays it."),
         };
         Require.Allowed(
-            asked.All(entry => entry.Value <= owed.GetValueOrDefault(entry.Key)),
+            asked.All(entry => entry.Value <= owed.Currencies.GetValueOrDefault(entry.Key)),
             $"The claim asks for more than \"{claim.Source}\" pays.");
+        if (owed.Item is { } item)
+        {
+            Grants.Give(caller, [item]);
+        }
     }
 
     /// <summary>Each of the day's three missions, one of each difficulty, once a services-day.</summary>
-    private static IReadOnlyDictionary<string, uint> Mission(Caller caller, string key)
+    private static OwedReward Mission(Caller caller, string key)
     {
         var (kind, difficulty) = Split(key);
         var reward = Require.Found(caller.Title.Data.Rewards.Mission(kind, difficulty), "mission");
@@ -99,7 +110,7 @@ internal static class OwedRewards
     }
 
     /// <summary>Once a level, for the levels that the XP held by the services has reached.</summary>
-    private static IReadOnlyDictionary<string, uint> Level(Caller caller, string key, bool milestone)
+    private static OwedReward Level(Caller caller, string key, bool milestone)
     {
         var content = caller.Title.Data.Rewards;
         Require.Valid(int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var level), "No level.");

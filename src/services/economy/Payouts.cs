@@ -20,17 +20,21 @@ internal static class Payouts
         if (request.IdempotencyKey is { } key)
         {
             Require.Text(key, "idempotency key", Limits.SecretLength);
-            var payout = new Payout(player.Id, request.VirtualCurrency, request.Amount);
             if (db.Balances.FindPayout(key) is { } known)
             {
-                Require.FirstTime(known == payout, "This key belongs to another payout.");
+                // A payout that the pot bounded is recorded at what it paid.
+                Require.FirstTime(
+                    known.PlayerId == player.Id && known.Currency == request.VirtualCurrency
+                        && known.Amount <= request.Amount,
+                    "This key belongs to another payout.");
                 amount = 0;
             }
             else
             {
                 Require.That(
                     Stakes.SettlePaid(db, key, player.Id), PlayFabErrorCode.AlreadyDone, "The bets of this match were given back.");
-                db.Balances.AddPayout(key, payout);
+                amount = Stakes.Bound(db, key, player.Id, request.VirtualCurrency, amount);
+                db.Balances.AddPayout(key, new Payout(player.Id, request.VirtualCurrency, amount));
                 if (result is not null)
                 {
                     Count(db, player.Id, result);

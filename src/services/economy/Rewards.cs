@@ -7,7 +7,7 @@ namespace Vorn.Ludo.Services.Economy;
 /// <summary>
 /// The rewards and charges that the game names itself, each confined to the caller's own account. What a claim adds
 /// is paid only when its source owes it (<see cref="OwedRewards"/>); a grant that names a price is a sale, which pays
-/// what the content asks for its items; a bet is one that the content sets.
+/// what the content asks for its items, as a rent does; a bet is one that the content sets.
 /// </summary>
 internal static class Rewards
 {
@@ -16,7 +16,11 @@ internal static class Rewards
         OwedRewards.Pay(caller, claim);
         var wallet = new Wallet(caller.Db, caller.Id);
         var added = wallet.AddAll(claim.AddCurrencies, "claim");
-        var taken = wallet.TakeAll(claim.SubCurrencies, Stakes.Note(caller, claim.UpdateData, claim.SubCurrencies));
+        var taken = wallet.TakeAll(
+            claim.SubCurrencies,
+            claim.Source == RewardSources.Rent
+                ? Rents.Take(caller, claim)
+                : Stakes.Note(caller, claim.UpdateData, claim.SubCurrencies));
         return new ClaimGeneralRewardResult(
             added,
             taken,

@@ -6,8 +6,10 @@ using Vorn.Ludo.Services.Content;
 namespace Vorn.Ludo.Services.Economy;
 
 /// <summary>
-/// The lists of skins and powers that the game keeps in a player's data, each skin by its number, until they are
-/// turned into items: the grant that turns them removes the lists, and gives no item that they do not name.
+/// The lists of skins and powers that old versions of the game kept in a player's data, each skin by its number, until
+/// they are turned into items: the grant that turns them removes the lists, and gives no item that they do not name.
+/// The services keep the lists as they stood when they took them over, so that what the player writes into his own
+/// data under those keys later is no claim on anything.
 /// </summary>
 internal static class SkinLists
 {
@@ -28,6 +30,9 @@ internal static class SkinLists
 
     private static readonly string[] Powers = ["LightsOut", "DoubleMove", "Thief", "NoWayOut", "Skip"];
 
+    /// <summary>Whether a key of the player's data is one under which the game keeps a list of skins.</summary>
+    public static bool IsListKey(string key) => Skins.ContainsKey(key) || key == "PinAnimationSkin";
+
     /// <summary>The items that the lists under these keys name, as often as they name them.</summary>
     public static List<string> ItemsOf(Caller caller, IReadOnlyList<string>? keys)
     {
@@ -38,11 +43,11 @@ internal static class SkinLists
             return items;
         }
 
-        foreach (var (key, stored) in caller.Db.UserData.Get(caller.Id, wanted))
+        foreach (var (key, stored) in caller.Db.SkinLists.Get(caller.Id, wanted))
         {
             try
             {
-                using var list = JsonDocument.Parse(stored.Text);
+                using var list = JsonDocument.Parse(stored);
                 items.AddRange(key == PowersKey ? PowersOf(list.RootElement) : SkinsOf(Skins[key], list.RootElement));
             }
             catch (Exception exception) when (exception is JsonException or InvalidOperationException)
@@ -52,6 +57,15 @@ internal static class SkinLists
         }
 
         return items;
+    }
+
+    /// <summary>Forgets the lists under these keys, once their items are given.</summary>
+    public static void Remove(Caller caller, IReadOnlyList<string>? keys)
+    {
+        if (keys is { Count: > 0 })
+        {
+            caller.Db.SkinLists.Remove(caller.Id, keys);
+        }
     }
 
     private static IEnumerable<string> SkinsOf(string prefix, JsonElement list) =>

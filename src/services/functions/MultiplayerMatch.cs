@@ -14,7 +14,8 @@ internal static class MultiplayerMatch
 {
     /// <summary>
     /// Only the master of a realtime room whose match has begun gets a server, so that a player cannot hold servers
-    /// for matches that nobody plays.
+    /// for matches that nobody plays. The room's bet, fixed since then, is recorded with the game as what each seat
+    /// stakes.
     /// </summary>
     public static async Task<CloudScriptResult> AllocateAsync(
         InTransaction<CloudScriptResult> inTransaction, CloudScriptRequest request, HostingAgent hosting, RoomRegistry rooms)
@@ -36,10 +37,9 @@ internal static class MultiplayerMatch
             callerId = caller.Id;
             return new CloudScriptResult();
         });
-        Require.Allowed(
-            await rooms.StartsMatchAsync(callerId!),
-            "Only the master of a room whose match begins asks for its game server.");
-        var response = await hosting.AllocateAsync(callerId!, arguments.Request);
+        var stake = await rooms.StartsMatchAsync(callerId!);
+        Require.Allowed(stake is not null, "Only the master of a room whose match begins asks for its game server.");
+        var response = await hosting.AllocateAsync(callerId!, arguments.Request, stake);
         return new CloudScriptResult(ContractJson.ToElement(response));
     }
 }

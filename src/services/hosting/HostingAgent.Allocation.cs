@@ -1,5 +1,6 @@
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Services.Api;
+using Vorn.Ludo.Services.Storage;
 
 namespace Vorn.Ludo.Services.Hosting;
 
@@ -14,8 +15,9 @@ internal sealed partial class HostingAgent
 
     /// <summary>Gives the match of a new session id a server that listens for it.</summary>
     /// <exception cref="RefusalException">The request is not one we serve, or a cap is reached.</exception>
+    /// <param name="stake">What the match is played for, recorded with its game; null for a match of no room.</param>
     public async Task<RequestMultiplayerServerResponse> AllocateAsync(
-        string callerId, RequestMultiplayerServerRequest request)
+        string callerId, RequestMultiplayerServerRequest request, MatchStake? stake = null)
     {
         Check(request);
         await WaitUntilLaunchesAsync();
@@ -28,7 +30,7 @@ internal sealed partial class HostingAgent
         GameRegistration registration;
         try
         {
-            registration = await ActivateAsync(server, callerId, request);
+            registration = await ActivateAsync(server, callerId, request, stake);
         }
         catch (Exception exception)
         {
@@ -78,7 +80,7 @@ internal sealed partial class HostingAgent
 
     /// <summary>Hands the server its match, waits for it to listen, and lists its game.</summary>
     private async Task<GameRegistration> ActivateAsync(
-        HostedServer server, string callerId, RequestMultiplayerServerRequest request)
+        HostedServer server, string callerId, RequestMultiplayerServerRequest request, MatchStake? stake)
     {
         await server.BecameReady.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
         lock (gate)
@@ -101,7 +103,7 @@ internal sealed partial class HostingAgent
             request.BuildId);
         await database.WriteAsync(db =>
         {
-            db.Games.AddHosted(request.SessionId, registration, GameLifetime, callerId);
+            db.Games.AddHosted(request.SessionId, registration, GameLifetime, callerId, stake);
             return 0;
         });
         lock (gate)

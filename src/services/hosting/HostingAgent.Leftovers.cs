@@ -55,8 +55,8 @@ internal sealed partial class HostingAgent
 
         await database.WriteAsync(db =>
         {
-            db.Games.RemoveHosted(running);
             Stakes.RefundAllBut(db, running);
+            db.Games.RemoveHosted(running);
             return 0;
         });
     }

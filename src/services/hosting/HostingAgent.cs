@@ -358,8 +358,8 @@ internal sealed partial class HostingAgent(
         {
             await database.WriteAsync(db =>
             {
-                db.Games.Remove(lobbyId);
                 Stakes.Refund(db, lobbyId);
+                db.Games.Remove(lobbyId);
                 return 0;
             });
         }

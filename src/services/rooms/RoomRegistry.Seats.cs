@@ -1,3 +1,7 @@
+using System.Text.Json;
+using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Services.Storage;
+
 namespace Vorn.Ludo.Services.Rooms;
 
 // What the other hubs may ask of the rooms.
@@ -31,14 +35,23 @@ internal sealed partial class RoomRegistry
     /// Whether the player is the master of a room whose match has begun and has not yet named its server: the one who
     /// may ask for a game server.
     /// </summary>
-    public async Task<bool> StartsMatchAsync(string playerId)
+    /// <returns>
+    /// What the room stakes, as it was fixed when its match began: its bet, and the seats that no player of the room
+    /// takes, which its bots play; null when the player is the master of no such room.
+    /// </returns>
+    public async Task<MatchStake?> StartsMatchAsync(string playerId)
     {
         await gate.WaitAsync();
         try
         {
-            return rooms.Values.Any(room => room is { Started: true, ServerLobbyId: null }
+            return rooms.Values.FirstOrDefault(room => room is { Started: true, ServerLobbyId: null }
                 && room.Seats.Any(seat => seat.Actor == room.MasterActor
-                    && string.Equals(seat.UserId, playerId, StringComparison.Ordinal)));
+                    && string.Equals(seat.UserId, playerId, StringComparison.Ordinal))) is { } starting
+                ? new MatchStake(
+                    starting.Properties.GetValueOrDefault(RoomCalls.BetProperty) is { ValueKind: JsonValueKind.Number } bet
+                    && bet.TryGetInt32(out var coins) ? Math.Max(coins, 0) : 0,
+                    Math.Max(starting.MaxPlayers - starting.Seats.Count, 0))
+                : null;
         }
         finally
         {

@@ -29,6 +29,14 @@ internal sealed class BalanceTable(IDbConnection db, DateTime now)
         .Select(row => new Payout(row.PlayerId, row.Currency, row.Amount))
         .SingleOrDefault();
 
+    /// <summary>The sum of the payouts in a currency on the seats of a match, whose keys are its lobby id and a seat.</summary>
+    public long PaidOn(string lobbyId, string currency) => db.ExecuteScalar<long>(
+        """
+        SELECT COALESCE(SUM(amount), 0) FROM payouts
+        WHERE idempotency_key > @first AND idempotency_key < @after AND currency = @currency
+        """,
+        new { first = lobbyId + ":", after = lobbyId + ";", currency });
+
     public void AddPayout(string key, Payout payout) => db.Execute(
         """
         INSERT INTO payouts (idempotency_key, player_id, currency, amount)

@@ -24,11 +24,26 @@ internal sealed class GameTable(IDbConnection db, DateTime now)
     }
 
     /// <summary>Lists the game of a server that the services host, for the player who allocated it.</summary>
-    public void AddHosted(string lobbyId, GameRegistration server, TimeSpan lifetime, string callerId)
+    public void AddHosted(string lobbyId, GameRegistration server, TimeSpan lifetime, string callerId, MatchStake? stake)
     {
         Add(lobbyId, server, lifetime);
-        db.Execute("UPDATE games SET hosted_by = @callerId WHERE lobby_id = @lobbyId", new { lobbyId, callerId });
+        db.Execute(
+            """
+            UPDATE games SET hosted_by = @callerId, stake = @Bet, house_seats = @HouseSeats WHERE lobby_id = @lobbyId
+            """,
+            new { lobbyId, callerId, stake?.Bet, stake?.HouseSeats });
     }
+
+    /// <summary>
+    /// What a listed game is played for, also once its time has run out, so that its bets are settled by it; null for
+    /// none listed, or one listed before stakes were recorded.
+    /// </summary>
+    public MatchStake? StakeOf(string lobbyId) => db
+        .Query<(int? Bet, int? HouseSeats)>(
+            "SELECT stake, house_seats FROM games WHERE lobby_id = @lobbyId", new { lobbyId })
+        .Where(row => row is { Bet: not null, HouseSeats: not null })
+        .Select(row => new MatchStake(row.Bet!.Value, row.HouseSeats!.Value))
+        .SingleOrDefault();
 
     /// <summary>Forgets the games of the servers that the services host, but for those of the lobbies kept.</summary>
     public void RemoveHosted(IEnumerable<string> keep)

@@ -75,14 +75,28 @@ internal sealed class PlayerTable(IDbConnection db, DateTime now)
     public void RemoveFromSegment(string id, string name) =>
         db.Execute("DELETE FROM segments WHERE player_id = @id AND name = @name", new { id, name });
 
-    private IEnumerable<Player> Where(string condition, object values) => db
-        .Query<(string Id, string? Name, string? Avatar, string Country, long Created, long? Login, bool Banned)>(
+    // Read by their types, unboxed, since a leaderboard reads a hundred players at a time.
+    private List<Player> Where(string condition, object values)
+    {
+        using var reader = db.ExecuteReader(
             $"""
             SELECT id, display_name, avatar, country, created_at, last_login_at, banned FROM players
             WHERE {condition}
             """,
-            values)
-        .Select(row => new Player(
-            row.Id, row.Name, row.Avatar, row.Country,
-            StoredTime.ToDate(row.Created), StoredTime.ToDate(row.Login), row.Banned));
+            values);
+        List<Player> players = [];
+        while (reader.Read())
+        {
+            players.Add(new Player(
+                reader.GetString(0),
+                reader.IsDBNull(1) ? null : reader.GetString(1),
+                reader.IsDBNull(2) ? null : reader.GetString(2),
+                reader.GetString(3),
+                StoredTime.ToDate(reader.GetInt64(4)),
+                reader.IsDBNull(5) ? null : (DateTime?)StoredTime.ToDate(reader.GetInt64(5)),
+                reader.GetBoolean(6)));
+        }
+
+        return players;
+    }
 }

@@ -10,17 +10,32 @@ internal sealed record Score(string PlayerId, int Value);
 /// <summary>The players' statistics. Of two equal scores, the one reached first ranks higher.</summary>
 internal sealed class StatisticTable(IDbConnection db, DateTime now)
 {
-    public List<StatisticValue> Of(string playerId) => [.. OfAll([playerId])[playerId]];
+    // One player's are read by his key alone, which costs less than the list of many, at every login and claim.
+    public List<StatisticValue> Of(string playerId) =>
+    [
+        .. db.Query<(string Name, int Value)>(
+                "SELECT name, value FROM statistics WHERE player_id = @playerId ORDER BY name", new { playerId })
+            .Select(row => new StatisticValue(row.Name, row.Value)),
+    ];
 
-    // A list of ids goes in as one JSON array, so that the statement is the same text for any number of them.
-    public ILookup<string, StatisticValue> OfAll(IEnumerable<string> playerIds) => db
-        .Query<(string PlayerId, string Name, int Value)>(
+    // A list of ids goes in as one JSON array, so that the statement is the same text for any number of them. A
+    // leaderboard reads the rows of a hundred players, so they are read by their types, unboxed.
+    public ILookup<string, StatisticValue> OfAll(IEnumerable<string> playerIds)
+    {
+        using var reader = db.ExecuteReader(
             """
             SELECT player_id, name, value FROM statistics WHERE player_id IN (SELECT value FROM json_each(@playerIds))
             ORDER BY player_id, name
             """,
-            new { playerIds = JsonSerializer.Serialize(playerIds) })
-        .ToLookup(row => row.PlayerId, row => new StatisticValue(row.Name, row.Value));
+            new { playerIds = JsonSerializer.Serialize(playerIds) });
+        List<(string PlayerId, StatisticValue Value)> rows = [];
+        while (reader.Read())
+        {
+            rows.Add((reader.GetString(0), new StatisticValue(reader.GetString(1), reader.GetInt32(2))));
+        }
+
+        return rows.ToLookup(row => row.PlayerId, row => row.Value);
+    }
 
     public void Set(string playerId, string name, int value) => db.Execute(
         """

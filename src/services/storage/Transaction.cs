@@ -18,6 +18,8 @@ internal sealed class Transaction(IDbConnection connection, DateTime now)
 
     public UserDataTable UserData => new(connection);
 
+    public SkinListTable SkinLists => new(connection);
+
     public StatisticTable Statistics => new(connection, now);
 
     public BalanceTable Balances => new(connection, now);

@@ -12,6 +12,8 @@ public sealed class MigrationTests
         await old.WriteAsync("ProfileFrameSkin", """[{"Id":7,"ExpDate":""}]""");
         await old.WriteAsync("TokenSkin", "not a list");
         await old.WriteAsync("PurchasablePower", """{"Skip":2}""");
+        await services.MigrateAgainAsync("skin-lists-kept", "skin_lists");
+        await old.LogInAsync();
 
         using var files = new TemporaryFolder();
         var setup = new PhoneSetup { DataFolder = files, Services = services, DeviceId = old.DeviceId };

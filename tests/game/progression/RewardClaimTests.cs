@@ -127,10 +127,16 @@ public sealed class RewardClaimTests
         });
     }
 
+    /// <summary>
+    /// The mission's content pays a frame; the dice skin that the claim also names is owed by nothing, so it stays in
+    /// the list of the player's own data and becomes no item.
+    /// </summary>
     [Fact]
     public async Task A_won_skin_is_owned_at_once_and_after_the_next_login_and_becomes_an_item()
     {
         await using var services = await TestServices.StartAsync();
+        await services.EditSeedAsync("title-data/DailyMissionData.json", text => text.Replace(
+            """{ "type": 0, "currency": { "GD": 100 } }""", """{ "type": 5, "frameId": 3 }""", StringComparison.Ordinal));
         var player = await NamedPlayerAsync(services);
         var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };
         Phone.Play(setup, app =>
@@ -138,8 +144,7 @@ public sealed class RewardClaimTests
             app.EnterLobby();
             Assert.False(ProfileFrameData.IsUnlocked(3));
             Assert.Equal((1, 0), Claim(app, (done, failed) => Manager.RewardManager!.ClaimMultipleReward(
-                [new ProfileFrameReward { frameId = 3 }, new DiceSkinReward { diceSkinId = 4 },
-                    new DiceSkinReward { diceSkinId = 5 }, Coins(20)],
+                [new ProfileFrameReward { frameId = 3 }, new DiceSkinReward { diceSkinId = 5 }],
                 new RewardFor(RewardSources.Mission, RewardSources.MissionKey("REACHHOME", "Easy")),
                 done,
                 failed)));
@@ -149,25 +154,20 @@ public sealed class RewardClaimTests
             app.Wait(0.5);
         });
 
-        Assert.Equal("""[{"Id":4,"ExpDate":null},{"Id":5,"ExpDate":null}]""", await player.ReadAsync("DiceSkin"));
+        Assert.Equal("""[{"Id":5,"ExpDate":null}]""", await player.ReadAsync("DiceSkin"));
         Phone.Play(setup, app =>
         {
             app.EnterLobby();
             Assert.Equal(3, ProfilePictureStates.GetProfileFrameSkin());
-            Assert.True(DiceSkinData.IsUnlocked(4));
             app.Wait(1.5);
         });
 
         var inventory = (await player.SendAsync(PlayerCalls.GetUserInventory, Nothing.Value)).Inventory;
-        Assert.Equal(
-            ["DiceSkin04", "DiceSkin05", "ProfileFrameSkin03"],
-            inventory.Select(item => item.ItemId).Order());
-        Assert.Null(await player.ReadAsync("DiceSkin"));
+        Assert.Equal(["ProfileFrameSkin03"], inventory.Select(item => item.ItemId));
 
         Phone.Play(setup, app =>
         {
             app.EnterLobby();
-            Assert.True(DiceSkinData.IsUnlocked(5));
             Assert.Equal(3, ProfilePictureStates.GetProfileFrameSkin());
             Assert.True(TokenSkinData.IsUnlocked(1));
             Assert.False(TokenSkinData.IsUnlocked(2));
@@ -187,19 +187,19 @@ public sealed class RewardClaimTests
             var dice = DiceSkinData.data!;
             var (answers, unlocked) = (new List<bool>(), 0);
             (dice.contentId, dice.onUnlocked) = (5, () => unlocked++);
-            dice.UnlockNewSkin(until, CurrencyCode.DM, 20, answers.Add);
+            dice.UnlockNewSkin(until, CurrencyCode.DM, 40, answers.Add);
             app.Until(() => answers.Count > 0);
             Assert.Equal([false], answers);
             Assert.Equal(1, unlocked);
             Assert.False(DiceSkinData.IsUnlocked(5));
         });
 
-        await player.EarnAsync(0, 30);
+        await player.EarnAsync(0, 50);
         phone.Run(app =>
         {
             var dice = DiceSkinData.data!;
             var answers = new List<bool>();
-            dice.UnlockNewSkin(until, CurrencyCode.DM, 20, answers.Add);
+            dice.UnlockNewSkin(until, CurrencyCode.DM, 40, answers.Add);
             app.Until(() => answers.Count > 0);
             Assert.Equal([true], answers);
             Assert.Equal(until, DiceSkinData.GetExpiryDate(5));
@@ -207,6 +207,8 @@ public sealed class RewardClaimTests
         });
         Assert.Equal($$"""[{"Id":5,"ExpDate":"{{until}}"}]""", await player.ReadAsync("DiceSkin"));
         Assert.Equal((0, 10), await player.BalancesAsync());
+        var inventory = (await player.SendAsync(PlayerCalls.GetUserInventory, Nothing.Value)).Inventory;
+        Assert.Equal("DiceSkin05", Assert.Single(inventory).ItemId);
     }
 
     [Fact]

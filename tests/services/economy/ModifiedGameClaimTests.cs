@@ -195,19 +195,65 @@ public sealed class ModifiedGameClaimTests : ServicesTest
     }
 
     [Fact]
-    public async Task The_skins_of_a_list_in_the_players_data_become_items_free_but_nothing_else_does()
+    public async Task A_list_in_the_players_own_data_gives_no_item_but_one_kept_from_before_gives_its_own()
     {
         await Layla.WriteAsync("DiceSkin", """[{"Id":4,"ExpDate":null}]""");
-        Task<GrantResult> Turn(params string[] ids) =>
-            Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", ids), KeysToRemove: ["DiceSkin"]));
+        await Layla.WriteAsync("PurchasablePower", """{"Skip":2}""");
+        await Services.MigrateAgainAsync("skin-lists-kept", "skin_lists");
+        await Layla.LogInAsync();
+        await Layla.WriteAsync("DiceSkin", """[{"Id":4,"ExpDate":null},{"Id":5,"ExpDate":null}]""");
+        await Layla.WriteAsync("TokenSkin", """[{"Id":3,"ExpDate":null}]""");
+        await Omar.WriteAsync("DiceSkin", """[{"Id":4,"ExpDate":null}]""");
+        Task<GrantResult> Turn(TestPlayer player, string[] keys, params string[] ids) =>
+            player.RunAsync(CloudFunctions.GrantItems, new(new("1", ids), KeysToRemove: keys));
 
-        await Refused(NotAllowed, () => Turn("DiceSkin04", "DiceSkin05"));
-        await Refused(NotAllowed, () => Turn("DiceSkin04", "small_diamond_pack"));
-        await Refused(NotAllowed, () => Turn("DiceSkin04", "DiceSkin04"));
+        var before = DatabaseContent();
+        await Refused(NotAllowed, () => Turn(Omar, ["DiceSkin"], "DiceSkin04"));
+        await Refused(NotAllowed, () => Turn(Layla, ["DiceSkin"], "DiceSkin04", "DiceSkin05"));
+        await Refused(NotAllowed, () => Turn(Layla, ["TokenSkin"], "PinSkin03"));
+        await Refused(NotAllowed, () => Turn(Layla, ["DiceSkin"], "DiceSkin04", "DiceSkin04"));
+        await Refused(NotAllowed, () => Turn(Layla, ["DiceSkin"], "DiceSkin04", "small_diamond_pack"));
+        Assert.Equal(before, DatabaseContent());
 
-        Assert.Equal("DiceSkin04", Assert.Single((await Turn("DiceSkin04")).ItemGrantResults).ItemId);
+        var granted = await Turn(Layla, ["DiceSkin", "PurchasablePower"], "DiceSkin04", "Magic05", "Magic05");
+        Assert.Equal(["DiceSkin04", "Magic05"], granted.ItemGrantResults.Select(item => item.ItemId));
         Assert.Null(await Layla.ReadAsync("DiceSkin"));
-        await Refused(NotAllowed, () => Turn("DiceSkin04"));
+
+        // Once turned, the lists owe nothing more; naming a skin kept for good again changes nothing.
+        await Refused(NotAllowed, () => Turn(Layla, ["PurchasablePower"], "Magic05", "Magic05"));
+        await Turn(Layla, ["DiceSkin"], "DiceSkin04");
+        var inventory = (await Layla.SendAsync(PlayerCalls.GetUserInventory, Nothing.Value)).Inventory;
+        Assert.Equal([("DiceSkin04", null), ("Magic05", 2)], inventory.Select(item => (item.ItemId, item.RemainingUses)).Order());
+    }
+
+    /// <summary>A rent pays what the skin's store asks for it now; then the skin is an item of the player's.</summary>
+    [Theory]
+    [InlineData("DiceSkin05", "DM", 20, WrongPrice)]
+    [InlineData("DiceSkin05", "DM", 0, WrongPrice)]
+    [InlineData("DiceSkin05", "GD", 40, WrongPrice)]
+    [InlineData("Magic01", "GD", 150, NotAllowed)]
+    [InlineData("small_diamond_pack", "DM", 40, NotAllowed)]
+    [InlineData("DiceSkin77", "DM", 40, NotFound)]
+    public async Task A_rent_is_sold_at_its_stores_price_and_gives_the_skin_once(
+        string itemId, string currency, int amount, PlayFabErrorCode reason)
+    {
+        await Layla.EarnAsync(1000, 100);
+        ClaimArguments Rent(string id, string code, int price) => new(
+            UpdateData: Map(("DiceSkin", """[{"Id":5,"ExpDate":"-1"}]""")),
+            SubCurrencies: Map((code, price)),
+            Source: RewardSources.Rent,
+            Key: id);
+
+        var before = DatabaseContent();
+        await Refused(reason, () => Claim(Rent(itemId, currency, amount)));
+        Assert.Equal(before, DatabaseContent());
+
+        await Claim(Rent("DiceSkin05", "DM", 40));
+        Assert.Equal((1000, 60), await Layla.BalancesAsync());
+        var inventory = (await Layla.SendAsync(PlayerCalls.GetUserInventory, Nothing.Value)).Inventory;
+        Assert.Equal("DiceSkin05", Assert.Single(inventory).ItemId);
+        await Refused(AlreadyDone, () => Claim(Rent("DiceSkin05", "DM", 40)));
+        Assert.Equal((1000, 60), await Layla.BalancesAsync());
     }
 
     [Fact]

@@ -248,6 +248,46 @@ public sealed class HostingTests : IAsyncLifetime
         Assert.Equal([$"bet {lobby}", $"payout {lobby}:Player2"], LedgerReasons(omar)[^2..]);
     }
 
+    /// <summary>
+    /// A two-seat room of Layla's with a bot, for a bet of 100: its pot is the two players' bets and the bot's. A game
+    /// that the master misconfigures asks for more than the pot, and for a seat that staked nothing.
+    /// </summary>
+    [Fact]
+    public async Task A_bet_is_its_rooms_and_a_match_pays_out_and_gives_back_no_more_than_its_pot()
+    {
+        var lobby = (await AllocateAsync(layla, seats: 2)).SessionId;
+        var third = await NewPlayerAsync();
+        foreach (var player in new[] { layla, omar, third })
+        {
+            await player.EarnAsync(1000);
+        }
+
+        Assert.Equal(WrongPrice, (await Assert.ThrowsAsync<CallFailedException>(() => StakeAsync(layla, lobby, 200))).Code);
+        await StakeAsync(layla, lobby, 100);
+        await StakeAsync(omar, lobby, 100);
+
+        await services.SendAsync(ServerCalls.AddUserVirtualCurrency, new(third.Id, "GD", 50, $"{lobby}:Player3"));
+        await services.SendAsync(ServerCalls.AddUserVirtualCurrency, new(layla.Id, "GD", 10_000, $"{lobby}:Player1"));
+        await services.SendAsync(ServerCalls.AddUserVirtualCurrency, new(layla.Id, "GD", 10_000, $"{lobby}:Player1"));
+        using (var process = ServerProcess(lobby))
+        {
+            process.Kill();
+        }
+
+        await EventuallyAsync(async () =>
+            (await layla.SendAsync(PlayerCalls.GetCurrentGames, new(lobby))).Games.Count == 0);
+        await services.RestartAsync();
+
+        List<int> coins = [];
+        foreach (var player in new[] { layla, omar, third })
+        {
+            coins.Add((await player.BalancesAsync()).Coins);
+        }
+
+        Assert.Equal([1200, 900, 1000], coins);
+        Assert.DoesNotContain($"refund {lobby}", LedgerReasons(omar));
+    }
+
     [Fact]
     public async Task A_match_outlives_its_services_and_their_next_start_clears_what_they_left()
     {
@@ -374,12 +414,12 @@ public sealed class HostingTests : IAsyncLifetime
     private static RequestMultiplayerServerRequest Request(TestPlayer caller, string cookie = "ClassicMode_TEST") =>
         new(Build, ["Local"], Guid.NewGuid().ToString(), cookie, [caller.Id]);
 
-    /// <summary>Asks for a server as the master of a room whose match begins.</summary>
+    /// <summary>Asks for a server as the master of a room whose match begins, played for a bet of 100.</summary>
     /// <param name="at">Services other than the test's own.</param>
     private async Task<RequestMultiplayerServerResponse> AllocateAsync(
-        TestPlayer caller, string cookie = "ClassicMode_TEST", Uri? at = null)
+        TestPlayer caller, string cookie = "ClassicMode_TEST", Uri? at = null, int seats = 4)
     {
-        await caller.StartRoomAsync(at ?? services.Address);
+        await caller.StartRoomAsync(at ?? services.Address, bet: 100, seats);
         return await caller.RunAsync(CloudFunctions.GetMultiplayerMatch, new(Request(caller, cookie)));
     }
 

@@ -10,7 +10,7 @@ namespace Vorn.Ludo.Managers;
 public sealed partial class PhotonController
 {
     public const string maxPlayersString = "MXP";
-    public const string betString = "B";
+    public const string betString = RoomCalls.BetProperty;
     public const string boardTypeString = "BT";
     public const string isCustomRoomString = "CSTM";
     public const string isMagicString = "M";

@@ -94,7 +94,8 @@ public abstract class SkinDataHelper
 
     /// <summary>
     /// Rents skin <see cref="contentId"/> until <paramref name="duration"/> (an expiry, or <see cref="Permanent"/>)
-    /// for an amount: the price and the new list go in one claim, and the skin is the player's once it has succeeded.
+    /// for an amount: the price and the new list go in one claim, which names the skin's item so that the services sell
+    /// it at their price, and the skin is the player's once it has succeeded.
     /// </summary>
     public virtual void UnlockNewSkin(
         string duration, CurrencyCode currencyCode, int currencyAmount, Action<bool>? action)
@@ -104,7 +105,9 @@ public abstract class SkinDataHelper
         var claim = new ClaimArguments(
             UpdateData: new Dictionary<string, string> { [GetDataKey(contentId)] = ContractJson.Write(working) },
             SubCurrencies: new Dictionary<string, int> { [currencyCode.ToString()] = currencyAmount },
-            Statistics: []);
+            Statistics: [],
+            Source: RewardSources.Rent,
+            Key: ItemClass + contentId.ToString("00", CultureInfo.InvariantCulture));
 
         if (Manager.PlayfabManager is not { } gateway)
         {
