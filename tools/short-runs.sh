@@ -21,6 +21,7 @@ run() {
 
 run "bench soak" "$bench" --short soak --matches 2
 run "bench server" "$bench" --short server --matches 2 --seconds 3
+run "bench server of four" "$bench" --short server --matches 1 --players 4 --seconds 3
 run "bench services" "$bench" --short services --accounts 200 --clients 4 --connections 50 --seconds 1
 run "bench frame" "$bench" --short frame --seconds 1 --matches 2
 run "soak offline" "$soak" offline --matches 3 --seed 1
