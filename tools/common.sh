@@ -8,7 +8,8 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 export MSBUILDDISABLENODEREUSE=1 DOTNET_CLI_USE_MSBUILD_SERVER=0 UseSharedCompilation=false
 
 # Each entry is a Debian package and the thing that shows it to be there, however it was installed.
-build_needs=(nodejs:node npm:npm)
+# The game server is compiled ahead of time, which links it with the system's C toolchain.
+build_needs=(nodejs:node npm:npm gcc:gcc)
 drawing_needs=(fontconfig:fc-list libfontconfig1:libfontconfig.so.1 fonts-noto-color-emoji:emoji)
 window_needs=(libx11-6:libX11.so.6 libxext6:libXext.so.6)
 # The game starts without these, but draws in software, is silent or knows less about the mouse and the displays.

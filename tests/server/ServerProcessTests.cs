@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Platform;
+using Vorn.Ludo.Services.Hosting;
 using Vorn.Utils;
 
 namespace Vorn.Ludo.Dedicated.Tests;
@@ -64,6 +65,10 @@ public sealed class ServerProcessTests : IAsyncLifetime
             Assert.DoesNotContain("SDL", maps, StringComparison.Ordinal);
             Assert.DoesNotContain("HarfBuzz", maps, StringComparison.OrdinalIgnoreCase);
             Assert.DoesNotContain(".ttf", maps, StringComparison.OrdinalIgnoreCase);
+
+            // Compiled ahead of time, it loads no runtime that compiles code as it runs.
+            Assert.DoesNotContain("libcoreclr", maps, StringComparison.Ordinal);
+            Assert.DoesNotContain("libclrjit", maps, StringComparison.Ordinal);
         }
 
         server.Kill();
@@ -145,13 +150,14 @@ public sealed class ServerProcessTests : IAsyncLifetime
 
     private ProcessStartInfo StartInfo()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Vorn.Ludo.Server.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = folder.Path,
-        };
+        // The program that the services carry and start, compiled ahead of time.
+        var program = HostingSettings.BundledServerProgram ?? throw new FileNotFoundException("The services carry no game server.");
+        var start = program.EndsWith(".dll", StringComparison.Ordinal)
+            ? new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
+            : new ProcessStartInfo(program);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = folder.Path;
         return start;
     }
 

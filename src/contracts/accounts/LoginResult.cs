@@ -4,16 +4,16 @@ namespace Vorn.Ludo.Contracts;
 public sealed record LoginResult
 {
     /// <summary>The player's id: 16 characters, which are also his referral code.</summary>
-    public string PlayFabId { get; init; } = "";
+    public string PlayFabId { get; set; } = "";
 
-    public string SessionTicket { get; init; } = "";
+    public string SessionTicket { get; set; } = "";
 
     public bool NewlyCreated { get; init; }
 
     /// <summary>The login before this one, in UTC; absent at the first.</summary>
     public DateTime? LastLoginTime { get; init; }
 
-    public CombinedInfo InfoResultPayload { get; init; } = new();
+    public CombinedInfo InfoResultPayload { get; set; } = new();
 
     // Keeps the ticket out of logs.
     public override string ToString() => $"Login of {PlayFabId}";
@@ -22,21 +22,21 @@ public sealed record LoginResult
 /// <summary>What is known of a player. For another player, only the public parts are filled.</summary>
 public sealed record CombinedInfo
 {
-    public AccountInfo AccountInfo { get; init; } = new("");
+    public AccountInfo AccountInfo { get; set; } = new("");
 
-    public PlayerProfile PlayerProfile { get; init; } = new("");
+    public PlayerProfile PlayerProfile { get; set; } = new("");
 
-    public IReadOnlyList<StatisticValue> PlayerStatistics { get; init; } = [];
+    public IReadOnlyList<StatisticValue> PlayerStatistics { get; set; } = [];
 
-    public IReadOnlyDictionary<string, string> TitleData { get; init; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string> TitleData { get; set; } = new Dictionary<string, string>();
 
-    public IReadOnlyDictionary<string, UserDataRecord> UserData { get; init; } =
+    public IReadOnlyDictionary<string, UserDataRecord> UserData { get; set; } =
         new Dictionary<string, UserDataRecord>();
 
     /// <summary>The game keeps this list up to date as it buys and uses items.</summary>
-    public List<ItemInstance> UserInventory { get; init; } = [];
+    public List<ItemInstance> UserInventory { get; set; } = [];
 
-    public IReadOnlyDictionary<string, int> UserVirtualCurrency { get; init; } = new Dictionary<string, int>();
+    public IReadOnlyDictionary<string, int> UserVirtualCurrency { get; set; } = new Dictionary<string, int>();
 }
 
 /// <summary>A ticket that a phone has shown to a game server.</summary>

@@ -6,10 +6,10 @@ public abstract record SignInRequest
     public const string DefaultCountry = "SA";
 
     /// <summary>At a login: an identity without an account gets a new one.</summary>
-    public bool CreateAccount { get; init; } = true;
+    public bool CreateAccount { get; set; } = true;
 
     /// <summary>At a login: the country of a new account, as two capitals.</summary>
-    public string CountryCode { get; init; } = DefaultCountry;
+    public string CountryCode { get; set; } = DefaultCountry;
 
     /// <summary>At a link: an identity that belongs to another account is moved to this one.</summary>
     public bool ForceLink { get; init; }

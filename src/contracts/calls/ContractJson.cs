@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -6,31 +7,46 @@ using System.Text.Json.Serialization.Metadata;
 namespace Vorn.Ludo.Contracts;
 
 /// <summary>How contracts are written and read. A record that was read holds no null that its type forbids.</summary>
+/// <remarks>
+/// Types are read through code that the serializer's generator wrote at build time. Where the runtime allows reflection
+/// (everywhere but the game server, which is compiled ahead of time), a type that no generated context holds is read by
+/// reflection; in the game server it throws, so that a type left out shows at its first use.
+/// </remarks>
 public static class ContractJson
 {
-    public static JsonSerializerOptions Options { get; } = new()
+    public static JsonSerializerOptions Options { get; } = For();
+
+    /// <summary>The contracts' rules over the given generated contexts, which are asked before the contracts' own.</summary>
+    public static JsonSerializerOptions For(params IJsonTypeInfoResolver[] generated) => new()
     {
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         AllowDuplicateProperties = false,
         // Keeps Arabic readable and short. None of this JSON is ever embedded in a page.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RejectNullElements, RejectNullMembers } },
+        TypeInfoResolver = Resolver(generated).WithAddedModifier(RejectNullElements).WithAddedModifier(RejectNullMembers),
     };
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+    /// <summary>The given generated contexts, then the contracts' own, then reflection where the runtime allows it.</summary>
+    public static IJsonTypeInfoResolver Resolver(params IJsonTypeInfoResolver[] generated) =>
+        JsonSerializer.IsReflectionEnabledByDefault
+            ? JsonTypeInfoResolver.Combine([.. generated, ContractsJson.Default, Reflection()])
+            : JsonTypeInfoResolver.Combine([.. generated, ContractsJson.Default]);
 
-    public static JsonElement ToElement<T>(T value) => JsonSerializer.SerializeToElement(value, Options);
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options.TypeOf<T>());
+
+    public static JsonElement ToElement<T>(T value) => JsonSerializer.SerializeToElement(value, Options.TypeOf<T>());
 
     /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>.</exception>
-    public static T Read<T>(string json) => NotNull(JsonSerializer.Deserialize<T>(json, Options));
+    public static T Read<T>(string json) => NotNull(JsonSerializer.Deserialize(json, Options.TypeOf<T>()));
 
     /// <inheritdoc cref="Read{T}(string)"/>
-    public static T Read<T>(JsonElement? json) => NotNull(json is { } value ? value.Deserialize<T>(Options) : default);
+    public static T Read<T>(JsonElement? json) =>
+        NotNull(json is { } value ? value.Deserialize(Options.TypeOf<T>()) : default);
 
     /// <inheritdoc cref="Read{T}(string)"/>
     public static async Task<T> ReadAsync<T>(Stream json, CancellationToken cancellation) =>
-        NotNull(await JsonSerializer.DeserializeAsync<T>(json, Options, cancellation).ConfigureAwait(false));
+        NotNull(await JsonSerializer.DeserializeAsync(json, Options.TypeOf<T>(), cancellation).ConfigureAwait(false));
 
     /// <summary>Reads a text that a player may have written, and so may be missing or nonsense.</summary>
     public static T? ReadOrNull<T>(string? json)
@@ -46,7 +62,18 @@ public static class ContractJson
         }
     }
 
-    private static T NotNull<T>(T? value) => value ?? throw new JsonException("Expected a value but found null.");
+    /// <summary>The metadata of <typeparamref name="T"/> under these options, from their resolver.</summary>
+    /// <exception cref="NotSupportedException">No context holds the type, and the runtime allows no reflection.</exception>
+    public static JsonTypeInfo<T> TypeOf<T>(this JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+
+    /// <exception cref="JsonException">The value is null.</exception>
+    public static T NotNull<T>(T? value) => value ?? throw new JsonException("Expected a value but found null.");
+
+    // Reached only where the runtime allows reflection, which a program compiled ahead of time does not: there the
+    // switch is a constant and this call is compiled away.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Called only where reflection is enabled.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Called only where reflection is enabled.")]
+    private static DefaultJsonTypeInfoResolver Reflection() => new();
 
     // The serializer's own null checks stop at members; they do not look inside lists and maps.
     private static void RejectNullElements(JsonTypeInfo type)

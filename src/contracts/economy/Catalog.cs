@@ -20,7 +20,7 @@ public sealed record CatalogItem(
 /// <summary>What a bundle pays out. The bundle itself never enters the inventory.</summary>
 public sealed record CatalogBundle
 {
-    public OrderedDictionary<string, int> BundledVirtualCurrencies { get; init; } = [];
+    public OrderedDictionary<string, int> BundledVirtualCurrencies { get; set; } = [];
 
-    public IReadOnlyList<string> BundledItems { get; init; } = [];
+    public IReadOnlyList<string> BundledItems { get; set; } = [];
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vorn.Runtime;
@@ -7,6 +8,8 @@ namespace Vorn.Runtime;
 /// Behaviour on a node. It is created at its node's first activation, enabled on every activation, started before
 /// its first update, disabled also before destruction, and destroyed at the end of that frame.
 /// </summary>
+// Its own and its subclasses' non-public methods are kept by a trimmed build, for the look at OnUpdate.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private static readonly ConcurrentDictionary<Type, bool> Updates = new();
@@ -41,8 +44,20 @@ public abstract class Component
     internal bool IsStarted => isStarted;
 
     /// <summary>True if its type has an update of its own, which the frame must call.</summary>
-    internal bool HasUpdate => Updates.GetOrAdd(GetType(), static type =>
-        type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
+    internal bool HasUpdate
+    {
+        get
+        {
+            var type = GetType();
+            if (!Updates.TryGetValue(type, out var has))
+            {
+                has = type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component);
+                Updates[type] = has;
+            }
+
+            return has;
+        }
+    }
 
     /// <summary>Runs ahead of <see cref="IsEnabled"/> while the callbacks of a branch are called one by one.</summary>
     private protected bool MayRun => Enabled && node is { IsActive: true };

@@ -56,9 +56,12 @@ public sealed class HostingSettings
     /// <summary>The services' address as the servers call it; by default the first one listened on.</summary>
     public string? ServicesAddress { get; set; }
 
-    /// <summary>The game server that the services carry, in the folder "server" beside their program.</summary>
+    /// <summary>
+    /// The game server that the services carry, in the folder "server" beside their program: its executable compiled
+    /// ahead of time, or else its assembly for the .NET host.
+    /// </summary>
     public static string? BundledServerProgram =>
-        Path.Combine(AppContext.BaseDirectory, "server", "Vorn.Ludo.Server.dll") is var program && File.Exists(program)
-            ? program
-            : null;
+        new[] { OperatingSystem.IsWindows() ? "Vorn.Ludo.Server.exe" : "Vorn.Ludo.Server", "Vorn.Ludo.Server.dll" }
+            .Select(name => Path.Combine(AppContext.BaseDirectory, "server", name))
+            .FirstOrDefault(File.Exists);
 }

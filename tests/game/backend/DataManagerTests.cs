@@ -27,20 +27,4 @@ public class DataManagerTests
         TimeManager.gameStartTime = TimeManager.gameStartTime.AddDays(1);
         Assert.Equal("03/01/2026 09:05:00", Manager.DataManager.GetPrivateChatTime("ABC"));
     });
-
-    [Fact]
-    public void A_deep_copy_shares_nothing_and_needs_a_serializable_object()
-    {
-        List<List<int>> source = [[1, 2]];
-
-        var copy = DataManager.DeepCopy(source);
-        source[0].Clear();
-
-        Assert.Equal([1, 2], copy[0]);
-        Assert.Equal("The source object must be serializable", Refusal(new AudioSettings()));
-        Assert.Equal("The source object must not be null", Refusal(null));
-
-        static string Refusal(object? value) =>
-            Assert.Throws<ArgumentException>(() => DataManager.DeepCopy(value)).Message;
-    }
 }

@@ -14,7 +14,10 @@ namespace Vorn.Ludo.Bench.Server;
 public sealed class ServerBenchmark : Benchmark
 {
     private const double ServerFrame = 1000.0 / 25;
-    private const double ReadyAllocation = 150;
+    private const double ReadyAllocation = 100;
+
+    // A fixed figure rather than a share of the floor's, since a process's PSS moves with what else shares its files.
+    private const double MatchMegabytes = 10;
 
     public override string Name => "server";
 
@@ -166,9 +169,9 @@ public sealed class ServerBenchmark : Benchmark
 
         // A server that died is in neither average below, so the run must keep them all.
         report.Share("game servers running to the end", cpuShares.Count, servers.Count, 1);
-        report.AtMost("memory of a match (PSS of its server)", memory.LastOrDefault(), floorMemory.LastOrDefault(), 2, "MB");
-        report.AtMost("processor time of a match", cpuShares.Average() ?? double.PositiveInfinity, floorShare, 3, "% of a core");
-        report.Share($"inputs answered within two server frames ({2 * ServerFrame:0} ms)", onTime, answers.Count + unanswered, 0.99);
+        report.Under("memory of a match (PSS of its server)", memory.LastOrDefault(), MatchMegabytes, "MB");
+        report.AtMost("processor time of a match", cpuShares.Average() ?? double.PositiveInfinity, floorShare, 1.2, "% of a core");
+        report.Share($"inputs answered within two server frames ({2 * ServerFrame:0} ms)", onTime, answers.Count + unanswered, 0.995);
         report.Under("slowest allocation of a ready server", times[^1], ReadyAllocation, "ms");
     }
 

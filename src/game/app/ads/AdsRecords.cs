@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Ludo.Managers;
 
@@ -28,7 +27,7 @@ public sealed class AdmobAdsID
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, RecordJson);
+            return JsonSerializer.Deserialize(text, RecordJson.TypeOf<T>());
         }
         catch (JsonException exception)
         {
@@ -37,11 +36,7 @@ public sealed class AdmobAdsID
         }
     }
 
-    private static readonly JsonSerializerOptions RecordJson = new(ContractJson.Options)
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions RecordJson = GameJson.WithEnumNames(new(GameJson.Fields));
 }
 
 /// <summary>How many days after its creation an account sees no ads.</summary>

@@ -37,7 +37,7 @@ public sealed partial class AudioManager : Manager
 
     public void SetMusicData()
     {
-        settings = ContractJson.ReadOrNull<AudioSettings>(DataManager?.AudioData) ?? new();
+        settings = GameJson.ReadOrNull<AudioSettings>(DataManager?.AudioData) ?? new();
         SetMusic(settings.musicSettings);
         SetSound(settings.soundSettings);
     }
@@ -56,7 +56,7 @@ public sealed partial class AudioManager : Manager
         SaveSoundSettings();
     }
 
-    public void SaveSoundSettings() => DataManager?.AudioData = ContractJson.Write(settings);
+    public void SaveSoundSettings() => DataManager?.AudioData = GameJson.Write(settings);
 
     public void SetGameplayAudio()
     {

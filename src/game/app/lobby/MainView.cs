@@ -398,7 +398,7 @@ public sealed partial class MainView : BaseView
     {
         try
         {
-            return JsonSerializer.Deserialize<bool>(text);
+            return JsonSerializer.Deserialize(text, GameJson.Plain.TypeOf<bool>());
         }
         catch (JsonException)
         {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Ludo.Managers;
 
@@ -8,11 +7,7 @@ public sealed class NewsManager : Manager
 {
     private const int Count = 25;
 
-    private static readonly JsonSerializerOptions BodyJson = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions BodyJson = GameJson.WithEnumNames(new() { IncludeFields = true, TypeInfoResolver = GameJson.FieldTypes });
 
     /// <summary>Whether the lobby shows its news button: there is at least one announcement.</summary>
     public static bool showNewsButton;
@@ -31,14 +26,14 @@ public sealed class NewsManager : Manager
             showNewsButton = news.Count > 0;
             GameEvents.onNewsUpdated.Raise();
         },
-        error => Log.Error($"News Error : {JsonSerializer.Serialize(error)}"));
+        error => Log.Error($"News Error : {JsonSerializer.Serialize(error, GameJson.Plain.TypeOf<BackendError>())}"));
 
     /// <summary>One unreadable item is logged and left out; the others still show.</summary>
     public static NewsConfig? Read(TitleNewsItem item)
     {
         try
         {
-            var config = JsonSerializer.Deserialize<NewsConfig>(item.Body, BodyJson)
+            var config = JsonSerializer.Deserialize(item.Body, BodyJson.TypeOf<NewsConfig>())
                 ?? throw new JsonException("The body is empty.");
             (config.title, config.newsId, config.date) = (item.Title, item.NewsId, item.Timestamp);
             return config;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Vorn.Utils;
@@ -6,6 +7,8 @@ namespace Vorn.Utils;
 /// A component that is found by its exact type from its creation to its destruction. Each
 /// <typeparamref name="TFamily"/> has a registry of its own.
 /// </summary>
+// Its subclasses' non-public static fields are kept by a trimmed build, for the clearing of references.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Service<TFamily> : Component
     where TFamily : Service<TFamily>
 {
@@ -18,7 +21,8 @@ public abstract class Service<TFamily> : Component
     /// <summary>
     /// Empties every non-public static field of <paramref name="compareType"/> in a type and its bases.
     /// </summary>
-    public static void ClearAllStaticReferences(Type type, Type compareType)
+    public static void ClearAllStaticReferences(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicFields)] Type type, Type compareType)
     {
         for (var owner = type; owner is not null; owner = owner.BaseType)
         {

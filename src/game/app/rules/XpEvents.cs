@@ -37,7 +37,7 @@ internal static class XpEvents
 
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, int>>(text);
+            return JsonSerializer.Deserialize(text, GameJson.Plain.TypeOf<Dictionary<string, int>>());
         }
         catch (JsonException)
         {

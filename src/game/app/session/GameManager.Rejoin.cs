@@ -28,7 +28,7 @@ public sealed partial class GameManager
     /// <summary>An absent or unreadable record is the empty one.</summary>
     public void SetAllPlayingData(IReadOnlyDictionary<string, UserDataRecord> userData)
     {
-        m_PlayingData = ContractJson.ReadOrNull<PlayingData>(userData.GetValueOrDefault(PlayingDataKey)?.Value)
+        m_PlayingData = GameJson.ReadOrNull<PlayingData>(userData.GetValueOrDefault(PlayingDataKey)?.Value)
             ?? new PlayingData();
         SetRejoinDeclined(false);
     }
@@ -89,7 +89,7 @@ public sealed partial class GameManager
     }
 
     public void UploadPlayingData() =>
-        PlayfabManager?.UpdateUserData(new() { [PlayingDataKey] = ContractJson.Write(m_PlayingData) });
+        PlayfabManager?.UpdateUserData(new() { [PlayingDataKey] = GameJson.Write(m_PlayingData) });
 
     public void ResetPlayingData()
     {

@@ -224,7 +224,7 @@ public sealed partial class GameManager : Manager
         {
             if (userData.GetValueOrDefault(TesterMatchmakingConfigKey)?.Value is { } json)
             {
-                testerMatchmakingData = ContractJson.Read<TesterMatchmakingData>(json);
+                testerMatchmakingData = GameJson.Read<TesterMatchmakingData>(json);
             }
 
             testerMatchmakingData.isTester = testerMatchmakingData.testerIds?.Contains(plafabId) ?? false;

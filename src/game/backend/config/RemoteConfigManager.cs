@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Ludo.Managers;
 
@@ -59,14 +58,10 @@ public sealed class RemoteConfigManager : Manager
     protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, LoginResult);
 
     // Enumerations by name or number, and records of plain fields, as the title data holds them.
-    private static readonly JsonSerializerOptions TitleJson = new(ContractJson.Options)
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions TitleJson = GameJson.WithEnumNames(new(GameJson.Fields));
 
     private static T Json<T>(string text) =>
-        JsonSerializer.Deserialize<T>(text, TitleJson) ?? throw new JsonException("The value is null.");
+        JsonSerializer.Deserialize(text, TitleJson.TypeOf<T>()) ?? throw new JsonException("The value is null.");
 
     private static void Read(IReadOnlyDictionary<string, string> titleData, string key, Action<string> parse)
     {

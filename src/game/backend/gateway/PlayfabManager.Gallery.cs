@@ -25,7 +25,7 @@ public sealed partial class PlayfabManager
             _ => Answered(onSuccess),
             error =>
             {
-                Log.Warning($"The comment was refused: {ContractJson.Write(error)}");
+                Log.Warning($"The comment was refused: {GameJson.Write(error)}");
                 Refused(onFailed);
             });
 

@@ -141,7 +141,7 @@ public sealed partial class PlayfabManager : Manager
     }
 
     private static IReadOnlyList<string> Lists(IReadOnlyDictionary<string, string> titleData, string key) =>
-        titleData.TryGetValue(key, out var text) ? ContractJson.ReadOrNull<List<string>>(text) ?? [] : [];
+        titleData.TryGetValue(key, out var text) ? GameJson.ReadOrNull<List<string>>(text) ?? [] : [];
 
     private void Login<TRequest>(PublicCall<TRequest, LoginResult> call, TRequest request, LastLoginType type)
         where TRequest : SignInRequest

@@ -103,7 +103,7 @@ public sealed class PatchController : Component
     {
         try
         {
-            var skins = JsonSerializer.Deserialize<List<LegacySkin>>(text, ContractJson.Options);
+            var skins = JsonSerializer.Deserialize(text, GameJson.Options.TypeOf<List<LegacySkin>>());
             return skins?.Select(skin => skin.Id) ?? [];
         }
         catch (JsonException)
@@ -129,5 +129,5 @@ public sealed class PatchController : Component
         }
     }
 
-    private sealed record LegacySkin(int Id);
+    internal sealed record LegacySkin(int Id);
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Runtime.Serialization;
-using System.Xml;
 
 namespace Vorn.Ludo.Managers;
 
@@ -72,27 +70,6 @@ public sealed class DataManager : Manager
     private static string GameStartText => TimeManager.gameStartTime.ToString(CultureInfo.InvariantCulture);
 
     public static bool HasKeyCheck(string key) => Store.Has(key);
-
-    /// <summary>Copies a serializable object and all that it refers to.</summary>
-    public static T DeepCopy<T>(T obj)
-    {
-        if (obj is null || !obj.GetType().IsDefined(typeof(SerializableAttribute), inherit: false))
-        {
-            throw new ArgumentException(
-                obj is null ? "The source object must not be null" : "The source object must be serializable");
-        }
-
-        var serializer = new DataContractSerializer(
-            obj.GetType(), new DataContractSerializerSettings { PreserveObjectReferences = true });
-        using var bytes = new MemoryStream();
-        using (var writer = XmlDictionaryWriter.CreateBinaryWriter(bytes))
-        {
-            serializer.WriteObject(writer, obj);
-        }
-
-        using var reader = XmlDictionaryReader.CreateBinaryReader(bytes.ToArray(), XmlDictionaryReaderQuotas.Max);
-        return (T)serializer.ReadObject(reader)!;
-    }
 
     public bool GetEventStatus(LudoEventType type) => Store.GetBool(eventStatus + type);
 

@@ -44,7 +44,7 @@ public sealed class PlayerPersonalData
     };
 
     /// <summary>Another player's card; null when the text is no card.</summary>
-    public static PlayerPersonalData? Read(string? json) => ContractJson.ReadOrNull<PlayerPersonalData>(json);
+    public static PlayerPersonalData? Read(string? json) => GameJson.ReadOrNull<PlayerPersonalData>(json);
 
-    public string ToJson() => ContractJson.Write(this);
+    public string ToJson() => GameJson.Write(this);
 }

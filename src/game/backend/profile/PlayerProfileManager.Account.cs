@@ -157,7 +157,7 @@ public sealed partial class PlayerProfileManager
 
     public void SaveLoginType(Action? sucess = null, Action? failed = null)
     {
-        var list = ContractJson.Write(logInAccountList.Select(type => (int)type).ToList());
+        var list = GameJson.Write(logInAccountList.Select(type => (int)type).ToList());
         if (PlayfabManager is not { } gateway)
         {
             failed?.Invoke();
@@ -183,7 +183,7 @@ public sealed partial class PlayerProfileManager
         if (userData.GetValueOrDefault(LoginListKey)?.Value is { } stored)
         {
             // An unreadable list is started afresh; the login that follows adds its own type again.
-            var types = ContractJson.ReadOrNull<List<int>>(stored) ?? [];
+            var types = GameJson.ReadOrNull<List<int>>(stored) ?? [];
             logInAccountList.AddRange(
                 types.Select(type => (LastLoginType)type).Where(type => Enum.IsDefined(type)).Distinct());
         }

@@ -106,7 +106,7 @@ public sealed partial class PlayerProfileManager
     public Dictionary<string, string> PowerLimitAfter(string type, int purchase)
     {
         var counts = new Dictionary<string, int>(_dailyPPower) { [type] = GetDailyPPower(type) + purchase };
-        return new() { [PowerLimitKey] = ContractJson.Write(counts) };
+        return new() { [PowerLimitKey] = GameJson.Write(counts) };
     }
 
     /// <summary>Counts powers bought today, once the sale that saved the count has gone through.</summary>
@@ -122,7 +122,7 @@ public sealed partial class PlayerProfileManager
     }
 
     public void SavePPowerLimit() => PlayfabManager?.UpdateUserData(
-        new() { [PowerLimitKey] = ContractJson.Write(_dailyPPower) },
+        new() { [PowerLimitKey] = GameJson.Write(_dailyPPower) },
         _ => Log.Info("Purchase power Limit Save!!"));
 
     /// <summary>Today's counts from the user data; a player without them, or with unreadable ones, starts at 0.</summary>

@@ -17,7 +17,7 @@ public sealed partial class PlayerProfileManager
 
     public List<string> playerAllSegments = [];
 
-    private static readonly JsonSerializerOptions SegmentJson = new(ContractJson.Options) { IncludeFields = true };
+    private static readonly JsonSerializerOptions SegmentJson = GameJson.Fields;
 
     public OtherPlayerProfileData GetOtherPlayerDetail() => otherPlayerDetails;
 
@@ -39,7 +39,7 @@ public sealed partial class PlayerProfileManager
     /// saved stay on this phone until the next login, and the player is told that they were not saved.
     /// </summary>
     public void UploadLinkList() => PlayfabManager?.UpdateUserData(
-        new() { [UserDataKeys.SocialProfile] = ContractJson.Write(socialProfile) },
+        new() { [UserDataKeys.SocialProfile] = GameJson.Write(socialProfile) },
         _ =>
         {
             GameEvents.onSocialLinkUpdate.Raise();
@@ -131,7 +131,7 @@ public sealed partial class PlayerProfileManager
             return;
         }
 
-        gateway.LikePlayerProfile(id, ContractJson.Write(likes), onLiked, Failed);
+        gateway.LikePlayerProfile(id, GameJson.Write(likes), onLiked, Failed);
 
         void Failed()
         {
@@ -170,7 +170,7 @@ public sealed partial class PlayerProfileManager
 
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, SegmentDiscount>>(json, SegmentJson) ?? [];
+            return JsonSerializer.Deserialize(json, SegmentJson.TypeOf<Dictionary<string, SegmentDiscount>>()) ?? [];
         }
         catch (JsonException exception)
         {
@@ -188,7 +188,7 @@ public sealed partial class PlayerProfileManager
     }
 
     /// <summary>The discount of each store for one segment.</summary>
-    private sealed class SegmentDiscount
+    internal sealed class SegmentDiscount
     {
         public Dictionary<StoreType, int> segmentData = [];
     }

@@ -137,7 +137,7 @@ public sealed partial class PlayerProfileManager : Manager
             return null;
         }
 
-        var record = ContractJson.ReadOrNull<T>(text);
+        var record = GameJson.ReadOrNull<T>(text);
         if (record is null)
         {
             Log.Warning($"The user data \"{key}\" cannot be read, so it starts afresh.");
@@ -165,7 +165,7 @@ public sealed partial class PlayerProfileManager : Manager
     public void SetProfilePictureState(string? url)
     {
         gameData.profilePictureStates = ProfilePictureStates.FromAvatarField(url, out var rewrite);
-        currentplayerProfile.profilePicture = rewrite ? ContractJson.Write(gameData.profilePictureStates) : url;
+        currentplayerProfile.profilePicture = rewrite ? GameJson.Write(gameData.profilePictureStates) : url;
         if (rewrite)
         {
             ProfilePictureStates.UpdateData();

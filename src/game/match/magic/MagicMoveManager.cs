@@ -159,7 +159,7 @@ public sealed class MagicMoveManager : Manager
 
         try
         {
-            var parsed = JsonSerializer.Deserialize<MagicPower>(magicConfig, JsonOptions);
+            var parsed = JsonSerializer.Deserialize(magicConfig, JsonOptions.TypeOf<MagicPower>());
             if (parsed?.magicData is { Count: > 0 } data)
             {
                 powerUpsData = data;
@@ -196,10 +196,7 @@ public sealed class MagicMoveManager : Manager
         }
     }
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions JsonOptions = GameJson.WithEnumNames(new() { TypeInfoResolver = GameJson.Types });
 
     private void PowerUsed(MagicPowerType type, PlayerType playerType)
     {

@@ -157,7 +157,7 @@ public sealed class PurchasedPowerManager : Manager
     {
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, int>>(config) ?? [];
+            var read = JsonSerializer.Deserialize(config, GameJson.Plain.TypeOf<Dictionary<string, int>>()) ?? [];
             powerUseLimiter = read
                 .Where(entry => Enum.TryParse<PurchasablePower>(entry.Key, ignoreCase: false, out _))
                 .ToDictionary(entry => Enum.Parse<PurchasablePower>(entry.Key), entry => Math.Max(0, entry.Value));

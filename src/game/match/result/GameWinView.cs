@@ -21,7 +21,7 @@ public sealed partial class GameWinView : BaseView
     public void OnGameComplete()
     {
         var order = Manager.GamePlayerManager?.playerWinningOrderDict ?? [];
-        Log.Info($"-------Win   {ContractJson.Write(order)}");
+        Log.Info($"-------Win   {GameJson.Write(order)}");
         switch (Manager.GameManager)
         {
             case null or { gameType: GameType.Away }:

@@ -69,7 +69,7 @@ public sealed class PhotonRoomManager : Manager
 
     public static Dictionary<string, JsonElement> GetRoomProperties(GameRoomConfigData roomConfig) => new()
     {
-        [ConfigKey] = JsonSerializer.SerializeToElement(JsonSerializer.Serialize(roomConfig)),
+        [ConfigKey] = JsonSerializer.SerializeToElement(JsonSerializer.Serialize(roomConfig, GameJson.Plain.TypeOf<GameRoomConfigData>()), ContractsJson.Default.String),
     };
 
     public static List<string> GetLobbyProperties() => [ConfigKey];

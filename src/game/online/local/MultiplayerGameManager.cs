@@ -39,7 +39,7 @@ public sealed class MultiplayerGameManager : Manager
     /// </summary>
     public void UploadPlayingData()
     {
-        var record = ContractJson.Write(playingData);
+        var record = GameJson.Write(playingData);
         Manager.PlayfabManager?.UpdateUserData(new() { [GameManager.PlayingDataKey] = record });
         if (Manager.GameManager is not { } session || session.roomJoiningType == PlayerRoomJoiningType.Rejoin)
         {

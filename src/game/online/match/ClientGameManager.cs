@@ -41,7 +41,7 @@ public sealed partial class ClientGameManager : Manager
 
         IsSeated = true;
         Manager.GamePlayerManager?.AssignClientNetworkBoard(networkBoardConfig);
-        Log.Info($"Board Assisgned {ContractJson.Write(networkBoardConfig)}");
+        Log.Info($"Board Assisgned {GameJson.Write(networkBoardConfig)}");
     }
 
     /// <summary>

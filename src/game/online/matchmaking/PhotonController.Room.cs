@@ -21,7 +21,7 @@ public sealed partial class PhotonController
         masterActor = room.MasterActor;
         rooms.SetLocalPlayerProperties(new Dictionary<string, JsonElement>
         {
-            [skinString] = JsonSerializer.SerializeToElement(facade.GetLocalPlayerPersonaData().ToJson()),
+            [skinString] = JsonSerializer.SerializeToElement(facade.GetLocalPlayerPersonaData().ToJson(), ContractsJson.Default.String),
         });
         PhotonChatManager.SetStatus(FriendOnlineStatus.Playing);
 
@@ -204,7 +204,7 @@ public sealed partial class PhotonController
 
     private static List<PlayerPersonalData>? Bots(RoomState room) =>
         room.Properties.TryGetValue(botsDataString, out var value) && value.ValueKind == JsonValueKind.String
-            ? ContractJson.ReadOrNull<List<PlayerPersonalData>>(value.GetString())
+            ? GameJson.ReadOrNull<List<PlayerPersonalData>>(value.GetString())
             : null;
 
     /// <summary>

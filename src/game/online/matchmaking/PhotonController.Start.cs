@@ -20,7 +20,7 @@ public sealed partial class PhotonController
             var bots = GetBotsPersonalData(empty);
             rooms.SetRoomProperties(new Dictionary<string, System.Text.Json.JsonElement>
             {
-                [botsDataString] = System.Text.Json.JsonSerializer.SerializeToElement(ContractJson.Write(bots)),
+                [botsDataString] = System.Text.Json.JsonSerializer.SerializeToElement(GameJson.Write(bots), ContractsJson.Default.String),
             });
             rooms.Call("AddBotsForRemainingPlayers", "", CallTarget.All);
         }
@@ -42,7 +42,7 @@ public sealed partial class PhotonController
 
         rooms.SetRoomProperties(new Dictionary<string, System.Text.Json.JsonElement>
         {
-            [maxPlayersString] = System.Text.Json.JsonSerializer.SerializeToElement(room.PlayerCount),
+            [maxPlayersString] = System.Text.Json.JsonSerializer.SerializeToElement(room.PlayerCount, ContractsJson.Default.Int32),
         });
         rooms.Call("OnAllPlayersFound", "Hello", CallTarget.All);
         rooms.SetVisible(false);
@@ -57,7 +57,7 @@ public sealed partial class PhotonController
     {
         if (IsMasterClient && GameManager is { } session)
         {
-            Log.Error(ContractJson.Write(session.allPlayerPersonaldata));
+            Log.Error(GameJson.Write(session.allPlayerPersonaldata));
             ServerAllocation.GiveDefaultOnMatchCancel([.. session.allPlayerPersonaldata.Select(card => card.playfabId)], 3);
         }
 
@@ -111,7 +111,7 @@ public sealed partial class PhotonController
 
     private void GetMatchmakingData(string matchmakingDataString)
     {
-        if (ContractJson.ReadOrNull<MatchmakingInfo>(matchmakingDataString) is not { } info)
+        if (GameJson.ReadOrNull<MatchmakingInfo>(matchmakingDataString) is not { } info)
         {
             Log.Warning("The master named a server that cannot be read.");
             return;

@@ -163,12 +163,12 @@ public sealed partial class PhotonController
     public static Dictionary<string, JsonElement> GetRoomProperties(
         int maxPlayers, int bets, bool isCustomRoom, BoardType type, bool isMagicOn, GamePlayModes mode) => new()
         {
-            [maxPlayersString] = JsonSerializer.SerializeToElement(maxPlayers),
-            [betString] = JsonSerializer.SerializeToElement(bets),
-            [boardTypeString] = JsonSerializer.SerializeToElement((int)type),
-            [isCustomRoomString] = JsonSerializer.SerializeToElement(isCustomRoom),
-            [isMagicString] = JsonSerializer.SerializeToElement(isMagicOn),
-            [gameplayModeString] = JsonSerializer.SerializeToElement((int)mode),
+            [maxPlayersString] = JsonSerializer.SerializeToElement(maxPlayers, ContractsJson.Default.Int32),
+            [betString] = JsonSerializer.SerializeToElement(bets, ContractsJson.Default.Int32),
+            [boardTypeString] = JsonSerializer.SerializeToElement((int)type, ContractsJson.Default.Int32),
+            [isCustomRoomString] = JsonSerializer.SerializeToElement(isCustomRoom, ContractsJson.Default.Boolean),
+            [isMagicString] = JsonSerializer.SerializeToElement(isMagicOn, ContractsJson.Default.Boolean),
+            [gameplayModeString] = JsonSerializer.SerializeToElement((int)mode, ContractsJson.Default.Int32),
         };
 
     public static IReadOnlyList<string> GetLobbyProperties() => LobbyKeys;

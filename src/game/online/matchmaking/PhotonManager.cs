@@ -96,7 +96,7 @@ public sealed class PhotonManager : Manager
         controller?.OnServerFound();
         if (isMasterClient)
         {
-            controller?.SendMatchMakingDataToAll(ContractJson.Write(matchmakingInfo));
+            controller?.SendMatchMakingDataToAll(GameJson.Write(matchmakingInfo));
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class PlayfabMatchmakingManager : Manager
 
         var request = new RequestMultiplayerServerRequest(
             build.BuildId, build.Regions, NewSessionId(), GetGameMode(), [.. allPlayfabIds]);
-        Log.Error("----" + ContractJson.Write(request));
+        Log.Error("----" + GameJson.Write(request));
         if (PlayfabManager is not { } backend)
         {
             GameEvents.onPlayfabMatchMakingFailed.Raise();
@@ -91,7 +91,7 @@ public sealed class PlayfabMatchmakingManager : Manager
                 var info = new MatchmakingInfo { host = response.IPV4Address, port = port.Num, lobbyId = request.SessionId };
                 matchmakingInfo = info;
                 GameEvents.onPlayfabMatchMakingDone.Raise(info, true);
-                Log.Info(ContractJson.Write(response));
+                Log.Info(GameJson.Write(response));
             },
             error =>
             {
@@ -161,10 +161,10 @@ public sealed class PlayfabMatchmakingManager : Manager
         var config = new Dictionary<ServerBuildType, List<ServerData>>();
         try
         {
-            foreach (var (key, builds) in ContractJson.Read<Dictionary<string, JsonElement>>(json))
+            foreach (var (key, builds) in GameJson.Read<Dictionary<string, JsonElement>>(json))
             {
                 if (Enum.TryParse<ServerBuildType>(key, out var type) &&
-                    ContractJson.ReadOrNull<List<ServerData>>(builds.GetRawText()) is { } list)
+                    GameJson.ReadOrNull<List<ServerData>>(builds.GetRawText()) is { } list)
                 {
                     config[type] = list;
                 }

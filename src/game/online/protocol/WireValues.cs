@@ -11,7 +11,7 @@ namespace Vorn.Ludo;
 public static class WireValues
 {
     /// <summary>Enumeration values as numbers, members under their own names, no indentation.</summary>
-    public static JsonSerializerOptions Json { get; } = new();
+    public static JsonSerializerOptions Json { get; } = new() { TypeInfoResolver = GameJson.Types };
 
     public static void WriteEnum<T>(this BitPacker bitPacker, T value)
         where T : struct, Enum => bitPacker.WriteByte(Convert.ToByte(value));
@@ -32,7 +32,7 @@ public static class WireValues
 
     /// <summary>Writes a value as JSON text in UTF-8; a null value is the text "null".</summary>
     public static void WriteJson<T>(this BitPacker bitPacker, T? value) =>
-        bitPacker.WriteStringUTF8(JsonSerializer.Serialize(value, Json));
+        bitPacker.WriteStringUTF8(JsonSerializer.Serialize(value, Json.TypeOf<T?>()));
 
     /// <summary>Reads JSON text that may be "null".</summary>
     /// <exception cref="InvalidDataException">The text is not JSON of a <typeparamref name="T"/>.</exception>
@@ -42,7 +42,7 @@ public static class WireValues
         var text = bitPacker.ReadStringUTF8();
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Json);
+            return JsonSerializer.Deserialize(text, Json.TypeOf<T>());
         }
         catch (JsonException failure)
         {

@@ -30,13 +30,13 @@ public sealed class ClientAuthenticator(NetworkAuth networkAuth, Action<string?,
             result =>
             {
                 isAuthProcessed = true;
-                Log.Error("Auth Ticket : " + ContractJson.Write(result));
+                Log.Error("Auth Ticket : " + GameJson.Write(result));
                 authAction(result.UserInfo.PlayFabId, true);
             },
             error =>
             {
                 isAuthProcessed = true;
-                Log.Error("Auth Ticket Error: " + ContractJson.Write(error));
+                Log.Error("Auth Ticket Error: " + GameJson.Write(error));
                 authAction(null, false);
             });
     }

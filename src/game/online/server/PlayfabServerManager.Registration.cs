@@ -21,12 +21,12 @@ public sealed partial class PlayfabServerManager
             {
                 lobbyId = lobby.LobbyId;
                 RefreshServerHeartBit();
-                Log.Info("RegisterGame : " + ContractJson.Write(lobby));
+                Log.Info("RegisterGame : " + GameJson.Write(lobby));
             },
             error =>
             {
                 Node.After(RegistrationInterval, RegisterGame);
-                Log.Error("RegisterGame : " + ContractJson.Write(error));
+                Log.Error("RegisterGame : " + GameJson.Write(error));
             });
     }
 
@@ -41,7 +41,7 @@ public sealed partial class PlayfabServerManager
         error =>
         {
             m_RefreshServerHeartBeatTween = Node.After(RegistrationInterval, RefreshServerHeartBit);
-            Log.Error("Heartbeat : " + ContractJson.Write(error));
+            Log.Error("Heartbeat : " + GameJson.Write(error));
         });
 
     public void DeRegisterGame()
@@ -51,7 +51,7 @@ public sealed partial class PlayfabServerManager
             ServerCalls.DeregisterGame,
             new Lobby(lobbyId),
             _ => { },
-            error => Log.Error("DeRegisterGame E: " + ContractJson.Write(error)));
+            error => Log.Error("DeRegisterGame E: " + GameJson.Write(error)));
     }
 
     /// <summary>The configured public address, or this machine's own.</summary>

@@ -130,7 +130,7 @@ public sealed partial class ServerGameManager
 
     public void UserDataResult(UserDataResult userData, string playfabID)
     {
-        var record = ContractJson.ReadOrNull<PlayingData>(userData.Data.GetValueOrDefault(GameManager.PlayingDataKey)?.Value);
+        var record = GameJson.ReadOrNull<PlayingData>(userData.Data.GetValueOrDefault(GameManager.PlayingDataKey)?.Value);
         if (record is { isPlaying: true } && record.matchmakingInfo.lobbyId == MatchHost.LobbyId)
         {
             ResetPlayersPlayingData(playfabID);
@@ -141,7 +141,7 @@ public sealed partial class ServerGameManager
         ServerCalls.UpdateUserData,
         new PlayerDataUpdate(playfabID, new Dictionary<string, string>
         {
-            [GameManager.PlayingDataKey] = ContractJson.Write(new PlayingData()),
+            [GameManager.PlayingDataKey] = GameJson.Write(new PlayingData()),
         }),
         _ => Log.Error("User Data Update Successfully"),
         null);
@@ -231,7 +231,7 @@ public sealed partial class ServerGameManager
     /// <summary>The final ranking: whoever is still unpaid is judged by his own rank, then every phone hears it.</summary>
     public void FinalGameOverStates(Dictionary<int, PlayerType> ranks)
     {
-        Log.Error($"--------{ContractJson.Write(ranks)}");
+        Log.Error($"--------{GameJson.Write(ranks)}");
         finalRanks = new(ranks);
         RewardPlayerAsRanked(ranks);
         SettleUnpaidSeats();

@@ -252,7 +252,7 @@ public sealed partial class ServerGameManager : ServerManager
     {
         try
         {
-            var bets = JsonSerializer.Deserialize<Dictionary<string, int>>(titleData.GetValueOrDefault("BetsData") ?? "{}");
+            var bets = JsonSerializer.Deserialize(titleData.GetValueOrDefault("BetsData") ?? "{}", GameJson.Plain.TypeOf<Dictionary<string, int>>());
             return bets is null ? [] : [.. bets.Values];
         }
         catch (JsonException)

@@ -20,7 +20,7 @@ public sealed class CloudScript : Component
 
     public static CloudScript? instance;
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = GameJson.FieldTypes };
     private static readonly CloudFunction<TaskRequestArguments, JsonDocument> MakeHttpRequestTest =
         new("makeHTTPRequestTest");
 
@@ -180,7 +180,7 @@ public sealed class CloudScript : Component
             playfabPlayer = new PlayfabPlayer(result);
             onLoginData = result;
         },
-        error => Log.Error($"Error:{ContractJson.Write(error)}"));
+        error => Log.Error($"Error:{GameJson.Write(error)}"));
 
     /// <summary>A login that makes the account when there is none; its answer carries all that a login's does.</summary>
     public static DeviceSignIn GetLoginRequestParameters() => new(LudoApp.Device.Id) { CreateAccount = true };
@@ -210,10 +210,10 @@ public sealed class CloudScript : Component
 
     private T? Load<T>(string key)
         where T : class =>
-        account.GetTournamentData(key)?[key] is { } text ? JsonSerializer.Deserialize<T>(text, Json) : null;
+        account.GetTournamentData(key)?[key] is { } text ? JsonSerializer.Deserialize(text, Json.TypeOf<T>()) : null;
 
     private void Store<T>(string key, T value) =>
-        account.SetData(new() { [key] = JsonSerializer.Serialize(value, Json) });
+        account.SetData(new() { [key] = JsonSerializer.Serialize(value, Json.TypeOf<T>()) });
 
     private sealed record TaskRequestArguments(
         [property: JsonPropertyName("body")] ScheduledTaskRequest Body,

@@ -40,7 +40,7 @@ public sealed class ContentManager : Manager
     /// <exception cref="JsonException">A table is not what it should be.</exception>
     public void Load(Func<string, string> readFile)
     {
-        T Read<T>(string name) => ContractJson.Read<T>(readFile($"{Folder}/{name}.json"));
+        T Read<T>(string name) => GameJson.Read<T>(readFile($"{Folder}/{name}.json"));
 
         contentCollection = new()
         {
@@ -75,7 +75,7 @@ public sealed class ContentManager : Manager
             return;
         }
 
-        if (ContractJson.ReadOrNull<List<string>>(value) is { } ids)
+        if (GameJson.ReadOrNull<List<string>>(value) is { } ids)
         {
             Stage.IsLogging = ids.Contains(login.PlayFabId);
         }

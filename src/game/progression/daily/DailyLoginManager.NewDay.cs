@@ -40,10 +40,10 @@ public sealed partial class DailyLoginManager
 
         // Moving the record on is idempotent within a day, so a later login of the same day makes good a move that an
         // earlier one could not store or finish, and changes nothing otherwise.
-        var stored = ContractJson.Write(m_lastClaimedData);
+        var stored = GameJson.Write(m_lastClaimedData);
         m_lastClaimedData = DailyCalendar.Advance(
             m_lastClaimedData, today, previousLogin, store.Store.Count, TimeManager.currentDateTime, zone);
-        if (previousLogin != today || ContractJson.Write(m_lastClaimedData) != stored)
+        if (previousLogin != today || GameJson.Write(m_lastClaimedData) != stored)
         {
             SaveDailyLoginReward(false);
         }

@@ -53,7 +53,7 @@ public sealed partial class DailyLoginManager : Manager
 
     /// <summary>Writes the record; with <paramref name="deleteOldData"/> the same write removes the oldest key.</summary>
     public void SaveDailyLoginReward(bool deleteOldData) => PlayfabManager?.UpdateUserData(
-        new() { [m_DailyLoginRewardKey] = ContractJson.Write(m_lastClaimedData) },
+        new() { [m_DailyLoginRewardKey] = GameJson.Write(m_lastClaimedData) },
         _ => Log.Error("Unclaimed Saved Successfully!!"),
         keysToRemove: deleteOldData ? [dailyUnclaimeDataKey] : null);
 
@@ -110,7 +110,7 @@ public sealed partial class DailyLoginManager : Manager
         }
 
         var thisLogin = login;
-        var stored = new Dictionary<string, string> { [m_DailyLoginRewardKey] = ContractJson.Write(record) };
+        var stored = new Dictionary<string, string> { [m_DailyLoginRewardKey] = GameJson.Write(record) };
         buy(shop, stored, success =>
         {
             if (!success)
@@ -198,7 +198,7 @@ public sealed partial class DailyLoginManager : Manager
         m_DailyLoginDataKey,
         data =>
         {
-            Log.Error("FetchLatestDailyLoginData : " + ContractJson.Write(data));
+            Log.Error("FetchLatestDailyLoginData : " + GameJson.Write(data));
             if (thisLogin != login)
             {
                 return;
@@ -216,7 +216,7 @@ public sealed partial class DailyLoginManager : Manager
         },
         error =>
         {
-            Log.Error("FetchLatestDailyLoginData E : " + ContractJson.Write(error));
+            Log.Error("FetchLatestDailyLoginData E : " + GameJson.Write(error));
             NewDayOf(thisLogin);
         });
 
@@ -259,7 +259,7 @@ public sealed partial class DailyLoginManager : Manager
         var now = TimeManager.currentDateTime;
         if (userData.GetValueOrDefault(m_DailyLoginRewardKey)?.Value is { } stored)
         {
-            if (ContractJson.ReadOrNull<LastClaimedTest>(stored) is { } record)
+            if (GameJson.ReadOrNull<LastClaimedTest>(stored) is { } record)
             {
                 m_lastClaimedData = record;
             }
@@ -275,7 +275,7 @@ public sealed partial class DailyLoginManager : Manager
         m_lastClaimedData = LastClaimedTest.StartedAt(now);
         SaveDailyLoginReward(userData.ContainsKey(dailyUnclaimeDataKey));
         if (userData.GetValueOrDefault(lastClaimedDataKey)?.Value is { } old
-            && ContractJson.ReadOrNull<LastClaimed>(old) is { } oldRecord)
+            && GameJson.ReadOrNull<LastClaimed>(old) is { } oldRecord)
         {
             m_lastClaimedData.currentClaimDay = oldRecord.day;
             m_lastClaimedData.isClaimDay = true;

@@ -120,10 +120,10 @@ public sealed partial class GoldChestEventItem : EventItem
         }
 
         var now = TimeManager.currentDateTime;
-        var data = new Dictionary<string, string> { [DailyMissionManager.GoldChestTimeKey] = ContractJson.Write(now) };
+        var data = new Dictionary<string, string> { [DailyMissionManager.GoldChestTimeKey] = GameJson.Write(now) };
         if (byVideo)
         {
-            data[DailyMissionManager.GoldChestCountKey] = ContractJson.Write(missions.goldChestRewardCounter + 1);
+            data[DailyMissionManager.GoldChestCountKey] = GameJson.Write(missions.goldChestRewardCounter + 1);
         }
 
         Claiming(true);

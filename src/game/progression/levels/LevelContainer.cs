@@ -16,7 +16,7 @@ public sealed class LevelContainer
     /// <summary>Reads the title data's table; an absent or unreadable one leaves the table empty.</summary>
     public void DataLoad(string? json)
     {
-        var table = ContractJson.ReadOrNull<Dictionary<int, int>>(json);
+        var table = GameJson.ReadOrNull<Dictionary<int, int>>(json);
         if (json is not null && table is null)
         {
             Log.Error("The level table cannot be read, so levels wait for the next login.");

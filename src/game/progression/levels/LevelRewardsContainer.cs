@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Ludo.Content;
 
@@ -7,11 +6,7 @@ namespace Vorn.Ludo.Content;
 public sealed class LevelRewardsContainer
 {
     /// <summary>How the title data's reward tables are read: fields, and enumerations by name or number.</summary>
-    internal static readonly JsonSerializerOptions TableJson = new(ContractJson.Options)
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    internal static readonly JsonSerializerOptions TableJson = GameJson.WithEnumNames(new(GameJson.Fields));
 
     public Dictionary<int, RewardTypeWithAmt> LevelReward = [];
 
@@ -26,7 +21,7 @@ public sealed class LevelRewardsContainer
 
         try
         {
-            LevelReward = JsonSerializer.Deserialize<Dictionary<int, RewardTypeWithAmt>>(json, TableJson) ?? [];
+            LevelReward = JsonSerializer.Deserialize(json, TableJson.TypeOf<Dictionary<int, RewardTypeWithAmt>>()) ?? [];
         }
         catch (JsonException exception)
         {

@@ -27,7 +27,7 @@ public sealed class MilestoneRewardsContainer
         {
             // A dictionary that is only added to keeps the order of its keys, which is the text's.
             MilestoneLevelReward =
-                JsonSerializer.Deserialize<Dictionary<int, RewardTypeWithAmt>>(json, LevelRewardsContainer.TableJson) ?? [];
+                JsonSerializer.Deserialize(json, LevelRewardsContainer.TableJson.TypeOf<Dictionary<int, RewardTypeWithAmt>>()) ?? [];
             Levels = [.. MilestoneLevelReward.Keys];
         }
         catch (JsonException exception)

@@ -1,15 +1,11 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Vorn.Ludo.Content;
 
 /// <summary>How much XP each kind of achievement earns, from the title data.</summary>
 public sealed class XPEventContainer
 {
-    private static readonly JsonSerializerOptions TableJson = new(ContractJson.Options)
-    {
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions TableJson = GameJson.WithEnumNames(new(GameJson.Options));
 
     public Dictionary<XpReceivedEvents, int> XPEvents = [];
 
@@ -24,7 +20,7 @@ public sealed class XPEventContainer
 
         try
         {
-            XPEvents = JsonSerializer.Deserialize<Dictionary<XpReceivedEvents, int>>(json, TableJson) ?? [];
+            XPEvents = JsonSerializer.Deserialize(json, TableJson.TypeOf<Dictionary<XpReceivedEvents, int>>()) ?? [];
         }
         catch (JsonException exception)
         {

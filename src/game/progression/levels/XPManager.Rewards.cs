@@ -82,7 +82,7 @@ public sealed partial class XPManager
         rest.ListLevelRewardsClaimed.Remove(level);
         Claim(
             entry,
-            new() { [PendingMilestonesKey] = ContractJson.Write(rest) },
+            new() { [PendingMilestonesKey] = GameJson.Write(rest) },
             new RewardFor(RewardSources.Milestone, level.ToString(CultureInfo.InvariantCulture)),
             onPaid: () =>
             {
@@ -106,7 +106,7 @@ public sealed partial class XPManager
         List<int> claimed = [.. levelClaimedData, level];
         Claim(
             entry,
-            new() { [LevelClaimedKey] = ContractJson.Write(claimed) },
+            new() { [LevelClaimedKey] = GameJson.Write(claimed) },
             new RewardFor(RewardSources.Level, level.ToString(CultureInfo.InvariantCulture)),
             onPaid: () =>
             {
@@ -119,7 +119,7 @@ public sealed partial class XPManager
 
     /// <summary>Writes the pending milestones; a failed write is made good by the next, which writes them all.</summary>
     public void SaveState() => PlayfabManager?.UpdateUserData(
-        new() { [PendingMilestonesKey] = ContractJson.Write(levelRewardsClaimed) },
+        new() { [PendingMilestonesKey] = GameJson.Write(levelRewardsClaimed) },
         _ => Log.Error("Saved Level Reward!!!"));
 
     /// <summary>Takes both lists from a login; a list that the login lacks, or cannot be read, stays as it was.</summary>
@@ -127,13 +127,13 @@ public sealed partial class XPManager
     {
         var data = login.InfoResultPayload.UserData;
         if (data.TryGetValue(PendingMilestonesKey, out var pending)
-            && ContractJson.ReadOrNull<LevelRewardsClaimed>(pending.Value) is { } milestones)
+            && GameJson.ReadOrNull<LevelRewardsClaimed>(pending.Value) is { } milestones)
         {
             levelRewardsClaimed = milestones;
         }
 
         if (data.TryGetValue(LevelClaimedKey, out var claimed)
-            && ContractJson.ReadOrNull<List<int>>(claimed.Value) is { } levels)
+            && GameJson.ReadOrNull<List<int>>(claimed.Value) is { } levels)
         {
             levelClaimedData = levels;
         }

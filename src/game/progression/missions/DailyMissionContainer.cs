@@ -9,33 +9,28 @@ public sealed class DailyMissionContainer
 {
     // Title data may name enumerations or number them; the player's record numbers them, and names its currencies
     // only where they key an amount.
-    private static readonly JsonSerializerOptions ReadJson = new(ContractJson.Options)
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonSerializerOptions ReadJson = GameJson.WithEnumNames(new(GameJson.Fields));
 
-    private static readonly JsonSerializerOptions WriteJson = new(ContractJson.Options)
+    private static readonly JsonSerializerOptions WriteJson = new(GameJson.Fields)
     {
-        IncludeFields = true,
         Converters = { new JsonNumberEnumConverter<CurrencyCode>() },
     };
 
     /// <summary>The definition of each kind; the game's own until the title data replaces them.</summary>
     public Dictionary<MissionsType, Missions> DailyMissions { get; private set; } = Defaults();
 
-    public static string Write(DailyMissions missions) => JsonSerializer.Serialize(missions, WriteJson);
+    public static string Write(DailyMissions missions) => JsonSerializer.Serialize(missions, WriteJson.TypeOf<DailyMissions>());
 
     /// <exception cref="JsonException">The text is not a record of missions.</exception>
     public static DailyMissions Read(string json) =>
-        JsonSerializer.Deserialize<DailyMissions>(json, ReadJson) ?? throw new JsonException("No missions.");
+        JsonSerializer.Deserialize(json, ReadJson.TypeOf<DailyMissions>()) ?? throw new JsonException("No missions.");
 
     /// <summary>Replaces the definitions with the title data's; a text that cannot be read keeps those there are.</summary>
     public void SetDailyMissionData(string data)
     {
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<MissionsType, Missions>>(data, ReadJson) ?? [];
+            var read = JsonSerializer.Deserialize(data, ReadJson.TypeOf<Dictionary<MissionsType, Missions>>()) ?? [];
             if (read.Values.All(mission => mission.IsDefinition))
             {
                 DailyMissions = read;

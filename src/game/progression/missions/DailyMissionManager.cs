@@ -172,7 +172,7 @@ public sealed class DailyMissionManager : Manager
     {
         goldChestCurrentTime = TimeManager.currentDateTime;
         PlayfabManager?.UpdateUserData(
-            new() { [GoldChestTimeKey] = ContractJson.Write(goldChestCurrentTime) }, _ => Log.Info("Saved!!!"));
+            new() { [GoldChestTimeKey] = GameJson.Write(goldChestCurrentTime) }, _ => Log.Info("Saved!!!"));
     }
 
     /// <summary>Counts one more chest opened today, and saves the count.</summary>
@@ -180,7 +180,7 @@ public sealed class DailyMissionManager : Manager
     {
         goldChestRewardCounter++;
         PlayfabManager?.UpdateUserData(
-            new() { [GoldChestCountKey] = ContractJson.Write(goldChestRewardCounter) }, _ => Log.Info("Saved!!!"));
+            new() { [GoldChestCountKey] = GameJson.Write(goldChestRewardCounter) }, _ => Log.Info("Saved!!!"));
     }
 
     protected override void OnEnable()
@@ -293,7 +293,7 @@ public sealed class DailyMissionManager : Manager
 
         try
         {
-            return ContractJson.Read<T>(text);
+            return GameJson.Read<T>(text);
         }
         catch (JsonException)
         {
@@ -306,7 +306,7 @@ public sealed class DailyMissionManager : Manager
     {
         try
         {
-            return ContractJson.Read<int>(text);
+            return GameJson.Read<int>(text);
         }
         catch (JsonException)
         {

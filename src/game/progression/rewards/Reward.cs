@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vorn.Ludo.Content;
 
 namespace Vorn.Ludo.Strategy;
@@ -6,6 +7,8 @@ namespace Vorn.Ludo.Strategy;
 /// Something a player receives, or as a currency amount also pays: it adds its effect to one claim, travels in the
 /// compact list form, and says how it looks.
 /// </summary>
+/// <remarks>Its kinds are read and written field by field, so a trimmed build keeps their public fields.</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public class Reward
 {
     public RewardType rewardType;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
@@ -13,6 +14,7 @@ public sealed class RewardJsonConverter : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) => typeof(Reward).IsAssignableFrom(typeToConvert);
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RewardObject.SharedCode)]
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(ReadOnly<>).MakeGenericType(typeToConvert))!;
 
@@ -35,6 +37,7 @@ public sealed class RewardMinifyJsonConverter : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) => typeof(Reward).IsAssignableFrom(typeToConvert);
 
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = RewardObject.SharedCode)]
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(Values<>).MakeGenericType(typeToConvert))!;
 
@@ -48,7 +51,7 @@ public sealed class RewardMinifyJsonConverter : JsonConverterFactory
         {
             writer.WriteStartObject();
             writer.WriteStartArray("Values");
-            foreach (var field in RewardObject.Fields(value.GetType()))
+            foreach (var field in RewardObject.Fields(value))
             {
                 // Enumerations as numbers, as every stored form writes them.
                 if (field.FieldType.IsEnum)
@@ -57,7 +60,7 @@ public sealed class RewardMinifyJsonConverter : JsonConverterFactory
                 }
                 else
                 {
-                    JsonSerializer.Serialize(writer, field.GetValue(value), field.FieldType, options);
+                    JsonSerializer.Serialize(writer, field.GetValue(value), options.GetTypeInfo(field.FieldType));
                 }
             }
 
@@ -70,6 +73,9 @@ public sealed class RewardMinifyJsonConverter : JsonConverterFactory
 /// <summary>The full form of one reward: a JSON object whose keys name the public fields of its kind.</summary>
 internal static class RewardObject
 {
+    /// <summary>Why a converter of a reward kind may be made at run time, also in a program compiled ahead of time.</summary>
+    public const string SharedCode = "Every kind of reward is a class, and generic code over classes is shared.";
+
     public static Reward? Read(ref Utf8JsonReader reader, JsonSerializerOptions options, bool logUnknown)
     {
         using var document = JsonDocument.ParseValue(ref reader);
@@ -106,14 +112,17 @@ internal static class RewardObject
         }
     }
 
+    /// <summary>The public fields of a reward's kind, its base's first.</summary>
+    public static IEnumerable<FieldInfo> Fields(Reward reward) => Fields(reward.GetType());
+
     /// <summary>The public fields of a kind, its base's first.</summary>
-    public static IEnumerable<FieldInfo> Fields(Type type) => type.BaseType is { } parent && parent != typeof(object)
+    public static IEnumerable<FieldInfo> Fields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type) => type.BaseType is { } parent && parent != typeof(object)
         ? Fields(parent).Concat(type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
         : type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
 
     private static void Fill(Reward reward, JsonElement json, JsonSerializerOptions options)
     {
-        var fields = Fields(reward.GetType()).ToList();
+        var fields = Fields(reward).ToList();
         foreach (var member in json.EnumerateObject())
         {
             var field = fields.Find(field => string.Equals(field.Name, member.Name, StringComparison.OrdinalIgnoreCase));
@@ -135,6 +144,6 @@ internal static class RewardObject
                 : throw new FormatException($"\"{text}\" is no {type.Name}.");
         }
 
-        return value.Deserialize(type, options);
+        return value.Deserialize(options.GetTypeInfo(type));
     }
 }

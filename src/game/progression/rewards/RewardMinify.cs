@@ -10,7 +10,7 @@ namespace Vorn.Ludo.Strategy;
 public static class RewardMinify
 {
     public static string ToJson(IEnumerable<Reward> rewards) =>
-        JsonSerializer.Serialize(rewards.Select(reward => reward.SerializeMinify()).ToList(), ContractJson.Options);
+        GameJson.Write(rewards.Select(reward => reward.SerializeMinify()).ToList());
 
     /// <summary>
     /// Reads the list. An entry whose kind is no kind at all is skipped; a kind without a reward, or an entry that its

@@ -40,7 +40,7 @@ public abstract class SkinReward : Reward, IReward
             records.Add(new OwnedSkin(SkinId, expDate));
         }
 
-        updateData[key] = ContractJson.Write(records);
+        updateData[key] = GameJson.Write(records);
     }
 
     /// <summary>Records the skin as owned, once the claim has succeeded.</summary>

@@ -84,7 +84,7 @@ public sealed class ProfilePictureStates
         }
 
         Log.Error("UPDATE ");
-        Manager.PlayfabManager?.UpdateAvatarURL(ContractJson.Write(states));
+        Manager.PlayfabManager?.UpdateAvatarURL(GameJson.Write(states));
     }
 
     /// <summary>Puts back the default picture or frame when the player no longer owns the one he shows.</summary>
@@ -117,7 +117,7 @@ public sealed class ProfilePictureStates
 
     /// <summary>The record in an avatar field: the default for an empty one, null for one that is no record.</summary>
     public static ProfilePictureStates? CheckAndGetProfilePicturedata(string? url) =>
-        string.IsNullOrEmpty(url) ? new() : ContractJson.ReadOrNull<ProfilePictureStates>(url);
+        string.IsNullOrEmpty(url) ? new() : GameJson.ReadOrNull<ProfilePictureStates>(url);
 
     /// <summary>
     /// What a login makes of the avatar field: the record, or a plain address wrapped in one.
@@ -131,7 +131,7 @@ public sealed class ProfilePictureStates
             return new();
         }
 
-        if (ContractJson.ReadOrNull<ProfilePictureStates>(field) is { } states)
+        if (GameJson.ReadOrNull<ProfilePictureStates>(field) is { } states)
         {
             rewrite = false;
             return states;

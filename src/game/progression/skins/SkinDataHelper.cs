@@ -47,7 +47,7 @@ public abstract class SkinDataHelper
     }
 
     /// <exception cref="JsonException">The text is no list of skins.</exception>
-    public static List<OwnedSkin> ReadList(string text) => ContractJson.Read<List<OwnedSkin>>(text);
+    public static List<OwnedSkin> ReadList(string text) => GameJson.Read<List<OwnedSkin>>(text);
 
     /// <summary>Records an owned skin, once.</summary>
     public virtual void AddSkinState(int skinId, string? expDate = null)
@@ -67,7 +67,7 @@ public abstract class SkinDataHelper
     public string UnlockSkinAndGetData(int skinId, string? expireDate)
     {
         UnlockSkin(skinId, expireDate);
-        return ContractJson.Write(skins);
+        return GameJson.Write(skins);
     }
 
     /// <summary>Forgets rented skins whose time has run out by the server clock; one that ends right now stays.</summary>
@@ -103,7 +103,7 @@ public abstract class SkinDataHelper
         var rented = new OwnedSkin(contentId, duration);
         List<OwnedSkin> working = [.. skins.Where(skin => skin.Id != contentId), rented];
         var claim = new ClaimArguments(
-            UpdateData: new Dictionary<string, string> { [GetDataKey(contentId)] = ContractJson.Write(working) },
+            UpdateData: new Dictionary<string, string> { [GetDataKey(contentId)] = GameJson.Write(working) },
             SubCurrencies: new Dictionary<string, int> { [currencyCode.ToString()] = currencyAmount },
             Statistics: [],
             Source: RewardSources.Rent,

@@ -51,7 +51,7 @@ public sealed class SkinStates
 
         Log.Error("UPDATE");
         Manager.PlayfabManager?.UpdateUserData(
-            new() { [PlayfabProperty] = ContractJson.Write(states) }, onFailed: _ => onFailed?.Invoke());
+            new() { [PlayfabProperty] = GameJson.Write(states) }, onFailed: _ => onFailed?.Invoke());
     }
 
     /// <summary>The record kept under <see cref="PlayfabProperty"/>; the defaults when it is absent or unreadable.</summary>
@@ -64,7 +64,7 @@ public sealed class SkinStates
             return new();
         }
 
-        if (ContractJson.ReadOrNull<SkinStates>(stored) is { } states)
+        if (GameJson.ReadOrNull<SkinStates>(stored) is { } states)
         {
             return states;
         }

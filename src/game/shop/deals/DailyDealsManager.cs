@@ -66,7 +66,7 @@ public sealed class DailyDealsManager : Manager
         }
 
         PlayfabManager?.UpdateUserData(
-            new() { [DailyDealDataKey] = ContractJson.Write(dailyDealsData) },
+            new() { [DailyDealDataKey] = GameJson.Write(dailyDealsData) },
             _ => Log.Info("Store Daily Deals Data"));
     }
 
@@ -154,7 +154,7 @@ public sealed class DailyDealsManager : Manager
     /// <summary>The stored draw; null when there is none or it cannot be read, and the day's deals are drawn anew.</summary>
     private static Dictionary<StoreType, List<string>>? ReadStored(string? stored)
     {
-        var deals = ContractJson.ReadOrNull<Dictionary<StoreType, List<string>>>(stored);
+        var deals = GameJson.ReadOrNull<Dictionary<StoreType, List<string>>>(stored);
         if (stored is not null && deals is null)
         {
             Log.Warning("The stored daily deals cannot be read, so they are drawn anew.");

@@ -37,6 +37,6 @@ public sealed class DailyDealsData
 
     /// <summary>The record of the last login; no deals when the key was missing or unreadable.</summary>
     public static DailyDealsData FromConfig() =>
-        ContractJson.ReadOrNull<DailyDealsData>(Manager.RemoteConfigManager?.records.GetValueOrDefault(TitleDataKey))
+        GameJson.ReadOrNull<DailyDealsData>(Manager.RemoteConfigManager?.records.GetValueOrDefault(TitleDataKey))
         ?? new();
 }

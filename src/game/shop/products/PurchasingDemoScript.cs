@@ -20,7 +20,7 @@ public sealed class PurchasingDemoScript : Component
         var shop = Manager.ShopManager;
         var dice = shop?.GetStoreItems(StoreType.DiceStore);
         var sample = shop?.GetStoreItem("DiceSkin03", StoreType.DiceStore);
-        SetText($"{text}{shop?.CatalogItems.Count ?? 0}\n {dice?.Count ?? 0}\n {ContractJson.Write(sample)}");
+        SetText($"{text}{shop?.CatalogItems.Count ?? 0}\n {dice?.Count ?? 0}\n {GameJson.Write(sample)}");
     }
 
     protected override void OnEnable()
@@ -44,7 +44,7 @@ public sealed class PurchasingDemoScript : Component
     private static void OnPurchased(UnifiedProduct product)
     {
         Log.Error("Success");
-        Log.Error("  " + ContractJson.Write(product));
+        Log.Error("  " + GameJson.Write(product));
     }
 
     private static void OnFailed() => Log.Error("FAILED");

@@ -118,7 +118,7 @@ public sealed partial class PromoManager
     private Dictionary<string, string> RecordWith(uint? index)
     {
         List<uint> bought = index is { } added && !IsPromoPurchased(added) ? [.. purchasePromoId, added] : purchasePromoId;
-        return new() { [PurchasePromoListKey] = ContractJson.Write(bought) };
+        return new() { [PurchasePromoListKey] = GameJson.Write(bought) };
     }
 
     /// <summary>
@@ -149,6 +149,6 @@ public sealed partial class PromoManager
     /// <summary>The record of the offer that the device store sells under a product id, from the store itself.</summary>
     private static PromoCustomData? OfferOfProduct(string productId) =>
         (ShopManager?.GetStoreDataItemsResult(StoreType.PromoStore)?.Store ?? [])
-            .Select(item => ContractJson.ReadOrNull<PromoCustomData>(item.CustomData ?? ""))
+            .Select(item => GameJson.ReadOrNull<PromoCustomData>(item.CustomData ?? ""))
             .FirstOrDefault(offer => offer is { type: PromoType.RealMoney } && offer.storeId == productId);
 }

@@ -59,7 +59,7 @@ public sealed partial class PromoManager : Manager
         var info = loginResult.InfoResultPayload;
         if (info.UserData.GetValueOrDefault(PurchasePromoListKey)?.Value is { } stored)
         {
-            if (ContractJson.ReadOrNull<List<uint>>(stored) is { } bought)
+            if (GameJson.ReadOrNull<List<uint>>(stored) is { } bought)
             {
                 purchasePromoId = bought;
             }
@@ -122,7 +122,7 @@ public sealed partial class PromoManager : Manager
 
     private static Dictionary<int, offerData>? ReadCounters(string text)
     {
-        var map = ContractJson.ReadOrNull<Dictionary<string, offerData>>(text);
+        var map = GameJson.ReadOrNull<Dictionary<string, offerData>>(text);
         if (map is null)
         {
             Log.Error($"The title data \"{LimitedCountKey}\" cannot be read.");
@@ -199,7 +199,7 @@ public sealed partial class PromoManager : Manager
         try
         {
             // An item with no record at all reads as an unreadable one.
-            return ContractJson.Read<PromoCustomData>(item.CustomData ?? "");
+            return GameJson.Read<PromoCustomData>(item.CustomData ?? "");
         }
         catch (System.Text.Json.JsonException unreadable)
         {

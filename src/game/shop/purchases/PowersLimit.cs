@@ -11,7 +11,7 @@ public sealed class PowersLimit
 
     /// <summary>The record of the last login; an empty limit when the key was missing or unreadable.</summary>
     public static PowersLimit FromConfig() =>
-        ContractJson.ReadOrNull<PowersLimit>(Manager.RemoteConfigManager?.records.GetValueOrDefault(TitleDataKey))
+        GameJson.ReadOrNull<PowersLimit>(Manager.RemoteConfigManager?.records.GetValueOrDefault(TitleDataKey))
         ?? new();
 
     /// <summary>Whether buying <paramref name="count"/> more of a power today stays within its limit.</summary>

@@ -14,6 +14,6 @@ public sealed class SegmentDiscount
 
     /// <summary>The records of the last login by segment name; none when the key was missing or unreadable.</summary>
     public static Dictionary<string, SegmentDiscount> FromConfig() =>
-        ContractJson.ReadOrNull<Dictionary<string, SegmentDiscount>>(
+        GameJson.ReadOrNull<Dictionary<string, SegmentDiscount>>(
             Manager.RemoteConfigManager?.records.GetValueOrDefault(TitleDataKey)) ?? [];
 }

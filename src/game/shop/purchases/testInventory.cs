@@ -15,14 +15,14 @@ public sealed class testInventory : Component
 
     public void PurchaseItems() => Manager.PlayfabManager?.PurchaseItem(
         new PurchaseRequest(CatalogVersion, nameof(StoreType.DailyLoginStore), "Minuets3AdsFree", nameof(CurrencyCode.GD), 0),
-        result => Log.Info("Result : " + ContractJson.Write(result)),
+        result => Log.Info("Result : " + GameJson.Write(result)),
         error => Log.Warning($"Error : {error.Error}"));
 
     /// <summary>Uses up one use of the inventory item with that instance id.</summary>
     public void ConsumeInventory(string item) => LudoApp.Device.Backend.Send(
         PlayerCalls.ConsumeItem,
         new ConsumeRequest(item, 1),
-        result => Log.Info("Success--" + ContractJson.Write(result)),
+        result => Log.Info("Success--" + GameJson.Write(result)),
         error => Log.Warning("Error--" + error.ErrorMessage));
 
     public void GrantItem()
@@ -37,7 +37,7 @@ public sealed class testInventory : Component
             new GrantArguments(new GrantRequest(CatalogVersion, ["PinSkin02"], gateway.PlayfabId)),
             result =>
             {
-                Log.Info("REs---" + ContractJson.Write(result));
+                Log.Info("REs---" + GameJson.Write(result));
                 ItemGrantResults = [.. result.ItemGrantResults];
             },
             null);

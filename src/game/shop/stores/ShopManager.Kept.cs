@@ -19,7 +19,7 @@ public sealed partial class ShopManager
     {
         foreach (var item in m_StoreItems.Values.SelectMany(store => store.Store))
         {
-            var data = ContractJson.ReadOrNull<Dictionary<string, System.Text.Json.JsonElement>>(item.CustomData ?? "");
+            var data = GameJson.ReadOrNull<Dictionary<string, System.Text.Json.JsonElement>>(item.CustomData ?? "");
             if (data?.GetValueOrDefault("promoteOnMain") is { ValueKind: System.Text.Json.JsonValueKind.String } flag
                 && flag.GetString() == "true")
             {

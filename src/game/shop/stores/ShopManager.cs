@@ -188,7 +188,7 @@ public sealed partial class ShopManager : Manager
     {
         m_StoresId.Clear();
         var named = titleData.TryGetValue(GameStoreKey, out var text)
-            ? ContractJson.ReadOrNull<Dictionary<string, System.Text.Json.JsonElement>>(text)
+            ? GameJson.ReadOrNull<Dictionary<string, System.Text.Json.JsonElement>>(text)
             : null;
         foreach (var type in Enum.GetValues<StoreType>())
         {
@@ -274,7 +274,7 @@ public sealed partial class ShopManager : Manager
 
     /// <summary>The id under which the device's store sells an offer, from the offer's own record.</summary>
     private static string? PlatformProductOf(StoreItem offer) =>
-        ContractJson.ReadOrNull<OfferRecord>(offer.CustomData ?? "")?.storeId;
+        GameJson.ReadOrNull<OfferRecord>(offer.CustomData ?? "")?.storeId;
 
     private void RetryLoad(int thisLoad, int attempt, Action again)
     {
@@ -309,7 +309,7 @@ public sealed partial class ShopManager : Manager
     }
 
     /// <summary>The one member of an offer's record that the load needs.</summary>
-    private sealed record OfferRecord(string? storeId);
+    internal sealed record OfferRecord(string? storeId);
 }
 
 /// <summary>A promotional offer's store item id.</summary>

@@ -12,9 +12,10 @@ public static class ChatJson
     private static readonly JsonSerializerOptions Options = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = GameJson.Types,
     };
 
-    public static string Write(object message) => JsonSerializer.Serialize(message, message.GetType(), Options);
+    public static string Write(object message) => JsonSerializer.Serialize(message, Options.GetTypeInfo(message.GetType()));
 
     /// <summary>The text read as the class, or null when it is no JSON object of that class.</summary>
     public static T? Read<T>(string? text)
@@ -25,7 +26,7 @@ public static class ChatJson
     {
         try
         {
-            return string.IsNullOrEmpty(text) ? null : JsonSerializer.Deserialize(text, type, Options);
+            return string.IsNullOrEmpty(text) ? null : JsonSerializer.Deserialize(text, Options.GetTypeInfo(type));
         }
         catch (JsonException)
         {

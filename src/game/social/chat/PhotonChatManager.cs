@@ -185,7 +185,7 @@ public sealed class PhotonChatManager : Manager
     {
         if (message.toPlayfabId == PlayfabManager?.PlayfabId && message.type == MessageType.BanChat
             && message.id is { } sender && adminIds.Contains(sender)
-            && ContractJson.ReadOrNull<BanUserData>(message.message) is { IsBan: true } ban
+            && GameJson.ReadOrNull<BanUserData>(message.message) is { IsBan: true } ban
             && ban.Time > TimeManager.currentDateTime)
         {
             // The channel's history brings old bans again: only one that still runs is applied.
@@ -345,7 +345,7 @@ public sealed class PhotonChatManager : Manager
         // Another account's ban stays with that account.
         banUserData = new(false, default);
         if (info.UserData.GetValueOrDefault(UserDataKeys.UserBan)?.Value is { } stored
-            && ContractJson.ReadOrNull<BanUserData>(stored) is { } ban)
+            && GameJson.ReadOrNull<BanUserData>(stored) is { } ban)
         {
             // The services keep the record as the administrator wrote it; one that has run out is merely not applied.
             banUserData = ban.IsBan && ban.Time <= TimeManager.currentDateTime ? ban with { IsBan = false } : ban;
@@ -385,7 +385,7 @@ public sealed class PhotonChatManager : Manager
     {
         try
         {
-            return titleData.TryGetValue(key, out var text) ? JsonSerializer.Deserialize<T>(text) : default;
+            return titleData.TryGetValue(key, out var text) ? JsonSerializer.Deserialize(text, GameJson.Plain.TypeOf<T>()) : default;
         }
         catch (JsonException)
         {

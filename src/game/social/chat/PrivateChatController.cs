@@ -61,7 +61,7 @@ public sealed class PrivateChatController : Component
         // Anyone may write: only a friend's conversation takes room on the device.
         if (IsListed(other))
         {
-            data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList()));
+            data.SetPrivateChat(other, JsonSerializer.Serialize(conversation.Select(ChatJson.Write).ToList(), GameJson.Plain.TypeOf<List<string>>()));
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class PrivateChatController : Component
     {
         try
         {
-            return JsonSerializer.Deserialize<List<string>>(stored) ?? [];
+            return JsonSerializer.Deserialize(stored, GameJson.Plain.TypeOf<List<string>>()) ?? [];
         }
         catch (JsonException)
         {

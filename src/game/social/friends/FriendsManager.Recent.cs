@@ -37,9 +37,9 @@ public sealed partial class FriendsManager
         }
 
         var texts = recentPlayList.TakeLast(RecentPlayKept)
-            .Select(entry => ContractJson.Write(new RecentPlayer(entry.Key, entry.Value)))
+            .Select(entry => GameJson.Write(new RecentPlayer(entry.Key, entry.Value)))
             .ToList();
-        preferences.RecentPlayList = JsonSerializer.Serialize(texts);
+        preferences.RecentPlayList = JsonSerializer.Serialize(texts, GameJson.Plain.TypeOf<List<string>>());
     }
 
     /// <summary>Adds the saved opponents to those of the run; an id already known keeps its card.</summary>
@@ -53,7 +53,7 @@ public sealed partial class FriendsManager
         List<string>? texts;
         try
         {
-            texts = JsonSerializer.Deserialize<List<string>>(saved);
+            texts = JsonSerializer.Deserialize(saved, GameJson.Plain.TypeOf<List<string>>());
         }
         catch (JsonException)
         {
@@ -63,7 +63,7 @@ public sealed partial class FriendsManager
 
         foreach (var text in texts ?? [])
         {
-            if (ContractJson.ReadOrNull<RecentPlayer>(text) is { Key.Length: > 0 } entry)
+            if (GameJson.ReadOrNull<RecentPlayer>(text) is { Key.Length: > 0 } entry)
             {
                 recentPlayList.TryAdd(entry.Key, entry.Value);
             }
@@ -77,6 +77,6 @@ public sealed partial class FriendsManager
     }
 
     /// <summary>One saved opponent: his id and his card.</summary>
-    private sealed record RecentPlayer(
+    internal sealed record RecentPlayer(
         [property: JsonPropertyName("Key")] string Key, [property: JsonPropertyName("Value")] PlayerPersonalData Value);
 }

@@ -189,7 +189,7 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
             return;
         }
 
-        gallery.CommentPlayerGallery(comment.FromPlayfabId, ContractJson.Write(comment), () =>
+        gallery.CommentPlayerGallery(comment.FromPlayfabId, GameJson.Write(comment), () =>
         {
             gallery.galleryComment.Add(comment);
             if (Active)

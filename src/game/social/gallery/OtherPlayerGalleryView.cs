@@ -61,7 +61,7 @@ public sealed partial class OtherPlayerGalleryView : GalleryView
             return;
         }
 
-        gallery.LikePlayerGallery(liked.playfabID, ContractJson.Write(GalleryRecords.Own(null)), () =>
+        gallery.LikePlayerGallery(liked.playfabID, GameJson.Write(GalleryRecords.Own(null)), () =>
         {
             liked.totalGalleryLike++;
             if (Active && owner == liked)
@@ -75,7 +75,7 @@ public sealed partial class OtherPlayerGalleryView : GalleryView
     protected override IEnumerable<PhotoComment> Comments()
     {
         photoComment = PhotoGalleryManager.ReadList(userData.GetValueOrDefault(UserDataKeys.PhotoComments)?.Value);
-        return photoComment.Select(ContractJson.ReadOrNull<PhotoComment>).OfType<PhotoComment>();
+        return photoComment.Select(GameJson.ReadOrNull<PhotoComment>).OfType<PhotoComment>();
     }
 
     /// <summary>The comment joins the list, and shows, once the services have stored it.</summary>
@@ -87,7 +87,7 @@ public sealed partial class OtherPlayerGalleryView : GalleryView
         }
 
         var shown = owner;
-        var json = ContractJson.Write(comment);
+        var json = GameJson.Write(comment);
         gallery.CommentPlayerGallery(OwnerId, json, () =>
         {
             if (owner != shown)
@@ -96,7 +96,7 @@ public sealed partial class OtherPlayerGalleryView : GalleryView
             }
 
             photoComment.Add(json);
-            userData[UserDataKeys.PhotoComments] = new(ContractJson.Write(photoComment));
+            userData[UserDataKeys.PhotoComments] = new(GameJson.Write(photoComment));
             if (Active)
             {
                 SetCommentItem(comment);

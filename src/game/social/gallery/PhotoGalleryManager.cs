@@ -37,7 +37,7 @@ public sealed class PhotoGalleryManager : Manager
                 return;
             }
 
-            gateway.UpdatePlayerGallery(toPlayfabId, ContractJson.Write(likedGalleryList), success, fail);
+            gateway.UpdatePlayerGallery(toPlayfabId, GameJson.Write(likedGalleryList), success, fail);
         }, TimeKind.Real);
     }
 
@@ -91,7 +91,7 @@ public sealed class PhotoGalleryManager : Manager
         }
 
         gateway.UpdateUserData(
-            new() { [UserDataKeys.PhotoGalleryURL] = ContractJson.Write(photosLinks) },
+            new() { [UserDataKeys.PhotoGalleryURL] = GameJson.Write(photosLinks) },
             _ => stored?.Invoke(),
             error =>
             {
@@ -103,11 +103,11 @@ public sealed class PhotoGalleryManager : Manager
     /// <summary>Reads comments or likes as they are stored: a list of texts, each the JSON of one record.</summary>
     /// <returns>The records that can be read; an unreadable list or entry is left out.</returns>
     public static List<PhotoComment> ReadRecords(string? stored) =>
-        [.. ReadList(stored).Select(ContractJson.ReadOrNull<PhotoComment>).OfType<PhotoComment>()];
+        [.. ReadList(stored).Select(GameJson.ReadOrNull<PhotoComment>).OfType<PhotoComment>()];
 
     /// <summary>A stored list of texts; an unreadable list reads as empty, and entries that are no text are left out.</summary>
     public static List<string> ReadList(string? stored) =>
-        [.. (ContractJson.ReadOrNull<List<JsonElement>>(stored) ?? [])
+        [.. (GameJson.ReadOrNull<List<JsonElement>>(stored) ?? [])
             .Where(entry => entry.ValueKind == JsonValueKind.String)
             .Select(entry => entry.GetString()!)];
 

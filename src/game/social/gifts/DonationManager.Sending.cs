@@ -91,7 +91,7 @@ public sealed partial class DonationManager
                 onSuccess?.Invoke();
                 Notify(toPlayfabId, own.displayName ?? "");
                 AnalyticsManager?.SendCommonEvent(eventName(ownId), new Dictionary<string, string>());
-                Log.Info(ContractJson.Write(result));
+                Log.Info(GameJson.Write(result));
             },
             error =>
             {

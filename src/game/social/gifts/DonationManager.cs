@@ -69,7 +69,7 @@ public sealed partial class DonationManager : Manager
             dailyCoinsSendList.Add(playfabId);
         }
 
-        PlayfabManager?.UpdateUserData(new() { [DailySendCoinsGiftListKey] = ContractJson.Write(dailyCoinsSendList) });
+        PlayfabManager?.UpdateUserData(new() { [DailySendCoinsGiftListKey] = GameJson.Write(dailyCoinsSendList) });
     }
 
     /// <summary>The gifts that wait to be claimed: every coin gift, and the gem and offer donations not yet claimed.</summary>
@@ -108,7 +108,7 @@ public sealed partial class DonationManager : Manager
             return;
         }
 
-        dailyCoinsSendList = ContractJson.ReadOrNull<List<string>>(stored.Value)?.Where(id => id is { Length: > 0 }).ToList()
+        dailyCoinsSendList = GameJson.ReadOrNull<List<string>>(stored.Value)?.Where(id => id is { Length: > 0 }).ToList()
             ?? dailyCoinsSendList;
     }
 
@@ -162,8 +162,8 @@ public sealed partial class DonationManager : Manager
         PlayfabManager?.UpdateUserData(
             new()
             {
-                [UserDataKeys.DonationsList] = ContractJson.Write(gemsDonationList),
-                [UserDataKeys.PromoDonationsList] = ContractJson.Write(promoGiftList),
+                [UserDataKeys.DonationsList] = GameJson.Write(gemsDonationList),
+                [UserDataKeys.PromoDonationsList] = GameJson.Write(promoGiftList),
             },
             _ => Log.Error("Donations Patched Successfully "),
             error => Log.Error("Donations Patched Failed " + error.ErrorMessage));

@@ -20,8 +20,8 @@ public static class GiftLists
     /// </summary>
     public static List<GiftData> Read(string? text) =>
         [
-            .. (ContractJson.ReadOrNull<JsonElement[]>(text) ?? [])
-                .Select(entry => ContractJson.ReadOrNull<GiftData>(entry.GetRawText()))
+            .. (GameJson.ReadOrNull<JsonElement[]>(text) ?? [])
+                .Select(entry => GameJson.ReadOrNull<GiftData>(entry.GetRawText()))
                 .OfType<GiftData>(),
         ];
 

@@ -87,7 +87,7 @@ public sealed partial class OtherPlayerBasicInfoView : BasicInfoView
     public void OnSocialLinkUpdate()
     {
         socialProfile = UserData.GetValueOrDefault(UserDataKeys.SocialProfile)?.Value is { } json
-            ? ContractJson.ReadOrNull<Dictionary<SocialProfile, SocialProfileData>>(json) ?? []
+            ? GameJson.ReadOrNull<Dictionary<SocialProfile, SocialProfileData>>(json) ?? []
             : [];
         foreach (var (network, link) in socialProfile)
         {

@@ -58,7 +58,7 @@ public sealed class AgoraVoiceChatManager : Component, IVoiceChat, IVoiceRoomLis
     public void SetLocalVoiceTransmission(bool isMute)
     {
         Line.Transmit(isMute);
-        SetRoomProperties(new() { [TransmitStatProperty] = JsonSerializer.SerializeToElement(isMute) });
+        SetRoomProperties(new() { [TransmitStatProperty] = JsonSerializer.SerializeToElement(isMute, ContractsJson.Default.Boolean) });
     }
 
     public PlayerVoiceConfig? GetPlayerConfig(uint playerId)
@@ -80,8 +80,8 @@ public sealed class AgoraVoiceChatManager : Component, IVoiceChat, IVoiceRoomLis
         _players.Add(new PlayerVoiceConfig { isLocal = true, playerId = (int)localVoiceId });
         SetRoomProperties(new()
         {
-            [VoiceChatIdProperty] = JsonSerializer.SerializeToElement((int)localVoiceId),
-            [TransmitStatProperty] = JsonSerializer.SerializeToElement(false),
+            [VoiceChatIdProperty] = JsonSerializer.SerializeToElement((int)localVoiceId, ContractsJson.Default.Int32),
+            [TransmitStatProperty] = JsonSerializer.SerializeToElement(false, ContractsJson.Default.Boolean),
         });
         Line.Transmit(false);
     }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Vorn.Ludo.Managers;
 
 /// <summary>
@@ -154,6 +152,6 @@ public sealed class VoiceChatManager : Manager
 
     private static List<PlayerInfo> Seats() => Manager.GamePlayUIManager?.processedPlayerInfo ?? [];
 
-    private static string SeatsJson() => JsonSerializer.Serialize(
-        Seats().Select(seat => new { seat.playfabId, seat.playerId, playerType = (int)seat.playerType }));
+    private static string SeatsJson() =>
+        string.Join(", ", Seats().Select(seat => $"{seat.playfabId} {seat.playerId} {(int)seat.playerType}"));
 }

@@ -192,7 +192,7 @@ public sealed record OnGameOverEvent() : INetworkEvent
     public void ActEvent()
     {
         GameEvents.onFinalGameOverStates.Raise(gameResult);
-        Log.Error(JsonSerializer.Serialize(gameResult, WireValues.Json));
+        Log.Error(JsonSerializer.Serialize(gameResult, WireValues.Json.TypeOf<Dictionary<int, PlayerType>>()));
     }
 
     /// <summary>Ranks and seats travel narrowed to bytes.</summary>

@@ -98,7 +98,7 @@ public sealed partial class DailyRewardView : BaseView
         for (var index = 0; index < days.Count; index++)
         {
             var item = days[index];
-            var chest = ContractJson.ReadOrNull<MissingDayData>(item.CustomData ?? "") is { ChestType: ChestType.Daily };
+            var chest = GameJson.ReadOrNull<MissingDayData>(item.CustomData ?? "") is { ChestType: ChestType.Daily };
             var card = new RewardItem(this, item, index + 1, chest);
             (chest ? (Node)rewardVerticalParent : rewardGridParent).Add(card.ToNode());
             card.SetRewardData();

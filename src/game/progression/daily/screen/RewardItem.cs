@@ -28,7 +28,7 @@ public sealed partial class RewardItem(DailyRewardView owner, StoreItem storeIte
     /// <summary>Fills the card from its store item and the calendar record.</summary>
     public void SetRewardData()
     {
-        var data = ContractJson.ReadOrNull<MissingDayData>(storeItem.CustomData ?? "") ?? new MissingDayData();
+        var data = GameJson.ReadOrNull<MissingDayData>(storeItem.CustomData ?? "") ?? new MissingDayData();
         var bundle = Bundle();
         Reward = bundle.LastOrDefault(entry => entry.Value != 0) is { Key: { } code, Value: var amount }
             ? (CurrencyManager.GetCurrencyCode(code) == CurrencyCode.GD ? CurrencyCode.GD : CurrencyCode.DM, amount)

@@ -146,7 +146,7 @@ public sealed partial class ChatMessageItem(ChatRowKind kind, bool own, bool wit
         }
 
         var hours = Manager.RemoteConfigManager?.chatBanHours ?? 0;
-        var record = ContractJson.Write(new BanUserData(true, TimeManager.currentDateTime.AddHours(hours)));
+        var record = GameJson.Write(new BanUserData(true, TimeManager.currentDateTime.AddHours(hours)));
         var banned = playfabID;
         gateway.BanGlobalChatUser(
             banned,

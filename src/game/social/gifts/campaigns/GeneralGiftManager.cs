@@ -13,7 +13,7 @@ public sealed class GeneralGiftManager : Manager
     public const string ClaimedKey = "ClaimedGeneralGifts";
     public const string CampaignsKey = "GeneralGiftList";
 
-    private static readonly JsonSerializerOptions CampaignJson = new(ContractJson.Options) { IncludeFields = true };
+    private static readonly JsonSerializerOptions CampaignJson = GameJson.Fields;
 
     private List<uint> m_ClaimedGeneralGiftIndex = [];
     private List<GeneralGift> m_AllGeneralGifts = [];
@@ -99,7 +99,7 @@ public sealed class GeneralGiftManager : Manager
         {
             RewardManager?.ClaimMultipleRewardWithUpdateUserData(
                 rewards,
-                new Dictionary<string, string> { [ClaimedKey] = ContractJson.Write(m_ClaimedGeneralGiftIndex) },
+                new Dictionary<string, string> { [ClaimedKey] = GameJson.Write(m_ClaimedGeneralGiftIndex) },
                 new RewardFor(RewardSources.Campaign, index.ToString(CultureInfo.InvariantCulture)));
         }
     }
@@ -115,7 +115,7 @@ public sealed class GeneralGiftManager : Manager
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, CampaignJson);
+            return JsonSerializer.Deserialize(json, CampaignJson.TypeOf<T>());
         }
         catch (JsonException exception)
         {

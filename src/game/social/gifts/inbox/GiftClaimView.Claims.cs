@@ -26,7 +26,7 @@ public sealed partial class GiftClaimView
         donations.BeginClaim(CoinsKey);
         gateway.ClaimGeneralReward(
             new ClaimArguments(
-                UpdateData: new Dictionary<string, string> { [CoinsKey] = ContractJson.Write(donations.coinsGiftList) },
+                UpdateData: new Dictionary<string, string> { [CoinsKey] = GameJson.Write(donations.coinsGiftList) },
                 AddCurrencies: new Dictionary<string, int> { [Currencies.Coins] = reward },
                 Source: RewardSources.CoinGift,
                 Key: gift.FromPlayfabId),
@@ -65,7 +65,7 @@ public sealed partial class GiftClaimView
         donations.BeginClaim(GemsKey);
         gateway.ClaimGeneralReward(
             new ClaimArguments(
-                UpdateData: new Dictionary<string, string> { [GemsKey] = ContractJson.Write(marked) },
+                UpdateData: new Dictionary<string, string> { [GemsKey] = GameJson.Write(marked) },
                 AddCurrencies: new Dictionary<string, int> { [Currencies.Gems] = reward },
                 Source: RewardSources.Donation,
                 Key: RewardSources.DonationKey(gift.FromPlayfabId, gift.PackName)),
@@ -101,7 +101,7 @@ public sealed partial class GiftClaimView
 
         GlobalUiManager.ShowLoadingScreen();
         var marked = donations.GetUpdatedPromoListOnClaim(packageName, playfabId, true);
-        var update = new Dictionary<string, string> { [PromosKey] = ContractJson.Write(marked) };
+        var update = new Dictionary<string, string> { [PromosKey] = GameJson.Write(marked) };
         donations.BeginClaim(PromosKey);
         shop.PurchaseGrantItem([packageName], [], granted =>
         {

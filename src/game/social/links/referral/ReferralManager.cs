@@ -44,7 +44,7 @@ public sealed class ReferralManager : Manager
         var redeemer = new ReferralData(ownId, PlayerProfileManager?.currentplayerProfile.displayName ?? "");
         gateway.ExecuteCloudScript(
             CloudFunctions.RedeemCode,
-            new RedeemArguments(playfabId, ContractJson.Write(redeemer))
+            new RedeemArguments(playfabId, GameJson.Write(redeemer))
             {
                 RequestPlayerDataReq = new(playfabId, [ReferredToKey]),
             },
@@ -94,7 +94,7 @@ public sealed class ReferralManager : Manager
         }
 
         var entry = referredClaimList[0];
-        var redeemer = ContractJson.ReadOrNull<ReferralData>(entry);
+        var redeemer = GameJson.ReadOrNull<ReferralData>(entry);
         claiming = true;
         GeneralPopupManager.ShowCongratulationPopup(
             GetReward(ReferredToReward), "REFERRALREDEEEM", redeemer?.Name ?? "", () =>
@@ -120,7 +120,7 @@ public sealed class ReferralManager : Manager
                             GetRedeemClaim();
                         }
                     },
-                    new Dictionary<string, string> { [ReferredToKey] = ContractJson.Write(rest) });
+                    new Dictionary<string, string> { [ReferredToKey] = GameJson.Write(rest) });
             });
     }
 
@@ -163,7 +163,7 @@ public sealed class ReferralManager : Manager
 
         if (data.TryGetValue(ReferredToKey, out var referred))
         {
-            referredClaimList = ContractJson.ReadOrNull<List<string>>(referred.Value) ?? [];
+            referredClaimList = GameJson.ReadOrNull<List<string>>(referred.Value) ?? [];
         }
 
         claiming = false;
