@@ -8,6 +8,9 @@ internal interface IFrameSurface : IDisposable
     /// <summary>Completes the sentence "Drawing with…".</summary>
     string Description { get; }
 
+    /// <summary>Whether the canvas that <see cref="Begin"/> gave last still holds what was drawn on it before.</summary>
+    bool KeepsLastFrame { get; }
+
     /// <returns>The canvas for the next frame, or null while the window has nothing to draw on.</returns>
     SKCanvas? Begin(SKSizeI size);
 

@@ -21,9 +21,13 @@ internal sealed unsafe class SoftwareSurface : IFrameSurface
 
     public string Description => "software";
 
+    /// <summary>The pixels are the game's own, and only it draws on them.</summary>
+    public bool KeepsLastFrame { get; private set; }
+
     public SKCanvas? Begin(SKSizeI size)
     {
-        if (pixels is null || size != new SKSizeI(pixels->w, pixels->h))
+        KeepsLastFrame = pixels is not null && size == new SKSizeI(pixels->w, pixels->h);
+        if (!KeepsLastFrame)
         {
             Release();
             pixels = SDL_CreateSurface(size.Width, size.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
