@@ -20,8 +20,8 @@ internal sealed class FrameChanges
 
     private readonly Dictionary<DrawCall, int> firstUnmatched = [];
     private readonly List<SKRectI> boxes = [];
-    private CallList drawn = new();
-    private CallList recorded = new();
+    private DrawCallList drawn = new();
+    private DrawCallList recorded = new();
     private bool hasDrawn;
     private int[] nextEqual = [];
     private int[] match = [];
@@ -230,37 +230,6 @@ internal sealed class FrameChanges
         if (array.Length < count)
         {
             array = new T[Math.Max(count, array.Length * 2)];
-        }
-    }
-
-    /// <summary>A frame's calls and the pixels that each may have touched.</summary>
-    private sealed class CallList
-    {
-        public DrawCall[] Calls { get; private set; } = new DrawCall[256];
-
-        public SKRectI[] Bounds { get; private set; } = new SKRectI[256];
-
-        public int Count { get; private set; }
-
-        public void Clear()
-        {
-            // The pictures and texts that the calls name may go.
-            Array.Clear(Calls, 0, Count);
-            Count = 0;
-        }
-
-        public void Add(in DrawCall call, SKRectI bounds)
-        {
-            if (Count == Calls.Length)
-            {
-                var (calls, rects) = (Calls, Bounds);
-                Array.Resize(ref calls, Count * 2);
-                Array.Resize(ref rects, Count * 2);
-                (Calls, Bounds) = (calls, rects);
-            }
-
-            Calls[Count] = call;
-            Bounds[Count++] = bounds;
         }
     }
 }

@@ -18,6 +18,12 @@ public sealed class Painter(Stage stage) : IDisposable
     private readonly KeptLooks kept = new();
     private readonly FrameChanges changes = new();
     private readonly SKPictureRecorder recorder = new();
+    private readonly SKPictureRecorder branchRecorder = new();
+    private readonly KeptBranches branches = new();
+    private SKRectI pixels;
+
+    /// <summary>Where a kept branch's calls go while it is recorded, instead of the frame's.</summary>
+    private DrawCallList? branchCalls;
     private SKPicture? frame;
     private SKCanvas canvas = null!;
     private float opacity = 1;
@@ -39,18 +45,17 @@ public sealed class Painter(Stage stage) : IDisposable
     public int DrawCalls => changes.Count;
 
     /// <summary>Draws the current frame on a canvas of the size last given to <see cref="Screen.Resize"/>.</summary>
-    public void Render(SKCanvas target)
-    {
-        Record();
-        target.DrawPicture(frame!);
-    }
+    public void Render(SKCanvas target) => Record(target);
 
     /// <summary>
     /// Records the current frame, for the size last given to <see cref="Screen.Resize"/>, and finds where it differs
     /// from the last frame drawn by <see cref="DrawChanges"/>.
     /// </summary>
     /// <returns>Whether it differs at all.</returns>
-    public bool Record()
+    public bool Record() => Record(direct: null);
+
+    /// <param name="direct">Drawn on at once, for a frame that is drawn whole; else the frame is kept for <see cref="DrawChanges"/>.</param>
+    private bool Record(SKCanvas? direct)
     {
         using var scope = stage.Enter();
         var screen = stage.Screen;
@@ -60,9 +65,11 @@ public sealed class Painter(Stage stage) : IDisposable
             sprites.Clear();
         }
 
-        var pixels = new SKRectI(0, 0, screen.PixelSize.Width, screen.PixelSize.Height);
+        pixels = new SKRectI(0, 0, screen.PixelSize.Width, screen.PixelSize.Height);
         changes.Begin();
-        canvas = recorder.BeginRecording(pixels);
+        frame?.Dispose();
+        frame = null;
+        canvas = direct ?? recorder.BeginRecording(pixels);
         (noting, clips) = (true, 0);
         var matte = ToSkia(screen.Matte);
         canvas.Clear(matte);
@@ -74,9 +81,13 @@ public sealed class Painter(Stage stage) : IDisposable
         }
 
         noting = false;
-        frame?.Dispose();
-        frame = recorder.EndRecording();
+        if (direct is null)
+        {
+            frame = recorder.EndRecording();
+        }
+
         kept.ForgetUnused();
+        branches.ForgetUnused();
         sprites.EndFrame();
         changes.Compare(pixels);
         return changes.Boxes.Count > 0;
@@ -192,12 +203,36 @@ public sealed class Painter(Stage stage) : IDisposable
 
     public void DrawSprite(Sprite sprite, Rect area)
     {
+        var matrix = canvas.TotalMatrix;
+        if ((matrix.SkewX != 0 || matrix.SkewY != 0) && !sprite.Covers)
+        {
+            DrawTurned(sprite, area);
+            return;
+        }
+
         var pixels = Vector2.Round(area.Size * pixelsPerUnit);
         if (sprites.Get(sprite, (int)pixels.X, (int)pixels.Y) is { } image)
         {
             Note(DrawKind.Image, ToSkia(area), 0, 0, 0, Use(Color.White).Color, image);
             canvas.DrawImage(image, ToSkia(area), Smooth, paint);
         }
+    }
+
+    /// <summary>Draws a turned sprite from its drawing, fitted in the area as its pixels would be.</summary>
+    private void DrawTurned(Sprite sprite, Rect area)
+    {
+        if (sprites.Drawing(sprite) is not { } drawing || drawing.CullRect is not { Width: > 0, Height: > 0 } source)
+        {
+            return;
+        }
+
+        var scale = Math.Min(area.Width / source.Width, area.Height / source.Height);
+        var place = SKMatrix.CreateTranslation(-source.MidX, -source.MidY)
+            .PostConcat(SKMatrix.CreateScale(scale, scale))
+            .PostConcat(SKMatrix.CreateTranslation(area.Center.X, area.Center.Y));
+        var ink = Use(Color.White);
+        Note(DrawKind.Image, ToSkia(area), 0, 0, 0, ink.Color, drawing);
+        canvas.DrawPicture(drawing, in place, ink.Color.Alpha == 255 ? null : ink);
     }
 
     /// <summary>Fills an oval with a picture, cutting off what does not fit.</summary>
@@ -225,6 +260,8 @@ public sealed class Painter(Stage stage) : IDisposable
         paint.Dispose();
         frame?.Dispose();
         recorder.Dispose();
+        branches.Dispose();
+        branchRecorder.Dispose();
         foreach (var effect in gradients.Values.Concat<IDisposable>(blurs.Values))
         {
             effect.Dispose();
@@ -291,6 +328,66 @@ public sealed class Painter(Stage stage) : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Draws a node's branch from its kept pixels, recording it first and drawing the pixels again if what it draws
+    /// changed. The pixels lie on the screen's grid, so they are those that the branch would draw directly.
+    /// </summary>
+    /// <param name="window">As for <see cref="Node.Render"/>.</param>
+    /// <returns>False where a copy would not look the same, when it is faded, turned or skewed, or in a kept branch.</returns>
+    internal bool DrawKeptBranch(Node node, Rect? window)
+    {
+        var matrix = canvas.TotalMatrix;
+        if (!noting || branchCalls is not null || opacity < 1 || matrix.SkewX != 0 || matrix.SkewY != 0
+            || matrix.Persp0 != 0 || matrix.Persp1 != 0 || matrix.ScaleX <= 0 || matrix.ScaleY <= 0)
+        {
+            return false;
+        }
+
+        var branch = branches.For(node);
+        branch.Recording.Clear();
+        var screen = canvas;
+        canvas = branchRecorder.BeginRecording(pixels);
+        canvas.SetMatrix(matrix);
+        branchCalls = branch.Recording;
+        try
+        {
+            node.RenderBranch(this, window);
+        }
+        finally
+        {
+            (canvas, branchCalls) = (screen, null);
+        }
+
+        using var picture = branchRecorder.EndRecording();
+        if (!branch.IsCurrent)
+        {
+            var touched = SKRectI.Intersect(branch.Recording.Touched(), pixels);
+            if (touched.Width <= 0 || touched.Height <= 0)
+            {
+                branch.Keep(null, default);
+            }
+            else
+            {
+                using var surface = SKSurface.Create(new SKImageInfo(touched.Width, touched.Height));
+                surface.Canvas.Translate(-touched.Left, -touched.Top);
+                surface.Canvas.DrawPicture(picture);
+                branch.Keep(surface.Snapshot(), touched.Location);
+            }
+        }
+
+        if (branch.Image is { } image)
+        {
+            var (left, top) = (branch.Corner.X, branch.Corner.Y);
+            canvas.Save();
+            canvas.ResetMatrix();
+            Note(DrawKind.Image, new SKRect(left, top, left + image.Width, top + image.Height), 0, 0, 0, SKColors.White, image);
+            canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
+            canvas.Restore();
+        }
+
+        return true;
+    }
+
     private static SKRect ToSkia(Rect rect) => new(rect.X, rect.Y, rect.Right, rect.Bottom);
 
     /// <summary>Notes a call of the frame, with the pixels that it may touch.</summary>
@@ -311,7 +408,15 @@ public sealed class Painter(Stage stage) : IDisposable
             (int)MathF.Ceiling(onScreen.Right) + 2, (int)MathF.Ceiling(onScreen.Bottom) + 2));
         if (touched.Width > 0 && touched.Height > 0)
         {
-            changes.Add(new DrawCall(kind, matrix, area, a, b, color, source, clips, clip), touched);
+            var call = new DrawCall(kind, matrix, area, a, b, color, source, clips, clip);
+            if (branchCalls is { } branch)
+            {
+                branch.Add(call, touched);
+            }
+            else
+            {
+                changes.Add(call, touched);
+            }
         }
     }
 

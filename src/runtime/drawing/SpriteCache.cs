@@ -13,6 +13,7 @@ internal sealed class SpriteCache(AssetStore assets)
     private const int FramesKept = 600;
 
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> images = [];
+    private readonly Dictionary<Sprite, DrawingEntry> drawings = [];
     private readonly HashSet<string> missing = [];
     private long pixels;
     private long frame;
@@ -41,6 +42,22 @@ internal sealed class SpriteCache(AssetStore assets)
         return entry.Image;
     }
 
+    /// <summary>
+    /// The picture as it is drawn, for a sprite that is turned: turned pixels would each be a blend of four, and the
+    /// blur costs more than the drawing.
+    /// </summary>
+    /// <returns>Null for a picture that is missing.</returns>
+    public SKPicture? Drawing(Sprite sprite)
+    {
+        if (!drawings.TryGetValue(sprite, out var drawing))
+        {
+            drawings[sprite] = drawing = new DrawingEntry(Load(sprite));
+        }
+
+        drawing.LastDrawn = frame;
+        return drawing.Svg?.Picture;
+    }
+
     /// <summary>Counts a frame, and now and then lets go of the pictures that were not drawn for a while.</summary>
     public void EndFrame()
     {
@@ -64,6 +81,15 @@ internal sealed class SpriteCache(AssetStore assets)
                 pixels -= key.Width * key.Height;
             }
         }
+
+        foreach (var (key, drawing) in drawings)
+        {
+            if (frame - drawing.LastDrawn > olderThan)
+            {
+                drawing.Svg?.Dispose();
+                drawings.Remove(key);
+            }
+        }
     }
 
     public void Clear()
@@ -75,17 +101,36 @@ internal sealed class SpriteCache(AssetStore assets)
 
         images.Clear();
         pixels = 0;
+        foreach (var drawing in drawings.Values)
+        {
+            drawing.Svg?.Dispose();
+        }
+
+        drawings.Clear();
+    }
+
+    /// <returns>Null for a picture that is missing, which is reported.</returns>
+    private SKSvg? Load(Sprite sprite)
+    {
+        var path = assets.PathOf(sprite.Address + ".svg");
+        var tint = (sprite.Tint ?? Color.White).ToString();
+        var svg = new SKSvg();
+        if (File.Exists(path) && svg.FromSvg(File.ReadAllText(path).Replace("currentColor", tint)) is not null)
+        {
+            return svg;
+        }
+
+        svg.Dispose();
+        missing.Add(sprite.Address);
+        Log.Error($"The picture '{sprite.Address}' is missing.");
+        return null;
     }
 
     private SKImage? Rasterise(Sprite sprite, int width, int height)
     {
-        var path = assets.PathOf(sprite.Address + ".svg");
-        var tint = (sprite.Tint ?? Color.White).ToString();
-        using var svg = new SKSvg();
-        if (!File.Exists(path) || svg.FromSvg(File.ReadAllText(path).Replace("currentColor", tint)) is not { } picture)
+        using var svg = Load(sprite);
+        if (svg?.Picture is not { } picture)
         {
-            missing.Add(sprite.Address);
-            Log.Error($"The picture '{sprite.Address}' is missing.");
             return null;
         }
 
@@ -96,6 +141,14 @@ internal sealed class SpriteCache(AssetStore assets)
         surface.Canvas.Scale(sprite.Covers ? Math.Max(across, down) : Math.Min(across, down));
         surface.Canvas.DrawPicture(picture, -source.MidX, -source.MidY);
         return surface.Snapshot();
+    }
+
+    private sealed class DrawingEntry(SKSvg? svg)
+    {
+        /// <summary>Null for a picture that is missing.</summary>
+        public SKSvg? Svg { get; } = svg;
+
+        public long LastDrawn { get; set; }
     }
 
     private sealed class Entry(SKImage? image)

@@ -30,14 +30,17 @@ public class PainterTests : TestStage
     }
 
     [Fact]
-    public void A_sprite_is_tinted_and_undistorted_and_a_missing_one_is_reported()
+    public void A_sprite_is_tinted_and_undistorted_turned_or_not_and_a_missing_one_is_reported()
     {
         Show(new Image(new Sprite("art/none")), 50, 50);
         Show(new Image(new Sprite("art/star", Red)), 300, 100);
+        Show(new Image(new Sprite("art/star", Red)) { Rotation = 180 }, 300, 100).Offset = new Vector2(0, 200);
 
         var picture = new Picture(Stage);
         Assert.Equal(Red, picture[150, 50]);
+        Assert.Equal(Red, picture[150, 250]);
         Assert.InRange(picture.Ink.Width, 90, 100);
+        Assert.InRange(picture.Ink.Height, 290, 300);
         Assert.Contains("art/none", Assert.Single(Logged));
     }
 
@@ -77,8 +80,8 @@ public class PainterTests : TestStage
     public static TheoryData<string> Changes => ["moved", "recoloured", "retinted", "retexted", "hidden", "restacked", "refilled"];
 
     /// <summary>
-    /// A frame drawn only where it changed, over the last one, has the pixels of the whole frame; a frame in which
-    /// nothing changed draws nothing, and a small change redraws little of the screen.
+    /// A frame drawn only where it changed, over the last one, has the pixels of the whole frame, also where a kept
+    /// branch changed; a frame in which nothing changed draws nothing, and a small change redraws little of the screen.
     /// </summary>
     [Theory]
     [MemberData(nameof(Changes))]
@@ -92,7 +95,7 @@ public class PainterTests : TestStage
         Show(new Node().Sized(540, 960).On(new Box(new Brush(Color.Black, Color.White))), 540, 960);
         Show(moving, 80, 60).Offset = new Vector2(100, 300);
         Show(label, 200, 40).Offset = new Vector2(20, 600);
-        Show(new Node { Offset = new Vector2(300, 100) }.Holding(under.Sized(60, 60), over.Sized(60, 60)), 100, 100);
+        Show(new Node { Offset = new Vector2(300, 100), KeepsItsBranch = true }.Holding(under.Sized(60, 60), over.Sized(60, 60)), 100, 100);
         Show(ring, 90, 90).Offset = new Vector2(400, 700);
         Show(star, 60, 60).Offset = new Vector2(40, 800);
         Stage.Screen.Resize(540, 960);
