@@ -13,7 +13,7 @@ internal sealed class FrameChanges
     private const int MostBoxes = 4;
 
     /// <summary>Boxes that cover more than this share of the screen make one whole frame, which costs no more.</summary>
-    private const double MostOfScreen = 0.6;
+    private const double MostOfScreen = 0.85;
 
     /// <summary>Boxes this near each other are joined; their gap costs less to draw than a box more.</summary>
     private const int Near = 16;

@@ -231,7 +231,9 @@ public sealed class Painter(Stage stage) : IDisposable
             .PostConcat(SKMatrix.CreateScale(scale, scale))
             .PostConcat(SKMatrix.CreateTranslation(area.Center.X, area.Center.Y));
         var ink = Use(Color.White);
-        Note(DrawKind.Image, ToSkia(area), 0, 0, 0, ink.Color, drawing);
+
+        // Turning sweeps the ink's circle, which may be smaller than the turned area's box.
+        Note(DrawKind.Image, ToSkia(area), 0, 0, 0, ink.Color, drawing, sprites.Reach(sprite) * scale);
         canvas.DrawPicture(drawing, in place, ink.Color.Alpha == 255 ? null : ink);
     }
 
@@ -392,7 +394,11 @@ public sealed class Painter(Stage stage) : IDisposable
 
     /// <summary>Notes a call of the frame, with the pixels that it may touch.</summary>
     /// <param name="spread">How far, in the call's units, its ink may reach beyond its area.</param>
-    private void Note(DrawKind kind, SKRect area, float spread, float a, float b, SKColor color, object? source)
+    /// <param name="reach">
+    /// Where the call's ink lies, as a radius around the area's centre in its units, where that is tighter than the
+    /// turned area's box.
+    /// </param>
+    private void Note(DrawKind kind, SKRect area, float spread, float a, float b, SKColor color, object? source, float? reach = null)
     {
         if (!noting)
         {
@@ -401,6 +407,14 @@ public sealed class Painter(Stage stage) : IDisposable
 
         var (matrix, clip) = (canvas.TotalMatrix, canvas.DeviceClipBounds);
         var onScreen = matrix.MapRect(SKRect.Inflate(area, spread, spread));
+        if (reach is { } radius)
+        {
+            var centre = matrix.MapPoint(area.MidX, area.MidY);
+            var scale = MathF.Max(MathF.Sqrt((matrix.ScaleX * matrix.ScaleX) + (matrix.SkewY * matrix.SkewY)),
+                MathF.Sqrt((matrix.SkewX * matrix.SkewX) + (matrix.ScaleY * matrix.ScaleY)));
+            var circle = SKRect.Create(centre.X - (radius * scale), centre.Y - (radius * scale), 2 * radius * scale, 2 * radius * scale);
+            onScreen = SKRect.Intersect(onScreen, circle);
+        }
 
         // Smoothed edges reach into the pixels beside them.
         var touched = SKRectI.Intersect(clip, new SKRectI(

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -56,6 +57,48 @@ internal sealed class SpriteCache(AssetStore assets)
 
         drawing.LastDrawn = frame;
         return drawing.Svg?.Picture;
+    }
+
+    /// <summary>
+    /// How far from its middle a drawing from <see cref="Drawing"/> has ink, in its own units, measured once on a
+    /// small picture of it with a pixel to spare.
+    /// </summary>
+    public float Reach(Sprite sprite)
+    {
+        var drawing = drawings[sprite];
+        if (drawing.Reach is { } known)
+        {
+            return known;
+        }
+
+        const int Side = 64;
+        var source = drawing.Svg!.Picture!.CullRect;
+        var scale = Side / Math.Max(source.Width, source.Height);
+        using var bitmap = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Alpha8));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Translate(Side / 2f, Side / 2f);
+            canvas.Scale(scale);
+            canvas.DrawPicture(drawing.Svg.Picture, -source.MidX, -source.MidY);
+        }
+
+        var farthest = 0f;
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++)
+            {
+                if (bitmap.GetAddress(x, y) is var address && address != 0 && Marshal.ReadByte(address) != 0)
+                {
+                    var corner = new Vector2(Math.Abs(x + 0.5f - (Side / 2f)) + 0.5f, Math.Abs(y + 0.5f - (Side / 2f)) + 0.5f);
+                    farthest = Math.Max(farthest, corner.Length());
+                }
+            }
+        }
+
+        // A pixel more, for the ink that the small picture rounds away.
+        var reach = (farthest + 1) / scale;
+        drawing.Reach = reach;
+        return reach;
     }
 
     /// <summary>Counts a frame, and now and then lets go of the pictures that were not drawn for a while.</summary>
@@ -149,6 +192,9 @@ internal sealed class SpriteCache(AssetStore assets)
         public SKSvg? Svg { get; } = svg;
 
         public long LastDrawn { get; set; }
+
+        /// <summary>See <see cref="Reach"/>; null until it is measured.</summary>
+        public float? Reach { get; set; }
     }
 
     private sealed class Entry(SKImage? image)

@@ -77,7 +77,7 @@ public class PainterTests : TestStage
         Assert.Equal((255, 0), Draw(painter)[(50 * 540) + 125] is var pixel ? (pixel.Red, pixel.Green) : default);
     }
 
-    public static TheoryData<string> Changes => ["moved", "recoloured", "retinted", "retexted", "hidden", "restacked", "refilled"];
+    public static TheoryData<string> Changes => ["moved", "recoloured", "retinted", "retexted", "hidden", "restacked", "refilled", "turned"];
 
     /// <summary>
     /// A frame drawn only where it changed, over the last one, has the pixels of the whole frame, also where a kept
@@ -92,12 +92,14 @@ public class PainterTests : TestStage
         var (under, over) = (new Node().On(new Box(Color.White, 8)), new Node { Offset = new Vector2(20, 20) }.On(new Box(Red)));
         var ring = new Image(new Box(Red, Box.Round) { Rim = (Color.White, 5) }) { FillMode = FillMode.Radial, FillAmount = 0.8f };
         var star = new Image(new Sprite("art/star", Red));
+        var wheel = new Image(new Sprite("art/star", Color.White)) { Rotation = 10 };
         Show(new Node().Sized(540, 960).On(new Box(new Brush(Color.Black, Color.White))), 540, 960);
         Show(moving, 80, 60).Offset = new Vector2(100, 300);
         Show(label, 200, 40).Offset = new Vector2(20, 600);
         Show(new Node { Offset = new Vector2(300, 100), KeepsItsBranch = true }.Holding(under.Sized(60, 60), over.Sized(60, 60)), 100, 100);
         Show(ring, 90, 90).Offset = new Vector2(400, 700);
         Show(star, 60, 60).Offset = new Vector2(40, 800);
+        Show(wheel, 120, 120).Offset = new Vector2(200, 780);
         Stage.Screen.Resize(540, 960);
         using var painter = new Painter(Stage);
         using var kept = new SKBitmap(540, 960);
@@ -129,6 +131,9 @@ public class PainterTests : TestStage
                 break;
             case "refilled":
                 ring.FillAmount = 0.9f;
+                break;
+            case "turned":
+                wheel.Rotation = 40;
                 break;
         }
 
