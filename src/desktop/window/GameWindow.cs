@@ -66,8 +66,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
         if (surface.Begin(PixelSize) is { } canvas)
         {
+            var whole = mustShow || !surface.KeepsLastFrame || painter.ChangesAreWhole;
             painter.DrawChanges(canvas, surface.KeepsLastFrame);
-            surface.Present();
+            surface.Present(whole ? null : painter.Changes);
             mustShow = false;
         }
     }

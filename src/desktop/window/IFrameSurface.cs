@@ -15,7 +15,8 @@ internal interface IFrameSurface : IDisposable
     SKCanvas? Begin(SKSizeI size);
 
     /// <summary>Shows what was drawn since <see cref="Begin"/>.</summary>
-    void Present();
+    /// <param name="changes">The only pixels drawn, where the window's pixels are otherwise as shown last; null for all.</param>
+    void Present(IReadOnlyList<SKRectI>? changes);
 
     /// <summary>Lets go of what it keeps for pictures that are no longer drawn.</summary>
     void ReleaseUnused();

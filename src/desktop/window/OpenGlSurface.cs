@@ -95,7 +95,8 @@ internal sealed unsafe class OpenGlSurface : IFrameSurface
         return kept?.Canvas;
     }
 
-    public void Present()
+    // The back buffer's pixels are not kept once shown, so it takes the whole picture.
+    public void Present(IReadOnlyList<SKRectI>? changes)
     {
         if (shown is not null && kept is not null)
         {

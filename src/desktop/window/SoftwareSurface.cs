@@ -5,6 +5,9 @@ namespace Vorn.Ludo.Desktop;
 /// <summary>Draws with the processor, and has SDL copy the pixels into the window in whatever format it has.</summary>
 internal sealed unsafe class SoftwareSurface : IFrameSurface
 {
+    /// <summary>More changed boxes than this are shown as the whole window.</summary>
+    private const int MostChanges = 8;
+
     private readonly SDL_Window* window;
     private SDL_Surface* pixels;
     private SKSurface? surface;
@@ -41,11 +44,36 @@ internal sealed unsafe class SoftwareSurface : IFrameSurface
         return surface?.Canvas;
     }
 
-    public void Present()
+    public void Present(IReadOnlyList<SKRectI>? changes)
     {
-        if (SDL_BlitSurface(pixels, null, SDL_GetWindowSurface(window), null))
+        var shown = SDL_GetWindowSurface(window);
+        if (changes is null || changes.Count > MostChanges)
         {
-            SDL_UpdateWindowSurface(window);
+            if (SDL_BlitSurface(pixels, null, shown, null))
+            {
+                SDL_UpdateWindowSurface(window);
+            }
+
+            return;
+        }
+
+        Span<SDL_Rect> boxes = stackalloc SDL_Rect[MostChanges];
+        var count = 0;
+        foreach (var change in changes)
+        {
+            var box = new SDL_Rect { x = change.Left, y = change.Top, w = change.Width, h = change.Height };
+            if (SDL_BlitSurface(pixels, &box, shown, &box))
+            {
+                boxes[count++] = box;
+            }
+        }
+
+        if (count > 0)
+        {
+            fixed (SDL_Rect* first = boxes)
+            {
+                SDL_UpdateWindowSurfaceRects(window, first, count);
+            }
         }
     }
 

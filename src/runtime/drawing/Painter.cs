@@ -41,6 +41,9 @@ public sealed class Painter(Stage stage) : IDisposable
     /// <summary>Where the last recorded frame differs from the last one drawn by <see cref="DrawChanges"/>, in pixels.</summary>
     public IReadOnlyList<SKRectI> Changes => changes.Boxes;
 
+    /// <summary>Whether <see cref="Changes"/> is the whole screen, as for a frame that changed nearly everywhere.</summary>
+    public bool ChangesAreWhole => changes.IsWhole;
+
     /// <summary>The calls that drew the last recorded frame.</summary>
     public int DrawCalls => changes.Count;
 
