@@ -77,9 +77,9 @@ internal sealed unsafe class SoftwareSurface : IFrameSurface
         }
     }
 
-    public void ReleaseUnused()
-    {
-    }
+    // The processor's drawing caches shadows' masks and scaled pictures in a cache of its own, which would otherwise
+    // fill to its limit with those of scenes left behind.
+    public void ReleaseUnused() => SKGraphics.PurgeResourceCache();
 
     public void Dispose() => Release();
 
