@@ -62,6 +62,10 @@ internal sealed class FrameLoop(
             {
                 stage.Quit();
             }
+            else if (next.Type == SDL_EventType.SDL_EVENT_WINDOW_EXPOSED)
+            {
+                window.ShowAgain();
+            }
             else
             {
                 input.Take(next);
@@ -79,5 +83,9 @@ internal sealed class FrameLoop(
         stage.Host.Log.Write(LogLevel.Info, paused ? "Paused." : "Resumed.");
         speaker?.SetPaused(paused);
         stage.SetPaused(paused);
+        if (!paused)
+        {
+            window.ShowAgain();
+        }
     }
 }

@@ -11,6 +11,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_Window* window;
     private readonly IFrameSurface surface;
+    private bool mustShow = true;
 
     private GameWindow(SDL_Window* window, IFrameSurface surface)
     {
@@ -53,14 +54,27 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(window);
     }
 
+    /// <summary>
+    /// Draws the stage where it changed since the last frame shown, and shows nothing new where nothing changed.
+    /// </summary>
     public void Draw(Painter painter)
     {
+        if (!painter.Record() && !mustShow)
+        {
+            return;
+        }
+
         if (surface.Begin(PixelSize) is { } canvas)
         {
-            painter.Render(canvas);
-            surface.Present();
+            var whole = mustShow || !surface.KeepsLastFrame || painter.ChangesAreWhole;
+            painter.DrawChanges(canvas, surface.KeepsLastFrame);
+            surface.Present(whole ? null : painter.Changes);
+            mustShow = false;
         }
     }
+
+    /// <summary>Shows the next frame even if nothing in it changed, as the system lost what the window showed.</summary>
+    public void ShowAgain() => mustShow = true;
 
     /// <summary>Lets go of what the drawing keeps for pictures that are no longer drawn.</summary>
     public void ReleaseUnused() => surface.ReleaseUnused();
@@ -107,12 +121,13 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         OpenGlSurface.RequestFormat();
         var window = Create(title, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        if (window is not null && OpenGlSurface.TryCreate(window) is { } surface)
+        string? refusal = null;
+        if (window is not null && OpenGlSurface.TryCreate(window, out refusal) is { } surface)
         {
             return new GameWindow(window, surface);
         }
 
-        log.Write(LogLevel.Warning, $"OpenGL cannot be used. {SDL_GetError()}");
+        log.Write(LogLevel.Warning, $"OpenGL cannot be used. {refusal ?? SDL_GetError()}");
         SDL_DestroyWindow(window);
         return null;
     }

@@ -31,6 +31,12 @@ public partial class Node
     /// </summary>
     public bool KeepsItsLook { get; set; }
 
+    /// <summary>
+    /// Whether the painter keeps the whole branch, the node with its children, as pixels, drawn again only when what
+    /// the branch draws changes; for a still part over or under something that moves, which then costs one copy.
+    /// </summary>
+    public bool KeepsItsBranch { get; set; }
+
     /// <summary>Counts the changes of a kept look.</summary>
     internal int LookVersion { get; private set; }
 
@@ -78,6 +84,16 @@ public partial class Node
         }
 
         using var layer = painter.Push(transform, Opacity);
+        if (!KeepsItsBranch || !painter.DrawKeptBranch(this, window))
+        {
+            RenderBranch(painter, window);
+        }
+    }
+
+    /// <summary>Draws the node and its children, with the painter where <see cref="Render"/> put it.</summary>
+    /// <param name="window">As for <see cref="Render"/>.</param>
+    internal void RenderBranch(Painter painter, Rect? window)
+    {
         Guard.Run((Node: this, Painter: painter), static call => call.Node.DrawSelf(call.Painter));
         if (ClipsChildren)
         {
@@ -86,7 +102,7 @@ public partial class Node
         }
         else if (window is { } outer)
         {
-            window = Matrix3x2.Invert(transform, out var inverse) ? outer.Transformed(inverse) : null;
+            window = Matrix3x2.Invert(Transform, out var inverse) ? outer.Transformed(inverse) : null;
         }
 
         foreach (var child in children)

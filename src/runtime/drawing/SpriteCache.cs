@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -13,6 +14,7 @@ internal sealed class SpriteCache(AssetStore assets)
     private const int FramesKept = 600;
 
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> images = [];
+    private readonly Dictionary<Sprite, DrawingEntry> drawings = [];
     private readonly HashSet<string> missing = [];
     private long pixels;
     private long frame;
@@ -41,6 +43,64 @@ internal sealed class SpriteCache(AssetStore assets)
         return entry.Image;
     }
 
+    /// <summary>
+    /// The picture as it is drawn, for a sprite that is turned: turned pixels would each be a blend of four, and the
+    /// blur costs more than the drawing.
+    /// </summary>
+    /// <returns>Null for a picture that is missing.</returns>
+    public SKPicture? Drawing(Sprite sprite)
+    {
+        if (!drawings.TryGetValue(sprite, out var drawing))
+        {
+            drawings[sprite] = drawing = new DrawingEntry(Load(sprite));
+        }
+
+        drawing.LastDrawn = frame;
+        return drawing.Svg?.Picture;
+    }
+
+    /// <summary>
+    /// How far from its middle a drawing from <see cref="Drawing"/> has ink, in its own units, measured once on a
+    /// small picture of it with a pixel to spare.
+    /// </summary>
+    public float Reach(Sprite sprite)
+    {
+        var drawing = drawings[sprite];
+        if (drawing.Reach is { } known)
+        {
+            return known;
+        }
+
+        const int Side = 64;
+        var source = drawing.Svg!.Picture!.CullRect;
+        var scale = Side / Math.Max(source.Width, source.Height);
+        using var bitmap = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Alpha8));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Translate(Side / 2f, Side / 2f);
+            canvas.Scale(scale);
+            canvas.DrawPicture(drawing.Svg.Picture, -source.MidX, -source.MidY);
+        }
+
+        var farthest = 0f;
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++)
+            {
+                if (bitmap.GetAddress(x, y) is var address && address != 0 && Marshal.ReadByte(address) != 0)
+                {
+                    var corner = new Vector2(Math.Abs(x + 0.5f - (Side / 2f)) + 0.5f, Math.Abs(y + 0.5f - (Side / 2f)) + 0.5f);
+                    farthest = Math.Max(farthest, corner.Length());
+                }
+            }
+        }
+
+        // A pixel more, for the ink that the small picture rounds away.
+        var reach = (farthest + 1) / scale;
+        drawing.Reach = reach;
+        return reach;
+    }
+
     /// <summary>Counts a frame, and now and then lets go of the pictures that were not drawn for a while.</summary>
     public void EndFrame()
     {
@@ -64,6 +124,15 @@ internal sealed class SpriteCache(AssetStore assets)
                 pixels -= key.Width * key.Height;
             }
         }
+
+        foreach (var (key, drawing) in drawings)
+        {
+            if (frame - drawing.LastDrawn > olderThan)
+            {
+                drawing.Svg?.Dispose();
+                drawings.Remove(key);
+            }
+        }
     }
 
     public void Clear()
@@ -75,17 +144,36 @@ internal sealed class SpriteCache(AssetStore assets)
 
         images.Clear();
         pixels = 0;
+        foreach (var drawing in drawings.Values)
+        {
+            drawing.Svg?.Dispose();
+        }
+
+        drawings.Clear();
+    }
+
+    /// <returns>Null for a picture that is missing, which is reported.</returns>
+    private SKSvg? Load(Sprite sprite)
+    {
+        var path = assets.PathOf(sprite.Address + ".svg");
+        var tint = (sprite.Tint ?? Color.White).ToString();
+        var svg = new SKSvg();
+        if (File.Exists(path) && svg.FromSvg(File.ReadAllText(path).Replace("currentColor", tint)) is not null)
+        {
+            return svg;
+        }
+
+        svg.Dispose();
+        missing.Add(sprite.Address);
+        Log.Error($"The picture '{sprite.Address}' is missing.");
+        return null;
     }
 
     private SKImage? Rasterise(Sprite sprite, int width, int height)
     {
-        var path = assets.PathOf(sprite.Address + ".svg");
-        var tint = (sprite.Tint ?? Color.White).ToString();
-        using var svg = new SKSvg();
-        if (!File.Exists(path) || svg.FromSvg(File.ReadAllText(path).Replace("currentColor", tint)) is not { } picture)
+        using var svg = Load(sprite);
+        if (svg?.Picture is not { } picture)
         {
-            missing.Add(sprite.Address);
-            Log.Error($"The picture '{sprite.Address}' is missing.");
             return null;
         }
 
@@ -96,6 +184,17 @@ internal sealed class SpriteCache(AssetStore assets)
         surface.Canvas.Scale(sprite.Covers ? Math.Max(across, down) : Math.Min(across, down));
         surface.Canvas.DrawPicture(picture, -source.MidX, -source.MidY);
         return surface.Snapshot();
+    }
+
+    private sealed class DrawingEntry(SKSvg? svg)
+    {
+        /// <summary>Null for a picture that is missing.</summary>
+        public SKSvg? Svg { get; } = svg;
+
+        public long LastDrawn { get; set; }
+
+        /// <summary>See <see cref="Reach"/>; null until it is measured.</summary>
+        public float? Reach { get; set; }
     }
 
     private sealed class Entry(SKImage? image)

@@ -24,6 +24,9 @@ public static class NodeBuilding
 
         public T On(IPaintable background) => node.Setup(n => n.Background = background);
 
+        /// <inheritdoc cref="Node.KeepsItsBranch"/>
+        public T Kept() => node.Setup(n => n.KeepsItsBranch = true);
+
         public T Sized(float size) => node.Sized(size, size);
 
         public T Sized(float width, float height) => node.Wide(width).Tall(height);

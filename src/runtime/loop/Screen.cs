@@ -15,6 +15,9 @@ public sealed class Screen
 
     public float AspectRatio => Size.X / Size.Y;
 
+    /// <summary>The window's, in whole pixels.</summary>
+    public (int Width, int Height) PixelSize { get; private set; } = ((int)DesignSize.X, (int)DesignSize.Y);
+
     /// <summary>Pixels per stage unit.</summary>
     public float Scale { get; private set; } = 1;
 
@@ -26,7 +29,8 @@ public sealed class Screen
 
     public void Resize(int pixelWidth, int pixelHeight)
     {
-        var pixels = Vector2.Max(new Vector2(pixelWidth, pixelHeight), Vector2.One);
+        PixelSize = (Math.Max(pixelWidth, 1), Math.Max(pixelHeight, 1));
+        var pixels = new Vector2(PixelSize.Width, PixelSize.Height);
         Scale = Math.Min(pixels.X / DesignSize.X, pixels.Y / DesignSize.Y);
         Size = DesignSize with { Y = Math.Min(pixels.Y / Scale, TallestHeight) };
         Origin = Vector2.Round((pixels - (Size * Scale)) / 2);

@@ -3,14 +3,15 @@ namespace Vorn.Ludo.Desktop.Tests;
 /// <summary>The real program under a real mouse and keyboard.</summary>
 public sealed class PlayingTests
 {
+    /// <remarks>The display's OpenGL is drawn by the processor, where the game draws in software unless told.</remarks>
     [DisplayTheory]
-    [InlineData(true, "Drawing with OpenGL")]
-    [InlineData(false, "Drawing with software")]
-    public void A_player_clicks_through_the_lobby_types_in_two_scripts_and_quits(bool hasOpenGl, string logged)
+    [InlineData("always", "Drawing with OpenGL")]
+    [InlineData(null, "Drawing with software")]
+    public void A_player_clicks_through_the_lobby_types_in_two_scripts_and_quits(string? openGl, string logged)
     {
         using var data = new TemporaryFolder();
-        using var display = new VirtualDisplay(hasOpenGl: hasOpenGl);
-        using var game = new RunningGame(display, data.Path);
+        using var display = new VirtualDisplay(hasOpenGl: true);
+        using var game = new RunningGame(display, data.Path, environment: new() { [OpenGlSurface.Variable] = openGl });
         using var player = new Player(display, game);
         game.WaitForLog(logged);
         player.EnterLobby();

@@ -31,7 +31,7 @@ public sealed class WindowTests : IDisposable
     public void Picture_and_mouse_follow_a_change_of_size(bool hasOpenGl)
     {
         using var display = new VirtualDisplay(hasOpenGl: hasOpenGl);
-        using var game = new RunningGame(display, data.Path);
+        using var game = new RunningGame(display, data.Path, environment: new() { [OpenGlSurface.Variable] = "always" });
         using var player = new Player(display, game);
         player.See("TERMSAGREE");
 

@@ -30,14 +30,17 @@ public class PainterTests : TestStage
     }
 
     [Fact]
-    public void A_sprite_is_tinted_and_undistorted_and_a_missing_one_is_reported()
+    public void A_sprite_is_tinted_and_undistorted_turned_or_not_and_a_missing_one_is_reported()
     {
         Show(new Image(new Sprite("art/none")), 50, 50);
         Show(new Image(new Sprite("art/star", Red)), 300, 100);
+        Show(new Image(new Sprite("art/star", Red)) { Rotation = 180 }, 300, 100).Offset = new Vector2(0, 200);
 
         var picture = new Picture(Stage);
         Assert.Equal(Red, picture[150, 50]);
+        Assert.Equal(Red, picture[150, 250]);
         Assert.InRange(picture.Ink.Width, 90, 100);
+        Assert.InRange(picture.Ink.Height, 290, 300);
         Assert.Contains("art/none", Assert.Single(Logged));
     }
 
@@ -72,6 +75,75 @@ public class PainterTests : TestStage
         look.Color = Red;
         node.Wide(120);
         Assert.Equal((255, 0), Draw(painter)[(50 * 540) + 125] is var pixel ? (pixel.Red, pixel.Green) : default);
+    }
+
+    public static TheoryData<string> Changes => ["moved", "recoloured", "retinted", "retexted", "hidden", "restacked", "refilled", "turned"];
+
+    /// <summary>
+    /// A frame drawn only where it changed, over the last one, has the pixels of the whole frame, also where a kept
+    /// branch changed; a frame in which nothing changed draws nothing, and a small change redraws little of the screen.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_frame_is_drawn_again_only_where_it_changed(string change)
+    {
+        var look = new ChangingLook(Red);
+        var (moving, label) = (new Node().On(look), new Label("Ludo", Body));
+        var (under, over) = (new Node().On(new Box(Color.White, 8)), new Node { Offset = new Vector2(20, 20) }.On(new Box(Red)));
+        var ring = new Image(new Box(Red, Box.Round) { Rim = (Color.White, 5) }) { FillMode = FillMode.Radial, FillAmount = 0.8f };
+        var star = new Image(new Sprite("art/star", Red));
+        var wheel = new Image(new Sprite("art/star", Color.White)) { Rotation = 10 };
+        Show(new Node().Sized(540, 960).On(new Box(new Brush(Color.Black, Color.White))), 540, 960);
+        Show(moving, 80, 60).Offset = new Vector2(100, 300);
+        Show(label, 200, 40).Offset = new Vector2(20, 600);
+        Show(new Node { Offset = new Vector2(300, 100), KeepsItsBranch = true }.Holding(under.Sized(60, 60), over.Sized(60, 60)), 100, 100);
+        Show(ring, 90, 90).Offset = new Vector2(400, 700);
+        Show(star, 60, 60).Offset = new Vector2(40, 800);
+        Show(wheel, 120, 120).Offset = new Vector2(200, 780);
+        Stage.Screen.Resize(540, 960);
+        using var painter = new Painter(Stage);
+        using var kept = new SKBitmap(540, 960);
+        using var canvas = new SKCanvas(kept);
+        Assert.True(painter.Record());
+        painter.DrawChanges(canvas, keepsLastFrame: true);
+        Assert.False(painter.Record());
+        Assert.Empty(painter.Changes);
+
+        switch (change)
+        {
+            case "moved":
+                moving.Offset = new Vector2(140, 310);
+                break;
+            case "recoloured":
+                look.Color = Color.White;
+                break;
+            case "retinted":
+                star.Source = new Sprite("art/star", Color.White);
+                break;
+            case "retexted":
+                label.Text = "Pellor";
+                break;
+            case "hidden":
+                moving.Active = false;
+                break;
+            case "restacked":
+                under.BringToFront();
+                break;
+            case "refilled":
+                ring.FillAmount = 0.9f;
+                break;
+            case "turned":
+                wheel.Rotation = 40;
+                break;
+        }
+
+        Stage.UpdateLayout();
+        Assert.True(painter.Record());
+        Assert.InRange(painter.Changes.Sum(box => (long)box.Width * box.Height), 1, 540 * 960 / 10);
+        painter.DrawChanges(canvas, keepsLastFrame: true);
+
+        // A clip may round a smoothed edge's coverage the other way; a part left over or missed is far off.
+        Assert.InRange(Draw(painter).Zip(kept.Pixels, Distance).Max(), 0, 16);
     }
 
     private static SKColor[] Draw(Painter painter)

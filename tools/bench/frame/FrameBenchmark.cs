@@ -121,10 +121,10 @@ public sealed class FrameBenchmark : Benchmark
             Describe(report, "floor", floor.Frames);
             Describe(report, "lobby", lobby);
             Describe(report, "match", match);
-            foreach (var (name, figures) in new[] { ("lobby", lobby), ("match", match) })
+            foreach (var (name, figures, smooth) in new[] { ("lobby", lobby, 0.99), ("match", match, 0.995) })
             {
-                report.AtMost($"median frame in the {name}", figures.MedianWork, floor.Frames.MedianWork, 4, "ms");
-                report.Share($"frames of the {name} under 16.7 ms", figures.UnderBudget, figures.Count, 0.99);
+                report.AtMost($"median frame in the {name}", figures.MedianWork, floor.Frames.MedianWork, 3, "ms");
+                report.Share($"frames of the {name} under 16.7 ms", figures.UnderBudget, figures.Count, smooth);
                 report.Under($"bytes allocated in a steady frame of the {name}, on average", figures.MeanAllocated, 2048, "B");
             }
 

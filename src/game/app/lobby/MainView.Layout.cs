@@ -32,8 +32,9 @@ public sealed partial class MainView
     private Node chatParent = null!;
     private Node[] nationalDayFlags = null!;
 
+    // The rays behind the logo turn in every frame, so what lies over them is kept as pixels.
     protected override Node Build() => Column(gap: Space.None,
-        TopBar(),
+        TopBar().Kept(),
         Stack(
             // The way back to a match stands above the name, in the crown's room, so that neither covers the other.
             Column(gap: Space.Small,
@@ -57,7 +58,8 @@ public sealed partial class MainView
                             .Setup(_ => totalUnseenMessage.Named("ChatBadge")))
                         .Aligned(y: Align.Start))
                 .Floating(Align.Stretch, Align.Start)
-                .Spaced(Edges.Symmetric(Space.Medium, Space.Medium)),
+                .Spaced(Edges.Symmetric(Space.Medium, Space.Medium))
+                .Kept(),
             Row(gap: Space.None,
                     Flag(),
                     Spacer(),
@@ -86,7 +88,8 @@ public sealed partial class MainView
             SideCard("TOURNAMENT", "trophy", OnTournament),
             SideCard("VIPROOM", "crown", OnVipRoom))
         .Padded(new Edges(Space.Large, 0, Space.Large, Space.Medium))
-        .RisesIn(),
+        .RisesIn()
+        .Kept(),
         Tappable(OnLevels, new BottomMenu().ToNode()).Named("Levels").Padded(new Edges(Space.Large, 0, Space.Large, Space.Medium)),
         Band(
             MenuItem("SHOP", "shopping-bags", OnShop, out _),

@@ -36,12 +36,15 @@ public static partial class Kit
         Stack(Art("spinner", Palette.Yellow).Spinning(1.1f), Icon("game-die", Extent.LargeIcon))
             .Sized(Extent.Emblem + Space.Medium);
 
-    /// <summary>Puts turning rays and twinkling stars behind something, without taking more room.</summary>
+    /// <summary>
+    /// Puts turning rays and twinkling stars behind something, without taking more room. The subject is kept as
+    /// pixels, as the rays under it draw it again in every frame.
+    /// </summary>
     public static Node Shining(this Node subject, float diameter = 620) =>
         Stack(
             Art("rays").Sized(diameter).Floating().Spinning(60),
             new ParticleEmitter(Twinkles).Sized(diameter * 0.6f, diameter * 0.35f).Floating().Playing(),
-            subject)
+            subject.Kept())
         .Centered();
 
     /// <summary>Plays whenever it is shown.</summary>
