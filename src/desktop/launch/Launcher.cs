@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SkiaSharp;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 
@@ -10,10 +11,12 @@ internal static class Launcher
     /// <returns>The program's exit code.</returns>
     public static int Run(LaunchOptions options)
     {
+        // Drawn beside the rest of the start, of which it is the longest part before the first frame.
+        var icon = Task.Run(() => WindowIcon.Draw(Path.Combine(Assets, "art", "app-icon.svg")));
         try
         {
             using var player = PlayerFolder.Open(options.DataFolder, options.Profile);
-            return RunLogged(options, player);
+            return RunLogged(options, player, icon);
         }
         catch (LaunchException exception) when (exception.ProfileInUse && options.AppLink is { } link
             && LinkHandoff.TryHandOver(PlayerFolder.PathOf(options.DataFolder, options.Profile), link))
@@ -27,7 +30,9 @@ internal static class Launcher
         }
     }
 
-    private static int RunLogged(LaunchOptions options, PlayerFolder player)
+    private static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private static int RunLogged(LaunchOptions options, PlayerFolder player, Task<SKBitmap> icon)
     {
         var log = player.Log;
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Write(LogLevel.Exception, $"{e.ExceptionObject}");
@@ -35,7 +40,7 @@ internal static class Launcher
         log.Write(LogLevel.Info, $"{LudoApp.Title} starts on {RuntimeInformation.OSDescription}.");
         try
         {
-            Play(options, player);
+            Play(options, player, icon);
             log.Write(LogLevel.Info, "The game has ended.");
             return 0;
         }
@@ -51,12 +56,8 @@ internal static class Launcher
         }
     }
 
-    private static void Play(LaunchOptions options, PlayerFolder player)
+    private static void Play(LaunchOptions options, PlayerFolder player, Task<SKBitmap> icon)
     {
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-
-        // Drawn beside the opening of the window, which is the slowest part of the start.
-        var icon = Task.Run(() => WindowIcon.Draw(Path.Combine(assets, "art", "app-icon.svg")));
         var ownAddress = options.OwnServices ?? ServicesProgram.LocalAddress;
         var settings = Settings.Read(player.Location, options.Services, options.MatchKey, ownAddress);
 
@@ -72,7 +73,7 @@ internal static class Launcher
         {
             Log = player.Log,
             DataFolder = player.Location,
-            AssetFolder = assets,
+            AssetFolder = Assets,
             Random = new Random(),
             Clock = TimeProvider.System,
             DeviceLanguage = SystemLanguage.Read(),

@@ -21,7 +21,9 @@ internal sealed class Typefaces : FontMapper, ICharacterMatcher
 
     private static readonly string[] EmojiLanguage = ["und-Zsye"];
 
-    private readonly SKTypeface? emojis = SKFontManager.Default.MatchCharacter(null, EmojiLanguage, Unicorn);
+    // Asking the system for a font sorts every font that it has: only a text with an emoji in it pays for that.
+    private readonly Lazy<SKTypeface?> emojis = new(() =>
+        SKFontManager.Default.MatchCharacter(null, EmojiLanguage, Unicorn));
     private readonly ConcurrentDictionary<string, SKTypeface> loaded = new();
 
     private Typefaces() => FontFallback.CharacterMatcher = this;
@@ -36,7 +38,7 @@ internal sealed class Typefaces : FontMapper, ICharacterMatcher
         for (int at = 0, length; at < text.Length; at += length)
         {
             length = StringInfo.GetNextTextElementLength(text, at);
-            if (Shared.emojis is not null && text.AsSpan(at, length).Contains(EmojiSelector))
+            if (text.AsSpan(at, length).Contains(EmojiSelector) && Shared.emojis.Value is not null)
             {
                 yield return (text[start..at], family);
                 yield return (text.Substring(at, length), EmojiFamily);
@@ -50,7 +52,7 @@ internal sealed class Typefaces : FontMapper, ICharacterMatcher
     public bool IsOurs(SKTypeface typeface) => loaded.Values.Contains(typeface);
 
     public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
-        style.FontFamily == EmojiFamily ? emojis! : loaded.GetOrAdd(style.FontFamily, Load);
+        style.FontFamily == EmojiFamily ? emojis.Value! : loaded.GetOrAdd(style.FontFamily, Load);
 
     public SKTypeface? MatchCharacter(
         string familyName, int weight, int width, SKFontStyleSlant slant, string[] bcp47, int character)

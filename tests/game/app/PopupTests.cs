@@ -104,6 +104,30 @@ public class PopupTests
         Assert.False(app.Shows("OK"));
     });
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blocking_screen_stands_behind_the_popups_however_late_it_comes(bool popupFirst) => Phone.Play(app =>
+    {
+        app.EnterLobby();
+        if (popupFirst)
+        {
+            ShowGeneralPopup(POPUP_TYPE.INFO, "Title", "First");
+            ShowBanUserView();
+            ShowMaintenanceView();
+        }
+        else
+        {
+            ShowBanUserView();
+            ShowMaintenanceView();
+            ShowGeneralPopup(POPUP_TYPE.INFO, "Title", "First");
+        }
+
+        Assert.Null(app.Reachable("QUIT"));
+        app.Tap("OK");
+        Assert.NotNull(app.Reachable("CONTACTUS"));
+    });
+
     private const string MixedSentence =
         "أرسل Omar99 هدية قيمتها 1,250 عملة إلى ليلى في غرفة VIP عند الساعة 3:5:9 والنتيجة 5/2";
 

@@ -16,18 +16,38 @@ public enum POPUP_TYPE
 public sealed class GeneralPopupManager : Manager
 {
     public readonly MainLoadingPanel mainLoadingPanel = new();
-    public readonly GeneralPopup Popup = new();
-    public readonly ConfirmationPopup confirmationPopup = new();
-    public readonly GeneralStringInputPopupView generalStringInputPopupView = new();
-    public readonly ComingSoonPopup comingSoonPopup = new();
-    public readonly CongratulationPopup congratulationPopup = new();
-    public readonly GeneralGiftPopup generalGiftPopup = new();
-    public readonly MaintenanceView maintenanceView = new();
-    public readonly ForceUpdateView forceUpdateView = new();
-    public readonly UserBanView userBanView = new();
+
+    // The rest are made when first shown, and kept; the start shows none of them.
+    private GeneralPopup? popup;
+    private ConfirmationPopup? confirmation;
+    private GeneralStringInputPopupView? stringInput;
+    private ComingSoonPopup? comingSoon;
+    private CongratulationPopup? congratulation;
+    private GeneralGiftPopup? generalGift;
+    private MaintenanceView? maintenance;
+    private ForceUpdateView? forceUpdate;
+    private UserBanView? userBan;
+
+    public GeneralPopup Popup => Made(ref popup);
+
+    public ConfirmationPopup confirmationPopup => Made(ref confirmation);
+
+    public GeneralStringInputPopupView generalStringInputPopupView => Made(ref stringInput);
+
+    public ComingSoonPopup comingSoonPopup => Made(ref comingSoon);
+
+    public CongratulationPopup congratulationPopup => Made(ref congratulation);
+
+    public GeneralGiftPopup generalGiftPopup => Made(ref generalGift);
+
+    public MaintenanceView maintenanceView => Blocking(ref maintenance);
+
+    public ForceUpdateView forceUpdateView => Blocking(ref forceUpdate);
+
+    public UserBanView userBanView => Blocking(ref userBan);
 
     /// <summary>True while the yes/no popup waits for an answer.</summary>
-    public static bool IsConfirmationOpen => GeneralPopupManager?.confirmationPopup.Node.Active ?? false;
+    public static bool IsConfirmationOpen => GeneralPopupManager?.confirmation?.Node.Active ?? false;
 
     public static void ShowGeneralPopup(POPUP_TYPE type, string title, string description) =>
         GeneralPopupManager?.Popup.InitPopup(title, description);
@@ -45,9 +65,9 @@ public sealed class GeneralPopupManager : Manager
     /// <inheritdoc cref="GeneralPopup.ThenOnClose"/>
     public static void AfterGeneralPopup(Action then)
     {
-        if (GeneralPopupManager is { } popups)
+        if (GeneralPopupManager?.popup is { } popup)
         {
-            popups.Popup.ThenOnClose(then);
+            popup.ThenOnClose(then);
         }
         else
         {
@@ -136,18 +156,38 @@ public sealed class GeneralPopupManager : Manager
         (LanguageManager.IsArabic ? Phrase.Term(term, secWord, firstWord) : Phrase.Term(term, firstWord, secWord))
         .ToString();
 
-    // The blocking screens stand behind the loading panel and the popups.
-    protected override void OnAttach() => Node.Holding(
-        maintenanceView.ToNode().Hidden(),
-        forceUpdateView.ToNode().Hidden(),
-        userBanView.ToNode().Hidden(),
-        mainLoadingPanel.ToNode().Hidden(),
-        Popup.ToNode().Hidden(),
-        confirmationPopup.ToNode().Hidden(),
-        generalStringInputPopupView.ToNode().Hidden(),
-        comingSoonPopup.ToNode().Hidden(),
-        congratulationPopup.ToNode().Hidden(),
-        generalGiftPopup.ToNode().Hidden());
+    protected override void OnAttach() => Node.Holding(mainLoadingPanel.ToNode().Hidden());
+
+    /// <summary>A popup comes to the front as it opens, so a new one may start anywhere.</summary>
+    private T Made<T>(ref T? made)
+        where T : LaidOutComponent, new()
+    {
+        if (made is null)
+        {
+            made = new T();
+            Node.Add(made.ToNode().Hidden());
+        }
+
+        return made;
+    }
+
+    /// <summary>
+    /// The blocking screens stand behind the loading panel and the popups, the ban in front of the forced update in
+    /// front of the maintenance, however late each is made.
+    /// </summary>
+    private T Blocking<T>(ref T? made)
+        where T : BaseView, new()
+    {
+        if (made is null)
+        {
+            made = Made(ref made);
+            userBan?.Node.MoveToFirst();
+            forceUpdate?.Node.MoveToFirst();
+            maintenance?.Node.MoveToFirst();
+        }
+
+        return made;
+    }
 
     // The app boots behind the panel, until the login flow or the first scene ends it.
     protected override void OnCreate()

@@ -5,7 +5,7 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// The catalogue of every cosmetic item and power, the bots' profiles and the small tables beside them, read from
-/// the content folder when the service is created.
+/// the content folder just after the start's first frame, or at the first request before it.
 /// </summary>
 public sealed class ContentManager : Manager
 {
@@ -14,13 +14,78 @@ public sealed class ContentManager : Manager
     /// <summary>Where the tables are, below the assets.</summary>
     public const string Folder = "content";
 
-    public ContentCollection contentCollection = new();
-    public FlagContent flagContent = new();
-    public BoardContent boardContent = new();
-    public LanguageContainer languageContainer = new();
-    public BotProfileContainer botProfileContainer = new();
-    public RetryDiceRollCostContainer retryDiceRollCosts = new();
-    public UIImageContent imageContent = new();
+    // The start's first frame needs no table: they are read after it, or when something asks for one before.
+    private bool isDue;
+
+    public ContentCollection contentCollection
+    {
+        get
+        {
+            ReadWhenDue();
+            return field;
+        }
+        private set;
+    } = new();
+
+    public FlagContent flagContent
+    {
+        get
+        {
+            ReadWhenDue();
+            return field;
+        }
+        private set;
+    } = new();
+
+    public BoardContent boardContent
+    {
+        get
+        {
+            ReadWhenDue();
+            return field;
+        }
+        private set;
+    } = new();
+
+    public LanguageContainer languageContainer
+    {
+        get
+        {
+            ReadWhenDue();
+            return field;
+        }
+        private set;
+    } = new();
+
+    public BotProfileContainer botProfileContainer
+    {
+        get
+        {
+            ReadWhenDue();
+            return field;
+        }
+        private set;
+    } = new();
+
+    public RetryDiceRollCostContainer retryDiceRollCosts
+    {
+        get
+        {
+            ReadWhenDue();
+            return field;
+        }
+        private set;
+    } = new();
+
+    public UIImageContent imageContent
+    {
+        get
+        {
+            ReadWhenDue();
+            return field;
+        }
+        private set;
+    } = new();
 
     /// <summary>The table of a store's items; null for the stores that sell no skins.</summary>
     public SkinConfig? GetSkinConfig(StoreType type, int number) => type switch
@@ -62,6 +127,37 @@ public sealed class ContentManager : Manager
         imageContent = new() { UIImageDictionary = Read<Dictionary<string, string>>("ui-images") };
     }
 
+    /// <summary>
+    /// Reads the tables, and registers what is made of them, on the first request or in the second frame, whichever
+    /// comes first. A table that is missing or not what it should be is logged, and leaves its part empty.
+    /// </summary>
+    private void ReadWhenDue()
+    {
+        if (!isDue)
+        {
+            return;
+        }
+
+        isDue = false;
+        try
+        {
+            Load(Stage.Assets.ReadText);
+        }
+        catch (Exception exception) when (exception is JsonException or IOException)
+        {
+            Log.Exception(exception);
+            return;
+        }
+
+        // A frame is made afresh for each avatar that wears it.
+        foreach (var frame in contentCollection.profileFrameSkinContent.skinConfigs.Values)
+        {
+            Stage.Assets.Register(frame.mainReference, () => new Image(ContentArt.Of(frame.mainReference)));
+        }
+
+        ContentInstances.Register(Stage.Assets, contentCollection);
+    }
+
     protected override void OnEnable() => Listen(PlayfabManager.onPlayfabLogin, SwitchLog);
 
     /// <summary>
@@ -88,14 +184,7 @@ public sealed class ContentManager : Manager
     protected override void OnCreate()
     {
         base.OnCreate();
-        Load(Stage.Assets.ReadText);
-
-        // A frame is made afresh for each avatar that wears it.
-        foreach (var frame in contentCollection.profileFrameSkinContent.skinConfigs.Values)
-        {
-            Stage.Assets.Register(frame.mainReference, () => new Image(ContentArt.Of(frame.mainReference)));
-        }
-
-        ContentInstances.Register(Stage.Assets, contentCollection);
+        isDue = true;
+        Stage.Post(ReadWhenDue);
     }
 }
