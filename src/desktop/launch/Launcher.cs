@@ -11,7 +11,7 @@ internal static class Launcher
     /// <returns>The program's exit code.</returns>
     public static int Run(LaunchOptions options)
     {
-        // Drawn beside the rest of the start, of which it is the longest part before the first frame.
+        // Drawn beside the rest of the start, which does not wait for it.
         var icon = Task.Run(() => WindowIcon.Draw(Path.Combine(Assets, "art", "app-icon.svg")));
         try
         {
@@ -117,10 +117,19 @@ internal static class Launcher
             AppLinks = links,
             Family = OperatingSystem.IsMacOS() ? DeviceFamily.Apple : DeviceFamily.Android,
         });
-        using (var picture = icon.GetAwaiter().GetResult())
+        // The window shows without waiting for its icon, which comes on the game's own thread once it is drawn.
+        window.Show();
+        icon.ContinueWith(drawn => stage.Post(() =>
         {
-            window.Show(picture);
-        }
+            if (drawn.Exception is { } fault)
+            {
+                player.Log.Write(LogLevel.Warning, $"The window has no icon: {fault.InnerException?.Message}");
+                return;
+            }
+
+            using var picture = drawn.Result;
+            window.SetIcon(picture);
+        }));
 
         using var recorder = FrameRecorder.FromEnvironment();
         new FrameLoop(stage, painter, window, speaker, recorder).Run();

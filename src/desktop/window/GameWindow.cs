@@ -47,12 +47,10 @@ internal sealed unsafe class GameWindow : IDisposable
         return opened;
     }
 
+    public void Show() => SDL_ShowWindow(window);
+
     /// <param name="icon">Drawn by <see cref="WindowIcon.Draw"/>.</param>
-    public void Show(SKBitmap icon)
-    {
-        WindowIcon.Set(window, icon);
-        SDL_ShowWindow(window);
-    }
+    public void SetIcon(SKBitmap icon) => WindowIcon.Set(window, icon);
 
     /// <summary>
     /// Draws the stage where it changed since the last frame shown, and shows nothing new where nothing changed.

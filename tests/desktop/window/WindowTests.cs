@@ -20,6 +20,9 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(new SKSizeI(width, height), player.Bounds.Size);
         Assert.Equal($"\"{LudoApp.Title}\"", player.Property("_NET_WM_NAME"));
+        // The window shows before its icon is drawn, which follows it.
+        Eventually.True(
+            () => player.Property("_NET_WM_ICON", format: "32c").Length > 0, () => "The window has no icon.");
         AssertIconIsAPicture(player.Property("_NET_WM_ICON", format: "32c"));
         player.Click("TERMSAGREE");
         player.See("ACCEPT");
