@@ -148,7 +148,16 @@ public sealed class NativeMatchTests : IAsyncLifetime
                     phone.Run(app => app.TapAt(button.StageBounds.Center));
                 }
 
-                phone.Step();
+                try
+                {
+                    phone.Step();
+                }
+                catch (InvalidOperationException failure)
+                {
+                    // A phone that fails on what the server sent says little of why; the server's own words do.
+                    throw new InvalidOperationException(
+                        $"A phone failed while waiting for {what}. The server said:{Environment.NewLine}{Output()}", failure);
+                }
             }
 
             Thread.Sleep(4);
