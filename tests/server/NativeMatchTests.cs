@@ -96,6 +96,12 @@ public sealed class NativeMatchTests : IAsyncLifetime
             Play(phones, rolls: 1, counted: back);
             Until(phones, () => phones.Select(phone => phone.Read(Board)).Distinct().Count() == 1, "one board on every phone", tap: false);
             Assert.False(server.HasExited, $"The server ended. It said:{Environment.NewLine}{Output()}");
+
+            // A message that the server could not write is logged and dropped, so the match may seem to go on.
+            lock (output)
+            {
+                Assert.DoesNotContain(output, line => line.Contains(" Exception ", StringComparison.Ordinal));
+            }
         }
         finally
         {
