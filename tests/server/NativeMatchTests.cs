@@ -59,7 +59,7 @@ public sealed class NativeMatchTests : IAsyncLifetime
             phones.ForEach(phone => Connect(phone, players, port, lobby));
             Until(phones, () => phones.All(phone => phone.Read(() => SeatsTaken() == players)), "every seat taken");
 
-            // The board's magic points come from the server, the same on every phone.
+            // Magic is on, and every phone has the same magic points.
             Until(phones, () => phones.All(phone => phone.Read(MagicPoints).Length > 0), "the magic points");
             Assert.Single(phones.Select(phone => phone.Read(MagicPoints)).Distinct());
 
