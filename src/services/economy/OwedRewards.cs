@@ -133,7 +133,9 @@ internal static class OwedRewards
         var reward = content.Campaign(
             index, caller.Db.Now, content.Testers.Contains(caller.Id), caller.Db.Players.Segments(caller.Id));
         Require.Allowed(reward is not null, "No such campaign is open to this player.");
-        Record(caller, RewardSources.Campaign, key, "This campaign's gift was paid.");
+        // Recorded by its number, so that "01" names the campaign that "1" does and pays no second time.
+        Record(
+            caller, RewardSources.Campaign, index.ToString(CultureInfo.InvariantCulture), "This campaign's gift was paid.");
         return reward;
     }
 

@@ -67,6 +67,12 @@ public sealed class ModifiedGameClaimTests : ServicesTest
         }
 
         await Refused(reason, () => Claim(claim));
+        if (key is "1")
+        {
+            // The same number written otherwise is the same reward.
+            await Refused(reason, () => Claim(claim with { Key = "01" }));
+        }
+
         Assert.Equal(coins * Math.Max(times, 1), (await Layla.BalancesAsync()).Coins);
 
         // A new day pays what comes daily once more.
