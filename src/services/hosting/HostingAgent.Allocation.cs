@@ -64,6 +64,26 @@ internal sealed partial class HostingAgent
             "Active");
     }
 
+    /// <summary>
+    /// Builds the JSON of what an allocation reads and writes: its call, its arguments, the signal that activates a
+    /// server and its answer. The first allocation would otherwise do that, and compile the code that does it, while
+    /// every match that asks at the same time waits.
+    /// </summary>
+    private static void PrepareAllocationJson()
+    {
+        var session = Guid.Empty.ToString();
+        var request = new RequestMultiplayerServerRequest("build", ["Local"], session, "mode", ["player"]);
+        var call = new CloudScriptRequest(
+            CloudFunctions.GetMultiplayerMatch.Name, ContractJson.ToElement(new MultiplayerMatchArguments(request)));
+        var arguments = ContractJson.Read<MultiplayerMatchArguments>(ContractJson.Read<CloudScriptRequest>(
+            ContractJson.Write(call)).FunctionParameter);
+        var config = new SessionConfig(session, request.SessionCookie, request.BuildId, [.. arguments.Request.InitialPlayers]);
+        _ = ContractJson.Write<AgentSignal>(new AgentSignal.Activate(config));
+        var answer = new RequestMultiplayerServerResponse(
+            session, request.BuildId, "server", "Local", "127.0.0.1", [new MultiplayerServerPort("game", 1, "UDP")], "Active");
+        _ = ContractJson.Write(new CloudScriptResult(ContractJson.ToElement(answer)));
+    }
+
     /// <summary>Waits, within the time that a server may take to start, until servers may be started.</summary>
     /// <exception cref="RefusalException">They may not be yet, or the services stop.</exception>
     private async Task WaitUntilLaunchesAsync()

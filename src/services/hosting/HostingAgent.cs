@@ -185,6 +185,8 @@ internal sealed partial class HostingAgent(
         }
 
         Replenish();
+        // While the servers start, which takes longer.
+        PrepareAllocationJson();
     }
 
     /// <summary>Starts servers until enough are ready, within the caps.</summary>
