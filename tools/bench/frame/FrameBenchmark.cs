@@ -128,7 +128,7 @@ public sealed class FrameBenchmark : Benchmark
                 report.Under($"bytes allocated in a steady frame of the {name}, on average", figures.MeanAllocated, 2048, "B");
             }
 
-            report.AtMost("first frame", firstFrame, floor.FirstFrame, 2, "ms");
+            report.AtMost("first frame", firstFrame, floor.FirstFrame, 1.5, "ms");
             report.Note("memory in the match", $"{matchMemory:0.0} MB");
             report.AtMost("memory in the lobby", lobbyMemory, floor.Memory, 1.5, "MB");
             report.Note($"memory in the lobby after each of {levels.Count} matches", string.Join(", ", levels.Select(level => level.ToString("0", CultureInfo.InvariantCulture))) + " MB");
