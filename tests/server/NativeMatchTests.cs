@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using Vorn.Ludo.Contracts;
 using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Platform;
-using Vorn.Ludo.Services.Hosting;
 using Vorn.Utils;
 
 namespace Vorn.Ludo.Dedicated.Tests;
@@ -18,10 +16,10 @@ public sealed class NativeMatchTests : IAsyncLifetime
     private const int FirstPort = 37400;
 
     private readonly TemporaryFolder folder = new();
-    private readonly List<string> output = [];
     private readonly List<TemporaryFolder> phoneFolders = [];
     private TestServices services = null!;
     private Process? server;
+    private ServerProgram? program;
 
     public async Task InitializeAsync() => services = await TestServices.StartAsync();
 
@@ -98,10 +96,7 @@ public sealed class NativeMatchTests : IAsyncLifetime
             Assert.False(server.HasExited, $"The server ended. It said:{Environment.NewLine}{Output()}");
 
             // A message that the server could not write is logged and dropped, so the match may seem to go on.
-            lock (output)
-            {
-                Assert.DoesNotContain(output, line => line.Contains(" Exception ", StringComparison.Ordinal));
-            }
+            Assert.DoesNotContain(program!.Lines, line => line.Contains(" Exception ", StringComparison.Ordinal));
         }
         finally
         {
@@ -215,53 +210,8 @@ public sealed class NativeMatchTests : IAsyncLifetime
     private static string Board() => string.Join(" ", Manager.GamePlayerManager!.players.OrderBy(player => player.playerType)
         .Select(player => $"{player.playerType}=[{string.Join(",", player.pins.Select(pin => pin.CurrentIndex))}]"));
 
-    private Process Start(int port, string lobby, string log)
-    {
-        var config = new GameServerConfig(
-            "s1", "", "", "127.0.0.1", [new GamePort("game", port, port)], log, services.Address.ToString(),
-            services.ServerSecret, null);
-        var file = Path.Combine(folder.Path, "server.json");
-        File.WriteAllText(file, ContractJson.Write(config));
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
+    private Process Start(int port, string lobby, string log) =>
+        (program = ServerProgram.Start(folder, services, port, lobby, log)).Process;
 
-        var program = HostingSettings.BundledServerProgram ?? throw new FileNotFoundException("The services carry no game server.");
-        var start = program.EndsWith(".dll", StringComparison.Ordinal)
-            ? new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
-            : new ProcessStartInfo(program);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.WorkingDirectory = folder.Path;
-        start.Environment[GameServerConfig.ConfigVariable] = file;
-        start.ArgumentList.Add($"server_host_port={port}");
-        start.ArgumentList.Add($"game_id={lobby}");
-        var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, line) => Keep(line.Data);
-        process.ErrorDataReceived += (_, line) => Keep(line.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private void Keep(string? line)
-    {
-        if (line is not null)
-        {
-            lock (output)
-            {
-                output.Add(line);
-            }
-        }
-    }
-
-    private string Output()
-    {
-        lock (output)
-        {
-            return string.Join(Environment.NewLine, output.TakeLast(40));
-        }
-    }
+    private string Output() => program?.Output(40) ?? "";
 }

@@ -4,7 +4,6 @@ using System.Net.Sockets;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Platform;
-using Vorn.Ludo.Services.Hosting;
 using Vorn.Utils;
 
 namespace Vorn.Ludo.Dedicated.Tests;
@@ -102,64 +101,14 @@ public sealed class ServerProcessTests : IAsyncLifetime
         Assert.Contains(GameServerConfig.ConfigVariable, said, StringComparison.Ordinal);
     }
 
-    private readonly List<string> output = [];
+    private ServerProgram? program;
 
-    private string Output()
-    {
-        lock (output)
-        {
-            return string.Join(Environment.NewLine, output.TakeLast(30));
-        }
-    }
+    private string Output() => program?.Output(30) ?? "";
 
-    private Process Start(int port, string log, string? key = null)
-    {
-        var config = new GameServerConfig(
-            "s1", "", "", "127.0.0.1", [new GamePort("game", port, port)], log, services.Address.ToString(),
-            services.ServerSecret, key);
-        var file = Path.Combine(folder.Path, "server.json");
-        File.WriteAllText(file, ContractJson.Write(config));
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
+    private Process Start(int port, string log, string? key = null) =>
+        (program = ServerProgram.Start(folder, services, port, Lobby, log, key)).Process;
 
-        var start = StartInfo();
-        start.Environment[GameServerConfig.ConfigVariable] = file;
-        start.ArgumentList.Add($"server_host_port={port}");
-        start.ArgumentList.Add($"game_id={Lobby}");
-        var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, line) => Keep(line.Data);
-        process.ErrorDataReceived += (_, line) => Keep(line.Data);
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private void Keep(string? line)
-    {
-        if (line is not null)
-        {
-            lock (output)
-            {
-                output.Add(line);
-            }
-        }
-    }
-
-    private ProcessStartInfo StartInfo()
-    {
-        // The program that the services carry and start, compiled ahead of time.
-        var program = HostingSettings.BundledServerProgram ?? throw new FileNotFoundException("The services carry no game server.");
-        var start = program.EndsWith(".dll", StringComparison.Ordinal)
-            ? new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
-            : new ProcessStartInfo(program);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.WorkingDirectory = folder.Path;
-        return start;
-    }
+    private ProcessStartInfo StartInfo() => ServerProgram.StartInfo(folder);
 
     private static int FreeUdpPort()
     {
