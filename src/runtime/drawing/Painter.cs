@@ -325,11 +325,7 @@ public sealed class Painter(Stage stage) : IDisposable
             image = kept.Keep(node, look, surface.Snapshot());
         }
 
-        canvas.Save();
-        canvas.ResetMatrix();
-        Note(DrawKind.Image, new SKRect(left, top, left + image.Width, top + image.Height), 0, 0, 0, SKColors.White, image);
-        canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
-        canvas.Restore();
+        DrawKeptPixels(image, left, top);
         return true;
     }
 
@@ -382,15 +378,20 @@ public sealed class Painter(Stage stage) : IDisposable
 
         if (branch.Image is { } image)
         {
-            var (left, top) = (branch.Corner.X, branch.Corner.Y);
-            canvas.Save();
-            canvas.ResetMatrix();
-            Note(DrawKind.Image, new SKRect(left, top, left + image.Width, top + image.Height), 0, 0, 0, SKColors.White, image);
-            canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
-            canvas.Restore();
+            DrawKeptPixels(image, branch.Corner.X, branch.Corner.Y);
         }
 
         return true;
+    }
+
+    /// <summary>Draws kept pixels where they were taken, in the screen's own pixels whatever the canvas's matrix.</summary>
+    private void DrawKeptPixels(SKImage image, float left, float top)
+    {
+        canvas.Save();
+        canvas.ResetMatrix();
+        Note(DrawKind.Image, new SKRect(left, top, left + image.Width, top + image.Height), 0, 0, 0, SKColors.White, image);
+        canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
+        canvas.Restore();
     }
 
     private static SKRect ToSkia(Rect rect) => new(rect.X, rect.Y, rect.Right, rect.Bottom);
