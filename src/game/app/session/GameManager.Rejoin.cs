@@ -107,6 +107,15 @@ public sealed partial class GameManager
         GameEvents.rejoinGame.Raise();
     }
 
+    /// <summary>The match could not be rejoined: its record is forgotten, and the player is told.</summary>
+    public void OnRejoinFailed()
+    {
+        DataManager?.ReRollCurrentTry = 1;
+        ResetPlayingData();
+        GameEvents.setRejoinGameData.Raise(new PlayingData());
+        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "SORRY", "REJOINFAIL");
+    }
+
     /// <summary>A match of the player's own starts; one that he did not rejoin is his no longer.</summary>
     private void OnMatchStarted(List<GamePlayer> players) => SetRejoinDeclined(false);
 

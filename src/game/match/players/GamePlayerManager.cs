@@ -62,6 +62,9 @@ public sealed partial class GamePlayerManager : Manager
     private readonly Dictionary<PlayerType, GamePlayer> m_GamePlayers = [];
     private List<PlayerInfo> m_Board = [];
 
+    // Whether every seat has its player action. Until then no turn can be handed to anyone.
+    private bool seated;
+
     public GamePlayerManager(BoardLayout layout)
         : this([.. Enum.GetValues<PlayerType>().Take(4).Select(layout.CreatePlayer)])
     {
@@ -333,6 +336,7 @@ public sealed partial class GamePlayerManager : Manager
             player.playerAction = interactablePlayers.Contains(player.playerType) ? new LocalUiAction() : new BotAction();
         }
 
+        seated = true;
         GameEvents.gameStartEvent.Raise(players);
     }
 
@@ -347,11 +351,20 @@ public sealed partial class GamePlayerManager : Manager
             }
         }
 
+        seated = true;
         GameEvents.gameStartEvent.Raise(players);
     }
 
     private void OnTurnEvent(PlayerType playerType, PurchasablePower power)
     {
+        // A phone that came back into a new scene is seated by the server's state, which carries the turn as it
+        // stands then; a turn passed before it has nobody to go to.
+        if (!seated)
+        {
+            Log.Warning($"A turn of {playerType} came before the match's seats and is left to the state that follows.");
+            return;
+        }
+
         turnSerial++;
         diceExpected = false;
         awaitingMoveBy = null;

@@ -13,6 +13,12 @@ public sealed partial class ClientGameManager : Manager
 {
     public static readonly NewCostForRetryDiceRoll newCostForRetryDiceRoll = new();
 
+    /// <summary>
+    /// Seconds that a rejoining phone waits, once connected, for the server's state. The server sends it as soon as
+    /// it takes the connection, so this is many round trips.
+    /// </summary>
+    public const float StateWaitSeconds = 10;
+
     /// <summary>The last seat list the server sent; empty until the match is seated.</summary>
     public List<PlayerInfo> networkBoardConfig = [];
 
@@ -140,5 +146,27 @@ public sealed partial class ClientGameManager : Manager
         currentTry = Manager.DataManager?.ReRollCurrentTry ?? 1;
         newCostForRetryDiceRoll.Raise(PriceOf(currentTry));
         StoreCurrencyVal();
+        if (Manager.GameManager?.roomJoiningType == PlayerRoomJoiningType.Rejoin)
+        {
+            StartRoutine(AwaitRejoinedState());
+        }
+    }
+
+    /// <summary>
+    /// A rejoin whose server takes the phone back but never sends the match leaves nothing to play: it ends as a
+    /// rejoin that found no match. A server that cannot be reached at all is the connection's own to give up.
+    /// </summary>
+    private IEnumerable<Wait> AwaitRejoinedState()
+    {
+        yield return Wait.Until(() => Manager.GetManager<ClientNetworkManager>() is { isConnected: true });
+        yield return Wait.Seconds(StateWaitSeconds);
+        if (IsSeated || Manager.GamePlayerManager is not { IsMatchOver: false })
+        {
+            yield break;
+        }
+
+        Log.Warning("The server took the rejoining phone back but sent no state.");
+        Manager.GameManager?.OnRejoinFailed();
+        Manager.GamePlayUIManager?.LeaveGame();
     }
 }

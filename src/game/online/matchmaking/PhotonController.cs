@@ -268,14 +268,7 @@ public sealed partial class PhotonController
 
     private void OnRejoinFailed(Action? onJoinRoomFailed)
     {
-        if (Manager.DataManager is { } data)
-        {
-            data.ReRollCurrentTry = 1;
-        }
-
-        GameManager?.ResetPlayingData();
-        GameEvents.setRejoinGameData.Raise(new PlayingData());
-        GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "SORRY", "REJOINFAIL");
+        GameManager?.OnRejoinFailed();
         onJoinRoomFailed?.Invoke();
     }
 

@@ -193,6 +193,38 @@ public class PhoneMatchTests
         Assert.Equal(1, Manager.DataManager!.ReRollCurrentTry);
     });
 
+    [Fact]
+    public void A_rejoin_that_the_server_takes_back_but_never_sends_the_match_ends_as_a_lost_rejoin()
+    {
+        var server = new ScriptedServer();
+        Phone.Play(new PhoneSetup { Network = server }, app =>
+        {
+            app.EnterLobby();
+            var session = Manager.GameManager!;
+            session.SetGamePlayConfig(2, 100, BoardType.Classic, false, GameType.Multiplayer, RoomTypes.MatchMaking, GamePlayModes.ClassicMode);
+            session.m_PlayingData = new PlayingData
+            {
+                isPlaying = true,
+                matchmakingInfo = new MatchmakingInfo { host = "127.0.0.1", port = 9000, lobbyId = "lobby" },
+            };
+            session.roomJoiningType = PlayerRoomJoiningType.Rejoin;
+            Manager.GameSceneManager!.LoadMultiplayerSceneAccordingly();
+            app.Until(() => Manager.GetManager<ClientNetworkManager>() is { isConnected: true }, frames: 120);
+
+            // The seat and a turn come, and the state that would say whose pins stand where never does.
+            server.Say(
+                new NetworkPlayerInfo { player = new NetworkPlayer { playerId = 1 } },
+                new NetworkGameEvent(new NetworkTurnEvent(Me, PurchasablePower.None)));
+            app.Wait(1);
+            Assert.False(app.Shows("REJOINFAIL"));
+
+            app.Until(() => app.Shows("REJOINFAIL"), frames: (int)ClientGameManager.StateWaitSeconds * 60);
+            app.Tap("OK");
+            app.Until(() => Manager.GetManager<ClientGameManager>() is null && app.Shows("Settings"), frames: 600);
+            Assert.False(session.m_PlayingData.isPlaying);
+        });
+    }
+
     /// <summary>A signed-in player in an online match against one other person, seated by the server.</summary>
     /// <returns>The player's coins before the match began.</returns>
     internal static int OpenMatch(Phone app)
