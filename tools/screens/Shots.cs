@@ -65,14 +65,14 @@ internal static class Shots
         {
             app.EnterLobby();
             var store = new Desktop.DesktopPaymentStore();
-            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
+            store.Initialize([new("small_diamond_pack", Phrase.Term("SMALLDIAMONDPACK"), 99)], _ => { }, _ => { });
             store.Purchase("small_diamond_pack", gift: null, _ => { }, _ => { });
         }),
         new("payment-sheet-gift", app =>
         {
             app.EnterLobby();
             var store = new Desktop.DesktopPaymentStore();
-            store.Initialize([new("small_diamond_pack", "Handful of gems", 99)], _ => { }, _ => { });
+            store.Initialize([new("small_diamond_pack", Phrase.Term("SMALLDIAMONDPACK"), 99)], _ => { }, _ => { });
             store.Purchase("small_diamond_pack", new Platform.PaymentGift("receiver", "نورة"), _ => { }, _ => { });
         }),
         new("social-link-new", app =>

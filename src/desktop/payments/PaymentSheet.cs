@@ -10,7 +10,7 @@ internal sealed partial class PaymentSheet : PopupBase
     private Action? onCancel;
 
     /// <param name="receiver">The name of the player who gets the product, when it is bought for another.</param>
-    public void Ask(string product, string price, string? receiver, Action pay, Action decline, Action cancel)
+    public void Ask(Phrase product, string price, string? receiver, Action pay, Action decline, Action cancel)
     {
         (onPay, onDecline, onCancel) = (pay, decline, cancel);
         dialog.Say(

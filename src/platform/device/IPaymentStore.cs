@@ -1,3 +1,5 @@
+using Vorn.Runtime;
+
 namespace Vorn.Ludo.Platform;
 
 /// <summary>
@@ -24,9 +26,9 @@ public interface IPaymentStore
 }
 
 /// <summary>A product to sell, with what the services know of it; a store that keeps its own ignores the rest.</summary>
-/// <param name="Title">Its name, in the player's language.</param>
+/// <param name="Title">Its name, read in the player's language when it is shown.</param>
 /// <param name="ListedPrice">In hundredths of a US dollar.</param>
-public sealed record ProductDefinition(string Id, string Title, int ListedPrice);
+public sealed record ProductDefinition(string Id, Phrase Title, int ListedPrice);
 
 /// <summary>A product as the store sells it.</summary>
 /// <param name="IsoCurrencyCode">Of the price, such as "USD".</param>

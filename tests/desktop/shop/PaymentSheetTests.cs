@@ -30,6 +30,20 @@ public sealed class PaymentSheetTests
         Assert.Equal((coins + 1000, gems + 50 + 25), Balances(player.Twin));
     }
 
+    [Theory]
+    [InlineData(Localization.English, "Handful of gems")]
+    [InlineData(Localization.Arabic, "حفنة جواهر")]
+    public void The_sheet_names_the_product_in_the_players_language(string language, string title) =>
+        Phone.Play(new PhoneSetup { DeviceStore = new DesktopPaymentStore(), DeviceLanguage = language }, app =>
+        {
+            app.EnterLobby();
+            app.Tap("Gems");
+            app.Tap("small_diamond_pack");
+            app.Until(() => app.Shows("PAYMENTSHEET"));
+            Assert.Contains(app.Texts, text => text.Contains(title, StringComparison.Ordinal));
+            app.Tap("CANCEL");
+        });
+
     private static (int Coins, int Gems) Balances(Phone phone) =>
         ((int)phone.CallService("PlayerProfileManager", "GetGold")!,
             (int)phone.CallService("PlayerProfileManager", "GetDiamonds")!);

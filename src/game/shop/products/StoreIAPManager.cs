@@ -88,13 +88,22 @@ public sealed class StoreIAPManager : Manager
         Store.Initialize(
             [
                 .. m_CatalogItems.Select(entry =>
-                    new ProductDefinition(entry.Key, entry.Value.DisplayName, listedPrices.GetValueOrDefault(entry.Key))),
+                    new ProductDefinition(entry.Key, TitleOf(entry.Key, entry.Value), listedPrices.GetValueOrDefault(entry.Key))),
             ],
             OnInitialized,
             OnInitializeFailed);
     }
 
     public static bool IsInitialized() => storeProducts is not null;
+
+    /// <summary>
+    /// A product's name in the player's language: the term named after its id in capitals, without underscores
+    /// ("small_diamond_pack" is SMALLDIAMONDPACK); the catalogue's own name for a product that the texts do not name.
+    /// </summary>
+    public static Phrase TitleOf(string productId, CatalogItem item) =>
+        productId.Replace("_", "", StringComparison.Ordinal).ToUpperInvariant() is var term && Stage.Texts.IsTerm(term)
+            ? Phrase.Term(term)
+            : item.DisplayName ?? productId;
 
     /// <summary>A start of the store is waiting for its answer.</summary>
     public static bool IsStarting => initializing;
