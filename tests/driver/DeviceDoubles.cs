@@ -120,6 +120,11 @@ public sealed class FakePicturePicker : IPicturePicker
         Stage.Current.Post(() => done(chosen));
     }
 
+    /// <summary>What lies at each path that the player may type; nothing lies at any other.</summary>
+    public Dictionary<string, PictureFile> Files { get; } = [];
+
+    public PictureFile Examine(string path) => Files.GetValueOrDefault(path, PictureFile.Missing);
+
     /// <summary>A file dropped on the window, which answers a pick that found no dialog.</summary>
     public void Drop(string path)
     {

@@ -30,6 +30,17 @@ internal static class GalleryShots
             app.Tap("OK");
             app.Type("Pictures/beach.jpg");
         }),
+        new("gallery-no-file", app =>
+        {
+            OpenOwn(app, photos: 0);
+            app.PicturePicker.Unavailable = true;
+            app.Tap("AddPhoto");
+            app.Until(() => app.Shows("GALLERYNODIALOG"));
+            app.Tap("OK");
+            app.Type("Pictures/gone.jpg");
+            app.Press(Key.Enter);
+            app.Until(() => app.Shows("GALLERYNOFILE"));
+        }),
         new("gallery-own-likes", app =>
         {
             OpenOwn(app, photos: 5);

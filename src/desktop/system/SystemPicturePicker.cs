@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using SkiaSharp;
 using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Desktop;
@@ -53,6 +54,32 @@ internal sealed unsafe class SystemPicturePicker : IPicturePicker
         finally
         {
             SDL_DestroyProperties(properties);
+        }
+    }
+
+    public PictureFile Examine(string path) =>
+        Examine(path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <param name="home">Where a path that is not rooted starts, as the player's own files do; "~/" names it too.</param>
+    public static PictureFile Examine(string path, string home)
+    {
+        var full = path.StartsWith("~/", StringComparison.Ordinal) ? Path.Combine(home, path[2..])
+            : Path.IsPathRooted(path) ? path
+            : Path.Combine(home, path);
+        if (!File.Exists(full))
+        {
+            return PictureFile.Missing;
+        }
+
+        // The codec reads only as much of the file as tells what it holds.
+        try
+        {
+            using var codec = SKCodec.Create(full);
+            return codec is null ? PictureFile.NotAPicture : PictureFile.Picture;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return PictureFile.Missing;
         }
     }
 

@@ -11,4 +11,20 @@ public interface IPicturePicker
     /// <paramref name="done"/>.
     /// </param>
     void Pick(string title, Action<string?> done, Action unavailable);
+
+    /// <summary>What lies at a path that the player typed, where the system has no picker to open.</summary>
+    PictureFile Examine(string path);
+}
+
+/// <summary>What a typed path names.</summary>
+public enum PictureFile
+{
+    /// <summary>A picture that the device can read.</summary>
+    Picture,
+
+    /// <summary>No file: nothing there, or a folder.</summary>
+    Missing,
+
+    /// <summary>A file that is no picture, whatever its name says.</summary>
+    NotAPicture,
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using Vorn.Ludo.Platform;
 using static SDL.SDL3;
 
 namespace Vorn.Ludo.Desktop.Tests;
@@ -95,6 +96,33 @@ public sealed class PicturePickerTests : IDisposable
         }
 
         Assert.Equal((1, Chosen), (unavailable, Assert.Single(answers)));
+    }
+
+    [Fact]
+    public void A_typed_path_names_a_picture_only_where_a_readable_picture_is()
+    {
+        var pictures = Directory.CreateDirectory(Path.Combine(folder.Path, "Pictures")).FullName;
+        using (var bitmap = new SkiaSharp.SKBitmap(2, 2))
+        using (var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100))
+        {
+            File.WriteAllBytes(Path.Combine(pictures, "beach.png"), png.ToArray());
+        }
+
+        File.WriteAllText(Path.Combine(pictures, "notes.jpg"), "not a picture");
+        Directory.CreateDirectory(Path.Combine(pictures, "album.jpg"));
+
+        foreach (var (typed, found) in new[]
+        {
+            ("Pictures/beach.png", PictureFile.Picture),
+            ("~/Pictures/beach.png", PictureFile.Picture),
+            (Path.Combine(pictures, "beach.png"), PictureFile.Picture),
+            ("Pictures/gone.png", PictureFile.Missing),
+            ("Pictures/album.jpg", PictureFile.Missing),
+            ("Pictures/notes.jpg", PictureFile.NotAPicture),
+        })
+        {
+            Assert.Equal((typed, found), (typed, SystemPicturePicker.Examine(typed, home: folder.Path)));
+        }
     }
 
     public void Dispose() => folder.Dispose();

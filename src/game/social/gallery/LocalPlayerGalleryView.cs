@@ -1,3 +1,5 @@
+using Vorn.Ludo.Platform;
+
 namespace Vorn.Ludo.View;
 
 /// <summary>
@@ -85,7 +87,10 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
         LoadStorageProfilePhoto(path);
     }
 
-    /// <summary>Without a dialog, the player names the picture by its path, unless he drops it on the window.</summary>
+    /// <summary>
+    /// Without a dialog, the player names the picture by its path, unless he drops it on the window. A path that names
+    /// no file, or a file that is no picture, adds nothing and says why.
+    /// </summary>
     private void AskForPath() => GeneralPopupManager.ShowGeneralStringInputPopUpViewLocalized(
         "GALLERYPATH",
         "GALLERYPATHHINT",
@@ -98,13 +103,17 @@ public sealed partial class LocalPlayerGalleryView : GalleryView
                 return;
             }
 
-            if (IsPicturePath(path))
+            var found = IsPicturePath(path)
+                ? LudoApp.Device?.PicturePicker?.Examine(path) ?? PictureFile.Missing
+                : PictureFile.NotAPicture;
+            if (found == PictureFile.Picture)
             {
                 LoadStorageProfilePhoto(path);
             }
             else
             {
-                GeneralPopupManager.ShowGeneralPopupLocalized(POPUP_TYPE.INFO, "ALERT", "GALLERYNOTAPICTURE");
+                GeneralPopupManager.ShowGeneralPopupLocalized(
+                    POPUP_TYPE.INFO, "ALERT", found == PictureFile.Missing ? "GALLERYNOFILE" : "GALLERYNOTAPICTURE");
             }
         });
 

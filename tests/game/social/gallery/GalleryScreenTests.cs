@@ -1,4 +1,5 @@
 using Vorn.Ludo.Contracts;
+using Vorn.Ludo.Platform;
 
 namespace Vorn.Ludo.Tests.Social.Gallery;
 
@@ -102,13 +103,24 @@ public sealed class GalleryScreenTests
                 app.Until(() => app.Shows("GALLERYPATH"));
             }
 
-            // A path that names no picture is refused with a word; one that does adds a photo.
-            AskForPath();
-            app.Type("notes.txt");
-            app.Press(Key.Enter);
-            app.Until(() => app.Shows("GALLERYNOTAPICTURE"));
-            app.Tap("OK");
-            Assert.Empty(Own(app).thumbItems);
+            // A path that names no file, or no picture, is refused with a word; one that names a picture adds a photo.
+            app.PicturePicker.Files["Pictures/beach.JPG"] = PictureFile.Picture;
+            app.PicturePicker.Files["Pictures/notes.jpg"] = PictureFile.NotAPicture;
+            foreach (var (typed, told) in new[]
+            {
+                ("notes.txt", "GALLERYNOTAPICTURE"),
+                ("Pictures/gone.jpg", "GALLERYNOFILE"),
+                ("Pictures/notes.jpg", "GALLERYNOTAPICTURE"),
+            })
+            {
+                AskForPath();
+                app.Type(typed);
+                app.Press(Key.Enter);
+                app.Until(() => app.Shows(told));
+                app.Tap("OK");
+                Assert.Empty(Own(app).thumbItems);
+            }
+
             AskForPath();
             app.Type(" \"Pictures/beach.JPG\" ");
             app.Press(Key.Enter);
