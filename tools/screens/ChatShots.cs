@@ -55,6 +55,12 @@ internal static class ChatShots
             Private(Omar, "rematch?");
             app.Tap("FRIENDSTab");
         }),
+        new("chat-global-empty", app =>
+        {
+            app.EnterLobby(Name(app));
+            app.Tap("Chat");
+            app.Until(() => Manager.UiManager!.GetView<PublicChatView>() is { Active: true });
+        }),
         new("chat-friends-empty", app =>
         {
             app.EnterLobby(Name(app));

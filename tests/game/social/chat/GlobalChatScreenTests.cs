@@ -20,11 +20,17 @@ public sealed class GlobalChatScreenTests : IAsyncLifetime
         layla.Run(app =>
         {
             OpenChat(app);
+
+            // A channel that nobody has written in yet says so, until the first message comes.
+            Assert.True(app.Shows("NOCHATMESSAGES"));
             Write(app, "GlobalInput", "   ");
+            Assert.True(app.Shows("NOCHATMESSAGES"));
             for (var number = 1; number <= 51; number++)
             {
                 Write(app, "GlobalInput", $"message {number}");
             }
+
+            app.Until(() => !app.Shows("NOCHATMESSAGES"));
         });
         string[] lastFifty = [.. Enumerable.Range(2, 50).Select(number => $"message {number}")];
         Together([layla, omar], () => Rows(layla, global: true).Count == 50

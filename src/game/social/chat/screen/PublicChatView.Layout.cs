@@ -16,6 +16,7 @@ public sealed partial class PublicChatView
     private Node friendChatParent = null!;
     private Flex friendListparent = null!;
     private Node friendsEmpty = null!;
+    private Node globalEmpty = null!;
     private ChatFriendItem friendsItemData = null!;
     private Label txtGlobalMessages = null!;
     private Label txtPrivateMessages = null!;
@@ -79,7 +80,15 @@ public sealed partial class PublicChatView
 
     private Node GlobalPanel() =>
         Column(gap: Space.Small,
-                Stack(globalScroll = Scroll(chatListContent = Column(gap: Space.Small).Padded(Edges.Symmetric(0, Space.Small))))
+                Stack(
+                        globalScroll = Scroll(chatListContent = Column(gap: Space.Small).Padded(Edges.Symmetric(0, Space.Small))),
+                        globalEmpty = Card(gap: Space.Small,
+                                Icon("globe-with-meridians", Extent.LargeIcon),
+                                Heading("NOCHATMESSAGES").InInk(),
+                                Body("NOCHATMESSAGESTEXT").InInk())
+                            .Centered()
+                            .Named("GlobalEmpty")
+                            .Hidden())
                     .On(Surfaces.Well)
                     .Growing(),
                 globalBanRect = Row(gap: Space.Small,

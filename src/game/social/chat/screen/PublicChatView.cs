@@ -209,6 +209,7 @@ public sealed partial class PublicChatView : BaseView
             NewGlobalMessageAdded(message);
         }
 
+        globalEmpty.Active = globalChatItem.Count == 0;
         ChatTimes.MarkGlobalSeen();
         StartRoutine(WaitForMessageScrollGlobal());
     }
@@ -228,6 +229,7 @@ public sealed partial class PublicChatView : BaseView
         {
             globalChatItem.Add(row);
             Trim(globalChatItem, GlobalChatController.maxGlobalChatCount);
+            globalEmpty.Active = false;
         }
 
         StartRoutine(WaitForMessageScrollGlobal());
