@@ -171,12 +171,19 @@ public class PainterTests : TestStage
             new Box(Color, 12) { Shadow = (Color.White.Faded(0.5f), 8, 4) }.Paint(painter, area);
     }
 
-    /// <summary>Shows its children through rays, as a turning glow does.</summary>
+    /// <summary>
+    /// Shows its children through rays, as a turning glow does, cut short as a screen's edges may cut them, so that
+    /// the bounds of the clip stay the same as the rays turn.
+    /// </summary>
     private sealed class RayCut : Node
     {
         public float Turn { get; set; }
 
-        protected override void Draw(Painter painter) => painter.ClipRays(LocalBounds, 6, Turn);
+        protected override void Draw(Painter painter)
+        {
+            painter.Clip(LocalBounds.Inset(30));
+            painter.ClipRays(LocalBounds, 6, Turn);
+        }
     }
 
     private sealed class BrokenLook : IPaintable
