@@ -14,6 +14,7 @@ public sealed class Painter(Stage stage) : IDisposable
     private readonly SpriteCache sprites = new(stage.Assets);
     private readonly Dictionary<Brush, SKShader> gradients = [];
     private readonly Dictionary<float, SKMaskFilter> blurs = [];
+    private readonly Dictionary<int, SKPath> rayOutlines = [];
     private readonly SKPaint paint = new() { IsAntialias = true };
     private readonly KeptLooks kept = new();
     private readonly FrameChanges changes = new();
@@ -164,6 +165,29 @@ public sealed class Painter(Stage stage) : IDisposable
         clips = HashCode.Combine(clips, canvas.TotalMatrix, area, share);
     }
 
+    /// <summary>
+    /// Clips to rays from the middle of the area to the circle that fits in it, each a triangle as wide as the gap
+    /// after it; the first begins at twelve o'clock turned clockwise by <paramref name="turn"/> degrees.
+    /// </summary>
+    public void ClipRays(Rect area, int count, float turn)
+    {
+        if (!rayOutlines.TryGetValue(count, out var rays))
+        {
+            rayOutlines[count] = rays = RayOutline(count);
+        }
+
+        // The outline is made once, on a circle of one unit, and the canvas is turned and stretched to suit it; the
+        // clip stays when the matrix is put back.
+        var matrix = canvas.TotalMatrix;
+        var radius = Math.Min(area.Width, area.Height) / 2;
+        canvas.Concat(SKMatrix.CreateScale(radius, radius)
+            .PostConcat(SKMatrix.CreateRotationDegrees(turn))
+            .PostConcat(SKMatrix.CreateTranslation(area.Center.X, area.Center.Y)));
+        canvas.ClipPath(rays, antialias: true);
+        canvas.SetMatrix(matrix);
+        clips = HashCode.Combine(clips, matrix, area, count, turn);
+    }
+
     public void Fill(Rect area, float radius, Brush brush)
     {
         if (brush.Top == brush.Bottom)
@@ -267,7 +291,7 @@ public sealed class Painter(Stage stage) : IDisposable
         recorder.Dispose();
         branches.Dispose();
         branchRecorder.Dispose();
-        foreach (var effect in gradients.Values.Concat<IDisposable>(blurs.Values))
+        foreach (var effect in gradients.Values.Concat<IDisposable>(blurs.Values).Concat(rayOutlines.Values))
         {
             effect.Dispose();
         }
@@ -392,6 +416,25 @@ public sealed class Painter(Stage stage) : IDisposable
         Note(DrawKind.Image, new SKRect(left, top, left + image.Width, top + image.Height), 0, 0, 0, SKColors.White, image);
         canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
         canvas.Restore();
+    }
+
+    /// <summary>The rays of <see cref="ClipRays"/>, unturned, around the origin and out to a circle of one unit.</summary>
+    private static SKPath RayOutline(int count)
+    {
+        var step = MathF.Tau / count;
+        using var builder = new SKPathBuilder();
+        for (var ray = 0; ray < count; ray++)
+        {
+            builder.MoveTo(0, 0);
+            builder.LineTo(Toward(ray * step));
+            builder.LineTo(Toward((ray + 0.5f) * step));
+            builder.Close();
+        }
+
+        return builder.Detach();
+
+        // Clockwise from twelve o'clock, where y grows downwards.
+        static SKPoint Toward(float angle) => new(MathF.Sin(angle), -MathF.Cos(angle));
     }
 
     private static SKRect ToSkia(Rect rect) => new(rect.X, rect.Y, rect.Right, rect.Bottom);

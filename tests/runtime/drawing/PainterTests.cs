@@ -77,7 +77,7 @@ public class PainterTests : TestStage
         Assert.Equal((255, 0), Draw(painter)[(50 * 540) + 125] is var pixel ? (pixel.Red, pixel.Green) : default);
     }
 
-    public static TheoryData<string> Changes => ["moved", "recoloured", "retinted", "retexted", "hidden", "restacked", "refilled", "turned"];
+    public static TheoryData<string> Changes => ["moved", "recoloured", "retinted", "retexted", "hidden", "restacked", "refilled", "turned", "rays turned"];
 
     /// <summary>
     /// A frame drawn only where it changed, over the last one, has the pixels of the whole frame, also where a kept
@@ -93,6 +93,7 @@ public class PainterTests : TestStage
         var ring = new Image(new Box(Red, Box.Round) { Rim = (Color.White, 5) }) { FillMode = FillMode.Radial, FillAmount = 0.8f };
         var star = new Image(new Sprite("art/star", Red));
         var wheel = new Image(new Sprite("art/star", Color.White)) { Rotation = 10 };
+        var rays = new RayCut().Holding(new Node { KeepsItsLook = true }.On(new Box(Color.White)).Floating());
         Show(new Node().Sized(540, 960).On(new Box(new Brush(Color.Black, Color.White))), 540, 960);
         Show(moving, 80, 60).Offset = new Vector2(100, 300);
         Show(label, 200, 40).Offset = new Vector2(20, 600);
@@ -100,6 +101,7 @@ public class PainterTests : TestStage
         Show(ring, 90, 90).Offset = new Vector2(400, 700);
         Show(star, 60, 60).Offset = new Vector2(40, 800);
         Show(wheel, 120, 120).Offset = new Vector2(200, 780);
+        Show(rays, 100, 100).Offset = new Vector2(400, 300);
         Stage.Screen.Resize(540, 960);
         using var painter = new Painter(Stage);
         using var kept = new SKBitmap(540, 960);
@@ -135,6 +137,9 @@ public class PainterTests : TestStage
             case "turned":
                 wheel.Rotation = 40;
                 break;
+            case "rays turned":
+                rays.Turn = 20;
+                break;
         }
 
         Stage.UpdateLayout();
@@ -164,6 +169,21 @@ public class PainterTests : TestStage
 
         public void Paint(Painter painter, Rect area) =>
             new Box(Color, 12) { Shadow = (Color.White.Faded(0.5f), 8, 4) }.Paint(painter, area);
+    }
+
+    /// <summary>
+    /// Shows its children through rays, as a turning glow does, cut short as a screen's edges may cut them, so that
+    /// the bounds of the clip stay the same as the rays turn.
+    /// </summary>
+    private sealed class RayCut : Node
+    {
+        public float Turn { get; set; }
+
+        protected override void Draw(Painter painter)
+        {
+            painter.Clip(LocalBounds.Inset(30));
+            painter.ClipRays(LocalBounds, 6, Turn);
+        }
     }
 
     private sealed class BrokenLook : IPaintable

@@ -13,6 +13,8 @@ public static partial class Kit
         Spin = (-40, 40),
     };
 
+    private static readonly Sprite Glow = new("art/glow");
+
     public static Node Logo() => Logo(out _);
 
     /// <param name="crown">The crown over the name, which a screen short of room may hide.</param>
@@ -42,10 +44,20 @@ public static partial class Kit
     /// </summary>
     public static Node Shining(this Node subject, float diameter = 620) =>
         Stack(
-            Art("rays").Sized(diameter).Floating().Spinning(60),
+            Rays(diameter, secondsPerTurn: 60).Floating(),
             new ParticleEmitter(Twinkles).Sized(diameter * 0.6f, diameter * 0.35f).Floating().Playing(),
             subject.Kept())
         .Centered();
+
+    /// <summary>Fourteen pale rays that turn clockwise, once in the seconds given.</summary>
+    public static Rays Rays(float diameter, float secondsPerTurn)
+    {
+        var rays = new Rays(Glow, count: 14);
+        return rays.Sized(diameter).With(new Hooks
+        {
+            EveryFrame = _ => rays.Turn = (float)(Stage.Current.Time.Now / secondsPerTurn % 1 * 360),
+        });
+    }
 
     /// <summary>Plays whenever it is shown.</summary>
     public static ParticleEmitter Playing(this ParticleEmitter emitter) => emitter.WhenShown(emitter.Play);

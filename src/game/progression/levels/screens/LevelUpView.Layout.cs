@@ -11,7 +11,7 @@ public sealed partial class LevelUpView
     protected override Node Build() => Modal(onBack: OnBackButton,
         dialog = new Dialog(icon: "glowing-star",
             Stack(
-                    Art("rays").Sized(220).Floating().Spinning(30),
+                    Rays(220, secondsPerTurn: 30).Floating(),
                     levelNumber = Title().Restyled(style => style with { Size = 64 }).In(Palette.Yellow).Named("LevelNumber"))
                 .Sized(Extent.Emblem + Space.Large)
                 .Centered()
