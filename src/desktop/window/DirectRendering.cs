@@ -18,7 +18,7 @@ internal static partial class DirectRendering
     /// <returns>True only where SDL draws on X and the X server has none of <see cref="CardExtensions"/>.</returns>
     public static bool IsSurelyAbsent()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD() || SDL_GetCurrentVideoDriver() != "x11")
+        if ((!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || SDL_GetCurrentVideoDriver() != "x11")
         {
             return false;
         }
