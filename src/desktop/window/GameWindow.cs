@@ -42,7 +42,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <exception cref="LaunchException">The system gives no window at all.</exception>
     public static GameWindow Open(string title, ILogSink log)
     {
-        var opened = TryOpenWithOpenGl(title, log) ?? OpenInSoftware(title);
+        var opened = (MayDrawOnCard(log) ? TryOpenWithOpenGl(title, log) : null) ?? OpenInSoftware(title);
         log.Write(LogLevel.Info, $"Drawing with {opened.surface.Description} on {SDL_GetCurrentVideoDriver()}.");
         return opened;
     }
@@ -113,6 +113,17 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         surface.Dispose();
         SDL_DestroyWindow(window);
+    }
+
+    private static bool MayDrawOnCard(ILogSink log)
+    {
+        if (OpenGlSurface.IsForced || !DirectRendering.IsSurelyAbsent())
+        {
+            return true;
+        }
+
+        log.Write(LogLevel.Info, "OpenGL is not used, as the display lets no program draw on a graphics card.");
+        return false;
     }
 
     private static GameWindow? TryOpenWithOpenGl(string title, ILogSink log)

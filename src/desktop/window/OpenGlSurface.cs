@@ -35,6 +35,9 @@ internal sealed unsafe class OpenGlSurface : IFrameSurface
 
     public string Description => "OpenGL";
 
+    /// <summary>Whether <see cref="Variable"/> asks for OpenGL wherever the system has it.</summary>
+    public static bool IsForced => Environment.GetEnvironmentVariable(Variable) == "always";
+
     public bool KeepsLastFrame { get; private set; }
 
     /// <summary>Comes before the making of the window, whose pixel format cannot change afterwards.</summary>
@@ -61,7 +64,7 @@ internal sealed unsafe class OpenGlSurface : IFrameSurface
             return null;
         }
 
-        if (Environment.GetEnvironmentVariable(Variable) != "always" && Renderer() is { } renderer && IsProcessor(renderer))
+        if (!IsForced && Renderer() is { } renderer && IsProcessor(renderer))
         {
             SDL_GL_DestroyContext(context);
             refusal = $"Its renderer, {renderer}, is the processor.";

@@ -3,7 +3,10 @@ namespace Vorn.Ludo.Desktop.Tests;
 /// <summary>The real program under a real mouse and keyboard.</summary>
 public sealed class PlayingTests
 {
-    /// <remarks>The display's OpenGL is drawn by the processor, where the game draws in software unless told.</remarks>
+    /// <remarks>
+    /// The display's OpenGL is drawn by the processor, where the game draws in software unless told; it knows that
+    /// from the display, without making an OpenGL window only to find its renderer.
+    /// </remarks>
     [DisplayTheory]
     [InlineData("always", "Drawing with OpenGL")]
     [InlineData(null, "Drawing with software")]
@@ -14,6 +17,7 @@ public sealed class PlayingTests
         using var game = new RunningGame(display, data.Path, environment: new() { [OpenGlSurface.Variable] = openGl });
         using var player = new Player(display, game);
         game.WaitForLog(logged);
+        Assert.DoesNotContain("OpenGL cannot be used", game.Log);
         player.EnterLobby();
 
         player.Click("Settings");
