@@ -57,6 +57,10 @@ case ${1-} in
     if [[ " ${*:2} " == *" frame "* ]]; then
       publish_project src/desktop
     fi
+    # The game servers' benchmark measures the services as they are hosted.
+    if [[ " ${*:2} " == *" server "* ]]; then
+      publish_project src/services
+    fi
     run_project tools/bench "${@:2}"
     ;;
   soak)

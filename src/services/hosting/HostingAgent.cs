@@ -187,6 +187,15 @@ internal sealed partial class HostingAgent(
         Replenish();
         // While the servers start, which takes longer.
         PrepareAllocationJson();
+        try
+        {
+            await PrepareAllocationWritesAsync();
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            // The first allocation makes them ready instead; if the database refuses writes, it says so to its player.
+            log.LogWarning("Cannot make the writes of an allocation ready: {Reason}", exception.Message);
+        }
     }
 
     /// <summary>Starts servers until enough are ready, within the caps.</summary>
