@@ -18,7 +18,8 @@ Usage: ./dev.sh VERB
   bench server [--matches N] [--players N] [--seconds S] [--first-port P]
                       Scales the game servers' benchmark: the matches at once, each on a server process of its own,
                       the players of each (2 to 4), the seconds they play, and the first UDP port (the floor's; the
-                      servers take the ones after it).
+                      servers take the ones after it). It measures the services as they are hosted, compiled ahead,
+                      and publishes them first.
   bench frame [--seconds S] [--matches N] [--display N] [--software]
                       Scales the window's benchmark: the seconds that the lobby and the match are measured, the
                       matches played one after another, the virtual display's number (81 by default) and drawing
@@ -56,6 +57,10 @@ case ${1-} in
     # The window's benchmark measures the game as players run it.
     if [[ " ${*:2} " == *" frame "* ]]; then
       publish_project src/desktop
+    fi
+    # The game servers' benchmark measures the services as they are hosted.
+    if [[ " ${*:2} " == *" server "* ]]; then
+      publish_project src/services
     fi
     run_project tools/bench "${@:2}"
     ;;

@@ -20,8 +20,13 @@ run() {
 }
 
 run "bench soak" "$bench" --short soak --matches 2
-run "bench server" "$bench" --short server --matches 2 --seconds 3
-run "bench server of four" "$bench" --short server --matches 1 --players 4 --seconds 3
+# The game servers' benchmark measures the services as they are hosted, published.
+if publish_project src/services; then
+  run "bench server" "$bench" --short server --matches 2 --seconds 3
+  run "bench server of four" "$bench" --short server --matches 1 --players 4 --seconds 3
+else
+  failed+=("bench server" "bench server of four")
+fi
 run "bench services" "$bench" --short services --accounts 200 --clients 4 --connections 50 --seconds 1
 # The window's benchmark measures the game as players run it, published.
 if publish_project src/desktop; then

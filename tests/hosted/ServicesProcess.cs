@@ -40,7 +40,9 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
     /// <summary>Serves until killed or until the test process dies.</summary>
     /// <remarks>Unless the folder's settings say otherwise, it hosts no game servers.</remarks>
     /// <param name="address">Where it listens; by default a free loopback port.</param>
-    public static async Task<ServicesProcess> StartAsync(string dataFolder, string address = "http://127.0.0.1:0")
+    /// <param name="program">The program's assembly, if not the build that this process references.</param>
+    public static async Task<ServicesProcess> StartAsync(
+        string dataFolder, string address = "http://127.0.0.1:0", string? program = null)
     {
         var settings = Path.Combine(dataFolder, "settings.json");
         if (!File.Exists(settings))
@@ -54,7 +56,7 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
         }
 
         var process = Launch(
-            dataFolder, [ServicesProgram.AddressOption, address, ServicesProgram.StopWithInputOption]);
+            dataFolder, [ServicesProgram.AddressOption, address, ServicesProgram.StopWithInputOption], program);
         while (await process.StandardOutput.ReadLineAsync().WaitAsync(Patience) is { } line)
         {
             if (Listening().Match(line) is { Success: true } match)
@@ -91,10 +93,10 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
         process.Dispose();
     }
 
-    private static Process Launch(string dataFolder, string[] arguments)
+    private static Process Launch(string dataFolder, string[] arguments, string? program = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] line = [Program, .. arguments, ServicesProgram.DataOption, dataFolder];
+        string[] line = [program ?? Program, .. arguments, ServicesProgram.DataOption, dataFolder];
         return Process.Start(new ProcessStartInfo(dotnet, line)
         {
             RedirectStandardInput = true,

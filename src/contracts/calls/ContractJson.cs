@@ -41,6 +41,9 @@ public static class ContractJson
     public static T Read<T>(string json) => NotNull(JsonSerializer.Deserialize(json, Options.TypeOf<T>()));
 
     /// <inheritdoc cref="Read{T}(string)"/>
+    public static T Read<T>(ReadOnlySpan<byte> json) => NotNull(JsonSerializer.Deserialize(json, Options.TypeOf<T>()));
+
+    /// <inheritdoc cref="Read{T}(string)"/>
     public static T Read<T>(JsonElement? json) =>
         NotNull(json is { } value ? value.Deserialize(Options.TypeOf<T>()) : default);
 

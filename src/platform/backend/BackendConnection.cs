@@ -112,10 +112,11 @@ public abstract class BackendConnection
             request.Headers.Authorization = credential is null ? null : new("Bearer", credential.Token);
 
             using var response = await http.SendAsync(request).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            // Read as the UTF-8 that it is: a board of a hundred players is read without a copy as text first.
+            var answer = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
             return response.IsSuccessStatusCode
-                ? (ContractJson.Read<TResult>(text), null)
-                : (default, ContractJson.ReadOrNull<BackendError>(text) is { } refusal
+                ? (ContractJson.Read<TResult>(answer), null)
+                : (default, ContractJson.ReadOrNull<BackendError>(Encoding.UTF8.GetString(answer)) is { } refusal
                     ? refusal with { Answered = true }
                     : Unavailable($"HTTP {response.StatusCode}"));
         }

@@ -24,6 +24,7 @@ internal sealed class Routes(
     RoomRegistry rooms)
 {
     private readonly Payments payments = new(settings.AllowPayments);
+    private readonly Leaderboards leaderboards = new();
 
     public void MapAll()
     {
@@ -77,7 +78,7 @@ internal sealed class Routes(
         router.Map(PlayerCalls.RecordPayment, Access.Write, payments.Record);
 
         router.Map(PlayerCalls.GetFriendsList, Access.Read, Friends.List);
-        router.Map(PlayerCalls.GetLeaderboard, Access.Read, Leaderboards.Global);
+        router.Map(PlayerCalls.GetLeaderboard, Access.Read, leaderboards.Global);
         router.Map(PlayerCalls.GetFriendLeaderboard, Access.Read, Leaderboards.AmongFriends);
         router.Map(PlayerCalls.AndroidDevicePushNotificationRegistration, Access.Write, Push.Register);
         router.Map(PlayerCalls.TakePushNotifications, Access.Write, Push.Take);

@@ -84,6 +84,33 @@ internal sealed partial class HostingAgent
         _ = ContractJson.Write(new CloudScriptResult(ContractJson.ToElement(answer)));
     }
 
+    /// <summary>
+    /// Lists a game and forgets it again in one write, which changes nothing, and writes the record of a server into
+    /// memory. The first allocation would otherwise make their statements and compile their code, while the listings
+    /// of every match that asks at the same time wait behind its write.
+    /// </summary>
+    private async Task PrepareAllocationWritesAsync()
+    {
+        var lobbyId = Guid.NewGuid().ToString();
+        var registration = Registration(
+            new RequestMultiplayerServerRequest("build", ["Local"], lobbyId, "mode", ["player"]), hosting.FirstPort);
+        await database.WriteAsync(db =>
+        {
+            db.Games.AddHosted(lobbyId, registration, GameLifetime, "", new MatchStake(0, 0));
+            db.Games.Remove(lobbyId);
+            return 0;
+        });
+        using var services = System.Diagnostics.Process.GetCurrentProcess();
+        _ = ContractJson.Write(ServerRecord.Of(services, AppContext.BaseDirectory, lobbyId));
+    }
+
+    private GameRegistration Registration(RequestMultiplayerServerRequest request, int port) => new(
+        request.PreferredRegions.FirstOrDefault() ?? "Local",
+        request.SessionCookie,
+        hosting.PublicAddress,
+        port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        request.BuildId);
+
     /// <summary>Waits, within the time that a server may take to start, until servers may be started.</summary>
     /// <exception cref="RefusalException">They may not be yet, or the services stop.</exception>
     private async Task WaitUntilLaunchesAsync()
@@ -115,12 +142,7 @@ internal sealed partial class HostingAgent
         server.Send(new AgentSignal.Activate(server.Session!));
         await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
 
-        var registration = new GameRegistration(
-            request.PreferredRegions.FirstOrDefault() ?? "Local",
-            request.SessionCookie,
-            hosting.PublicAddress,
-            server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            request.BuildId);
+        var registration = Registration(request, server.Port);
         await database.WriteAsync(db =>
         {
             db.Games.AddHosted(request.SessionId, registration, GameLifetime, callerId, stake);

@@ -45,6 +45,12 @@ internal sealed class StatisticTable(IDbConnection db, DateTime now)
         """,
         new { playerId, name, value, now = StoredTime.Of(now) });
 
+    /// <summary>
+    /// How many changes there have been to what a leaderboard shows, as this transaction sees them: two reads that see
+    /// the same count see the same boards.
+    /// </summary>
+    public long BoardChanges() => db.ExecuteScalar<long>("SELECT count FROM leaderboard_changes");
+
     public List<Score> Top(string name, int count) => Scores(
         """
         SELECT player_id, value FROM statistics WHERE name = @name

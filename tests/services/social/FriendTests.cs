@@ -105,6 +105,36 @@ public sealed class FriendTests : ServicesTest
     }
 
     [Fact]
+    public async Task A_board_read_again_shows_all_that_changed_since_its_last_read()
+    {
+        var other = (await NewPlayersAsync(1))[0];
+        await Services.ReportMatchAsync(Layla.Id, 50);
+        await Services.ReportMatchAsync(Omar.Id, 40);
+        async Task<IReadOnlyList<PlayerLeaderboardEntry>> Board(int rows = 2) =>
+            (await Layla.SendAsync(PlayerCalls.GetLeaderboard, new("XP", rows))).Leaderboard;
+        (Func<Task> Change, Func<IReadOnlyList<PlayerLeaderboardEntry>, object> Shown, object Expected)[] changes =
+        [
+            (() => Services.ReportMatchAsync(Omar.Id, 30), board => (board[0].PlayFabId, board[0].StatValue), (Omar.Id, 70)),
+            (() => Layla.SendAsync(PlayerCalls.UpdatePlayerStatistics, new([new("RunnerUp", 3)])),
+                board => board[1].Profile.Statistics.Single(value => value.StatisticName == "RunnerUp").Value, 3),
+            (() => Layla.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new("Layla")), board => board[1].DisplayName!, "Layla"),
+            (() => Layla.SendAsync(PlayerCalls.UpdateAvatarUrl, new("""{"profilePicture":4,"profileFrameSkin":2}""")),
+                board => board[1].Profile.AvatarUrl!, """{"profilePicture":4,"profileFrameSkin":2}"""),
+        ];
+
+        foreach (var (change, shown, expected) in changes)
+        {
+            await Board();
+            await change();
+            Assert.Equal(expected, shown(await Board()));
+        }
+
+        await Services.ReportMatchAsync(other.Id, 10);
+        Assert.Equal(2, (await Board()).Count);
+        Assert.Equal([Omar.Id, Layla.Id, other.Id], (await Board(3)).Select(row => row.PlayFabId));
+    }
+
+    [Fact]
     public async Task An_empty_board_answers_for_both_versions()
     {
         Assert.Empty((await Layla.SendAsync(PlayerCalls.GetLeaderboard, new("Comment", 50, Version: 2))).Leaderboard);

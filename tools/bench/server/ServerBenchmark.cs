@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 using Vorn.Ludo.Services.Testing;
@@ -33,9 +34,10 @@ public sealed class ServerBenchmark : Benchmark
         WriteSettings(data, options);
 
         Console.WriteLine($"   starting the services and {options.Matches} game servers in {folder.Path}");
-        var services = await ServicesProcess.StartAsync(data);
+        var program = PublishedServices();
+        var services = await ServicesProcess.StartAsync(data, program: program);
         var servicesId = ProcessFigures.Children(Environment.ProcessId)
-            .First(child => ProcessFigures.CommandLine(child).Contains(ServicesProcess.Program, StringComparison.Ordinal));
+            .First(child => ProcessFigures.CommandLine(child).Contains(program, StringComparison.Ordinal));
         IReadOnlyList<int> servers = [];
         try
         {
@@ -48,6 +50,19 @@ public sealed class ServerBenchmark : Benchmark
             services.Dispose();
             await EndAsync(servers);
         }
+    }
+
+    /// <summary>
+    /// The services' program as they are hosted and as the game starts them, compiled ahead: a first allocation in the
+    /// build that the tests run would wait for the JIT, which no player meets.
+    /// </summary>
+    private static string PublishedServices()
+    {
+        var program = typeof(ServerBenchmark).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(attribute => attribute.Key == "PublishedServices").Value!;
+        return File.Exists(program)
+            ? program
+            : throw new FileNotFoundException($"The services are not published at {program}: ./dev.sh bench publishes them first.");
     }
 
     private static async Task MeasureAsync(
