@@ -151,6 +151,21 @@ public sealed class TestServices : IAsyncDisposable
         await RestartAsync();
     }
 
+    /// <summary>
+    /// Stores the day's deals of a player as a game did before the services drew them, so that his next login of the
+    /// day finds no draw of theirs and takes this one, as it takes that of an account from then.
+    /// </summary>
+    public async Task StoreEarlierDealsAsync(TestPlayer player, string draw)
+    {
+        await player.WriteAsync("DailyDealData", draw);
+        using var db = new SqliteConnection($"Data Source={Folder.DatabaseFile};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "DELETE FROM deal_draws WHERE player_id = $player";
+        command.Parameters.AddWithValue("$player", player.Id);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Takes the services down, until <see cref="RestartAsync"/>.</summary>
     public async Task StopAsync()
     {
