@@ -274,6 +274,28 @@ public sealed class ModifiedGameClaimTests : ServicesTest
     }
 
     [Fact]
+    public async Task An_account_from_before_the_starter_powers_were_recorded_that_is_past_them_is_not_given_them_again()
+    {
+        // Layla bought a power, Omar has logged in again, Sara took her welcome bundle; Adam is still at his first login.
+        var (sara, adam) = (await Services.LogInAsync(), await Services.LogInAsync());
+        await Layla.EarnAsync(coins: 0, gems: 10);
+        await Layla.SendAsync(PlayerCalls.PurchaseItem, new("1", "MagicStore", "Magic03", "DM", 6));
+        await sara.SendAsync(PlayerCalls.PurchaseItem, new("1", "MiscellaneousStore", ItemIds.DefaultBundle, "GD", 0));
+        Services.Clock.Advance(TimeSpan.FromMinutes(1));
+        await Omar.LogInAsync();
+        await Services.UndoMigrationAsync("starter-powers-taken", "DELETE FROM deeds WHERE kind = 'starter-powers'");
+
+        Task<GrantResult> Give(TestPlayer player) =>
+            player.RunAsync(CloudFunctions.GrantItems, new(new("1", ["Magic01", "Magic02", "Magic04"])));
+        foreach (var player in new[] { Layla, Omar, sara })
+        {
+            await Refused(AlreadyDone, () => Give(player));
+        }
+
+        Assert.Equal(3, (await Give(adam)).ItemGrantResults.Count);
+    }
+
+    [Fact]
     public async Task A_pack_given_by_another_player_is_granted_free_once()
     {
         await Omar.SendAsync(PlayerCalls.RecordPayment, new("t1", "royal_offer", GiftFor: Layla.Id));
