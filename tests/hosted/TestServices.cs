@@ -137,18 +137,41 @@ public sealed class TestServices : IAsyncDisposable
     /// </summary>
     /// <param name="migration">Its name after the number, as "skin-lists-kept".</param>
     /// <param name="table">The table that it makes.</param>
-    public async Task MigrateAgainAsync(string migration, string table)
+    public Task MigrateAgainAsync(string migration, string table) => UndoMigrationAsync(migration, $"DROP TABLE {table}");
+
+    /// <summary>
+    /// Takes the database back to before a migration by <paramref name="undo"/>, and runs the migration again as the
+    /// services restart.
+    /// </summary>
+    /// <param name="migration">Its name after the number, as "starter-powers-taken".</param>
+    /// <param name="undo">The SQL that removes what the migration wrote.</param>
+    public async Task UndoMigrationAsync(string migration, string undo)
     {
         await StopAsync();
         using (var db = new SqliteConnection($"Data Source={Folder.DatabaseFile};Pooling=False"))
         {
             db.Open();
             using var command = db.CreateCommand();
-            command.CommandText = $"DROP TABLE {table}; DELETE FROM migrations WHERE name LIKE 'migrations/%-{migration}'";
+            command.CommandText = $"{undo}; DELETE FROM migrations WHERE name LIKE 'migrations/%-{migration}'";
             command.ExecuteNonQuery();
         }
 
         await RestartAsync();
+    }
+
+    /// <summary>
+    /// Stores the day's deals of a player as a game did before the services drew them, so that his next login of the
+    /// day finds no draw of theirs and takes this one, as it takes that of an account from then.
+    /// </summary>
+    public async Task StoreEarlierDealsAsync(TestPlayer player, string draw)
+    {
+        await player.WriteAsync("DailyDealData", draw);
+        using var db = new SqliteConnection($"Data Source={Folder.DatabaseFile};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "DELETE FROM deal_draws WHERE player_id = $player";
+        command.Parameters.AddWithValue("$player", player.Id);
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Takes the services down, until <see cref="RestartAsync"/>.</summary>

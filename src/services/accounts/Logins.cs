@@ -17,7 +17,7 @@ internal static class Logins
     /// </summary>
     public static async Task<LoginResult> LogInAsync(Database database, Title title, SignInRequest request)
     {
-        var (login, player) = await database.WriteAsync(db => SignIn(db, request));
+        var (login, player) = await database.WriteAsync(db => SignIn(db, title, request));
         return database.Read(db => login with
         {
             InfoResultPayload = Profiles.PublicInfo(db, player) with
@@ -31,12 +31,13 @@ internal static class Logins
     }
 
     // The owner's data is read here, since reading it notes what he has now seen.
-    private static (LoginResult Login, Player Player) SignIn(Transaction db, SignInRequest request)
+    private static (LoginResult Login, Player Player) SignIn(Transaction db, Title title, SignInRequest request)
     {
         var identity = Verify(db, request);
         var knownId = db.Identities.OwnerOf(identity);
         var player = db.Players.Find(knownId ?? CreateAccount(db, identity, request))!;
         var ticket = Sessions.Open(db, player);
+        Deals.Settle(db, title, player);
         db.Players.RecordLogin(player.Id);
 
         var login = new LoginResult

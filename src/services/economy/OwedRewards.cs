@@ -64,12 +64,21 @@ internal static class OwedRewards
         }
     }
 
-    /// <summary>Each of the day's three missions, one of each difficulty, once a services-day.</summary>
+    /// <summary>
+    /// Each of the day's three missions once, one of each difficulty, of the kinds drawn for the player and the day of
+    /// his last login (<see cref="MissionDraw"/>): the game draws them at his first login of a day, and keeps them
+    /// while it runs on into the next.
+    /// </summary>
     private static OwedReward Mission(Caller caller, string key)
     {
         var (kind, difficulty) = Split(key);
         var reward = Require.Found(caller.Title.Data.Rewards.Mission(kind, difficulty), "mission");
-        Record(caller, RewardSources.Mission, $"{Day(caller.Db.Now)}:{difficulty}", "This mission was paid today.");
+        var db = caller.Db;
+        var day = DailyDraw.DayOf(db.Players.Find(caller.Id)!.LastLogin ?? db.Now);
+        Require.Allowed(
+            MissionDraw.Difficulties.Contains(difficulty) && MissionDraw.KindOf(caller.Id, day, difficulty) == kind,
+            "That is not one of the player's missions of the day.");
+        Record(caller, RewardSources.Mission, $"{Day(day)}:{difficulty}", "This mission was paid today.");
         return reward;
     }
 
@@ -178,7 +187,7 @@ internal static class OwedRewards
 
     private static Dictionary<string, uint> Coins(int coins) => new() { [Currencies.Coins] = (uint)coins };
 
-    private static string Day(DateTime now) => now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private static string Day(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     private static DateTime StartOfDay(DateTime now) => now.Date;
 

@@ -9,9 +9,12 @@ internal sealed class DailySaleTable(IDbConnection db, DateTime now)
     /// <summary>The services' day, in UTC, as stored.</summary>
     private readonly string today = now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <returns>Today's deals as they were recorded; null when none were today.</returns>
-    public string? DealsOf(string playerId) => db.QuerySingleOrDefault<string?>(
-        "SELECT draw FROM deal_draws WHERE player_id = @playerId AND day = @today", new { playerId, today });
+    /// <returns>The player's last recorded deals and their day; null when none were recorded.</returns>
+    public (DateOnly Day, string Draw)? DealsOf(string playerId) =>
+        db.QuerySingleOrDefault<DealRow>(
+            "SELECT day, draw FROM deal_draws WHERE player_id = @playerId", new { playerId }) is { } row
+            ? (DateOnly.ParseExact(row.Day, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), row.Draw)
+            : null;
 
     public void SetDeals(string playerId, string draw) => db.Execute(
         """

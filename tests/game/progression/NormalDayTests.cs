@@ -33,7 +33,12 @@ public sealed class NormalDayTests
             "XPEventData", """{ "KillPin": 5, "WonGame": 100, "GameCompleted": 15, "RunnerUp": 30 }""");
 
         // The two had become friends on an earlier day, and had coins and gems to spend.
-        var accounts = new[] { await Players.NamedAsync(services), await Players.NamedAsync(services) };
+        (MissionsType, MissionDifficultyType)[] missions =
+            [(MissionsType.WINGAME, MissionDifficultyType.Easy), (MissionsType.REACHHOME, MissionDifficultyType.Medium)];
+        var accounts = new[]
+        {
+            await Players.WithMissionsAsync(services, missions), await Players.WithMissionsAsync(services, missions),
+        };
         await accounts[0].BefriendAsync(accounts[1]);
         foreach (var account in accounts)
         {

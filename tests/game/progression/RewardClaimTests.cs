@@ -23,8 +23,9 @@ public sealed class RewardClaimTests
             PlayerProfileManager.onCoinsUpdated.Add(coins.Add);
             PlayerProfileManager.onGemsUpdated.Add(gems.Add);
 
-            // Two amounts of one currency in a claim add up, here to the day's hard mission of captures.
-            var mission = new RewardFor(RewardSources.Mission, RewardSources.MissionKey("KILLPINS", "Hard"));
+            // Two amounts of one currency in a claim add up, here to the day's hard mission, which pays 300 coins and
+            // 2 gems or more.
+            var mission = DayMission(MissionDifficultyType.Hard);
             var level = new RewardFor(RewardSources.Level, "1");
             Assert.Equal((1, 0), Claim(app, (done, failed) => rewards.ClaimMultipleReward(
                 [Coins(100), new CurrenciesReward(CurrencyCode.DM, 2), Coins(200)], mission, done, failed)));
@@ -128,15 +129,16 @@ public sealed class RewardClaimTests
     }
 
     /// <summary>
-    /// The mission's content pays a frame; the dice skin that the claim also names is owed by nothing, so it stays in
-    /// the list of the player's own data and becomes no item.
+    /// Every easy mission's content pays a frame; the dice skin that the claim also names is owed by nothing, so it
+    /// stays in the list of the player's own data and becomes no item.
     /// </summary>
     [Fact]
     public async Task A_won_skin_is_owned_at_once_and_after_the_next_login_and_becomes_an_item()
     {
         await using var services = await TestServices.StartAsync();
-        await services.EditSeedAsync("title-data/DailyMissionData.json", text => text.Replace(
-            """{ "type": 0, "currency": { "GD": 100 } }""", """{ "type": 5, "frameId": 3 }""", StringComparison.Ordinal));
+        await services.EditSeedAsync("title-data/DailyMissionData.json", text => text
+            .Replace("""{ "type": 0, "currency": { "GD": 100 } }""", """{ "type": 5, "frameId": 3 }""", StringComparison.Ordinal)
+            .Replace("""{ "type": 0, "currency": { "GD": 75 } }""", """{ "type": 5, "frameId": 3 }""", StringComparison.Ordinal));
         var player = await NamedPlayerAsync(services);
         var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };
         Phone.Play(setup, app =>
@@ -145,7 +147,7 @@ public sealed class RewardClaimTests
             Assert.False(ProfileFrameData.IsUnlocked(3));
             Assert.Equal((1, 0), Claim(app, (done, failed) => Manager.RewardManager!.ClaimMultipleReward(
                 [new ProfileFrameReward { frameId = 3 }, new DiceSkinReward { diceSkinId = 5 }],
-                new RewardFor(RewardSources.Mission, RewardSources.MissionKey("REACHHOME", "Easy")),
+                DayMission(MissionDifficultyType.Easy),
                 done,
                 failed)));
             Assert.True(ProfileFrameData.IsUnlocked(3));
@@ -263,5 +265,13 @@ public sealed class RewardClaimTests
         var player = await services.LogInAsync();
         await player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new DisplayNameChange($"P{Guid.NewGuid():N}"[..16]));
         return player;
+    }
+
+    /// <summary>What claims the phone's mission of the day of a difficulty.</summary>
+    private static RewardFor DayMission(MissionDifficultyType difficulty)
+    {
+        var missions = Manager.DailyMissionManager!.dailyMissions.currListOfMissions;
+        var kind = missions.Single(mission => mission.missionDifficultyType == difficulty).missionsType;
+        return new(RewardSources.Mission, RewardSources.MissionKey($"{kind}", $"{difficulty}"));
     }
 }

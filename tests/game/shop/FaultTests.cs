@@ -75,7 +75,7 @@ public abstract class FaultTests(string name)
         { Told = ClaimFailed },
         "deal purchase" => new(300, 10, Existing: true, BeforeShop: false, BuyDeal, OwnsSkin, outcome =>
             outcome.Balances == (outcome.OwnsSkin ? (0, 6) : (300, 10)) && (!outcome.Done || outcome.OwnsSkin))
-        { Prepare = player => player.WriteAsync(DailyDealsManager.DailyDealDataKey, """{"DiceStore":["DiceSkin02"]}""") },
+        { Prepare = player => SharedServices.Instance.StoreEarlierDealsAsync(player, """{"DiceStore":["DiceSkin02"]}""") },
         _ => throw new ArgumentException(name),
     };
 

@@ -18,7 +18,7 @@ public sealed class PowerLimitTests
     {
         var faults = new FailingCalls();
         var (setup, player) = await PurchaseTests.AccountAsync(coins: 1000, gems: 20, new PhoneSetup { Faults = faults });
-        await player.WriteAsync(DailyDealsManager.DailyDealDataKey, """{"DiceStore":["DiceSkin02"],"MagicStore":["Magic01"]}""");
+        await (setup.Services ?? SharedServices.Instance).StoreEarlierDealsAsync(player, """{"DiceStore":["DiceSkin02"],"MagicStore":["Magic01"]}""");
         Phone.Play(setup, app =>
         {
             switch (place)

@@ -20,8 +20,6 @@ public sealed class ModifiedGameClaimTests : ServicesTest
         { RewardSources.Level, "1", "DM", 1, NotAllowed },
         { RewardSources.Level, "2", "GD", 1, NotAllowed },
         { RewardSources.Milestone, "3", "GD", 1, NotAllowed },
-        { RewardSources.Mission, "WINGAME:Hard", "GD", 401, NotAllowed },
-        { RewardSources.Mission, "WINGAME:Hard", "DM", 4, NotAllowed },
         { RewardSources.Mission, "WINGAME:Extreme", "GD", 1, NotFound },
         { RewardSources.GoldChest, RewardSources.ByVideo, "GD", 101, NotAllowed },
         { RewardSources.GoldChest, RewardSources.ByTime, "GD", 100, AlreadyDone },
@@ -46,8 +44,6 @@ public sealed class ModifiedGameClaimTests : ServicesTest
     public static TheoryData<string, string?, int, int, PlayFabErrorCode> Repeated => new()
     {
         { RewardSources.Level, "1", 100, 1, AlreadyDone },
-        { RewardSources.Mission, "WINGAME:Hard", 400, 1, AlreadyDone },
-        { RewardSources.Mission, "REACHHOME:Hard", 350, 0, AlreadyDone },
         { RewardSources.GoldChest, RewardSources.ByVideo, 100, 3, LimitReached },
         { RewardSources.ArrivalChest, null, 250, OwedRewards.ArrivalChestsPerDay, LimitReached },
         { RewardSources.Campaign, "1", 500, 1, AlreadyDone },
@@ -60,7 +56,7 @@ public sealed class ModifiedGameClaimTests : ServicesTest
     {
         await Services.OperateAsync("add-to-segment", Layla.Id, "Veterans");
         var claim = new ClaimArguments(AddCurrencies: Map(("GD", coins)), Source: source, Key: key);
-        await Claim(claim with { Key = source == RewardSources.Mission ? "WINGAME:Hard" : key });
+        await Claim(claim);
         for (var time = 1; time < times; time++)
         {
             await Claim(claim);
@@ -78,6 +74,32 @@ public sealed class ModifiedGameClaimTests : ServicesTest
         // A new day pays what comes daily once more.
         Services.Clock.Advance(Day);
         Assert.Equal(source is RewardSources.Level or RewardSources.Campaign, !await Succeeds(Claim(claim), reason));
+    }
+
+    [Fact]
+    public async Task A_mission_is_paid_once_and_only_for_a_kind_drawn_for_the_player_and_the_day_of_his_login()
+    {
+        // Every hard mission pays 300 coins or more, and none more than 400 coins or 3 gems.
+        string Hard() => $"{MissionDraw.KindOf(Layla.Id, DailyDraw.DayOf(Now), "Hard")}:Hard";
+        Task Mission(string key, string currency = "GD", int amount = 300) => Claim(
+            new ClaimArguments(AddCurrencies: Map((currency, amount)), Source: RewardSources.Mission, Key: key));
+        var drawn = Hard();
+        foreach (var other in MissionDraw.Kinds.Select(kind => $"{kind}:Hard").Where(key => key != drawn))
+        {
+            await Refused(NotAllowed, () => Mission(other));
+        }
+
+        await Refused(NotAllowed, () => Mission(drawn, amount: 401));
+        await Refused(NotAllowed, () => Mission(drawn, "DM", 4));
+        await Mission(drawn);
+        await Refused(AlreadyDone, () => Mission(drawn));
+
+        // Past midnight the game keeps the day's missions until it logs in again, and that login draws anew.
+        Services.Clock.Advance(Day);
+        await Refused(AlreadyDone, () => Mission(drawn));
+        await Layla.LogInAsync();
+        await Mission(Hard());
+        Assert.Equal((600, 0), await Layla.BalancesAsync());
     }
 
     [Fact]
@@ -271,6 +293,28 @@ public sealed class ModifiedGameClaimTests : ServicesTest
         await Refused(NotAllowed, () => Give("Magic01", "Magic01"));
         Assert.Equal(3, (await Give("Magic01", "Magic02", "Magic03")).ItemGrantResults.Count);
         await Refused(AlreadyDone, () => Give("Magic04"));
+    }
+
+    [Fact]
+    public async Task An_account_from_before_the_starter_powers_were_recorded_that_is_past_them_is_not_given_them_again()
+    {
+        // Layla bought a power, Omar has logged in again, Sara took her welcome bundle; Adam is still at his first login.
+        var (sara, adam) = (await Services.LogInAsync(), await Services.LogInAsync());
+        await Layla.EarnAsync(coins: 0, gems: 10);
+        await Layla.SendAsync(PlayerCalls.PurchaseItem, new("1", "MagicStore", "Magic03", "DM", 6));
+        await sara.SendAsync(PlayerCalls.PurchaseItem, new("1", "MiscellaneousStore", ItemIds.DefaultBundle, "GD", 0));
+        Services.Clock.Advance(TimeSpan.FromMinutes(1));
+        await Omar.LogInAsync();
+        await Services.UndoMigrationAsync("starter-powers-taken", "DELETE FROM deeds WHERE kind = 'starter-powers'");
+
+        Task<GrantResult> Give(TestPlayer player) =>
+            player.RunAsync(CloudFunctions.GrantItems, new(new("1", ["Magic01", "Magic02", "Magic04"])));
+        foreach (var player in new[] { Layla, Omar, sara })
+        {
+            await Refused(AlreadyDone, () => Give(player));
+        }
+
+        Assert.Equal(3, (await Give(adam)).ItemGrantResults.Count);
     }
 
     [Fact]

@@ -115,22 +115,60 @@ public sealed class ModifiedGamePriceTests : ServicesTest
     }
 
     [Fact]
-    public async Task A_deal_is_sold_at_its_price_for_the_days_draw_as_it_stood_at_the_first_deal_bought()
+    public async Task A_deal_is_sold_at_its_price_only_for_the_services_draw_of_the_day_whatever_the_game_stores()
     {
-        // Dice deals take a fifth off, two a day: 500 is 400, 1200 is 960, 2500 is 2000.
-        await Layla.EarnAsync(coins: 10_000);
-        await Layla.WriteAsync("DailyDealData", """{"DiceStore":["DiceSkin02","DiceSkin03","DiceSkin04"]}""");
+        // Dice deals take a fifth off, two a day of the dice that she does not own; the first is everyone's.
+        (string Id, string Deal)[] dice =
+        [
+            ("DiceSkin02", "GD 400"), ("DiceSkin03", "GD 960"), ("DiceSkin04", "GD 2000"), ("DiceSkin05", "DM 32"),
+            ("DiceSkin06", "DM 96"),
+        ];
+        await Layla.EarnAsync(coins: 10_000, gems: 1_000);
+        var drawn = DrawnDice(Layla, dice.Select(die => die.Id));
+        Assert.Equal(2, drawn.Count);
 
-        await Refused(WrongPrice, () => Grant(["DiceSkin04"], Price("GD 2000")));
-        await Grant(["DiceSkin02"], Price("GD 400"));
-        await Layla.WriteAsync("DailyDealData", """{"DiceStore":["DiceSkin04","DiceSkin05"]}""");
-        await Refused(WrongPrice, () => Grant(["DiceSkin04"], Price("GD 2000")));
-        await Grant(["DiceSkin03"], Price("GD 960"));
+        // Her game stores the costliest dice as its deals, and logs in again that day.
+        var others = dice.Where(die => !drawn.Contains(die.Id)).ToList();
+        await Layla.WriteAsync("DailyDealData", ContractJson.Write(Map(("DiceStore", others.Select(die => die.Id).ToList()))));
+        await Layla.LogInAsync();
+        foreach (var die in others)
+        {
+            await Refused(WrongPrice, () => Grant([die.Id], Price(die.Deal)));
+        }
 
+        foreach (var die in dice.Where(die => drawn.Contains(die.Id)))
+        {
+            await Grant([die.Id], Price(die.Deal));
+        }
+
+        // The next day's draw is of the dice that she has not bought, at the first login of that day.
         Services.Clock.Advance(TimeSpan.FromDays(1));
-        await Grant(["DiceSkin04"], Price("GD 2000"));
-        Assert.Equal((10_000 - 400 - 960 - 2000, 0), await Layla.BalancesAsync());
+        await Layla.LogInAsync();
+        var next = DrawnDice(Layla, others.Select(die => die.Id));
+        foreach (var die in others)
+        {
+            Assert.Equal(
+                next.Contains(die.Id),
+                await Succeeds(Layla.RunAsync(CloudFunctions.GrantItems, new(new("1", [die.Id]), Price(die.Deal))), WrongPrice));
+        }
     }
+
+    [Fact]
+    public async Task An_account_whose_game_drew_its_deals_before_the_services_did_keeps_them_for_that_day()
+    {
+        // Before the services drew, her game stored its draw at her first login of the day; a later login keeps it.
+        await Layla.EarnAsync(coins: 10_000);
+        await Services.StoreEarlierDealsAsync(Layla, """{"DiceStore":["DiceSkin04","DiceSkin01","DiceSkin04","DiceSkin03"]}""");
+        await Layla.LogInAsync();
+
+        await Grant(["DiceSkin04"], Price("GD 2000"));
+        await Refused(WrongPrice, () => Grant(["DiceSkin03"], Price("GD 960")));
+        Assert.Equal((8_000, 0), await Layla.BalancesAsync());
+    }
+
+    /// <summary>The dice deals of a player today, drawn as his game draws them, from the dice that it offers.</summary>
+    private List<string> DrawnDice(TestPlayer player, IEnumerable<string> candidates) =>
+        DealDraw.Of(player.Id, DailyDraw.DayOf(Now), StoreType.DiceStore, candidates, 2);
 
     [Fact]
     public async Task A_day_of_the_calendar_is_bought_back_once_a_day_at_most()

@@ -27,6 +27,20 @@ public sealed partial class DailyLoginManager
             ResetTheDay();
         }
 
+        // The missions are those of the services' day, which they pay for, and are drawn at its first login.
+        DateOnly? previousDay = player?.LastLoginTime is { } lastLogin ? DailyDraw.DayOf(lastLogin) : null;
+        if (DailyMissionManager is { } missions)
+        {
+            if (previousDay != DailyDraw.DayOf(TimeManager.currentDateTime))
+            {
+                missions.ResetMissions();
+            }
+            else
+            {
+                missions.KeepToTheDay();
+            }
+        }
+
         StoreResult? store;
         while ((store = ShopManager?.GetStoreDataItemsResult(StoreType.DailyLoginStore)) is null)
         {
@@ -55,7 +69,6 @@ public sealed partial class DailyLoginManager
     {
         UpdatePlayerDayCount();
         Log.Error("Its a new day!!!");
-        DailyMissionManager?.ResetMissions();
         isNewDay = true;
         if (DailyMissionManager is { } missions)
         {

@@ -45,11 +45,13 @@ public sealed class DailyMissionContainer
         }
     }
 
-    /// <summary>A copy of a kind drawn at random, at the given difficulty; null when that kind is not defined.</summary>
-    public Missions? ReturnRandomMission(MissionDifficultyType type)
+    /// <summary>
+    /// A copy of the kind drawn for the player's day at the given difficulty; null when that kind is not defined. The
+    /// draw is the one that the services pay for (<see cref="MissionDraw"/>).
+    /// </summary>
+    public Missions? ReturnRandomMission(MissionDifficultyType type, string playerId, DateOnly day)
     {
-        var kinds = Enum.GetValues<MissionsType>();
-        var kind = kinds[Stage.Current.Random.Next(kinds.Length)];
+        var kind = Enum.Parse<MissionsType>(MissionDraw.KindOf(playerId, day, $"{type}"));
         if (GetMissions(kind)?.Copy() is not { } mission)
         {
             return null;

@@ -35,14 +35,15 @@ public sealed class DailyMissionManager : Manager
     /// <summary>Raised when the missions or their progress change, so that a screen showing them can refresh.</summary>
     public Signal Changed { get; } = new();
 
-    /// <summary>Three new missions, an easy, a medium and a hard one, and saves them.</summary>
+    /// <summary>Three new missions, an easy, a medium and a hard one, those of the services' day, and saves them.</summary>
     public void ResetMissions()
     {
         dailyMissions = new DailyMissions();
         claiming = null;
+        var (player, day) = DrawnFor();
         foreach (var difficulty in Enum.GetValues<MissionDifficultyType>())
         {
-            if (dailyMissionContainer.ReturnRandomMission(difficulty) is { } mission)
+            if (dailyMissionContainer.ReturnRandomMission(difficulty, player, day) is { } mission)
             {
                 dailyMissions.currListOfMissions.Add(mission);
                 dailyMissions.currCnt.Add(0);
@@ -51,6 +52,34 @@ public sealed class DailyMissionManager : Manager
 
         SaveState();
         Changed.Raise();
+    }
+
+    /// <summary>
+    /// Replaces each mission held that is not the services' mission of the day at its difficulty with that one, from a
+    /// count of 0, and keeps the others with their counts. Such a mission comes of a record from before the services
+    /// drew the missions, or of a draw made before the server clock had answered, and the services would not pay it.
+    /// </summary>
+    public void KeepToTheDay()
+    {
+        var (player, day) = DrawnFor();
+        var held = dailyMissions.currListOfMissions;
+        var changed = false;
+        for (var i = 0; i < held.Count; i++)
+        {
+            var difficulty = held[i].missionDifficultyType;
+            if ($"{held[i].missionsType}" != MissionDraw.KindOf(player, day, $"{difficulty}")
+                && dailyMissionContainer.ReturnRandomMission(difficulty, player, day) is { } drawn)
+            {
+                (held[i], dailyMissions.currCnt[i], changed) = (drawn, 0, true);
+            }
+        }
+
+        if (changed)
+        {
+            claiming = null;
+            SaveState();
+            Changed.Raise();
+        }
     }
 
     public bool CheckIfAMissionIsComplete(int index) =>
@@ -236,6 +265,9 @@ public sealed class DailyMissionManager : Manager
 
         Changed.Raise();
     }
+
+    private (string Player, DateOnly Day) DrawnFor() =>
+        (PlayfabManager?.PlayfabId ?? "", DailyDraw.DayOf(TimeManager.currentDateTime));
 
     private void LoadMissions(string? stored)
     {

@@ -338,12 +338,14 @@ public sealed partial class DailyDealShopView : BaseView
             ? value
             : 0;
 
-    /// <summary>The time left of the day's deals, each second, down to 0:00:00, where it stays.</summary>
+    /// <summary>
+    /// The time left of the day's deals, each second, down to 0:00:00, where it stays. The deals are drawn anew on the
+    /// services' next day, which starts at midnight UTC.
+    /// </summary>
     private IEnumerable<Wait> DiceDealEndTimer()
     {
-        var zone = Stage.Host.Clock.LocalTimeZone;
-        var today = DailyCalendar.LocalDate(TimeManager.currentDateTime, zone);
-        dayStartTime = TimeZoneInfo.ConvertTimeToUtc(today.AddDays(1).ToDateTime(TimeOnly.MinValue), zone);
+        var today = DailyDraw.DayOf(TimeManager.currentDateTime);
+        dayStartTime = today.AddDays(1).ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc);
         while (true)
         {
             var left = dayStartTime - TimeManager.currentDateTime;

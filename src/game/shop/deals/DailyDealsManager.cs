@@ -2,8 +2,10 @@ namespace Vorn.Ludo.Managers;
 
 /// <summary>
 /// Draws, once a day, a few items of each skin store and of the power store that sell at a discount. The draw is kept
-/// in the user data "DailyDealData", so later logins of the day find the same deals; the first login of a new local
-/// day draws again. The terms come from the title data "DailyDealsDiscount".
+/// in the user data "DailyDealData", so later logins of the day find the same deals; the first login of a new day of
+/// the services draws again. The draw is the one that the services make of the same player, day and items owned
+/// (<see cref="DealDraw"/>), since they sell only that one at the deal's price. The terms come from the title data
+/// "DailyDealsDiscount".
 /// </summary>
 public sealed class DailyDealsManager : Manager
 {
@@ -13,12 +15,7 @@ public sealed class DailyDealsManager : Manager
     public static readonly OnDailyDealsReady onDailyDealsReady = new();
 
     /// <summary>The stores in the order in which their deals are drawn.</summary>
-    public static readonly IReadOnlyList<StoreType> DrawOrder =
-    [
-        StoreType.EmoteStore, StoreType.TalkBubbleStore, StoreType.GameBoardStore, StoreType.PinStore,
-        StoreType.DiceStore, StoreType.ProfilePictureStore, StoreType.ProfileFrameStore, StoreType.MagicStore,
-        StoreType.PinAnimationStore,
-    ];
+    public static readonly IReadOnlyList<StoreType> DrawOrder = DealDraw.Order;
 
     /// <summary>Today's deals: for each store that has any, its store item ids in the order drawn.</summary>
     public Dictionary<StoreType, List<string>> dailyDealsData = [];
@@ -93,17 +90,9 @@ public sealed class DailyDealsManager : Manager
             return;
         }
 
-        var pool = storeIdList.Distinct().ToList();
-        var drawn = new List<string>();
-        var count = Math.Clamp(terms.numberOfItem, 0, pool.Count);
-        while (drawn.Count < count)
-        {
-            var pick = Stage.Random.Next(pool.Count);
-            drawn.Add(pool[pick]);
-            pool.RemoveAt(pick);
-        }
-
-        dailyDealsData[type] = drawn;
+        dailyDealsData[type] = DealDraw.Of(
+            PlayfabManager?.PlayfabId ?? "", DailyDraw.DayOf(TimeManager.currentDateTime), type, storeIdList,
+            terms.numberOfItem);
     }
 
     /// <summary>True when the player does not own that skin of the store's kind; powers and pin animations always.</summary>
@@ -118,8 +107,9 @@ public sealed class DailyDealsManager : Manager
     }
 
     /// <summary>
-    /// Whether the day is new is the calendar's word, which comes once the server clock has answered; so the deals
-    /// wait for this login's calendar before they choose between the stored draw and a new one.
+    /// The day is the services' day of the server clock, which has answered once this login's calendar is ready; so the
+    /// deals wait for it before they choose between the stored draw and a new one. A login on another day of the
+    /// services than the last draws anew, as the services do at that login.
     /// </summary>
     private IEnumerable<Wait> WaitForDealLoad(int thisLogin)
     {
@@ -130,8 +120,10 @@ public sealed class DailyDealsManager : Manager
             yield break;
         }
 
-        var stored = PlayfabManager?.onLoginData.InfoResultPayload.UserData.GetValueOrDefault(DailyDealDataKey)?.Value;
-        var newDay = DailyLoginManager?.isNewDay == true;
+        var loginData = PlayfabManager?.onLoginData;
+        var stored = loginData?.InfoResultPayload.UserData.GetValueOrDefault(DailyDealDataKey)?.Value;
+        var newDay = loginData?.LastLoginTime is not { } last
+            || DailyDraw.DayOf(last) != DailyDraw.DayOf(TimeManager.currentDateTime);
         if (DailyLoginManager is { } calendar)
         {
             calendar.isNewDay = false;

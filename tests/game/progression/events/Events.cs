@@ -24,4 +24,26 @@ internal static class Players
         await player.SendAsync(PlayerCalls.UpdateUserTitleDisplayName, new DisplayNameChange($"P{Guid.NewGuid():N}"[..16]));
         return player;
     }
+
+    /// <summary>
+    /// A named player whose missions of today have these kinds at these difficulties. The services pay only the
+    /// missions drawn for a player and his day, so accounts are made until one's draw has them.
+    /// </summary>
+    public static async Task<TestPlayer> WithMissionsAsync(
+        TestServices services, params (MissionsType Kind, MissionDifficultyType Difficulty)[] missions)
+    {
+        var day = DailyDraw.DayOf(services.Clock.GetUtcNow().UtcDateTime);
+        for (var attempt = 1; ; attempt++)
+        {
+            var player = await services.LogInAsync();
+            if (missions.All(mission => MissionDraw.KindOf(player.Id, day, $"{mission.Difficulty}") == $"{mission.Kind}"))
+            {
+                await player.SendAsync(
+                    PlayerCalls.UpdateUserTitleDisplayName, new DisplayNameChange($"P{Guid.NewGuid():N}"[..16]));
+                return player;
+            }
+
+            Assert.True(attempt < 2_000, "No account drew those missions.");
+        }
+    }
 }

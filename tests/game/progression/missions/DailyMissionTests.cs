@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vorn.Ludo.Content;
+using Vorn.Ludo.Contracts;
 using Vorn.Ludo.GamePlay;
 
 namespace Vorn.Ludo.Tests.Progression;
@@ -10,7 +11,7 @@ public sealed class DailyMissionTests
     public async Task A_match_counts_only_the_local_players_captures_and_arrival()
     {
         // A seed in which each side captures.
-        const int seed = 3;
+        const int seed = 5;
         await using var services = await TestServices.StartAsync();
         var player = await Players.NamedAsync(services);
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, Seed = seed }, app =>
@@ -66,7 +67,8 @@ public sealed class DailyMissionTests
     public async Task A_complete_task_is_paid_once_on_its_screen_and_a_refused_claim_leaves_it_to_claim()
     {
         await using var services = await TestServices.StartAsync();
-        var player = await Players.NamedAsync(services);
+        var player = await Players.WithMissionsAsync(
+            services, (MissionsType.WINGAME, MissionDifficultyType.Easy), (MissionsType.WINGAME, MissionDifficultyType.Medium));
         var faults = new FailingCalls();
         var gold = 0;
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, Faults = faults }, app =>
@@ -139,7 +141,10 @@ public sealed class DailyMissionTests
     public async Task Tasks_are_claimed_one_at_a_time_so_that_none_is_written_back_and_paid_again()
     {
         await using var services = await TestServices.StartAsync();
-        var player = await Players.NamedAsync(services);
+        var player = await Players.WithMissionsAsync(
+            services,
+            (MissionsType.WINGAME, MissionDifficultyType.Easy),
+            (MissionsType.REACHHOME, MissionDifficultyType.Medium));
         var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId };
         var gold = 0;
         Phone.Play(setup, app =>
@@ -207,12 +212,19 @@ public sealed class DailyMissionTests
     public async Task A_record_of_an_older_version_takes_the_rewards_of_todays_tasks_and_keeps_its_counts()
     {
         await using var services = await TestServices.StartAsync();
-        var player = await Players.NamedAsync(services);
+        var player = await Players.WithMissionsAsync(
+            services, (MissionsType.WINGAME, MissionDifficultyType.Medium), (MissionsType.REACHHOME, MissionDifficultyType.Hard));
+
+        // Its easy task is of a kind that today's draw does not hold, and gives way to today's, from no progress.
+        var day = DailyDraw.DayOf(services.Clock.GetUtcNow().UtcDateTime);
+        var easy = Enum.Parse<MissionsType>(MissionDraw.KindOf(player.Id, day, nameof(MissionDifficultyType.Easy)));
+        var stale = Enum.GetValues<MissionsType>().First(kind => kind != easy);
         await player.WriteAsync(
             DailyMissionManager.MissionsKey,
-            """
-            {"currListOfMissions":[{"missionsType":2,"targetCount":[1,2,4],"missionDifficultyType":1},
-              {"missionsType":3,"targetCount":[1,2,3],"missionDifficultyType":2}],"currCnt":[1,3]}
+            $$"""
+            {"currListOfMissions":[{"missionsType":{{(int)stale}},"targetCount":[1,1,1],"missionDifficultyType":0},
+              {"missionsType":2,"targetCount":[1,2,4],"missionDifficultyType":1},
+              {"missionsType":3,"targetCount":[1,2,3],"missionDifficultyType":2}],"currCnt":[1,1,3]}
             """);
 
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId }, app =>
@@ -220,8 +232,11 @@ public sealed class DailyMissionTests
             app.EnterLobby();
             var missions = Manager.DailyMissionManager!;
             var current = missions.dailyMissions;
-            Assert.Equal([MissionsType.WINGAME, MissionsType.REACHHOME], current.currListOfMissions.Select(mission => mission.missionsType));
-            Assert.Equal([(2, 1), (3, 3)], current.currListOfMissions.Select((mission, i) => (mission.Target, current.currCnt[i])));
+            Assert.Equal(
+                [easy, MissionsType.WINGAME, MissionsType.REACHHOME],
+                current.currListOfMissions.Select(mission => mission.missionsType));
+            Assert.Equal([0, 1, 3], current.currCnt);
+            Assert.Equal([2, 3], current.currListOfMissions.Skip(1).Select(mission => mission.Target));
             foreach (var mission in current.currListOfMissions)
             {
                 var definition = missions.dailyMissionContainer.GetMissions(mission.missionsType)!;

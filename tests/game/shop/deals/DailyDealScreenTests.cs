@@ -13,7 +13,7 @@ public sealed class DailyDealScreenTests
     {
         await using var services = await TestServices.StartAsync();
         var player = await DealAccounts.NamedAsync(services, DealAccounts.At(3, 9), coins: 300, gems: 10);
-        await player.WriteAsync(DailyDealsManager.DailyDealDataKey, """{"DiceStore":["DiceSkin02","DiceSkin03"]}""");
+        await services.StoreEarlierDealsAsync(player, """{"DiceStore":["DiceSkin02","DiceSkin03"]}""");
         services.Clock.Set(DealAccounts.At(3, 10));
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, WithRooms = false }, app =>
         {
@@ -59,7 +59,7 @@ public sealed class DailyDealScreenTests
     {
         await using var services = await TestServices.StartAsync();
         var player = await DealAccounts.NamedAsync(services, DealAccounts.At(3, 9), coins: 500);
-        await player.WriteAsync(DailyDealsManager.DailyDealDataKey, """{"DiceStore":["DiceSkin03"],"MagicStore":["Magic01"]}""");
+        await services.StoreEarlierDealsAsync(player, """{"DiceStore":["DiceSkin03"],"MagicStore":["Magic01"]}""");
         await player.WriteAsync(PlayerProfileManager.PowerLimitKey, """{"LightsOut":8}""");
         services.Clock.Set(DealAccounts.At(3, 10));
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, WithRooms = false }, app =>
@@ -105,8 +105,8 @@ public sealed class DailyDealScreenTests
                 "\"GameBoardStore\": { \"dealsDiscount\": 0.5,",
                 StringComparison.Ordinal));
         var player = await DealAccounts.NamedAsync(services, DealAccounts.At(3, 9));
-        await player.WriteAsync(
-            DailyDealsManager.DailyDealDataKey,
+        await services.StoreEarlierDealsAsync(
+            player,
             """{"DiceStore":["DiceSkin99","DiceSkin03"],"PinStore":["PinSkin02"],"GameBoardStore":["GameBoardSkin02"],"TalkBubbleStore":[],"MagicStore":["Magic02"]}""");
         services.Clock.Set(DealAccounts.At(3, 10));
         Phone.Play(new PhoneSetup { Services = services, DeviceId = player.DeviceId, WithRooms = false }, app =>

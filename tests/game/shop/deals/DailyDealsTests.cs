@@ -10,7 +10,7 @@ public sealed class DailyDealsTests
     public async Task The_deals_stay_for_the_day_and_are_drawn_anew_on_the_next_local_day_though_the_clock_answers_late()
     {
         await using var services = await TestServices.StartAsync();
-        var player = await DealAccounts.NamedAsync(services, DealAccounts.At(2, 9));
+        var player = await DealAccounts.NamedAsync(services, DealAccounts.At(2, 9), coins: 10_000, gems: 1_000);
         var setup = new PhoneSetup { Services = services, DeviceId = player.DeviceId, WithRooms = false };
 
         // The first login draws, from what the player does not own, at most the number of each store's terms.
@@ -34,6 +34,16 @@ public sealed class DailyDealsTests
         });
         var first = await player.ReadAsync(DailyDealsManager.DailyDealDataKey);
         Assert.NotNull(first);
+
+        // The services sell at the deal's price exactly the dice that the game shows as deals.
+        var shown = ContractJson.ReadOrNull<Dictionary<StoreType, List<string>>>(first)![StoreType.DiceStore];
+        (string Id, string Currency, int Deal)[] dice =
+            [("DiceSkin02", "GD", 400), ("DiceSkin03", "GD", 960), ("DiceSkin04", "GD", 2000), ("DiceSkin05", "DM", 32)];
+        foreach (var (id, currency, deal) in dice)
+        {
+            var grant = player.RunAsync(CloudFunctions.GrantItems, new(new("1", [id]), new Dictionary<string, int> { [currency] = deal }));
+            Assert.Equal(shown.Contains(id), await Sold(grant));
+        }
 
         // Later that day: the same deals.
         services.Clock.Set(DealAccounts.At(3, 18));
@@ -99,6 +109,19 @@ public sealed class DailyDealsTests
     /// </summary>
     private static void Saved(Phone app, FailingCalls faults) => app.Until(() =>
         faults.Answered.Count(Write) == faults.Calls.Count(Write) && faults.Calls.Any(Write));
+
+    private static async Task<bool> Sold(Task grant)
+    {
+        try
+        {
+            await grant;
+            return true;
+        }
+        catch (CallFailedException refusal) when (refusal.Code == PlayFabErrorCode.WrongPrice)
+        {
+            return false;
+        }
+    }
 
     private static bool Write(string call) => call == nameof(PlayerCalls.UpdateUserData);
 
