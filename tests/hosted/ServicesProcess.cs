@@ -37,7 +37,7 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
         }
     }
 
-    /// <summary>Serves until killed or until the test process dies.</summary>
+    /// <summary>Serves until disposed, killed or until the test process dies.</summary>
     /// <remarks>Unless the folder's settings say otherwise, it hosts no game servers.</remarks>
     /// <param name="address">Where it listens; by default a free loopback port.</param>
     /// <param name="program">The program's assembly, if not the build that this process references.</param>
@@ -87,9 +87,26 @@ public sealed partial class ServicesProcess(Process process, Uri address) : IDis
         process.WaitForExit();
     }
 
+    /// <summary>
+    /// Stops the services as their operator does, so that they end the game servers that they started: killed, they
+    /// leave each server that has a match playing on. Services that do not stop in time are killed.
+    /// </summary>
     public void Dispose()
     {
-        Kill();
+        try
+        {
+            process.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // They have died already.
+        }
+
+        if (!process.WaitForExit(Patience))
+        {
+            Kill();
+        }
+
         process.Dispose();
     }
 
