@@ -29,14 +29,17 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
     /// <summary>How long the game hears one connection: a second start sends its line as soon as it connects.</summary>
     private static readonly TimeSpan Hearing = TimeSpan.FromSeconds(1);
 
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly string file;
-    private readonly string secret = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+
+    /// <summary>Both set by the task that starts listening, before it takes any connection.</summary>
+    private TcpListener? listener;
+    private string secret = "";
     private readonly Action<Action> post;
     private readonly Action<LogLevel, string> log;
     private readonly CancellationTokenSource stopping = new();
     private readonly Task listening;
     private readonly Lock gate = new();
+    private readonly TaskCompletionSource started = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>The connections being heard, oldest first, each with what ends it.</summary>
     private readonly LinkedList<(Task Hearing, CancellationTokenSource End)> heard = [];
@@ -45,13 +48,16 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
     public LinkHandoff(string folder, Action<Action> post, Action<LogLevel, string> log)
     {
         (file, this.post, this.log) = (Path.Combine(folder, FileName), post, log);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        WriteOwnerOnly(file, $"{port.ToString(CultureInfo.InvariantCulture)}\n{secret}\n");
-        listening = Task.Run(ListenAsync);
+
+        // A second start is rare, and the window's first frame need not wait for the socket, the secret's random
+        // source and the file: until they are ready a second start finds no game, as it does before this one started.
+        listening = Task.Run(StartAndListenAsync);
     }
 
     public event Action<string>? Opened;
+
+    /// <summary>Done once a second start can find this game, or once it is known that none can.</summary>
+    internal Task Started => started.Task;
 
     /// <summary>Gives a link to the game that plays the profile of that folder.</summary>
     /// <returns>False when no game there took it.</returns>
@@ -84,9 +90,10 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
 
     public void Dispose()
     {
+        // The listener stops after its task, which may be starting it still.
         stopping.Cancel();
-        listener.Stop();
         listening.Wait(Patience);
+        listener?.Stop();
         Task[] left;
         lock (gate)
         {
@@ -98,7 +105,30 @@ internal sealed class LinkHandoff : IAppLinks, IDisposable
         File.Delete(file);
     }
 
-    private async Task ListenAsync()
+    private async Task StartAndListenAsync()
+    {
+        try
+        {
+            secret = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+            listener = new TcpListener(IPAddress.Loopback, 0);
+            listener.Start();
+            var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+            WriteOwnerOnly(file, $"{port.ToString(CultureInfo.InvariantCulture)}\n{secret}\n");
+        }
+        catch (Exception exception) when (exception is IOException or SocketException or UnauthorizedAccessException)
+        {
+            log(LogLevel.Warning, $"App links from other starts of this profile cannot be received: {exception.Message}");
+            return;
+        }
+        finally
+        {
+            started.SetResult();
+        }
+
+        await ListenAsync(listener).ConfigureAwait(false);
+    }
+
+    private async Task ListenAsync(TcpListener listener)
     {
         while (!stopping.IsCancellationRequested)
         {

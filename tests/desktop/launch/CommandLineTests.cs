@@ -38,10 +38,39 @@ public sealed class CommandLineTests
     [InlineData("--open", "vornworks://play")]
     public void A_wrong_value_launches_nothing(string option, string value) => Assert.Null(Parse(option, value));
 
-    private static LaunchOptions? Parse(params string[] arguments)
+    /// <summary>Arguments read without the parser must read as the parser reads them, or be left to it.</summary>
+    [Theory]
+    [InlineData(true, "--data-dir", "/tmp/saves", "--services", "http://127.0.0.1:31000/")]
+    [InlineData(true, "--open", "vornworks://play?ShopViewCurrency_Gems", "--profile", "ليلى_2")]
+    [InlineData(true, "--match-key", "k-1~", "--own-services", "http://localhost:5871")]
+    [InlineData(false, "--profile", "a", "--profile", "b")]
+    [InlineData(false, "--data-dir", "/?")]
+    [InlineData(false, "--data-dir", "/h")]
+    [InlineData(false, "--profile", "-h")]
+    [InlineData(false, "--data-dir", "--help")]
+    [InlineData(false, "--data-dir", "@saves")]
+    [InlineData(false, "--data-dir", "[diagram]")]
+    [InlineData(false, "--data-dir=saves")]
+    [InlineData(false, "--data-dir", "saves", "extra")]
+    [InlineData(false, "--Profile", "a")]
+    [InlineData(false, "--match-key", "two words")]
+    [InlineData(false, "--version", "x")]
+    public void Plain_arguments_read_as_the_parser_reads_them(bool plain, params string[] arguments)
+    {
+        var read = CommandLine.ReadPlain(arguments);
+        Assert.Equal(plain, read is not null);
+        if (read is not null)
+        {
+            Assert.Equal(Parse(CommandLine.RunParser, arguments), read);
+        }
+    }
+
+    private static LaunchOptions? Parse(params string[] arguments) => Parse(CommandLine.Run, arguments);
+
+    private static LaunchOptions? Parse(Func<string[], Func<LaunchOptions, int>, int> run, string[] arguments)
     {
         LaunchOptions? launched = null;
-        var exitCode = CommandLine.Run(arguments, options =>
+        var exitCode = run(arguments, options =>
         {
             launched = options;
             return 0;

@@ -89,6 +89,7 @@ public sealed class LinkHandoffTests : IDisposable
     {
         var game = new LinkHandoff(folder.Path, action => action(), (_, _) => { });
         game.Opened += opened.Add;
+        Assert.True(game.Started.Wait(TimeSpan.FromSeconds(5)));
         return game;
     }
 }
