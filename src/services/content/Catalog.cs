@@ -38,6 +38,12 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
 
     private readonly Dictionary<string, CatalogItem> byId = items.ToDictionary(item => item.ItemId);
 
+    // Read once, since every first login of a day draws the deals from the skins' numbers.
+    private readonly Dictionary<string, int> numbers = items
+        .Select(item => (item.ItemId, Number: NumberOf(item)))
+        .Where(pair => pair.Number is not null)
+        .ToDictionary(pair => pair.ItemId, pair => pair.Number!.Value);
+
     public string Version => version;
 
     public IReadOnlyList<CatalogItem> Items => items;
@@ -72,6 +78,9 @@ internal sealed class Catalog(string version, IReadOnlyList<CatalogItem> items)
         ContractJson.ReadOrNull<Dictionary<string, int>>(item.CustomData)?.GetValueOrDefault("SkinID");
 
     public CatalogItem? Find(string itemId) => byId.GetValueOrDefault(itemId);
+
+    /// <summary>The "SkinID" of the skin or power of that id, or null for any other id.</summary>
+    public int? NumberOf(string itemId) => numbers.TryGetValue(itemId, out var number) ? number : null;
 
     private void Check(SeedFile file, CatalogItem item)
     {

@@ -78,7 +78,7 @@ internal static class Deals
             if (title.Data.Terms.Deals.GetValueOrDefault(store.ToString()) is { IsUsable: true } terms)
             {
                 var candidates = title.Stores.ItemsOf(store.ToString())
-                    .Where(item => title.Catalog.Find(item.ItemId) is { } entry && Catalog.NumberOf(entry) is { } skin
+                    .Where(item => title.Catalog.NumberOf(item.ItemId) is { } skin
                         && (DealDraw.IsDrawnWhetherOwned(store)
                             || (skin != DealDraw.EveryonesSkin && !owned.Contains(item.ItemId))))
                     .Select(item => item.ItemId);
