@@ -116,12 +116,13 @@ internal sealed class HostedServer
     }
 
     /// <summary>
-    /// Writes the configuration file and readies the program's process, which <see cref="Start"/> starts. The secrets
-    /// and the match travel in the file and on the channel; the command line holds the program alone.
+    /// Writes the configuration file and starts the program. The secrets and the match travel in the file and on
+    /// the channel; the command line holds the program alone.
     /// </summary>
     /// <param name="onExit">Runs on another thread when the process has ended.</param>
     /// <exception cref="IOException">The file cannot be written.</exception>
-    public static HostedServer Prepare(
+    /// <exception cref="System.ComponentModel.Win32Exception">The program cannot be started.</exception>
+    public static HostedServer Launch(
         GameServerConfig config, string folder, string program, ServerOutput output, Action<HostedServer> onExit)
     {
         Directory.CreateDirectory(folder);
@@ -162,30 +163,23 @@ internal sealed class HostedServer
         process.OutputDataReceived += (_, line) => server.Echo(line.Data);
         process.ErrorDataReceived += (_, line) => server.Echo(line.Data);
         process.Exited += (_, _) => onExit(server);
-        return server;
-    }
-
-    /// <summary>Starts the prepared process. When it cannot start, all that it was given is deleted.</summary>
-    /// <exception cref="IOException">Its record cannot be written.</exception>
-    /// <exception cref="System.ComponentModel.Win32Exception">The program cannot be started.</exception>
-    public void Start()
-    {
         try
         {
             process.Start();
-            ServerRecord.Of(process, program).Write(Folder);
+            ServerRecord.Of(process, program).Write(folder);
         }
         catch
         {
-            Kill();
+            server.Kill();
             console.Dispose();
             process.Dispose();
-            DeleteFolder(Folder);
+            DeleteFolder(folder);
             throw;
         }
 
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        return server;
     }
 
     // The host that runs these services runs the server too; failing that, the one on the path.

@@ -76,8 +76,7 @@ internal sealed partial class HostingAgent
 
         lock (gate)
         {
-            var server = servers.Concat(launching)
-                .FirstOrDefault(candidate => candidate.Channel is null && candidate.Proves(hello));
+            var server = servers.FirstOrDefault(candidate => candidate.Channel is null && candidate.Proves(hello));
             if (server is not null)
             {
                 server.Channel = channel;

@@ -36,9 +36,6 @@ internal sealed partial class HostingAgent(
     private readonly HostingSettings hosting = settings.Hosting;
     private readonly Lock gate = new();
     private readonly List<HostedServer> servers = [];
-
-    // Started outside the gate, and among the servers once they run.
-    private readonly List<HostedServer> launching = [];
     private readonly HashSet<string> sessionsSeen = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stopping = new();
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -202,80 +199,29 @@ internal sealed partial class HostingAgent(
     }
 
     /// <summary>Starts servers until enough are ready, within the caps.</summary>
-    /// <remarks>
-    /// Each process is started outside the gate, which every allocation takes: starting one can take long, the more so
-    /// on a busy machine. Meanwhile it counts toward the caps and holds its port, and its channel may already bind.
-    /// </remarks>
     private void Replenish()
     {
-        while (true)
+        lock (gate)
         {
-            HostedServer? next;
-            lock (gate)
+            while (!stopping.IsCancellationRequested && Environment.TickCount64 >= launchPausedUntil &&
+                   servers.Count(server => server.Stage <= ServerStage.Ready && !server.Claimed) < hosting.ReadyServers &&
+                   TryLaunch() is not null)
             {
-                next = !stopping.IsCancellationRequested && Environment.TickCount64 >= launchPausedUntil &&
-                    servers.Concat(launching).Count(server => server.Stage <= ServerStage.Ready && !server.Claimed) <
-                    hosting.ReadyServers
-                        ? TryPrepare()
-                        : null;
-                if (next is null)
-                {
-                    return;
-                }
-
-                launching.Add(next);
-            }
-
-            var started = TryStart(next);
-            bool outlives;
-            lock (gate)
-            {
-                launching.Remove(next);
-                // One that has already ended has been reaped; one that started as the services began to stop was not
-                // among the servers that the stop ends.
-                outlives = started && lifetime.ApplicationStopping.IsCancellationRequested;
-                if (started && !outlives && next.Stage != ServerStage.Gone)
-                {
-                    servers.Add(next);
-                }
-            }
-
-            if (outlives)
-            {
-                _ = ReapAsync(next, "the services stopped");
-            }
-
-            if (!started)
-            {
-                return;
             }
         }
     }
 
-    /// <summary>Starts a server under the gate, for an allocation that finds none in the pool.</summary>
-    private HostedServer? TryLaunch()
-    {
-        if (TryPrepare() is not { } server || !TryStart(server))
-        {
-            return null;
-        }
-
-        servers.Add(server);
-        return server;
-    }
-
-    /// <summary>Writes the configuration of the next server and readies its process, under the gate.</summary>
     /// <returns>
     /// Null when a cap, the ports or the program stand in the way, while what an earlier run left is being cleared, or
     /// once the services stop.
     /// The servers of an earlier run that still play count toward the cap.
     /// </returns>
-    private HostedServer? TryPrepare()
+    private HostedServer? TryLaunch()
     {
         // The services' stop kills the servers that it finds; one started after it began would outlive it.
         if (lifetime.ApplicationStopping.IsCancellationRequested || !earlierRunCleared.Task.IsCompleted ||
             servicesAddress is null ||
-            servers.Count + launching.Count + orphans.Count >= hosting.MaxServers)
+            servers.Count + orphans.Count >= hosting.MaxServers)
         {
             return null;
         }
@@ -307,45 +253,24 @@ internal sealed partial class HostingAgent(
         try
         {
             var program = Path.GetFullPath(hosting.ServerProgram!, AppContext.BaseDirectory);
-            return HostedServer.Prepare(config, Path.Combine(LogRoot, id), program, output, exited =>
+            var server = HostedServer.Launch(config, Path.Combine(LogRoot, id), program, output, exited =>
                 _ = ReapAsync(exited, exited.ExitDescription));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            FailedStart(exception);
-            return null;
-        }
-    }
-
-    private bool TryStart(HostedServer server)
-    {
-        try
-        {
-            server.Start();
+            servers.Add(server);
             log.LogInformation("Started {Server}, process {Process}", server, server.ProcessId);
-            return true;
+            return server;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or
                                               System.ComponentModel.Win32Exception)
         {
-            lock (gate)
-            {
-                FailedStart(exception);
-            }
-
-            return false;
+            log.LogError("Cannot start a game server: {Reason}", exception.Message);
+            launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
+            return null;
         }
-    }
-
-    private void FailedStart(Exception exception)
-    {
-        log.LogError("Cannot start a game server: {Reason}", exception.Message);
-        launchPausedUntil = Environment.TickCount64 + (long)FailedStartPause.TotalMilliseconds;
     }
 
     private int? FreePort()
     {
-        var taken = servers.Concat(launching).Select(server => server.Port).ToHashSet();
+        var taken = servers.Select(server => server.Port).ToHashSet();
         for (var port = hosting.FirstPort; port <= hosting.LastPort; port++)
         {
             if (!taken.Contains(port) && CanBind(port))
