@@ -39,7 +39,7 @@ internal sealed class FrameLoop(
     {
         recorder?.BeginFrame();
         var size = window.PixelSize;
-        stage.Screen.Resize(size.Width, size.Height);
+        stage.Resize(size.Width, size.Height);
         stage.Step(pacer.BeginFrame());
         input.FollowFocus();
         speaker?.Update();

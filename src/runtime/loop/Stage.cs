@@ -95,6 +95,20 @@ public sealed class Stage : IDisposable
         Lifecycle.FinishDestroying();
     }
 
+    /// <summary>
+    /// Fits the screen to the window's pixels. Input taken before a change of size goes first to the layout that the
+    /// player saw when he gave it, which the new size may move.
+    /// </summary>
+    public void Resize(int pixelWidth, int pixelHeight)
+    {
+        if (Screen.PixelSize != (pixelWidth, pixelHeight))
+        {
+            using var scope = Enter();
+            Input.Dispatch();
+            Screen.Resize(pixelWidth, pixelHeight);
+        }
+    }
+
     /// <summary>Brings every node's bounds up to date. Drawing and hit testing do this by themselves.</summary>
     public void UpdateLayout()
     {

@@ -43,11 +43,12 @@ internal sealed class ChildProcess : IDisposable
     }
 
     /// <summary>Sends SIGTERM.</summary>
-    public void AskToEnd()
-    {
-        using var kill = new ChildProcess("sh", ["-c", $"kill -TERM {process.Id}"]);
-        kill.WaitForExit();
-    }
+    public void AskToEnd() => Signal("TERM");
+
+    /// <summary>Stops the program where it is, as a busy machine may, until <see cref="Resume"/>.</summary>
+    public void Pause() => Signal("STOP");
+
+    public void Resume() => Signal("CONT");
 
     public void Dispose()
     {
@@ -55,6 +56,12 @@ internal sealed class ChildProcess : IDisposable
         process.WaitForExit();
         Array.ForEach(readers, reader => reader.Join(Eventually.Limit));
         process.Dispose();
+    }
+
+    private void Signal(string name)
+    {
+        using var kill = new ChildProcess("sh", ["-c", $"kill -{name} {process.Id}"]);
+        kill.WaitForExit();
     }
 
     // The tests block their threads, so reading through the thread pool could starve.

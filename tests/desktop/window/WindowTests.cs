@@ -36,13 +36,17 @@ public sealed class WindowTests : IDisposable
         using var display = new VirtualDisplay(hasOpenGl: hasOpenGl);
         using var game = new RunningGame(display, data.Path, environment: new() { [OpenGlSurface.Variable] = "always" });
         using var player = new Player(display, game);
-        player.See("TERMSAGREE");
 
-        foreach (var (size, target) in new[] { (new SKSizeI(900, 640), "TERMSAGREE"), (new(400, 1000), "ACCEPT") })
+        // Each click comes in the same frame as the change of size after it, as on a busy machine, and must go to
+        // what the player saw. The second change makes the stage taller, which moves what is on it.
+        foreach (var (target, size) in new[] { ("TERMSAGREE", new SKSizeI(900, 640)), ("ACCEPT", new(400, 1000)) })
         {
+            player.See(target);
+            game.Process.Pause();
+            player.Click(target);
             player.Command("windowsize", $"{size.Width}", $"{size.Height}");
             Eventually.True(() => player.Bounds.Size == size, () => $"The window is {player.Bounds.Size}.");
-            player.Click(target);
+            game.Process.Resume();
         }
 
         player.See("PLAYASGUEST");
