@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vorn.Ludo.GamePlay;
 using Vorn.Ludo.Managers;
 using Vorn.Ludo.Platform;
@@ -11,30 +10,16 @@ namespace Vorn.Ludo.Dedicated.Tests;
 /// message and record that a match of three or four players with magic, a power and a rejoin makes it read or write
 /// must be one that it can serialise without reflection.
 /// </summary>
-public sealed class NativeMatchTests : IAsyncLifetime
+public sealed class NativeMatchTests : ServerProgramTest
 {
     private const int FirstPort = 37400;
 
-    private readonly TemporaryFolder folder = new();
     private readonly List<TemporaryFolder> phoneFolders = [];
-    private TestServices services = null!;
-    private Process? server;
-    private ServerProgram? program;
 
-    public async Task InitializeAsync() => services = await TestServices.StartAsync();
-
-    public async Task DisposeAsync()
+    public override async Task DisposeAsync()
     {
-        if (server is { HasExited: false })
-        {
-            server.Kill(entireProcessTree: true);
-            await server.WaitForExitAsync();
-        }
-
-        server?.Dispose();
-        await services.DisposeAsync();
+        await base.DisposeAsync();
         phoneFolders.ForEach(phone => phone.Dispose());
-        folder.Dispose();
     }
 
     /// <summary>Players at the table, and the power that the first to roll uses on another before he rolls.</summary>
@@ -50,7 +35,7 @@ public sealed class NativeMatchTests : IAsyncLifetime
     {
         var port = FirstPort + players;
         var lobby = $"native-{players}-{Guid.NewGuid():N}";
-        server = Start(port, lobby, Path.Combine(folder.Path, "server.log"));
+        var server = Start(port, lobby);
         var phones = Enumerable.Range(0, players).Select(_ => Open()).ToList();
         try
         {
@@ -96,7 +81,7 @@ public sealed class NativeMatchTests : IAsyncLifetime
             Assert.False(server.HasExited, $"The server ended. It said:{Environment.NewLine}{Output()}");
 
             // A message that the server could not write is logged and dropped, so the match may seem to go on.
-            Assert.DoesNotContain(program!.Lines, line => line.Contains(" Exception ", StringComparison.Ordinal));
+            Assert.DoesNotContain(Program!.Lines, line => line.Contains(" Exception ", StringComparison.Ordinal));
         }
         finally
         {
@@ -112,7 +97,7 @@ public sealed class NativeMatchTests : IAsyncLifetime
             phoneFolders.Add(data);
         }
 
-        var setup = new PhoneSetup { Services = services, Network = new UdpNetwork(), DataFolder = data };
+        var setup = new PhoneSetup { Services = Services, Network = new UdpNetwork(), DataFolder = data };
         var phone = new Phone(device is null ? setup : setup with { DeviceId = device });
         phone.Run(app => app.EnterLobby());
         return phone;
@@ -136,7 +121,7 @@ public sealed class NativeMatchTests : IAsyncLifetime
     {
         for (var frame = 0; !condition(); frame++)
         {
-            if (frame == frames || server!.HasExited)
+            if (frame == frames || Program!.Process.HasExited)
             {
                 throw new InvalidOperationException(
                     $"Waited {frame} frames for {what}. The server said:{Environment.NewLine}{Output()}");
@@ -209,9 +194,4 @@ public sealed class NativeMatchTests : IAsyncLifetime
     /// <summary>Each seat's pins by square, as plain text.</summary>
     private static string Board() => string.Join(" ", Manager.GamePlayerManager!.players.OrderBy(player => player.playerType)
         .Select(player => $"{player.playerType}=[{string.Join(",", player.pins.Select(pin => pin.CurrentIndex))}]"));
-
-    private Process Start(int port, string lobby, string log) =>
-        (program = ServerProgram.Start(folder, services, port, lobby, log)).Process;
-
-    private string Output() => program?.Output(40) ?? "";
 }

@@ -8,37 +8,17 @@ using Vorn.Utils;
 
 namespace Vorn.Ludo.Dedicated.Tests;
 
-public sealed class ServerProcessTests : IAsyncLifetime
+public sealed class ServerProcessTests : ServerProgramTest
 {
     private const string Lobby = "process-lobby";
-
-    private readonly TemporaryFolder folder = new();
-    private TestServices services = null!;
-    private Process? server;
-
-    public async Task InitializeAsync() => services = await TestServices.StartAsync();
-
-    public async Task DisposeAsync()
-    {
-        if (server is { HasExited: false })
-        {
-            server.Kill(entireProcessTree: true);
-            await server.WaitForExitAsync();
-        }
-
-        server?.Dispose();
-        await services.DisposeAsync();
-        folder.Dispose();
-    }
 
     [Fact]
     public void A_phone_is_seated_by_the_real_program_over_udp_and_the_program_draws_nothing()
     {
         const string key = "configured-key-7";
         var port = FreeUdpPort();
-        var log = Path.Combine(folder.Path, "server.log");
-        server = Start(port, log, key);
-        using var app = new Phone(new PhoneSetup { Services = services, Network = new UdpNetwork(), MatchKey = key });
+        var server = Start(port, Lobby, key);
+        using var app = new Phone(new PhoneSetup { Services = Services, Network = new UdpNetwork(), MatchKey = key });
         app.Run(phone => phone.EnterLobby());
         app.CallService(
             nameof(Manager.GameManager),
@@ -72,15 +52,15 @@ public sealed class ServerProcessTests : IAsyncLifetime
 
         server.Kill();
         server.WaitForExit();
-        Assert.Contains("Error : Server Initialized On Port : " + port + " ", File.ReadAllLines(log));
-        Assert.DoesNotContain(services.ServerSecret, File.ReadAllText(log), StringComparison.Ordinal);
-        Assert.DoesNotContain(key, File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.Contains("Error : Server Initialized On Port : " + port + " ", File.ReadAllLines(LogFile));
+        Assert.DoesNotContain(Services.ServerSecret, File.ReadAllText(LogFile), StringComparison.Ordinal);
+        Assert.DoesNotContain(key, File.ReadAllText(LogFile), StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_configured_key_that_no_phone_could_send_stops_the_program()
     {
-        server = Start(FreeUdpPort(), Path.Combine(folder.Path, "server.log"), "two words");
+        var server = Start(FreeUdpPort(), Lobby, "two words");
         Assert.True(server.WaitForExit(30_000));
 
         // Only the wait without a limit waits for the last of the output that is read on the side.
@@ -92,7 +72,7 @@ public sealed class ServerProcessTests : IAsyncLifetime
     [Fact]
     public void Without_its_configuration_file_the_program_says_so_and_ends()
     {
-        var start = StartInfo();
+        var start = ServerProgram.StartInfo(Folder);
         start.Environment.Remove(GameServerConfig.ConfigVariable);
         using var process = Process.Start(start)!;
         var said = process.StandardOutput.ReadToEnd();
@@ -100,15 +80,6 @@ public sealed class ServerProcessTests : IAsyncLifetime
         Assert.Equal(2, process.ExitCode);
         Assert.Contains(GameServerConfig.ConfigVariable, said, StringComparison.Ordinal);
     }
-
-    private ServerProgram? program;
-
-    private string Output() => program?.Output(30) ?? "";
-
-    private Process Start(int port, string log, string? key = null) =>
-        (program = ServerProgram.Start(folder, services, port, Lobby, log, key)).Process;
-
-    private ProcessStartInfo StartInfo() => ServerProgram.StartInfo(folder);
 
     private static int FreeUdpPort()
     {

@@ -8,7 +8,7 @@ namespace Vorn.Ludo.Dedicated.Tests;
 /// The game server program that the services carry, started as they start it, with what it prints kept for the
 /// test's messages.
 /// </summary>
-internal sealed class ServerProgram : IAsyncDisposable
+public sealed class ServerProgram : IAsyncDisposable
 {
     private readonly List<string> output = [];
 
