@@ -52,12 +52,13 @@ public static class ContractJson
         NotNull(await JsonSerializer.DeserializeAsync(json, Options.TypeOf<T>(), cancellation).ConfigureAwait(false));
 
     /// <summary>Reads a text that a player may have written, and so may be missing or nonsense.</summary>
-    public static T? ReadOrNull<T>(string? json)
+    /// <param name="options">Made by <see cref="For"/> for a program's own records; the contracts' alone if null.</param>
+    public static T? ReadOrNull<T>(string? json, JsonSerializerOptions? options = null)
         where T : class
     {
         try
         {
-            return json is null ? null : Read<T>(json);
+            return json is null ? null : NotNull(JsonSerializer.Deserialize(json, (options ?? Options).TypeOf<T>()));
         }
         catch (JsonException)
         {

@@ -60,15 +60,5 @@ public static class GameJson
 
     /// <summary>Reads a text that a player may have written, and so may be missing or nonsense.</summary>
     public static T? ReadOrNull<T>(string? json)
-        where T : class
-    {
-        try
-        {
-            return json is null ? null : Read<T>(json);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+        where T : class => ContractJson.ReadOrNull<T>(json, Options);
 }
