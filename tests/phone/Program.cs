@@ -27,6 +27,8 @@ try
         app.Tap("TWOPLAYERS");
         app.Tap("Start");
     });
+    RealTimeUntil(phone, () => phone.Read(() => Manager.PhotonManager?.CheckIfInRoom() ?? false), seconds: 120, "a room");
+    Say("room");
     var seat = 0;
     RealTimeUntil(phone, () => (seat = phone.Read(Seat)) > 0, seconds: 120, "a seat at the game server");
     Say($"seat {seat}");

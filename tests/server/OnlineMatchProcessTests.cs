@@ -33,8 +33,9 @@ public sealed class OnlineMatchProcessTests
         using var leaving = PhoneProgram.Start(services.Address, leaves, "leave");
         await staying.ExpectAsync("lobby");
         await leaving.ExpectAsync("lobby");
+        // The one who stays opens the room, which the other then finds; at once, each would open one of his own.
         staying.Tell("go");
-        await Task.Delay(TimeSpan.FromSeconds(1));
+        await staying.ExpectAsync("room");
         leaving.Tell("go");
 
         var seats = new[] { await staying.ExpectAsync("seat "), await leaving.ExpectAsync("seat ") };
