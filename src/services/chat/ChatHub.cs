@@ -38,7 +38,7 @@ internal sealed class ChatHub(ChatState state, Database database, RoomRegistry r
         var permitted = new bool[asked.Count];
         for (var i = 0; i < asked.Count; i++)
         {
-            permitted[i] = asked[i] is { } cursor && await MayUseAsync(cursor.Channel);
+            permitted[i] = asked[i] is { } cursor && MayUse(cursor.Channel);
         }
 
         List<ChannelCursor> allowed = [.. asked.Where((_, i) => permitted[i])];
@@ -109,7 +109,7 @@ internal sealed class ChatHub(ChatState state, Database database, RoomRegistry r
     // A seat is checked again at every message, since a player who left his room may still be subscribed.
     private async Task<ChatAnswer> PublishInRoomAsync(string channel, string text)
     {
-        if (!await MayUseAsync(channel))
+        if (!MayUse(channel))
         {
             return new ChatAnswer("Only a player seated in the match's room speaks on its channel.");
         }
@@ -118,9 +118,9 @@ internal sealed class ChatHub(ChatState state, Database database, RoomRegistry r
         return await AfterOwnMessages(state.Publish(Context.ConnectionId, channel, text, sender));
     }
 
-    private async Task<bool> MayUseAsync(string? channel) =>
+    private bool MayUse(string? channel) =>
         channel is null || !channel.StartsWith(ChatProtocol.RoomChannelPrefix, StringComparison.Ordinal)
-        || await rooms.HoldsSeatAsync(channel[ChatProtocol.RoomChannelPrefix.Length..], PlayerId);
+        || rooms.HoldsSeat(channel[ChatProtocol.RoomChannelPrefix.Length..], PlayerId);
 
     /// <summary>
     /// Answers once what the call queued for this connection has gone out, so that a phone that waits for its answer

@@ -37,7 +37,7 @@ internal static class MultiplayerMatch
             callerId = caller.Id;
             return new CloudScriptResult();
         });
-        var stake = await rooms.StartsMatchAsync(callerId!);
+        var stake = rooms.StartsMatch(callerId!);
         Require.Allowed(stake is not null, "Only the master of a room whose match begins asks for its game server.");
         var response = await hosting.AllocateAsync(callerId!, arguments.Request, stake);
         return new CloudScriptResult(ContractJson.ToElement(response));

@@ -125,7 +125,11 @@ internal sealed partial class HostingAgent
         }
     }
 
-    /// <summary>Hands the server its match, waits for it to listen, and lists its game.</summary>
+    /// <summary>Hands the server its match, lists its game while the server begins to listen, and waits for both.</summary>
+    /// <remarks>
+    /// Nobody learns of the game before this returns, so listing it early shows no player a match that does not run;
+    /// a server that then fails to listen has its listing removed with it.
+    /// </remarks>
     private async Task<GameRegistration> ActivateAsync(
         HostedServer server, string callerId, RequestMultiplayerServerRequest request, MatchStake? stake)
     {
@@ -140,14 +144,25 @@ internal sealed partial class HostingAgent
         // Written before the match begins, so that a later run of the services knows the server's match goes on.
         server.Note(request.SessionId);
         server.Send(new AgentSignal.Activate(server.Session!));
-        await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
 
         var registration = Registration(request, server.Port);
-        await database.WriteAsync(db =>
+        Task listed = database.WriteAsync(db =>
         {
             db.Games.AddHosted(request.SessionId, registration, GameLifetime, callerId, stake);
             return 0;
         });
+        try
+        {
+            await server.BeganListening.Task.WaitAsync(TimeSpan.FromSeconds(hosting.StartSeconds), stopping.Token);
+        }
+        catch
+        {
+            // The removal that follows the failure is written after the listing, as writes keep the order of their calls.
+            await listed.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            throw;
+        }
+
+        await listed;
         lock (gate)
         {
             // One that died while its game was being listed has been reaped; the listing goes with it below.

@@ -9,7 +9,7 @@ internal sealed partial class RoomRegistry
 {
     /// <summary>
     /// A player holds a seat in the room no more: the room's name and his id. Raised under the rooms' lock, after the
-    /// seat is gone, so that a <see cref="HoldsSeatAsync"/> that comes later answers no.
+    /// seat is gone, so that a <see cref="HoldsSeat"/> that comes later answers no.
     /// </summary>
     public event Action<string, string>? SeatGone;
 
@@ -17,17 +17,12 @@ internal sealed partial class RoomRegistry
     /// Whether the player holds a seat in the room: he is in it, or, once its match has begun, he is one of its
     /// players and may come back to it.
     /// </summary>
-    public async Task<bool> HoldsSeatAsync(string roomName, string playerId)
+    public bool HoldsSeat(string roomName, string playerId)
     {
-        await gate.WaitAsync();
-        try
+        lock (gate)
         {
             return rooms.TryGetValue(roomName, out var room)
                 && room.Seats.Any(seat => string.Equals(seat.UserId, playerId, StringComparison.Ordinal));
-        }
-        finally
-        {
-            gate.Release();
         }
     }
 
@@ -39,10 +34,9 @@ internal sealed partial class RoomRegistry
     /// What the room stakes, as it was fixed when its match began: its bet, and the seats that no player of the room
     /// takes, which its bots play; null when the player is the master of no such room.
     /// </returns>
-    public async Task<MatchStake?> StartsMatchAsync(string playerId)
+    public MatchStake? StartsMatch(string playerId)
     {
-        await gate.WaitAsync();
-        try
+        lock (gate)
         {
             return rooms.Values.FirstOrDefault(room => room is { Started: true, ServerLobbyId: null }
                 && room.Seats.Any(seat => seat.Actor == room.MasterActor
@@ -52,10 +46,6 @@ internal sealed partial class RoomRegistry
                     && bet.TryGetInt32(out var coins) ? Math.Max(coins, 0) : 0,
                     Math.Max(starting.MaxPlayers - starting.Seats.Count, 0))
                 : null;
-        }
-        finally
-        {
-            gate.Release();
         }
     }
 

@@ -37,7 +37,15 @@ internal sealed partial class RoomRegistry : IDisposable
 
     private static readonly TimeSpan ReapInterval = TimeSpan.FromSeconds(30);
 
-    private readonly SemaphoreSlim gate = new(1, 1);
+    /// <summary>
+    /// The least time between two sendings of the lobbies' counts. Every connection hears them, so were they sent at
+    /// each change, a hundred rooms made together would send each connection a hundred messages, and one player who
+    /// went in and out of lobbies would make the rooms write to every connection for each message of his.
+    /// </summary>
+    private static readonly TimeSpan CountsInterval = TimeSpan.FromMilliseconds(250);
+
+    // Held only for work in memory that does not wait, so a turn of the gate costs no trip through the thread pool.
+    private readonly Lock gate = new();
     private readonly Dictionary<string, Connection> connections = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Room> rooms = new(StringComparer.Ordinal);
     private readonly HashSet<string> dropped = new(StringComparer.Ordinal);
@@ -51,6 +59,9 @@ internal sealed partial class RoomRegistry : IDisposable
     // Counted in real time, as the messages to the hubs are, whatever the services' clock.
     private readonly PartitionedRateLimiter<string> spent;
     private IReadOnlyList<LobbyCount> lastCounts = [];
+    private long countsQueuedAt = long.MinValue / 2;
+    private bool countsDue;
+    private bool disposed;
     private long roomOrder;
 
     public RoomRegistry(
@@ -63,7 +74,7 @@ internal sealed partial class RoomRegistry : IDisposable
         bytesPerMinute = settings.RoomBytesPerMinute;
         spent = PartitionedRateLimiter.Create<string, string>(player => RateLimitPartition.GetFixedWindowLimiter(
             player, _ => new() { PermitLimit = bytesPerMinute, Window = TimeSpan.FromMinutes(1) }));
-        reaper = clock.CreateTimer(_ => _ = ReapAsync(), null, ReapInterval, ReapInterval);
+        reaper = clock.CreateTimer(_ => Reap(), null, ReapInterval, ReapInterval);
     }
 
     /// <summary>
@@ -78,8 +89,7 @@ internal sealed partial class RoomRegistry : IDisposable
     public async Task RunAsync(string connectionId, string userId, Action abort, Action<Member> work, long bytes = 0)
     {
         Task sent;
-        await gate.WaitAsync();
-        try
+        lock (gate)
         {
             if (dropped.Contains(connectionId))
             {
@@ -94,8 +104,9 @@ internal sealed partial class RoomRegistry : IDisposable
 
             if (!connections.TryGetValue(connectionId, out var connection))
             {
+                // The counts last sent are the counts, unless a change since is still to be sent, to this one too.
                 connection = connections[connectionId] = new(connectionId, userId, abort, this);
-                connection.Enqueue(RoomMessages.LobbyStatistics, [Counts()]);
+                connection.Enqueue(RoomMessages.LobbyStatistics, [lastCounts]);
             }
 
             if (bytes > 0 && !Spend(userId, bytes))
@@ -111,19 +122,9 @@ internal sealed partial class RoomRegistry : IDisposable
                 work(new Member(this, connection));
             }
 
-            // The counts that go to everyone may put another connection too far behind, and dropping it changes them.
-            do
-            {
-                DropThoseBehind();
-                QueueCountsWhenChanged();
-            }
-            while (connections.Values.Any(known => known.IsBehind));
-
+            DropThoseBehind();
+            CountsMayHaveChanged();
             sent = connection.Sent();
-        }
-        finally
-        {
-            gate.Release();
         }
 
         await sent;
@@ -133,27 +134,28 @@ internal sealed partial class RoomRegistry : IDisposable
     public static void Disconnecting(Member member) => member.Disconnect();
 
     /// <summary>Forgets the started rooms that nobody can come back to: empty, and their server is gone.</summary>
-    public async Task ReapAsync()
+    public void Reap()
     {
-        await gate.WaitAsync();
-        try
+        lock (gate)
         {
             foreach (var room in rooms.Values.Where(IsDeserted).ToList())
             {
                 Forget(room);
             }
-        }
-        finally
-        {
-            gate.Release();
+
+            CountsMayHaveChanged();
         }
     }
 
     public void Dispose()
     {
+        lock (gate)
+        {
+            disposed = true;
+        }
+
         reaper.Dispose();
         spent.Dispose();
-        gate.Dispose();
     }
 
     /// <summary>Empty, and nobody can play its match any more.</summary>
@@ -221,6 +223,56 @@ internal sealed partial class RoomRegistry : IDisposable
         }
 
         return [.. counts.Select(pair => new LobbyCount(pair.Key, pair.Value))];
+    }
+
+    /// <summary>
+    /// Sends the counts now, when they were last sent long enough ago, or else once that time has passed, with all the
+    /// changes made until then.
+    /// </summary>
+    private void CountsMayHaveChanged()
+    {
+        if (countsDue)
+        {
+            return;
+        }
+
+        var wait = countsQueuedAt + (long)CountsInterval.TotalMilliseconds - Environment.TickCount64;
+        if (wait <= 0)
+        {
+            QueueCounts();
+            return;
+        }
+
+        countsDue = true;
+        _ = QueueCountsAfterAsync(TimeSpan.FromMilliseconds(wait));
+    }
+
+    private async Task QueueCountsAfterAsync(TimeSpan wait)
+    {
+        // In real time, as the messages that they count arrive, whatever the services' clock.
+        await Task.Delay(wait);
+        lock (gate)
+        {
+            countsDue = false;
+            if (!disposed)
+            {
+                QueueCounts();
+            }
+        }
+    }
+
+    /// <summary>Queues the counts for every connection, if they changed.</summary>
+    private void QueueCounts()
+    {
+        countsQueuedAt = Environment.TickCount64;
+        QueueCountsWhenChanged();
+
+        // They may put a connection too far behind, and dropping it changes them.
+        while (connections.Values.Any(known => known.IsBehind))
+        {
+            DropThoseBehind();
+            QueueCountsWhenChanged();
+        }
     }
 
     private void QueueCountsWhenChanged()

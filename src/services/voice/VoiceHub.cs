@@ -33,7 +33,7 @@ internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms, HubRateLimi
                 $"A voice room is \"{VoiceProtocol.RoomPrefix}\" and the name of a realtime room, with a voice id above 0.");
         }
 
-        if (!await rooms.HoldsSeatAsync(room.RealtimeRoom, Context.PlayerId()))
+        if (!rooms.HoldsSeat(room.RealtimeRoom, Context.PlayerId()))
         {
             return VoiceAnswer.Refused("Only a player seated in a realtime room enters its voice room.");
         }
@@ -41,7 +41,7 @@ internal sealed class VoiceHub(VoiceRelay relay, RoomRegistry rooms, HubRateLimi
         var answer = relay.Join(Context.ConnectionId, room, join.VoiceId);
 
         // A seat lost while he was joining is told to the relay before this looks, or after he is in.
-        if (answer.Refusal is null && !await rooms.HoldsSeatAsync(room.RealtimeRoom, Context.PlayerId()))
+        if (answer.Refusal is null && !rooms.HoldsSeat(room.RealtimeRoom, Context.PlayerId()))
         {
             relay.Unseat(room.RealtimeRoom, Context.PlayerId());
             answer = VoiceAnswer.Refused("Only a player seated in a realtime room enters its voice room.");

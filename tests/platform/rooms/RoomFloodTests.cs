@@ -88,6 +88,31 @@ public sealed class RoomFloodTests
         await member.HearsAsync($"left {hostile.Id}, master now");
     }
 
+    [Fact]
+    public async Task A_player_who_goes_in_and_out_of_lobbies_makes_the_rooms_send_the_others_the_counts_seldom()
+    {
+        await using var services = await TestServices.StartAsync();
+        await using var bystander = await RoomPhone.ConnectAsync(services);
+        var heard = 0;
+        bystander.Client.LobbyStatisticsUpdated += _ => heard++;
+        await using var restless = await RoomPhone.ConnectAsync(services, "L0");
+
+        // Each of his messages changes the counts; sent at each change, they would be a message of the rooms to every
+        // connection for each of his.
+        var clock = Stopwatch.StartNew();
+        const int changes = 100;
+        for (var i = 1; i <= changes; i++)
+        {
+            restless.Client.JoinLobby($"L{i % 2}");
+        }
+
+        await restless.Client.SettleAsync();
+        await bystander.UntilAsync(() => bystander.Client.LobbyCounts.SequenceEqual([new("1V1", 1), new("L0", 1)]));
+
+        // At most four times a second, and the last counts always arrive.
+        Assert.InRange(heard, 1, 2 + (int)(clock.Elapsed.TotalMilliseconds / 250));
+    }
+
     /// <summary>
     /// A connection made by hand, with a small socket that soon fills when nothing reads, in a room that it has made.
     /// The room stands before anyone joins it: the services answer its creator before he stops reading.

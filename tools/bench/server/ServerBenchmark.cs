@@ -68,9 +68,33 @@ public sealed class ServerBenchmark : Benchmark
     private static async Task MeasureAsync(
         Report report, Options options, Uri address, IReadOnlyList<int> servers, CancellationToken cancellation)
     {
-        using var http = BackendConnection.CreateHttpClient(address);
+        // Each phone has a line of its own to the services, kept open from its login to its next call; one shared by
+        // all would open most of the hundred lines while the hundred rooms ask at once.
+        var lines = Enumerable.Range(0, options.Matches * options.Players)
+            .Select(_ => BackendConnection.CreateHttpClient(address)).ToArray();
+        try
+        {
+            await MeasureAsync(report, options, address, servers, lines, cancellation);
+        }
+        finally
+        {
+            foreach (var line in lines)
+            {
+                line.Dispose();
+            }
+        }
+    }
+
+    private static async Task MeasureAsync(
+        Report report,
+        Options options,
+        Uri address,
+        IReadOnlyList<int> servers,
+        HttpClient[] lines,
+        CancellationToken cancellation)
+    {
         var gate = new SemaphoreSlim(16);
-        var players = await Task.WhenAll(Enumerable.Range(0, options.Matches * options.Players).Select(async index =>
+        var players = await Task.WhenAll(lines.Select(async (http, index) =>
         {
             await gate.WaitAsync(cancellation);
             try
