@@ -30,14 +30,16 @@ internal static class Logins
         });
     }
 
-    // The owner's data is read here, since reading it notes what he has now seen.
+    // The owner's data is read here, since reading it notes what he has now seen; the deals take the game's stored
+    // draw from it.
     private static (LoginResult Login, Player Player) SignIn(Transaction db, Title title, SignInRequest request)
     {
         var identity = Verify(db, request);
         var knownId = db.Identities.OwnerOf(identity);
         var player = db.Players.Find(knownId ?? CreateAccount(db, identity, request))!;
         var ticket = Sessions.Open(db, player);
-        Deals.Settle(db, title, player);
+        var data = UserData.ShowToOwner(db, player.Id, keys: null);
+        Deals.Settle(db, title, player, data.GetValueOrDefault(Deals.DataKey)?.Value);
         db.Players.RecordLogin(player.Id);
 
         var login = new LoginResult
@@ -46,7 +48,7 @@ internal static class Logins
             SessionTicket = ticket,
             NewlyCreated = knownId is null,
             LastLoginTime = player.LastLogin,
-            InfoResultPayload = new() { UserData = UserData.ShowToOwner(db, player.Id, keys: null) },
+            InfoResultPayload = new() { UserData = data },
         };
         return (login, player);
     }

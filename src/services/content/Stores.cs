@@ -4,7 +4,10 @@ namespace Vorn.Ludo.Services.Content;
 
 /// <summary>What each store sells and at which price, from stores.json.</summary>
 internal sealed class Stores(
-    Dictionary<string, StoreItem[]> stores, Dictionary<string, Offer> offers, Dictionary<string, string> products)
+    Dictionary<string, StoreItem[]> stores,
+    Dictionary<string, Offer> offers,
+    Dictionary<string, string> products,
+    IReadOnlyList<DealPool> dealPools)
 {
     private const int CalendarDays = 7;
 
@@ -47,8 +50,15 @@ internal sealed class Stores(
         Array.ForEach(stores[nameof(StoreType.DailyLoginStore)], day => CalendarDay.Check(file, day));
         var offers = stores[nameof(StoreType.PromoStore)]
             .ToDictionary(item => item.ItemId, item => Offer.Read(file, item, data));
-        return new Stores(stores, offers, ReadProducts(file, stores, offers));
+        return new Stores(
+            stores, offers, ReadProducts(file, stores, offers), DealPool.Of(stores, catalog, data.Terms));
     }
+
+    /// <summary>
+    /// The stores that have deals, with what their deals are drawn from: found once here, since every first login of
+    /// a day draws them.
+    /// </summary>
+    public IReadOnlyList<DealPool> DealPools => dealPools;
 
     public IReadOnlyList<StoreItem> ItemsOf(string storeId) => stores.GetValueOrDefault(storeId) ?? [];
 

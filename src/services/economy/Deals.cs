@@ -20,7 +20,8 @@ internal static class Deals
     /// recorded no draw, as happens to a player who had logged in that day before they drew, keeps the draw stored
     /// then, as the game does, of what it may have shown.
     /// </summary>
-    public static void Settle(Transaction db, Title title, Player player)
+    /// <param name="storedDraw">The player's user data under <see cref="DataKey"/>, which the login has read.</param>
+    public static void Settle(Transaction db, Title title, Player player, string? storedDraw)
     {
         var today = DailyDraw.DayOf(db.Now);
         if (db.DailySales.DealsOf(player.Id) is { Day: var day } && day == today)
@@ -28,7 +29,7 @@ internal static class Deals
             return;
         }
 
-        var stored = ContractJson.ReadOrNull<Dictionary<string, List<string>>>(db.UserData.Find(player.Id, DataKey)?.Text);
+        var stored = ContractJson.ReadOrNull<Dictionary<string, List<string>>>(storedDraw);
         var draw = player.LastLogin is { } last && DailyDraw.DayOf(last) == today && stored is not null
             ? Possible(db, title, player.Id, stored)
             : Draw(db, title, player.Id, today);
@@ -71,19 +72,11 @@ internal static class Deals
 
     private static Dictionary<string, List<string>> Draw(Transaction db, Title title, string playerId, DateOnly day)
     {
-        var owned = db.Inventory.Of(playerId).Select(holding => holding.ItemId).ToHashSet();
+        var owned = db.Inventory.IdsOf(playerId);
         var draw = new Dictionary<string, List<string>>();
-        foreach (var store in DealDraw.Order)
+        foreach (var pool in title.Stores.DealPools)
         {
-            if (title.Data.Terms.Deals.GetValueOrDefault(store.ToString()) is { IsUsable: true } terms)
-            {
-                var candidates = title.Stores.ItemsOf(store.ToString())
-                    .Where(item => title.Catalog.NumberOf(item.ItemId) is { } skin
-                        && (DealDraw.IsDrawnWhetherOwned(store)
-                            || (skin != DealDraw.EveryonesSkin && !owned.Contains(item.ItemId))))
-                    .Select(item => item.ItemId);
-                draw[store.ToString()] = DealDraw.Of(playerId, day, store, candidates, terms.NumberOfItem);
-            }
+            draw[pool.StoreId] = DealDraw.Of(playerId, day, pool.Store, pool.For(owned), pool.Terms.NumberOfItem);
         }
 
         return draw;
@@ -93,7 +86,7 @@ internal static class Deals
     private static Dictionary<string, List<string>> Possible(
         Transaction db, Title title, string playerId, Dictionary<string, List<string>> draw)
     {
-        var owned = db.Inventory.Of(playerId).Select(holding => holding.ItemId).ToHashSet();
+        var owned = db.Inventory.IdsOf(playerId);
         var possible = new Dictionary<string, List<string>>();
         foreach (var (store, items) in draw)
         {

@@ -18,6 +18,13 @@ internal sealed class InventoryTable(IDbConnection db, DateTime now)
             new { playerId, now = StoredTime.Of(now) })
         .Select(row => new Holding(row.ItemId, row.InstanceId, row.Uses, StoredTime.ToDate(row.End)));
 
+    /// <summary>The ids of the items that a player owns, read without the rest of each holding.</summary>
+    public HashSet<string> IdsOf(string playerId) => db
+        .Query<string>(
+            "SELECT item_id FROM inventory WHERE player_id = @playerId AND (expires_at IS NULL OR expires_at > @now)",
+            new { playerId, now = StoredTime.Of(now) })
+        .ToHashSet();
+
     public void Set(string playerId, Holding holding) => db.Execute(
         """
         INSERT INTO inventory (player_id, item_id, instance_id, uses, expires_at)

@@ -9,6 +9,9 @@ namespace Vorn.Ludo.Services.Tests;
 /// </summary>
 public sealed class ModifiedGameClaimTests : ServicesTest
 {
+    /// <summary>Takes a database back to before the records of the rewards paid, which the next start makes again.</summary>
+    private const string UndoRewardsPaid = "DROP TABLE rewards; DELETE FROM deeds WHERE kind = 'referred'";
+
     private static readonly TimeSpan Day = TimeSpan.FromDays(1);
 
     /// <summary>A fresh account: the first level is reached, and the wait of the gold chest has begun.</summary>
@@ -338,19 +341,31 @@ public sealed class ModifiedGameClaimTests : ServicesTest
             """;
         await Layla.WriteAsync("N_DailyLoginReward", calendar);
         await Layla.WriteAsync("LevelClaimedData", "[1]");
-        await Layla.WriteAsync("ReferredTo", $"[{ContractJson.Write(ContractJson.Write(new ReferralData(Omar.Id, "")))}]");
-        using (var db = OpenDatabase())
-        {
-            db.Open();
-            db.Execute("DROP TABLE rewards; DELETE FROM migrations WHERE name LIKE 'migrations/%-rewards-paid'");
-        }
-
-        await Services.RestartAsync();
+        await Redeem(Omar, Layla);
+        await Services.UndoMigrationAsync("rewards-paid", UndoRewardsPaid);
         await Layla.LogInAsync();
 
         await Refused(AlreadyDone, () => Claim(new(AddCurrencies: Map(("GD", 100)), Source: RewardSources.Level, Key: "1")));
         await Refused(NotAllowed, () => Buy(Layla, "DailyLogin03", "DailyLoginStore"));
         await Buy(Layla, "DailyLogin04", "DailyLoginStore");
+        await Buy(Layla, ItemIds.ReferredToReward);
+        await Refused(NotAllowed, () => Buy(Layla, ItemIds.ReferredToReward));
+    }
+
+    [Fact]
+    public async Task A_referral_list_from_before_pays_only_for_redeemers_whom_it_alone_names()
+    {
+        // Omar and Sara redeemed Layla's code. Adam, in his own data, names Sara, himself, Layla, who redeemed no code,
+        // and an account that does not exist.
+        var (sara, adam) = (await Services.LogInAsync(), await Services.LogInAsync());
+        await Redeem(Omar, Layla);
+        await Redeem(sara, Layla);
+        var forged = new[] { sara.Id, adam.Id, Layla.Id, "FFFFFFFFFFFFFFFF" }
+            .Select(id => ContractJson.Write(new ReferralData(id, "")));
+        await adam.WriteAsync(UserDataKeys.ReferredTo, ContractJson.Write(forged));
+        await Services.UndoMigrationAsync("rewards-paid", UndoRewardsPaid);
+
+        await Refused(NotAllowed, () => Buy(adam, ItemIds.ReferredToReward));
         await Buy(Layla, ItemIds.ReferredToReward);
         await Refused(NotAllowed, () => Buy(Layla, ItemIds.ReferredToReward));
     }

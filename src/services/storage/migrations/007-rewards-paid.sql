@@ -56,13 +56,21 @@ FROM user_data
 WHERE name = 'GoldChestDataTimer' AND json_valid(value) AND json_type(value) = 'text'
   AND julianday(json_extract(value, '$')) IS NOT NULL;
 
--- The redemptions of a player's code that wait for his reward: those still in his list.
+-- The redemptions of a player's code that wait for his reward: those still in his list. Its owner could write the list
+-- himself, so an entry counts only for another player who redeemed a code, and whom no other player's list names:
+-- each account redeems one code, and of two lists that name him, nothing tells which is true.
+WITH named (owner, redeemer) AS (
+    SELECT DISTINCT data.player_id, json_extract(entry.value, '$.id')
+    FROM user_data AS data, json_each(data.value) AS entry
+    WHERE data.name = 'ReferredTo' AND json_valid(data.value) AND json_type(data.value) = 'array'
+      AND entry.type = 'text' AND json_valid(entry.value) AND json_type(entry.value) = 'object'
+      AND json_type(entry.value, '$.id') = 'text')
 INSERT OR IGNORE INTO deeds (player_id, kind, subject)
-SELECT data.player_id, 'referred', json_extract(entry.value, '$.id')
-FROM user_data AS data, json_each(data.value) AS entry
-WHERE data.name = 'ReferredTo' AND json_valid(data.value) AND json_type(data.value) = 'array'
-  AND entry.type = 'text' AND json_valid(entry.value) AND json_type(entry.value) = 'object'
-  AND json_type(entry.value, '$.id') = 'text';
+SELECT named.owner, 'referred', named.redeemer
+FROM named
+WHERE named.redeemer <> named.owner
+  AND EXISTS (SELECT 1 FROM deeds AS redeemed WHERE redeemed.player_id = named.redeemer AND redeemed.kind = 'redeem')
+  AND NOT EXISTS (SELECT 1 FROM named AS rival WHERE rival.redeemer = named.redeemer AND rival.owner <> named.owner);
 
 -- Gifts sent so far count as claimed, but for those that still wait unclaimed in their receivers' inboxes.
 INSERT OR IGNORE INTO rewards (player_id, source, subject, paid_at)
