@@ -15,6 +15,9 @@ internal sealed class SpriteCache(AssetStore assets)
 
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> images = [];
     private readonly Dictionary<Sprite, DrawingEntry> drawings = [];
+
+    /// <summary>Pictures of the coming frames that other cores are reading; see <see cref="Prepare"/>.</summary>
+    private readonly Dictionary<Sprite, Reading> reading = [];
     private readonly HashSet<string> missing = [];
     private long pixels;
     private long frame;
@@ -101,6 +104,29 @@ internal sealed class SpriteCache(AssetStore assets)
         return reach;
     }
 
+    /// <summary>
+    /// Starts reading, on other cores, the pictures that a new scene shows and the cache lacks, while the game's
+    /// thread lays the scene out; reading a picture is most of its first drawing. Those that the last scene was to
+    /// show and never drew are let go.
+    /// </summary>
+    public void Prepare(IEnumerable<Sprite> coming)
+    {
+        LetGoOfReadings();
+        var known = new HashSet<Sprite>(drawings.Keys);
+        foreach (var key in images.Keys)
+        {
+            known.Add(key.Sprite);
+        }
+
+        foreach (var sprite in coming)
+        {
+            if (known.Add(sprite))
+            {
+                reading[sprite] = new Reading(assets.PathOf(sprite.Address + ".svg"), sprite.Tint);
+            }
+        }
+    }
+
     /// <summary>Counts a frame, and now and then lets go of the pictures that were not drawn for a while.</summary>
     public void EndFrame()
     {
@@ -150,23 +176,47 @@ internal sealed class SpriteCache(AssetStore assets)
         }
 
         drawings.Clear();
+        LetGoOfReadings();
     }
 
     /// <returns>Null for a picture that is missing, which is reported.</returns>
     private SKSvg? Load(Sprite sprite)
     {
-        var path = assets.PathOf(sprite.Address + ".svg");
-        var tint = (sprite.Tint ?? Color.White).ToString();
+        var svg = reading.Remove(sprite, out var read)
+            ? read.Take()
+            : Read(assets.PathOf(sprite.Address + ".svg"), sprite.Tint);
+        if (svg is null)
+        {
+            missing.Add(sprite.Address);
+            Log.Error($"The picture '{sprite.Address}' is missing.");
+        }
+
+        return svg;
+    }
+
+    /// <summary>Reads a picture, on any thread.</summary>
+    /// <returns>Null for a picture that is missing.</returns>
+    private static SKSvg? Read(string path, Color? tint)
+    {
         var svg = new SKSvg();
-        if (File.Exists(path) && svg.FromSvg(File.ReadAllText(path).Replace("currentColor", tint)) is not null)
+        var currentColor = (tint ?? Color.White).ToString();
+        if (File.Exists(path) && svg.FromSvg(File.ReadAllText(path).Replace("currentColor", currentColor)) is not null)
         {
             return svg;
         }
 
         svg.Dispose();
-        missing.Add(sprite.Address);
-        Log.Error($"The picture '{sprite.Address}' is missing.");
         return null;
+    }
+
+    private void LetGoOfReadings()
+    {
+        foreach (var read in reading.Values)
+        {
+            read.Drop();
+        }
+
+        reading.Clear();
     }
 
     private SKImage? Rasterise(Sprite sprite, int width, int height)
@@ -195,6 +245,29 @@ internal sealed class SpriteCache(AssetStore assets)
 
         /// <summary>See <see cref="Reach"/>; null until it is measured.</summary>
         public float? Reach { get; set; }
+    }
+
+    /// <summary>A picture that a core of the thread pool reads, or the game's thread if it wants it first.</summary>
+    private sealed class Reading
+    {
+        private readonly Lazy<SKSvg?> svg;
+        private readonly Task<SKSvg?> started;
+
+        public Reading(string path, Color? tint)
+        {
+            svg = new(() => Read(path, tint));
+            started = Task.Run(() => svg.Value);
+
+            // A picture that fails to read fails again, and is reported, where it is taken.
+            started.ContinueWith(static read => read.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        }
+
+        /// <summary>The picture, waited for if it is being read, or read here if its reading has not begun.</summary>
+        public SKSvg? Take() => svg.Value;
+
+        /// <summary>Disposes of a picture that nobody took, once it is read.</summary>
+        public void Drop() =>
+            started.ContinueWith(static read => read.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
     }
 
     private sealed class Entry(SKImage? image)
