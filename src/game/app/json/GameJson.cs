@@ -64,7 +64,8 @@ public static class GameJson
     {
         try
         {
-            return json is null ? null : Read<T>(json);
+            // An empty text, as a preference holds before it is first set, is no JSON, which an exception says slowly.
+            return string.IsNullOrWhiteSpace(json) ? null : Read<T>(json);
         }
         catch (JsonException)
         {
