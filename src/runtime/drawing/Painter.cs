@@ -73,7 +73,7 @@ public sealed class Painter(Stage stage) : IDisposable
             sceneRead = null;
         }
 
-        // A new scene's pictures are read on other cores while this one lays it out.
+        // A new scene's pictures are read on other cores while the game's thread lays it out.
         if (stage.Scenes.Current != sceneRead)
         {
             sceneRead = stage.Scenes.Current;

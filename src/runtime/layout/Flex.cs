@@ -58,19 +58,21 @@ public class Flex(Axis axis) : Node
         var left = width - Gaps(items);
 
         // Fixed widths go first, so that a long text wraps instead of pushing out the icon behind it.
-        foreach (var fixedWidth in (bool[])[true, false])
+        MeasureWhere(hasWidth: true);
+        MeasureWhere(hasWidth: false);
+        return ShareRest(items, lengths, left);
+
+        void MeasureWhere(bool hasWidth)
         {
             for (var i = 0; i < items.Length; i++)
             {
-                if (items[i].Grow == 0 && items[i].Width is not null == fixedWidth)
+                if (items[i].Grow == 0 && items[i].Width is not null == hasWidth)
                 {
                     lengths[i] = items[i].Measure(Math.Max(0, left)).X;
                     left -= float.IsFinite(left) ? lengths[i] : 0;
                 }
             }
         }
-
-        return ShareRest(items, lengths, left);
     }
 
     private float[] ShareHeight(Node[] items, Vector2 room)
