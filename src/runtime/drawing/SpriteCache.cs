@@ -18,6 +18,9 @@ internal sealed class SpriteCache(AssetStore assets)
 
     /// <summary>Pictures of the coming frames that other cores are reading; see <see cref="Prepare"/>.</summary>
     private readonly Dictionary<Sprite, Reading> reading = [];
+
+    /// <summary>The readers of the last scene's pictures, which stop when its pictures are let go.</summary>
+    private ReadAhead? readAhead;
     private readonly HashSet<string> missing = [];
     private long pixels;
     private long frame;
@@ -118,13 +121,18 @@ internal sealed class SpriteCache(AssetStore assets)
             known.Add(key.Sprite);
         }
 
+        var batch = new List<Reading>();
         foreach (var sprite in coming)
         {
             if (known.Add(sprite))
             {
-                reading[sprite] = new Reading(assets.PathOf(sprite.Address + ".svg"), sprite.Tint);
+                var read = new Reading(assets.PathOf(sprite.Address + ".svg"), sprite.Tint);
+                reading[sprite] = read;
+                batch.Add(read);
             }
         }
+
+        readAhead = batch.Count > 0 ? new ReadAhead(batch) : null;
     }
 
     /// <summary>Counts a frame, and now and then lets go of the pictures that were not drawn for a while.</summary>
@@ -211,11 +219,8 @@ internal sealed class SpriteCache(AssetStore assets)
 
     private void LetGoOfReadings()
     {
-        foreach (var read in reading.Values)
-        {
-            read.Drop();
-        }
-
+        readAhead?.Drop([.. reading.Values]);
+        readAhead = null;
         reading.Clear();
     }
 
@@ -247,27 +252,79 @@ internal sealed class SpriteCache(AssetStore assets)
         public float? Reach { get; set; }
     }
 
-    /// <summary>A picture that a core of the thread pool reads, or the game's thread if it wants it first.</summary>
-    private sealed class Reading
+    /// <summary>A picture that a reader of its scene reads, or the game's thread if it wants it first.</summary>
+    private sealed class Reading(string path, Color? tint)
     {
-        private readonly Lazy<SKSvg?> svg;
-        private readonly Task<SKSvg?> started;
-
-        public Reading(string path, Color? tint)
-        {
-            svg = new(() => Read(path, tint));
-            started = Task.Run(() => svg.Value);
-
-            // A picture that fails to read fails again, and is reported, where it is taken.
-            started.ContinueWith(static read => read.Exception, TaskContinuationOptions.OnlyOnFaulted);
-        }
+        private readonly Lazy<SKSvg?> svg = new(() => SpriteCache.Read(path, tint));
 
         /// <summary>The picture, waited for if it is being read, or read here if its reading has not begun.</summary>
         public SKSvg? Take() => svg.Value;
 
-        /// <summary>Disposes of a picture that nobody took, once it is read.</summary>
-        public void Drop() =>
-            started.ContinueWith(static read => read.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        /// <summary>Reads the picture unless it is read; a failure is kept, and reported where it is taken.</summary>
+        public void ReadIfUnread()
+        {
+            try
+            {
+                _ = svg.Value;
+            }
+            catch (Exception)
+            {
+                // Taken again, the picture throws again.
+            }
+        }
+
+        /// <summary>Disposes of the picture if it was read.</summary>
+        public void Dispose()
+        {
+            if (svg.IsValueCreated)
+            {
+                svg.Value?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A few readers on the thread pool that read a scene's pictures in turn. They are few, beside the game's thread,
+    /// since each thread that reads keeps native memory of its own once it has read.
+    /// </summary>
+    private sealed class ReadAhead
+    {
+        private const int Readers = 2;
+
+        private readonly IReadOnlyList<Reading> batch;
+        private readonly Task readers;
+        private int next = -1;
+        private volatile bool dropped;
+
+        public ReadAhead(IReadOnlyList<Reading> batch)
+        {
+            this.batch = batch;
+            readers = Task.WhenAll(Enumerable.Range(0, Math.Min(Readers, batch.Count)).Select(_ => Task.Run(ReadInTurn)));
+        }
+
+        /// <summary>Stops the readers, and disposes of the pictures that nobody took once they have stopped.</summary>
+        public void Drop(IReadOnlyList<Reading> untaken)
+        {
+            dropped = true;
+            readers.ContinueWith(
+                _ =>
+                {
+                    foreach (var read in untaken)
+                    {
+                        read.Dispose();
+                    }
+                },
+                TaskScheduler.Default);
+        }
+
+        private void ReadInTurn()
+        {
+            int index;
+            while (!dropped && (index = Interlocked.Increment(ref next)) < batch.Count)
+            {
+                batch[index].ReadIfUnread();
+            }
+        }
     }
 
     private sealed class Entry(SKImage? image)
