@@ -58,7 +58,10 @@ public static class ContractJson
     {
         try
         {
-            return json is null ? null : NotNull(JsonSerializer.Deserialize(json, (options ?? Options).TypeOf<T>()));
+            // An empty text, as a preference holds before it is first set, is no JSON, which an exception says slowly.
+            return string.IsNullOrWhiteSpace(json)
+                ? null
+                : NotNull(JsonSerializer.Deserialize(json, (options ?? Options).TypeOf<T>()));
         }
         catch (JsonException)
         {

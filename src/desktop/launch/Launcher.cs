@@ -11,8 +11,9 @@ internal static class Launcher
     /// <returns>The program's exit code.</returns>
     public static int Run(LaunchOptions options)
     {
-        // Drawn beside the rest of the start, which does not wait for it.
+        // Drawn beside the rest of the start, which does not wait for it; the game's serializer starts beside it too.
         var icon = Task.Run(() => WindowIcon.Draw(Path.Combine(Assets, "art", "app-icon.svg")));
+        _ = Task.Run(LudoApp.Prepare);
         try
         {
             using var player = PlayerFolder.Open(options.DataFolder, options.Profile);

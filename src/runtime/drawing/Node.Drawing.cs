@@ -111,6 +111,30 @@ public partial class Node
         }
     }
 
+    /// <summary>Adds the sprites that the branch shows, as its backgrounds and images, where it is switched on.</summary>
+    internal void FindSprites(List<Sprite> found)
+    {
+        if (!Active || Opacity <= 0)
+        {
+            return;
+        }
+
+        if (Background is Sprite background)
+        {
+            found.Add(background);
+        }
+
+        if (this is Image { Source: Sprite picture })
+        {
+            found.Add(picture);
+        }
+
+        foreach (var child in children)
+        {
+            child.FindSprites(found);
+        }
+    }
+
     /// <summary>Draws over the background and under the children, in the node's own coordinates.</summary>
     protected virtual void Draw(Painter painter)
     {

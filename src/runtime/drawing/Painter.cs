@@ -30,6 +30,9 @@ public sealed class Painter(Stage stage) : IDisposable
     private float opacity = 1;
     private float pixelsPerUnit;
 
+    /// <summary>The scene whose pictures were last read ahead, or null for none.</summary>
+    private Node? sceneRead;
+
     /// <summary>False while a kept look is drawn off the screen, where its calls are not the frame's.</summary>
     private bool noting;
 
@@ -67,6 +70,16 @@ public sealed class Painter(Stage stage) : IDisposable
         {
             pixelsPerUnit = screen.Scale;
             sprites.Clear();
+            sceneRead = null;
+        }
+
+        // A new scene's pictures are read on other cores while the game's thread lays it out.
+        if (stage.Scenes.Current != sceneRead)
+        {
+            sceneRead = stage.Scenes.Current;
+            var coming = new List<Sprite>();
+            stage.Root.FindSprites(coming);
+            sprites.Prepare(coming);
         }
 
         pixels = new SKRectI(0, 0, screen.PixelSize.Width, screen.PixelSize.Height);

@@ -15,6 +15,12 @@ internal sealed class SpriteCache(AssetStore assets)
 
     private readonly Dictionary<(Sprite Sprite, int Width, int Height), Entry> images = [];
     private readonly Dictionary<Sprite, DrawingEntry> drawings = [];
+
+    /// <summary>Pictures of the coming frames that other cores are reading; see <see cref="Prepare"/>.</summary>
+    private readonly Dictionary<Sprite, Reading> reading = [];
+
+    /// <summary>The readers of the last scene's pictures, which stop when its pictures are let go.</summary>
+    private ReadAhead? readAhead;
     private readonly HashSet<string> missing = [];
     private long pixels;
     private long frame;
@@ -101,6 +107,34 @@ internal sealed class SpriteCache(AssetStore assets)
         return reach;
     }
 
+    /// <summary>
+    /// Starts reading, on other cores, the pictures that a new scene shows and the cache lacks, while the game's
+    /// thread lays the scene out; reading a picture is most of its first drawing. Those that the last scene was to
+    /// show and never drew are let go.
+    /// </summary>
+    public void Prepare(IEnumerable<Sprite> coming)
+    {
+        LetGoOfReadings();
+        var known = new HashSet<Sprite>(drawings.Keys);
+        foreach (var key in images.Keys)
+        {
+            known.Add(key.Sprite);
+        }
+
+        var batch = new List<Reading>();
+        foreach (var sprite in coming)
+        {
+            if (known.Add(sprite))
+            {
+                var read = new Reading(assets.PathOf(sprite.Address + ".svg"), sprite.Tint);
+                reading[sprite] = read;
+                batch.Add(read);
+            }
+        }
+
+        readAhead = batch.Count > 0 ? new ReadAhead(batch) : null;
+    }
+
     /// <summary>Counts a frame, and now and then lets go of the pictures that were not drawn for a while.</summary>
     public void EndFrame()
     {
@@ -150,23 +184,44 @@ internal sealed class SpriteCache(AssetStore assets)
         }
 
         drawings.Clear();
+        LetGoOfReadings();
     }
 
     /// <returns>Null for a picture that is missing, which is reported.</returns>
     private SKSvg? Load(Sprite sprite)
     {
-        var path = assets.PathOf(sprite.Address + ".svg");
-        var tint = (sprite.Tint ?? Color.White).ToString();
+        var svg = reading.Remove(sprite, out var read)
+            ? read.Take()
+            : Read(assets.PathOf(sprite.Address + ".svg"), sprite.Tint);
+        if (svg is null)
+        {
+            missing.Add(sprite.Address);
+            Log.Error($"The picture '{sprite.Address}' is missing.");
+        }
+
+        return svg;
+    }
+
+    /// <summary>Reads a picture, on any thread.</summary>
+    /// <returns>Null for a picture that is missing.</returns>
+    private static SKSvg? Read(string path, Color? tint)
+    {
         var svg = new SKSvg();
-        if (File.Exists(path) && svg.FromSvg(File.ReadAllText(path).Replace("currentColor", tint)) is not null)
+        var currentColor = (tint ?? Color.White).ToString();
+        if (File.Exists(path) && svg.FromSvg(File.ReadAllText(path).Replace("currentColor", currentColor)) is not null)
         {
             return svg;
         }
 
         svg.Dispose();
-        missing.Add(sprite.Address);
-        Log.Error($"The picture '{sprite.Address}' is missing.");
         return null;
+    }
+
+    private void LetGoOfReadings()
+    {
+        readAhead?.Drop([.. reading.Values]);
+        readAhead = null;
+        reading.Clear();
     }
 
     private SKImage? Rasterise(Sprite sprite, int width, int height)
@@ -195,6 +250,81 @@ internal sealed class SpriteCache(AssetStore assets)
 
         /// <summary>See <see cref="Reach"/>; null until it is measured.</summary>
         public float? Reach { get; set; }
+    }
+
+    /// <summary>A picture that a reader of its scene reads, or the game's thread if it wants it first.</summary>
+    private sealed class Reading(string path, Color? tint)
+    {
+        private readonly Lazy<SKSvg?> svg = new(() => SpriteCache.Read(path, tint));
+
+        /// <summary>The picture, waited for if it is being read, or read here if its reading has not begun.</summary>
+        public SKSvg? Take() => svg.Value;
+
+        /// <summary>Reads the picture unless it is read; a failure is kept, and reported where it is taken.</summary>
+        public void ReadIfUnread()
+        {
+            try
+            {
+                _ = svg.Value;
+            }
+            catch (Exception)
+            {
+                // Taken again, the picture throws again.
+            }
+        }
+
+        /// <summary>Disposes of the picture if it was read.</summary>
+        public void Dispose()
+        {
+            if (svg.IsValueCreated)
+            {
+                svg.Value?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A few readers on the thread pool that read a scene's pictures in turn. They are few, beside the game's thread,
+    /// since each thread that reads keeps native memory of its own once it has read.
+    /// </summary>
+    private sealed class ReadAhead
+    {
+        private const int Readers = 2;
+
+        private readonly IReadOnlyList<Reading> batch;
+        private readonly Task readers;
+        private int next = -1;
+        private volatile bool dropped;
+
+        public ReadAhead(IReadOnlyList<Reading> batch)
+        {
+            this.batch = batch;
+            readers = Task.WhenAll(Enumerable.Range(0, Math.Min(Readers, batch.Count)).Select(_ => Task.Run(ReadInTurn)));
+        }
+
+        /// <summary>Stops the readers, and disposes of the pictures that nobody took once they have stopped.</summary>
+        public void Drop(IReadOnlyList<Reading> untaken)
+        {
+            dropped = true;
+            readers.ContinueWith(
+                _ =>
+                {
+                    foreach (var read in untaken)
+                    {
+                        read.Dispose();
+                    }
+                },
+                TaskScheduler.Default);
+        }
+
+        private void ReadInTurn()
+        {
+            int index;
+            while (!dropped && (index = Interlocked.Increment(ref next)) < batch.Count)
+            {
+                batch[index].ReadIfUnread();
+            }
+        }
     }
 
     private sealed class Entry(SKImage? image)

@@ -29,7 +29,13 @@ internal sealed class RunOrder
     public FontRun[] FromLeftToRight(IEnumerable<FontRun> line)
     {
         var runs = line.ToArray();
-        for (var level = runs.Select(run => levels[run]).DefaultIfEmpty().Max(); level > 0; level--)
+        var highest = 0;
+        foreach (var run in runs)
+        {
+            highest = Math.Max(highest, levels[run]);
+        }
+
+        for (var level = highest; level > 0; level--)
         {
             for (int start = 0, end = 0; end <= runs.Length; end++)
             {

@@ -45,7 +45,7 @@ public sealed class TextLayout
 
         // The shaper sees through joiners only in a text with a direction control; otherwise it tears an emoji
         // family apart in an Arabic sentence. This control closes nothing and so does nothing else.
-        if (!Text.Contains(Bidi.PopIsolate) && Text.EnumerateRunes().Any(IsInvisible))
+        if (!Text.Contains(Bidi.PopIsolate) && HasInvisible(Text))
         {
             block.AddText("\u202C", new Style { FontFamily = font, FontSize = style.Size });
         }
@@ -53,9 +53,13 @@ public sealed class TextLayout
         var order = new RunOrder(block, levels);
         var top = 0f;
         lines = [.. block.Lines.Select(line => new TextLine(line, block, order, style, ref top))];
-        Size = new Vector2(
-            lines.Select(line => line.Width).DefaultIfEmpty().Max(),
-            Math.Max(top, style.Size * style.LineHeight));
+        var width = lines.Length == 0 ? 0 : float.NegativeInfinity;
+        foreach (var line in lines)
+        {
+            width = Math.Max(width, line.Width);
+        }
+
+        Size = new Vector2(width, Math.Max(top, style.Size * style.LineHeight));
         IsTruncated = block.Lines.Any(line => line.Runs.Any(run => run.RunKind == FontRunKind.Ellipsis));
     }
 
@@ -108,7 +112,20 @@ public sealed class TextLayout
         return runs.Count == 0 ? [(0, 0)] : runs;
     }
 
-    private static bool IsInvisible(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
+    // Loops where LINQ would go over runes and numbers: each of its iterators over a value type is compiled when it
+    // is first used, which the first frame of a start waits for.
+    private static bool HasInvisible(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private Vector2 OriginOf(TextLine line, Rect area, float share) =>
         area.Position + new Vector2((area.Width - line.Width) * share, ((area.Height - Size.Y) / 2) + line.Top);

@@ -30,8 +30,14 @@ public sealed class TextLine
             Width += run.Width;
         }
 
-        // Our own metrics, not the fonts', so that an emoji or a change of script never moves the line.
-        var size = shown.Select(run => run.Style.FontSize).DefaultIfEmpty(style.Size).Max();
+        // Our own metrics, not the fonts', so that an emoji or a change of script never moves the line. A loop, as
+        // LINQ's iterators over numbers are each compiled when first used, which a start waits for.
+        var size = shown.Length == 0 ? style.Size : float.NegativeInfinity;
+        foreach (var run in shown)
+        {
+            size = Math.Max(size, run.Style.FontSize);
+        }
+
         height = size * style.LineHeight;
         baseline = (height / 2) + (size * BaselineDrop);
         Top = top;
@@ -124,8 +130,13 @@ public sealed class TextLine
             };
             using var builder = new SKTextBlobBuilder();
             var origin = new SKPoint(shaped.XCoord - left, baseline);
-            var positions = shaped.GlyphPositions.Select(position => position - origin);
-            builder.AddPositionedRun(shaped.Glyphs.AsSpan(), font, [.. positions]);
+            var positions = new SKPoint[shaped.GlyphPositions.Length];
+            for (var i = 0; i < positions.Length; i++)
+            {
+                positions[i] = shaped.GlyphPositions[i] - origin;
+            }
+
+            builder.AddPositionedRun(shaped.Glyphs.AsSpan(), font, positions);
             Glyphs = builder.Build();
         }
 

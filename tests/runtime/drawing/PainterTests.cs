@@ -29,12 +29,27 @@ public class PainterTests : TestStage
         Assert.InRange(picture[250, 50].G, 125, 132);
     }
 
-    [Fact]
-    public void A_sprite_is_tinted_and_undistorted_turned_or_not_and_a_missing_one_is_reported()
+    /// <param name="inNewScene">A new scene's pictures are read ahead on other cores, the others where they are drawn.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sprite_is_tinted_and_undistorted_turned_or_not_and_a_missing_one_is_reported(bool inNewScene)
     {
-        Show(new Image(new Sprite("art/none")), 50, 50);
-        Show(new Image(new Sprite("art/star", Red)), 300, 100);
-        Show(new Image(new Sprite("art/star", Red)) { Rotation = 180 }, 300, 100).Offset = new Vector2(0, 200);
+        var pictures = new Node().Holding(
+            new Image(new Sprite("art/none")).Sized(50, 50).Aligned(Align.Start, Align.Start),
+            new Image(new Sprite("art/star", Red)).Sized(300, 100).Aligned(Align.Start, Align.Start),
+            new Image(new Sprite("art/star", Red)) { Rotation = 180, Offset = new Vector2(0, 200) }
+                .Sized(300, 100).Aligned(Align.Start, Align.Start));
+        if (inNewScene)
+        {
+            Stage.Scenes.Register("pictures", () => pictures);
+            Stage.Scenes.Load("pictures");
+            Step();
+        }
+        else
+        {
+            Root.Add(pictures);
+        }
 
         var picture = new Picture(Stage);
         Assert.Equal(Red, picture[150, 50]);
