@@ -264,7 +264,6 @@ internal sealed partial class RoomRegistry : IDisposable
     /// <summary>Queues the counts for every connection, if they changed.</summary>
     private void QueueCounts()
     {
-        countsQueuedAt = Environment.TickCount64;
         QueueCountsWhenChanged();
 
         // They may put a connection too far behind, and dropping it changes them.
@@ -283,6 +282,8 @@ internal sealed partial class RoomRegistry : IDisposable
             return;
         }
 
+        // Only counts that were sent hold the next ones back.
+        countsQueuedAt = Environment.TickCount64;
         lastCounts = counts;
         foreach (var connection in connections.Keys)
         {

@@ -27,7 +27,9 @@ public sealed class LobbyCounterTests
         rooms.Connect(other.Login.SessionTicket);
         await Until(posted, () => rooms.IsConnected);
         rooms.JoinLobby("1V1");
-        await Until(posted, () => rooms.Lobby == "1V1");
+
+        // The rooms send the counts to every connection at once, but not more often than a few times a second.
+        await Until(posted, () => rooms.LobbyCounts.Any(count => count is { Lobby: "1V1", Players: > 0 }));
 
         phone.Run(app =>
         {
