@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using SkiaSharp;
 
 namespace Vorn.Ludo.Bench.Frame;
@@ -150,14 +149,7 @@ public sealed class FrameBenchmark : Benchmark
     }
 
     /// <summary>The game's program as players run it, compiled ahead, not the build that the tests run.</summary>
-    private static string PublishedGame()
-    {
-        var program = typeof(FrameBenchmark).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "PublishedGame").Value!;
-        return File.Exists(program)
-            ? program
-            : throw new FileNotFoundException($"The game is not published at {program}: ./dev.sh bench publishes it first.");
-    }
+    private static string PublishedGame() => Published("PublishedGame", "The game is");
 
     /// <summary>Plays the person's seat: rolls whenever he may, and tries each place where his pins may be lit.</summary>
     private static void Play(WindowDriver driver, SKPointI dice, SKPointI[] places, double seconds, CancellationToken cancellation)

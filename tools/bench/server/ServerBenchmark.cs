@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Vorn.Ludo.Contracts;
 using Vorn.Ludo.Platform;
 using Vorn.Ludo.Services.Testing;
@@ -56,14 +55,7 @@ public sealed class ServerBenchmark : Benchmark
     /// The services' program as they are hosted and as the game starts them, compiled ahead: a first allocation in the
     /// build that the tests run would wait for the JIT, which no player meets.
     /// </summary>
-    private static string PublishedServices()
-    {
-        var program = typeof(ServerBenchmark).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "PublishedServices").Value!;
-        return File.Exists(program)
-            ? program
-            : throw new FileNotFoundException($"The services are not published at {program}: ./dev.sh bench publishes them first.");
-    }
+    private static string PublishedServices() => Published("PublishedServices", "The services are");
 
     private static async Task MeasureAsync(
         Report report, Options options, Uri address, IReadOnlyList<int> servers, CancellationToken cancellation)
